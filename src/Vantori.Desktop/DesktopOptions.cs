@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Vantori.Desktop;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run this many frames, then exit with status 0 (for smoke tests); 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Write the last frame as a PNG file here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The scene to open first.</summary>
+    public string Scene { get; init; } = ClientSetup.FirstScene;
+
+    /// <summary>A game server to talk to instead of the embedded local one.</summary>
+    public string? Server { get; init; }
+
+    public int Width { get; init; } = 450;
+
+    public int Height { get; init; } = 800;
+
+    public string? ContentRoot { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    /// <summary>Everything that was not an option of ours, kept for the game (the command-line arguments it reads).</summary>
+    public IReadOnlyList<string> Rest { get; init; } = [];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var rest = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new ArgumentException($"{args[i]} needs a value");
+                }
+                return args[++i];
+            }
+            switch (args[i])
+            {
+                case "--frames":
+                    o = o with { Frames = PositiveInt(Value(), "--frames") };
+                    break;
+                case "--screenshot":
+                    o = o with { Screenshot = Value() };
+                    break;
+                case "--scene":
+                    o = o with { Scene = Value() };
+                    break;
+                case "--server":
+                    o = o with { Server = Value() };
+                    break;
+                case "--width":
+                    o = o with { Width = PositiveInt(Value(), "--width") };
+                    break;
+                case "--height":
+                    o = o with { Height = PositiveInt(Value(), "--height") };
+                    break;
+                case "--content":
+                    o = o with { ContentRoot = Value() };
+                    break;
+                case "--data":
+                    o = o with { DataFolder = Value() };
+                    break;
+                default:
+                    rest.Add(args[i]);
+                    break;
+            }
+        }
+        return o with { Rest = rest };
+    }
+
+    private static int PositiveInt(string text, string option) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException($"{option} takes a positive whole number, not '{text}'");
+}

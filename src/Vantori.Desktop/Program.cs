@@ -1,0 +1,61 @@
+using Vantori.Engine;
+using Vantori.Engine.Raylib;
+
+namespace Vantori.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--width W] [--height H] [--content DIR] [--data DIR]");
+            return 2;
+        }
+        var log = new TextWriterLogSink(System.Console.Error);
+        using var window = new RaylibWindow("Vantori", options.Width, options.Height);
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            ContentRoot = ClientSetup.ResolveContent(options.ContentRoot),
+            DataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder(),
+            Backend = window,
+            Input = window,
+            ScreenWidth = window.Width,
+            ScreenHeight = window.Height,
+            LogSinks = [log],
+            ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            RandomSeed = (ulong)Environment.TickCount64,
+        });
+        host.Scenes.LoadScene(options.Scene);
+        var frames = 0;
+        var fps = int.MinValue;
+        while (!window.CloseRequested && !host.QuitRequested)
+        {
+            if (host.TargetFrameRate != fps)
+            {
+                fps = host.TargetFrameRate;
+                window.SetTargetFrameRate(fps);
+            }
+            window.SyncTo(host);
+            var last = options.Frames > 0 && frames + 1 >= options.Frames;
+            if (last && options.Screenshot is not null)
+            {
+                window.RequestScreenshot(options.Screenshot);
+            }
+            host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
+            frames++;
+            if (last)
+            {
+                break;
+            }
+        }
+        host.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantori.Engine.Rendering;
+using EngineColor = Vantori.Engine.Rendering.Color;
+using EngineTexture = Vantori.Engine.Rendering.Texture2D;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Vantori.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable Raylib window that draws the engine's draw list and reports the
+/// mouse, the wheel, keys and typed text. Engine positions are y-up; the window's are y-down, and
+/// this class is the one place that flips them.
+/// </summary>
+public sealed class RaylibWindow : IRenderBackend, IInputSource, IDisposable
+{
+    private const string GrayscaleShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(g, g, g, t.a);
+        }
+        """;
+
+    private readonly FontSet _fonts;
+    private readonly List<EngineTexture> _uploaded = new();
+    private readonly Shader _grayscale;
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    public RaylibWindow(string title, int width, int height)
+    {
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        _fonts = new FontSet();
+        _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
+        AudioReady = false;
+    }
+
+    public ITextMeasurer TextMeasurer => _fonts;
+
+    public bool AudioReady { get; }
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    /// <summary>True once the user asked the window to close.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    public bool Focused => Raylib_cs.Raylib.IsWindowFocused();
+
+    public bool Minimized => Raylib_cs.Raylib.IsWindowMinimized();
+
+    public void SetTargetFrameRate(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps <= 0 ? 0 : fps);
+
+    /// <summary>Seconds since the last drawn frame.</summary>
+    public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
+
+    /// <summary>Writes the next drawn frame to a PNG file at this full path.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Applies the window's size, focus and minimised state to the host.</summary>
+    public void SyncTo(EngineHost host)
+    {
+        host.SetScreenSize(Width, Height);
+        host.SetFocus(Focused);
+        host.SetPaused(Minimized);
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        var h = Height;
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        frame.MousePosition = new Vector2(m.X, h - m.Y);
+        frame.MouseButtons[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.MouseButtons[1] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.MouseButtons[2] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        frame.Scroll = new Vector2(wheel.X, wheel.Y);
+        frame.MouseInWindow = Raylib_cs.Raylib.IsCursorOnScreen();
+        foreach (var (code, key) in KeyMap.Pairs)
+        {
+            frame.Keys[(int)code] = Raylib_cs.Raylib.IsKeyDown(key);
+        }
+        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
+        {
+            frame.Text.Append(char.ConvertFromUtf32(ch));
+        }
+    }
+
+    public void Render(DrawList list, int screenWidth, int screenHeight)
+    {
+        foreach (var c in list.Commands)
+        {
+            if (c.Kind == DrawKind.Text && c.Text is not null)
+            {
+                _fonts.Require(c.Text);
+            }
+        }
+        _fonts.Refresh();
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        var clipOn = false;
+        Rect clip = default;
+        var effect = DrawEffect.None;
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (clipOn)
+                {
+                    Raylib_cs.Raylib.EndScissorMode();
+                }
+                clipOn = c.Clipped;
+                clip = c.Clip;
+                if (clipOn)
+                {
+                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+            }
+            if (c.Effect != effect)
+            {
+                SetEffect(effect, c.Effect);
+                effect = c.Effect;
+            }
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(in c, h);
+                    break;
+                case DrawKind.Text:
+                    _fonts.Draw(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, ToRl(c.Color));
+                    break;
+            }
+        }
+        SetEffect(effect, DrawEffect.None);
+        if (clipOn)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        if (_screenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            Directory.CreateDirectory(Path.GetDirectoryName(_screenshotPath)!);
+            Raylib_cs.Raylib.ExportImage(image, _screenshotPath);
+            Raylib_cs.Raylib.UnloadImage(image);
+            _screenshotPath = null;
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void SetEffect(DrawEffect from, DrawEffect to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (from == DrawEffect.Grayscale)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+        else if (from == DrawEffect.Additive)
+        {
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+        if (to == DrawEffect.Grayscale)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(_grayscale);
+        }
+        else if (to == DrawEffect.Additive)
+        {
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        }
+    }
+
+    private void DrawQuad(in DrawCommand c, int h)
+    {
+        var textureId = c.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Id;
+        var col = ToRl(c.Color);
+        var uv = c.Uv;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.Normal3f(0, 0, 1);
+        // Counter-clockwise on screen: top left, bottom left, bottom right, top right. Texture rows run from the top.
+        Rlgl.TexCoord2f(uv.X, 1 - uv.W);
+        Rlgl.Vertex2f(c.P3.X, h - c.P3.Y);
+        Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+        Rlgl.Vertex2f(c.P0.X, h - c.P0.Y);
+        Rlgl.TexCoord2f(uv.Z, 1 - uv.Y);
+        Rlgl.Vertex2f(c.P1.X, h - c.P1.Y);
+        Rlgl.TexCoord2f(uv.Z, 1 - uv.W);
+        Rlgl.Vertex2f(c.P2.X, h - c.P2.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The uploaded copy of a texture, made or refreshed on the main thread when it is first drawn or has changed.</summary>
+    private RlTexture Upload(EngineTexture texture)
+    {
+        if (texture.NativeHandle is RlTexture existing && texture.NativeVersion == texture.Version)
+        {
+            return existing;
+        }
+        if (texture.NativeHandle is RlTexture old)
+        {
+            if (old.Width == texture.Width && old.Height == texture.Height)
+            {
+                Raylib_cs.Raylib.UpdateTexture(old, texture.Pixels);
+                texture.NativeVersion = texture.Version;
+                return old;
+            }
+            Raylib_cs.Raylib.UnloadTexture(old);
+        }
+        var blank = Raylib_cs.Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
+        var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
+        Raylib_cs.Raylib.UnloadImage(blank);
+        Raylib_cs.Raylib.UpdateTexture(tex, texture.Pixels);
+        Raylib_cs.Raylib.SetTextureFilter(tex, texture.Filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        texture.NativeHandle = tex;
+        texture.NativeVersion = texture.Version;
+        _uploaded.Add(texture);
+        return tex;
+    }
+
+    private static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var t in _uploaded)
+        {
+            if (t.NativeHandle is RlTexture tex)
+            {
+                Raylib_cs.Raylib.UnloadTexture(tex);
+                t.NativeHandle = null;
+            }
+        }
+        Raylib_cs.Raylib.UnloadShader(_grayscale);
+        _fonts.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Reflection;
+
+namespace Vantori.Engine.Content;
+
+/// <summary>
+/// Component types by the name templates use: the type's short name, or its full name where two
+/// assemblies share a short name. Filled at start-up from the engine's and the game's assemblies.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _ambiguous = new(StringComparer.Ordinal);
+    private readonly HashSet<Assembly> _scanned = new();
+
+    public ComponentRegistry()
+    {
+        Register(typeof(ComponentRegistry).Assembly);
+    }
+
+    public void Register(Assembly assembly)
+    {
+        if (!_scanned.Add(assembly))
+        {
+            return;
+        }
+        foreach (var t in assembly.GetTypes())
+        {
+            if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null)
+            {
+                continue;
+            }
+            Register(t);
+        }
+    }
+
+    public void Register(Type type)
+    {
+        _byName[type.FullName!] = type;
+        if (_byName.TryGetValue(type.Name, out var existing) && existing != type)
+        {
+            _ambiguous.Add(type.Name);
+        }
+        else
+        {
+            _byName[type.Name] = type;
+        }
+    }
+
+    /// <summary>The type for a template's component name, or null with the reason.</summary>
+    public Type? Resolve(string name, out string? problem)
+    {
+        problem = null;
+        if (_ambiguous.Contains(name))
+        {
+            problem = $"component type '{name}' is ambiguous; use its full name";
+            return null;
+        }
+        if (_byName.TryGetValue(name, out var t))
+        {
+            return t;
+        }
+        problem = $"unknown component type '{name}'";
+        return null;
+    }
+}

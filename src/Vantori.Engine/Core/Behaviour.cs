@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Vantori.Engine;
+
+/// <summary>
+/// A component that can be switched off. Routines started on a behaviour run until they end, are
+/// stopped, or the behaviour's object becomes inactive or is destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [Serialized]
+    private bool _enabled = true;
+
+    internal override bool IsEnabledSelf => _enabled;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (IsAlive && SceneObjectOrNull is { } so && so.IsLive && so.ActiveInHierarchy)
+            {
+                EngineHost.Current.Lifecycle.RefreshEnabled(this);
+            }
+        }
+    }
+
+    /// <summary>Starts a stepwise routine; it runs to its first yield inside this call.</summary>
+    public Routine StartRoutine(IEnumerator routine) => EngineHost.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            EngineHost.Current.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => EngineHost.Current.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour by name after a delay of game time (0 for the next frame).</summary>
+    public void Invoke(string methodName, float delay) => EngineHost.Current.Routines.Invoke(this, methodName, delay, -1f);
+
+    /// <summary>Calls a method by name after a delay, then again every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) => EngineHost.Current.Routines.Invoke(this, methodName, delay, repeatRate);
+
+    public void CancelInvoke(string? methodName = null) => EngineHost.Current.Routines.CancelInvoke(this, methodName);
+
+    public bool IsInvoking(string methodName) => EngineHost.Current.Routines.IsInvoking(this, methodName);
+}

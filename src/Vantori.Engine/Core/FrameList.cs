@@ -1,0 +1,106 @@
+namespace Vantori.Engine;
+
+/// <summary>
+/// The list of components ticked by one per-frame interface. Removal leaves a hole and additions go
+/// to the end, so a pass that is running sees neither: it never breaks, and a component added during
+/// a pass is first ticked in the next one. Holes are closed after each pass. Allocates nothing in steady state.
+/// </summary>
+internal sealed class FrameList<T> where T : class
+{
+    private readonly int _slotKind;
+    private T?[] _items = new T?[64];
+    private int _count;
+    private int _holes;
+    private int _iterating;
+
+    public FrameList(int slotKind) => _slotKind = slotKind;
+
+    public int Count => _count - _holes;
+
+    public void Add(Component c)
+    {
+        if (c.GetSlot(_slotKind) >= 0)
+        {
+            return;
+        }
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        _items[_count] = (T)(object)c;
+        c.SetSlot(_slotKind, _count);
+        _count++;
+    }
+
+    public void Remove(Component c)
+    {
+        var slot = c.GetSlot(_slotKind);
+        if (slot < 0)
+        {
+            return;
+        }
+        _items[slot] = null;
+        c.SetSlot(_slotKind, -1);
+        _holes++;
+        if (_iterating == 0)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Calls <paramref name="tick"/> for each item present when the pass began.</summary>
+    public void ForEach(Action<T> tick)
+    {
+        _iterating++;
+        var n = _count;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var item = _items[i];
+                if (item is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    tick(item);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, ((Component)(object)item).Transform.GetPath());
+                }
+            }
+        }
+        finally
+        {
+            _iterating--;
+        }
+        if (_iterating == 0 && _holes > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _count; r++)
+        {
+            var item = _items[r];
+            if (item is null)
+            {
+                continue;
+            }
+            if (w != r)
+            {
+                _items[w] = item;
+                ((Component)(object)item).SetSlot(_slotKind, w);
+            }
+            w++;
+        }
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+        _holes = 0;
+    }
+}

@@ -1,0 +1,361 @@
+namespace Vantori.Engine;
+
+/// <summary>
+/// Runs the component hooks and keeps the per-frame lists: activation, enabling, the start queue,
+/// and the destroys that are committed at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private const int UpdateKind = 0, LateUpdateKind = 1, FixedUpdateKind = 2, AppEventsKind = 3;
+
+    private readonly EngineHost _host;
+    private readonly FrameList<IUpdate> _updates = new(UpdateKind);
+    private readonly FrameList<ILateUpdate> _lateUpdates = new(LateUpdateKind);
+    private readonly FrameList<IFixedUpdate> _fixedUpdates = new(FixedUpdateKind);
+    private readonly FrameList<IApplicationEvents> _appEvents = new(AppEventsKind);
+    private List<Component> _startQueue = new();
+    private List<Component> _startRunning = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly HashSet<EngineObject> _pendingSet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(EngineObject Target, double At)> _delayed = new();
+
+    private static readonly Action<IUpdate> TickUpdate = static u => u.Update();
+    private static readonly Action<ILateUpdate> TickLate = static u => u.LateUpdate();
+    private static readonly Action<IFixedUpdate> TickFixed = static u => u.FixedUpdate();
+
+    public Lifecycle(EngineHost host) => _host = host;
+
+    public int UpdateCount => _updates.Count;
+
+    public void RunUpdate() => _updates.ForEach(TickUpdate);
+
+    public void RunLateUpdate() => _lateUpdates.ForEach(TickLate);
+
+    public void RunFixedUpdate() => _fixedUpdates.ForEach(TickFixed);
+
+    public void SendPause(bool paused) => _appEvents.ForEach(a => a.OnApplicationPause(paused));
+
+    public void SendFocus(bool focused) => _appEvents.ForEach(a => a.OnApplicationFocus(focused));
+
+    public void SendQuit() => _appEvents.ForEach(static a => a.OnApplicationQuit());
+
+    /// <summary>Runs Start for every component enabled since the last start phase, and for those that enable others in their Start.</summary>
+    public void RunStarts()
+    {
+        for (var pass = 0; pass < 16 && _startQueue.Count > 0; pass++)
+        {
+            (_startQueue, _startRunning) = (_startRunning, _startQueue);
+            foreach (var c in _startRunning)
+            {
+                c._startQueued = false;
+                if (!c.IsAlive || !c._enabledState || c._started)
+                {
+                    continue;
+                }
+                c._started = true;
+                Guard(c, static x => x.CallStart());
+                if (c.IsAlive && c._enabledState)
+                {
+                    RegisterTicks(c);
+                }
+            }
+            _startRunning.Clear();
+        }
+    }
+
+    /// <summary>First activation of a component on a live, active object: Awake, then OnEnable when enabled.</summary>
+    public void Activate(Component c)
+    {
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            Guard(c, static x => x.CallAwake());
+        }
+        RefreshEnabled(c);
+    }
+
+    /// <summary>Brings a component's enabled state in line with its flag and its object's activity.</summary>
+    public void RefreshEnabled(Component c)
+    {
+        var so = c.SceneObjectOrNull;
+        var should = c.IsAlive && c._awoken && c.IsEnabledSelf && so is not null && so._activeInHierarchy;
+        if (should && !c._enabledState)
+        {
+            c._enabledState = true;
+            if (c is IApplicationEvents)
+            {
+                _appEvents.Add(c);
+            }
+            Guard(c, static x => x.CallOnEnable());
+            if (!c._started)
+            {
+                if (!c._startQueued)
+                {
+                    c._startQueued = true;
+                    _startQueue.Add(c);
+                }
+            }
+            else if (c._enabledState)
+            {
+                RegisterTicks(c);
+            }
+        }
+        else if (!should && c._enabledState)
+        {
+            c._enabledState = false;
+            UnregisterTicks(c);
+            _appEvents.Remove(c);
+            Guard(c, static x => x.CallOnDisable());
+        }
+    }
+
+    private void RegisterTicks(Component c)
+    {
+        if (c is IUpdate)
+        {
+            _updates.Add(c);
+        }
+        if (c is ILateUpdate)
+        {
+            _lateUpdates.Add(c);
+        }
+        if (c is IFixedUpdate)
+        {
+            _fixedUpdates.Add(c);
+        }
+    }
+
+    private void UnregisterTicks(Component c)
+    {
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
+        _fixedUpdates.Remove(c);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="so"/> and runs the hooks of what changed.</summary>
+    public static void UpdateActivation(SceneObject so, bool parentActive)
+    {
+        var now = so.ActiveSelf && parentActive && so.IsLive;
+        if (now == so._activeInHierarchy)
+        {
+            return;
+        }
+        so._activeInHierarchy = now;
+        var host = EngineHost.Current;
+        var life = host.Lifecycle;
+        var comps = so._components;
+        if (now)
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (!so._activeInHierarchy)
+                {
+                    break;
+                }
+                life.Activate(comps[i]);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                life.RefreshEnabled(comps[i]);
+                if (comps[i] is Behaviour b)
+                {
+                    host.Routines.StopAll(b);
+                }
+            }
+        }
+        var children = so.Transform._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            UpdateActivation(children[i].SceneObject, so._activeInHierarchy);
+        }
+    }
+
+    /// <summary>Moves a transform under a new parent, keeping scene membership and running the hooks that the move implies.</summary>
+    public static void Reparent(Transform t, Transform? parent)
+    {
+        var so = t.SceneObject;
+        var scene = so.Scene;
+        if (t.Parent is null)
+        {
+            scene?.RemoveRoot(so);
+        }
+        t.SetParentRaw(parent);
+        if (parent is null && scene is not null)
+        {
+            scene.AddRoot(so);
+        }
+        var wasActive = so._activeInHierarchy;
+        var parentActive = parent is null ? so.IsLive : parent.SceneObject._activeInHierarchy;
+        var willBeActive = so.ActiveSelf && parentActive && so.IsLive;
+        if (wasActive != willBeActive)
+        {
+            UpdateActivation(so, parentActive);
+        }
+    }
+
+    /// <summary>Brings a dormant tree to life after it was placed into a scene or under a live parent.</summary>
+    public static void Awaken(SceneObject root)
+    {
+        var parent = root.Transform.Parent;
+        UpdateActivation(root, parent is null ? root.IsLive : parent.SceneObject._activeInHierarchy);
+    }
+
+    public void Destroy(EngineObject obj, float delay)
+    {
+        if (obj is Transform)
+        {
+            throw new InvalidOperationException($"a transform cannot be destroyed on its own; destroy its object '{((Transform)obj).GetPath()}'");
+        }
+        if (delay > 0)
+        {
+            _delayed.Add((obj, _host.Clock.GameTime + delay));
+            return;
+        }
+        if (_pendingSet.Add(obj))
+        {
+            obj.IsLeaving = true;
+            _pendingDestroy.Add(obj);
+        }
+    }
+
+    /// <summary>Commits the destroys asked for this frame and the delayed ones that fell due.</summary>
+    public void CommitDestroys()
+    {
+        if (_delayed.Count > 0)
+        {
+            var now = _host.Clock.GameTime;
+            for (var i = _delayed.Count - 1; i >= 0; i--)
+            {
+                if (_delayed[i].At <= now + RoutineScheduler.TimeEpsilon)
+                {
+                    var target = _delayed[i].Target;
+                    _delayed.RemoveAt(i);
+                    if (_pendingSet.Add(target))
+                    {
+                        _pendingDestroy.Add(target);
+                    }
+                }
+            }
+        }
+        // Hooks of destroyed objects may destroy more; those are committed in the same pass.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyNow(_pendingDestroy[i]);
+        }
+        _pendingDestroy.Clear();
+        _pendingSet.Clear();
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+        switch (obj)
+        {
+            case SceneObject so:
+                DestroyTree(so);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.MarkDestroyed();
+                break;
+        }
+    }
+
+    private void DestroyTree(SceneObject so)
+    {
+        // Take the tree out of the frame first, then tell every component, then cut it loose.
+        so.SetActive(false);
+        DestroyHooks(so);
+        var scene = so.Scene;
+        if (so.Transform.Parent is null)
+        {
+            scene?.RemoveRoot(so);
+        }
+        else
+        {
+            so.Transform.SetParentRaw(null);
+        }
+        MarkTree(so);
+    }
+
+    private void DestroyHooks(SceneObject so)
+    {
+        foreach (var c in so._components.ToArray())
+        {
+            RefreshEnabledForDestroy(c);
+            if (c._awoken && c.IsAlive)
+            {
+                Guard(c, static x => x.CallOnDestroy());
+            }
+            if (c is Behaviour b)
+            {
+                _host.Routines.StopAll(b);
+            }
+        }
+        foreach (var child in so.Transform._children.ToArray())
+        {
+            DestroyHooks(child.SceneObject);
+        }
+    }
+
+    private void RefreshEnabledForDestroy(Component c)
+    {
+        if (c._enabledState)
+        {
+            c._enabledState = false;
+            UnregisterTicks(c);
+            _appEvents.Remove(c);
+            Guard(c, static x => x.CallOnDisable());
+        }
+    }
+
+    private static void MarkTree(SceneObject so)
+    {
+        foreach (var c in so._components)
+        {
+            c.MarkDestroyed();
+        }
+        so.Transform.MarkDestroyed();
+        so.MarkDestroyed();
+        foreach (var child in so.Transform._children)
+        {
+            MarkTree(child.SceneObject);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        RefreshEnabledForDestroy(c);
+        if (c._awoken)
+        {
+            Guard(c, static x => x.CallOnDestroy());
+        }
+        if (c is Behaviour b)
+        {
+            _host.Routines.StopAll(b);
+        }
+        c.MarkDestroyed();
+        c.SceneObjectOrNull?.DetachComponent(c);
+    }
+
+    /// <summary>Runs a hook; an exception is logged with the object's path and does not stop the frame.</summary>
+    private static void Guard(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name);
+        }
+    }
+}

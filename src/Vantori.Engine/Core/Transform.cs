@@ -1,0 +1,305 @@
+using System.Numerics;
+
+namespace Vantori.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the ordered children.
+/// The world matrix is cached behind a dirty flag that reaches the whole subtree, so reading a
+/// world position after any change is always right and costs nothing when nothing changed.
+/// </summary>
+public class Transform : Component
+{
+    internal readonly List<Transform> _children = new(2);
+    private Transform? _parent;
+    private protected Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+    private int _version;
+
+    internal void Attach(SceneObject owner) => Bind(owner);
+
+    public Transform? Parent => _parent;
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_children.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{GetPath()}' has {_children.Count} children");
+        }
+        return _children[index];
+    }
+
+    /// <summary>Bumped whenever this transform or an ancestor moves; draw caches compare it.</summary>
+    public int Version => _version;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+            return t;
+        }
+    }
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(_localRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(LocalPosition);
+                _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
+                _worldDirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.FromEuler(value);
+    }
+
+    /// <summary>The world scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 Forward => TransformDirection(Vector3.UnitZ);
+
+    public Vector3 Up => TransformDirection(Vector3.UnitY);
+
+    public Vector3 Right => TransformDirection(Vector3.UnitX);
+
+    public void Translate(Vector3 delta) => LocalPosition += delta;
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
+
+    /// <summary>Marks this transform and its subtree as moved.</summary>
+    protected internal void MarkDirty()
+    {
+        _version++;
+        if (_worldDirty)
+        {
+            // A dirty transform's subtree is dirty already: nothing below can be clean while this is not.
+            OnMarkedDirty();
+            return;
+        }
+        OnMarkedDirty();
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+        _worldDirty = true;
+    }
+
+    /// <summary>Called for each transform of a subtree that moved; rectangles drop their cached layout here.</summary>
+    protected virtual void OnMarkedDirty()
+    {
+    }
+
+    /// <summary>Places this transform under a new parent (null for the scene root).</summary>
+    /// <param name="worldPositionStays">Keep the world placement (local values change) rather than the local values.</param>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, _parent))
+        {
+            return;
+        }
+        for (var p = parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, this))
+            {
+                throw new InvalidOperationException($"cannot parent '{GetPath()}' under its own descendant '{parent!.GetPath()}'");
+            }
+        }
+        var worldPos = worldPositionStays ? Position : default;
+        var worldRot = worldPositionStays ? Rotation : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
+        Lifecycle.Reparent(this, parent);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = _parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        else
+        {
+            MarkDirty();
+        }
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Changes the parent links only; the lifecycle decides what the move means for activation and scenes.</summary>
+    internal void SetParentRaw(Transform? parent)
+    {
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        MarkDirty();
+    }
+
+    public int GetSiblingIndex() => _parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+        {
+            SceneObject.Scene?.MoveRoot(SceneObject, index);
+            return;
+        }
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.OnChildOrderChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Called when the order of the children changed; layout groups listen.</summary>
+    protected virtual void OnChildOrderChanged()
+    {
+        _version++;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (ReferenceEquals(t, other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Finds a descendant by a '/'-separated path of names; an empty path is this transform.</summary>
+    public Transform? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path) || path == ".")
+        {
+            return this;
+        }
+        var t = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+            var segment = path.AsSpan(start, end - start);
+            if (segment.Length > 0)
+            {
+                Transform? next = null;
+                foreach (var child in t._children)
+                {
+                    if (segment.SequenceEqual(child.SceneObject.Name))
+                    {
+                        next = child;
+                        break;
+                    }
+                }
+                if (next is null)
+                {
+                    return null;
+                }
+                t = next;
+            }
+            start = end + 1;
+        }
+        return t;
+    }
+
+    /// <summary>The '/'-separated names from the root to this transform, for messages and tests.</summary>
+    public string GetPath()
+    {
+        if (_parent is null)
+        {
+            return SceneObject?.Name ?? "";
+        }
+        return _parent.GetPath() + "/" + SceneObject.Name;
+    }
+
+    public IEnumerable<Transform> Children => _children;
+
+    internal void CopyPlacementFrom(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        MarkDirty();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vantori.Engine;
+
+/// <summary>Takes over a fixed set of preference keys, so that their values are kept somewhere safer.</summary>
+public interface IPreferenceInterceptor
+{
+    bool Handles(string key);
+
+    bool TryGet(string key, out PreferenceValue value);
+
+    void Set(string key, PreferenceValue value);
+
+    void Delete(string key);
+}

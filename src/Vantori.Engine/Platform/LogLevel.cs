@@ -1,0 +1,8 @@
+namespace Vantori.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Vantori.Engine;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,22 @@
+namespace Vantori.Engine;
+
+/// <summary>Writes log lines to a text writer (the desktop program passes standard error).</summary>
+public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogLevel.Info) : ILogSink
+{
+    private readonly Lock _gate = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < minimum)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            writer.Write(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " });
+            writer.Write(message);
+            writer.Write('\n');
+            writer.Flush();
+        }
+    }
+}

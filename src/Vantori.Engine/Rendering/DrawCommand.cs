@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Vantori.Engine.Rendering;
+
+/// <summary>
+/// One entry of the draw list. Corners are screen pixels with y up: P0 bottom left, P1 bottom right,
+/// P2 top right, P3 top left. Texture coordinates (u0, v0, u1, v1) have v up, so (0, 0) is the
+/// texture's bottom-left pixel. A text run fills the box from P3 (top left) to P1 (bottom right).
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture2D? Texture;
+    public Vector4 Uv;
+    public Vector2 P0, P1, P2, P3;
+    public Color Color;
+    public bool Clipped;
+    public Rect Clip;
+    public DrawEffect Effect;
+    public string? Text;
+    public float FontSize;
+    public FontStyle Style;
+
+    /// <summary>The component that emitted the command, so that tests can tell what was drawn.</summary>
+    public object? Source;
+
+    /// <summary>Data of <see cref="DrawKind.Custom"/> commands.</summary>
+    public object? Payload;
+
+    public readonly Rect Bounds
+    {
+        get
+        {
+            var x0 = MathF.Min(MathF.Min(P0.X, P1.X), MathF.Min(P2.X, P3.X));
+            var y0 = MathF.Min(MathF.Min(P0.Y, P1.Y), MathF.Min(P2.Y, P3.Y));
+            var x1 = MathF.Max(MathF.Max(P0.X, P1.X), MathF.Max(P2.X, P3.X));
+            var y1 = MathF.Max(MathF.Max(P0.Y, P1.Y), MathF.Max(P2.Y, P3.Y));
+            return Rect.MinMax(x0, y0, x1, y1);
+        }
+    }
+}

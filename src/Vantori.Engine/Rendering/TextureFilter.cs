@@ -1,0 +1,7 @@
+namespace Vantori.Engine.Rendering;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}

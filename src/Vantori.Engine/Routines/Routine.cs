@@ -1,0 +1,40 @@
+using System.Collections;
+
+namespace Vantori.Engine;
+
+/// <summary>A running stepwise routine: a handle to stop it or to wait for it from another routine.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new(2);
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal long ResumeFrame;
+    internal double CapAt = double.PositiveInfinity;
+    internal Func<bool>? Condition;
+    internal object? Awaited;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the routine has run to its end, failed, or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        Seconds,
+        RealSeconds,
+        EndOfFrame,
+        FixedStep,
+        Until,
+        While,
+        Routine,
+        Async,
+        Custom,
+    }
+}

@@ -1,0 +1,352 @@
+using System.Collections;
+using System.Reflection;
+using Kind = Vantori.Engine.Routine.WaitKind;
+
+namespace Vantori.Engine;
+
+/// <summary>
+/// Resumes stepwise routines at their points in the frame: after the updates (next frame, game and
+/// real seconds, conditions, other routines, async operations), at the end of the frame, and at fixed steps.
+/// A routine always waits at least until the next frame, except for end-of-frame waits.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly EngineHost _host;
+    private readonly List<Routine> _routines = new();
+    private readonly List<Invocation> _invocations = new();
+    private bool _anyDone;
+
+    /// <summary>Waits given as floats meet times summed from float deltas: a small tolerance keeps 3 x 0.1 s equal to 0.3 s.</summary>
+    internal const double TimeEpsilon = 1e-5;
+
+    public RoutineScheduler(EngineHost host) => _host = host;
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"routine not started: '{owner.Transform.GetPath()}' is inactive or destroyed");
+            routine.IsDone = true;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsDone)
+        {
+            routine.IsDone = true;
+            _anyDone = true;
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (ReferenceEquals(r.Owner, owner) && !r.IsDone)
+            {
+                r.IsDone = true;
+                _anyDone = true;
+            }
+        }
+        CancelInvoke(owner, null);
+    }
+
+    /// <summary>Resumes what waits on the updates; called right after the update pass.</summary>
+    public void ResumeAfterUpdate()
+    {
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && IsReady(r))
+            {
+                Advance(r);
+            }
+        }
+        RunInvocations();
+        Compact();
+    }
+
+    public void ResumeEndOfFrame() => ResumeKind(Kind.EndOfFrame);
+
+    public void ResumeFixedStep() => ResumeKind(Kind.FixedStep);
+
+    private void ResumeKind(Kind kind)
+    {
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && r.Kind == kind)
+            {
+                Advance(r);
+            }
+        }
+        Compact();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        var clock = _host.Clock;
+        if (clock.FrameCount < r.ResumeFrame)
+        {
+            return false;
+        }
+        switch (r.Kind)
+        {
+            case Kind.NextFrame:
+                return true;
+            case Kind.Seconds:
+                return clock.GameTime >= r.ResumeAt - TimeEpsilon;
+            case Kind.RealSeconds:
+                return clock.RealTime >= r.ResumeAt - TimeEpsilon;
+            case Kind.Until:
+            case Kind.While:
+                bool met;
+                try
+                {
+                    met = r.Condition!() == (r.Kind == Kind.Until);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"wait condition of a routine on '{r.Owner.Transform.GetPath()}'");
+                    met = true;
+                }
+                if (!met && clock.GameTime >= r.CapAt)
+                {
+                    Log.Warning($"a wait on '{r.Owner.Transform.GetPath()}' reached its cap and ends as if its condition had come");
+                    met = true;
+                }
+                return met;
+            case Kind.Routine:
+                return ((Routine)r.Awaited!).IsDone;
+            case Kind.Async:
+                return ((AsyncOperation)r.Awaited!).IsDone;
+            case Kind.Custom:
+                return !((IWaitCondition)r.Awaited!).KeepWaiting;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Runs a routine to its next yield and files it under what it waits for.</summary>
+    private void Advance(Routine r)
+    {
+        var clock = _host.Clock;
+        while (true)
+        {
+            if (!r.Owner.IsAlive)
+            {
+                Finish(r);
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"routine on '{r.Owner.Transform.GetPath()}'");
+                Finish(r);
+                return;
+            }
+            if (r.IsDone)
+            {
+                // Stopped from inside its own step.
+                _anyDone = true;
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0)
+                {
+                    Finish(r);
+                    return;
+                }
+                continue;
+            }
+            var yielded = top.Current;
+            r.ResumeFrame = clock.FrameCount + 1;
+            r.Awaited = null;
+            r.Condition = null;
+            switch (yielded)
+            {
+                case null:
+                    r.Kind = Kind.NextFrame;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case WaitSeconds s:
+                    r.Kind = Kind.Seconds;
+                    r.ResumeAt = clock.GameTime + s.Duration;
+                    return;
+                case WaitRealSeconds s:
+                    r.Kind = Kind.RealSeconds;
+                    r.ResumeAt = clock.RealTime + s.Duration;
+                    return;
+                case WaitCondition c:
+                    r.Kind = c.Until ? Kind.Until : Kind.While;
+                    r.Condition = c.Condition;
+                    r.CapAt = float.IsPositiveInfinity(c.CapSeconds) ? double.PositiveInfinity : clock.GameTime + c.CapSeconds;
+                    return;
+                case Wait.EndOfFrameWait:
+                    r.Kind = Kind.EndOfFrame;
+                    return;
+                case Wait.FixedStepWait:
+                    r.Kind = Kind.FixedStep;
+                    return;
+                case Routine other:
+                    r.Kind = Kind.Routine;
+                    r.Awaited = other;
+                    return;
+                case AsyncOperation op:
+                    r.Kind = Kind.Async;
+                    r.Awaited = op;
+                    return;
+                case IWaitCondition custom:
+                    r.Kind = Kind.Custom;
+                    r.Awaited = custom;
+                    return;
+                default:
+                    r.Kind = Kind.NextFrame;
+                    return;
+            }
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsDone = true;
+        r.Stack.Clear();
+        _anyDone = true;
+        // A routine waiting for this one goes on in the same frame, as a nested routine would.
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var w = _routines[i];
+            if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, r))
+            {
+                Advance(w);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (_anyDone)
+        {
+            _routines.RemoveAll(static r => r.IsDone);
+            _anyDone = false;
+        }
+    }
+
+    public void Invoke(Behaviour owner, string methodName, float delay, float repeat)
+    {
+        var method = FindMethod(owner.GetType(), methodName)
+            ?? throw new MissingMethodException($"{owner.GetType().Name} on '{owner.Transform.GetPath()}' has no parameterless method '{methodName}'");
+        _invocations.Add(new Invocation(owner, methodName, method, _host.Clock.GameTime + Math.Max(0, delay), repeat, _host.Clock.FrameCount + 1));
+    }
+
+    public void CancelInvoke(Behaviour owner, string? methodName)
+    {
+        foreach (var inv in _invocations)
+        {
+            if (ReferenceEquals(inv.Owner, owner) && (methodName is null || inv.MethodName == methodName))
+            {
+                inv.Cancelled = true;
+            }
+        }
+    }
+
+    public bool IsInvoking(Behaviour owner, string methodName)
+    {
+        foreach (var inv in _invocations)
+        {
+            if (!inv.Cancelled && ReferenceEquals(inv.Owner, owner) && inv.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void RunInvocations()
+    {
+        if (_invocations.Count == 0)
+        {
+            return;
+        }
+        var clock = _host.Clock;
+        var n = _invocations.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var inv = _invocations[i];
+            if (inv.Cancelled || clock.FrameCount < inv.NotBeforeFrame || clock.GameTime < inv.At - TimeEpsilon)
+            {
+                continue;
+            }
+            if (!inv.Owner.IsAlive)
+            {
+                inv.Cancelled = true;
+                continue;
+            }
+            // A behaviour that is disabled still receives its invokes, as long as its object is active.
+            if (inv.Owner.SceneObject.ActiveInHierarchy)
+            {
+                try
+                {
+                    inv.Method.Invoke(inv.Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{inv.MethodName} on '{inv.Owner.Transform.GetPath()}'");
+                }
+            }
+            if (inv.Repeat > 0)
+            {
+                inv.At += inv.Repeat;
+            }
+            else
+            {
+                inv.Cancelled = true;
+            }
+        }
+        _invocations.RemoveAll(static x => x.Cancelled);
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null)
+            {
+                return m;
+            }
+        }
+        return null;
+    }
+
+    private sealed class Invocation(Behaviour owner, string methodName, MethodInfo method, double at, float repeat, long notBeforeFrame)
+    {
+        public Behaviour Owner { get; } = owner;
+        public string MethodName { get; } = methodName;
+        public MethodInfo Method { get; } = method;
+        public double At { get; set; } = at;
+        public float Repeat { get; } = repeat;
+        public long NotBeforeFrame { get; } = notBeforeFrame;
+        public bool Cancelled { get; set; }
+    }
+}

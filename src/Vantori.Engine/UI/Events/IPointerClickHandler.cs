@@ -1,0 +1,6 @@
+namespace Vantori.Engine.UI;
+
+public interface IPointerClickHandler : IEventHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Vantori.Engine.UI;
+
+public interface IPointerEnterHandler : IEventHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Vantori.Engine.UI;
+
+public interface IPointerExitHandler : IEventHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Vantori.Engine.UI;
+
+public interface IPointerUpHandler : IEventHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

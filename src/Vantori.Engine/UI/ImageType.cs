@@ -1,0 +1,9 @@
+namespace Vantori.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+    Filled,
+}

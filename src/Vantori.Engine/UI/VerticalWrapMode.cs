@@ -1,0 +1,7 @@
+namespace Vantori.Engine.UI;
+
+public enum VerticalWrapMode
+{
+    Truncate,
+    Overflow,
+}

@@ -1,0 +1,193 @@
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+
+    public LifecycleTests() => Probe.Journal.Clear();
+
+    public void Dispose() => _f.Dispose();
+
+    private static Probe AddProbe(SceneObject so, string label)
+    {
+        Probe.NextLabel = label;
+        return so.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_across_frames()
+    {
+        var so = new SceneObject("a");
+        AddProbe(so, "a");
+        Assert.Equal(["a:Awake", "a:OnEnable"], Probe.Journal);
+        _f.Step();
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], Probe.Journal);
+        Probe.Journal.Clear();
+        EngineObject.Destroy(so);
+        Assert.Empty(Probe.Journal);
+        _f.Step();
+        Assert.Equal(["a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy"], Probe.Journal);
+        Assert.True(so == null);
+        Assert.False(so);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_wakes_on_first_activation()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        AddProbe(child, "c");
+        _f.Step(3);
+        Assert.Empty(Probe.Journal);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["c:Awake", "c:OnEnable"], Probe.Journal);
+        _f.Step();
+        Assert.Equal(["c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate"], Probe.Journal);
+
+        Probe.Journal.Clear();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        _f.Step();
+        Assert.Equal(["c:OnDisable", "c:OnEnable", "c:Update", "c:LateUpdate"], Probe.Journal);
+    }
+
+    [Fact]
+    public void A_component_added_during_update_is_ticked_from_the_next_frame()
+    {
+        var host = new SceneObject("host");
+        var adder = AddProbe(host, "adder");
+        var added = false;
+        adder.OnUpdateDo = p =>
+        {
+            if (!added)
+            {
+                added = true;
+                var other = new SceneObject("late");
+                AddProbe(other, "late");
+            }
+        };
+        _f.Step();
+        Assert.DoesNotContain("late:Update", Probe.Journal);
+        Assert.Contains("late:Awake", Probe.Journal);
+        Probe.Journal.Clear();
+        _f.Step();
+        Assert.Equal(["late:Start", "adder:Update", "late:Update", "adder:LateUpdate", "late:LateUpdate"], Probe.Journal);
+    }
+
+    [Fact]
+    public void Destroying_another_object_during_update_never_breaks_the_pass()
+    {
+        var objects = Enumerable.Range(0, 5).Select(i => new SceneObject("o" + i)).ToArray();
+        var probes = objects.Select((o, i) => AddProbe(o, "o" + i)).ToArray();
+        probes[1].OnUpdateDo = _ =>
+        {
+            EngineObject.Destroy(objects[0]);
+            EngineObject.Destroy(objects[3]);
+            EngineObject.DestroyImmediate(objects[4]);
+        };
+        _f.Step();
+        var updates = Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)).ToArray();
+        // Deferred destroys still tick this frame; the immediate one is gone at once.
+        Assert.Equal(["o0:Update", "o1:Update", "o2:Update", "o3:Update"], updates);
+        Probe.Journal.Clear();
+        _f.Step();
+        Assert.Equal(["o1:Update", "o2:Update"], Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_component_released_and_asked_for_again_in_one_frame_is_a_new_one()
+    {
+        var host = new SceneObject("Singleton");
+        var first = AddProbe(host, "first");
+        _f.Step();
+        Probe.Journal.Clear();
+
+        EngineObject.Destroy(first);
+        Assert.Null(host.GetComponent<Probe>());
+        var second = AddProbe(host, "second");
+        Assert.Same(second, host.GetComponent<Probe>());
+        _f.Step();
+
+        Assert.Equal(["second:Awake", "second:OnEnable", "second:Start", "first:Update", "second:Update", "first:LateUpdate", "second:LateUpdate", "first:OnDisable", "first:OnDestroy"], Probe.Journal);
+        Assert.True(first == null);
+        Assert.Same(second, host.GetComponent<Probe>());
+    }
+
+    [Fact]
+    public void Delayed_destroy_happens_after_its_game_time()
+    {
+        var so = new SceneObject("x");
+        EngineObject.Destroy(so, 0.35f);
+        _f.Step(3, 0.1f);
+        Assert.True(so.IsAlive);
+        _f.Step(1, 0.1f);
+        Assert.False(so.IsAlive);
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_the_subtree_and_drops_it_from_lookups()
+    {
+        var root = new SceneObject("Root");
+        var child = new SceneObject("Child") { Tag = "Guide" };
+        child.Transform.SetParent(root.Transform);
+        var p = AddProbe(child, "child");
+        Assert.Same(child, SceneObject.FindWithTag("Guide"));
+        EngineObject.Destroy(root);
+        Assert.Null(SceneObject.FindByName("Root"));
+        _f.Step();
+        Assert.False(child.IsAlive);
+        Assert.True(p == null);
+        Assert.Contains("child:OnDestroy", Probe.Journal);
+    }
+
+    [Fact]
+    public void Messages_by_name_reach_the_object_and_its_descendants()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform);
+        var a = root.AddComponent<MessageTarget>();
+        var b = child.AddComponent<MessageTarget>();
+        root.BroadcastMessage("SetToEffect", 0.5f);
+        child.SendMessage("SetToIdle");
+        Assert.Equal(["SetToEffect 0.5"], a.Heard);
+        Assert.Equal(["SetToEffect 0.5", "SetToIdle"], b.Heard);
+        Assert.False(root.SendMessage("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Application_events_reach_enabled_listeners_and_quit_saves_preferences()
+    {
+        var so = new SceneObject("app");
+        var listener = so.AddComponent<MessageTarget>();
+        _f.Host.SetFocus(false);
+        _f.Host.SetPaused(true);
+        Preferences.SetInt("k", 3);
+        _f.Host.Shutdown();
+        Assert.Equal(["focus False", "pause True", "quit"], listener.Heard);
+        Assert.Equal(1, _f.Preferences.SaveCount);
+        Assert.Equal(3, (int)_f.Preferences.Saved["k"].Int);
+    }
+
+    public sealed class MessageTarget : Behaviour, IApplicationEvents
+    {
+        public readonly List<string> Heard = new();
+
+        private void SetToEffect(float v) => Heard.Add($"SetToEffect {v.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+
+        private void SetToIdle() => Heard.Add("SetToIdle");
+
+        public void OnApplicationPause(bool paused) => Heard.Add($"pause {paused}");
+
+        public void OnApplicationFocus(bool focused) => Heard.Add($"focus {focused}");
+
+        public void OnApplicationQuit() => Heard.Add("quit");
+    }
+}

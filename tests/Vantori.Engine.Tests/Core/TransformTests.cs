@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class TransformTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void World_placement_follows_the_parent_and_reparenting_can_keep_it()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(10, 2, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null, worldPositionStays: true);
+        AssertClose(new Vector3(10, 2, 0), child.Transform.Position);
+        AssertClose(new Vector3(2, 2, 2), child.Transform.LocalScale);
+        Assert.Equal(90f, child.Transform.LocalEulerAngles.Z, 3);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        AssertClose(new Vector3(1, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_paths_find_them()
+    {
+        var root = new SceneObject("Cav_Shop");
+        var names = new[] { "A", "B", "C" };
+        foreach (var n in names)
+        {
+            new SceneObject(n).Transform.SetParent(root.Transform);
+        }
+        var deep = new SceneObject("BtnClose");
+        deep.Transform.SetParent(root.Transform.Find("B"));
+        Assert.Same(deep, root.Find("B/BtnClose"));
+        Assert.Null(root.Find("B/Missing"));
+        Assert.Equal("Cav_Shop/B/BtnClose", deep.Transform.GetPath());
+
+        root.Transform.Find("C")!.SetAsFirstSibling();
+        root.Transform.Find("A")!.SetAsLastSibling();
+        root.Transform.Find("B")!.SetSiblingIndex(0);
+        Assert.Equal(["B", "C", "A"], root.Transform.Children.Select(t => t.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        b.Transform.SetParent(a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(0, 180, 0)]
+    [InlineData(10, 350, 270)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = MathUtil.FromEuler(new Vector3(x, y, z));
+        var back = MathUtil.FromEuler(MathUtil.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{MathUtil.ToEuler(q)}");
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

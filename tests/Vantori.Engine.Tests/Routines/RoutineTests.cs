@@ -1,0 +1,187 @@
+using System.Collections;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Routines;
+
+[Collection(EngineCollection.Name)]
+public sealed class RoutineTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+    private readonly List<string> _log = new();
+    private readonly Runner _runner;
+
+    public RoutineTests()
+    {
+        _runner = new SceneObject("runner").AddComponent<Runner>();
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private string Stamp(string what) => $"{what}@{Time.FrameCount}";
+
+    [Fact]
+    public void Game_time_waits_resume_in_the_first_frame_at_or_past_their_time()
+    {
+        IEnumerator Body()
+        {
+            _log.Add(Stamp("start"));
+            yield return Wait.Seconds(0.3f);
+            _log.Add(Stamp("after 0.3"));
+            yield return null;
+            _log.Add(Stamp("next frame"));
+            yield return Wait.Seconds(0f);
+            _log.Add(Stamp("zero wait"));
+        }
+        _runner.StartRoutine(Body());
+        _f.Step(6, 0.1f);
+        Assert.Equal(["start@0", "after 0.3@3", "next frame@4", "zero wait@5"], _log);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_game_time_waits_but_not_real_time_ones()
+    {
+        IEnumerator Scaled()
+        {
+            yield return Wait.Seconds(0.1f);
+            _log.Add(Stamp("scaled"));
+        }
+        IEnumerator Real()
+        {
+            yield return Wait.RealSeconds(0.2f);
+            _log.Add(Stamp("real"));
+        }
+        Time.TimeScale = 0;
+        _runner.StartRoutine(Scaled());
+        _runner.StartRoutine(Real());
+        _f.Step(5, 0.1f);
+        Assert.Equal(["real@2"], _log);
+        Time.TimeScale = 1;
+        _f.Step(1, 0.1f);
+        Assert.Equal(["real@2", "scaled@6"], _log);
+    }
+
+    [Fact]
+    public void Nested_routines_run_inside_and_handles_can_be_awaited()
+    {
+        IEnumerator Inner()
+        {
+            _log.Add(Stamp("inner"));
+            yield return null;
+            _log.Add(Stamp("inner end"));
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            _log.Add(Stamp("outer after nested"));
+            var other = _runner.StartRoutine(Inner());
+            yield return other;
+            _log.Add(Stamp("outer after handle"));
+        }
+        _runner.StartRoutine(Outer());
+        _f.Step(4);
+        Assert.Equal(["inner@0", "inner end@1", "outer after nested@1", "inner@1", "inner end@2", "outer after handle@2"], _log);
+    }
+
+    [Fact]
+    public void A_capped_condition_wait_ends_at_its_cap_and_says_so()
+    {
+        IEnumerator Body()
+        {
+            yield return Wait.Until(() => false, capSeconds: 0.5f);
+            _log.Add(Stamp("gave up"));
+        }
+        _runner.StartRoutine(Body());
+        _f.Step(10, 0.1f);
+        Assert.Equal(["gave up@5"], _log);
+        Assert.True(_f.Log.Contains("reached its cap", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_drawing_in_the_same_frame()
+    {
+        var drawnBefore = -1;
+        IEnumerator Body()
+        {
+            yield return Wait.EndOfFrame;
+            drawnBefore = _f.Backend.FramesRendered;
+            _log.Add(Stamp("end of frame"));
+        }
+        _f.Step();
+        _runner.StartRoutine(Body());
+        _f.Step();
+        Assert.Equal(["end of frame@2"], _log);
+        Assert.Equal(2, drawnBefore);
+    }
+
+    [Fact]
+    public void Routines_stop_by_handle_on_deactivation_and_on_failure()
+    {
+        IEnumerator Forever(string name)
+        {
+            while (true)
+            {
+                _log.Add(name);
+                yield return null;
+            }
+        }
+        IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        var a = _runner.StartRoutine(Forever("a"));
+        _runner.StartRoutine(Forever("b"));
+        var c = _runner.StartRoutine(Throws());
+        _f.Step();
+        _runner.StopRoutine(a);
+        _f.Step();
+        Assert.True(c.IsDone);
+        Assert.True(_f.Log.Contains("boom", LogLevel.Error));
+        _runner.SceneObject.SetActive(false);
+        _runner.SceneObject.SetActive(true);
+        _log.Clear();
+        _f.Step(2);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_game_time()
+    {
+        var fixedRunner = new SceneObject("fixed").AddComponent<FixedCounter>();
+        // Fixed steps come before Start in a frame, so a new component's first fixed step is in the next frame.
+        _f.Step(1, 0.1f);
+        Assert.Equal(0, fixedRunner.Count);
+        _f.Step(1, 0.1f);
+        Assert.Equal(5, fixedRunner.Count);
+        Time.TimeScale = 0.5f;
+        _f.Step(1, 0.1f);
+        Assert.Equal(7, fixedRunner.Count);
+    }
+
+    [Fact]
+    public void Invoke_calls_by_name_after_a_delay_and_repeats_until_cancelled()
+    {
+        var counter = new SceneObject("inv").AddComponent<FixedCounter>();
+        counter.InvokeRepeating("Tick", 0.2f, 0.3f);
+        _f.Step(9, 0.1f);
+        Assert.Equal(3, counter.Ticks);
+        counter.CancelInvoke("Tick");
+        _f.Step(5, 0.1f);
+        Assert.Equal(3, counter.Ticks);
+        Assert.Throws<MissingMethodException>(() => counter.Invoke("Nope", 0));
+    }
+
+    public sealed class Runner : Behaviour
+    {
+    }
+
+    public sealed class FixedCounter : Behaviour, IFixedUpdate
+    {
+        public int Count;
+        public int Ticks;
+
+        public void FixedUpdate() => Count++;
+
+        private void Tick() => Ticks++;
+    }
+}

@@ -1,0 +1,101 @@
+using Vantori.Engine.Scenes;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Scenes;
+
+[Collection(EngineCollection.Name)]
+public sealed class SceneTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+    private readonly List<string> _loaded = new();
+
+    public SceneTests()
+    {
+        var scenes = _f.Host.Scenes;
+        foreach (var name in new[] { "GameLogin", "Loading", "Main", "Fight" })
+        {
+            scenes.Register(name, s => new SceneObject(s.Name + "Root"));
+        }
+        scenes.SceneLoaded += (s, mode) => _loaded.Add($"{s.Name} {mode}");
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void A_single_load_replaces_the_scenes_and_spares_the_persistent_objects()
+    {
+        SceneManager.LoadScene("GameLogin");
+        _f.Step();
+        var singleton = new SceneObject("Singleton");
+        EngineObject.DontDestroyOnLoad(singleton);
+        var login = SceneObject.FindByName("GameLoginRoot");
+        Assert.NotNull(login);
+
+        SceneManager.LoadScene("Main");
+        Assert.NotNull(SceneObject.FindByName("GameLoginRoot"));
+        _f.Step();
+        Assert.True(login == null);
+        Assert.NotNull(SceneObject.FindByName("MainRoot"));
+        Assert.True(singleton.IsAlive);
+        Assert.Equal("Main", SceneManager.ActiveScene.Name);
+        Assert.Equal(["GameLogin Single", "Main Single"], _loaded);
+    }
+
+    [Fact]
+    public void An_async_load_held_back_waits_at_nine_tenths_until_allowed()
+    {
+        SceneManager.LoadScene("Loading");
+        _f.Step();
+        var op = SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        op.AllowSceneActivation = false;
+        _f.Step(5);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Null(SceneObject.FindByName("MainRoot"));
+
+        var completed = 0;
+        op.Completed += _ => completed++;
+        op.AllowSceneActivation = true;
+        _f.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, completed);
+        Assert.NotNull(SceneObject.FindByName("LoadingRoot"));
+        Assert.NotNull(SceneObject.FindByName("MainRoot"));
+        Assert.Equal("Loading", SceneManager.ActiveScene.Name);
+
+        var unload = SceneManager.UnloadSceneAsync("Loading");
+        _f.Step();
+        Assert.True(unload.IsDone);
+        Assert.Null(SceneObject.FindByName("LoadingRoot"));
+        Assert.Equal("Main", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_scene_load()
+    {
+        var runner = new SceneObject("runner");
+        EngineObject.DontDestroyOnLoad(runner);
+        var b = runner.AddComponent<Holder>();
+        var sawRoot = false;
+        System.Collections.IEnumerator Body()
+        {
+            yield return SceneManager.LoadSceneAsync("Fight");
+            sawRoot = SceneObject.FindByName("FightRoot") is not null;
+        }
+        b.StartRoutine(Body());
+        _f.Step(3);
+        Assert.True(sawRoot);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_at_once()
+    {
+        var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("Scenes/Nowhere", e.Message);
+    }
+
+    public sealed class Holder : Behaviour
+    {
+    }
+}

@@ -1,0 +1,52 @@
+using System.Xml.Linq;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Architecture;
+
+/// <summary>The layering of the solution: what each project may reference, read from the project files themselves.</summary>
+public sealed class DependencyRuleTests
+{
+    private static IEnumerable<string> References(string project, string kind)
+    {
+        var path = Path.Combine(RepoPaths.Root, project);
+        var doc = XDocument.Load(path);
+        return doc.Descendants(kind).Select(e => (string?)e.Attribute("Include") ?? "")
+            .Select(i => Path.GetFileNameWithoutExtension(i.Replace('\\', '/')));
+    }
+
+    [Theory]
+    [InlineData("src/Vantori.Engine/Vantori.Engine.csproj", new string[0])]
+    [InlineData("src/Vantori.Engine.Raylib/Vantori.Engine.Raylib.csproj", new[] { "Vantori.Engine" })]
+    [InlineData("src/Vantori.Game/Vantori.Game.csproj", new[] { "Vantori.Engine" })]
+    public void Projects_reference_only_what_their_layer_allows(string project, string[] allowed)
+    {
+        var refs = References(project, "ProjectReference").ToArray();
+        Assert.All(refs, r => Assert.Contains(r, allowed));
+    }
+
+    [Fact]
+    public void Only_the_desktop_backend_references_raylib()
+    {
+        var projects = Directory.EnumerateFiles(RepoPaths.Root, "*.csproj", SearchOption.AllDirectories)
+            .Where(p => !p.Contains("/bin/", StringComparison.Ordinal) && !p.Contains("/obj/", StringComparison.Ordinal));
+        foreach (var p in projects)
+        {
+            var rel = Path.GetRelativePath(RepoPaths.Root, p);
+            var usesRaylib = References(rel, "PackageReference").Contains("Raylib-cs");
+            Assert.True(!usesRaylib || rel.EndsWith("Vantori.Engine.Raylib.csproj", StringComparison.Ordinal), $"{rel} references Raylib-cs");
+        }
+    }
+
+    [Fact]
+    public void Every_package_version_is_set_in_one_place()
+    {
+        var projects = Directory.EnumerateFiles(RepoPaths.Root, "*.csproj", SearchOption.AllDirectories)
+            .Where(p => !p.Contains("/bin/", StringComparison.Ordinal) && !p.Contains("/obj/", StringComparison.Ordinal));
+        foreach (var p in projects)
+        {
+            var doc = XDocument.Load(p);
+            var pinned = doc.Descendants("PackageReference").Where(e => e.Attribute("Version") is not null).Select(e => (string?)e.Attribute("Include"));
+            Assert.Empty(pinned);
+        }
+    }
+}

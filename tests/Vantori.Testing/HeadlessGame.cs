@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vantori.Desktop;
+using Vantori.Engine;
+using Vantori.Engine.Content;
+using Vantori.Engine.Rendering;
+using Vantori.Engine.UI;
+
+namespace Vantori.Testing;
+
+/// <summary>
+/// The client on the headless host: the real content, a temporary data folder, preferences in memory,
+/// a virtual pointer, and a recording backend. Frames are stepped with a fixed delta so that every run is the same.
+/// Objects are addressed by path from a root object's name: "Cav_Welcome/Offset/BtnPress".
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float FrameDelta = 1f / 30f;
+
+    private readonly TempFolder _data = new("vantori-data");
+
+    public HeadlessGame(int screenWidth = 640, int screenHeight = 1136, string? contentRoot = null)
+    {
+        Preferences = new MemoryPreferenceStore();
+        Pointer = new VirtualPointer();
+        Backend = new RecordingRenderBackend();
+        Log = new LogRecorder();
+        Host = new EngineHost(new EngineHostOptions
+        {
+            ContentRoot = contentRoot ?? RepoPaths.Content,
+            DataFolder = _data.Path,
+            Backend = Backend,
+            Input = Pointer,
+            Preferences = Preferences,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            LogSinks = [Log],
+            ComponentAssemblies = ClientSetup.ComponentAssemblies,
+        });
+    }
+
+    public EngineHost Host { get; }
+
+    public VirtualPointer Pointer { get; }
+
+    public RecordingRenderBackend Backend { get; }
+
+    public MemoryPreferenceStore Preferences { get; }
+
+    public LogRecorder Log { get; }
+
+    public string DataFolder => _data.Path;
+
+    /// <summary>Loads a scene and steps until it is live.</summary>
+    public void LoadScene(string name)
+    {
+        Host.MakeCurrent();
+        Host.Scenes.LoadScene(name);
+        Step();
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after <paramref name="timeoutSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float timeoutSeconds = 10f, string? what = null)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"{what ?? "condition"} not met within {timeoutSeconds} s of game time");
+        }
+    }
+
+    /// <summary>The object at a path whose first segment names an active root (or any active object).</summary>
+    public SceneObject Find(string path)
+    {
+        Host.MakeCurrent();
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        var start = SceneObject.FindByName(first) ?? throw new InvalidOperationException($"no active object named '{first}'");
+        return slash < 0 ? start : start.Find(path[(slash + 1)..]) ?? throw new InvalidOperationException($"'{first}' has no descendant '{path[(slash + 1)..]}'");
+    }
+
+    public T Find<T>(string path) where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
+
+    public string TextOf(string path) => Find<Text>(path).Content;
+
+    /// <summary>The screen point at the centre of an object's rectangle.</summary>
+    public Vector2 ScreenCentre(string path) => Find(path).RectTransform is { } rt
+        ? rt.WorldRect.Center
+        : throw new InvalidOperationException($"'{path}' has no rectangle");
+
+    /// <summary>Moves the pointer to the object's centre and clicks it over three frames.</summary>
+    public void Click(string path) => ClickAt(ScreenCentre(path));
+
+    public void ClickAt(Vector2 screenPoint)
+    {
+        Pointer.Position = screenPoint;
+        Step();
+        Pointer.Press();
+        Step();
+        Pointer.Release();
+        Step();
+    }
+
+    /// <summary>Clicks an input field, types into it and steps a frame.</summary>
+    public void Type(string path, string text)
+    {
+        Click(path);
+        Pointer.Type(text);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _data.Dispose();
+    }
+}
