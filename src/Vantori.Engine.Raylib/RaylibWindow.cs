@@ -13,7 +13,7 @@ namespace Vantori.Engine.Raylib;
 /// mouse, the wheel, keys and typed text. Engine positions are y-up; the window's are y-down, and
 /// this class is the one place that flips them.
 /// </summary>
-public sealed class RaylibWindow : IRenderBackend, IInputSource, IDisposable
+public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDisposable
 {
     private const string GrayscaleShader = """
         #version 330

@@ -48,27 +48,35 @@ internal sealed class FrameList<T> where T : class
         }
     }
 
-    /// <summary>Calls <paramref name="tick"/> for each item present when the pass began.</summary>
-    public void ForEach(Action<T> tick)
+    /// <summary>
+    /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
+    /// an exception is logged with the object's path and the pass goes on with the next item.
+    /// </summary>
+    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<T>
     {
         _iterating++;
         var n = _count;
+        var i = 0;
         try
         {
-            for (var i = 0; i < n; i++)
+            while (i < n)
             {
-                var item = _items[i];
-                if (item is null)
-                {
-                    continue;
-                }
                 try
                 {
-                    tick(item);
+                    for (; i < n; i++)
+                    {
+                        var item = _items[i];
+                        if (item is not null)
+                        {
+                            tick.Tick(item);
+                        }
+                    }
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, ((Component)(object)item).Transform.GetPath());
+                    var failed = _items[i];
+                    Log.Exception(e, failed is Component c ? c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name : typeof(T).Name);
+                    i++;
                 }
             }
         }

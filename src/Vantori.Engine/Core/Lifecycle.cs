@@ -19,25 +19,51 @@ internal sealed class Lifecycle
     private readonly HashSet<EngineObject> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<(EngineObject Target, double At)> _delayed = new();
 
-    private static readonly Action<IUpdate> TickUpdate = static u => u.Update();
-    private static readonly Action<ILateUpdate> TickLate = static u => u.LateUpdate();
-    private static readonly Action<IFixedUpdate> TickFixed = static u => u.FixedUpdate();
+    private readonly struct TickUpdate : ITick<IUpdate>
+    {
+        public void Tick(IUpdate item) => item.Update();
+    }
+
+    private readonly struct TickLate : ITick<ILateUpdate>
+    {
+        public void Tick(ILateUpdate item) => item.LateUpdate();
+    }
+
+    private readonly struct TickFixed : ITick<IFixedUpdate>
+    {
+        public void Tick(IFixedUpdate item) => item.FixedUpdate();
+    }
+
+    private readonly struct TickPause(bool paused) : ITick<IApplicationEvents>
+    {
+        public void Tick(IApplicationEvents item) => item.OnApplicationPause(paused);
+    }
+
+    private readonly struct TickFocus(bool focused) : ITick<IApplicationEvents>
+    {
+        public void Tick(IApplicationEvents item) => item.OnApplicationFocus(focused);
+    }
+
+    private readonly struct TickQuit : ITick<IApplicationEvents>
+    {
+        public void Tick(IApplicationEvents item) => item.OnApplicationQuit();
+    }
 
     public Lifecycle(EngineHost host) => _host = host;
 
     public int UpdateCount => _updates.Count;
 
-    public void RunUpdate() => _updates.ForEach(TickUpdate);
+    public void RunUpdate() => _updates.ForEach(new TickUpdate());
 
-    public void RunLateUpdate() => _lateUpdates.ForEach(TickLate);
+    public void RunLateUpdate() => _lateUpdates.ForEach(new TickLate());
 
-    public void RunFixedUpdate() => _fixedUpdates.ForEach(TickFixed);
+    public void RunFixedUpdate() => _fixedUpdates.ForEach(new TickFixed());
 
-    public void SendPause(bool paused) => _appEvents.ForEach(a => a.OnApplicationPause(paused));
+    public void SendPause(bool paused) => _appEvents.ForEach(new TickPause(paused));
 
-    public void SendFocus(bool focused) => _appEvents.ForEach(a => a.OnApplicationFocus(focused));
+    public void SendFocus(bool focused) => _appEvents.ForEach(new TickFocus(focused));
 
-    public void SendQuit() => _appEvents.ForEach(static a => a.OnApplicationQuit());
+    public void SendQuit() => _appEvents.ForEach(new TickQuit());
 
     /// <summary>Runs Start for every component enabled since the last start phase, and for those that enable others in their Start.</summary>
     public void RunStarts()

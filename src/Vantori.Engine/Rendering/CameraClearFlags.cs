@@ -1,0 +1,9 @@
+namespace Vantori.Engine.Rendering;
+
+public enum CameraClearFlags
+{
+    Skybox,
+    SolidColor,
+    Depth,
+    Nothing,
+}
