@@ -111,6 +111,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _fonts.Refresh();
         var h = Raylib_cs.Raylib.GetScreenHeight();
+        BeginCustomFrame(h);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         var clipOn = false;
@@ -144,6 +145,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                     break;
                 case DrawKind.Text:
                     _fonts.Draw(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, ToRl(c.Color));
+                    break;
+                case DrawKind.Custom:
+                    DrawCustom(in c, ref h);
                     break;
             }
         }
@@ -190,6 +194,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var textureId = c.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Id;
         var col = ToRl(c.Color);
         var uv = c.Uv;
+        if (c.Texture is Rendering.RenderTexture)
+        {
+            // A render texture's rows run from the bottom.
+            uv = new System.Numerics.Vector4(uv.X, 1 - uv.Y, uv.Z, 1 - uv.W);
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
@@ -210,6 +219,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// <summary>The uploaded copy of a texture, made or refreshed on the main thread when it is first drawn or has changed.</summary>
     private RlTexture Upload(EngineTexture texture)
     {
+        if (texture is Rendering.RenderTexture target)
+        {
+            return TargetOf(target).Texture;
+        }
         if (texture.NativeHandle is RlTexture existing && texture.NativeVersion == texture.Version)
         {
             return existing;
@@ -252,6 +265,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                 t.NativeHandle = null;
             }
         }
+        DisposeMedia();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
