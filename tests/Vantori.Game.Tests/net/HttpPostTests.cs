@@ -115,4 +115,19 @@ public sealed class HttpPostTests : IDisposable
         Assert.Throws<ArgumentException>(() => MessageUtil.Post(1043, new Dictionary<string, object?> { ["actId"] = "1" }, null));
         Assert.Empty(_wire.Posts);
     }
+
+    [Fact]
+    public void The_new_content_marker_sends_one_kind_and_one_id_each_time()
+    {
+        _client.SetServerUrl("", "http://srv");
+        Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
+        Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
+        Assert.Equal(2, _wire.Posts.Count);
+        Assert.Equal(_wire.Posts[0].Form, _wire.Posts[1].Form);
+        var form = _wire.Posts[0].Form!.ToDictionary(f => f.Key, f => f.Value);
+        Assert.Equal(("8001", "u-1", "1", "5", "1", "12"),
+            (form["actId"], form["userId"], form["typeNumber"], form["messageType0"], form["number5"], form["systemCode0"]));
+        Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
+    }
 }
+
