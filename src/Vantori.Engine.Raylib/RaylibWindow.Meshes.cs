@@ -134,7 +134,7 @@ public sealed partial class RaylibWindow
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
+        // Culling stays off: the window draws the UI's quads from both sides.
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PopMatrix();
