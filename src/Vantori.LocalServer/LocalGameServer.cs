@@ -61,7 +61,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         var app = builder.Build();
         var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
         var world = new ServerWorld(tables);
-        var modules = ModuleTable.Discover();
+        var modules = ModuleTable.Discover(options.ExtraModules);
         LocalGameServer? server = null;
         var endpoints = new GameEndpoints(() => server!, options.Log ?? (_ => { }));
         if (!string.IsNullOrEmpty(options.PathBase))
