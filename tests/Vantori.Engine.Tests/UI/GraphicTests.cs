@@ -175,6 +175,26 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(new Vector2(300, 250), RectTransformUtility.WorldToScreenPoint(cam, new Vector3(50, 25, 0)));
     }
 
+    [Fact]
+    public void A_parked_window_is_out_of_sight_and_comes_back_where_it_was()
+    {
+        var canvas = Canvas();
+        var win = Child(canvas, "Win", new Vector2(30, 40));
+        var image = win.SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        win.Park();
+        win.Park();
+        _f.Step();
+        Assert.Equal(RectTransform.ParkedPosition, win.AnchoredPosition);
+        Assert.True(_f.Backend.From(image).Single().Bounds.YMin > 400);
+        win.Unpark();
+        Assert.False(win.IsParked);
+        Assert.Equal(new Vector2(30, 40), win.AnchoredPosition);
+        _f.Step();
+        Assert.Equal(new Rect(180, 190, 100, 100), _f.Backend.From(image).Single().Bounds);
+    }
+
     private static Rect Local(RectTransform child, RectTransform _)
     {
         var r = child.Rect;
