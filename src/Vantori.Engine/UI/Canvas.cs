@@ -149,7 +149,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     }
 
     /// <summary>The screen area a root screen-space canvas covers: the screen, or its camera's viewport.</summary>
-    private Rect CoveredArea()
+    internal Rect CoveredArea()
     {
         var host = EngineHost.Current;
         if (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera != null && _worldCamera.IsActiveAndEnabled)

@@ -150,5 +150,6 @@ public sealed class EventRoutingTests : IDisposable
         _f.Step();
         Assert.Same(btn, _events.CurrentSelectedObject);
         Assert.Equal(SelectionState.Selected, button.State);
+        Assert.Equal(2, clicks);
     }
 }
