@@ -89,6 +89,28 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>Adds commands made earlier exactly as they were, clips included (a source that did not change).</summary>
+    public void AddRange(ReadOnlySpan<DrawCommand> commands)
+    {
+        while (Count + commands.Length > _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+        commands.CopyTo(_commands.AsSpan(Count));
+        Count += commands.Length;
+    }
+
+    /// <summary>Adds pointer targets made earlier exactly as they were.</summary>
+    public void AddHits(ReadOnlySpan<HitEntry> hits)
+    {
+        while (HitCount + hits.Length > _hits.Length)
+        {
+            Array.Resize(ref _hits, _hits.Length * 2);
+        }
+        hits.CopyTo(_hits.AsSpan(HitCount));
+        HitCount += hits.Length;
+    }
+
     public ref DrawCommand AddQuad(Texture2D? texture, Vector4 uv, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, object? source)
     {
         ref var c = ref Add(DrawKind.Quad, source);
