@@ -112,6 +112,29 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_is_hit_by_its_own_order()
+    {
+        var a = Canvas("A", "UI", order: 2);
+        var b = Canvas("B", "UI", order: 4);
+        var inB = Child(b, "InB").SceneObject.AddComponent<Image>();
+        var popup = Child(a, "Popup");
+        var nested = popup.SceneObject.AddComponent<Canvas>();
+        var inPopup = Child(popup, "InPopup").SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Same(inB, _events.RaycastTop(new Vector2(200, 200)));
+        nested.OverrideSorting = true;
+        nested.SortingLayerName = "UI";
+        nested.SortingOrder = 5;
+        _f.Step();
+        Assert.Same(inPopup, _events.RaycastTop(new Vector2(200, 200)));
+        var order = _f.Backend.LastFrame.Select(c => c.Source).ToList();
+        Assert.True(order.IndexOf(inPopup) > order.IndexOf(inB));
+        nested.SortingOrder = 3;
+        _f.Step();
+        Assert.Same(inB, _events.RaycastTop(new Vector2(200, 200)));
+    }
+
+    [Fact]
     public void Canvas_groups_fade_what_they_hold_and_can_let_the_pointer_through_or_lock_widgets()
     {
         var canvas = Canvas();
