@@ -41,7 +41,7 @@ public static partial class Message_Game
     {
         var shell = NetShell.Current;
         var roleId = shell.RoleId;
-        shell.GetSingleton<HttpClient>().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["actId"] = CmdConstant.ACTION_POINT.ToString(CultureInfo.InvariantCulture),
             ["roleId"] = roleId,
@@ -66,7 +66,7 @@ public static partial class Message_Game
         {
             form["exception_bmdata"] = Convert.ToBase64String(data);
         }
-        shell.GetSingleton<HttpClient>().post(form);
+        HttpClient.getInstance().post(form);
     }
 
     private static ByteMessage Packet(Notification note) =>

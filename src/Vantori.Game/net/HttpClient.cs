@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using System.Globalization;
 
 namespace Vantori.Game.Net;
@@ -8,7 +9,7 @@ namespace Vantori.Game.Net;
 /// A component singleton: the return to login releases it, and the fresh one starts with no address and a
 /// failure count of 0.
 /// </summary>
-public sealed partial class HttpClient : Behaviour
+public sealed partial class HttpClient : SingletonBase<HttpClient>
 {
     /// <summary>Size of a reply packet's length prefix.</summary>
     public const int PACK_HEAD_LENTH = 4;
@@ -33,7 +34,7 @@ public sealed partial class HttpClient : Behaviour
     /// <summary>Consecutive transport failures, shared by every post; a parsed reply resets it.</summary>
     public int failCount;
 
-    /// <summary>The transport of every client made from now on (the game sets the engine's web requests).</summary>
+    /// <summary>The transport of every client without its own (the engine's web requests unless set).</summary>
     public static void SetDefaultTransport(IHttpTransport transport) => _defaultTransport = transport;
 
     /// <summary>This client's transport; tests may replace it.</summary>
@@ -45,8 +46,7 @@ public sealed partial class HttpClient : Behaviour
     /// <summary>The current byte-post address.</summary>
     public string? StreamUrl => _streamUrl;
 
-    private IHttpTransport Wire => Transport ?? _defaultTransport
-        ?? throw new InvalidOperationException("no HTTP transport: the game sets one at start-up");
+    private IHttpTransport Wire => Transport ?? (_defaultTransport ??= new WebRequestTransport());
 
     /// <summary>
     /// Sets both addresses from a server's domain URL and IP URL. A domain that does not resolve falls back to the
@@ -93,7 +93,7 @@ public sealed partial class HttpClient : Behaviour
             shell.CloseAllWindows();
             return;
         }
-        shell.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        ServerLoadingManager.getInstance().AddServerCmd(cmdId, para);
         post(args);
     }
 
@@ -127,7 +127,7 @@ public sealed partial class HttpClient : Behaviour
     public void post(ByteMessage bm, short cmdId, object? para)
     {
         ArgumentNullException.ThrowIfNull(bm);
-        NetShell.Current.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        ServerLoadingManager.getInstance().AddServerCmd(cmdId, para);
         StartPost(cmdId, null, bm, false);
     }
 
