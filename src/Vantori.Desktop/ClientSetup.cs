@@ -7,7 +7,7 @@ namespace Vantori.Desktop;
 /// <summary>What every way of running the client shares: the first scene and the assemblies whose components templates name.</summary>
 public static class ClientSetup
 {
-    public const string FirstScene = "Welcome";
+    public const string FirstScene = "GameLogin";
 
     public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
     [

@@ -13,7 +13,19 @@ public struct DrawCommand
     public Texture2D? Texture;
     public Vector4 Uv;
     public Vector2 P0, P1, P2, P3;
+
+    /// <summary>The colour of the whole command, or of P0 when <see cref="VertexColors"/> is set.</summary>
     public Color Color;
+
+    /// <summary>Each corner has its own colour: <see cref="Color"/> at P0, then <see cref="Color1"/> to <see cref="Color3"/>.
+    /// A text run blends from its bottom colour (P0) to its top colour (P3) glyph by glyph.</summary>
+    public bool VertexColors;
+    public Color Color1, Color2, Color3;
+
+    /// <summary>Each corner has its own texture coordinate (filled images cut quads out of a sprite).</summary>
+    public bool VertexUvs;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+
     public bool Clipped;
     public Rect Clip;
     public DrawEffect Effect;
@@ -26,6 +38,9 @@ public struct DrawCommand
 
     /// <summary>Data of <see cref="DrawKind.Custom"/> commands.</summary>
     public object? Payload;
+
+    /// <summary>The colour at the top of a text run or a quad.</summary>
+    public readonly Color TopColor => VertexColors ? Color3 : Color;
 
     public readonly Rect Bounds
     {

@@ -4,10 +4,14 @@ using Vantori.Engine.Rendering;
 namespace Vantori.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. A root canvas (or a nested one that overrides sorting) is a draw source:
-/// it walks its objects in hierarchy order and lets each graphic emit its quads, so later siblings draw
-/// on top. A root screen-space canvas covers the screen: its size is the screen divided by
-/// <see cref="ScaleFactor"/>, which a <see cref="CanvasScaler"/> sets.
+/// The root of a UI tree. A root canvas (or a nested one that overrides sorting) is a draw source: it walks its
+/// objects in hierarchy order and lets each graphic emit its quads, so later siblings draw on top. Where it goes
+/// in the frame follows <see cref="DrawSortKey"/>: the render camera's depth (overlays after every camera), then
+/// the sorting layer, then the sorting order.
+/// A root screen-space canvas covers the screen (overlay) or its camera's viewport (camera mode): its size is
+/// that rectangle divided by <see cref="ScaleFactor"/>, which a <see cref="CanvasScaler"/> sets. In camera mode
+/// canvas world units stay screen pixels, so the camera decides the canvas's place in the frame and its viewport;
+/// a world-space canvas is projected through its camera.
 /// </summary>
 public sealed class Canvas : Behaviour, IDrawSource
 {
@@ -15,15 +19,20 @@ public sealed class Canvas : Behaviour, IDrawSource
     [Serialized] private string _sortingLayerName = "Default";
     [Serialized] private int _sortingOrder;
     [Serialized] private bool _overrideSorting;
+    [Serialized] private Camera? _worldCamera;
     private float _scaleFactor = 1f;
     private bool _registered;
-    private int _drivenWidth, _drivenHeight;
+    private Rect _drivenArea;
     private float _drivenScale;
 
     public RenderMode RenderMode
     {
         get => _renderMode;
-        set => _renderMode = value;
+        set
+        {
+            _renderMode = value;
+            _drivenScale = 0;
+        }
     }
 
     public string SortingLayerName
@@ -51,7 +60,18 @@ public sealed class Canvas : Behaviour, IDrawSource
         }
     }
 
-    /// <summary>Canvas units to screen pixels; set by the canvas scaler.</summary>
+    /// <summary>The camera that draws this canvas (camera and world-space modes); without one a camera canvas draws as an overlay.</summary>
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            _worldCamera = value;
+            _drivenScale = 0;
+        }
+    }
+
+    /// <summary>Canvas units to screen pixels; set by the canvas scaler, or by code.</summary>
     public float ScaleFactor
     {
         get => _scaleFactor;
@@ -74,17 +94,25 @@ public sealed class Canvas : Behaviour, IDrawSource
     /// <summary>The root canvas this one belongs to (itself when it is a root).</summary>
     public Canvas RootCanvas => ParentCanvas?.RootCanvas ?? this;
 
-    /// <summary>Drawn after every camera for overlays; the UI toolkit's camera canvases sort by their camera's depth.</summary>
-    public float CameraDepth => _renderMode == RenderMode.ScreenSpaceOverlay ? 1_000_000f : 0f;
-
-    public DrawSortKey SortKey
+    /// <summary>The camera whose depth places the canvas, or null when it draws as an overlay.</summary>
+    public Camera? RenderCamera
     {
         get
         {
             var root = IsRootCanvas ? this : RootCanvas;
-            return new DrawSortKey(root.CameraDepth, SortingLayerValue, _sortingOrder);
+            if (root._renderMode == RenderMode.ScreenSpaceOverlay)
+            {
+                return null;
+            }
+            var cam = root._worldCamera;
+            return cam != null && cam.IsActiveAndEnabled ? cam : null;
         }
     }
+
+    /// <summary>The render camera's depth; overlays (and camera canvases without a camera) come after every camera.</summary>
+    public float CameraDepth => RenderCamera is { } cam ? cam.Depth : DrawSortKey.OverlayDepth;
+
+    public DrawSortKey SortKey => new(CameraDepth, SortingLayerValue, _sortingOrder);
 
     protected override void OnEnable()
     {
@@ -120,24 +148,34 @@ public sealed class Canvas : Behaviour, IDrawSource
         }
     }
 
-    /// <summary>A root screen-space canvas covers the screen: centred, screen size over scale, scaled up.</summary>
+    /// <summary>The screen area a root screen-space canvas covers: the screen, or its camera's viewport.</summary>
+    private Rect CoveredArea()
+    {
+        var host = EngineHost.Current;
+        if (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera != null && _worldCamera.IsActiveAndEnabled)
+        {
+            return _worldCamera.PixelRect;
+        }
+        return new Rect(0, 0, host.ScreenWidth, host.ScreenHeight);
+    }
+
+    /// <summary>A root screen-space canvas covers its area: centred, area size over scale, scaled up.</summary>
     internal void DriveRootRect()
     {
         if (_renderMode == RenderMode.WorldSpace || !IsAlive || Transform is not RectTransform rt || !IsRootCanvas || EngineHost.CurrentOrNull is null)
         {
             return;
         }
-        var host = EngineHost.Current;
-        if (_drivenWidth == host.ScreenWidth && _drivenHeight == host.ScreenHeight && _drivenScale == _scaleFactor && rt.Parent is null)
+        var area = CoveredArea();
+        if (_drivenArea == area && _drivenScale == _scaleFactor && rt.Parent is null)
         {
             return;
         }
-        _drivenWidth = host.ScreenWidth;
-        _drivenHeight = host.ScreenHeight;
+        _drivenArea = area;
         _drivenScale = _scaleFactor;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new Vector2(host.ScreenWidth / _scaleFactor, host.ScreenHeight / _scaleFactor);
-        rt.AnchoredPosition = new Vector2(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
+        rt.SizeDelta = new Vector2(area.Width / _scaleFactor, area.Height / _scaleFactor);
+        rt.AnchoredPosition = area.Center;
         rt.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1);
         rt.LocalRotation = Quaternion.Identity;
     }
@@ -145,32 +183,41 @@ public sealed class Canvas : Behaviour, IDrawSource
     public void Emit(DrawList list)
     {
         DriveRootRect();
-        EmitTree(SceneObject, list, isRoot: true);
+        var (alpha, blocks) = IsRootCanvas ? (1f, true) : CanvasGroup.StateAt(Transform.Parent);
+        var root = IsRootCanvas ? this : RootCanvas;
+        var projection = root._renderMode == RenderMode.WorldSpace ? root.RenderCamera : null;
+        EmitTree(SceneObject, list, isRoot: true, new CanvasDrawState(alpha, blocks, projection));
     }
 
-    private void EmitTree(SceneObject so, DrawList list, bool isRoot)
+    private static void EmitTree(SceneObject so, DrawList list, bool isRoot, CanvasDrawState state)
     {
         if (!so.ActiveInHierarchy)
         {
             return;
         }
         var comps = so._components;
-        var clipped = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!isRoot && c is Canvas nested && nested.IsActiveAndEnabled && nested._overrideSorting)
+            if (c is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                state = g.IgnoreParentGroups
+                    ? state.With(g.Alpha, g.BlocksRaycasts)
+                    : state.With(state.Alpha * g.Alpha, state.BlocksRaycasts && g.BlocksRaycasts);
+            }
+            else if (!isRoot && c is Canvas nested && nested.IsActiveAndEnabled && nested._overrideSorting)
             {
                 // Drawn on its own, in its own place of the frame.
                 return;
             }
         }
+        var clipped = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
             {
-                g.EmitDraw(list);
+                graphic.EmitDraw(list, state);
             }
             else if (c is IClipRegion clip && c.IsActiveAndEnabled && !clipped && clip.TryGetClipRect(out var rect))
             {
@@ -181,7 +228,7 @@ public sealed class Canvas : Behaviour, IDrawSource
         var children = so.Transform._children;
         for (var i = 0; i < children.Count; i++)
         {
-            EmitTree(children[i].SceneObject, list, isRoot: false);
+            EmitTree(children[i].SceneObject, list, isRoot: false, state);
         }
         if (clipped)
         {

@@ -3,30 +3,107 @@ using Vantori.Engine.Rendering;
 
 namespace Vantori.Engine.UI;
 
-/// <summary>A sprite drawn into the rectangle: stretched (simple) or nine-sliced with the sprite's borders kept at their size.</summary>
+/// <summary>
+/// A sprite drawn into the rectangle: stretched (simple), nine-sliced with the sprite's borders kept at their
+/// size, or filled (a part of it shown by the fill amount, horizontally, vertically or radially). Without a sprite
+/// the image is a plain rectangle of its colour.
+/// </summary>
 public class Image : Graphic
 {
     [Serialized] private Sprite? _sprite;
     [Serialized] private ImageType _type;
     [Serialized] private bool _preserveAspect;
+    [Serialized] private FillMethod _fillMethod = FillMethod.Radial360;
+    [Serialized] private float _fillAmount = 1f;
+    [Serialized] private int _fillOrigin;
+    [Serialized] private bool _fillClockwise = true;
 
     public Sprite? Sprite
     {
         get => _sprite;
-        set => _sprite = value;
+        set
+        {
+            if (ReferenceEquals(_sprite, value))
+            {
+                return;
+            }
+            _sprite = value;
+            SetVerticesDirty();
+            SetLayoutDirty();
+        }
     }
 
     public ImageType Type
     {
         get => _type;
-        set => _type = value;
+        set
+        {
+            _type = value;
+            SetVerticesDirty();
+        }
     }
 
     public bool PreserveAspect
     {
         get => _preserveAspect;
-        set => _preserveAspect = value;
+        set
+        {
+            _preserveAspect = value;
+            SetVerticesDirty();
+        }
     }
+
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set
+        {
+            _fillMethod = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>How much of a filled image shows, from 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (_fillAmount == value)
+            {
+                return;
+            }
+            _fillAmount = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the values of each method.</summary>
+    public int FillOrigin
+    {
+        get => _fillOrigin;
+        set
+        {
+            _fillOrigin = value & 3;
+            SetVerticesDirty();
+        }
+    }
+
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set
+        {
+            _fillClockwise = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>The sprite's pixel size (zero without a sprite): the image's preferred size in a layout.</summary>
+    public Vector2 PreferredSize => _sprite == null ? Vector2.Zero : _sprite.Size;
+
+    protected override Texture2D? MainTexture => _sprite == null ? null : _sprite.Texture;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
@@ -39,38 +116,31 @@ public class Image : Graphic
         rt.SizeDelta = _sprite.Size - (rt.AnchorMax - rt.AnchorMin) * (rt.Parent is UI.RectTransform p ? p.Rect.Size : Vector2.Zero);
     }
 
-    protected override void Populate(DrawList list)
+    protected override void OnPopulateMesh(VertexHelper vh)
     {
-        var rt = RectTransform;
-        var r = rt.Rect;
-        if (r.Width <= 0 || r.Height <= 0 || DrawColor.A <= 0)
+        var r = RectTransform.Rect;
+        if (r.Width <= 0 || r.Height <= 0)
         {
             return;
         }
-        var m = rt.LocalToWorldMatrix;
         var sprite = _sprite;
-        if (sprite == null)
+        var color = Color;
+        var uv = sprite == null ? new Vector4(0, 0, 1, 1) : sprite.UvOf(0, 0, sprite.Size.X, sprite.Size.Y);
+        if (sprite != null && _type == ImageType.Sliced && sprite.HasBorder)
         {
-            AddLocalQuad(list, m, r, null, new Vector4(0, 0, 1, 1), DrawColor);
+            AddSliced(vh, r, sprite, color);
             return;
         }
-        if (_type == ImageType.Sliced && sprite.HasBorder)
-        {
-            EmitSliced(list, m, r, sprite);
-            return;
-        }
-        if (_preserveAspect)
+        if (sprite != null && _preserveAspect)
         {
             r = FitAspect(r, sprite.Size);
         }
-        EmitSimple(list, m, r, sprite);
-    }
-
-    /// <summary>Draws the whole sprite over a local rectangle; subclasses and fills reuse it.</summary>
-    protected void EmitSimple(DrawList list, in Matrix4x4 m, Rect r, Sprite sprite)
-    {
-        var size = sprite.Size;
-        AddLocalQuad(list, m, r, sprite.Texture, sprite.UvOf(0, 0, size.X, size.Y), DrawColor);
+        if (_type == ImageType.Filled)
+        {
+            ImageFill.Add(vh, r, uv, color, _fillMethod, _fillAmount, _fillOrigin, _fillClockwise);
+            return;
+        }
+        vh.AddRect(r, color, uv);
     }
 
     private static Rect FitAspect(Rect r, Vector2 size)
@@ -89,7 +159,7 @@ public class Image : Graphic
         return new Rect(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
     }
 
-    private void EmitSliced(DrawList list, in Matrix4x4 m, Rect r, Sprite sprite)
+    private static void AddSliced(VertexHelper vh, Rect r, Sprite sprite, Color color)
     {
         var b = sprite.Border; // left, bottom, right, top
         var size = sprite.Size;
@@ -108,8 +178,8 @@ public class Image : Graphic
                 {
                     continue;
                 }
-                AddLocalQuad(list, m, Rect.MinMax(xs[col], ys[row], xs[col + 1], ys[row + 1]), sprite.Texture,
-                    sprite.UvOf(us[col], vs[row], us[col + 1], vs[row + 1]), DrawColor);
+                vh.AddRect(Rect.MinMax(xs[col], ys[row], xs[col + 1], ys[row + 1]), color,
+                    sprite.UvOf(us[col], vs[row], us[col + 1], vs[row + 1]));
             }
         }
     }

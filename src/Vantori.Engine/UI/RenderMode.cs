@@ -5,9 +5,9 @@ public enum RenderMode
     /// <summary>Drawn over everything in screen pixels.</summary>
     ScreenSpaceOverlay,
 
-    /// <summary>Drawn by a camera, at a distance in front of it.</summary>
+    /// <summary>Drawn over its camera's viewport, in the frame at the camera's depth.</summary>
     ScreenSpaceCamera,
 
-    /// <summary>A rectangle placed in the world.</summary>
+    /// <summary>A rectangle placed in the world and projected through its camera.</summary>
     WorldSpace,
 }

@@ -5,5 +5,6 @@ public enum SelectionState
     Normal,
     Highlighted,
     Pressed,
+    Selected,
     Disabled,
 }

@@ -4,8 +4,11 @@ using Vantori.Engine.Rendering;
 namespace Vantori.Engine.UI;
 
 /// <summary>
-/// Text drawn in the rectangle, wrapped to its width and aligned nine ways. The line breaks are cached
-/// and computed again only when the text, the size or the width changes.
+/// Text drawn in the rectangle, wrapped to its width and aligned nine ways, with optional rich-text markup
+/// (see <see cref="RichText"/>). Its mesh is one quad per run (a stretch of one style on one line); mesh modifiers
+/// edit those quads like any other (shadows and outlines copy them, gradients colour their corners), and each quad
+/// is drawn as its run's glyphs in its box. Line breaks are cached and computed again only when the text, the
+/// settings or the width change.
 /// </summary>
 public class Text : Graphic
 {
@@ -19,128 +22,183 @@ public class Text : Graphic
     [Serialized] private FontStyle _fontStyle;
 
     private readonly List<TextLayout.Line> _lines = new();
-    private string? _laidOutContent;
+    private readonly List<TextLayout.Run> _runs = new();
+    private readonly List<RichText.Segment> _segments = new();
+    private string _plain = "";
+    private bool _layoutDirty = true;
     private float _laidOutWidth = -1;
-    private int _laidOutSize = -1;
-    private HorizontalWrapMode _laidOutWrap;
     private ITextMeasurer? _laidOutMeasurer;
+    private float _preferredWidth = -1;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The text shown, with its markup.</summary>
     public string Content
     {
         get => _content;
-        set => _content = value ?? "";
+        set => Set(ref _content, value ?? "");
     }
 
     public int FontSize
     {
         get => _fontSize;
-        set => _fontSize = Math.Max(1, value);
+        set => Set(ref _fontSize, Math.Max(1, value));
     }
 
     public TextAnchor Alignment
     {
         get => _alignment;
-        set => _alignment = value;
+        set
+        {
+            _alignment = value;
+            SetVerticesDirty();
+        }
     }
 
     public HorizontalWrapMode HorizontalOverflow
     {
         get => _horizontalOverflow;
-        set => _horizontalOverflow = value;
+        set => Set(ref _horizontalOverflow, value);
     }
 
     public VerticalWrapMode VerticalOverflow
     {
         get => _verticalOverflow;
-        set => _verticalOverflow = value;
+        set
+        {
+            _verticalOverflow = value;
+            SetVerticesDirty();
+        }
     }
 
     public float LineSpacing
     {
         get => _lineSpacing;
-        set => _lineSpacing = value;
+        set => Set(ref _lineSpacing, value);
     }
 
     public bool SupportRichText
     {
         get => _richText;
-        set => _richText = value;
+        set => Set(ref _richText, value);
     }
 
     public FontStyle FontStyle
     {
         get => _fontStyle;
-        set => _fontStyle = value;
+        set => Set(ref _fontStyle, value);
+    }
+
+    /// <summary>The text without its markup, as drawn.</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureLayout(Measurer, RectTransform.Rect.Width);
+            return _plain;
+        }
     }
 
     /// <summary>The lines as last laid out.</summary>
     public IReadOnlyList<TextLayout.Line> Lines => _lines;
 
-    /// <summary>The width the text would take on one line, and the height of all its lines at the current width.</summary>
-    public Vector2 PreferredSize
+    /// <summary>The runs of all lines as last laid out.</summary>
+    public IReadOnlyList<TextLayout.Run> Runs => _runs;
+
+    private static ITextMeasurer Measurer => EngineHost.Current.Backend.TextMeasurer;
+
+    /// <summary>The width the text would take without wrapping, and the height of its lines at the current width.</summary>
+    public Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
+
+    public float PreferredWidth
     {
         get
         {
-            var measurer = EngineHost.Current.Backend.TextMeasurer;
-            Layout(measurer, RectTransform.Rect.Width);
-            var w = 0f;
-            foreach (var l in _lines)
+            var measurer = Measurer;
+            if (_preferredWidth < 0 || _layoutDirty || !ReferenceEquals(measurer, _laidOutMeasurer))
             {
-                w = MathF.Max(w, l.Width);
+                EnsureLayout(measurer, RectTransform.Rect.Width);
+                var lines = new List<TextLayout.Line>();
+                TextLayout.Break(_plain, _segments, 0, false, _lineSpacing, measurer, lines, new List<TextLayout.Run>());
+                var w = 0f;
+                foreach (var l in lines)
+                {
+                    w = MathF.Max(w, l.Width);
+                }
+                _preferredWidth = w;
             }
-            return new Vector2(w, _lines.Count * measurer.LineHeight(_fontSize) * _lineSpacing);
+            return _preferredWidth;
         }
     }
 
-    private void Layout(ITextMeasurer measurer, float width)
+    public float PreferredHeight
     {
-        if (ReferenceEquals(_laidOutContent, _content) && _laidOutWidth == width && _laidOutSize == _fontSize
-            && _laidOutWrap == _horizontalOverflow && ReferenceEquals(_laidOutMeasurer, measurer))
+        get
+        {
+            EnsureLayout(Measurer, RectTransform.Rect.Width);
+            var h = 0f;
+            foreach (var l in _lines)
+            {
+                h += l.Height;
+            }
+            return h;
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
         {
             return;
         }
-        TextLayout.Break(_content, width, _horizontalOverflow == HorizontalWrapMode.Wrap, _fontSize, _fontStyle, measurer, _lines);
-        _laidOutContent = _content;
+        field = value;
+        _layoutDirty = true;
+        _preferredWidth = -1;
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
+    private void EnsureLayout(ITextMeasurer measurer, float width)
+    {
+        if (!_layoutDirty && _laidOutWidth == width && ReferenceEquals(_laidOutMeasurer, measurer))
+        {
+            return;
+        }
+        _plain = RichText.Parse(_content, _fontSize, _fontStyle, _richText, _segments);
+        TextLayout.Break(_plain, _segments, width, _horizontalOverflow == HorizontalWrapMode.Wrap, _lineSpacing, measurer, _lines, _runs);
+        _layoutDirty = false;
         _laidOutWidth = width;
-        _laidOutSize = _fontSize;
-        _laidOutWrap = _horizontalOverflow;
         _laidOutMeasurer = measurer;
     }
 
-    protected override void Populate(DrawList list)
+    protected override void OnPopulateMesh(VertexHelper vh)
     {
-        if (_content.Length == 0 || DrawColor.A <= 0)
+        if (_content.Length == 0)
         {
             return;
         }
-        var rt = RectTransform;
-        var r = rt.Rect;
-        var measurer = EngineHost.Current.Backend.TextMeasurer;
-        Layout(measurer, r.Width);
-        var lineHeight = measurer.LineHeight(_fontSize) * _lineSpacing;
-        var total = _lines.Count * lineHeight;
+        var r = RectTransform.Rect;
+        var measurer = Measurer;
+        EnsureLayout(measurer, r.Width);
+        var total = 0f;
+        foreach (var l in _lines)
+        {
+            total += l.Height;
+        }
         var column = (int)_alignment % 3;
         var row = (int)_alignment / 3;
-        var top = row switch
+        var lineTop = row switch
         {
             0 => r.YMax,
             1 => r.YMin + r.Height / 2 + total / 2,
             _ => r.YMin + total,
         };
-        var m = rt.LocalToWorldMatrix;
-        var scale = rt.LossyScale.Y;
+        var color = Color;
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
-            var lineTop = top - i * lineHeight;
-            if (_verticalOverflow == VerticalWrapMode.Truncate && lineTop - lineHeight < r.YMin - 0.5f)
+            var bottom = lineTop - line.Height;
+            if (_verticalOverflow == VerticalWrapMode.Truncate && bottom < r.YMin - 0.5f)
             {
                 break;
-            }
-            if (line.Text.Length == 0)
-            {
-                continue;
             }
             var left = column switch
             {
@@ -148,16 +206,55 @@ public class Text : Graphic
                 1 => r.XMin + (r.Width - line.Width) / 2,
                 _ => r.XMax - line.Width,
             };
+            for (var k = line.FirstRun; k < line.FirstRun + line.RunCount; k++)
+            {
+                var run = _runs[k];
+                if (run.Text.Length == 0)
+                {
+                    continue;
+                }
+                var runColor = run.Color is { } c ? c with { A = c.A * color.A } : color;
+                // Smaller runs sit on the line's bottom, close to a shared baseline.
+                var h = measurer.LineHeight(run.FontSize);
+                vh.AddRect(Rect.MinMax(left + run.X, bottom, left + run.X + run.Width, bottom + h), runColor, new Vector4(0, 0, 1, 1), k);
+            }
+            lineTop = bottom;
+        }
+    }
+
+    protected override void EmitMesh(DrawList list, VertexHelper mesh, in Matrix4x4 m, in CanvasDrawState state, Color multiply)
+    {
+        var verts = mesh.Vertices;
+        for (var i = 0; i + 3 < verts.Count; i += 4)
+        {
+            var bl = verts[i];
+            var tl = verts[i + 1];
+            var tr = verts[i + 2];
+            var br = verts[i + 3];
+            if ((uint)bl.Run >= (uint)_runs.Count)
+            {
+                continue;
+            }
+            var run = _runs[bl.Run];
             ref var c = ref list.Add(DrawKind.Text, this);
-            c.Text = line.Text;
-            c.FontSize = _fontSize * scale;
-            c.Style = _fontStyle;
-            c.Color = DrawColor;
+            c.Text = run.Text;
+            c.Style = run.Style;
             c.Effect = Effect;
-            c.P3 = ToScreen(m, left, lineTop);
-            c.P2 = ToScreen(m, left + line.Width, lineTop);
-            c.P1 = ToScreen(m, left + line.Width, lineTop - lineHeight);
-            c.P0 = ToScreen(m, left, lineTop - lineHeight);
+            c.P0 = state.Project(m, bl.Position);
+            c.P1 = state.Project(m, br.Position);
+            c.P2 = state.Project(m, tr.Position);
+            c.P3 = state.Project(m, tl.Position);
+            var localHeight = tl.Position.Y - bl.Position.Y;
+            var screenHeight = Vector2.Distance(c.P3, c.P0);
+            c.FontSize = localHeight > 0 ? run.FontSize * screenHeight / localHeight : run.FontSize;
+            c.Color = bl.Color * multiply;
+            if (tl.Color != bl.Color)
+            {
+                c.VertexColors = true;
+                c.Color1 = br.Color * multiply;
+                c.Color2 = tr.Color * multiply;
+                c.Color3 = tl.Color * multiply;
+            }
         }
     }
 }

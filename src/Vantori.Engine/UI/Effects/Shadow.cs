@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vantori.Engine.Rendering;
+
+namespace Vantori.Engine.UI;
+
+/// <summary>
+/// A drop shadow: every vertex is copied, the originals move by <see cref="EffectDistance"/> and take the effect
+/// colour, and the copies follow them, so the shadow lies beneath the graphic.
+/// </summary>
+public class Shadow : BaseMeshEffect
+{
+    [Serialized] private Color _effectColor = new(0, 0, 0, 0.5f);
+    [Serialized] private Vector2 _effectDistance = new(1, -1);
+    [Serialized] private bool _useGraphicAlpha = true;
+    private readonly List<UIVertex> _stream = new();
+
+    public Color EffectColor
+    {
+        get => _effectColor;
+        set
+        {
+            _effectColor = value;
+            SetGraphicDirty();
+        }
+    }
+
+    /// <summary>The offset in canvas units, each axis kept within ±600.</summary>
+    public Vector2 EffectDistance
+    {
+        get => _effectDistance;
+        set
+        {
+            value = new Vector2(Math.Clamp(value.X, -600, 600), Math.Clamp(value.Y, -600, 600));
+            if (value == _effectDistance)
+            {
+                return;
+            }
+            _effectDistance = value;
+            SetGraphicDirty();
+        }
+    }
+
+    public bool UseGraphicAlpha
+    {
+        get => _useGraphicAlpha;
+        set
+        {
+            _useGraphicAlpha = value;
+            SetGraphicDirty();
+        }
+    }
+
+    public override void ModifyMesh(VertexHelper vh)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+        vh.GetUIVertexStream(_stream);
+        ModifyVertices(_stream);
+        vh.Clear();
+        vh.AddUIVertexTriangleStream(_stream);
+    }
+
+    protected virtual void ModifyVertices(List<UIVertex> verts) => ApplyShadow(verts, _effectColor, 0, verts.Count, _effectDistance.X, _effectDistance.Y);
+
+    /// <summary>Turns [start, end) into a shadow moved by (x, y) and appends unchanged copies of it.</summary>
+    protected void ApplyShadow(List<UIVertex> verts, Color color, int start, int end, float x, float y)
+    {
+        if (verts.Capacity < verts.Count * 2)
+        {
+            verts.Capacity = verts.Count * 2;
+        }
+        for (var i = start; i < end; i++)
+        {
+            var v = verts[i];
+            verts.Add(v);
+            v.Position += new Vector3(x, y, 0);
+            var a = _useGraphicAlpha ? color.A * v.Color.A : color.A;
+            v.Color = color with { A = a };
+            verts[i] = v;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>The battle scene's controller: creation locks input and commits the change; the start-up finishes the loading bar.</summary>
+public sealed partial class FightScene : Behaviour
+{
+    protected override void Awake()
+    {
+        GameManager.SetInputEnabled(false);
+        GameManager.FinishChangeScene();
+    }
+
+    protected override void Start()
+    {
+        StartRoutine(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        yield return LoadingScene.MoveBarTo(60);
+        yield return LoadingScene.MoveBarTo(100);
+        LoadingScene.DestroyIfRunning();
+        yield return Wait.Seconds(0.2f);
+        yield return Wait.Seconds(1.5f);
+        GameManager.SetInputEnabled(true);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vantori.Game.Core;
+
+/// <summary>A currency record that no reply changes: the bag holds the player's currencies.</summary>
+public partial struct PlayerCurrencyInfo
+{
+    public int gold;
+    public int diamond;
+    public int carrot;
+    public int equipStone;
+    public int exchangeTicket;
+    public int EndlessKey;
+    public int vantoriBadge;
+}

@@ -1,0 +1,92 @@
+namespace Vantori.Game.Core;
+
+/// <summary>
+/// The stamina record: the last points the server reported, the countdown to the next point, and the one request
+/// for fresh points when the countdown runs out. The client never adds a point by itself.
+/// </summary>
+public sealed partial class StaminaInfo
+{
+    public int MaxPoint { get; set; }
+
+    public int TimeRecoverPerPoint { get; set; }
+
+    public int NowPoint { get; set; }
+
+    public float timeRecoverRemain;
+
+    /// <summary>A request for the current points is outstanding.</summary>
+    public bool isCheckServer;
+
+    public long lastServerEndTime;
+
+    public bool mInit;
+
+    public bool mUpdata;
+
+    // Real time since start-up at the previous tick; the first tick counts no time.
+    private float _lastRealTime = float.NaN;
+
+    /// <summary>The new points from a packet reader's int32.</summary>
+    public void SyncStaminaFromSrv(int nowPoint)
+    {
+        NowPoint = nowPoint;
+        if (NowPoint >= MaxPoint)
+        {
+            timeRecoverRemain = 0;
+        }
+        mInit = true;
+    }
+
+    /// <summary>After a stamina reply: a whole new interval, or none at the cap.</summary>
+    public void SysServer()
+    {
+        timeRecoverRemain = MaxPoint == NowPoint ? 0 : TimeRecoverPerPoint;
+    }
+
+    /// <summary>The per-frame step on real time; true when the stamina display should be redrawn.</summary>
+    public bool Tick() => Tick(Time.RealtimeSinceStartup);
+
+    /// <summary>The per-frame step at a given real time since start-up.</summary>
+    public bool Tick(float realTimeNow)
+    {
+        var dt = float.IsNaN(_lastRealTime) ? 0f : Math.Clamp(realTimeNow - _lastRealTime, 0f, 1f);
+        _lastRealTime = realTimeNow;
+        if (!mInit)
+        {
+            return false;
+        }
+        if (NowPoint < MaxPoint)
+        {
+            if (timeRecoverRemain > 0)
+            {
+                timeRecoverRemain -= dt;
+            }
+            if (timeRecoverRemain <= 0 && !isCheckServer)
+            {
+                timeRecoverRemain = 0;
+                isCheckServer = true;
+                AskServer();
+            }
+            return true;
+        }
+        if (mUpdata)
+        {
+            mUpdata = false;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Raised when the countdown asks for the points (the action-point request); the shell posts it.</summary>
+    public static event Action? RequestActionPoint;
+
+    private static void AskServer()
+    {
+        RequestActionPoint?.Invoke();
+        SendActionPoint();
+    }
+
+    static partial void SendActionPoint();
+
+    public string RecoverTransforStr => KelUtil.TimeToUITickString(timeRecoverRemain);
+}

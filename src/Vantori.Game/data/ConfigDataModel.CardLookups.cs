@@ -1,0 +1,75 @@
+namespace Vantori.Game.Data;
+
+public partial class ConfigDataModel
+{
+    public DataCard getCard(int cardId) => Must(cardDict, cardId, "card");
+
+    public Dictionary<int, DataCard> getCardDict() => cardDict;
+
+    public DataCardSplit getCardSplit(int cardId) => Must(cardSplitDict, cardId, "card recipe");
+
+    public DataCardLevel? getCardLevel(int group, int level) => TwoLevel(cardLevelDict, group, level);
+
+    public DataCardStep? getCardStep(int group, int level) => TwoLevel(cardStepDict, group, level);
+
+    public DataCardStar? getCardStar(int group, int level) => TwoLevel(cardStarDict, group, level);
+
+    public DataCardTrain? getCardTrain(int group, int level) => TwoLevel(cardTrainDict, group, level);
+
+    /// <summary>No row when the card has no skills; an open level that a card with skills lacks is a missing-key error.</summary>
+    public DataCardSkill? getCardSkill(int cardId, int openLev) =>
+        cardSkillDict.TryGetValue(cardId, out var skills) ? Must(skills, openLev, "card skill open level") : null;
+
+    public Dictionary<int, DataCardSkill> getCardSkills(int cardId) => Must(cardSkillDict, cardId, "card with skills");
+
+    public DataLevelupExp getLevelupExp(int roleLevel) => Must(levelupExpDict, roleLevel, "role level");
+
+    public DataAttackEffect getAttackEffect(int effectId) => Must(attackEffectDict, effectId, "attack effect");
+
+    public DataSkill? getSkill(int skillId) => skillDict.GetValueOrDefault(skillId);
+
+    /// <summary>The skill that a book reaches at a level; no row when the book, the level or the skill is absent.</summary>
+    public DataSkill? getSkillLevel(int bookId, int skillLevel) =>
+        skillLevelMapDict.TryGetValue(bookId, out var levels) && levels.TryGetValue(skillLevel, out var skillId) ? getSkill(skillId) : null;
+
+    public DataSkillBook getSkillBook(int skillBookId) => Must(skillBookDict, skillBookId, "skill book");
+
+    public DataEquip getEquip(int equipId) => Must(equipDict, equipId, "equipment");
+
+    public Dictionary<int, DataEquip> getEquipDict() => equipDict;
+
+    public DataEquipSplit getEquipSplit(int equipId) => Must(equipSplitDict, equipId, "equipment recipe");
+
+    public DataEquipLevelup? getEquipLevel(int group, int level) => TwoLevel(equipLevelDict, group, level);
+
+    public DataEquipStar? getEquipStar(int group, int level) => TwoLevel(equipStarDict, group, level);
+
+    public DataEquipStep? getEquipStep(int group, int level) => TwoLevel(equipStepDict, group, level);
+
+    public DataEquipTrain? getEquipTrain(int group, int level) => TwoLevel(equipTrainDict, group, level);
+
+    public DataEquipSuit? getEquipSuit(int suitcnt, int star) => TwoLevel(equipSuitDict, suitcnt, star);
+
+    public DataEquipSkill? getEquipSkill(int equipSkillId) => equipSkillDict.GetValueOrDefault(equipSkillId);
+
+    public DataTech getTech(int techId) => Must(techDict, techId, "tech");
+
+    public Dictionary<int, DataTech> getTechDict() => techDict;
+
+    /// <summary>No row when the tech is absent; a level that a present tech lacks is a missing-key error.</summary>
+    public DataTechLevelup? getTechLevelup(int techId, int level) =>
+        techLevelupDict.TryGetValue(techId, out var levels) ? Must(levels, level, "tech level") : null;
+
+    public Dictionary<int, Dictionary<int, DataTechLevelup>> getTechLevelupDict() => techLevelupDict;
+
+    public Dictionary<int, List<DataTechSkill>> getTechSkillDict() => techSkillDict;
+
+    public DataTechType getTechType(int typeId) => Must(techTypeDict, typeId, "tech type");
+
+    public Dictionary<int, DataTechType> getTechTypeDict() => techTypeDict;
+
+    public Dictionary<int, List<DataTechTypeAdd>> getTechTypeAddDict() => techTypeAddDict;
+
+    private static T? TwoLevel<T>(Dictionary<int, Dictionary<int, T>> table, int group, int level) where T : class =>
+        table.TryGetValue(group, out var inner) ? inner.GetValueOrDefault(level) : null;
+}

@@ -1,0 +1,109 @@
+namespace Vantori.Game.Data;
+
+public partial class ConfigDataModel
+{
+    /// <summary>
+    /// Fills <paramref name="target"/> from one row, cell by cell in the row's order: a cell whose name matches
+    /// no member is ignored, and a later cell of the same name overwrites an earlier one.
+    /// </summary>
+    /// <exception cref="FormatException">A cell has no name, or its text does not convert to its member's type.</exception>
+    /// <exception cref="OverflowException">A whole number is out of range.</exception>
+    private static void adornData<T>(RowsProto row, T target) where T : ITableRow
+    {
+        foreach (var cell in row.fields)
+        {
+            if (cell.name is null)
+            {
+                throw new FormatException("a cell has no column name");
+            }
+            try
+            {
+                target.SetCell(cell.name, cell.value);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                throw new FormatException($"column '{cell.name}' value '{cell.value}': {e.Message}", e);
+            }
+        }
+    }
+
+    private string FileOf(InitDataStr table) => gameConfigMap[table];
+
+    /// <summary>
+    /// Reads one table file and passes each filled row to <paramref name="insert"/>, in file order. Returns false
+    /// when an optional file is missing. Any failure stops the load at that row (rows before it stay) and is
+    /// raised as a <see cref="TableLoadException"/> naming the file.
+    /// </summary>
+    private bool LoadRows<T>(string file, Action<T> insert, bool optional = false, Action<T>? afterFill = null) where T : ITableRow, new()
+    {
+        TableProto? table;
+        try
+        {
+            table = ProtobuffUtil.DeSerialize<TableProto>(TableSource, file);
+        }
+        catch (TableLoadException)
+        {
+            FailedTable = file;
+            throw;
+        }
+        if (table is null)
+        {
+            if (optional)
+            {
+                return false;
+            }
+            FailedTable = file;
+            throw new TableLoadException(file, "the table file is missing");
+        }
+        for (var i = 0; i < table.rows.Count; i++)
+        {
+            var row = new T();
+            try
+            {
+                adornData(table.rows[i], row);
+                afterFill?.Invoke(row);
+                insert(row);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+            {
+                FailedTable = file;
+                throw new TableLoadException(file, i, e.Message, e);
+            }
+        }
+        return true;
+    }
+
+    private bool LoadRows<T>(InitDataStr table, Action<T> insert, bool optional = false, Action<T>? afterFill = null) where T : ITableRow, new()
+        => LoadRows(FileOf(table), insert, optional, afterFill);
+
+    private static void AddSingle<TKey, T>(Dictionary<TKey, T> table, TKey key, T row) where TKey : notnull
+    {
+        if (!table.TryAdd(key, row))
+        {
+            throw new ArgumentException($"the key {key} is already in the table");
+        }
+    }
+
+    private static void AddTwoLevel<T>(Dictionary<int, Dictionary<int, T>> table, int group, int level, T row)
+    {
+        if (!table.TryGetValue(group, out var inner))
+        {
+            inner = new Dictionary<int, T>();
+            table.Add(group, inner);
+        }
+        if (!inner.TryAdd(level, row))
+        {
+            throw new ArgumentException($"the key {group}, {level} is already in the table");
+        }
+    }
+
+    private static void AddToList<T>(Dictionary<int, List<T>> table, int id, T row)
+    {
+        if (!table.TryGetValue(id, out var list))
+        {
+            list = new List<T>();
+            table.Add(id, list);
+        }
+        list.Add(row);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Vantori.Game.Data;
+
+public partial class ConfigDataModel
+{
+    public DataShopItem getShopItem(int shopItemId) => Must(shopItemDict, shopItemId, "shop item");
+
+    /// <summary>A new list of a shop's items in table order; shop type 1 also holds the types 2, 3, 5 and 6.</summary>
+    public List<DataShopItem> getShopItemList(int shopType)
+    {
+        var list = new List<DataShopItem>();
+        foreach (var row in shopItemDict.Values)
+        {
+            var inShop = shopType == 1
+                ? row.shop_type is 1 or 2 or 3 or 5 or 6
+                : row.shop_type == shopType;
+            if (inShop)
+            {
+                list.Add(row);
+            }
+        }
+        return list;
+    }
+
+    public DataShopPackage getShopPackage(int packageId) => Must(shopPackageDict, packageId, "shop package");
+
+    public DataShopCard getShopCard(int shopId) => Must(shopCardDict, shopId, "card shop entry");
+
+    public DataPackage? getPay(int payid) => PayDic.GetValueOrDefault(payid);
+
+    /// <summary>A new list of the pay products whose diamond amount is not 0, in table order.</summary>
+    public List<DataPackage> getPayList()
+    {
+        var list = new List<DataPackage>();
+        foreach (var row in PayDic.Values)
+        {
+            if (row.pay_diamond != 0)
+            {
+                list.Add(row);
+            }
+        }
+        return list;
+    }
+
+    public DataPayPackage? getPayPackage(int packageId) => payPackageDict.GetValueOrDefault(packageId);
+
+    public DataVip getDataVipPackage(int vipLevel) => Must(VipDict, vipLevel, "VIP level");
+
+    public List<DataVip> getDataVipList() => new(VipDict.Values);
+
+    public Dictionary<int, DataVip> getDataVipDic() => VipDict;
+
+    /// <summary>The first rank in table order whose score range holds the score (both bounds included).</summary>
+    public DataPkRank? getDataPkRankByScore(int score)
+    {
+        foreach (var row in pkRankDict.Values)
+        {
+            if (row.rank_score_min <= score && score <= row.rank_score_max)
+            {
+                return row;
+            }
+        }
+        return null;
+    }
+
+    public DataPkRank? getDataPkRank(int rank_id) => pkRankDict.GetValueOrDefault(rank_id);
+
+    public DataPkReward? getDataPkReward(int id) => pkRewardDict.GetValueOrDefault(id);
+
+    public Dictionary<int, DataPkReward> getDataPkRewardDic() => pkRewardDict;
+
+    public Dictionary<int, DataPvpReward> getPvpReward() => pvpRewardDict;
+
+    public DataRewardBox? getDataRewardBox(int rewardBoxId) => rewardBoxDict.GetValueOrDefault(rewardBoxId);
+
+    public DataGuildLevel getGuildLevel(int lv) => Must(guildLevelDict, lv, "guild level");
+
+    public Dictionary<int, DataGuildDonate> getGuildDonateDic() => guildDonateDict;
+
+    public DataGuildTech getGuildTech(int techId) => Must(guildTechDict, techId, "guild tech");
+
+    public List<DataGuildTechLevel> getGuildTechLevelList(int techId) => Must(guildTechLevelDict, techId, "guild tech");
+
+    /// <summary>The first level row of the tech with that level; the tech must exist, a missing level gives no row.</summary>
+    public DataGuildTechLevel? getGuildTechLevel(int techId, int techLv)
+    {
+        foreach (var row in getGuildTechLevelList(techId))
+        {
+            if (row.lev == techLv)
+            {
+                return row;
+            }
+        }
+        return null;
+    }
+
+    public DataFunction getFunction(int functionId) => Must(functionDict, functionId, "function");
+
+    public Dictionary<int, DataFunction> getFunctionDic() => functionDict;
+
+    public DataItem getItem(int itemId) => Must(itemDict, itemId, "item");
+
+    public List<DataGuide>? getDataGuideList(int guideGroupKey) => guideDict.GetValueOrDefault(guideGroupKey);
+
+    public DataSystemConstant? getDataSystemConstant(int constantId) => systemConstantDict.GetValueOrDefault(constantId);
+
+    public DataServerRoute? getDataServerRoute(int typeID) => serverRouteDic.GetValueOrDefault(typeID);
+
+    public DataAssetPrefab? getDataAssetPrefab(string prefabName) => assetPrefabDict.GetValueOrDefault(prefabName);
+
+    public Dictionary<int, DataLoginnameChs> getLoginNameDict() => loginNameDict;
+}

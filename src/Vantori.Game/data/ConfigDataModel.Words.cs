@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Vantori.Game.Data;
+
+public partial class ConfigDataModel
+{
+    /// <summary>The text of a word id (matched exactly, letter case included), or the id itself when there is no such word.</summary>
+    public string GetKelWordById(string id) =>
+        languageChsDict.TryGetValue(id, out var word) && word.language is not null ? word.language : id;
+
+    /// <summary>The text of a named word id; a number outside the enumeration is looked up as its decimal digits.</summary>
+    public string GetKelWord(LanguageConstantType type) =>
+        GetKelWordById(Enum.IsDefined(type) ? type.ToString() : ((int)type).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Whether a word with this id is loaded.</summary>
+    public bool CheckExsistLanguageById(string id) => languageChsDict.ContainsKey(id);
+
+    /// <summary>A must-exist lookup: the row, or a missing-key error naming the table and the key.</summary>
+    private static T Must<TKey, T>(Dictionary<TKey, T> table, TKey key, string what) where TKey : notnull =>
+        table.TryGetValue(key, out var row) ? row : throw new KeyNotFoundException($"no {what} with the key {key}");
+}

@@ -1,0 +1,44 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A card's values at one star level of its star group.</summary>
+public partial class DataCardStar : ITableRow
+{
+    public int card_star_id { get; set; }
+
+    public int star_group { get; set; }
+
+    public int star_level { get; set; }
+
+    public int at { get; set; }
+
+    public int hp { get; set; }
+
+    public string? star_cost { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "card_star_id":
+                card_star_id = TableCell.ToInt32(cell);
+                return true;
+            case "star_group":
+                star_group = TableCell.ToInt32(cell);
+                return true;
+            case "star_level":
+                star_level = TableCell.ToInt32(cell);
+                return true;
+            case "at":
+                at = TableCell.ToInt32(cell);
+                return true;
+            case "hp":
+                hp = TableCell.ToInt32(cell);
+                return true;
+            case "star_cost":
+                star_cost = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

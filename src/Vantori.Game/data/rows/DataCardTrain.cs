@@ -1,0 +1,44 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A card's values at one training level of its train group.</summary>
+public partial class DataCardTrain : ITableRow
+{
+    public int card_train_id { get; set; }
+
+    public int train_group { get; set; }
+
+    public int train_level { get; set; }
+
+    public int at { get; set; }
+
+    public int hp { get; set; }
+
+    public string? train_cost { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "card_train_id":
+                card_train_id = TableCell.ToInt32(cell);
+                return true;
+            case "train_group":
+                train_group = TableCell.ToInt32(cell);
+                return true;
+            case "train_level":
+                train_level = TableCell.ToInt32(cell);
+                return true;
+            case "at":
+                at = TableCell.ToInt32(cell);
+                return true;
+            case "hp":
+                hp = TableCell.ToInt32(cell);
+                return true;
+            case "train_cost":
+                train_cost = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

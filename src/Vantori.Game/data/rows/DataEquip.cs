@@ -1,0 +1,164 @@
+namespace Vantori.Game.Data;
+
+/// <summary>One piece of equipment (file "tb_data_equip", key equip_id).</summary>
+public partial class DataEquip : ITableRow
+{
+    public int equip_id { get; set; }
+
+    public string? equip_name { get; set; }
+
+    public string? eqauip_desc { get; set; }
+
+    public int equip_type { get; set; }
+
+    public int equip_star { get; set; }
+
+    public int equip_star_max { get; set; }
+
+    public int face { get; set; }
+
+    public int suit { get; set; }
+
+    public int attack { get; set; }
+
+    public int hp { get; set; }
+
+    public int defend_ph { get; set; }
+
+    public int defend_magic { get; set; }
+
+    public int unable_ph { get; set; }
+
+    public int unable_magic { get; set; }
+
+    public int attack_rate { get; set; }
+
+    public int volt { get; set; }
+
+    public int fatal { get; set; }
+
+    public int exp { get; set; }
+
+    public int price { get; set; }
+
+    public int max_level { get; set; }
+
+    public string? card_limit { get; set; }
+
+    public int equip_skill_id { get; set; }
+
+    public int equip_res { get; set; }
+
+    public int equip_order { get; set; }
+
+    public string? name1 { get; set; }
+
+    public string? desc1 { get; set; }
+
+    public int level_group { get; set; }
+
+    public int train_group { get; set; }
+
+    public int star_group { get; set; }
+
+    public int step_group { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "equip_id":
+                equip_id = TableCell.ToInt32(cell);
+                return true;
+            case "equip_name":
+                equip_name = cell;
+                return true;
+            case "eqauip_desc":
+                eqauip_desc = cell;
+                return true;
+            case "equip_type":
+                equip_type = TableCell.ToInt32(cell);
+                return true;
+            case "equip_star":
+                equip_star = TableCell.ToInt32(cell);
+                return true;
+            case "equip_star_max":
+                equip_star_max = TableCell.ToInt32(cell);
+                return true;
+            case "face":
+                face = TableCell.ToInt32(cell);
+                return true;
+            case "suit":
+                suit = TableCell.ToInt32(cell);
+                return true;
+            case "attack":
+                attack = TableCell.ToInt32(cell);
+                return true;
+            case "hp":
+                hp = TableCell.ToInt32(cell);
+                return true;
+            case "defend_ph":
+                defend_ph = TableCell.ToInt32(cell);
+                return true;
+            case "defend_magic":
+                defend_magic = TableCell.ToInt32(cell);
+                return true;
+            case "unable_ph":
+                unable_ph = TableCell.ToInt32(cell);
+                return true;
+            case "unable_magic":
+                unable_magic = TableCell.ToInt32(cell);
+                return true;
+            case "attack_rate":
+                attack_rate = TableCell.ToInt32(cell);
+                return true;
+            case "volt":
+                volt = TableCell.ToInt32(cell);
+                return true;
+            case "fatal":
+                fatal = TableCell.ToInt32(cell);
+                return true;
+            case "exp":
+                exp = TableCell.ToInt32(cell);
+                return true;
+            case "price":
+                price = TableCell.ToInt32(cell);
+                return true;
+            case "max_level":
+                max_level = TableCell.ToInt32(cell);
+                return true;
+            case "card_limit":
+                card_limit = cell;
+                return true;
+            case "equip_skill_id":
+                equip_skill_id = TableCell.ToInt32(cell);
+                return true;
+            case "equip_res":
+                equip_res = TableCell.ToInt32(cell);
+                return true;
+            case "equip_order":
+                equip_order = TableCell.ToInt32(cell);
+                return true;
+            case "name1":
+                name1 = cell;
+                return true;
+            case "desc1":
+                desc1 = cell;
+                return true;
+            case "level_group":
+                level_group = TableCell.ToInt32(cell);
+                return true;
+            case "train_group":
+                train_group = TableCell.ToInt32(cell);
+                return true;
+            case "star_group":
+                star_group = TableCell.ToInt32(cell);
+                return true;
+            case "step_group":
+                step_group = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

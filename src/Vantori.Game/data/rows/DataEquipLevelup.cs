@@ -1,0 +1,44 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A piece's values at one level of its level group.</summary>
+public partial class DataEquipLevelup : ITableRow
+{
+    public int equip_level_id { get; set; }
+
+    public int level_group { get; set; }
+
+    public int equip_level { get; set; }
+
+    public int at { get; set; }
+
+    public int hp { get; set; }
+
+    public string? level_cost { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "equip_level_id":
+                equip_level_id = TableCell.ToInt32(cell);
+                return true;
+            case "level_group":
+                level_group = TableCell.ToInt32(cell);
+                return true;
+            case "equip_level":
+                equip_level = TableCell.ToInt32(cell);
+                return true;
+            case "at":
+                at = TableCell.ToInt32(cell);
+                return true;
+            case "hp":
+                hp = TableCell.ToInt32(cell);
+                return true;
+            case "level_cost":
+                level_cost = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

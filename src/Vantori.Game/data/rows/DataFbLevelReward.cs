@@ -1,0 +1,29 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A floor of the dungeon tower with its rewards.</summary>
+public partial class DataFbLevelReward : ITableRow
+{
+    public int id { get; set; }
+
+    public string? reward_display { get; set; }
+
+    public string? level_icon { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "id":
+                id = TableCell.ToInt32(cell);
+                return true;
+            case "reward_display":
+                reward_display = cell;
+                return true;
+            case "level_icon":
+                level_icon = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

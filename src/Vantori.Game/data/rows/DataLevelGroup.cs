@@ -1,0 +1,34 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A level group row (kept, not read).</summary>
+public partial class DataLevelGroup : ITableRow
+{
+    public int seq_id { get; set; }
+
+    public int id_number { get; set; }
+
+    public int level_group_id { get; set; }
+
+    public int level_id { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "seq_id":
+                seq_id = TableCell.ToInt32(cell);
+                return true;
+            case "id_number":
+                id_number = TableCell.ToInt32(cell);
+                return true;
+            case "level_group_id":
+                level_group_id = TableCell.ToInt32(cell);
+                return true;
+            case "level_id":
+                level_id = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A building button of a town.</summary>
+public partial class DataMapStageBuilding : ITableRow
+{
+    public int seq_id { get; set; }
+
+    public int map_stage_id { get; set; }
+
+    public int building_id { get; set; }
+
+    public string? open_condition { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "seq_id":
+                seq_id = TableCell.ToInt32(cell);
+                return true;
+            case "map_stage_id":
+                map_stage_id = TableCell.ToInt32(cell);
+                return true;
+            case "building_id":
+                building_id = TableCell.ToInt32(cell);
+                return true;
+            case "open_condition":
+                open_condition = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Vantori.Game.Data;
+
+/// <summary>An arena division step with its score range.</summary>
+public partial class DataPkRank : ITableRow
+{
+    public int rank_id { get; set; }
+
+    public string? rank_name { get; set; }
+
+    public string? rank_desc { get; set; }
+
+    public int rank_group { get; set; }
+
+    public int rank_star { get; set; }
+
+    public string? rank_icon { get; set; }
+
+    public int rank_score_min { get; set; }
+
+    public int rank_score_max { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "rank_id":
+                rank_id = TableCell.ToInt32(cell);
+                return true;
+            case "rank_name":
+                rank_name = cell;
+                return true;
+            case "rank_desc":
+                rank_desc = cell;
+                return true;
+            case "rank_group":
+                rank_group = TableCell.ToInt32(cell);
+                return true;
+            case "rank_star":
+                rank_star = TableCell.ToInt32(cell);
+                return true;
+            case "rank_icon":
+                rank_icon = cell;
+                return true;
+            case "rank_score_min":
+                rank_score_min = TableCell.ToInt32(cell);
+                return true;
+            case "rank_score_max":
+                rank_score_max = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

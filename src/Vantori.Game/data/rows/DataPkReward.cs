@@ -1,0 +1,59 @@
+namespace Vantori.Game.Data;
+
+/// <summary>An arena task, division or season reward.</summary>
+public partial class DataPkReward : ITableRow
+{
+    public int id { get; set; }
+
+    public int pk_reward_type { get; set; }
+
+    public string? type_name { get; set; }
+
+    public string? pk_reward_name { get; set; }
+
+    public string? pk_reward_desc { get; set; }
+
+    public int value_x { get; set; }
+
+    public int value_y { get; set; }
+
+    public string? icon { get; set; }
+
+    public string? reward_display { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "id":
+                id = TableCell.ToInt32(cell);
+                return true;
+            case "pk_reward_type":
+                pk_reward_type = TableCell.ToInt32(cell);
+                return true;
+            case "type_name":
+                type_name = cell;
+                return true;
+            case "pk_reward_name":
+                pk_reward_name = cell;
+                return true;
+            case "pk_reward_desc":
+                pk_reward_desc = cell;
+                return true;
+            case "value_x":
+                value_x = TableCell.ToInt32(cell);
+                return true;
+            case "value_y":
+                value_y = TableCell.ToInt32(cell);
+                return true;
+            case "icon":
+                icon = cell;
+                return true;
+            case "reward_display":
+                reward_display = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace Vantori.Game.Data;
+
+/// <summary>The game server address of one edition.</summary>
+public partial class DataServerRoute : ITableRow
+{
+    public int server_type_id { get; set; }
+
+    public string? server_ip { get; set; }
+
+    public string? server_domain { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "server_type_id":
+                server_type_id = TableCell.ToInt32(cell);
+                return true;
+            case "server_ip":
+                server_ip = cell;
+                return true;
+            case "server_domain":
+                server_domain = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

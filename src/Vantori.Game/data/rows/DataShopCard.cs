@@ -1,0 +1,74 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A card shop entry (kept, not read).</summary>
+public partial class DataShopCard : ITableRow
+{
+    public int shop_id { get; set; }
+
+    public int shop_type { get; set; }
+
+    public string? shop_name { get; set; }
+
+    public string? shop_desc { get; set; }
+
+    public int shop_reward_id_a { get; set; }
+
+    public string? shop_cost_a { get; set; }
+
+    public int shop_reward_id_b { get; set; }
+
+    public string? shop_cost_b { get; set; }
+
+    public string? shop_img { get; set; }
+
+    public int order_id { get; set; }
+
+    public DateTime start_time { get; set; }
+
+    public DateTime end_time { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "shop_id":
+                shop_id = TableCell.ToInt32(cell);
+                return true;
+            case "shop_type":
+                shop_type = TableCell.ToInt32(cell);
+                return true;
+            case "shop_name":
+                shop_name = cell;
+                return true;
+            case "shop_desc":
+                shop_desc = cell;
+                return true;
+            case "shop_reward_id_a":
+                shop_reward_id_a = TableCell.ToInt32(cell);
+                return true;
+            case "shop_cost_a":
+                shop_cost_a = cell;
+                return true;
+            case "shop_reward_id_b":
+                shop_reward_id_b = TableCell.ToInt32(cell);
+                return true;
+            case "shop_cost_b":
+                shop_cost_b = cell;
+                return true;
+            case "shop_img":
+                shop_img = cell;
+                return true;
+            case "order_id":
+                order_id = TableCell.ToInt32(cell);
+                return true;
+            case "start_time":
+                start_time = TableCell.ToDateTime(cell);
+                return true;
+            case "end_time":
+                end_time = TableCell.ToDateTime(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A real-money package offered by activities and VIP cards.</summary>
+public partial class DataShopPackage : ITableRow
+{
+    public int package_id { get; set; }
+
+    public int pay_id { get; set; }
+
+    public int package_type { get; set; }
+
+    public string? package_name { get; set; }
+
+    public string? package_desc { get; set; }
+
+    public string? package_pic { get; set; }
+
+    public int cost { get; set; }
+
+    public string? display_reward { get; set; }
+
+    public DateTime start_time { get; set; }
+
+    public DateTime end_time { get; set; }
+
+    public int order_id { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "package_id":
+                package_id = TableCell.ToInt32(cell);
+                return true;
+            case "pay_id":
+                pay_id = TableCell.ToInt32(cell);
+                return true;
+            case "package_type":
+                package_type = TableCell.ToInt32(cell);
+                return true;
+            case "package_name":
+                package_name = cell;
+                return true;
+            case "package_desc":
+                package_desc = cell;
+                return true;
+            case "package_pic":
+                package_pic = cell;
+                return true;
+            case "cost":
+                cost = TableCell.ToInt32(cell);
+                return true;
+            case "display_reward":
+                display_reward = cell;
+                return true;
+            case "start_time":
+                start_time = TableCell.ToDateTime(cell);
+                return true;
+            case "end_time":
+                end_time = TableCell.ToDateTime(cell);
+                return true;
+            case "order_id":
+                order_id = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

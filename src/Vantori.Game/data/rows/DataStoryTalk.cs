@@ -1,0 +1,54 @@
+namespace Vantori.Game.Data;
+
+/// <summary>One line of a story dialogue.</summary>
+public partial class DataStoryTalk : ITableRow
+{
+    public int story_talk_id { get; set; }
+
+    public int talk_group_id { get; set; }
+
+    public string? card_res { get; set; }
+
+    public int card_star { get; set; }
+
+    public int talk_type { get; set; }
+
+    public string? card_name { get; set; }
+
+    public string? talk_words { get; set; }
+
+    public int card_location { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "story_talk_id":
+                story_talk_id = TableCell.ToInt32(cell);
+                return true;
+            case "talk_group_id":
+                talk_group_id = TableCell.ToInt32(cell);
+                return true;
+            case "card_res":
+                card_res = cell;
+                return true;
+            case "card_star":
+                card_star = TableCell.ToInt32(cell);
+                return true;
+            case "talk_type":
+                talk_type = TableCell.ToInt32(cell);
+                return true;
+            case "card_name":
+                card_name = cell;
+                return true;
+            case "talk_words":
+                talk_words = cell;
+                return true;
+            case "card_location":
+                card_location = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

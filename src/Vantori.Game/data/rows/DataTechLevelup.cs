@@ -1,0 +1,34 @@
+namespace Vantori.Game.Data;
+
+/// <summary>One level of a tech (kept, not read).</summary>
+public partial class DataTechLevelup : ITableRow
+{
+    public int tech_id { get; set; }
+
+    public int level { get; set; }
+
+    public int need_exp { get; set; }
+
+    public int all_exp { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "tech_id":
+                tech_id = TableCell.ToInt32(cell);
+                return true;
+            case "level":
+                level = TableCell.ToInt32(cell);
+                return true;
+            case "need_exp":
+                need_exp = TableCell.ToInt32(cell);
+                return true;
+            case "all_exp":
+                all_exp = TableCell.ToInt32(cell);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

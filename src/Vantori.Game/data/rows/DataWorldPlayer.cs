@@ -1,0 +1,29 @@
+namespace Vantori.Game.Data;
+
+/// <summary>The party's look on the world map for a range of quests.</summary>
+public partial class DataWorldPlayer : ITableRow
+{
+    public int world_player_id { get; set; }
+
+    public string? open_condition { get; set; }
+
+    public string? player_res { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "world_player_id":
+                world_player_id = TableCell.ToInt32(cell);
+                return true;
+            case "open_condition":
+                open_condition = cell;
+                return true;
+            case "player_res":
+                player_res = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

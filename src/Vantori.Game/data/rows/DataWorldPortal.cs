@@ -1,0 +1,29 @@
+namespace Vantori.Game.Data;
+
+/// <summary>A portal of the portal list.</summary>
+public partial class DataWorldPortal : ITableRow
+{
+    public int world_portal_id { get; set; }
+
+    public string? portal_name { get; set; }
+
+    public string? stage_map_id { get; set; }
+
+    bool ITableRow.SetCell(string column, string? cell)
+    {
+        switch (column)
+        {
+            case "world_portal_id":
+                world_portal_id = TableCell.ToInt32(cell);
+                return true;
+            case "portal_name":
+                portal_name = cell;
+                return true;
+            case "stage_map_id":
+                stage_map_id = cell;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Vantori.Game.Core;
+
+namespace Vantori.Game.Login;
+
+/// <summary>
+/// The native platform bridge. Each call names a method of the app's platform class; on the desktop the exits
+/// close the window and the rest are logged. Tests replace <see cref="Native"/> with a recorder.
+/// </summary>
+public sealed partial class KelBridge
+{
+    /// <summary>The native side: a method name and its texts.</summary>
+    public static Action<string, string[]> Native = DesktopNative;
+
+    private static KelBridge? _instance;
+
+    public static KelBridge getInstance() => _instance ??= new KelBridge();
+
+    /// <summary>Forgets the bridge; a new one is made on the next request.</summary>
+    public static void Clean() => _instance = null;
+
+    private static void DesktopNative(string method, string[] args)
+    {
+        switch (method)
+        {
+            case "ExitGame":
+            case "OrrinSdkExit":
+            case "Exit":
+            case "ExitEM":
+            case "Quit":
+                Application.Quit();
+                break;
+            default:
+                Log.Info("native bridge: " + method);
+                break;
+        }
+    }
+
+    public static void ExitAndroid()
+    {
+        if (Time.TimeScale == 0)
+        {
+            return;
+        }
+        Native(GameManager.publisher == Publisher.Orrin ? "OrrinSdkExit" : "ExitGame", []);
+    }
+
+    public static void ExitEM()
+    {
+        if (Time.TimeScale != 0)
+        {
+            Native("ExitEM", []);
+        }
+    }
+
+    public static void ExitOrrin()
+    {
+        if (Time.TimeScale != 0)
+        {
+            Native("Exit", []);
+        }
+    }
+
+    public static void QuitIstra(Publisher publisher)
+    {
+        if (publisher == Publisher.Jorum)
+        {
+            Native("Quit", []);
+        }
+        else if (publisher == Publisher.Istra)
+        {
+            Native("ExitCaddis", []);
+        }
+    }
+
+    public static void SwtichAccountSDKIstra(Publisher publisher)
+    {
+        if (publisher == Publisher.Jorum)
+        {
+            Native("Logout", []);
+        }
+        else if (publisher == Publisher.Istra)
+        {
+            Native("LogoutCaddis", []);
+        }
+    }
+
+    /// <summary>An analytics event; only the Elsmere edition reports them.</summary>
+    public static void DlogCustomEvent(string eventId, string param, string paramValue, string extStr)
+    {
+        if (GameManager.publisher == Publisher.Elsmere)
+        {
+            Native("dlogCustomEvent", [eventId, param, paramValue, extStr]);
+        }
+    }
+
+    /// <summary>1 simplified Chinese, 2 traditional Chinese, 3 other; the language name examined is fixed, so this is 1.</summary>
+    public static int GetOSLanguage()
+    {
+        const string deviceLanguage = "zh-Hans-CN";
+        if (deviceLanguage.StartsWith("zh-Hans", StringComparison.Ordinal))
+        {
+            return 1;
+        }
+        return deviceLanguage.StartsWith("zh-Hant", StringComparison.Ordinal) ? 2 : 3;
+    }
+
+    internal static void ResetForTests()
+    {
+        Native = DesktopNative;
+        _instance = null;
+    }
+}

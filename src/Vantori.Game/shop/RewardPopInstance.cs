@@ -1,0 +1,48 @@
+using Vantori.Game.Core;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Shop;
+
+/// <summary>The reward pop-up plan handler: keeps only the newest plan and shows it when the home hub can.</summary>
+public sealed partial class RewardPopInstance : EventInstance
+{
+    private readonly Queue<LuaRewardInfo> _queue = new();
+
+    public override bool HavePlan => _queue.Count > 0;
+
+    /// <summary>The plan last handed to the reward window.</summary>
+    public LuaRewardInfo? LastShown { get; private set; }
+
+    public override void AddPlan(object para)
+    {
+        var info = (LuaRewardInfo)para;
+        _queue.Clear();
+        _queue.Enqueue(info);
+        if (!GameManager.IsSceneDone && GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.CurrType != (int)UIRootType.RewardPop)
+        {
+            Show(_queue.Dequeue());
+        }
+    }
+
+    public override void ProcessInstance()
+    {
+        if (_queue.Count > 0 && LuaCavManager.CurrType != (int)UIRootType.RewardPop)
+        {
+            Show(_queue.Dequeue());
+        }
+    }
+
+    public override void ProcessInstance(Action<object[]> onRefresh)
+    {
+        if (_queue.Count > 0)
+        {
+            onRefresh([_queue.Dequeue()]);
+        }
+    }
+
+    private void Show(LuaRewardInfo info)
+    {
+        LastShown = info;
+        LuaCavManager.PushCavNode(UIRootType.RewardPop, info);
+    }
+}

@@ -1,0 +1,98 @@
+using Vantori.Engine;
+using Vantori.Engine.Scenes;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>The client from its first scene: the persistent host, the start-up, and scene changes through "Loading".</summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class GameShellSceneFlowTests
+{
+    private static HeadlessGame Start()
+    {
+        GameStatics.Reset();
+        var game = new HeadlessGame(1080, 1920);
+        game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        return game;
+    }
+
+    private static void StepUntilState(HeadlessGame game, GameStateType state) =>
+        game.StepUntil(() => GameManager.CurrState == state && !GameManager.IsSceneDone, 10f, $"state {state}");
+
+    [Fact]
+    public void The_client_starts_on_the_login_scene_with_the_persistent_host_and_the_game_manager()
+    {
+        using var game = Start();
+        Assert.Equal("GameLogin", SceneManager.ActiveScene.Name);
+        var host = SceneObject.FindByName("Singleton");
+        Assert.NotNull(host);
+        Assert.Equal(game.Host.Scenes.Persistent, host!.Scene);
+        Assert.NotNull(host.GetComponent<GameManager>());
+        Assert.Same(host.GetComponent<GameManager>(), GameManager.getInstance());
+
+        // The start-up: the scale factors of a 1080 × 1920 screen, a model, a clock, the graphics settings.
+        Assert.Equal((1920f / 1080f) / (1136f / 640f), GameManager.camScaleWidth, 5);
+        Assert.Equal(1f / GameManager.camScaleWidth, GameManager.camScaleHeight, 5);
+        Assert.NotNull(GameManager._Player);
+        Assert.NotNull(GameManager._Timer);
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
+        Assert.Equal(Publisher.NoSDK, GameManager.publisher);
+        Assert.Equal("chs", GameManager.languageShortName);
+        Assert.Contains("Vantori", game.Backend.Texts());
+    }
+
+    [Theory]
+    [InlineData(GameStateType.Game_Homeland, "Main", "Home")]
+    [InlineData(GameStateType.GameFight, "Fight", "Battle")]
+    public void A_scene_change_goes_through_the_loading_scene_and_back_to_login(GameStateType target, string scene, string title)
+    {
+        using var game = Start();
+        var firstManager = GameManager.getInstance();
+        var firstPlayer = GameManager._Player;
+
+        GameManager.ChangeScene(target);
+        Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
+        game.Step(2);
+        Assert.Equal("Loading", SceneManager.ActiveScene.Name);
+        Assert.NotNull(LoadingScene.getInstance());
+
+        StepUntilState(game, target);
+        Assert.Equal(GameStateType.Game_Loading, GameManager.LastState);
+        Assert.NotNull(SceneManager.GetSceneByName(scene));
+        // The target's start-up drives the bar to 100 and removes the loading scene's objects.
+        game.StepUntil(() => LoadingScene.getInstance() == null, 10f, "loading scene removed");
+        Assert.Null(SceneObject.FindByName("Cav_Loading"));
+        Assert.Contains(title, game.Backend.Texts());
+        // Input is locked while the scene starts and unlocked 1.5 s after its bar reached 100.
+        game.StepUntil(() => GameManager.CurrEvent is { Enabled: true }, 5f, "input unlocked");
+
+        GameManager.QuitApp();
+        StepUntilState(game, GameStateType.Game_Login);
+        Assert.Equal(GameStateType.Game_Loading, GameManager.LastState);
+        Assert.Equal("GameLogin", SceneManager.ActiveScene.Name);
+        // The return to login made a new game manager, whose start-up made a new player model.
+        var second = GameManager.getInstance();
+        Assert.NotSame(firstManager, second);
+        Assert.NotSame(firstPlayer, GameManager._Player);
+        Assert.True(GameManager.FlagFirstLogin);
+        Assert.Single(game.Host.Scenes.Persistent.GetRootObjects(), r => r.Name == "Singleton");
+    }
+
+    [Fact]
+    public void Home_to_battle_to_home_commits_every_state_and_leaves_the_last_state_at_loading()
+    {
+        using var game = Start();
+        foreach (var target in new[] { GameStateType.Game_Homeland, GameStateType.GameFight, GameStateType.Game_Homeland })
+        {
+            GameManager.ChangeScene(target);
+            StepUntilState(game, target);
+            Assert.Equal(GameStateType.Game_Loading, GameManager.LastState);
+            game.StepUntil(() => LoadingScene.getInstance() == null, 10f, "loading scene removed");
+        }
+        Assert.Equal(1, game.Host.Scenes.LoadedScenes.Count(s => s.Name == "Main"));
+        Assert.DoesNotContain(game.Host.Scenes.LoadedScenes, s => s.Name == "Fight");
+    }
+}
