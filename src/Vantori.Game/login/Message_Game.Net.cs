@@ -48,6 +48,31 @@ public static partial class Message_Game
         });
     }
 
+    /// <summary>Builds the quit request {"actId": 3021, "userId", "sceneId"} and sends nothing: it has no effect.</summary>
+    public static void SendAppQuit(Core.GameStateType current)
+    {
+        var shell = NetShell.Current;
+        if (string.IsNullOrEmpty(shell.PlayerId))
+        {
+            return;
+        }
+        _ = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.APP_QUIT.ToString(CultureInfo.InvariantCulture),
+            ["userId"] = shell.PlayerId,
+            ["sceneId"] = ((int)current).ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>Builds the server-time request {"actId": 19999} and sends nothing: it has no effect.</summary>
+    public static void SysTimeFromServer(Action? act)
+    {
+        _ = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.ServerTessarTime.ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
     /// <summary>
     /// Reports a failed reply handler (9001) without a pending command: the text, and the packet in Base64.
     /// No handler is bound to 9001; failures of this post take the ordinary branches.

@@ -20,12 +20,6 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     /// <summary>The byte-post path.</summary>
     public const string StreamPath = "/level.qx";
 
-    /// <summary>The post time-out in seconds of game time.</summary>
-    public const float SERVER_TIMEOUT = 20f;
-
-    /// <summary>The build version sent as "buildVer".</summary>
-    public const int ANDROID_VC = 13;
-
     private static IHttpTransport? _defaultTransport;
 
     private string? _url;
@@ -102,7 +96,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     {
         ArgumentNullException.ThrowIfNull(args);
         var shell = NetShell.Current;
-        AddIfAbsent(args, "buildVer", ANDROID_VC);
+        AddIfAbsent(args, "buildVer", GlobalConstant.ANDROID_VC);
         AddIfAbsent(args, "gameId", shell.GameId);
         AddIfAbsent(args, "channel", shell.Publisher);
         AddIfAbsent(args, "osType", shell.IsIOS ? 1 : 2);
