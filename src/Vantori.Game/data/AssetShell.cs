@@ -18,6 +18,20 @@ internal static partial class AssetShell
     /// <summary>The persistent data folder + "/ab/".</summary>
     public static string PatchFileFolder => Application.PersistentDataPath + "/ab/";
 
+    /// <summary>Cached head pictures: the persistent data folder + "/head/".</summary>
+    public static string HeadPicFolder => Application.PersistentDataPath + "/head/";
+
+    /// <summary>Flag pictures: the persistent data folder + "/flags/".</summary>
+    public static string FlagsFolder => Application.PersistentDataPath + "/flags/";
+
+    /// <summary>The address of the flag pictures, "{0}" standing for the nation code.</summary>
+    public static string IMG_URL_NX { get; set; } = "http://127.0.0.1/flags/{0}.png";
+
+    /// <summary>The player's own role id, and the head-picture address its SDK login gave.</summary>
+    public static Func<string> OwnPlayerId { get; set; } = () => "";
+
+    public static Func<string> SdkHeadUrl { get; set; } = () => "";
+
     public static bool IsLoginState { get; set; }
 
     /// <summary>The text of a word id, or the id itself.</summary>
@@ -25,4 +39,28 @@ internal static partial class AssetShell
 
     /// <summary>Shows the one-button server-error box: content, button text (null for the default) and action.</summary>
     public static Action<string, string?, Action> ShowServerError { get; set; } = (content, button, action) => Log.Warning("server error box: " + content);
+
+    public static Action QuitApp { get; set; } = Application.Quit;
+
+    public static Action ReconnectServer { get; set; } = () => { };
+
+    /// <summary>Turns the input lock off again.</summary>
+    public static Action EnableInput { get; set; } = () => { };
+
+    /// <summary>
+    /// The box of a failed download: outside login it quits the game (input is enabled again so that the box can be
+    /// pressed); in the login state its button reconnects, which restarts the patch check.
+    /// </summary>
+    public static void ShowDownloadFailure(string content)
+    {
+        if (!IsLoginState)
+        {
+            ShowServerError(content, null, QuitApp);
+            EnableInput();
+        }
+        else
+        {
+            ShowServerError(content, Word("btn_reconnect"), ReconnectServer);
+        }
+    }
 }

@@ -1,13 +1,16 @@
 namespace Vantori.Game.Data;
 
-/// <summary>Finds or creates the asset managers on the persistent host object "Singleton".</summary>
-internal static class AssetSingletons
+/// <summary>
+/// Finds or creates the asset managers on the persistent host object "Singleton". A cached manager counts as absent
+/// once its object is destroyed, and also when it belongs to another engine host (tests make one host each).
+/// </summary>
+internal static partial class AssetSingletons
 {
     public const string HostName = "Singleton";
 
-    public static T Get<T>(ref T? cached) where T : Component, new()
+    public static T Get<T>(ref T? cached, ref EngineHost? owner) where T : Component, new()
     {
-        if (cached == null)
+        if (cached == null || !ReferenceEquals(owner, EngineHost.Current))
         {
             var host = SceneObject.FindByName(HostName);
             if (host == null)
@@ -16,6 +19,7 @@ internal static class AssetSingletons
                 EngineObject.DontDestroyOnLoad(host);
             }
             cached = host.GetComponent<T>() ?? host.AddComponent<T>();
+            owner = EngineHost.Current;
         }
         return cached;
     }

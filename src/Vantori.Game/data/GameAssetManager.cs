@@ -8,6 +8,7 @@ namespace Vantori.Game.Data;
 public partial class GameAssetManager : Behaviour
 {
     private static GameAssetManager? _instance;
+    private static EngineHost? _instanceHost;
 
     /// <summary>Bundles by name: empty at creation and never filled on this platform.</summary>
     public Dictionary<string, object> assetHashDict = new();
@@ -20,7 +21,7 @@ public partial class GameAssetManager : Behaviour
 
     private object? _shaderBundle;
 
-    public static GameAssetManager getInstance() => AssetSingletons.Get(ref _instance);
+    public static GameAssetManager getInstance() => AssetSingletons.Get(ref _instance, ref _instanceHost);
 
     public static GameAssetManager GetInstance() => getInstance();
 
