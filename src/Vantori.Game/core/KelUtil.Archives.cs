@@ -9,36 +9,50 @@ public static partial class KelUtil
 
     /// <summary>
     /// Unpacks a stand-alone LZMA file (5 property bytes, the decoded size as int64, the stream) into
-    /// <paramref name="outFile"/>. Every error gives false; the output then holds what was decoded before it.
+    /// <paramref name="outFile"/>. Every error gives false. The bytes are decoded into a temporary file beside the
+    /// output and moved into place only when the whole stream decoded, so a damaged piece never leaves a half
+    /// asset under the name the resource store would load.
     /// </summary>
     public static bool DecompressFileLZMA(string inFile, string outFile)
     {
+        var temp = outFile + ".unpack";
         try
         {
-            using var input = new FileStream(inFile, FileMode.Open, FileAccess.Read);
-            using var output = new FileStream(outFile, FileMode.Create, FileAccess.Write);
-            var header = new byte[LzmaHeaderSize];
-            input.ReadExactly(header);
-            var properties = header[..5];
-            var outSize = BitConverter.ToInt64(header, 5);
-            using (var lzma = LzmaStream.Create(properties, input, input.Length - LzmaHeaderSize, outSize, leaveOpen: true))
+            using (var input = new FileStream(inFile, FileMode.Open, FileAccess.Read))
+            using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write))
             {
-                if (outSize < 0)
+                var header = new byte[LzmaHeaderSize];
+                input.ReadExactly(header);
+                var properties = header[..5];
+                var outSize = BitConverter.ToInt64(header, 5);
+                using (var lzma = LzmaStream.Create(properties, input, input.Length - LzmaHeaderSize, outSize, leaveOpen: true))
                 {
-                    lzma.CopyTo(output);
+                    if (outSize < 0)
+                    {
+                        lzma.CopyTo(output);
+                    }
+                    else
+                    {
+                        CopyExactly(lzma, output, outSize);
+                    }
                 }
-                else
-                {
-                    CopyExactly(lzma, output, outSize);
-                }
+                output.Flush();
             }
-            output.Flush();
+            File.Move(temp, outFile, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                        or InvalidDataException or InvalidOperationException or IndexOutOfRangeException
                                        or NotSupportedException or SharpCompress.Common.SharpCompressException)
         {
+            try
+            {
+                DeleteFile(temp);
+            }
+            catch (IOException)
+            {
+                // Nothing more can be done about a leftover temporary file; it is never loaded.
+            }
             return false;
         }
     }

@@ -85,7 +85,7 @@ public sealed class KelUtilFileTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_lzma_file_gives_false_and_keeps_the_output_file()
+    public void A_damaged_lzma_file_gives_false_and_leaves_no_half_output()
     {
         var packed = Convert.FromBase64String(AloneUnknownSize);
         var input = _dir.File("bad.u3d");
@@ -96,7 +96,8 @@ public sealed class KelUtilFileTests : IDisposable
         BitConverter.GetBytes(1_000_000L).CopyTo(truncated, 5);
         File.WriteAllBytes(input, truncated[..20]);
         Assert.False(KelUtil.DecompressFileLZMA(input, output));
-        Assert.True(File.Exists(output));
+        Assert.False(File.Exists(output));
+        Assert.Single(Directory.GetFiles(_dir.Path));
 
         // Properties the decoder rejects (lc+lp+pb above its range).
         var badProps = packed.ToArray();
@@ -108,6 +109,7 @@ public sealed class KelUtilFileTests : IDisposable
         File.WriteAllBytes(input, [0x5d, 0, 0]);
         Assert.False(KelUtil.DecompressFileLZMA(input, output));
         Assert.False(KelUtil.DecompressFileLZMA(_dir.File("none"), output));
+        Assert.Equal([input], Directory.GetFiles(_dir.Path));
     }
 
     [Fact]
