@@ -54,10 +54,23 @@ public class FrameBenchmark
     [Benchmark]
     public void EngineFrame() => _fixture!.Host.Step(1f / 60f);
 
+    /// <summary>The same loop through the per-frame interface, which is how any engine must reach unknown behaviours.</summary>
+    [Benchmark]
+    public void InterfaceLoop()
+    {
+        var s = _spinners;
+        for (var i = 0; i < s.Length; i++)
+        {
+            ((IUpdate)s[i]).Update();
+        }
+    }
+
     public sealed class Spinner : Behaviour, IUpdate
     {
         public float Angle;
 
+        // Kept out of line, as any real update method is: the plain loop then measures calls, not an inlined add.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         public void Update() => Angle += 0.5f;
     }
 }

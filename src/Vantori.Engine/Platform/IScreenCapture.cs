@@ -1,0 +1,7 @@
+namespace Vantori.Engine;
+
+/// <summary>Writes the next drawn frame to a picture file; the window of the desktop program provides one.</summary>
+public interface IScreenCapture
+{
+    void CaptureAtEndOfFrame(string path);
+}

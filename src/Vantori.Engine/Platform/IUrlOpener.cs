@@ -1,0 +1,7 @@
+namespace Vantori.Engine;
+
+/// <summary>Hands an address that passed <see cref="UrlLauncher"/>'s checks to the system's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}

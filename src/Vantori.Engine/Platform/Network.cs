@@ -1,0 +1,39 @@
+namespace Vantori.Engine;
+
+/// <summary>The network as the game sees it: reachability, from the host's probe or the machine's interfaces.</summary>
+public static class Network
+{
+    private static readonly MachineReachability Machine = new();
+    private static readonly Lock Gate = new();
+    private static long _probedAt = long.MinValue;
+    private static NetworkReachability _last;
+
+    /// <summary>
+    /// A host service <see cref="IReachabilityProbe"/> answers when set. The machine's interfaces are read at
+    /// most once a second: the game asks every frame, and listing interfaces costs file reads on Linux.
+    /// </summary>
+    public static NetworkReachability Reachability
+    {
+        get
+        {
+            if (EngineHost.CurrentOrNull?.GetService<IReachabilityProbe>() is { } probe)
+            {
+                return probe.Probe();
+            }
+            lock (Gate)
+            {
+                var now = Environment.TickCount64;
+                if (now - _probedAt >= 1000)
+                {
+                    _last = Machine.Probe();
+                    _probedAt = now;
+                }
+                return _last;
+            }
+        }
+    }
+
+    public static bool IsReachable => Reachability != NetworkReachability.NotReachable;
+
+    public static bool IsLocalNetwork => Reachability == NetworkReachability.ReachableViaLocalAreaNetwork;
+}

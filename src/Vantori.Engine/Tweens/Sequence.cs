@@ -1,0 +1,98 @@
+namespace Vantori.Engine.Tweens;
+
+/// <summary>
+/// Tweens and callbacks on one timeline. <see cref="Append"/> places a tween after everything so far,
+/// <see cref="Join"/> beside the last appended one, <see cref="Insert"/> at a given time. The sequence
+/// owns its tweens: they stop running on their own and follow the sequence's time (and its loops).
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<(float At, Tween Tween)> _items = new();
+    private readonly List<(float At, Action Callback)> _callbacks = new();
+    private float _end;
+    private float _lastAppendAt;
+    private float _local = -1f;
+
+    public Sequence()
+    {
+        SetEase(Ease.Linear);
+        Launch();
+    }
+
+    public Sequence Append(Tween tween)
+    {
+        _lastAppendAt = _end;
+        return Insert(_end, tween);
+    }
+
+    public Sequence Join(Tween tween) => Insert(_lastAppendAt, tween);
+
+    public Sequence Insert(float at, Tween tween)
+    {
+        tween.InSequence = true;
+        if (tween.Loops < 0)
+        {
+            // An endless tween has no end on a timeline: it plays one pass there.
+            tween.SetLoops(1, tween.LoopType);
+        }
+        tween.Pause();
+        _items.Add((at, tween));
+        _end = MathF.Max(_end, at + tween.FullDuration);
+        Duration = _end;
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        _end += MathF.Max(0f, seconds);
+        Duration = _end;
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback) => InsertCallback(_end, callback);
+
+    public Sequence InsertCallback(float at, Action callback)
+    {
+        _callbacks.Add((at, callback));
+        _end = MathF.Max(_end, at);
+        Duration = _end;
+        return this;
+    }
+
+    protected override void Startup()
+    {
+    }
+
+    protected override void Apply(float position)
+    {
+        // The sequence keeps a linear timeline unless an ease was set; a new pass starts it again from the top.
+        var local = (position - MathF.Floor(position)) * _end;
+        if (position >= 1f && position == MathF.Floor(position))
+        {
+            local = _end;
+        }
+        if (local < _local)
+        {
+            foreach (var (_, t) in _items)
+            {
+                t.Rewind();
+            }
+            _local = -1f;
+        }
+        foreach (var (at, t) in _items)
+        {
+            if (local >= at && t.IsActive)
+            {
+                t.Goto(local - at);
+            }
+        }
+        foreach (var (at, cb) in _callbacks)
+        {
+            if (at > _local && at <= local)
+            {
+                cb();
+            }
+        }
+        _local = local;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vantori.Engine.Rendering;
+
+namespace Vantori.Engine.Tweens;
+
+/// <summary>
+/// The tween toolbox of the current host: generic tweens of any value, sequences, and kills by target or id.
+/// The shortcuts on transforms and graphics are in <see cref="TweenExtensions"/>.
+/// </summary>
+public static class TweenKit
+{
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration)
+        => new(getter, setter, end, duration, LerpFloat, static (a, b) => a + b);
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
+        => new(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        => new(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
+        => new(getter, setter, end, duration, LerpColor, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+
+    public static Sequence Sequence() => new();
+
+    /// <summary>Kills every tween of a target (a transform, a graphic, anything given to SetTarget); returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in TweenRunner.Current.All.ToList())
+        {
+            if (Equals(t.Target, target) || ReferenceEquals(t.Target, target) || Equals(t.Id, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public static int KillAll(bool complete = false)
+    {
+        var all = TweenRunner.Current.All.ToList();
+        foreach (var t in all)
+        {
+            t.Kill(complete);
+        }
+        return all.Count;
+    }
+
+    public static bool IsTweening(object target) => TweenRunner.Current.All.Any(t => ReferenceEquals(t.Target, target) || Equals(t.Id, target));
+
+    /// <summary>The tweens that run now, sequences counted once.</summary>
+    public static int ActiveCount => TweenRunner.Current.All.Count();
+
+    internal static float LerpFloat(float a, float b, float t) => a + (b - a) * t;
+
+    internal static Color LerpColor(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}

@@ -1,0 +1,88 @@
+namespace Vantori.Engine.Tweens;
+
+/// <summary>
+/// The host's tweens, advanced once a frame at <see cref="FramePhase.Animation"/>. Tweens started while
+/// the runner works join the next frame; a tween whose target was destroyed, or whose setter fails because
+/// its object is gone, is dropped without a word to its callbacks.
+/// </summary>
+internal sealed class TweenRunner
+{
+    private readonly List<Tween> _active = new();
+    private readonly List<Tween> _added = new();
+    private bool _ticking;
+
+    private TweenRunner(EngineHost host) => host.AddSystem(FramePhase.Animation, Tick);
+
+    public static TweenRunner Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            var r = host.GetService<TweenRunner>();
+            if (r is null)
+            {
+                r = new TweenRunner(host);
+                host.SetService(r);
+            }
+            return r;
+        }
+    }
+
+    public IEnumerable<Tween> All => _active.Concat(_added).Where(t => t.IsActive && !t.InSequence);
+
+    public void Add(Tween tween)
+    {
+        if (_ticking)
+        {
+            _added.Add(tween);
+        }
+        else
+        {
+            _active.Add(tween);
+        }
+    }
+
+    private void Tick()
+    {
+        var scaled = Time.DeltaTime;
+        var unscaled = Time.UnscaledDeltaTime;
+        _ticking = true;
+        try
+        {
+            for (var i = 0; i < _active.Count; i++)
+            {
+                var t = _active[i];
+                if (!t.IsActive || t.InSequence || !t.IsPlaying)
+                {
+                    continue;
+                }
+                if (t.TargetIsGone)
+                {
+                    t.KillQuietly();
+                    continue;
+                }
+                try
+                {
+                    t.Advance(t.IsUnscaled ? unscaled : scaled);
+                }
+                catch (Exception) when (t.TargetIsGone)
+                {
+                    // The object it moves went away underneath it: the tween simply ends.
+                    t.KillQuietly();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "tween");
+                    t.KillQuietly();
+                }
+            }
+        }
+        finally
+        {
+            _ticking = false;
+        }
+        _active.RemoveAll(static t => !t.IsActive || t.InSequence);
+        _active.AddRange(_added);
+        _added.Clear();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Vantori.Engine.Tweens;
+
+/// <summary>
+/// A tween of one value between a start read from its getter when the tween begins and an end value
+/// (or, when relative, the start plus a change).
+/// </summary>
+public sealed class Tweener<T> : Tween where T : struct
+{
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly Func<T, T, T>? _add;
+    private T _end;
+    private T _start;
+    private T _endValue;
+    private bool _relative;
+    private bool _hasFrom;
+    private T _from;
+
+    /// <param name="lerp">Interpolation that does not clamp its fraction, so that back and elastic eases overshoot.</param>
+    /// <param name="add">Adds a change to a value, for relative tweens; null where relative makes no sense.</param>
+    public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+    {
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _lerp = lerp;
+        _add = add;
+        Duration = MathF.Max(0f, duration);
+        Launch();
+    }
+
+    public T StartValue => _start;
+
+    public T EndValue => _endValue;
+
+    /// <summary>Treats the end value as a change added to the start value.</summary>
+    public Tweener<T> SetRelative(bool relative = true)
+    {
+        if (relative && _add is null)
+        {
+            throw new InvalidOperationException($"a tween of {typeof(T).Name} cannot be relative");
+        }
+        _relative = relative;
+        return this;
+    }
+
+    /// <summary>Starts from this value instead of the current one.</summary>
+    public Tweener<T> From(T from)
+    {
+        _hasFrom = true;
+        _from = from;
+        return this;
+    }
+
+    protected override void Startup()
+    {
+        _start = _hasFrom ? _from : _getter();
+        _endValue = _relative ? _add!(_start, _end) : _end;
+    }
+
+    protected override void Apply(float position) => _setter(_lerp(_start, _endValue, position));
+}

@@ -1,0 +1,130 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Vantori.Engine.Web;
+
+public sealed partial class WebRequest
+{
+    // One client for the whole process: it pools connections, and a pooled connection is recycled after a
+    // few minutes so that a changed address of a host name is picked up.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        UseCookies = false,
+        ConnectTimeout = TimeSpan.FromSeconds(30),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private const int ChunkSize = 16 * 1024;
+
+    /// <summary>Background: the whole exchange; its only ways out are <see cref="Deliver"/> calls.</summary>
+    private async Task RunAsync(Uri uri, CancellationToken token)
+    {
+        var partPath = _filePath is null ? null : _filePath + ".part";
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(Method), uri);
+            if (_body is not null)
+            {
+                message.Content = new ByteArrayContent(_body);
+                message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(_contentType ?? "application/octet-stream");
+            }
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            var headers = CollectHeaders(response);
+            if (response.Content.Headers.ContentLength is { } length)
+            {
+                Volatile.Write(ref _total, length);
+            }
+            var success = response.IsSuccessStatusCode;
+            await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            byte[] bytes = [];
+            if (partPath is not null && success)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(partPath)!);
+                await using (var file = new FileStream(partPath, FileMode.Create, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
+                {
+                    await CopyWithProgressAsync(body, file, token).ConfigureAwait(false);
+                }
+                File.Move(partPath, _filePath!, overwrite: true);
+            }
+            else
+            {
+                using var memory = new MemoryStream();
+                await CopyWithProgressAsync(body, memory, token).ConfigureAwait(false);
+                bytes = memory.ToArray();
+            }
+            Deliver(new WebOutcome(code, bytes, headers, success ? null : WebErrors.ForStatus(code, response.ReasonPhrase)));
+        }
+        catch (Exception e)
+        {
+            DeletePart(partPath);
+            var error = token.IsCancellationRequested
+                ? IsAborted ? WebErrors.Aborted : WebErrors.Timeout
+                : e is IOException && partPath is not null && e is not HttpIOException ? WebErrors.WriteFailed
+                : WebErrors.ForException(e);
+            Deliver(WebOutcome.Failed(error));
+        }
+    }
+
+    private async Task CopyWithProgressAsync(Stream from, Stream to, CancellationToken token)
+    {
+        var buffer = new byte[ChunkSize];
+        while (true)
+        {
+            var n = await from.ReadAsync(buffer, token).ConfigureAwait(false);
+            if (n == 0)
+            {
+                return;
+            }
+            await to.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
+            Interlocked.Add(ref _received, n);
+            if (Interlocked.Exchange(ref _progressPosted, 1) == 0)
+            {
+                _host?.Post(PublishProgress);
+            }
+        }
+    }
+
+    private void Deliver(WebOutcome outcome)
+    {
+        _transportDone = true;
+        _host?.Post(() => Finish(outcome));
+    }
+
+    private static void DeletePart(string? partPath)
+    {
+        if (partPath is null)
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(partPath);
+        }
+        catch (IOException)
+        {
+            // A part file that cannot be removed now is overwritten by the next download of the same file.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static Dictionary<string, string> CollectHeaders(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers)
+        {
+            headers[name] = string.Join(", ", values);
+        }
+        foreach (var (name, values) in response.Content.Headers)
+        {
+            headers[name] = string.Join(", ", values);
+        }
+        return headers;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vantori.Game.Core;
+
+/// <summary>Placed by the scene designer on an object that must survive scene loads.</summary>
+public sealed partial class DontDestory : Behaviour
+{
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(SceneObject);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Login;
+
+/// <summary>The game-wide messages the network channel itself needs: time and cipher pushes, action points, the exception report.</summary>
+public static partial class Message_Game
+{
+    /// <summary>Push 9992: two strings, key then IV, replacing the login's. Neither is ever logged.</summary>
+    public static void OnEncryptInfo(Notification note)
+    {
+        var bm = Packet(note);
+        var key = bm.readString();
+        var iv = bm.readString();
+        NetShell.Current.SetCipherKeys(key, iv);
+    }
+
+    /// <summary>Push 9998 (no status byte): int64 ms since 1970; outside login, the action points are asked again.</summary>
+    public static void OnServerTimeRefresh(Notification note)
+    {
+        var shell = NetShell.Current;
+        shell.SyncServerLongTime(Packet(note).readLong());
+        if (!shell.IsLoginState)
+        {
+            SendActionPoint();
+        }
+    }
+
+    /// <summary>Reply 1070: status, then int32 points; any other status changes nothing.</summary>
+    public static void OnSendActionRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        NetShell.Current.SyncActionPoint(bm.readInt());
+    }
+
+    /// <summary>Asks the action points (1070) without a pending command.</summary>
+    public static void SendActionPoint()
+    {
+        var shell = NetShell.Current;
+        var roleId = shell.RoleId;
+        shell.GetSingleton<HttpClient>().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.ACTION_POINT.ToString(CultureInfo.InvariantCulture),
+            ["roleId"] = roleId,
+        });
+    }
+
+    /// <summary>
+    /// Reports a failed reply handler (9001) without a pending command: the text, and the packet in Base64.
+    /// No handler is bound to 9001; failures of this post take the ordinary branches.
+    /// </summary>
+    public static void SendGameException(string exception, byte[]? data)
+    {
+        var shell = NetShell.Current;
+        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.GameException.ToString(CultureInfo.InvariantCulture),
+            ["loginId"] = string.IsNullOrEmpty(shell.SdkUserId) ? "empty" : shell.SdkUserId,
+            ["userId"] = string.IsNullOrEmpty(shell.PlayerId) ? "empty" : shell.PlayerId,
+            ["exception"] = exception,
+        };
+        if (data is not null)
+        {
+            form["exception_bmdata"] = Convert.ToBase64String(data);
+        }
+        shell.GetSingleton<HttpClient>().post(form);
+    }
+
+    private static ByteMessage Packet(Notification note) =>
+        note.GetBm() ?? throw new InvalidOperationException($"notification {note.name} carries no packet");
+}

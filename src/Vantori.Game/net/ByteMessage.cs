@@ -1,0 +1,261 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Vantori.Game.Net;
+
+/// <summary>
+/// The codec of the game server's binary packets: a growable byte buffer with a write end and a read position.
+/// Everything is little-endian; strings carry their UTF-8 byte count (int16, or int32 for big strings).
+/// <para>
+/// A quirk the handlers rely on: after a read that consumes the last byte, the position returns to 0 and
+/// <see cref="hasData"/> turns false, so a further read starts again at the first byte of the packet. A read that
+/// needs bytes beyond the end throws <see cref="ArgumentOutOfRangeException"/> and never touches memory outside
+/// the buffer.
+/// </para>
+/// This type has no engine dependency, so the local server writes its replies with it.
+/// </summary>
+public sealed partial class ByteMessage
+{
+    private byte[] _data;
+    private int _length;
+    private int offset;
+
+    /// <summary>True at creation; false once a read reaches the end of the data.</summary>
+    public bool hasData = true;
+
+    /// <summary>An empty buffer.</summary>
+    public ByteMessage()
+    {
+        _data = new byte[32];
+    }
+
+    /// <summary>Starts a request body: the command id is its first two bytes.</summary>
+    public ByteMessage(short actId) : this()
+    {
+        writeShort(actId);
+        this.actId = actId;
+    }
+
+    /// <summary>Wraps a copy of a received packet body (command id first). The id is not read here.</summary>
+    public ByteMessage(byte[] arr)
+    {
+        ArgumentNullException.ThrowIfNull(arr);
+        _data = (byte[])arr.Clone();
+        _length = arr.Length;
+    }
+
+    /// <summary>Wraps a copy of part of a received reply, without an intermediate array.</summary>
+    public ByteMessage(ReadOnlySpan<byte> packet)
+    {
+        _data = packet.ToArray();
+        _length = _data.Length;
+    }
+
+    /// <summary>The packet's command id.</summary>
+    public short actId { get; set; }
+
+    /// <summary>The packet bytes, as a view (no copy); <see cref="getData"/> copies.</summary>
+    public ReadOnlySpan<byte> data => _data.AsSpan(0, _length);
+
+    // ---- writers: append at the end, return the new length ----
+
+    public int writeByte(byte value)
+    {
+        Span<byte> s = Grow(1);
+        s[0] = value;
+        return _length;
+    }
+
+    public int writeByte(int value) => writeByte(unchecked((byte)value));
+
+    public int writeBool(bool value) => writeByte(value ? (byte)1 : (byte)0);
+
+    public int writeShort(short value)
+    {
+        SocketUtil.short2bytes(value).CopyTo(Grow(2));
+        return _length;
+    }
+
+    /// <summary>A list count: only 16 bits of it travel.</summary>
+    public int writeArrLength(int count) => writeShort(unchecked((short)count));
+
+    public int writeInt(int value)
+    {
+        SocketUtil.int2bytes(value).CopyTo(Grow(4));
+        return _length;
+    }
+
+    public int writeLong(long value)
+    {
+        BinaryPrimitives.WriteInt64LittleEndian(Grow(8), value);
+        return _length;
+    }
+
+    public int writeFloat(float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(Grow(4), value);
+        return _length;
+    }
+
+    /// <summary>An int16 UTF-8 byte count, then the bytes. Texts of 32,768 bytes or more need <see cref="writeBigString"/>.</summary>
+    public int writeString(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var count = Encoding.UTF8.GetByteCount(value);
+        writeShort(unchecked((short)count));
+        Encoding.UTF8.GetBytes(value, Grow(count));
+        return _length;
+    }
+
+    /// <summary>An int32 UTF-8 byte count, then the bytes.</summary>
+    public int writeBigString(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var count = Encoding.UTF8.GetByteCount(value);
+        writeInt(count);
+        Encoding.UTF8.GetBytes(value, Grow(count));
+        return _length;
+    }
+
+    public int writeData(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        bytes.CopyTo(Grow(bytes.Length));
+        return _length;
+    }
+
+    // ---- readers: consume from the read position, then run the end check ----
+
+    public int readByte()
+    {
+        var value = Take(1)[0];
+        EndCheck();
+        return value;
+    }
+
+    public bool readBool()
+    {
+        var value = Take(1)[0] != 0;
+        EndCheck();
+        return value;
+    }
+
+    public short readShort()
+    {
+        var value = BinaryPrimitives.ReadInt16LittleEndian(Take(2));
+        EndCheck();
+        return value;
+    }
+
+    /// <summary>A list count; signed, so a negative count gives no elements in a counting loop.</summary>
+    public short readArrLength() => readShort();
+
+    public int readInt()
+    {
+        var value = BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+        EndCheck();
+        return value;
+    }
+
+    public long readLong()
+    {
+        var value = BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+        EndCheck();
+        return value;
+    }
+
+    public float readFloat()
+    {
+        var value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+        EndCheck();
+        return value;
+    }
+
+    public string readString()
+    {
+        // The count is a value of its own, but the end check must not run between the count and the bytes:
+        // a string whose count is the packet's last field would otherwise rewind before its (absent) bytes.
+        int count = BinaryPrimitives.ReadInt16LittleEndian(Take(2));
+        return ReadUtf8(count);
+    }
+
+    public string readBigString()
+    {
+        var count = BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+        return ReadUtf8(count);
+    }
+
+    // ---- other operations ----
+
+    /// <summary>With true, rewinds to the first byte; with false, only runs the end check.</summary>
+    public void reset(bool isForce)
+    {
+        if (isForce)
+        {
+            offset = 0;
+        }
+        else
+        {
+            EndCheck();
+        }
+    }
+
+    /// <summary>Empties the buffer and rewinds; <see cref="hasData"/> is left as it is.</summary>
+    public void clear()
+    {
+        _length = 0;
+        offset = 0;
+    }
+
+    public byte[] getData() => data.ToArray();
+
+    public int getLength() => _length;
+
+    /// <summary>Debug dump hook; it prints nothing.</summary>
+    public void PrintByte()
+    {
+    }
+
+    private string ReadUtf8(int count)
+    {
+        if (count < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), count, $"negative string length in packet {actId}");
+        }
+        var value = Encoding.UTF8.GetString(Take(count));
+        EndCheck();
+        return value;
+    }
+
+    private ReadOnlySpan<byte> Take(int count)
+    {
+        if (count > _length - offset)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count),
+                $"packet {actId}: read of {count} bytes at {offset} passes the end ({_length} bytes)");
+        }
+        var span = _data.AsSpan(offset, count);
+        offset += count;
+        return span;
+    }
+
+    private void EndCheck()
+    {
+        if (offset >= _length)
+        {
+            offset = 0;
+            hasData = false;
+        }
+    }
+
+    private Span<byte> Grow(int count)
+    {
+        if (_length + count > _data.Length)
+        {
+            Array.Resize(ref _data, Math.Max(_data.Length * 2, _length + count));
+        }
+        var span = _data.AsSpan(_length, count);
+        _length += count;
+        return span;
+    }
+}

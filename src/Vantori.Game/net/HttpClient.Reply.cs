@@ -1,0 +1,196 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Vantori.Game.Login;
+
+namespace Vantori.Game.Net;
+
+public sealed partial class HttpClient
+{
+    /// <summary>The error text of a server fault.</summary>
+    public const string ServerFaultText = "500 Internal Server Error";
+
+    /// <summary>Silent re-posts of a failing request before the box shows.</summary>
+    public const int MaxSilentReposts = 4;
+
+    /// <summary>The word id of every transport-failure box.</summary>
+    public const string FailureWordId = "GAME_10001";
+
+    /// <summary>
+    /// Ends a post that expects a reply. A reply is dispatched. A failure is re-posted silently, offered again
+    /// through a retry box, or ends in a box whose action returns to login, by the kind of failure, the game state
+    /// and the shared failure count:
+    /// <list type="bullet">
+    /// <item>server fault (500): in login re-posted while the count is under 4 (counting each), then the retry box;
+    /// elsewhere the retry box at once (none for the keep-alive); the pending command stays.</item>
+    /// <item>other error: in login a box, the pending command removed and the overlay closed, the count back to 0;
+    /// elsewhere four silent re-posts, then the return-to-login box.</item>
+    /// <item>time-out: in login a box, the pending command removed and the overlay closed; elsewhere the
+    /// return-to-login box; the count is unchanged.</item>
+    /// </list>
+    /// </summary>
+    public void defaultCallback(short reqCmdId, IHttpExchange request, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? reqBm)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var shell = NetShell.Current;
+        var login = shell.IsLoginState;
+        var keepAlive = reqCmdId == CmdConstant.ServerTessarTime;
+        var error = request.error;
+
+        if (error is not null)
+        {
+            if (error.Contains(ServerFaultText, StringComparison.Ordinal))
+            {
+                if (login && failCount < MaxSilentReposts)
+                {
+                    // The login state retries a server fault silently, but only as often as other states
+                    // retry other errors; then the retry box, so that a broken server cannot spin the client.
+                    // The count goes up first: a re-post that ends at once must see it.
+                    failCount++;
+                    Repost(reqCmdId, form, reqBm);
+                }
+                else if (!keepAlive)
+                {
+                    shell.ShowServerModule(BoxA(shell, error, () => ResendRequest(reqCmdId, form, reqBm)));
+                }
+            }
+            else if (login)
+            {
+                failCount++;
+                if (!keepAlive)
+                {
+                    shell.ShowServerModule(BoxA(shell, error, null));
+                }
+                shell.EnableInput();
+                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                shell.CloseLoadingModule();
+                failCount = 0;
+            }
+            else if (failCount < MaxSilentReposts)
+            {
+                failCount++;
+                Repost(reqCmdId, form, reqBm);
+            }
+            else
+            {
+                shell.ShowServerModule(new MessageServerError(shell.GetKelWordById(FailureWordId) + "\n" + error)
+                {
+                    callBack = shell.QuitApp,
+                });
+                shell.EnableInput();
+            }
+            LogFailure(shell, reqCmdId, "请求失败");
+        }
+        else if (!request.isDone)
+        {
+            if (login)
+            {
+                if (!keepAlive)
+                {
+                    shell.ShowServerModule(BoxA(shell, "", null));
+                }
+                shell.EnableInput();
+                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                shell.CloseLoadingModule();
+            }
+            else
+            {
+                shell.ShowServerModule(new MessageServerError(shell.GetKelWordById(FailureWordId))
+                {
+                    callBack = shell.QuitApp,
+                });
+            }
+            LogFailure(shell, reqCmdId, "请求超时");
+        }
+        else
+        {
+            DispatchReply(reqCmdId, request.bytes);
+            failCount = 0;
+        }
+    }
+
+    /// <summary>The retry action of the server-fault box.</summary>
+    public void ResendRequest(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm)
+    {
+        var shell = NetShell.Current;
+        if (shell.IsOffline)
+        {
+            shell.CloseLoadingModule();
+            return;
+        }
+        Repost(cmdId, form, bm);
+    }
+
+    /// <summary>
+    /// Splits a reply body into packets and posts each on the bus under its command's name, in body order. A
+    /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes.
+    /// Every packet clears its id's pending command, after its handlers ran. A body whose framing does not add up
+    /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
+    /// so that the overlay cannot stay up.
+    /// </summary>
+    public void DispatchReply(short reqCmdId, ReadOnlySpan<byte> body)
+    {
+        var shell = NetShell.Current;
+        var bus = shell.GetSingleton<NotificationDelegateCenter>();
+        var loading = shell.GetSingleton<ServerLoadingManager>();
+        var p = 0;
+        while (p < body.Length)
+        {
+            if (body.Length - p < PACK_HEAD_LENTH)
+            {
+                Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
+                return;
+            }
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
+            {
+                Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
+                return;
+            }
+            var packet = body.Slice(p + PACK_HEAD_LENTH, n);
+            var bm = new ByteMessage(packet);
+            var id = bm.readShort();
+            bm.actId = id;
+            var name = CmdMessage.getCmd(id);
+            if (name is not null)
+            {
+                try
+                {
+                    bus.PostNotification(id, name, Notification.ForPacket(this, name, bm));
+                }
+                catch (Exception e)
+                {
+                    Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
+                    Message_Game.SendGameException(
+                        "error cmdId=" + id.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + e,
+                        packet.ToArray());
+                }
+            }
+            loading.RemoveServerCmd(id);
+            p += PACK_HEAD_LENTH + n;
+        }
+    }
+
+    private void Repost(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm) =>
+        StartPost(cmdId, form, bm, false);
+
+    private static MessageServerError BoxA(INetShell shell, string error, Action? action) =>
+        new(shell.GetKelWordById(FailureWordId) + "\n" + error)
+        {
+            confirmWord = shell.GetLanguage("public_confirm"),
+            callBack = action,
+        };
+
+    private static void LogFailure(INetShell shell, short cmdId, string eventId)
+    {
+        if (shell.LogsFailedPosts)
+        {
+            shell.DlogCustomEvent(eventId, cmdId.ToString(CultureInfo.InvariantCulture), "", "");
+        }
+    }
+
+    private static void Malformed(ServerLoadingManager loading, short reqCmdId, string what)
+    {
+        Log.Error($"reply to {reqCmdId} is malformed ({what}); the rest of it is dropped");
+        loading.RemoveServerCmd(reqCmdId);
+    }
+}

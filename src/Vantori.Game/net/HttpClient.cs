@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Vantori.Game.Net;
+
+/// <summary>
+/// The channel to the game server: form posts to base + "/demo.do" and byte posts to base + "/level.qx", each a
+/// routine polled once per frame with a 20 s game-time time-out, ending in <see cref="defaultCallback"/>.
+/// A component singleton: the return to login releases it, and the fresh one starts with no address and a
+/// failure count of 0.
+/// </summary>
+public sealed partial class HttpClient : Behaviour
+{
+    /// <summary>Size of a reply packet's length prefix.</summary>
+    public const int PACK_HEAD_LENTH = 4;
+
+    /// <summary>The form-post path.</summary>
+    public const string FormPath = "/demo.do";
+
+    /// <summary>The byte-post path.</summary>
+    public const string StreamPath = "/level.qx";
+
+    /// <summary>The post time-out in seconds of game time.</summary>
+    public const float SERVER_TIMEOUT = 20f;
+
+    /// <summary>The build version sent as "buildVer".</summary>
+    public const int ANDROID_VC = 13;
+
+    private static IHttpTransport? _defaultTransport;
+
+    private string? _url;
+    private string? _streamUrl;
+
+    /// <summary>Consecutive transport failures, shared by every post; a parsed reply resets it.</summary>
+    public int failCount;
+
+    /// <summary>The transport of every client made from now on (the game sets the engine's web requests).</summary>
+    public static void SetDefaultTransport(IHttpTransport transport) => _defaultTransport = transport;
+
+    /// <summary>This client's transport; tests may replace it.</summary>
+    public IHttpTransport? Transport { get; set; }
+
+    /// <summary>The current form-post address.</summary>
+    public string? HttpUrl => _url;
+
+    /// <summary>The current byte-post address.</summary>
+    public string? StreamUrl => _streamUrl;
+
+    private IHttpTransport Wire => Transport ?? _defaultTransport
+        ?? throw new InvalidOperationException("no HTTP transport: the game sets one at start-up");
+
+    /// <summary>
+    /// Sets both addresses from a server's domain URL and IP URL. A domain that does not resolve falls back to the
+    /// IP URL (even an empty one); both empty shows the "tip_no_server" box (not when offline) and changes nothing.
+    /// </summary>
+    public void SetServerUrl(string? domainUrl, string? ipUrl)
+    {
+        var shell = NetShell.Current;
+        string baseUrl;
+        if (!string.IsNullOrEmpty(domainUrl))
+        {
+            if (Wire.TryResolve(HostOf(domainUrl)))
+            {
+                baseUrl = domainUrl;
+            }
+            else
+            {
+                shell.EnableInput();
+                baseUrl = ipUrl ?? "";
+            }
+        }
+        else if (!string.IsNullOrEmpty(ipUrl))
+        {
+            baseUrl = ipUrl;
+        }
+        else
+        {
+            if (!shell.IsOffline)
+            {
+                shell.ShowServerModule(new MessageServerError(null, "tip_no_server"));
+            }
+            return;
+        }
+        _url = baseUrl + FormPath;
+        _streamUrl = baseUrl + StreamPath;
+    }
+
+    /// <summary>The usual form post: registers the pending command (raising the wait overlay) and posts.</summary>
+    public void post(Dictionary<string, object?> args, short cmdId, object? para)
+    {
+        var shell = NetShell.Current;
+        if (shell.IsOffline)
+        {
+            shell.CloseAllWindows();
+            return;
+        }
+        shell.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        post(args);
+    }
+
+    /// <summary>The form post without a pending command (keep-alive, exception report, sends without a wait).</summary>
+    public void post(Dictionary<string, object?> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var shell = NetShell.Current;
+        AddIfAbsent(args, "buildVer", ANDROID_VC);
+        AddIfAbsent(args, "gameId", shell.GameId);
+        AddIfAbsent(args, "channel", shell.Publisher);
+        AddIfAbsent(args, "osType", shell.IsIOS ? 1 : 2);
+
+        var form = new List<KeyValuePair<string, string>>(args.Count);
+        short cmdId = 0;
+        var isHeart = false;
+        foreach (var (key, value) in args)
+        {
+            var text = TextOf(value);
+            form.Add(new KeyValuePair<string, string>(key, text));
+            if (key == "actId")
+            {
+                cmdId = short.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : (short)0;
+                isHeart = text == CmdConstant.HeartHttp.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        StartPost(cmdId, form, null, isHeart);
+    }
+
+    /// <summary>The byte post with a wait (no offline test).</summary>
+    public void post(ByteMessage bm, short cmdId, object? para)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        NetShell.Current.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        StartPost(cmdId, null, bm, false);
+    }
+
+    /// <summary>The byte post without a pending command, under the message's own id.</summary>
+    public void post(ByteMessage bm)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        StartPost(bm.actId, null, bm, false);
+    }
+
+    /// <summary>A form for the log: keys only, never values (they carry ids and tokens).</summary>
+    public static string DescribeForLog(IReadOnlyList<KeyValuePair<string, string>> form) =>
+        string.Join("&", form.Select(f => f.Key + "=…"));
+
+    private void StartPost(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm, bool isHeart)
+    {
+        StartRoutine(_postRoutine(cmdId, form, bm, isHeart));
+        NetShell.Current.StampHttpTime(Time.GameTime);
+    }
+
+    private static void AddIfAbsent(Dictionary<string, object?> args, string key, int value)
+    {
+        if (!args.ContainsKey(key))
+        {
+            args[key] = value;
+        }
+    }
+
+    private static string TextOf(object? value) => value switch
+    {
+        null => "",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    /// <summary>The host name of a URL, or "" when there is none (the resolution then fails).</summary>
+    private static string HostOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "";
+}

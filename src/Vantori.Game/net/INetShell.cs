@@ -1,0 +1,77 @@
+namespace Vantori.Game.Net;
+
+/// <summary>
+/// What the network channel uses of the game shell, the message host, the word table and the player model.
+/// The channel reaches them only through this seam, so that the failure branches can be driven by a scripted
+/// fake in tests; <see cref="NetShell"/> finds the one in use.
+/// </summary>
+public interface INetShell
+{
+    /// <summary>The one component singleton of a type on the persistent host, created on first request.</summary>
+    T GetSingleton<T>() where T : Behaviour, new();
+
+    /// <summary>The game state is the login state.</summary>
+    bool IsLoginState { get; }
+
+    /// <summary>The game manager's offline flag: nothing is sent.</summary>
+    bool IsOffline { get; }
+
+    /// <summary>The edition's number (sent as "channel").</summary>
+    int Publisher { get; }
+
+    /// <summary>The edition's game id (sent as "gameId").</summary>
+    int GameId { get; }
+
+    bool IsIOS { get; }
+
+    /// <summary>The edition logs an analytics event for every failed post.</summary>
+    bool LogsFailedPosts { get; }
+
+    string PlayerId { get; }
+
+    string SdkUserId { get; }
+
+    string RoleId { get; }
+
+    /// <summary>Stamps the keep-alive clock with the game time of a post.</summary>
+    void StampHttpTime(float gameTime);
+
+    /// <summary>Re-enables input (the game manager's UI event system).</summary>
+    void EnableInput();
+
+    /// <summary>The box action that returns to the login scene.</summary>
+    void QuitApp();
+
+    /// <summary>Closes every stacked window (the window stack's close of the 99 topmost).</summary>
+    void CloseAllWindows();
+
+    /// <summary>The word of an id, or the id itself.</summary>
+    string GetKelWordById(string id);
+
+    /// <summary>The localised text of an id, or the id itself.</summary>
+    string GetLanguage(string id);
+
+    void DlogCustomEvent(string eventId, string param, string paramValue, string extStr);
+
+    // The game-wide state the system pushes fill.
+
+    /// <summary>Replaces the game manager's cipher key and IV strings (never logged).</summary>
+    void SetCipherKeys(string key, string iv);
+
+    /// <summary>The server time push: milliseconds since 1970 into the time manager.</summary>
+    void SyncServerLongTime(long milliseconds);
+
+    /// <summary>The action-point reply: the stamina's current points, re-synchronised, no longer waiting on the server.</summary>
+    void SyncActionPoint(int points);
+
+    // The message host (the dynamic window).
+    void ShowServerModule(MessageServerError arg);
+
+    void ShowTips(string content, float duration);
+
+    void DisplayFirstLayer(bool vis);
+
+    void DisplaySecondLayer(bool vis);
+
+    void CloseLoadingModule();
+}

@@ -1,0 +1,64 @@
+namespace Vantori.Game.Net;
+
+/// <summary>
+/// The record the bus carries. For a server packet the payload is a string-keyed table whose entry "data"
+/// holds the packet's <see cref="ByteMessage"/>.
+/// </summary>
+public sealed partial class Notification
+{
+    /// <summary>The payload key of the packet reader.</summary>
+    public const string DataKey = "data";
+
+    public string? name;
+
+    private object? _data;
+
+    /// <summary>True while the record is being delivered (left true when a handler throws).</summary>
+    public bool isUsing;
+
+    public Notification()
+    {
+    }
+
+    /// <summary>The sender is accepted for the callers' sake and not kept.</summary>
+    public Notification(object? sender, string name)
+    {
+        this.name = name;
+    }
+
+    public Notification(object? sender, string name, object? data)
+    {
+        this.name = name;
+        _data = data;
+    }
+
+    /// <summary>Reuses the record under the decimal text of <paramref name="name"/>, payload cleared.</summary>
+    public void Init(int name)
+    {
+        this.name = name.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _data = null;
+    }
+
+    /// <summary>The packet reader of the payload, or null when the table has no "data" entry.</summary>
+    public ByteMessage? GetBm()
+    {
+        if (_data is null)
+        {
+            return null;
+        }
+        if (_data is not IDictionary<string, object> table)
+        {
+            throw new InvalidOperationException($"notification {name}: the payload is a {_data.GetType().Name}, not a table");
+        }
+        if (!table.TryGetValue(DataKey, out var entry))
+        {
+            return null;
+        }
+        return entry as ByteMessage
+            ?? throw new InvalidOperationException($"notification {name}: the \"data\" entry is not a packet reader");
+    }
+
+    /// <summary>A notification carrying one packet, as the channels post it.</summary>
+    public static Notification ForPacket(object? sender, string name, ByteMessage bm) =>
+        new(sender, name, new Dictionary<string, object> { [DataKey] = bm });
+}

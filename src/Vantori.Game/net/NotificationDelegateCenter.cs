@@ -1,0 +1,71 @@
+namespace Vantori.Game.Net;
+
+/// <summary>
+/// The synchronous message bus: notification name to handlers, called in the order they were added.
+/// A handler that throws ends the post at once (later handlers of the name do not run, the record stays
+/// "in use") and the error reaches the poster; the HTTP dispatcher catches and reports it.
+/// Main thread only; there is no lock.
+/// </summary>
+public sealed partial class NotificationDelegateCenter : Behaviour
+{
+    private readonly Dictionary<string, OnNotificationDelegate> eventListerners = new(StringComparer.Ordinal);
+
+    /// <summary>The number of names that have handlers.</summary>
+    public int ObserverNameCount => eventListerners.Count;
+
+    /// <summary>Appends a handler; the same handler added twice runs twice per post.</summary>
+    public void AddObserver(string type, OnNotificationDelegate listener)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(listener);
+        eventListerners[type] = eventListerners.TryGetValue(type, out var existing)
+            ? existing + listener
+            : listener;
+    }
+
+    /// <summary>Removes the most recent registration of the handler; a name left without handlers goes.</summary>
+    public void RemoveObserver(string type, OnNotificationDelegate listener)
+    {
+        if (!eventListerners.TryGetValue(type, out var existing))
+        {
+            return;
+        }
+        var rest = existing - listener;
+        if (rest is null)
+        {
+            eventListerners.Remove(type);
+        }
+        else
+        {
+            eventListerners[type] = rest;
+        }
+    }
+
+    public void RemoveObserver(string type) => eventListerners.Remove(type);
+
+    public void ClearObserver() => eventListerners.Clear();
+
+    public bool HasObserver(string type) => eventListerners.ContainsKey(type);
+
+    /// <summary>The handlers of a name in call order (for diagnostics and tests).</summary>
+    public IReadOnlyList<Delegate> GetObservers(string type) =>
+        eventListerners.TryGetValue(type, out var d) ? d.GetInvocationList() : [];
+
+    public void PostNotification(string type, Notification note)
+    {
+        // A missing record is the poster's fault; no handler runs.
+        ArgumentNullException.ThrowIfNull(note);
+        note.isUsing = true;
+        if (eventListerners.TryGetValue(type, out var handlers))
+        {
+            handlers(note);
+        }
+        note.isUsing = false;
+    }
+
+    /// <summary>The channels' form; the command id is not used.</summary>
+    public void PostNotification(short cmdId, string type, Notification note) => PostNotification(type, note);
+
+    /// <summary>A post without a record is an error.</summary>
+    public void PostNotification(string type) => PostNotification(type, null!);
+}

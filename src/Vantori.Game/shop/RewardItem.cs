@@ -1,0 +1,21 @@
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Shop;
+
+/// <summary>One server reward as packets carry it: a byte type, an int32 id and an int32 amount.</summary>
+public sealed partial class RewardItem
+{
+    public int rewardType;
+
+    public int rewardId;
+
+    public int rewardNum;
+
+    public RewardItem(ByteMessage bm)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        rewardType = bm.readByte();
+        rewardId = bm.readInt();
+        rewardNum = bm.readInt();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Vantori.Engine;
+using Vantori.Engine.Tweens;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Tweens;
+
+[Collection(EngineCollection.Name)]
+public sealed class TweenTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.Unset, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InSine, 0.5f, 0.2928932f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.7071068f)]
+    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]
+    [InlineData(Ease.InCirc, 0.5f, 0.1339746f)]
+    [InlineData(Ease.OutCirc, 0.5f, 0.8660254f)]
+    [InlineData(Ease.OutElastic, 0f, 0f)]
+    [InlineData(Ease.OutElastic, 1f, 1f)]
+    [InlineData(Ease.InOutElastic, 0.5f, 0.5f)]
+    public void Eases_give_the_textbook_values(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+    }
+
+    [Fact]
+    public void Out_elastic_overshoots_and_settles()
+    {
+        var peak = Enumerable.Range(1, 99).Select(i => Easing.Evaluate(Ease.OutElastic, i / 100f)).Max();
+        Assert.True(peak > 1.05f, $"peak {peak}");
+        Assert.Equal(1f, Easing.Evaluate(Ease.OutElastic, 0.99f), 1);
+    }
+
+    [Fact]
+    public void A_delayed_tween_waits_then_takes_its_start_value_and_completes_once()
+    {
+        var so = new SceneObject("Panel");
+        var completed = 0;
+        so.Transform.TweenScale(2f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => completed++);
+        _f.Step(4);
+        Assert.Equal(1f, so.Transform.LocalScale.X, 3);
+        so.Transform.LocalScale = new Vector3(0);
+        _f.Step(6);
+        Assert.Equal(1f, so.Transform.LocalScale.X, 2);
+        _f.Step(10);
+        Assert.Equal(2f, so.Transform.LocalScale.X, 3);
+        Assert.Equal(1, completed);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 5f, 10f)]
+    [InlineData(LoopType.Yoyo, 5f, 10f)]
+    [InlineData(LoopType.Incremental, 15f, 30f)]
+    public void Loops_restart_go_back_or_carry_on(LoopType type, float atOneAndAHalf, float atEnd)
+    {
+        var value = 0f;
+        var steps = 0;
+        TweenKit.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(3, type).OnStepComplete(() => steps++);
+        _f.Step(15);
+        Assert.Equal(atOneAndAHalf, value, 2);
+        _f.Step(20);
+        Assert.Equal(atEnd, value, 3);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
+    public void An_endless_yoyo_keeps_going()
+    {
+        var value = 0f;
+        var t = TweenKit.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        _f.Step(103);
+        Assert.True(t.IsActive);
+        Assert.Equal(0.3f, value, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 4f, 0)]
+    [InlineData(true, 10f, 1)]
+    public void Kill_by_target_with_or_without_completing(bool complete, float expectedX, int completions)
+    {
+        var so = new SceneObject("Mover");
+        var done = 0;
+        so.Transform.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        _f.Step(4);
+        Assert.Equal(1, so.Transform.KillTweens(complete));
+        _f.Step(5);
+        Assert.Equal(expectedX, so.Transform.LocalPosition.X, 3);
+        Assert.Equal(completions, done);
+        Assert.False(TweenKit.IsTweening(so.Transform));
+    }
+
+    [Fact]
+    public void At_time_scale_zero_only_unscaled_tweens_move()
+    {
+        float scaled = 0, unscaled = 0;
+        TweenKit.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
+        TweenKit.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaled();
+        Time.TimeScale = 0;
+        _f.Step(5);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 3);
+        Time.TimeScale = 2;
+        _f.Step(2);
+        Assert.Equal(0.4f, scaled, 3);
+        Assert.Equal(0.7f, unscaled, 3);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_lands_on_its_end_in_the_next_frame()
+    {
+        var so = new SceneObject("Counter");
+        var done = false;
+        so.Transform.TweenLocalRotate(new Vector3(0, 180, 0), 0f, RotateMode.FastBeyond360).OnComplete(() => done = true);
+        _f.Step();
+        Assert.True(done);
+        Assert.Equal(180f, so.Transform.LocalEulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void A_destroyed_target_ends_its_tweens_quietly()
+    {
+        var so = new SceneObject("Doomed");
+        var image = so.AddComponent<Vantori.Engine.UI.Image>();
+        var called = false;
+        so.Transform.TweenScale(3f, 1f).OnComplete(() => called = true);
+        image.TweenFade(0f, 1f).OnComplete(() => called = true);
+        _f.Step(2);
+        EngineObject.Destroy(so);
+        _f.Step(20);
+        Assert.False(called);
+        Assert.Equal(0, TweenKit.ActiveCount);
+        Assert.DoesNotContain(_f.Log.Lines, r => r.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Local_rotation_turns_the_shortest_way()
+    {
+        var so = new SceneObject("Wheel");
+        so.Transform.LocalEulerAngles = new Vector3(0, 0, 350);
+        so.Transform.TweenLocalRotate(new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear);
+        _f.Step(5);
+        Assert.Equal(0f, so.Transform.LocalEulerAngles.Z, 1);
+        _f.Step(5);
+        Assert.Equal(10f, so.Transform.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void Look_at_points_the_forward_axis_at_the_target()
+    {
+        var so = new SceneObject("Turret");
+        so.Transform.TweenLookAt(new Vector3(5, 0, 0), 0.5f);
+        _f.Step(5);
+        var forward = Vector3.Transform(Vector3.UnitZ, so.Transform.Rotation);
+        Assert.True(Vector3.Distance(Vector3.UnitX, forward) < 1e-3f, forward.ToString());
+    }
+
+    [Fact]
+    public void A_shake_moves_around_the_start_and_ends_on_it()
+    {
+        var so = new SceneObject("Shaken");
+        so.Transform.LocalPosition = new Vector3(3, 4, 0);
+        so.Transform.TweenShakePosition(1f, 2f, vibrato: 10);
+        var maxOffset = 0f;
+        for (var i = 0; i < 9; i++)
+        {
+            _f.Step();
+            maxOffset = MathF.Max(maxOffset, Vector3.Distance(so.Transform.LocalPosition, new Vector3(3, 4, 0)));
+        }
+        Assert.InRange(maxOffset, 0.2f, 2.01f);
+        _f.Step(2);
+        Assert.Equal(new Vector3(3, 4, 0), so.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_path_passes_through_its_waypoints_and_ends_on_the_last()
+    {
+        var so = new SceneObject("Walker");
+        so.Transform.TweenPath([new Vector3(10, 0, 0), new Vector3(10, 10, 0)], 2f).SetEase(Ease.Linear);
+        _f.Step(10);
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 0), so.Transform.Position) < 1.0f, so.Transform.Position.ToString());
+        _f.Step(10);
+        Assert.Equal(new Vector3(10, 10, 0), so.Transform.Position);
+    }
+
+    [Fact]
+    public void Relative_moves_add_to_where_the_object_is_when_they_begin()
+    {
+        var so = new SceneObject("Slider");
+        so.Transform.LocalPosition = new Vector3(1, 1, 0);
+        so.Transform.TweenLocalMoveBy(new Vector3(2, 0, 0), 0.5f);
+        _f.Step(6);
+        Assert.Equal(new Vector3(3, 1, 0), so.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_sequence_plays_its_parts_in_order_with_callbacks_between()
+    {
+        var so = new SceneObject("Card");
+        var journal = new List<string>();
+        var seq = TweenKit.Sequence();
+        seq.Append(so.Transform.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear));
+        seq.AppendCallback(() => journal.Add($"moved {so.Transform.LocalPosition.X:0}"));
+        seq.Append(so.Transform.TweenScale(2f, 1f).SetEase(Ease.Linear));
+        seq.Join(so.Transform.TweenLocalMoveY(5f, 1f).SetEase(Ease.Linear));
+        seq.OnComplete(() => journal.Add("done"));
+        _f.Step(5);
+        Assert.Equal(5f, so.Transform.LocalPosition.X, 2);
+        Assert.Equal(1f, so.Transform.LocalScale.X, 3);
+        _f.Step(10);
+        Assert.Equal(1.5f, so.Transform.LocalScale.X, 2);
+        Assert.Equal(2.5f, so.Transform.LocalPosition.Y, 2);
+        _f.Step(6);
+        Assert.Equal(["moved 10", "done"], journal);
+        Assert.Equal(new Vector3(10, 5, 0), so.Transform.LocalPosition);
+    }
+}

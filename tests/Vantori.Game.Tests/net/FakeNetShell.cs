@@ -1,0 +1,52 @@
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Tests.Net;
+
+/// <summary>A scripted shell: records every box, toast and layer call, and hosts the channel's singletons.</summary>
+public sealed class FakeNetShell : INetShell
+{
+    private readonly SceneObject _host = new("Singleton");
+
+    public FakeNetShell(EngineHost host) => host.SetService<INetShell>(this);
+
+    public List<MessageServerError> Boxes { get; } = [];
+    public List<string> Tips { get; } = [];
+    public List<string> Layers { get; } = [];
+    public List<string> Analytics { get; } = [];
+    public int QuitCount { get; private set; }
+    public int InputEnabled { get; private set; }
+    public int WindowsClosed { get; private set; }
+    public float LastHttpTime { get; private set; } = -1;
+    public (string key, string iv)? Keys { get; private set; }
+    public long? ServerTime { get; private set; }
+    public int? ActionPoints { get; private set; }
+    public Dictionary<string, string> Words { get; } = new() { ["GAME_10001"] = "The server did not answer.", ["public_confirm"] = "OK" };
+
+    public bool IsLoginState { get; set; }
+    public bool IsOffline { get; set; }
+    public int Publisher { get; set; } = 4;
+    public int GameId { get; set; } = 1;
+    public bool IsIOS { get; set; }
+    public bool LogsFailedPosts { get; set; }
+    public string PlayerId { get; set; } = "u-1";
+    public string SdkUserId { get; set; } = "";
+    public string RoleId { get; set; } = "r-1";
+
+    public T GetSingleton<T>() where T : Behaviour, new() => _host.GetComponent<T>() ?? _host.AddComponent<T>();
+
+    public void StampHttpTime(float gameTime) => LastHttpTime = gameTime;
+    public void EnableInput() => InputEnabled++;
+    public void QuitApp() => QuitCount++;
+    public void CloseAllWindows() => WindowsClosed++;
+    public string GetKelWordById(string id) => Words.TryGetValue(id, out var w) ? w : id;
+    public string GetLanguage(string id) => GetKelWordById(id);
+    public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) => Analytics.Add(eventId + ":" + param);
+    public void SetCipherKeys(string key, string iv) => Keys = (key, iv);
+    public void SyncServerLongTime(long milliseconds) => ServerTime = milliseconds;
+    public void SyncActionPoint(int points) => ActionPoints = points;
+    public void ShowServerModule(MessageServerError arg) => Boxes.Add(arg);
+    public void ShowTips(string content, float duration) => Tips.Add($"{content}|{duration}");
+    public void DisplayFirstLayer(bool vis) => Layers.Add(vis ? "first" : "first-off");
+    public void DisplaySecondLayer(bool vis) => Layers.Add(vis ? "second" : "second-off");
+    public void CloseLoadingModule() => Layers.Add("close");
+}
