@@ -59,7 +59,4 @@ public static partial class KelUtil
         }
         return true;
     }
-
-    /// <summary>Whether <see cref="iterateFiles"/> skips ".meta" files; on from start-up.</summary>
-    public static bool ignoreMetaFile { get; set; } = true;
 }

@@ -32,35 +32,6 @@ internal static partial class AssetShell
 
     public static Func<string> SdkHeadUrl { get; set; } = () => "";
 
-    public static bool IsLoginState { get; set; }
-
-    /// <summary>The text of a word id, or the id itself.</summary>
-    public static Func<string, string> Word { get; set; } = id => id;
-
-    /// <summary>Shows the one-button server-error box: content, button text (null for the default) and action.</summary>
-    public static Action<string, string?, Action> ShowServerError { get; set; } = (content, button, action) => Log.Warning("server error box: " + content);
-
-    public static Action QuitApp { get; set; } = Application.Quit;
-
-    public static Action ReconnectServer { get; set; } = () => { };
-
-    /// <summary>Turns the input lock off again.</summary>
-    public static Action EnableInput { get; set; } = () => { };
-
-    /// <summary>
-    /// The box of a failed download: outside login it quits the game (input is enabled again so that the box can be
-    /// pressed); in the login state its button reconnects, which restarts the patch check.
-    /// </summary>
-    public static void ShowDownloadFailure(string content)
-    {
-        if (!IsLoginState)
-        {
-            ShowServerError(content, null, QuitApp);
-            EnableInput();
-        }
-        else
-        {
-            ShowServerError(content, Word("btn_reconnect"), ReconnectServer);
-        }
-    }
+    /// <summary>The action of the reconnect button of a failed download in the login state.</summary>
+    public static Action ReconnectServer { get; set; } = () => Log.Warning("reconnect asked before the game manager is bound");
 }

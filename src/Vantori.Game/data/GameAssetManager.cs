@@ -5,11 +5,8 @@ namespace Vantori.Game.Data;
 /// folder prefix, and holds the grey material of disabled UI. It also carries the remains of an asset-bundle cache
 /// that the patchers still drive but that never holds a bundle. It survives the return to login.
 /// </summary>
-public partial class GameAssetManager : Behaviour
+public partial class GameAssetManager : SingletonBase<GameAssetManager>
 {
-    private static GameAssetManager? _instance;
-    private static EngineHost? _instanceHost;
-
     /// <summary>Bundles by name: empty at creation and never filled on this platform.</summary>
     public Dictionary<string, object> assetHashDict = new();
 
@@ -20,10 +17,6 @@ public partial class GameAssetManager : Behaviour
     public string patchPath = "";
 
     private object? _shaderBundle;
-
-    public static GameAssetManager getInstance() => AssetSingletons.Get(ref _instance, ref _instanceHost);
-
-    public static GameAssetManager GetInstance() => getInstance();
 
     protected override void Awake()
     {
