@@ -32,6 +32,7 @@ public static class Program
             ComponentAssemblies = ClientSetup.ComponentAssemblies,
             RandomSeed = (ulong)Environment.TickCount64,
         });
+        Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
         var fps = int.MinValue;

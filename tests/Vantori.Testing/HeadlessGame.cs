@@ -36,6 +36,7 @@ public sealed class HeadlessGame : IDisposable
             LogSinks = [Log],
             ComponentAssemblies = ClientSetup.ComponentAssemblies,
         });
+        ProtectedStorage.Install(Host);
     }
 
     public EngineHost Host { get; }

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using Vantori.Game.Login;
 
 namespace Vantori.Game.Net;
 
@@ -160,9 +159,7 @@ public sealed partial class HttpClient
                 catch (Exception e)
                 {
                     Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
-                    Message_Game.SendGameException(
-                        "error cmdId=" + id.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + e,
-                        packet.ToArray());
+                    HandlerFault.Report(id, name, e, packet.ToArray());
                 }
             }
             loading.RemoveServerCmd(id);

@@ -36,6 +36,18 @@ public interface INetShell
     /// <summary>Stamps the keep-alive clock with the game time of a post.</summary>
     void StampHttpTime(float gameTime);
 
+    /// <summary>The game state is the battle state.</summary>
+    bool IsFightState { get; }
+
+    /// <summary>Stamps the game manager's socket clock with the game time of a socket send.</summary>
+    void StampSocketTime(float gameTime);
+
+    /// <summary>Cancels a pending guild-war scene change (a lost battle-server connection).</summary>
+    void CancelChangeGvgScene();
+
+    /// <summary>Changes the scene to the home hub.</summary>
+    void ChangeSceneToHomeland();
+
     /// <summary>Re-enables input (the game manager's UI event system).</summary>
     void EnableInput();
 

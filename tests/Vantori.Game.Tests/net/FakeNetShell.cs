@@ -24,6 +24,10 @@ public sealed class FakeNetShell : INetShell
 
     public bool IsLoginState { get; set; }
     public bool IsOffline { get; set; }
+    public bool IsFightState { get; set; }
+    public float LastSocketTime { get; private set; } = -1;
+    public int GvgCancelled { get; private set; }
+    public int HomelandChanges { get; private set; }
     public int Publisher { get; set; } = 4;
     public int GameId { get; set; } = 1;
     public bool IsIOS { get; set; }
@@ -36,6 +40,9 @@ public sealed class FakeNetShell : INetShell
 
     public void StampHttpTime(float gameTime) => LastHttpTime = gameTime;
     public void EnableInput() => InputEnabled++;
+    public void StampSocketTime(float gameTime) => LastSocketTime = gameTime;
+    public void CancelChangeGvgScene() => GvgCancelled++;
+    public void ChangeSceneToHomeland() => HomelandChanges++;
     public void QuitApp() => QuitCount++;
     public void CloseAllWindows() => WindowsClosed++;
     public string GetKelWordById(string id) => Words.TryGetValue(id, out var w) ? w : id;

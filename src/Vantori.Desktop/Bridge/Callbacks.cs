@@ -1,0 +1,65 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Vantori.Desktop.Bridge;
+
+/// <summary>The JSON texts the desktop's native stand-in sends back, in the native side's callback format.</summary>
+internal static class Callbacks
+{
+    public const int ActLogin = 1;
+    public const int ActPay = 2;
+    public const int ActLogout = 3;
+
+    /// <summary>
+    /// A channel login result. A success carries the fields that each edition reads, filled with a desktop
+    /// account (the device id) and a fresh random token per login.
+    /// </summary>
+    public static string Login(bool ok, string account)
+    {
+        if (!ok)
+        {
+            return Write(ActLogin, 0, null);
+        }
+        var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+        return Write(ActLogin, 1, new Dictionary<string, string>
+        {
+            ["sdk_access_token"] = token,
+            ["sdk_refresh_token"] = token,
+            ["sdk_scope"] = "desktop",
+            ["sdk_openid"] = account,
+            ["sdk_unionid"] = account,
+            ["sdk_UID"] = account,
+            ["sdk_sessionId"] = token,
+            ["sdk_appId"] = "desktop",
+            ["sdk_authtoken"] = token,
+            ["uid"] = account,
+            ["token"] = token,
+        });
+    }
+
+    public static string Payment(bool ok) => Write(ActPay, ok ? 1 : 0, null);
+
+    public static string Logout() => Write(ActLogout, 1, null);
+
+    private static string Write(int act, int result, Dictionary<string, string>? data)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("act", act);
+            w.WriteNumber("result", result);
+            if (data is not null)
+            {
+                w.WriteStartObject("data");
+                foreach (var (k, v) in data)
+                {
+                    w.WriteString(k, v);
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Vantori.Engine;
+using Vantori.Engine.Bridge;
+
+namespace Vantori.Desktop.Bridge;
+
+public sealed partial class DesktopNativePlatform
+{
+    private NativeDialog? _open;
+
+    private void AskLogin(string method)
+    {
+        if (!Show("Channel sign-in", "Sign in with the desktop test account?", "Sign in", ok =>
+            {
+                _loggedIn = ok;
+                Answer(Callbacks.Login(ok, DeviceInfo.Current.UniqueIdentifier));
+            }))
+        {
+            Answer(Callbacks.Login(false, ""));
+        }
+        Log.Info($"native {method}: sign-in dialog shown");
+    }
+
+    private void AskPayment(NativeCall call)
+    {
+        // The order id is the second argument of every pay call of the editions that pay through the bridge.
+        var order = call.Arguments.Count > 1 ? Convert.ToString(call.Arguments[1], CultureInfo.InvariantCulture) ?? "" : "";
+        if (!Show("Payment", $"Confirm the test payment for order {order}?\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok))))
+        {
+            Answer(Callbacks.Payment(false));
+        }
+        Log.Info($"native {call.Method}: payment dialog shown for order {order}");
+    }
+
+    /// <summary>Opens the dialog; false when one is already open (the second request then fails at once).</summary>
+    private bool Show(string title, string message, string confirm, Action<bool> done)
+    {
+        if (_open != null)
+        {
+            return false;
+        }
+        _open = NativeDialog.Open(title, message, confirm, ok =>
+        {
+            _open = null;
+            done(ok);
+        });
+        return true;
+    }
+}

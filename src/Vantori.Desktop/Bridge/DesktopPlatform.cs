@@ -1,0 +1,39 @@
+using Vantori.Engine;
+using Vantori.Engine.Bridge;
+using Vantori.Engine.Raylib;
+
+namespace Vantori.Desktop.Bridge;
+
+/// <summary>Joins the desktop's platform pieces to a host: identity and command line, protected storage, clipboard, screenshots and the native stand-in.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>The application identifier on the desktop; the native class is this followed by ".KELBridge".</summary>
+    public const string Identifier = "com.vantori.zr";
+
+    public static DesktopNativePlatform Install(EngineHost host, RaylibWindow? window, IReadOnlyList<string> arguments)
+    {
+        host.SetService(AppInfo.FromAssembly(typeof(DesktopPlatform).Assembly, Identifier, arguments));
+        ProtectedStorage.Install(host, KeyPath());
+        host.SetService<IClipboard>(new DesktopClipboard());
+        if (window is not null)
+        {
+            host.SetService<IScreenCapture>(new WindowCapture(window));
+        }
+        var native = new DesktopNativePlatform(host, Identifier + ".KELBridge");
+        host.SetService<INativePlatform>(native);
+        return native;
+    }
+
+    /// <summary>
+    /// The protected storage's key lives in the user's configuration folder ($XDG_CONFIG_HOME, else ~/.config),
+    /// apart from the data folder, so that a copied data folder does not carry its own key.
+    /// </summary>
+    public static string KeyPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var baseDir = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config")
+            : xdg;
+        return Path.Combine(baseDir, "Vantori", "protected.key");
+    }
+}
