@@ -5,9 +5,6 @@ namespace Vantori.Game.Data;
 /// <summary>One instance per named UI effect, for the current scene; the game manager empties it on every scene change.</summary>
 public static partial class EffectObjectLoader
 {
-    /// <summary>The folder of the effect templates under the edition prefix.</summary>
-    public const string EFFECT_PATH = "iArts/Effect";
-
     public static readonly Dictionary<EffectLoaderType, SceneObject?> effectObjectDict = new();
 
     public static void Clear() => effectObjectDict.Clear();
@@ -23,7 +20,7 @@ public static partial class EffectObjectLoader
         {
             return cached;
         }
-        var template = GameAssetManager.getInstance().LoadPrefab<SceneObject>(EFFECT_PATH, type.ToString());
+        var template = GameAssetManager.getInstance().LoadPrefab<SceneObject>(GlobalConstant.EFFECT_PATH, type.ToString());
         SceneObject? instance = template == null ? null : EngineObject.Instantiate(template);
         effectObjectDict[type] = instance;
         return instance;

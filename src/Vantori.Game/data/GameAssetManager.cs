@@ -20,13 +20,13 @@ public partial class GameAssetManager : SingletonBase<GameAssetManager>
 
     protected override void Awake()
     {
-        patchPath = AssetShell.PatchFileFolder;
+        patchPath = GlobalConstant.PATCH_FILE_FOLDER;
     }
 
     /// <summary>The resource at the edition prefix + folder + "/" + name, of whatever kind is stored there; null when missing.</summary>
     public EngineObject? LoadPrefab(string folder, string name)
     {
-        return LoadAny(AssetShell.Path + folder + "/" + name);
+        return LoadAny(GameManager.Path + folder + "/" + name);
     }
 
     /// <summary>The same for a whole path "folder/name"; <paramref name="isAb"/> is ignored.</summary>
@@ -39,7 +39,7 @@ public partial class GameAssetManager : SingletonBase<GameAssetManager>
     /// <summary>A resource of a known kind at the edition prefix + folder + "/" + name; null when missing.</summary>
     public T? LoadPrefab<T>(string folder, string name) where T : EngineObject
     {
-        return Resources.Load<T>(AssetShell.Path + folder + "/" + name);
+        return Resources.Load<T>(GameManager.Path + folder + "/" + name);
     }
 
     public T? LoadPrefab<T>(string wholeName) where T : EngineObject

@@ -12,25 +12,25 @@ public partial class KELPoolManager : SingletonBase<KELPoolManager>
     /// <summary>Seconds a returned instance above the pool's maximum lies unused before it is destroyed.</summary>
     public const float CullDelaySeconds = 5f;
 
-    public void InitKELUIPool() => CreateSpawnPool(PoolNames.KEL_UI_POOL);
+    public void InitKELUIPool() => CreateSpawnPool(VantoriConstant.KEL_UI_POOL);
 
-    public void InitKELPool() => CreateSpawnPool(PoolNames.KEL_POOL);
+    public void InitKELPool() => CreateSpawnPool(VantoriConstant.KEL_POOL);
 
-    public void InitKELPlayerMaterialPool() => CreateSpawnPool(PoolNames.KEL_PLAYER_MATERIAL_POOL);
+    public void InitKELPlayerMaterialPool() => CreateSpawnPool(VantoriConstant.KEL_PLAYER_MATERIAL_POOL);
 
-    public void InitKELFightSkillEffectlPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_SKILLEFFECT);
+    public void InitKELFightSkillEffectlPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_SKILLEFFECT);
 
-    public void InitKELMapPlayerPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_MAPPLAYER);
+    public void InitKELMapPlayerPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_MAPPLAYER);
 
-    public void InitKELMapPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_MAP);
+    public void InitKELMapPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_MAP);
 
-    public void InitKELMapObjectPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_MAPOBJECT);
+    public void InitKELMapObjectPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_MAPOBJECT);
 
-    public void InitKELWorldMapPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_WORLDMAP);
+    public void InitKELWorldMapPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_WORLDMAP);
 
-    public void InitKELMapUIPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_MAPUI);
+    public void InitKELMapUIPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_MAPUI);
 
-    public void InitKELMapEffectPool() => CreateSpawnPool(PoolNames.ZR_PREFAB_MAPEFFECT);
+    public void InitKELMapEffectPool() => CreateSpawnPool(VantoriConstant.ZR_PREFAB_MAPEFFECT);
 
     /// <summary>Creates the spawn pool under its name when there is none; nothing otherwise.</summary>
     private static void CreateSpawnPool(string name)
@@ -74,7 +74,7 @@ public partial class KELPoolManager : SingletonBase<KELPoolManager>
     {
         foreach (var name in FightPlayerMaterialTemplates())
         {
-            InitPrefabPool(PoolNames.KEL_PLAYER_MATERIAL_POOL, name, 10, 10);
+            InitPrefabPool(VantoriConstant.KEL_PLAYER_MATERIAL_POOL, name, 10, 10);
         }
     }
 
@@ -101,39 +101,39 @@ public partial class KELPoolManager : SingletonBase<KELPoolManager>
         }
     }
 
-    public void InitFightUIPool() => InitPrefabPool(PoolNames.KEL_UI_POOL, "Players/FightTextObj", 20, 20);
+    public void InitFightUIPool() => InitPrefabPool(VantoriConstant.KEL_UI_POOL, "Players/FightTextObj", 20, 20);
 
     public void InitMapPlayer()
     {
         foreach (var name in new[] { "Player/ruvel", "Player/morrik", "Player/tasko" })
         {
-            InitPrefabPool(PoolNames.ZR_PREFAB_MAPPLAYER, name, 1, 1);
+            InitPrefabPool(VantoriConstant.ZR_PREFAB_MAPPLAYER, name, 1, 1);
         }
     }
 
-    public void InitMapPlayerEffect() => InitPrefabPool(PoolNames.ZR_PREFAB_MAPEFFECT, "Effect/transfer", 1, 1);
+    public void InitMapPlayerEffect() => InitPrefabPool(VantoriConstant.ZR_PREFAB_MAPEFFECT, "Effect/transfer", 1, 1);
 
-    public void InitMap(string mapName) => InitPrefabPool(PoolNames.ZR_PREFAB_MAP, "Map/" + mapName, 1, 1);
+    public void InitMap(string mapName) => InitPrefabPool(VantoriConstant.ZR_PREFAB_MAP, "Map/" + mapName, 1, 1);
 
-    public void InitMapObect(string name) => InitPrefabPool(PoolNames.ZR_PREFAB_MAPOBJECT, "Sprite/MapObject/" + name, 10, 100);
+    public void InitMapObect(string name) => InitPrefabPool(VantoriConstant.ZR_PREFAB_MAPOBJECT, "Sprite/MapObject/" + name, 10, 100);
 
-    public void InitMapDefaultObect() => InitPrefabPool(PoolNames.ZR_PREFAB_MAPOBJECT, "Sprite/MapObject/npcDefault", 5, 100);
+    public void InitMapDefaultObect() => InitPrefabPool(VantoriConstant.ZR_PREFAB_MAPOBJECT, "Sprite/MapObject/npcDefault", 5, 100);
 
     public void InitWorldMap()
     {
-        InitPrefabPool(PoolNames.ZR_PREFAB_WORLDMAP, "WorldMap/gate", 5, 10);
-        InitPrefabPool(PoolNames.ZR_PREFAB_WORLDMAP, "WorldMap/town", 5, 10);
-        InitPrefabPool(PoolNames.ZR_PREFAB_WORLDMAP, "WorldMap/zhou", 10, 20);
-        InitPrefabPool(PoolNames.ZR_PREFAB_WORLDMAP, "WorldMap/access", 10, 25);
+        InitPrefabPool(VantoriConstant.ZR_PREFAB_WORLDMAP, "WorldMap/gate", 5, 10);
+        InitPrefabPool(VantoriConstant.ZR_PREFAB_WORLDMAP, "WorldMap/town", 5, 10);
+        InitPrefabPool(VantoriConstant.ZR_PREFAB_WORLDMAP, "WorldMap/zhou", 10, 20);
+        InitPrefabPool(VantoriConstant.ZR_PREFAB_WORLDMAP, "WorldMap/access", 10, 25);
     }
 
-    public void InitMapUIPrefab() => InitPrefabPool(PoolNames.ZR_PREFAB_MAPUI, "Sprite/MapObject/QuestUIPrefab", 5, 30);
+    public void InitMapUIPrefab() => InitPrefabPool(VantoriConstant.ZR_PREFAB_MAPUI, "Sprite/MapObject/QuestUIPrefab", 5, 30);
 
     public void InitFightSkillEffect()
     {
         foreach (var id in new[] { "117", "125", "108" })
         {
-            InitPrefabPool(PoolNames.ZR_PREFAB_SKILLEFFECT, "Skilleffect/skill_effect_" + id, 1, 20);
+            InitPrefabPool(VantoriConstant.ZR_PREFAB_SKILLEFFECT, "Skilleffect/skill_effect_" + id, 1, 20);
         }
     }
 
@@ -142,7 +142,7 @@ public partial class KELPoolManager : SingletonBase<KELPoolManager>
     {
         foreach (var name in skillBuffNames)
         {
-            InitPrefabPool(PoolNames.ZR_PREFAB_SKILLEFFECT, "Skilleffect/" + name, 0, 20);
+            InitPrefabPool(VantoriConstant.ZR_PREFAB_SKILLEFFECT, "Skilleffect/" + name, 0, 20);
         }
     }
 
@@ -150,11 +150,11 @@ public partial class KELPoolManager : SingletonBase<KELPoolManager>
     {
         for (var i = 101; i <= 107; i++)
         {
-            InitPrefabPool(PoolNames.ZR_PREFAB_SKILLEFFECT, "Skilleffect/effect_" + i.ToString(CultureInfo.InvariantCulture), 1, 20);
+            InitPrefabPool(VantoriConstant.ZR_PREFAB_SKILLEFFECT, "Skilleffect/effect_" + i.ToString(CultureInfo.InvariantCulture), 1, 20);
         }
     }
 
-    public void InitFightTechEffect(string skillres) => InitPrefabPool(PoolNames.ZR_PREFAB_SKILLEFFECT, "Skilleffect/effect_" + skillres, 5, 5);
+    public void InitFightTechEffect(string skillres) => InitPrefabPool(VantoriConstant.ZR_PREFAB_SKILLEFFECT, "Skilleffect/effect_" + skillres, 5, 5);
 
     /// <summary>Makes nothing: the battle's effects come from the skill-effect pool.</summary>
     public void InitFightEffectPool()

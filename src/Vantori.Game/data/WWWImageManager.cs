@@ -39,16 +39,17 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
             Log.Warning("flag picture refused for the nation code '" + nationCode + "'");
             return;
         }
-        var url = AssetShell.IMG_URL_NX.Replace("{0}", Uri.EscapeDataString(nationCode), StringComparison.Ordinal);
-        DownloadImg(uiImage, url, AssetShell.FlagsFolder + nationCode + ".png");
+        var url = GlobalConstant.IMG_URL_NX.Replace("{0}", Uri.EscapeDataString(nationCode), StringComparison.Ordinal);
+        DownloadImg(uiImage, url, GlobalConstant.FLAGS_FOLDER + nationCode + ".png");
     }
 
     /// <summary>A player's head picture on an image (or, without one, on a material); the own head follows the SDK address.</summary>
     public void ShowHeadPic(Image? uiImage, object? headMat, string headUrl, string playerId, Action? callback = null)
     {
-        if (playerId == AssetShell.OwnPlayerId() && headUrl != AssetShell.SdkHeadUrl())
+        var player = GameManager._Player;
+        if (player is not null && playerId == player.PlayerId && headUrl != player.SdkHeadUrl)
         {
-            headUrl = AssetShell.SdkHeadUrl();
+            headUrl = player.SdkHeadUrl;
         }
         // The player id comes from the server and names the cache file: it must not leave the head folder.
         if (!KelUtil.IsSafeRelativeName(playerId + ".png", allowFolders: false))
@@ -57,7 +58,7 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
             callback?.Invoke();
             return;
         }
-        var info = NewRequest(headUrl, AssetShell.HeadPicFolder + playerId + ".png", callback);
+        var info = NewRequest(headUrl, GlobalConstant.HEAD_PIC_FOLDER + playerId + ".png", callback);
         info.uiImage = uiImage;
         info.headMat = headMat;
         info.playerId = playerId;

@@ -24,7 +24,7 @@ public static partial class HttpDownloads
     public static readonly float RunningProgressCap = MathF.BitDecrement(1f);
 
     /// <summary>Where pieces are saved: the patch file folder.</summary>
-    public static string PieceFolder => AssetShell.PatchFileFolder;
+    public static string PieceFolder => GlobalConstant.PATCH_FILE_FOLDER;
 
     public static Routine DownloadXml(Behaviour owner, string downloadUrl, onUpdateInfo cb) => owner.StartRoutine(XmlRoutine(downloadUrl, cb));
 
@@ -63,7 +63,7 @@ public static partial class HttpDownloads
             cb(-1f, speed, pp);
             yield break;
         }
-        var url = pp.patchPieceUrl + "?" + AssetShell.patchRandom.ToString(CultureInfo.InvariantCulture);
+        var url = pp.patchPieceUrl + "?" + GameManager.patchRandom.ToString(CultureInfo.InvariantCulture);
         using var request = WebRequest.Get(url).Send();
         while (true)
         {
@@ -160,7 +160,7 @@ public static partial class HttpDownloads
         }
         else
         {
-            shell.ShowServerModule(new MessageServerError(content) { callBack = AssetShell.ReconnectServer, confirmWord = shell.GetLanguage("btn_reconnect") });
+            shell.ShowServerModule(new MessageServerError(content) { callBack = () => GameManager.getInstance().ReconnectServer(), confirmWord = shell.GetLanguage("btn_reconnect") });
         }
     }
 

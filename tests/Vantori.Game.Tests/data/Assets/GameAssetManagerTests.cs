@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Testing;
 
@@ -19,7 +20,7 @@ public sealed class GameAssetManagerTests : IDisposable
         Write("ZR/configDatas/list.txt", """<r a="1"><c/></r>""");
         _game = new HeadlessGame(contentRoot: _store.Path);
         _game.Host.MakeCurrent();
-        AssetShell.Path = "ZR/";
+        GameManager.Path = "ZR/";
         EffectObjectLoader.Clear();
     }
 
@@ -32,7 +33,7 @@ public sealed class GameAssetManagerTests : IDisposable
 
     public void Dispose()
     {
-        AssetShell.Path = "ZR/";
+        GameManager.Path = "ZR/";
         EffectObjectLoader.Clear();
         _game.Dispose();
         _store.Dispose();
@@ -43,7 +44,7 @@ public sealed class GameAssetManagerTests : IDisposable
     [InlineData("TAMO/", "SFXGo_tamo")]
     public void Resources_are_read_under_the_edition_prefix(string prefix, string expected)
     {
-        AssetShell.Path = prefix;
+        GameManager.Path = prefix;
 
         var loaded = GameAssetManager.getInstance().LoadPrefab("Misc", "SFXGo");
 

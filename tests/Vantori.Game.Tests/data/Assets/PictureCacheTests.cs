@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Net;
@@ -22,13 +23,12 @@ public sealed class PictureCacheTests : IDisposable
         _server.Serve("/pics/banner_1.png", RedPng, "image/png");
         _server.Serve("/pics/head_a.png", RedPng, "image/png");
         _server.Serve("/pics/head_b.png", RedPng, "image/png");
-        Directory.CreateDirectory(AssetShell.HeadPicFolder);
+        Directory.CreateDirectory(GlobalConstant.HEAD_PIC_FOLDER);
     }
 
     public void Dispose()
     {
-        AssetShell.OwnPlayerId = () => "";
-        AssetShell.SdkHeadUrl = () => "";
+        GameManager.ResetStatics();
         _server.Dispose();
         _game.Dispose();
     }
@@ -103,14 +103,16 @@ public sealed class PictureCacheTests : IDisposable
         _game.StepUntilReal(() => done == 3);
         Assert.Equal(1, _server.Hits("/pics/head_b.png"));
         Assert.Equal(_server.Url("/pics/head_b.png"), Preferences.GetString("head+9001"));
-        Assert.True(File.Exists(AssetShell.HeadPicFolder + "9001.png"));
+        Assert.True(File.Exists(GlobalConstant.HEAD_PIC_FOLDER + "9001.png"));
     }
 
     [Fact]
     public void The_own_head_follows_the_sdk_address()
     {
-        AssetShell.OwnPlayerId = () => "77";
-        AssetShell.SdkHeadUrl = () => _server.Url("/pics/head_b.png");
+        GameManager.ResetStatics();
+        GameManager.getInstance();
+        GameManager._Player.PlayerId = "77";
+        GameManager._Player.SdkHeadUrl = _server.Url("/pics/head_b.png");
         var done = false;
 
         WWWImageManager.getInstance().ShowHeadPic(NewImage("Own"), null, _server.Url("/pics/head_a.png"), "77", () => done = true);
@@ -133,7 +135,7 @@ public sealed class PictureCacheTests : IDisposable
 
         Assert.True(called);
         Assert.Equal(0, _server.Hits("/pics/head_a.png"));
-        Assert.Empty(Directory.GetFiles(AssetShell.HeadPicFolder));
+        Assert.Empty(Directory.GetFiles(GlobalConstant.HEAD_PIC_FOLDER));
     }
 
     [Fact]
