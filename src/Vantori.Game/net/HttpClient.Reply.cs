@@ -60,7 +60,7 @@ public sealed partial class HttpClient
                     shell.ShowServerModule(BoxA(shell, error, null));
                 }
                 shell.EnableInput();
-                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
                 shell.CloseLoadingModule();
                 failCount = 0;
             }
@@ -88,7 +88,7 @@ public sealed partial class HttpClient
                     shell.ShowServerModule(BoxA(shell, "", null));
                 }
                 shell.EnableInput();
-                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
                 shell.CloseLoadingModule();
             }
             else
@@ -129,8 +129,8 @@ public sealed partial class HttpClient
     public void DispatchReply(short reqCmdId, ReadOnlySpan<byte> body)
     {
         var shell = NetShell.Current;
-        var bus = shell.GetSingleton<NotificationDelegateCenter>();
-        var loading = shell.GetSingleton<ServerLoadingManager>();
+        var bus = NotificationDelegateCenter.getInstance();
+        var loading = ServerLoadingManager.getInstance();
         var p = 0;
         while (p < body.Length)
         {
