@@ -144,7 +144,8 @@ public sealed partial class Singleton : Behaviour, IApplicationEvents
         m_IsDestroying = true;
     }
 
-    private static void ForgetOtherHost()
+    /// <summary>Drops the static state when it belongs to an earlier engine host.</summary>
+    internal static void ForgetOtherHost()
     {
         var host = EngineHost.Current;
         if (ReferenceEquals(host, _ownerHost))

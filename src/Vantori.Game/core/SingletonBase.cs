@@ -17,6 +17,7 @@ public abstract partial class SingletonBase<T> : Behaviour where T : SingletonBa
     /// <summary>The one manager of type T; made when none exists or the cached one was destroyed.</summary>
     public static T getInstance()
     {
+        Singleton.ForgetOtherHost();
         if (_instance == null)
         {
             _instance = Singleton.getInstance<T>();

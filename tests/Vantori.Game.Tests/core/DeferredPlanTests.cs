@@ -1,0 +1,115 @@
+using Vantori.Game.Core;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class DeferredPlanTests
+{
+    private static RewardPopInstance RewardHandler => (RewardPopInstance)VantoriEventController.guideFolder[(int)GuideType.RewardPop];
+
+    [Fact]
+    public void Plans_made_at_login_are_carried_out_when_the_home_hub_starts()
+    {
+        using var game = ShellGame.Start();
+        var linked = 0;
+        VantoriEventController.AddPlan(GuideType.WinLink, new LinkWndPara(UIRootType.StageList, () => linked++));
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "title");
+        Assert.Equal((int)UIRootType.StageList, GameManager.targetUI);
+        Assert.True(GameManager.isOpenTargetUI);
+        Assert.Null(RewardHandler.LastShown); // not in the home hub: the reward waits
+        Assert.Equal(0, linked);
+
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        // The first hub start carries out one plan, the window link; the reward plan stays queued.
+        Assert.Equal(1, linked);
+        Assert.Equal((int)UIRootType.None, GameManager.targetUI);
+        Assert.False(GameManager.isOpenTargetUI);
+        Assert.True(RewardHandler.HavePlan);
+        Assert.Equal((int)UIRootType.StageList, LuaCavManager.CurrType);
+    }
+
+    [Fact]
+    public void In_the_home_hub_a_reward_plan_is_shown_at_once_and_only_the_newest_waits_elsewhere()
+    {
+        using var game = ShellGame.Start();
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "first");
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "second");
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        Assert.True(RewardHandler.HavePlan);
+        VantoriEventController.FireAwakeEvent();
+        Assert.Equal("second", RewardHandler.LastShown?.tittle);
+        Assert.False(RewardHandler.HavePlan);
+        Assert.Equal((int)UIRootType.RewardPop, LuaCavManager.CurrType);
+
+        // While the reward window is the current one, a new plan waits.
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "third");
+        Assert.Equal("second", RewardHandler.LastShown?.tittle);
+        Assert.True(RewardHandler.HavePlan);
+    }
+
+    [Fact]
+    public void A_wrong_plan_type_is_a_programming_error_before_anything_is_queued()
+    {
+        using var game = ShellGame.Start();
+        Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.WinLink, "not a link"));
+        Assert.False(GameManager.isOpenTargetUI);
+        Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.RewardPop, 5));
+        Assert.Throws<NotImplementedException>(() => VantoriEventController.guideFolder[0].ProcessInstance(_ => { }));
+        VantoriEventController.FireAwakeEvent(); // nothing queued: nothing happens
+    }
+
+    [Fact]
+    public void A_reward_registration_shows_one_pop_up_with_the_last_title_and_replaces_other_handlers()
+    {
+        using var game = ShellGame.Start();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        var other = 0;
+        ResourceManager.ResisterRewardEvt(_ => other++);
+        GameManager.RegisterRwdPanel("one");
+        GameManager.RegisterRwdPanel("two");
+        ResourceManager.FireRewardEvt(new RewardLocalCollection());
+        Assert.Equal(0, other);
+        Assert.Equal("two", RewardHandler.LastShown?.tittle);
+        Assert.False(ResourceManager.HasRewardEvt);
+
+        // No registration: the event shows nothing from this path; an empty title uses the word "public_reward".
+        LuaCavManager.Clear();
+        ResourceManager.FireRewardEvt(new RewardLocalCollection());
+        Assert.Equal("two", RewardHandler.LastShown?.tittle);
+        GameManager.RegisterRwdPanel("");
+        Assert.Equal("public_reward", GameManager.cacheTitleStr);
+    }
+
+    [Fact]
+    public void Tutorial_events_reach_only_the_first_listener()
+    {
+        GameStatics.Reset();
+        var a = new Listener(new VantoriEvent(VantoriEventType.SystemUnlock) { args = new SystemUnlockArgs(3) });
+        var b = new Listener(new VantoriEvent(VantoriEventType.SystemUnlock) { args = new SystemUnlockArgs(3) });
+        var evt = new VantoriEvent(VantoriEventType.SystemUnlock) { args = new SystemUnlockArgs(3) };
+        VantoriEventHandler.FireEvent(evt);
+        Assert.Equal((1, 0), (a.Matched, b.Matched));
+        a.Destroy();
+        VantoriEventHandler.FireEvent(evt);
+        Assert.Equal((1, 1), (a.Matched, b.Matched));
+        Assert.False(evt.EventEquals(new VantoriEvent(VantoriEventType.GetReward) { args = new SystemUnlockArgs(3) }));
+        Assert.False(new VantoriEvent(VantoriEventType.GetReward).EventEquals(new VantoriEvent(VantoriEventType.GetReward)));
+        b.Destroy();
+        VantoriEventHandler.FireEvent(evt);
+    }
+
+    private sealed class Listener(VantoriEvent evt) : ProcessEventLister(evt)
+    {
+        public int Matched { get; private set; }
+
+        public override void ProcessEvent(VantoriEvent e)
+        {
+            if (originEvt!.EventEquals(e))
+            {
+                Matched++;
+            }
+        }
+    }
+}

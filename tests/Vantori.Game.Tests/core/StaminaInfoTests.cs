@@ -1,0 +1,105 @@
+using Vantori.Game.Core;
+
+namespace Vantori.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class StaminaInfoTests
+{
+    private static (StaminaInfo stamina, List<int> asks) Make(int max, int now, int perPoint)
+    {
+        var stamina = new StaminaInfo { MaxPoint = max, TimeRecoverPerPoint = perPoint };
+        stamina.SyncStaminaFromSrv(now);
+        stamina.SysServer();
+        var asks = new List<int>();
+        return (stamina, asks);
+    }
+
+    private static int Run(StaminaInfo s, float from, float to, float dt)
+    {
+        var asked = 0;
+        void Count() => asked++;
+        StaminaInfo.RequestActionPoint += Count;
+        try
+        {
+            for (var t = from; t <= to + 1e-4f; t += dt)
+            {
+                s.Tick(t);
+            }
+        }
+        finally
+        {
+            StaminaInfo.RequestActionPoint -= Count;
+        }
+        return asked;
+    }
+
+    [Fact]
+    public void The_countdown_runs_one_interval_of_real_time_then_asks_exactly_once()
+    {
+        var (s, _) = Make(max: 10, now: 9, perPoint: 360);
+        Assert.Equal("6:00", s.RecoverTransforStr);
+        Assert.Equal(0, Run(s, 0f, 359f, 0.5f));
+        Assert.Equal("0:01", s.RecoverTransforStr);
+        Assert.Equal(1, Run(s, 359.5f, 400f, 0.5f));
+        Assert.True(s.isCheckServer);
+        Assert.Equal("0:00", s.RecoverTransforStr);
+
+        // The reply: still below the cap, a whole new interval.
+        s.NowPoint = 9;
+        s.SysServer();
+        s.isCheckServer = false;
+        Assert.Equal(360f, s.timeRecoverRemain);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_one_second_advances_the_countdown_by_one_second_only()
+    {
+        var (s, _) = Make(max: 10, now: 5, perPoint: 60);
+        s.Tick(0f);
+        s.Tick(600f);
+        Assert.Equal(59f, s.timeRecoverRemain, 3);
+        s.Tick(599f);
+        Assert.Equal(59f, s.timeRecoverRemain, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 10)]
+    [InlineData(10, 12)]
+    public void At_or_above_the_cap_there_is_no_countdown_and_no_request(int max, int now)
+    {
+        var (s, _) = Make(max, now, perPoint: 60);
+        Assert.Equal(0, Run(s, 0f, 100f, 1f));
+        Assert.False(s.Tick(101f));
+        Assert.False(s.isCheckServer);
+    }
+
+    [Fact]
+    public void Before_the_first_points_arrive_nothing_counts()
+    {
+        var s = new StaminaInfo { MaxPoint = 10, TimeRecoverPerPoint = 60, NowPoint = 1 };
+        Assert.False(s.Tick(0f));
+        Assert.Equal(0, Run(s, 0f, 100f, 1f));
+    }
+
+    [Fact]
+    public void The_first_push_below_the_cap_asks_at_once_and_a_push_at_the_cap_stops_the_countdown()
+    {
+        var s = new StaminaInfo { MaxPoint = 10, TimeRecoverPerPoint = 60 };
+        s.SyncStaminaFromSrv(4);
+        Assert.Equal(1, Run(s, 0f, 0f, 1f));
+
+        var full = new StaminaInfo { MaxPoint = 10, TimeRecoverPerPoint = 60 };
+        full.SyncStaminaFromSrv(3);
+        full.SysServer();
+        full.SyncStaminaFromSrv(10);
+        Assert.Equal(0f, full.timeRecoverRemain);
+    }
+
+    [Fact]
+    public void While_a_request_is_outstanding_no_second_one_is_sent()
+    {
+        var (s, _) = Make(max: 10, now: 9, perPoint: 2);
+        Assert.Equal(1, Run(s, 0f, 100f, 0.25f));
+    }
+}

@@ -1,0 +1,111 @@
+using Vantori.Game.Core;
+
+namespace Vantori.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class TimeManagerTests : IDisposable
+{
+    private double _now;
+
+    // UTC+8 all year, and a zone with summer time (UTC+1, +2 from the last Sunday of March to the last of October).
+    private static readonly TimeZoneInfo Plus8 = TimeZoneInfo.CreateCustomTimeZone("plus8", TimeSpan.FromHours(8), "plus8", "plus8");
+
+    private static readonly TimeZoneInfo Central = TimeZoneInfo.CreateCustomTimeZone("central", TimeSpan.FromHours(1), "central", "central", "central summer",
+    [
+        TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+    ]);
+
+    public TimeManagerTests()
+    {
+        GameStatics.Reset();
+        TimeManager.SteadySeconds = () => _now;
+        ExtensionFunction.TimeZone = Plus8;
+    }
+
+    public void Dispose() => GameStatics.Reset();
+
+    private static long Ms(int y, int mo, int d, int h, int mi, int offsetHours) =>
+        new DateTimeOffset(y, mo, d, h, mi, 0, TimeSpan.FromHours(offsetHours)).ToUnixTimeMilliseconds();
+
+    [Fact]
+    public void Before_the_first_push_now_is_the_epoch_and_after_it_follows_the_steady_watch()
+    {
+        var clock = new TimeManager();
+        _now = 50;
+        Assert.Equal(0, clock.GetCurrTimeBaseOnServer());
+        var fired = 0;
+        clock.ResisterSysEvt(() => fired++);
+
+        clock.SyncServerLongTime(1_700_000_000_000);
+        _now = 52.5;
+        Assert.Equal(1_700_000_002_500, clock.GetCurrTimeBaseOnServer());
+        Assert.Equal(1, fired);
+
+        // A later push replaces the time, even an earlier one, and the one-shot event does not run again.
+        clock.SyncServerLongTime(1_600_000_000_000);
+        Assert.Equal(1_600_000_000_000, clock.GetCurrTimeBaseOnServer());
+        Assert.Equal(1, fired);
+        Assert.True(clock.GlobalServerRefreshTimeInit);
+    }
+
+    [Theory]
+    [InlineData(2026, 12, 26, 0, 5, 0)]  // earlier the same local day
+    [InlineData(2026, 12, 25, 23, 59, 1)] // one minute before local midnight: a day apart
+    [InlineData(2026, 12, 20, 12, 0, 6)]
+    public void Days_are_local_calendar_dates(int y, int mo, int d, int h, int mi, int days)
+    {
+        var clock = new TimeManager();
+        clock.SyncServerLongTime(Ms(2026, 12, 26, 0, 0, 8) + 60_000);
+        Assert.Equal(days, clock.GetIntervalTime(Ms(y, mo, d, h, mi, 8)).TotalDays);
+    }
+
+    [Fact]
+    public void Time_left_is_negative_once_the_end_has_passed()
+    {
+        var clock = new TimeManager();
+        clock.SyncServerLongTime(Ms(2026, 6, 1, 12, 0, 8));
+        Assert.Equal(TimeSpan.FromHours(1), clock.GetTimeLeft(new DateTime(2026, 6, 1, 13, 0, 0)));
+        Assert.True(clock.GetTimeLeft(new DateTime(2026, 6, 1, 11, 0, 0)) < TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void Server_times_convert_with_the_offset_of_their_own_date()
+    {
+        ExtensionFunction.TimeZone = Central;
+        Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 0), ExtensionFunction.ToDateTime(0));
+        Assert.Equal(new DateTime(1970, 1, 2, 1, 0, 0), ExtensionFunction.ToDateTime(86_400_000));
+        // A summer date shows summer time, not the winter offset of 1970.
+        Assert.Equal(new DateTime(2026, 7, 1, 14, 0, 0), ExtensionFunction.ToDateTime(Ms(2026, 7, 1, 12, 0, 0)));
+        Assert.Equal(new DateTime(2026, 1, 1, 13, 0, 0), ExtensionFunction.ToDateTime(Ms(2026, 1, 1, 12, 0, 0)));
+    }
+
+    [Fact]
+    public void The_time_machine_counts_toward_its_target()
+    {
+        var tm = new TimeMachine(5, 3);
+        Assert.True(tm.IsTimeArrive);
+        Assert.Equal((3f, 3f), tm.GetProcess());
+
+        var done = 0;
+        var press = new TimeMachine(0, 1, () => done++);
+        press.ManualClick(0.5f);
+        press.ManualClick(0.5f);
+        Assert.Equal(0, done); // landing exactly on the target does not complete
+        Assert.True(press.IsTimeArrive);
+        press.ManualClick(0.1f);
+        Assert.Equal(1, done);
+
+        var stopped = new TimeMachine(0, 4);
+        stopped.ManualClick(2);
+        Assert.Equal(0.5f, stopped.TimeRaido);
+        stopped.Stop();
+        Assert.Equal(0f, stopped.TimeRaido);
+        Assert.Equal(0f, stopped.GetRemainTime());
+
+        var longer = new TimeMachine(1, 3);
+        longer.AppendWorkDelta(2);
+        Assert.Equal((0f, 4f), longer.GetProcess());
+    }
+}
