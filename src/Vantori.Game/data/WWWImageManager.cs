@@ -86,7 +86,7 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
             yield break;
         }
         downloadDict[info.url] = info;
-        NetShell.Current.GetSingleton<HttpClient>().DownloadImg(info);
+        HttpClient.getInstance().DownloadImg(info);
         while (!info.isDownloadDone)
         {
             yield return Wait.Seconds(HttpDownloads.PollSeconds);
@@ -102,7 +102,7 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
         if (!File.Exists(info.filePath) || stored != info.url)
         {
             info.isNewHead = true;
-            NetShell.Current.GetSingleton<HttpClient>().DownloadImg(info);
+            HttpClient.getInstance().DownloadImg(info);
             while (!info.isDownloadDone)
             {
                 yield return Wait.Seconds(HttpDownloads.PollSeconds);
