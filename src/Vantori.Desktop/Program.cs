@@ -46,6 +46,7 @@ public static class Program
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
+        host.SetService<Vantori.Engine.UI.IClipboardSource>(window);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
         var fps = int.MinValue;
