@@ -89,10 +89,6 @@ public sealed partial class LoopScrollList
 
     private void UpdateCells(bool forceFill)
     {
-        if (_scroll == null && GetComponent<ScrollRect>() == null)
-        {
-            return;
-        }
         var wanted = WantedRange();
         if (!forceFill && wanted == _shown)
         {
