@@ -102,8 +102,9 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         }
     }
 
-    private RectTransform Content => Scroll.Content
-        ?? throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
+    private RectTransform Content => Scroll.Content is { } c && c != null
+        ? c
+        : throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
 
     // The scroll view may come after this component on the object, so it is looked up when first needed.
     protected override void OnEnable() => TryHook();

@@ -110,7 +110,7 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
             instance = MakeInstance(pool);
         }
         pool.Spawned.Add(instance);
-        var target = parent ?? Group;
+        var target = parent != null ? parent : Group;
         if (!ReferenceEquals(instance.Parent, target))
         {
             instance.SetParent(target, false);
