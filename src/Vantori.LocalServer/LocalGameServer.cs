@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vantori.LocalServer.Faults;
 using Vantori.LocalServer.Modules;
@@ -61,10 +62,14 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        if (!options.OwnsConsole)
+        {
+            builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        }
         var app = builder.Build();
         var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
         var world = new ServerWorld(tables);
-        var modules = ModuleTable.Discover();
+        var modules = ModuleTable.Discover(options.ExtraModules);
         LocalGameServer? server = null;
         var endpoints = new GameEndpoints(() => server!, options.Log ?? (_ => { }));
         if (!string.IsNullOrEmpty(options.PathBase))
@@ -79,6 +84,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         server = new LocalGameServer(app, options, world, modules) { PatchSamples = patchSamples };
         return server;
     }
+
+    /// <summary>Completes when the server has been asked to stop (by a console signal when it owns the console).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {

@@ -14,6 +14,18 @@ public sealed partial class GameManager
         NetShell.SetDefault(NetBinding);
         CmdMessage.init();
         InitHttpNotification();
+        // The stamina countdown asks the server through its event; one subscription however often this runs.
+        StaminaInfo.RequestActionPoint -= AskActionPoint;
+        StaminaInfo.RequestActionPoint += AskActionPoint;
+    }
+
+    // The static event outlives the engine host that subscribed it; with no host there is no channel to ask on.
+    private static void AskActionPoint()
+    {
+        if (NetShell.IsAvailable)
+        {
+            Message_Game.SendActionPoint();
+        }
     }
 
     /// <summary>

@@ -126,8 +126,9 @@ public sealed partial class HttpClient
     /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
     /// so that the overlay cannot stay up.
     /// </summary>
-    public void DispatchReply(short reqCmdId, ReadOnlySpan<byte> body)
+    public void DispatchReply(short reqCmdId, byte[] body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var shell = NetShell.Current;
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
@@ -139,14 +140,14 @@ public sealed partial class HttpClient
                 Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
                 return;
             }
-            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
             if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
             {
                 Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
                 return;
             }
-            var packet = body.Slice(p + PACK_HEAD_LENTH, n);
-            var bm = new ByteMessage(packet);
+            // The packets share the reply's buffer; the reply is not touched while they are dispatched.
+            var bm = ByteMessage.Over(body, p + PACK_HEAD_LENTH, n);
             var id = bm.readShort();
             bm.actId = id;
             var name = CmdMessage.getCmd(id);
@@ -159,7 +160,7 @@ public sealed partial class HttpClient
                 catch (Exception e)
                 {
                     Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
-                    HandlerFault.Report(id, name, e, packet.ToArray());
+                    HandlerFault.Report(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n).ToArray());
                 }
             }
             loading.RemoveServerCmd(id);
