@@ -47,6 +47,7 @@ public static class Program
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.SetService<Vantori.Engine.UI.IClipboardSource>(window);
+        Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
         var fps = int.MinValue;

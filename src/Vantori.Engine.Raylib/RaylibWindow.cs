@@ -111,6 +111,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _fonts.Refresh();
         var h = Raylib_cs.Raylib.GetScreenHeight();
+        BeginCustomFrame(h);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
@@ -146,6 +147,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                     break;
                 case DrawKind.Text:
                     _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                    break;
+                case DrawKind.Custom:
+                    DrawCustom(in c, ref h);
                     break;
             }
         }
@@ -196,6 +200,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var t0 = c.VertexUvs ? c.Uv0 : new Vector2(uv.X, uv.Y);
         var t1 = c.VertexUvs ? c.Uv1 : new Vector2(uv.Z, uv.Y);
         var t2 = c.VertexUvs ? c.Uv2 : new Vector2(uv.Z, uv.W);
+        if (c.Texture is Rendering.RenderTexture)
+        {
+            // A render texture's rows run from the bottom.
+            (t0, t1, t2, t3) = (Flip(t0), Flip(t1), Flip(t2), Flip(t3));
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
@@ -208,6 +217,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Rlgl.SetTexture(0);
     }
 
+    private static Vector2 Flip(Vector2 uv) => new(uv.X, 1 - uv.Y);
+
     private static void Vertex(EngineColor color, Vector2 uv, Vector2 p, int h)
     {
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
@@ -218,6 +229,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// <summary>The uploaded copy of a texture, made or refreshed on the main thread when it is first drawn or has changed.</summary>
     private RlTexture Upload(EngineTexture texture)
     {
+        if (texture is Rendering.RenderTexture target)
+        {
+            return TargetOf(target).Texture;
+        }
         if (texture.NativeHandle is RlTexture existing && texture.NativeVersion == texture.Version)
         {
             return existing;
@@ -260,6 +275,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                 t.NativeHandle = null;
             }
         }
+        DisposeMedia();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
