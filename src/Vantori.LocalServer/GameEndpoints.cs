@@ -71,10 +71,14 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             case FaultKind.Delay:
                 try
                 {
-                    await Task.Delay(s.Faults.Delay, ctx.RequestAborted);
+                    // Held back until the delay passes, the client gives up, or the server stops.
+                    using var either = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, s.Stopping);
+                    await Task.Delay(s.Faults.Delay, either.Token);
                 }
                 catch (OperationCanceledException)
                 {
+                    // Never a reply that looks like an empty success: the held-back request just ends.
+                    ctx.Abort();
                     return;
                 }
                 break;
