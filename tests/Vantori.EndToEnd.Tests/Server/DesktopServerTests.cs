@@ -6,8 +6,12 @@ namespace Vantori.EndToEnd.Tests.Server;
 
 /// <summary>How the desktop program chooses its game server: the embedded one unless --server names another.</summary>
 [Collection(EndToEndCollection.Name)]
-public sealed class DesktopServerTests
+public sealed class DesktopServerTests : IDisposable
 {
+    private readonly (string, string, string) _before = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
+
+    public void Dispose() => (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = _before;
+
     [Fact]
     public async Task Without_a_server_address_the_local_server_is_started_and_the_game_pointed_at_it()
     {
