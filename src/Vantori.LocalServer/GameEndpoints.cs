@@ -87,6 +87,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         var module = s.Modules.For(cmd);
         List<byte[]> packets;
         string? badRequest = null;
+        Exception? failure = null;
         lock (s.World.Sync)
         {
             var request = new ServerRequest(cmd, form, body, s.World);
@@ -104,14 +105,25 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
                 {
                     badRequest = $"command {cmd}: {e.Message}";
                 }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
             }
             packets = request.Packets();
-            if (badRequest is null)
+            if (badRequest is null && failure is null)
             {
                 packets.AddRange(s.World.TakePushes(ids));
             }
         }
 
+        if (failure is not null)
+        {
+            // A module's own fault is the server's fault, as the client sees it: HTTP 500, and the cause in the log.
+            log($"command {cmd}: {module!.GetType().Name} failed: {failure}");
+            ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
         if (badRequest is not null)
         {
             log(badRequest);
