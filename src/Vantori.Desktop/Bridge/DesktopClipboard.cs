@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using Vantori.Engine;
+using Vantori.Engine.UI;
 
 namespace Vantori.Desktop.Bridge;
 
 /// <summary>
 /// The desktop's clipboard through the system's clipboard tools (wl-copy/wl-paste, xclip or xsel), the text
-/// passed on standard input and output with fixed arguments. Without any of them the text stays inside the
-/// program, which is enough for copying and pasting within the game.
+/// passed on standard input and output with fixed arguments. Without any of them, copied text stays inside the
+/// program, and reading takes the window's clipboard when it holds something, else the text copied last.
 /// </summary>
-public sealed class DesktopClipboard : IClipboard
+public sealed class DesktopClipboard(IClipboardSource? window = null) : IClipboard
 {
     private readonly MemoryClipboard _fallback = new();
     private readonly (string Tool, string[] Copy, string[] Paste)? _tool = FindTool();
@@ -17,7 +18,7 @@ public sealed class DesktopClipboard : IClipboard
     {
         if (_tool is not { } t)
         {
-            return _fallback.GetText();
+            return window?.GetClipboardText() is { Length: > 0 } system ? system : _fallback.GetText();
         }
         var text = Run(t.Tool, t.Paste, input: null);
         return text ?? _fallback.GetText();

@@ -14,7 +14,7 @@ public static class DesktopPlatform
     {
         host.SetService(AppInfo.FromAssembly(typeof(DesktopPlatform).Assembly, Identifier, arguments));
         ProtectedStorage.Install(host, KeyPath());
-        host.SetService<IClipboard>(new DesktopClipboard());
+        host.SetService<IClipboard>(new DesktopClipboard(window));
         if (window is not null)
         {
             host.SetService<IScreenCapture>(new WindowCapture(window));
