@@ -65,7 +65,7 @@ public sealed partial class StaminaInfo
             {
                 timeRecoverRemain = 0;
                 isCheckServer = true;
-                AskServer();
+                SendActionPoint();
             }
             return true;
         }
@@ -77,15 +77,7 @@ public sealed partial class StaminaInfo
         return false;
     }
 
-    /// <summary>Raised when the countdown asks for the points (the action-point request); the shell posts it.</summary>
-    public static event Action? RequestActionPoint;
-
-    private static void AskServer()
-    {
-        RequestActionPoint?.Invoke();
-        SendActionPoint();
-    }
-
+    // The action-point request (1070), a plain form post.
     static partial void SendActionPoint();
 
     public string RecoverTransforStr => KelUtil.TimeToUITickString(timeRecoverRemain);

@@ -93,4 +93,23 @@ public sealed partial class LuaCavManager
             countdown!.Content = stamina.NowPoint < stamina.MaxPoint ? stamina.RecoverTransforStr : "";
         }
     }
+
+    /// <summary>Closes the topmost windows of the stack, fewer when fewer are open (99 closes them all); with none open it warns.</summary>
+    public static void PopCavNode(int removeCounter)
+    {
+        if (_open.Count == 0)
+        {
+            Log.Warning("PopCavNode: no window is open");
+            return;
+        }
+        for (var i = 0; i < removeCounter && _open.Count > 0; i++)
+        {
+            var type = _open[^1];
+            _open.RemoveAt(_open.Count - 1);
+            if (!_open.Contains(type) && _loaded.TryGetValue(type, out var window) && window == true)
+            {
+                Core.ExtensionFunction.Visible(window, false);
+            }
+        }
+    }
 }
