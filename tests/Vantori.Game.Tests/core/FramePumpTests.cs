@@ -97,6 +97,8 @@ public sealed class FramePumpTests
         gm.lastHttpTime = 77;
         var cor = CorManager.getInstance();
         var player = GameManager._Player;
+        var bus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
+        var store = Vantori.Game.Data.ConfigDataModel.getInstance();
         GameManager.isPlayerOnLine = true;
 
         GameManager.QuitApp();
@@ -107,7 +109,14 @@ public sealed class FramePumpTests
         Assert.NotSame(gm, fresh);
         Assert.Equal(0f, fresh.lastHttpTime);
         Assert.NotSame(player, GameManager._Player);
+        Assert.NotSame(store, Vantori.Game.Data.ConfigDataModel.getInstance());
+        // The new game manager's start-up bound every reply handler again, on a fresh bus.
+        var freshBus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
+        Assert.NotSame(bus, freshBus);
+        Assert.Equal(bus.ObserverNameCount, freshBus.ObserverNameCount);
+        Assert.True(freshBus.HasObserver("doACTION_POINT"));
         game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Login, 10f, "login");
+        Assert.Single(SceneObject.FindByName("Singleton")!.Components.OfType<Vantori.Game.Net.NotificationDelegateCenter>());
     }
 
     [Fact]
