@@ -136,8 +136,8 @@ public sealed class FramePumpTests
     public void The_back_key_asks_the_exit_question_and_its_yes_closes_the_game()
     {
         using var game = ShellGame.Start();
-        var calls = new List<string>();
-        KelBridge.Native = (m, _) => calls.Add(m);
+        var native = new RecordingNativeBridge(game.Host);
+        List<string> calls() => native.Calls.Select(c => c.Method).ToList();
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
@@ -147,13 +147,14 @@ public sealed class FramePumpTests
 
         game.Click("DynamicWin/BackBox/BtnNo");
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown);
-        Assert.Empty(calls);
+        Assert.Empty(calls());
 
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Click("DynamicWin/BackBox/BtnYes");
-        Assert.Equal(["ExitGame"], calls);
+        var exit = Assert.Single(native.Calls);
+        Assert.Equal(("ExitGame", KelBridge.BridgeClassName), (exit.Method, exit.ClassName));
     }
 
     [Theory]

@@ -11,6 +11,7 @@ internal static class ShellGame
     public static HeadlessGame Start(bool loadLogin = true)
     {
         GameStatics.Reset();
+        ShellPlatform.IsNetworkReachable = () => true;
         var game = new HeadlessGame();
         if (loadLogin)
         {
