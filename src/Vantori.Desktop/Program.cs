@@ -19,10 +19,23 @@ public static class Program
             return 2;
         }
         var log = new TextWriterLogSink(System.Console.Error);
+        var content = ClientSetup.ResolveContent(options.ContentRoot);
+        Vantori.LocalServer.LocalGameServer? server;
+        try
+        {
+            server = ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+        }
+        catch (ArgumentException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var stopServer = server;
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
         using var window = new RaylibWindow("Vantori", options.Width, options.Height);
         using var host = new EngineHost(new EngineHostOptions
         {
-            ContentRoot = ClientSetup.ResolveContent(options.ContentRoot),
+            ContentRoot = content,
             DataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder(),
             Backend = window,
             Input = window,
@@ -33,6 +46,8 @@ public static class Program
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
+        host.SetService<Vantori.Engine.UI.IClipboardSource>(window);
+        Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
         var fps = int.MinValue;

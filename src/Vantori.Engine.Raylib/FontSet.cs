@@ -76,7 +76,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     private bool UsesFallback(int codepoint) => _fallbackPath is not null && HeadlessTextMeasurer.IsWide((char)Math.Min(codepoint, 0xFFFF));
 
     /// <summary>Notes the characters of a text so that the next <see cref="Refresh"/> loads their glyphs.</summary>
-    public void Require(string text)
+    public void Require(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
         {
@@ -125,26 +125,130 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
+    /// <summary>How far the second stroke of faux bold sits from the first.</summary>
+    private static float BoldOffset(float fontSize) => MathF.Max(1f, fontSize / 28f);
+
+    /// <summary>The slant of faux italics: horizontal pixels per pixel of height.</summary>
+    private const float ItalicSlant = 0.2f;
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, Vantori.Engine.Rendering.FontStyle style)
     {
+        // Layout measures before the frame draws: new characters are loaded now so that widths are their own.
+        Require(text);
+        Refresh();
         var total = 0f;
-        foreach (var (segment, fallback) in Segments(text.ToString()))
+        foreach (var rune in text.EnumerateRunes())
         {
-            total += Raylib_cs.Raylib.MeasureTextEx(FontFor(fallback), segment, fontSize, 0).X;
+            total += Advance(rune.Value, fontSize);
+        }
+        if ((style & Vantori.Engine.Rendering.FontStyle.Bold) != 0 && total > 0)
+        {
+            total += BoldOffset(fontSize);
         }
         return total;
     }
 
-    public void Draw(string text, System.Numerics.Vector2 topLeft, float fontSize, Raylib_cs.Color color)
+    private float Advance(int codepoint, float fontSize)
     {
-        var x = topLeft.X;
-        var y = topLeft.Y + (LineHeight(fontSize) - fontSize) / 2;
-        foreach (var (segment, fallback) in Segments(text))
+        if (codepoint < 32)
         {
-            var font = FontFor(fallback);
-            Raylib_cs.Raylib.DrawTextEx(font, segment, new System.Numerics.Vector2(x, y), fontSize, 0, color);
-            x += Raylib_cs.Raylib.MeasureTextEx(font, segment, fontSize, 0).X;
+            return 0;
         }
+        var font = FontFor(UsesFallback(codepoint));
+        var scale = fontSize / font.BaseSize;
+        var glyph = Raylib_cs.Raylib.GetGlyphInfo(font, codepoint);
+        if (glyph.AdvanceX != 0)
+        {
+            return glyph.AdvanceX * scale;
+        }
+        var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, codepoint);
+        return (rec.Width + glyph.OffsetX) * scale;
+    }
+
+    /// <summary>
+    /// Draws one text run glyph by glyph, in window coordinates (y down) from the top left of its line box: each
+    /// glyph's colour blends from <paramref name="top"/> at the box top to <paramref name="bottom"/> at its bottom,
+    /// italics slant the glyphs, bold draws them twice a little apart.
+    /// </summary>
+    public void DrawRun(string text, System.Numerics.Vector2 topLeft, float fontSize, Vantori.Engine.Rendering.FontStyle style, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        var lineHeight = LineHeight(fontSize);
+        var boxTop = topLeft.Y;
+        var boxBottom = topLeft.Y + lineHeight;
+        var baseY = topLeft.Y + (lineHeight - fontSize) / 2;
+        var slant = (style & Vantori.Engine.Rendering.FontStyle.Italic) != 0 ? ItalicSlant : 0f;
+        var bold = (style & Vantori.Engine.Rendering.FontStyle.Bold) != 0;
+        var x = topLeft.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp < 32)
+            {
+                continue;
+            }
+            var font = FontFor(UsesFallback(cp));
+            var scale = fontSize / font.BaseSize;
+            var glyph = Raylib_cs.Raylib.GetGlyphInfo(font, cp);
+            var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, cp);
+            if (cp != ' ' && cp != '\u3000' && rec.Width > 0)
+            {
+                var pad = font.GlyphPadding;
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dx = x + (glyph.OffsetX - pad) * scale;
+                var dy = baseY + (glyph.OffsetY - pad) * scale;
+                var dw = src.Width * scale;
+                var dh = src.Height * scale;
+                DrawGlyph(font.Texture, src, dx, dy, dw, dh, slant, boxTop, boxBottom, top, bottom);
+                if (bold)
+                {
+                    DrawGlyph(font.Texture, src, dx + BoldOffset(fontSize), dy, dw, dh, slant, boxTop, boxBottom, top, bottom);
+                }
+            }
+            x += Advance(cp, fontSize);
+        }
+    }
+
+    private static void DrawGlyph(Raylib_cs.Texture2D texture, Rectangle src, float x, float y, float w, float h, float slant,
+        float boxTop, float boxBottom, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        var tw = (float)texture.Width;
+        var th = (float)texture.Height;
+        var u0 = src.X / tw;
+        var v0 = src.Y / th;
+        var u1 = (src.X + src.Width) / tw;
+        var v1 = (src.Y + src.Height) / th;
+        // The slant pivots on the line box's bottom, so that glyphs of a run lean together.
+        var skewTop = (boxBottom - y) * slant;
+        var skewBottom = (boxBottom - (y + h)) * slant;
+        var cTop = Blend(top, bottom, boxTop, boxBottom, y);
+        var cBottom = Blend(top, bottom, boxTop, boxBottom, y + h);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(cTop.R, cTop.G, cTop.B, cTop.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x + skewTop, y);
+        Rlgl.Color4ub(cBottom.R, cBottom.G, cBottom.B, cBottom.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x + skewBottom, y + h);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x + w + skewBottom, y + h);
+        Rlgl.Color4ub(cTop.R, cTop.G, cTop.B, cTop.A);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x + w + skewTop, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Raylib_cs.Color Blend(Raylib_cs.Color top, Raylib_cs.Color bottom, float boxTop, float boxBottom, float y)
+    {
+        if (top.Equals(bottom) || boxBottom <= boxTop)
+        {
+            return top;
+        }
+        var t = Math.Clamp((y - boxTop) / (boxBottom - boxTop), 0f, 1f);
+        static byte L(byte a, byte b, float t) => (byte)Math.Clamp(MathF.Round(a + (b - a) * t), 0, 255);
+        return new Raylib_cs.Color(L(top.R, bottom.R, t), L(top.G, bottom.G, t), L(top.B, bottom.B, t), L(top.A, bottom.A, t));
     }
 
     /// <summary>Splits a text into runs that one font draws.</summary>

@@ -111,8 +111,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _fonts.Refresh();
         var h = Raylib_cs.Raylib.GetScreenHeight();
+        BeginCustomFrame(h);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
+        Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         Rect clip = default;
         var effect = DrawEffect.None;
@@ -143,7 +146,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                     DrawQuad(in c, h);
                     break;
                 case DrawKind.Text:
-                    _fonts.Draw(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, ToRl(c.Color));
+                    _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                    break;
+                case DrawKind.Custom:
+                    DrawCustom(in c, ref h);
                     break;
             }
         }
@@ -188,28 +194,45 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private void DrawQuad(in DrawCommand c, int h)
     {
         var textureId = c.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Id;
-        var col = ToRl(c.Color);
         var uv = c.Uv;
+        // Corners in the order drawn (counter-clockwise on screen): top left, bottom left, bottom right, top right.
+        var t3 = c.VertexUvs ? c.Uv3 : new Vector2(uv.X, uv.W);
+        var t0 = c.VertexUvs ? c.Uv0 : new Vector2(uv.X, uv.Y);
+        var t1 = c.VertexUvs ? c.Uv1 : new Vector2(uv.Z, uv.Y);
+        var t2 = c.VertexUvs ? c.Uv2 : new Vector2(uv.Z, uv.W);
+        if (c.Texture is Rendering.RenderTexture)
+        {
+            // A render texture's rows run from the bottom.
+            (t0, t1, t2, t3) = (Flip(t0), Flip(t1), Flip(t2), Flip(t3));
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.Normal3f(0, 0, 1);
-        // Counter-clockwise on screen: top left, bottom left, bottom right, top right. Texture rows run from the top.
-        Rlgl.TexCoord2f(uv.X, 1 - uv.W);
-        Rlgl.Vertex2f(c.P3.X, h - c.P3.Y);
-        Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
-        Rlgl.Vertex2f(c.P0.X, h - c.P0.Y);
-        Rlgl.TexCoord2f(uv.Z, 1 - uv.Y);
-        Rlgl.Vertex2f(c.P1.X, h - c.P1.Y);
-        Rlgl.TexCoord2f(uv.Z, 1 - uv.W);
-        Rlgl.Vertex2f(c.P2.X, h - c.P2.Y);
+        // Texture rows run from the top.
+        Vertex(c.VertexColors ? c.Color3 : c.Color, t3, c.P3, h);
+        Vertex(c.Color, t0, c.P0, h);
+        Vertex(c.VertexColors ? c.Color1 : c.Color, t1, c.P1, h);
+        Vertex(c.VertexColors ? c.Color2 : c.Color, t2, c.P2, h);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 Flip(Vector2 uv) => new(uv.X, 1 - uv.Y);
+
+    private static void Vertex(EngineColor color, Vector2 uv, Vector2 p, int h)
+    {
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+        Rlgl.Vertex2f(p.X, h - p.Y);
     }
 
     /// <summary>The uploaded copy of a texture, made or refreshed on the main thread when it is first drawn or has changed.</summary>
     private RlTexture Upload(EngineTexture texture)
     {
+        if (texture is Rendering.RenderTexture target)
+        {
+            return TargetOf(target).Texture;
+        }
         if (texture.NativeHandle is RlTexture existing && texture.NativeVersion == texture.Version)
         {
             return existing;
@@ -252,6 +275,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                 t.NativeHandle = null;
             }
         }
+        DisposeMedia();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();

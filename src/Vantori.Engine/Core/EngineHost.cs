@@ -46,6 +46,7 @@ public sealed partial class EngineHost : IDisposable
             registry.Register(a);
         }
         Resources = new ResourceStore(options.ContentRoot, registry);
+        Vantori.Engine.Rendering.MediaModules.Install(Resources);
         Scenes = new SceneService(this);
         Preferences = new PreferenceService(options.Preferences ?? new FilePreferenceStore(Path.Combine(DataFolder, "prefs.json")));
     }

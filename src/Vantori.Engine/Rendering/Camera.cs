@@ -4,10 +4,13 @@ namespace Vantori.Engine.Rendering;
 
 /// <summary>
 /// A view onto the world: orthographic or perspective, drawn in order of <see cref="Depth"/> into its
-/// viewport rectangle (fractions of the screen). It looks along its transform's forward axis (+z) with
-/// +y up, and maps world points to screen pixels (origin bottom left) and back.
+/// viewport rectangle (fractions of the screen, or of its <see cref="TargetTexture"/>). It looks along its
+/// transform's forward axis (+z) with +y up, and maps world points to screen pixels (origin bottom left)
+/// and back. As a draw source it opens its pass: it clears by its flags (a colour, the sky colour, or only
+/// depth, so that its 3D models draw over what lower cameras drew) and, with a target texture, redirects
+/// everything of its depth into that texture until its pass closes.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed partial class Camera : Behaviour, IDrawSource
 {
     [Serialized] public bool Orthographic { get; set; }
     [Serialized] public float OrthographicSize { get; set; } = 5f;
@@ -51,9 +54,17 @@ public sealed class Camera : Behaviour
         return r;
     }
 
-    protected override void OnEnable() => Registry().Cameras.Add(this);
+    protected override void OnEnable()
+    {
+        Registry().Cameras.Add(this);
+        RegisterPass();
+    }
 
-    protected override void OnDisable() => Registry().Cameras.Remove(this);
+    protected override void OnDisable()
+    {
+        Registry().Cameras.Remove(this);
+        UnregisterPass();
+    }
 
     /// <summary>The camera's rectangle on screen, in pixels.</summary>
     public Rect PixelRect
@@ -62,7 +73,8 @@ public sealed class Camera : Behaviour
         {
             var host = EngineHost.Current;
             var v = ViewportRect;
-            return new Rect(v.X * host.ScreenWidth, v.Y * host.ScreenHeight, v.Width * host.ScreenWidth, v.Height * host.ScreenHeight);
+            var (w, h) = TargetTexture is { } t ? (t.Width, t.Height) : (host.ScreenWidth, host.ScreenHeight);
+            return new Rect(v.X * w, v.Y * h, v.Width * w, v.Height * h);
         }
     }
 

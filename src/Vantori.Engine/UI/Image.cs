@@ -11,7 +11,7 @@ namespace Vantori.Engine.UI;
 public class Image : Graphic
 {
     [Serialized] private Sprite? _sprite;
-    [Serialized] private ImageType _type;
+    [Serialized] private ImageType _imageType;
     [Serialized] private bool _preserveAspect;
     [Serialized] private FillMethod _fillMethod = FillMethod.Radial360;
     [Serialized] private float _fillAmount = 1f;
@@ -35,10 +35,10 @@ public class Image : Graphic
 
     public ImageType Type
     {
-        get => _type;
+        get => _imageType;
         set
         {
-            _type = value;
+            _imageType = value;
             SetVerticesDirty();
         }
     }
@@ -126,7 +126,7 @@ public class Image : Graphic
         var sprite = _sprite;
         var color = Color;
         var uv = sprite == null ? new Vector4(0, 0, 1, 1) : sprite.UvOf(0, 0, sprite.Size.X, sprite.Size.Y);
-        if (sprite != null && _type == ImageType.Sliced && sprite.HasBorder)
+        if (sprite != null && _imageType == ImageType.Sliced && sprite.HasBorder)
         {
             AddSliced(vh, r, sprite, color);
             return;
@@ -135,7 +135,7 @@ public class Image : Graphic
         {
             r = FitAspect(r, sprite.Size);
         }
-        if (_type == ImageType.Filled)
+        if (_imageType == ImageType.Filled)
         {
             ImageFill.Add(vh, r, uv, color, _fillMethod, _fillAmount, _fillOrigin, _fillClockwise);
             return;

@@ -3,9 +3,10 @@ namespace Vantori.Game.Data;
 /// <summary>
 /// The one store of every config table. The loaders read table files and key their rows; the lookups answer
 /// a missing key in the way fixed for each (the key must exist, no row, or a new empty list). Tables are
-/// read-only for the rest of the run: rows are created only here and handed out by reference.
+/// read-only for the rest of the run: rows are created only here and handed out by reference. It is a
+/// component singleton: created empty on first use and released on the return to login.
 /// </summary>
-public partial class ConfigDataModel
+public partial class ConfigDataModel : SingletonBase<ConfigDataModel>
 {
     /// <summary>The file name of every table; <see cref="InitDataStr.PayIos"/> and <see cref="InitDataStr.PayAndroid"/> have none.</summary>
     public readonly Dictionary<InitDataStr, string> gameConfigMap = new()

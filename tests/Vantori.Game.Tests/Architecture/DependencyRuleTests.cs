@@ -18,6 +18,7 @@ public sealed class DependencyRuleTests
     [InlineData("src/Vantori.Engine/Vantori.Engine.csproj", new string[0])]
     [InlineData("src/Vantori.Engine.Raylib/Vantori.Engine.Raylib.csproj", new[] { "Vantori.Engine" })]
     [InlineData("src/Vantori.Game/Vantori.Game.csproj", new[] { "Vantori.Engine" })]
+    [InlineData("src/Vantori.LocalServer/Vantori.LocalServer.csproj", new[] { "Vantori.Game" })]
     public void Projects_reference_only_what_their_layer_allows(string project, string[] allowed)
     {
         var refs = References(project, "ProjectReference").ToArray();

@@ -1,0 +1,9 @@
+namespace Vantori.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Pause,
+    Resume,
+}

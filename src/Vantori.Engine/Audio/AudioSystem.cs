@@ -1,0 +1,176 @@
+namespace Vantori.Engine.Audio;
+
+/// <summary>
+/// The host's sounds: every voice of every source, moved on once a frame in real time (sound ignores the
+/// game's time scale) times its pitch, ended when a clip that does not loop runs out. Loudness goes to the
+/// backend each frame: nothing is heard while no audio listener is enabled, or while listening is paused.
+/// </summary>
+internal sealed class AudioSystem
+{
+    private readonly List<AudioVoice> _voices = new();
+    private readonly List<AudioListener> _listeners = new();
+    private int _nextId = 1;
+
+    private AudioSystem(EngineHost host)
+    {
+        Backend = host.GetService<IAudioBackend>() ?? new RecordingAudioBackend();
+        host.AddSystem(FramePhase.Animation, Tick);
+    }
+
+    public static AudioSystem Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            var s = host.GetService<AudioSystem>();
+            if (s is null)
+            {
+                s = new AudioSystem(host);
+                host.SetService(s);
+            }
+            return s;
+        }
+    }
+
+    public IAudioBackend Backend { get; set; }
+
+    public float MasterVolume = 1f;
+
+    public bool ListenerPaused;
+
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    public void AddListener(AudioListener l) => _listeners.Add(l);
+
+    public void RemoveListener(AudioListener l) => _listeners.Remove(l);
+
+    public bool Hearing => _listeners.Count > 0 && !ListenerPaused;
+
+    public AudioVoice Start(AudioSource owner, AudioClip clip, bool loop, bool oneShot, float volumeScale, float delay, float startTime)
+    {
+        var v = new AudioVoice
+        {
+            Id = _nextId++,
+            Owner = owner,
+            Clip = clip,
+            Loop = loop,
+            OneShot = oneShot,
+            VolumeScale = volumeScale,
+            Delay = MathF.Max(0f, delay),
+            Time = Math.Clamp(startTime, 0f, clip.Length),
+        };
+        _voices.Add(v);
+        if (v.Delay <= 0f)
+        {
+            Begin(v);
+        }
+        return v;
+    }
+
+    private void Begin(AudioVoice v)
+    {
+        v.Started = true;
+        v.SentVolume = Loudness(v);
+        v.SentPitch = v.Owner.pitch;
+        Backend.Play(v.Id, v.Clip, v.SentVolume, v.SentPitch, v.Loop, v.Time);
+    }
+
+    public void Stop(AudioVoice v)
+    {
+        if (_voices.Remove(v) && v.Started)
+        {
+            Backend.Stop(v.Id);
+        }
+    }
+
+    public void StopAll(AudioSource owner)
+    {
+        foreach (var v in _voices.ToArray())
+        {
+            if (ReferenceEquals(v.Owner, owner))
+            {
+                Stop(v);
+            }
+        }
+    }
+
+    public void SetPaused(AudioVoice v, bool paused)
+    {
+        if (v.Paused == paused)
+        {
+            return;
+        }
+        v.Paused = paused;
+        if (v.Started)
+        {
+            if (paused)
+            {
+                Backend.Pause(v.Id);
+            }
+            else
+            {
+                Backend.Resume(v.Id);
+            }
+        }
+    }
+
+    private float Loudness(AudioVoice v)
+    {
+        var o = v.Owner;
+        return o.mute || !Hearing ? 0f : Math.Clamp(o.volume * v.VolumeScale * MasterVolume, 0f, 1f);
+    }
+
+    private void Tick()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        foreach (var v in _voices.ToArray())
+        {
+            if (!v.Owner.IsAlive)
+            {
+                Stop(v);
+                continue;
+            }
+            if (v.Paused || ListenerPaused)
+            {
+                continue;
+            }
+            if (!v.Started)
+            {
+                v.Delay -= dt;
+                if (v.Delay > 0f)
+                {
+                    continue;
+                }
+                Begin(v);
+                continue;
+            }
+            var pitch = MathF.Max(0f, v.Owner.pitch);
+            v.Time += dt * pitch;
+            var length = v.Clip.Length;
+            if (v.Time >= length)
+            {
+                if (v.Loop && length > 0f)
+                {
+                    v.Time %= length;
+                }
+                else
+                {
+                    Stop(v);
+                    continue;
+                }
+            }
+            var loud = Loudness(v);
+            if (loud != v.SentVolume)
+            {
+                v.SentVolume = loud;
+                Backend.SetVolume(v.Id, loud);
+            }
+            if (pitch != v.SentPitch)
+            {
+                v.SentPitch = pitch;
+                Backend.SetPitch(v.Id, pitch);
+            }
+        }
+        Backend.Update();
+    }
+}

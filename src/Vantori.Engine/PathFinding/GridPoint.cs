@@ -1,0 +1,7 @@
+namespace Vantori.Engine.PathFinding;
+
+/// <summary>A cell of a path-finding grid.</summary>
+public readonly record struct GridPoint(int X, int Y)
+{
+    public override string ToString() => $"({X},{Y})";
+}

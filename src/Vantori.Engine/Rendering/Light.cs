@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Vantori.Engine.Rendering;
+
+/// <summary>
+/// A light as a setting of the scene: a directional light shines along its transform's forward axis (+z);
+/// point and spot lights reach <see cref="Range"/> units. Lit materials add what enabled lights give to the ambient light.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    private static readonly List<Light> Empty = new();
+
+    [Serialized] public LightType Type { get; set; } = LightType.Directional;
+
+    [Serialized] public Color Color { get; set; } = Color.White;
+
+    [Serialized] public float Intensity { get; set; } = 1f;
+
+    [Serialized] public float Range { get; set; } = 10f;
+
+    [Serialized] public LightShadows Shadows { get; set; }
+
+    [Serialized] public int CullingMask { get; set; } = -1;
+
+    public Vector3 Direction => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
+
+    /// <summary>The enabled lights of the current host.</summary>
+    public static IReadOnlyList<Light> All => EngineHost.Current.GetService<LightRegistry>()?.Lights ?? Empty;
+
+    protected override void OnEnable()
+    {
+        var host = EngineHost.Current;
+        var r = host.GetService<LightRegistry>();
+        if (r is null)
+        {
+            r = new LightRegistry();
+            host.SetService(r);
+        }
+        r.Lights.Add(this);
+    }
+
+    protected override void OnDisable() => EngineHost.Current.GetService<LightRegistry>()?.Lights.Remove(this);
+
+    /// <summary>The colour this light adds at a point with a normal (both in world space).</summary>
+    public Color Illuminate(Vector3 point, Vector3 normal)
+    {
+        Vector3 toLight;
+        var strength = Intensity;
+        if (Type == LightType.Directional)
+        {
+            toLight = -Direction;
+        }
+        else
+        {
+            var d = Transform.Position - point;
+            var dist = d.Length();
+            if (dist >= Range || dist < 1e-6f)
+            {
+                return Color.Clear;
+            }
+            toLight = d / dist;
+            strength *= 1f - dist / Range;
+        }
+        var lambert = MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), toLight)) * strength;
+        return new Color(Color.R * lambert, Color.G * lambert, Color.B * lambert, 0f);
+    }
+
+    private sealed class LightRegistry
+    {
+        public readonly List<Light> Lights = new();
+    }
+}

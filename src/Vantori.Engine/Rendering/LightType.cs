@@ -1,0 +1,8 @@
+namespace Vantori.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

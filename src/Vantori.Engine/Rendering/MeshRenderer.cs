@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Vantori.Engine.Rendering;
+
+/// <summary>
+/// A 3D shape drawn through the camera that sees its layer: a primitive (or a given mesh) coloured by its
+/// material, lit by the ambient light and the scene's lights when the material is lit, and faded into the fog.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    private readonly MeshDrawCommand _payload = new();
+    private Mesh? _mesh;
+
+    [Serialized] public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
+
+    /// <summary>The mesh drawn: one given in code, or the primitive.</summary>
+    public Mesh Mesh
+    {
+        get => _mesh ?? Mesh.Primitive(Primitive);
+        set => _mesh = value;
+    }
+
+    protected override bool DrawsOnCanvas => false;
+
+    protected override void EmitOnCanvas(DrawList list)
+    {
+    }
+
+    protected override void EmitThrough(Camera camera, DrawList list)
+    {
+        var mesh = Mesh;
+        var n = mesh.Vertices.Length;
+        if (_payload.WorldPositions.Length != n)
+        {
+            _payload.WorldPositions = new Vector3[n];
+            _payload.Colors = new Color[n];
+        }
+        var model = Transform.LocalToWorldMatrix;
+        var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
+        var material = DrawMaterial;
+        var baseColor = material?.Color ?? Color.White;
+        var lit = material?.IsLit ?? true;
+        var ambient = RenderSettings.AmbientLight;
+        var fogColor = RenderSettings.FogColor;
+        var lights = Light.All;
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < n; i++)
+        {
+            var p = Vector3.Transform(mesh.Vertices[i], model);
+            _payload.WorldPositions[i] = p;
+            var c = baseColor;
+            if (lit)
+            {
+                var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+                float r = ambient.R, g = ambient.G, b = ambient.B;
+                for (var k = 0; k < lights.Count; k++)
+                {
+                    if (!lights[k].IsActiveAndEnabled || (lights[k].CullingMask & (1 << SceneObject.Layer)) == 0)
+                    {
+                        continue;
+                    }
+                    var l = lights[k].Illuminate(p, normal);
+                    r += l.R;
+                    g += l.G;
+                    b += l.B;
+                }
+                c = new Color(MathF.Min(1f, c.R * r), MathF.Min(1f, c.G * g), MathF.Min(1f, c.B * b), c.A);
+                var f = RenderSettings.FogFactor(Vector3.Distance(p, eye));
+                if (f < 1f)
+                {
+                    c = new Color(fogColor.R + (c.R - fogColor.R) * f, fogColor.G + (c.G - fogColor.G) * f, fogColor.B + (c.B - fogColor.B) * f, c.A);
+                }
+            }
+            _payload.Colors[i] = c;
+        }
+        _payload.Mesh = mesh;
+        _payload.Camera = camera;
+        _payload.Texture = material?.MainTexture;
+        _payload.UvOffset = material?.MainTextureOffset ?? Vector2.Zero;
+        _payload.UvScale = material?.MainTextureScale ?? Vector2.One;
+        _payload.View = camera.WorldToCameraMatrix;
+        _payload.Projection = camera.GlProjectionMatrix;
+        _payload.Viewport = camera.PixelRect;
+        ref var cmd = ref list.Add(DrawKind.Custom, this);
+        cmd.Payload = _payload;
+        cmd.Color = baseColor;
+        var bounds = ScreenBounds(camera, model, mesh);
+        cmd.P0 = new Vector2(bounds.XMin, bounds.YMin);
+        cmd.P1 = new Vector2(bounds.XMax, bounds.YMin);
+        cmd.P2 = new Vector2(bounds.XMax, bounds.YMax);
+        cmd.P3 = new Vector2(bounds.XMin, bounds.YMax);
+    }
+
+    /// <summary>The screen rectangle around the mesh's box, for tests and for clipping.</summary>
+    private static Rect ScreenBounds(Camera camera, Matrix4x4 model, Mesh mesh)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var a = mesh.BoundsMin;
+        var b = mesh.BoundsMax;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? a.X : b.X, (i & 2) == 0 ? a.Y : b.Y, (i & 4) == 0 ? a.Z : b.Z);
+            var s = camera.WorldToScreenPoint(Vector3.Transform(corner, model));
+            x0 = MathF.Min(x0, s.X);
+            y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X);
+            y1 = MathF.Max(y1, s.Y);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Vantori.LocalServer.Faults;
+using Vantori.LocalServer.Modules;
+using Vantori.LocalServer.Wire;
+
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer;
+
+/// <summary>The server's routes: the two game posts, the patch files and the pictures.</summary>
+internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string> log)
+{
+    private const string PacketType = "application/octet-stream";
+
+    public void Map(WebApplication app)
+    {
+        app.MapPost("/demo.do", FormPost);
+        app.MapPost("/level.qx", BytePost);
+        app.MapGet("/patch/{**name}", ctx => ServeFile(ctx, server().Options.PatchFolder, (string?)ctx.Request.RouteValues["name"]));
+        app.MapGet("/pic/{**name}", ctx => ServeFile(ctx, PictureRoot(), (string?)ctx.Request.RouteValues["name"]));
+    }
+
+    private string? PictureRoot() => server().Options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null;
+
+    private async Task FormPost(HttpContext ctx)
+    {
+        if (!ctx.Request.HasFormContentType)
+        {
+            await BadRequest(ctx, "a game post is a form (application/x-www-form-urlencoded or multipart)");
+            return;
+        }
+        var form = await ctx.Request.ReadFormAsync(ctx.RequestAborted);
+        var fields = form.ToDictionary(kv => kv.Key, kv => kv.Value.ToString(), StringComparer.Ordinal);
+        // As the client does: a missing or unreadable "actId" is command 0.
+        var cmd = fields.TryGetValue("actId", out var a) && short.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : (short)0;
+        var ids = new[] { "roleId", "userId" }.Select(k => fields.GetValueOrDefault(k)).OfType<string>().Where(s => s.Length > 0);
+        await Answer(ctx, cmd, fields, null, ids);
+    }
+
+    private async Task BytePost(HttpContext ctx)
+    {
+        using var buffer = new MemoryStream();
+        await ctx.Request.Body.CopyToAsync(buffer, ctx.RequestAborted);
+        var body = buffer.ToArray();
+        if (body.Length < 2)
+        {
+            await BadRequest(ctx, $"a byte post starts with its int16 command id; this one has {body.Length} bytes");
+            return;
+        }
+        var cmd = BinaryPrimitives.ReadInt16LittleEndian(body);
+        var reader = new PacketReader(body);
+        reader.readShort();
+        await Answer(ctx, cmd, new Dictionary<string, string>(), reader, []);
+    }
+
+    private async Task Answer(HttpContext ctx, short cmd, IReadOnlyDictionary<string, string> form, PacketReader? body, IEnumerable<string> ids)
+    {
+        var s = server();
+        var fault = s.Faults.Take(cmd);
+        switch (fault)
+        {
+            case FaultKind.ServerError:
+                ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                return;
+            case FaultKind.Alert:
+                await WritePackets(ctx, [AlertPacket(s.Faults.AlertCode)]);
+                return;
+            case FaultKind.Delay:
+                try
+                {
+                    await Task.Delay(s.Faults.Delay, ctx.RequestAborted);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                break;
+        }
+
+        var module = s.Modules.For(cmd);
+        List<byte[]> packets;
+        string? badRequest = null;
+        lock (s.World.Sync)
+        {
+            var request = new ServerRequest(cmd, form, body, s.World);
+            if (module is null)
+            {
+                log($"no module answers command {cmd}; replying with no packets");
+            }
+            else
+            {
+                try
+                {
+                    module.Handle(request);
+                }
+                catch (BadRequestException e)
+                {
+                    badRequest = $"command {cmd}: {e.Message}";
+                }
+            }
+            packets = request.Packets();
+            if (badRequest is null)
+            {
+                packets.AddRange(s.World.TakePushes(ids));
+            }
+        }
+
+        if (badRequest is not null)
+        {
+            log(badRequest);
+            await BadRequest(ctx, badRequest);
+            return;
+        }
+
+        if (fault == FaultKind.DropReply)
+        {
+            ctx.Abort();
+            return;
+        }
+        if (fault == FaultKind.Malformed)
+        {
+            await WriteMalformed(ctx, packets);
+            return;
+        }
+        await WritePackets(ctx, packets);
+    }
+
+    private static byte[] AlertPacket(string code)
+    {
+        var w = new ByteMessage(CmdConstant.GameAlert);
+        w.writeString(code);
+        return w.getData();
+    }
+
+    private static async Task WritePackets(HttpContext ctx, IEnumerable<byte[]> packets)
+    {
+        var bytes = ReplyFraming.Frame(packets);
+        ctx.Response.ContentType = PacketType;
+        ctx.Response.ContentLength = bytes.Length;
+        await ctx.Response.Body.WriteAsync(bytes, ctx.RequestAborted);
+    }
+
+    /// <summary>The real reply, then a packet whose length prefix claims more bytes than follow.</summary>
+    private static async Task WriteMalformed(HttpContext ctx, List<byte[]> packets)
+    {
+        var good = ReplyFraming.Frame(packets);
+        var bytes = new byte[good.Length + 6];
+        good.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(good.Length), 64);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(good.Length + 4), CmdConstant.GameAlert);
+        await WriteRaw(ctx, bytes);
+    }
+
+    private static async Task WriteRaw(HttpContext ctx, byte[] bytes)
+    {
+        ctx.Response.ContentType = PacketType;
+        ctx.Response.ContentLength = bytes.Length;
+        await ctx.Response.Body.WriteAsync(bytes, ctx.RequestAborted);
+    }
+
+    private static async Task BadRequest(HttpContext ctx, string why)
+    {
+        ctx.Response.StatusCode = StatusCodes.Status400BadRequest;
+        await ctx.Response.WriteAsync(why, ctx.RequestAborted);
+    }
+
+    /// <summary>Serves a file below a folder; a name that would leave the folder is refused, not resolved.</summary>
+    private static async Task ServeFile(HttpContext ctx, string? folder, string? name)
+    {
+        if (folder is null || string.IsNullOrEmpty(name))
+        {
+            ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        var file = SafeFiles.Resolve(folder, name);
+        if (file is null)
+        {
+            ctx.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+        if (!File.Exists(file))
+        {
+            ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        ctx.Response.ContentType = Path.GetExtension(file).ToLowerInvariant() switch
+        {
+            ".png" => "image/png",
+            ".jpg" or ".jpeg" => "image/jpeg",
+            ".xml" => "text/xml; charset=utf-8",
+            _ => PacketType,
+        };
+        await ctx.Response.SendFileAsync(file, ctx.RequestAborted);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Vantori.LocalServer;
+
+/// <summary>How to start the local game server.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>The loopback port to listen on; 0 takes a free one (tests, the desktop program).</summary>
+    public int Port { get; init; }
+
+    /// <summary>The context path that every game address ends in ("http://127.0.0.1:PORT/vantori"); requests without it are answered too.</summary>
+    public string PathBase { get; init; } = "/vantori";
+
+    /// <summary>The client's resource store: the config tables seed the world and pictures are served from it. None: an empty world.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Where the patch list and the patch pieces are served from. None: every patch request is answered 404.</summary>
+    public string? PatchFolder { get; init; }
+
+    /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
+    public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];
+
+    /// <summary>True when the server is the whole program: Ctrl+C and SIGTERM stop it. In-process servers leave signals to their owner.</summary>
+    public bool OwnsConsole { get; init; }
+
+    /// <summary>Where the server's own notes go (unknown commands, bad requests, exception reports); none keeps it quiet.</summary>
+    public Action<string>? Log { get; init; }
+}

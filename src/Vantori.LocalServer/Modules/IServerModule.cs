@@ -1,0 +1,15 @@
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// The server's answers for one feature. A module names the command ids it answers and writes their reply packets;
+/// modules are found by reflection at start-up (any public class of this assembly with a parameterless constructor),
+/// so a feature adds its module as a file of its own and nothing else changes.
+/// </summary>
+public interface IServerModule
+{
+    /// <summary>The command ids ("actId" of a form post, the first field of a byte post) this module answers.</summary>
+    IReadOnlyCollection<short> Commands { get; }
+
+    /// <summary>Answers one request: reads <see cref="ServerRequest.Form"/> or <see cref="ServerRequest.Body"/>, changes the world, adds reply packets.</summary>
+    void Handle(ServerRequest request);
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Vantori.Engine.Content;
+
+namespace Vantori.LocalServer;
+
+/// <summary>Runs the local game server on its own: <c>dotnet run --project src/Vantori.LocalServer -- --port 8780</c>.</summary>
+public static class ServerProgram
+{
+    public static async Task<int> Main(string[] args)
+    {
+        var port = 8780;
+        string? content = null;
+        string? patches = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--port" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) && p is >= 0 and <= 65535:
+                    port = p;
+                    i++;
+                    break;
+                case "--content" when value is not null:
+                    content = value;
+                    i++;
+                    break;
+                case "--patches" when value is not null:
+                    patches = value;
+                    i++;
+                    break;
+                default:
+                    await Console.Error.WriteLineAsync($"unknown or incomplete option '{args[i]}'\nusage: Vantori.LocalServer [--port N] [--content DIR] [--patches DIR]");
+                    return 2;
+            }
+        }
+        content ??= ContentLocator.Find();
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
+        {
+            Port = port,
+            ContentRoot = content,
+            PatchFolder = patches,
+            Log = m => Console.Error.WriteLine(m),
+            OwnsConsole = true,
+        });
+        await Console.Error.WriteLineAsync($"local game server at {server.BaseUrl} (content: {content ?? "none"}); Ctrl+C stops it");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+}

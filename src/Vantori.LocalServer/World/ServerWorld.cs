@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Vantori.LocalServer;
+
+/// <summary>
+/// The server's in-memory world: accounts, roles and what each role owns, and the pushes waiting to ride on a
+/// player's next reply. One lock guards it: the server answers one request at a time, so modules need no locking
+/// of their own. Features keep their world-wide state in partial files of their own (ServerWorld.Guilds.cs).
+/// </summary>
+public sealed partial class ServerWorld
+{
+    private readonly Dictionary<string, Account> _accounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Role> _roles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<byte[]>> _pushes = new(StringComparer.Ordinal);
+    private readonly List<byte[]> _broadcast = [];
+    private long _nextId = 10001;
+
+    public ServerWorld(SampleTables tables, Func<DateTimeOffset>? clock = null)
+    {
+        Tables = tables;
+        Clock = clock ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    public object Sync { get; } = new();
+
+    public SampleTables Tables { get; }
+
+    /// <summary>The server's clock (the server-time push); tests may pin it.</summary>
+    public Func<DateTimeOffset> Clock { get; set; }
+
+    /// <summary>The exception reports (command 9001) that clients have posted, newest last.</summary>
+    public List<IReadOnlyDictionary<string, string>> ExceptionReports { get; } = [];
+
+    public IEnumerable<Role> Roles => _roles.Values;
+
+    /// <summary>A fresh id for users, roles and owned things: decimal text, never reused.</summary>
+    public string NewId() => (_nextId++).ToString(CultureInfo.InvariantCulture);
+
+    public Account? FindAccount(string accountId) => _accounts.GetValueOrDefault(accountId);
+
+    public Account AddAccount(string accountId, string password)
+    {
+        if (_accounts.ContainsKey(accountId))
+        {
+            throw new InvalidOperationException($"the account '{accountId}' exists already");
+        }
+        var a = new Account(accountId, NewId(), password);
+        _accounts[accountId] = a;
+        return a;
+    }
+
+    public Role? FindRole(string roleId) => _roles.GetValueOrDefault(roleId);
+
+    public IEnumerable<Role> RolesOf(string userId) => _roles.Values.Where(r => r.UserId == userId);
+
+    /// <summary>Creates a role with the starter cards: the first three rows of the card table.</summary>
+    public Role AddRole(string userId, string name)
+    {
+        var role = new Role(NewId(), userId, name);
+        foreach (var row in Tables.Rows("tb_data_card").Take(3))
+        {
+            if (row.TryGetValue("card_id", out var id) && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cardId))
+            {
+                role.Cards.Add(new OwnedCard(_nextId++, cardId));
+            }
+        }
+        _roles[role.RoleId] = role;
+        return role;
+    }
+
+    /// <summary>Queues a packet that rides on the next reply to the role or user with this id.</summary>
+    public void Push(string roleOrUserId, byte[] packet)
+    {
+        if (!_pushes.TryGetValue(roleOrUserId, out var list))
+        {
+            _pushes[roleOrUserId] = list = [];
+        }
+        list.Add(packet);
+    }
+
+    /// <summary>Queues a packet that rides on the next reply to anyone.</summary>
+    public void PushToAll(byte[] packet) => _broadcast.Add(packet);
+
+    /// <summary>Takes the pushes due for a request that names these ids.</summary>
+    internal List<byte[]> TakePushes(IEnumerable<string> ids)
+    {
+        var due = new List<byte[]>(_broadcast);
+        _broadcast.Clear();
+        foreach (var id in ids)
+        {
+            if (_pushes.Remove(id, out var list))
+            {
+                due.AddRange(list);
+            }
+        }
+        return due;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Vantori.Engine.Rendering;
+using Vantori.Engine.UI;
+using Vantori.Testing;
+using static Vantori.Engine.Tests.UI.UiTestScene;
+
+namespace Vantori.Engine.Tests.UI;
+
+[Collection(EngineCollection.Name)]
+public sealed class EventRoutingTests : IDisposable
+{
+    private readonly EngineFixture _f = new(screenWidth: 400, screenHeight: 400);
+    private readonly EventSystem _events;
+
+    public EventRoutingTests() => _events = new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+    public void Dispose() => _f.Dispose();
+
+    private sealed class Recorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler, IPointerDownHandler, IDropHandler
+    {
+        public readonly List<string> Events = new();
+
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+
+        public void OnDrag(PointerEventData e) => Events.Add($"drag {e.Position.X}");
+
+        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+
+        public void OnDrop(PointerEventData e) => Events.Add("drop");
+    }
+
+    private void MoveTo(float x, float y)
+    {
+        _f.Pointer.Position = new Vector2(x, y);
+        _f.Step();
+    }
+
+    [Fact]
+    public void The_pressed_object_keeps_the_drag_and_the_release_wherever_the_pointer_goes()
+    {
+        var canvas = Canvas();
+        var target = Child(canvas, "Target", Vector2.Zero);
+        target.SceneObject.AddComponent<Image>();
+        var rec = target.SceneObject.AddComponent<Recorder>();
+        _f.Step();
+        MoveTo(200, 200);
+        _f.Pointer.Press();
+        _f.Step();
+        MoveTo(205, 200); // inside the threshold: no drag yet
+        MoveTo(380, 200); // far outside the object
+        _f.Pointer.Release();
+        _f.Step();
+        Assert.Equal(["down", "begin", "drag 380", "up", "end"], rec.Events);
+    }
+
+    [Fact]
+    public void A_press_holder_that_is_disabled_loses_the_pointer_and_hears_nothing_more()
+    {
+        var canvas = Canvas();
+        var target = Child(canvas, "Target", Vector2.Zero);
+        target.SceneObject.AddComponent<Image>();
+        var rec = target.SceneObject.AddComponent<Recorder>();
+        _f.Step();
+        MoveTo(200, 200);
+        _f.Pointer.Press();
+        _f.Step();
+        MoveTo(240, 200);
+        target.SceneObject.SetActive(false);
+        MoveTo(300, 200);
+        target.SceneObject.SetActive(true);
+        _f.Pointer.Release();
+        _f.Step();
+        Assert.Equal(["down", "begin", "drag 240"], rec.Events);
+    }
+
+    [Fact]
+    public void A_camera_canvas_sorts_by_its_camera_depth_and_overlays_are_hit_first()
+    {
+        var low = new SceneObject("LowCam").AddComponent<Camera>();
+        low.Depth = 1;
+        var high = new SceneObject("HighCam").AddComponent<Camera>();
+        high.Depth = 5;
+        RectTransform Host(string name, Camera? cam, string layer)
+        {
+            var c = Canvas(name, layer);
+            var canvas = c.SceneObject.GetComponent<Canvas>()!;
+            if (cam is not null)
+            {
+                canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+                canvas.WorldCamera = cam;
+            }
+            return c;
+        }
+        // On a higher layer, but its camera draws first.
+        var home = Child(Host("Home", low, "UIEffect"), "HomeImg").SceneObject.AddComponent<Image>();
+        var popup = Child(Host("Popup", high, "Background"), "PopupImg").SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Same(popup, _events.RaycastTop(new Vector2(200, 200)));
+        var overlay = Child(Host("Message", null, "Background"), "MsgImg").SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Same(overlay, _events.RaycastTop(new Vector2(200, 200)));
+        high.Depth = 0;
+        overlay.SceneObject.SetActive(false);
+        _f.Step();
+        Assert.Same(home, _events.RaycastTop(new Vector2(200, 200)));
+        Assert.True(_events.IsPointerOverUI(new Vector2(200, 200)));
+        Assert.False(_events.IsPointerOverUI(new Vector2(20, 20)));
+    }
+
+    [Fact]
+    public void Canvas_groups_fade_what_they_hold_and_can_let_the_pointer_through_or_lock_widgets()
+    {
+        var canvas = Canvas();
+        var back = Child(canvas, "Back").SceneObject.AddComponent<Image>();
+        var panel = Child(canvas, "Panel");
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var front = Child(panel, "Front").SceneObject.AddComponent<Image>();
+        front.Color = new Color(1, 1, 1, 0.8f);
+        var button = front.SceneObject.AddComponent<Button>();
+        group.Alpha = 0.5f;
+        _f.Step();
+        Assert.Equal(0.4f, _f.Backend.From(front).Single().Color.A, 3);
+        Assert.Same(front, _events.RaycastTop(new Vector2(200, 200)));
+        group.BlocksRaycasts = false;
+        _f.Step();
+        Assert.Same(back, _events.RaycastTop(new Vector2(200, 200)));
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+        Assert.Equal(SelectionState.Disabled, button.State);
+    }
+
+    [Fact]
+    public void Synthetic_events_reach_the_object_and_submit_goes_to_the_selected_one()
+    {
+        var canvas = Canvas();
+        var btn = Child(canvas, "Btn").SceneObject;
+        btn.AddComponent<Image>();
+        var button = btn.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var data = new PointerEventData(_events);
+        ExecuteEvents.Execute(btn, data, ExecuteEvents.PointerClickHandler);
+        Assert.Equal(1, clicks);
+        _events.SetSelectedGameObject(btn);
+        _f.Pointer.KeyDown(KeyCode.Return);
+        _f.Step();
+        Assert.Same(btn, _events.CurrentSelectedObject);
+        Assert.Equal(SelectionState.Selected, button.State);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Vantori.Engine.Rendering;
+using Vantori.Engine.UI;
+using Vantori.Testing;
+using static Vantori.Engine.Tests.UI.UiTestScene;
+
+namespace Vantori.Engine.Tests.UI;
+
+[Collection(EngineCollection.Name)]
+public sealed class GraphicTests : IDisposable
+{
+    private readonly EngineFixture _f = new(screenWidth: 400, screenHeight: 400);
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Rich_text_splits_into_styled_runs_and_leaves_broken_tags_alone()
+    {
+        var segments = new List<RichText.Segment>();
+        var plain = RichText.Parse("a<b>b<color=#FF0000>c</color></b><size=40>d</size><br>e<x>f<color=zz>g", 20, FontStyle.Normal, true, segments);
+        Assert.Equal("abcd\ne<x>f<color=zz>g", plain);
+        Assert.Equal(FontStyle.Bold, segments[1].Style);
+        Assert.Equal(Color.Red, segments[2].Color);
+        Assert.Equal(FontStyle.Bold, segments[2].Style);
+        Assert.Equal(40, segments[3].Size);
+        Assert.Null(segments[^1].Color);
+        Assert.Equal(20, segments[^1].Size);
+    }
+
+    [Fact]
+    public void A_text_draws_one_run_per_style_and_a_line_per_break()
+    {
+        var canvas = Canvas();
+        var text = Child(canvas, "Txt", Vector2.Zero, new Vector2(300, 100)).SceneObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Content = "plain <b>bold</b>\n<color=#00FF00FF>green</color>";
+        _f.Step();
+        var runs = _f.Backend.From(text).ToList();
+        Assert.Equal(["plain ", "bold", "green"], runs.Select(r => r.Text));
+        Assert.Equal(FontStyle.Bold, runs[1].Style);
+        Assert.Equal(runs[0].Bounds.XMax, runs[1].Bounds.XMin, 2);
+        Assert.Equal(runs[0].Bounds.YMin, runs[2].Bounds.YMax, 2);
+        Assert.Equal(Color.Green, runs[2].Color);
+    }
+
+    [Fact]
+    public void An_outline_makes_six_ring_copies_under_the_text_and_a_gradient_colours_top_and_bottom()
+    {
+        var canvas = Canvas();
+        var so = Child(canvas, "Txt", Vector2.Zero, new Vector2(300, 100)).SceneObject;
+        var text = so.AddComponent<Text>();
+        text.Content = "<b>A</b>B";
+        var gradient = so.AddComponent<Gradient>();
+        gradient.TopColor = Color.Yellow;
+        gradient.BottomColor = Color.Red;
+        var outline = so.AddComponent<Outline>();
+        outline.EffectDistance = Vector2.Zero;
+        outline.BorderSize = 2;
+        _f.Step();
+        var n = 2 * 4;
+        Assert.Equal(7 * n, text.Mesh.CurrentVertCount);
+        var first = text.Mesh.GetVertex(0);
+        var own = text.Mesh.GetVertex(6 * n);
+        Assert.Equal(own.Position + new Vector3(0, 2, 0), first.Position);
+        Assert.Equal(Color.Black with { A = 0.5f }, first.Color);
+        Assert.Equal(Color.Red, own.Color);
+        Assert.Equal(Color.Yellow, text.Mesh.GetVertex(6 * n + 1).Color);
+        var runs = _f.Backend.From(text).ToList();
+        Assert.Equal(14, runs.Count);
+        Assert.True(runs[^1].VertexColors);
+        Assert.Equal(Color.Yellow, runs[^1].TopColor);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 0, 0, 25, 100)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 75, 0, 100, 100)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 0, 50, 100, 100)]
+    [InlineData(FillMethod.Radial90, 0, 1f, 0, 0, 100, 100)]
+    [InlineData(FillMethod.Radial360, 0, 0.25f, 50, 0, 100, 50)]
+    [InlineData(FillMethod.Radial360, 0, 0.5f, 50, 0, 100, 100)]
+    public void Filled_images_cover_the_fraction_from_their_origin(FillMethod method, int origin, float amount, float x0, float y0, float x1, float y1)
+    {
+        var canvas = Canvas();
+        var rt = Child(canvas, "Img", Vector2.Zero, new Vector2(100, 100));
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillClockwise = false;
+        image.FillAmount = amount;
+        _f.Step();
+        var quads = _f.Backend.From(image).ToList();
+        var xs = quads.SelectMany(q => new[] { q.P0.X, q.P1.X, q.P2.X, q.P3.X }).ToList();
+        var ys = quads.SelectMany(q => new[] { q.P0.Y, q.P1.Y, q.P2.Y, q.P3.Y }).ToList();
+        // The image spans 150..250 on both axes.
+        Assert.Equal(150 + x0, xs.Min(), 2);
+        Assert.Equal(150 + x1, xs.Max(), 2);
+        Assert.Equal(150 + y0, ys.Min(), 2);
+        Assert.Equal(150 + y1, ys.Max(), 2);
+    }
+
+    [Fact]
+    public void Layout_groups_place_children_with_padding_spacing_and_flexible_sizes_and_follow_enable_changes()
+    {
+        var canvas = Canvas();
+        var row = Child(canvas, "Row", Vector2.Zero, new Vector2(300, 60));
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Padding = new RectOffset(10, 10, 5, 5);
+        group.Spacing = 20;
+        group.ChildControlWidth = true;
+        group.ChildControlHeight = true;
+        group.ChildForceExpandWidth = false;
+        var a = Child(row, "A");
+        a.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 60;
+        var b = Child(row, "B");
+        var be = b.SceneObject.AddComponent<LayoutElement>();
+        be.PreferredWidth = 40;
+        be.FlexibleWidth = 1;
+        var c = Child(row, "C");
+        c.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        _f.Step();
+        // 280 inside the padding, 20 of spacing: A takes 60, B the other 200.
+        Assert.Equal(new Rect(-140, -25, 60, 50), Local(a, row));
+        Assert.Equal(new Rect(-60, -25, 200, 50), Local(b, row));
+        Assert.Equal(new Vector2(100, 100), c.SizeDelta);
+        a.SceneObject.SetActive(false);
+        _f.Step();
+        Assert.Equal(new Rect(-140, -25, 280, 50), Local(b, row));
+        group.Enabled = false;
+        b.SizeDelta = new Vector2(10, 10);
+        _f.Step();
+        Assert.Equal(new Vector2(10, 10), b.SizeDelta);
+    }
+
+    [Fact]
+    public void A_grid_fills_rows_of_cells_from_the_top_left()
+    {
+        var canvas = Canvas();
+        var gridRt = Child(canvas, "Grid", Vector2.Zero, new Vector2(230, 200));
+        var grid = gridRt.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(50, 40);
+        grid.Spacing = new Vector2(10, 5);
+        var cells = Enumerable.Range(0, 5).Select(i => Child(gridRt, $"C{i}")).ToList();
+        _f.Step();
+        // Four columns of 50 with spacing 10 fill 230 exactly; the fifth cell starts the second row.
+        Assert.Equal(new Rect(-115, 60, 50, 40), Local(cells[0], gridRt));
+        Assert.Equal(new Rect(5, 60, 50, 40), Local(cells[2], gridRt));
+        Assert.Equal(new Rect(-115, 15, 50, 40), Local(cells[4], gridRt));
+    }
+
+    [Fact]
+    public void Screen_points_convert_to_canvas_local_points_with_and_without_a_camera()
+    {
+        var canvas = Canvas();
+        canvas.SceneObject.GetComponent<Canvas>()!.ScaleFactor = 2;
+        var rt = Child(canvas, "Box", new Vector2(10, 0));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(240, 210), null, out var local));
+        Assert.Equal(new Vector2(10, 5), local);
+
+        var world = new SceneObject("World", rect: true);
+        var wc = world.AddComponent<Canvas>();
+        wc.RenderMode = RenderMode.WorldSpace;
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 100;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        wc.WorldCamera = cam;
+        var wrt = world.RectTransform!;
+        wrt.SizeDelta = new Vector2(100, 100);
+        // It was driven as a screen canvas until its mode changed: place it at the world origin.
+        wrt.AnchoredPosition = Vector2.Zero;
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(wrt, new Vector2(300, 250), cam, out var wl));
+        Assert.Equal(50, wl.X, 2);
+        Assert.Equal(25, wl.Y, 2);
+        Assert.Equal(new Vector2(300, 250), RectTransformUtility.WorldToScreenPoint(cam, new Vector3(50, 25, 0)));
+    }
+
+    private static Rect Local(RectTransform child, RectTransform _)
+    {
+        var r = child.Rect;
+        var p = child.LocalPosition;
+        return new Rect(r.X + p.X, r.Y + p.Y, r.Width, r.Height);
+    }
+}

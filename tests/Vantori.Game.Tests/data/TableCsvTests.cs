@@ -1,0 +1,35 @@
+using Vantori.Game.Data;
+
+namespace Vantori.Game.Tests.Data;
+
+public class TableCsvTests
+{
+    [Fact]
+    public void Header_names_the_cells_and_empty_cells_are_left_out()
+    {
+        var table = TableCsv.Parse("\uFEFFid,name,desc\r\n1,\"Ann, the \"\"brave\"\"\",\n2,,\"two\nlines\"\n", "t");
+
+        Assert.Equal("t", table.table_name);
+        Assert.Equal(2, table.rows.Count);
+        Assert.Equal([("id", "1"), ("name", "Ann, the \"brave\"")], table.rows[0].fields.Select(f => (f.name!, f.value!)));
+        Assert.Equal([("id", "2"), ("desc", "two\nlines")], table.rows[1].fields.Select(f => (f.name!, f.value!)));
+    }
+
+    [Theory]
+    [InlineData("a,b\n1,2,3\n")]
+    [InlineData("a,a\n1,2\n")]
+    [InlineData("a,\n1,2\n")]
+    [InlineData("a\n\"open\n")]
+    public void Malformed_sources_are_refused(string text)
+    {
+        Assert.Throws<FormatException>(() => TableCsv.Parse(text, "t"));
+    }
+
+    [Fact]
+    public void Dump_lists_the_rows_back_as_csv()
+    {
+        var bytes = TableCsv.Parse("id,name\n1,\"a,b\"\n2,c\n", "t").ToByteArray();
+
+        Assert.Equal("table_name: t\nrows: 2\nid,name\n1,\"a,b\"\n2,c\n", TableBuilder.Dump(bytes, "t"));
+    }
+}

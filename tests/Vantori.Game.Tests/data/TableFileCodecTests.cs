@@ -1,0 +1,111 @@
+using System.Text;
+using Vantori.Game.Data;
+
+namespace Vantori.Game.Tests.Data;
+
+public class TableFileCodecTests
+{
+    // table_name "t"; one row: card_id = "42", name = "Ann".
+    private static readonly byte[] OneRow =
+    [
+        0x0A, 0x01, (byte)'t',
+        0x12, 0x19,
+        0x0A, 0x0D, 0x0A, 0x07, .. "card_id"u8, 0x12, 0x02, .. "42"u8,
+        0x0A, 0x08, 0x0A, 0x04, .. "name"u8, 0x12, 0x00,
+    ];
+
+    [Fact]
+    public void Hand_made_file_decodes_into_rows_and_cells()
+    {
+        var table = ProtobuffUtil.Decode<TableProto>(OneRow, "fixture");
+
+        Assert.Equal("t", table.table_name);
+        var row = Assert.Single(table.rows);
+        Assert.Collection(row.fields,
+            c => { Assert.Equal("card_id", c.name); Assert.Equal("42", c.value); },
+            c => { Assert.Equal("name", c.name); Assert.Equal("", c.value); });
+    }
+
+    [Fact]
+    public void Writer_produces_the_same_bytes_as_the_hand_made_file()
+    {
+        var table = new TableProto { table_name = "t" };
+        var row = new RowsProto();
+        row.fields.Add(new FieldsProto { name = "card_id", value = "42" });
+        row.fields.Add(new FieldsProto { name = "name", value = "" });
+        table.rows.Add(row);
+
+        Assert.Equal(OneRow, table.ToByteArray());
+    }
+
+    [Fact]
+    public void Fields_of_other_numbers_are_skipped_at_every_level()
+    {
+        byte[] bytes =
+        [
+            0x18, 0x05,                         // TableProto field 3, varint
+            0x12, 0x0D,
+            0x0A, 0x09, 0x0A, 0x01, (byte)'a', 0x12, 0x01, (byte)'1', 0x2A, 0x01, (byte)'x', // FieldsProto field 5, bytes
+            0x10, 0x00,                         // RowsProto field 2, varint
+            0x0A, 0x02, (byte)'n', (byte)'m',
+        ];
+
+        var table = ProtobuffUtil.Decode<TableProto>(bytes, "fixture");
+
+        Assert.Equal("nm", table.table_name);
+        var cell = Assert.Single(Assert.Single(table.rows).fields);
+        Assert.Equal(("a", "1"), (cell.name, cell.value));
+    }
+
+    [Fact]
+    public void A_cell_without_a_name_or_value_decodes_as_unset()
+    {
+        byte[] bytes = [0x12, 0x05, 0x0A, 0x03, 0x12, 0x01, (byte)'7'];
+
+        var cell = Assert.Single(Assert.Single(ProtobuffUtil.Decode<TableProto>(bytes, "f").rows).fields);
+
+        Assert.Null(cell.name);
+        Assert.Equal("7", cell.value);
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles => new()
+    {
+        { "truncated in a row", OneRow[..12] },
+        { "truncated in the name", OneRow[..2] },
+        { "plain text", Encoding.UTF8.GetBytes("this is not a table\n") },
+        { "a picture", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D] },
+        { "known field with a varint", [0x10, 0x01] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Broken_file_fails_with_an_error_naming_the_file(string what, byte[] bytes)
+    {
+        var e = Assert.Throws<TableLoadException>(() => ProtobuffUtil.Decode<TableProto>(bytes, "tb_data_card"));
+
+        Assert.Equal("tb_data_card", e.TableName);
+        Assert.Contains("tb_data_card", e.Message);
+        Assert.False(string.IsNullOrEmpty(what));
+    }
+
+    [Fact]
+    public void Empty_file_is_a_table_without_rows()
+    {
+        var table = ProtobuffUtil.Decode<TableProto>([], "empty");
+
+        Assert.Empty(table.rows);
+        Assert.Equal("", table.table_name);
+    }
+
+    [Fact]
+    public void Word_list_messages_round_trip()
+    {
+        byte[] bytes = [0x0A, 0x06, 0x0A, 0x01, (byte)'a', 0x12, 0x01, (byte)'b'];
+
+        var list = ProtobuffUtil.Decode<LanguageChsList>(bytes, "words");
+
+        var word = Assert.Single(list.languageChs);
+        Assert.Equal(("a", "b"), (word.word_id, word.language));
+        Assert.Equal(bytes, ProtobuffUtil.Encode(list));
+    }
+}

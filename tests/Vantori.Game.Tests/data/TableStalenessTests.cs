@@ -1,0 +1,31 @@
+using Vantori.Game.Data;
+using Vantori.Testing;
+using static Vantori.Game.Tests.Data.TableFixtures;
+
+namespace Vantori.Game.Tests.Data;
+
+/// <summary>The committed table files are exactly what the CSV sources build to.</summary>
+public class TableStalenessTests
+{
+    [Fact]
+    public void Committed_table_files_match_their_sources()
+    {
+        using var temp = new TempFolder("tables");
+        var built = TableBuilder.BuildFolder(SourceFolder, temp.Path);
+
+        // Rebuilding the committed files in place: VANTORI_UPDATE_TABLES=1 dotnet test --filter TableStaleness
+        if (Environment.GetEnvironmentVariable("VANTORI_UPDATE_TABLES") == "1")
+        {
+            TableBuilder.BuildFolder(SourceFolder, BuiltFolder);
+        }
+
+        var committed = Directory.EnumerateFiles(BuiltFolder, "*" + TableFiles.Extension).Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(built.Order(StringComparer.Ordinal).ToList(), committed);
+        foreach (var name in built)
+        {
+            var fresh = File.ReadAllBytes(Path.Combine(temp.Path, name + TableFiles.Extension));
+            var stale = File.ReadAllBytes(Path.Combine(BuiltFolder, name + TableFiles.Extension));
+            Assert.True(fresh.AsSpan().SequenceEqual(stale), $"{name}{TableFiles.Extension} is stale: rebuild the tables from content-src/tables");
+        }
+    }
+}

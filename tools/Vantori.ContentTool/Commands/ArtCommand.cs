@@ -1,0 +1,45 @@
+using Vantori.ContentTool.Art;
+
+namespace Vantori.ContentTool.Commands;
+
+/// <summary><c>art build [--out DIR] [--sheet FILE.png]</c>: the placeholder pictures of content-src/art.json into the store.</summary>
+public sealed class ArtCommand : IToolCommand
+{
+    public string Name => "art";
+
+    public string Usage => "art build [--out DIR] [--sheet FILE.png]   pictures of content-src/art.json into content/ZR (or DIR); --sheet also writes a contact sheet";
+
+    public int Run(ToolContext context, IReadOnlyList<string> args)
+    {
+        if (args.Count == 0 || args[0] != "build")
+        {
+            throw new ToolFailure("usage: " + Usage);
+        }
+        string? outDir = null, sheet = null;
+        for (var i = 1; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Count:
+                    outDir = args[++i];
+                    break;
+                case "--sheet" when i + 1 < args.Count:
+                    sheet = args[++i];
+                    break;
+                default:
+                    throw new ToolFailure($"art build: unknown or incomplete option '{args[i]}'");
+            }
+        }
+        var manifest = Path.Combine(context.SourceRoot, "art.json");
+        var entries = ArtManifest.Read(manifest);
+        var target = outDir ?? Path.Combine(context.ContentRoot, "ZR");
+        var (written, same) = ArtBuild.Write(target, ArtBuild.Files(entries));
+        context.Out.WriteLine($"art: {entries.Count} pictures into {target} ({written} files written, {same} unchanged)");
+        if (sheet is not null)
+        {
+            File.WriteAllBytes(sheet, ArtBuild.ContactSheet(entries).ToPng());
+            context.Out.WriteLine($"art: contact sheet {sheet}");
+        }
+        return 0;
+    }
+}

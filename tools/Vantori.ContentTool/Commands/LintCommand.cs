@@ -1,0 +1,44 @@
+using Vantori.Desktop;
+using Vantori.Engine;
+using Vantori.Engine.Content;
+using Vantori.Engine.Rendering;
+
+namespace Vantori.ContentTool.Commands;
+
+/// <summary><c>lint [--content DIR]</c>: every template and scene of the store, as the lint test checks them, for people.</summary>
+public sealed class LintCommand : IToolCommand
+{
+    public string Name => "lint";
+
+    public string Usage => "lint [--content DIR]   check every template and scene of the store; exit 1 with the broken ones";
+
+    public int Run(ToolContext context, IReadOnlyList<string> args)
+    {
+        var content = args.Count == 2 && args[0] == "--content" ? args[1] : args.Count == 0 ? context.ContentRoot : throw new ToolFailure("usage: " + Usage);
+        var data = Directory.CreateTempSubdirectory("vantori-lint-");
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions
+            {
+                ContentRoot = content,
+                DataFolder = data.FullName,
+                Preferences = new MemoryPreferenceStore(),
+                Backend = new RecordingRenderBackend(),
+                ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            });
+            var problems = TemplateLint.Run(host.Resources);
+            if (problems.Any)
+            {
+                context.Error.WriteLine(problems.ToString());
+                context.Error.WriteLine($"lint: {problems.Items.Count} problems");
+                return 1;
+            }
+            context.Out.WriteLine("lint: every template and scene is sound");
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
