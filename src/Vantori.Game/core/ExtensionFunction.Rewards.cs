@@ -1,16 +1,9 @@
-using Vantori.Game.Data;
 using Vantori.Game.Shop;
 
 namespace Vantori.Game.Core;
 
 public static partial class ExtensionFunction
 {
-    static partial void LookupWord(string langid, ref string? word)
-    {
-        var text = ConfigDataModel.getInstance().GetKelWordById(langid);
-        word = text;
-    }
-
     /// <summary>Displayable rewards, one per server reward item in order; none for a null list.</summary>
     public static List<RewardLocalBase> ToLocalBaseList(this List<RewardItem>? items)
     {
