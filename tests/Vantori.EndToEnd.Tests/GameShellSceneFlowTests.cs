@@ -84,6 +84,7 @@ public sealed class GameShellSceneFlowTests
         Assert.NotSame(firstPlayer, GameManager._Player);
         Assert.True(GameManager.FlagFirstLogin);
         Assert.Single(game.Host.Scenes.Persistent.GetRootObjects(), r => r.Name == "Singleton");
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]

@@ -82,16 +82,22 @@ public sealed partial class LuaCavManager
         {
             return;
         }
-        var text = bar.Find("TxtStamina")?.GetComponent<Text>();
+        var text = TextAt(bar, "TxtStamina");
         if (text != null)
         {
             text!.Content = stamina.NowPoint.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var countdown = bar.Find("TxtStaminaTime")?.GetComponent<Text>();
+        var countdown = TextAt(bar, "TxtStaminaTime");
         if (countdown != null)
         {
             countdown!.Content = stamina.NowPoint < stamina.MaxPoint ? stamina.RecoverTransforStr : "";
         }
+    }
+
+    private static Text? TextAt(SceneObject root, string path)
+    {
+        var found = root.Find(path);
+        return found == null ? null : found!.GetComponent<Text>();
     }
 
     /// <summary>Closes the topmost windows of the stack, fewer when fewer are open (99 closes them all); with none open it warns.</summary>

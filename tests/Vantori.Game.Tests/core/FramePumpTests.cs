@@ -204,4 +204,21 @@ public sealed class FramePumpTests
         Events.OnApplicationPause(true);
         Assert.Equal(["dlogCustomEvent:按了home键|Game_Homeland|None|"], calls);
     }
+
+    [Fact]
+    public void In_the_home_hub_the_frame_pump_draws_the_stamina_on_the_top_bar()
+    {
+        using var game = ShellGame.Start();
+        var wire = ShellGame.Wire();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        var stamina = GameManager._Player.GetStamina();
+        stamina.MaxPoint = 10;
+        stamina.TimeRecoverPerPoint = 360;
+        stamina.SyncStaminaFromSrv(9);
+        stamina.SysServer();
+        game.Step(31);
+        Assert.Equal("9/10", game.TextOf("HomelandWin/Cav_TopBar/TxtStamina"));
+        Assert.Equal("5:58", game.TextOf("HomelandWin/Cav_TopBar/TxtStaminaTime"));
+        Assert.Equal(0, wire.PostsOf(Vantori.Game.Net.CmdConstant.ACTION_POINT));
+    }
 }
