@@ -4,25 +4,42 @@ using Vantori.Game.Net;
 
 namespace Vantori.Game.Core;
 
+/// <summary>The game manager's network part: the command table and reply registry at start-up, and its requests.</summary>
 public sealed partial class GameManager
 {
+    private static readonly GameNetShell NetBinding = new();
+
     partial void StartUpNetwork()
     {
-        NetShell.SetDefault(GameNetShell.Instance);
+        NetShell.SetDefault(NetBinding);
         CmdMessage.init();
         InitHttpNotification();
+        // The stamina countdown asks the server through its event; one subscription however often this runs.
+        StaminaInfo.RequestActionPoint -= AskActionPoint;
+        StaminaInfo.RequestActionPoint += AskActionPoint;
     }
 
-    /// <summary>Binds every reply handler on the message bus; a fresh bus after a return to login gets them again.</summary>
-    public static void InitHttpNotification() => HttpNotificationBindings.BindAll(Singleton.GetManager<NotificationDelegateCenter>()!);
+    // The static event outlives the engine host that subscribed it; with no host there is no channel to ask on.
+    private static void AskActionPoint()
+    {
+        if (NetShell.IsAvailable)
+        {
+            Message_Game.SendActionPoint();
+        }
+    }
+
+    /// <summary>
+    /// Binds every reply handler to the bus, in the registry's order. Runs at each creation of the game manager;
+    /// the return to login releases the bus with it, so each run fills a fresh bus and no handler runs twice.
+    /// </summary>
+    public void InitHttpNotification() => HttpNotificationBindings.BindAll(NotificationDelegateCenter.getInstance());
 
     partial void PostKeepAlive()
     {
-        var roleId = _player?.RoleId ?? "";
-        Singleton.GetManager<HttpClient>()!.post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["actId"] = CmdConstant.ServerTessarTime.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = roleId,
+            ["roleId"] = _Player.RoleId,
         });
     }
 
@@ -32,8 +49,8 @@ public sealed partial class GameManager
 
     static partial void SendAppQuit(GameStateType current) => Message_Game.SendAppQuit(current);
 
-    static partial void ReleasePendingCommands() => Singleton.RemoveInstance(nameof(ServerLoadingManager));
+    static partial void ReleasePendingCommands() => ServerLoadingManager.Release();
 
     static partial void SetServerUrl(string serverUrl, string serverUrlIp) =>
-        Singleton.GetManager<HttpClient>()!.SetServerUrl(serverUrl, serverUrlIp);
+        HttpClient.getInstance().SetServerUrl(serverUrl, serverUrlIp);
 }

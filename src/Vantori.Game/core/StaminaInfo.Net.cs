@@ -1,4 +1,3 @@
-using Vantori.Game.Login;
 using Vantori.Game.Net;
 
 namespace Vantori.Game.Core;
@@ -7,6 +6,4 @@ public sealed partial class StaminaInfo
 {
     /// <summary>The new points from the asset push: one int32.</summary>
     public void SyncStaminaFromSrv(ByteMessage bm) => SyncStaminaFromSrv(bm.readInt());
-
-    static partial void SendActionPoint() => Message_Game.SendActionPoint();
 }

@@ -65,7 +65,7 @@ public sealed partial class StaminaInfo
             {
                 timeRecoverRemain = 0;
                 isCheckServer = true;
-                SendActionPoint();
+                AskServer();
             }
             return true;
         }
@@ -77,7 +77,15 @@ public sealed partial class StaminaInfo
         return false;
     }
 
-    // The action-point request (1070), a plain form post.
+    /// <summary>Raised when the countdown asks for the points (the action-point request); the shell posts it.</summary>
+    public static event Action? RequestActionPoint;
+
+    private static void AskServer()
+    {
+        RequestActionPoint?.Invoke();
+        SendActionPoint();
+    }
+
     static partial void SendActionPoint();
 
     public string RecoverTransforStr => KelUtil.TimeToUITickString(timeRecoverRemain);

@@ -99,6 +99,7 @@ public sealed class FramePumpTests
         var player = GameManager._Player;
         var bus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
         var store = Vantori.Game.Data.ConfigDataModel.getInstance();
+        var assets = Vantori.Game.Data.GameAssetManager.getInstance();
         GameManager.isPlayerOnLine = true;
 
         GameManager.QuitApp();
@@ -110,6 +111,7 @@ public sealed class FramePumpTests
         Assert.Equal(0f, fresh.lastHttpTime);
         Assert.NotSame(player, GameManager._Player);
         Assert.NotSame(store, Vantori.Game.Data.ConfigDataModel.getInstance());
+        Assert.Same(assets, Vantori.Game.Data.GameAssetManager.getInstance());
         // The new game manager's start-up bound every reply handler again, on a fresh bus.
         var freshBus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
         Assert.NotSame(bus, freshBus);

@@ -114,11 +114,11 @@ public sealed class GameManagerSceneTests
         Vantori.Game.Data.ConfigDataModel.getInstance().TableSource = new Vantori.Game.Data.FolderTableSource(empty.Path);
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         var host = GameManager.DynamicWin!;
-        Assert.True(host.IsServerBoxShown);
+        Assert.True(game.Find("DynamicWin/ServerBox").ActiveSelf);
         Assert.StartsWith("GAME_10001\ntb_data_", game.TextOf("DynamicWin/ServerBox/TxtContent"), StringComparison.Ordinal);
         Assert.False(GameManager.FlagFirstLogin);
         game.Click("DynamicWin/ServerBox/BtnConfirm");
-        Assert.False(host.IsServerBoxShown);
+        Assert.False(game.Find("DynamicWin/ServerBox").ActiveSelf);
         empty.Dispose();
     }
 }
