@@ -2,27 +2,9 @@ using System.Reflection;
 
 namespace Vantori.Game.Core;
 
-/// <summary>
-/// The component singletons of the game: every class of the game's assembly that derives from
-/// <see cref="SingletonBase{T}"/>, and the managers of the system that keep no cached instance of their own.
-/// </summary>
+/// <summary>The component singletons of the game: every class of the game's assembly that derives from <see cref="SingletonBase{T}"/>.</summary>
 public static partial class ManagerTypes
 {
-    /// <summary>The system's 33 managers by name.</summary>
-    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "GameManager", "CorManager", "QueueManager", "ParseUtil",
-        "HttpClient", "ServerLoadingManager", "NotificationDelegateCenter", "SocketClient", "SocketDispatcher", "UdpDispatcher",
-        "ConfigDataModel", "GameAssetManager", "KELPoolManager", "WWWImageManager",
-        "ItemsCreater",
-        "AudioManager",
-        "MapManager", "MapQuestManager", "GuideController",
-        "CardManager", "EquipManager",
-        "ChapterManager", "FightManager", "TreasureSpaceManager",
-        "GuildManager", "FriendManager", "MailManager", "MailManagerNew", "ArenaManager",
-        "StoreManager", "PackageManager", "RewardBoxManager", "SystemActivityManager",
-    };
-
     private static HashSet<Type>? _types;
 
     public static IReadOnlySet<Type> All => _types ??= Scan();
@@ -36,11 +18,6 @@ public static partial class ManagerTypes
         {
             if (t.IsAbstract || t.IsGenericTypeDefinition)
             {
-                continue;
-            }
-            if (Names.Contains(t.Name) && typeof(Behaviour).IsAssignableFrom(t))
-            {
-                set.Add(t);
                 continue;
             }
             for (var b = t.BaseType; b is not null; b = b.BaseType)

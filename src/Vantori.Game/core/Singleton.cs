@@ -62,16 +62,6 @@ public sealed partial class Singleton : Behaviour, IApplicationEvents
     /// <summary>The manager of type T on the host, created on first use (its creation code runs inside this call).</summary>
     public static T? getInstance<T>() where T : SingletonBase<T>, new() => GetOrAdd<T>(SingletonBase<T>.Release);
 
-    /// <summary>
-    /// A manager whose class keeps no cached instance of its own (the network's managers): the same host, the same
-    /// maps and the same release at the return to login; the caller asks here each time.
-    /// </summary>
-    public static T? GetManager<T>() where T : Behaviour, new()
-    {
-        var name = typeof(T).Name;
-        return GetOrAdd<T>(() => RemoveInstance(name));
-    }
-
     private static T? GetOrAdd<T>(Action release) where T : Behaviour, new()
     {
         ForgetOtherHost();

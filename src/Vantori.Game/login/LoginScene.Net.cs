@@ -9,7 +9,7 @@ public sealed partial class LoginScene
     // The server route of the running edition; three editions keep the address they chose before.
     partial void PointAtServer(string domainUrl, string ipUrl)
     {
-        var http = Singleton.GetManager<HttpClient>()!;
+        var http = HttpClient.getInstance();
         var route = ConfigDataModel.getInstance().getDataServerRoute((int)GameManager.publisher);
         if (route is null)
         {

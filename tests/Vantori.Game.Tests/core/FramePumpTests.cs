@@ -97,7 +97,7 @@ public sealed class FramePumpTests
         gm.lastHttpTime = 77;
         var cor = CorManager.getInstance();
         var player = GameManager._Player;
-        var bus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
+        var bus = Vantori.Game.Net.NotificationDelegateCenter.getInstance();
         var store = Vantori.Game.Data.ConfigDataModel.getInstance();
         var assets = Vantori.Game.Data.GameAssetManager.getInstance();
         GameManager.isPlayerOnLine = true;
@@ -113,7 +113,7 @@ public sealed class FramePumpTests
         Assert.NotSame(store, Vantori.Game.Data.ConfigDataModel.getInstance());
         Assert.Same(assets, Vantori.Game.Data.GameAssetManager.getInstance());
         // The new game manager's start-up bound every reply handler again, on a fresh bus.
-        var freshBus = Singleton.GetManager<Vantori.Game.Net.NotificationDelegateCenter>()!;
+        var freshBus = Vantori.Game.Net.NotificationDelegateCenter.getInstance();
         Assert.NotSame(bus, freshBus);
         Assert.Equal(bus.ObserverNameCount, freshBus.ObserverNameCount);
         Assert.True(freshBus.HasObserver("doACTION_POINT"));

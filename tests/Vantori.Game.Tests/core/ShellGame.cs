@@ -33,7 +33,7 @@ internal static class ShellGame
     {
         GameManager.getInstance();
         var wire = new ScriptedTransport();
-        var http = Singleton.GetManager<Vantori.Game.Net.HttpClient>()!;
+        var http = Vantori.Game.Net.HttpClient.getInstance();
         http.Transport = wire;
         http.SetServerUrl("", "http://127.0.0.1:9/ctx");
         return wire;
