@@ -46,7 +46,6 @@ public static class Program
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
-        host.SetService<Vantori.Engine.UI.IClipboardSource>(window);
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;

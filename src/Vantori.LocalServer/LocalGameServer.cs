@@ -39,6 +39,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 
     public FaultSwitches Faults { get; } = new();
 
+    /// <summary>The sample patch server under "/patch/sample/" with its request counts.</summary>
+    public Patch.PatchSamples PatchSamples { get; private init; } = null!;
+
     public int Port { get; }
 
     /// <summary>"http://127.0.0.1:PORT", without the context path.</summary>
@@ -75,8 +78,10 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         }
         app.UseRouting();
         endpoints.Map(app);
+        var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
+        patchSamples.Map(app, () => server!.Root);
         await app.StartAsync();
-        server = new LocalGameServer(app, options, world, modules);
+        server = new LocalGameServer(app, options, world, modules) { PatchSamples = patchSamples };
         return server;
     }
 
