@@ -118,4 +118,6 @@ public sealed partial class LuaCavManager
             }
         }
     }
+
+    static partial void PopCavNodeForNetwork(int removeCounter) => PopCavNode(removeCounter);
 }
