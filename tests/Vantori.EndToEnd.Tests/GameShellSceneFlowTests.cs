@@ -38,6 +38,11 @@ public sealed class GameShellSceneFlowTests
         Assert.NotNull(GameManager._Player);
         Assert.NotNull(GameManager._Timer);
         Assert.Equal(30, Application.TargetFrameRate);
+        // The command table and the reply registry are in place on the bus.
+        Assert.Equal("doServerTime", Vantori.Game.Net.CmdMessage.getCmd(Vantori.Game.Net.CmdConstant.ServerTime));
+        var bus = host.GetComponent<Vantori.Game.Net.NotificationDelegateCenter>();
+        Assert.NotNull(bus);
+        Assert.True(bus!.HasObserver("doServerTime"));
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
         Assert.Equal(Publisher.NoSDK, GameManager.publisher);
         Assert.Equal("chs", GameManager.languageShortName);
@@ -79,6 +84,7 @@ public sealed class GameShellSceneFlowTests
         Assert.NotSame(firstPlayer, GameManager._Player);
         Assert.True(GameManager.FlagFirstLogin);
         Assert.Single(game.Host.Scenes.Persistent.GetRootObjects(), r => r.Name == "Singleton");
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed partial class FightScene : Behaviour
     private IEnumerator StartUp()
     {
         yield return LoadingScene.MoveBarTo(60);
+        KELPoolManager.getInstance().InitKELFightSkillEffectlPool();
         yield return LoadingScene.MoveBarTo(100);
         LoadingScene.DestroyIfRunning();
         yield return Wait.Seconds(0.2f);

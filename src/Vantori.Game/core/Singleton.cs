@@ -60,7 +60,9 @@ public sealed partial class Singleton : Behaviour, IApplicationEvents
     }
 
     /// <summary>The manager of type T on the host, created on first use (its creation code runs inside this call).</summary>
-    public static T? getInstance<T>() where T : SingletonBase<T>, new()
+    public static T? getInstance<T>() where T : SingletonBase<T>, new() => GetOrAdd<T>(SingletonBase<T>.Release);
+
+    private static T? GetOrAdd<T>(Action release) where T : Behaviour, new()
     {
         ForgetOtherHost();
         if (m_Container == null)
@@ -78,7 +80,7 @@ public sealed partial class Singleton : Behaviour, IApplicationEvents
             // The manager's creation code runs inside AddComponent; it must not ask for its own type again.
             var component = m_Container!.AddComponent<T>();
             m_SingletonMap[name] = component;
-            _singletonReleaseDict[name] = SingletonBase<T>.Release;
+            _singletonReleaseDict[name] = release;
             return component;
         }
         return (T)existing;

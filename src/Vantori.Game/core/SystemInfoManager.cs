@@ -63,26 +63,3 @@ public sealed partial class SystemInfoManager
 
     public SystemOpenEventType GetOpenEfx() => systemOpenEfxQueue.Count > 0 ? systemOpenEfxQueue.Dequeue() : SystemOpenEventType.None;
 }
-
-/// <summary>A system type and the global quest level that unlocks it.</summary>
-public partial struct SystemUnlockFromQuestInfo
-{
-    public int unlockLv;
-    public SystemOpenEventType sysType;
-}
-
-/// <summary>The argument of a tutorial system-unlock event: equal to another of its kind with the same id.</summary>
-public sealed partial class SystemUnlockArgs : IVantoriEventArgs
-{
-    public int systemId;
-
-    public SystemUnlockArgs(int systemId) => this.systemId = systemId;
-
-    /// <summary>Comparing with another kind of argument is a programming error and raises.</summary>
-    public bool ArgsEquals(IVantoriEventArgs? other) => other switch
-    {
-        SystemUnlockArgs s => s.systemId == systemId,
-        null => false,
-        _ => throw new InvalidCastException($"a {nameof(SystemUnlockArgs)} cannot be compared with a {other.GetType().Name}"),
-    };
-}

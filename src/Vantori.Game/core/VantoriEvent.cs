@@ -1,11 +1,5 @@
 namespace Vantori.Game.Core;
 
-/// <summary>Arguments of a tutorial event; implementations belong to the tutorial.</summary>
-public partial interface IVantoriEventArgs
-{
-    bool ArgsEquals(IVantoriEventArgs? other);
-}
-
 /// <summary>What the player just did: an event type and its arguments (set by the creator).</summary>
 public sealed partial class VantoriEvent
 {

@@ -11,6 +11,7 @@ public sealed partial class GameHomeland : Behaviour
         GameManager.AfterLogin();
         GameManager.FlagFirstLogin = false;
         GameManager.FirstLoginToday = false;
+        GameManager.getInstance().isCreateNew = false;
         StartRoutine(DoOpenTargetUI());
     }
 

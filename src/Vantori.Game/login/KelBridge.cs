@@ -1,15 +1,19 @@
+using Vantori.Engine.Bridge;
 using Vantori.Game.Core;
 
 namespace Vantori.Game.Login;
 
 /// <summary>
-/// The native platform bridge. Each call names a method of the app's platform class; on the desktop the exits
-/// close the window and the rest are logged. Tests replace <see cref="Native"/> with a recorder.
+/// The native platform bridge. Each call names a static method of the app's platform class, reached through the
+/// engine's native bridge (on the desktop the exits close the window and the rest are logged).
 /// </summary>
 public sealed partial class KelBridge
 {
-    /// <summary>The native side: a method name and its texts.</summary>
-    public static Action<string, string[]> Native = DesktopNative;
+    /// <summary>The app's platform class.</summary>
+    public const string BridgeClassName = "com.vantori.zr.KELBridge";
+
+    /// <summary>The native side: a method name and its texts. Tests may replace it with a recorder.</summary>
+    public static Action<string, string[]> Native = CallPlatform;
 
     private static KelBridge? _instance;
 
@@ -18,22 +22,8 @@ public sealed partial class KelBridge
     /// <summary>Forgets the bridge; a new one is made on the next request.</summary>
     public static void Clean() => _instance = null;
 
-    private static void DesktopNative(string method, string[] args)
-    {
-        switch (method)
-        {
-            case "ExitGame":
-            case "OrrinSdkExit":
-            case "Exit":
-            case "ExitEM":
-            case "Quit":
-                Application.Quit();
-                break;
-            default:
-                Log.Info("native bridge: " + method);
-                break;
-        }
-    }
+    private static void CallPlatform(string method, string[] args) =>
+        new NativeClass(BridgeClassName).CallStatic(method, args.Cast<object?>().ToArray());
 
     public static void ExitAndroid()
     {
@@ -106,7 +96,7 @@ public sealed partial class KelBridge
 
     internal static void ResetForTests()
     {
-        Native = DesktopNative;
+        Native = CallPlatform;
         _instance = null;
     }
 }

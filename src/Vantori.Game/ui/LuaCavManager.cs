@@ -82,15 +82,42 @@ public sealed partial class LuaCavManager
         {
             return;
         }
-        var text = bar.Find("TxtStamina")?.GetComponent<Text>();
+        var text = TextAt(bar, "TxtStamina");
         if (text != null)
         {
             text!.Content = stamina.NowPoint.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var countdown = bar.Find("TxtStaminaTime")?.GetComponent<Text>();
+        var countdown = TextAt(bar, "TxtStaminaTime");
         if (countdown != null)
         {
             countdown!.Content = stamina.NowPoint < stamina.MaxPoint ? stamina.RecoverTransforStr : "";
         }
     }
+
+    private static Text? TextAt(SceneObject root, string path)
+    {
+        var found = root.Find(path);
+        return found == null ? null : found!.GetComponent<Text>();
+    }
+
+    /// <summary>Closes the topmost windows of the stack, fewer when fewer are open (99 closes them all); with none open it warns.</summary>
+    public static void PopCavNode(int removeCounter)
+    {
+        if (_open.Count == 0)
+        {
+            Log.Warning("PopCavNode: no window is open");
+            return;
+        }
+        for (var i = 0; i < removeCounter && _open.Count > 0; i++)
+        {
+            var type = _open[^1];
+            _open.RemoveAt(_open.Count - 1);
+            if (!_open.Contains(type) && _loaded.TryGetValue(type, out var window) && window == true)
+            {
+                Core.ExtensionFunction.Visible(window, false);
+            }
+        }
+    }
+
+    static partial void PopCavNodeForNetwork(int removeCounter) => PopCavNode(removeCounter);
 }

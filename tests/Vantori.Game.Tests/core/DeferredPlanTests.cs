@@ -112,4 +112,19 @@ public sealed class DeferredPlanTests
             }
         }
     }
+
+    [Fact]
+    public void Closing_windows_takes_the_topmost_and_warns_when_none_is_open()
+    {
+        using var game = ShellGame.Start();
+        LuaCavManager.PushCavNode(UIRootType.StageList, null);
+        LuaCavManager.PushCavNode(UIRootType.LevelDetail, null);
+        LuaCavManager.PushCavNode(UIRootType.Pvp, null);
+        LuaCavManager.PopCavNode(2);
+        Assert.Equal((int)UIRootType.StageList, LuaCavManager.CurrType);
+        LuaCavManager.CloseAllForNetwork();
+        Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+        LuaCavManager.PopCavNode(1);
+        Assert.True(game.Log.Contains("PopCavNode: no window is open"));
+    }
 }

@@ -97,6 +97,9 @@ public sealed class FramePumpTests
         gm.lastHttpTime = 77;
         var cor = CorManager.getInstance();
         var player = GameManager._Player;
+        var bus = Vantori.Game.Net.NotificationDelegateCenter.getInstance();
+        var store = Vantori.Game.Data.ConfigDataModel.getInstance();
+        var assets = Vantori.Game.Data.GameAssetManager.getInstance();
         GameManager.isPlayerOnLine = true;
 
         GameManager.QuitApp();
@@ -107,7 +110,15 @@ public sealed class FramePumpTests
         Assert.NotSame(gm, fresh);
         Assert.Equal(0f, fresh.lastHttpTime);
         Assert.NotSame(player, GameManager._Player);
+        Assert.NotSame(store, Vantori.Game.Data.ConfigDataModel.getInstance());
+        Assert.Same(assets, Vantori.Game.Data.GameAssetManager.getInstance());
+        // The new game manager's start-up bound every reply handler again, on a fresh bus.
+        var freshBus = Vantori.Game.Net.NotificationDelegateCenter.getInstance();
+        Assert.NotSame(bus, freshBus);
+        Assert.Equal(bus.ObserverNameCount, freshBus.ObserverNameCount);
+        Assert.True(freshBus.HasObserver("doACTION_POINT"));
         game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Login, 10f, "login");
+        Assert.Single(SceneObject.FindByName("Singleton")!.Components.OfType<Vantori.Game.Net.NotificationDelegateCenter>());
     }
 
     [Fact]
@@ -127,8 +138,8 @@ public sealed class FramePumpTests
     public void The_back_key_asks_the_exit_question_and_its_yes_closes_the_game()
     {
         using var game = ShellGame.Start();
-        var calls = new List<string>();
-        KelBridge.Native = (m, _) => calls.Add(m);
+        var native = new RecordingNativeBridge(game.Host);
+        List<string> calls() => native.Calls.Select(c => c.Method).ToList();
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
@@ -138,13 +149,14 @@ public sealed class FramePumpTests
 
         game.Click("DynamicWin/BackBox/BtnNo");
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown);
-        Assert.Empty(calls);
+        Assert.Empty(calls());
 
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Click("DynamicWin/BackBox/BtnYes");
-        Assert.Equal(["ExitGame"], calls);
+        var exit = Assert.Single(native.Calls);
+        Assert.Equal(("ExitGame", KelBridge.BridgeClassName), (exit.Method, exit.ClassName));
     }
 
     [Theory]
@@ -193,5 +205,22 @@ public sealed class FramePumpTests
         GameManager.publisher = Publisher.Elsmere;
         Events.OnApplicationPause(true);
         Assert.Equal(["dlogCustomEvent:按了home键|Game_Homeland|None|"], calls);
+    }
+
+    [Fact]
+    public void In_the_home_hub_the_frame_pump_draws_the_stamina_on_the_top_bar()
+    {
+        using var game = ShellGame.Start();
+        var wire = ShellGame.Wire();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        var stamina = GameManager._Player.GetStamina();
+        stamina.MaxPoint = 10;
+        stamina.TimeRecoverPerPoint = 360;
+        stamina.SyncStaminaFromSrv(9);
+        stamina.SysServer();
+        game.Step(31);
+        Assert.Equal("9/10", game.TextOf("HomelandWin/Cav_TopBar/TxtStamina"));
+        Assert.Equal("5:58", game.TextOf("HomelandWin/Cav_TopBar/TxtStaminaTime"));
+        Assert.Equal(0, wire.PostsOf(Vantori.Game.Net.CmdConstant.ACTION_POINT));
     }
 }

@@ -105,4 +105,20 @@ public sealed class GameManagerSceneTests
         Assert.Equal(30, Application.TargetFrameRate);
         Assert.Equal(2, GraphicSetting.vSyncCount);
     }
+
+    [Fact]
+    public void A_config_table_that_fails_in_the_hub_phases_is_named_in_the_server_box_and_the_hub_still_opens()
+    {
+        using var game = ShellGame.Start();
+        var empty = new Vantori.Testing.TempFolder("no-tables");
+        Vantori.Game.Data.ConfigDataModel.getInstance().TableSource = new Vantori.Game.Data.FolderTableSource(empty.Path);
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        var host = GameManager.DynamicWin!;
+        Assert.True(game.Find("DynamicWin/ServerBox").ActiveSelf);
+        Assert.StartsWith("GAME_10001\ntb_data_", game.TextOf("DynamicWin/ServerBox/TxtContent"), StringComparison.Ordinal);
+        Assert.False(GameManager.FlagFirstLogin);
+        game.Click("DynamicWin/ServerBox/BtnConfirm");
+        Assert.False(game.Find("DynamicWin/ServerBox").ActiveSelf);
+        empty.Dispose();
+    }
 }

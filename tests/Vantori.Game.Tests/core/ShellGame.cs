@@ -1,4 +1,6 @@
 using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.Game.Tests.Net;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;
@@ -9,6 +11,7 @@ internal static class ShellGame
     public static HeadlessGame Start(bool loadLogin = true)
     {
         GameStatics.Reset();
+        ShellPlatform.IsNetworkReachable = () => true;
         var game = new HeadlessGame();
         if (loadLogin)
         {
@@ -24,4 +27,18 @@ internal static class ShellGame
         game.StepUntil(() => GameManager.CurrState == target && !GameManager.IsSceneDone, 10f, $"state {target}");
         game.StepUntil(() => Vantori.Game.Data.LoadingScene.getInstance() == null, 10f, "loading scene removed");
     }
+
+    /// <summary>Gives the game's HTTP client a scripted transport whose posts hang, and a server address.</summary>
+    public static ScriptedTransport Wire()
+    {
+        GameManager.getInstance();
+        var wire = new ScriptedTransport();
+        var http = Vantori.Game.Net.HttpClient.getInstance();
+        http.Transport = wire;
+        http.SetServerUrl("", "http://127.0.0.1:9/ctx");
+        return wire;
+    }
+
+    public static int PostsOf(this ScriptedTransport wire, short cmdId) =>
+        wire.Posts.Count(p => p.Field("actId") == cmdId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

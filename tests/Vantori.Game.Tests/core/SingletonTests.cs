@@ -67,16 +67,24 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void Clearing_all_releases_every_manager_and_skips_only_the_asset_manager_key()
+    public void Clearing_all_releases_every_manager_except_the_asset_manager()
     {
         using var game = ShellGame.Start(loadLogin: false);
+        var assets = Vantori.Game.Data.GameAssetManager.getInstance();
         var gm = GameManager.getInstance();
-        CorManager.getInstance();
-        QueueManager.getInstance();
+        var cor = CorManager.getInstance();
         Singleton.ClearAllInstance();
-        Assert.DoesNotContain(Singleton.InstanceNames, n => n != Singleton.AssetManagerKey);
+        Assert.Equal([Singleton.AssetManagerKey], Singleton.InstanceNames);
+        Assert.Same(assets, Vantori.Game.Data.GameAssetManager.getInstance());
         Assert.NotSame(gm, GameManager.getInstance());
-        Assert.Equal("GameAssetManager", Singleton.AssetManagerKey);
+        Assert.NotSame(cor, CorManager.getInstance());
+
+        // With only the asset manager left, clearing changes nothing.
+        GameManager.Release();
+        CorManager.Release();
+        Singleton.ClearAllInstance();
+        Assert.Equal([Singleton.AssetManagerKey], Singleton.InstanceNames);
+        Assert.Same(assets, Vantori.Game.Data.GameAssetManager.getInstance());
     }
 
     [Fact]

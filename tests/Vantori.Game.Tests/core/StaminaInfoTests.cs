@@ -1,42 +1,42 @@
 using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.Game.Tests.Net;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;
 
+/// <summary>The stamina countdown on a given real time, with its action-point requests counted on a scripted wire.</summary>
 [Collection(GameCollection.Name)]
-public sealed class StaminaInfoTests
+public sealed class StaminaInfoTests : IDisposable
 {
-    private static (StaminaInfo stamina, List<int> asks) Make(int max, int now, int perPoint)
+    private readonly HeadlessGame _game = ShellGame.Start(loadLogin: false);
+    private readonly ScriptedTransport _wire = ShellGame.Wire();
+
+    public void Dispose() => _game.Dispose();
+
+    private static StaminaInfo Make(int max, int now, int perPoint)
     {
         var stamina = new StaminaInfo { MaxPoint = max, TimeRecoverPerPoint = perPoint };
         stamina.SyncStaminaFromSrv(now);
         stamina.SysServer();
-        var asks = new List<int>();
-        return (stamina, asks);
+        return stamina;
     }
 
-    private static int Run(StaminaInfo s, float from, float to, float dt)
+    /// <summary>Ticks from one real time to another and answers how many action-point requests went out.</summary>
+    private int Run(StaminaInfo s, float from, float to, float dt)
     {
-        var asked = 0;
-        void Count() => asked++;
-        StaminaInfo.RequestActionPoint += Count;
-        try
+        var before = _wire.PostsOf(CmdConstant.ACTION_POINT);
+        for (var t = from; t <= to + 1e-4f; t += dt)
         {
-            for (var t = from; t <= to + 1e-4f; t += dt)
-            {
-                s.Tick(t);
-            }
+            s.Tick(t);
         }
-        finally
-        {
-            StaminaInfo.RequestActionPoint -= Count;
-        }
-        return asked;
+        return _wire.PostsOf(CmdConstant.ACTION_POINT) - before;
     }
 
     [Fact]
     public void The_countdown_runs_one_interval_of_real_time_then_asks_exactly_once()
     {
-        var (s, _) = Make(max: 10, now: 9, perPoint: 360);
+        var s = Make(max: 10, now: 9, perPoint: 360);
         Assert.Equal("6:00", s.RecoverTransforStr);
         Assert.Equal(0, Run(s, 0f, 359f, 0.5f));
         Assert.Equal("0:01", s.RecoverTransforStr);
@@ -54,7 +54,7 @@ public sealed class StaminaInfoTests
     [Fact]
     public void A_frame_longer_than_one_second_advances_the_countdown_by_one_second_only()
     {
-        var (s, _) = Make(max: 10, now: 5, perPoint: 60);
+        var s = Make(max: 10, now: 5, perPoint: 60);
         s.Tick(0f);
         s.Tick(600f);
         Assert.Equal(59f, s.timeRecoverRemain, 3);
@@ -68,7 +68,7 @@ public sealed class StaminaInfoTests
     [InlineData(10, 12)]
     public void At_or_above_the_cap_there_is_no_countdown_and_no_request(int max, int now)
     {
-        var (s, _) = Make(max, now, perPoint: 60);
+        var s = Make(max, now, perPoint: 60);
         Assert.Equal(0, Run(s, 0f, 100f, 1f));
         Assert.False(s.Tick(101f));
         Assert.False(s.isCheckServer);
@@ -99,7 +99,7 @@ public sealed class StaminaInfoTests
     [Fact]
     public void While_a_request_is_outstanding_no_second_one_is_sent()
     {
-        var (s, _) = Make(max: 10, now: 9, perPoint: 2);
+        var s = Make(max: 10, now: 9, perPoint: 2);
         Assert.Equal(1, Run(s, 0f, 100f, 0.25f));
     }
 }

@@ -15,6 +15,18 @@ public sealed class TextAndUtilityTests
         Assert.Equal(id, ExtensionFunction.GetLanguage(id));
     }
 
+    [Fact]
+    public void A_text_id_of_the_word_table_shows_its_word_and_the_return_to_login_empties_the_table()
+    {
+        using var game = ShellGame.Start(loadLogin: false);
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitLanguage("cn");
+        Assert.Equal("Rewards", ExtensionFunction.GetLanguage("public_reward"));
+        GameManager.RegisterRwdPanel(null);
+        Assert.Equal("Rewards", GameManager.cacheTitleStr);
+        Singleton.ClearAllInstance();
+        Assert.Equal("public_reward", ExtensionFunction.GetLanguage("public_reward"));
+    }
+
     [Theory]
     [InlineData("a|[b]", "a\n<b>")]
     [InlineData("[color=#ff0000]x[/color]", "<color=#ff0000>x</color>")]

@@ -50,7 +50,7 @@ public sealed class WindowHostAndEditionTests
     {
         using var game = ShellGame.Start(loadLogin: false);
         var seen = new List<Uri>();
-        ShellPlatform.Browser = seen.Add;
+        game.Host.SetService<IUrlOpener>(new Opener(seen));
         GameManager.getInstance().GoToByItemFrom(new ItemOriginArgInfo { originType = UISystemLinkType.Url, originArg = url });
         Assert.Equal(opened, seen.Count == 1);
     }
@@ -103,5 +103,10 @@ public sealed class WindowHostAndEditionTests
         Assert.False(EventSystem.Current!.Enabled);
         GameManager.SetInputEnabled(true);
         Assert.True(GameManager.CurrEvent!.Enabled);
+    }
+
+    private sealed class Opener(List<Uri> seen) : IUrlOpener
+    {
+        public void Open(Uri address) => seen.Add(address);
     }
 }

@@ -1,0 +1,6 @@
+namespace Vantori.Game.UI;
+
+/// <summary>The tutorial window.</summary>
+public partial class UIRookieGuideBase : UGUIBase
+{
+}
