@@ -22,8 +22,10 @@ internal sealed class ClipPose
     public void Add(AnimationClip clip, float localTime, float weight)
     {
         Span<float> value = stackalloc float[3];
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (var ci = 0; ci < curves.Count; ci++)
         {
+            var curve = curves[ci];
             var key = (curve.Path, curve.Property);
             if (!_entries.TryGetValue(key, out var e))
             {

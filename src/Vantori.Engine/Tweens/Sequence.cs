@@ -81,7 +81,7 @@ public sealed class Sequence : Tween
         }
         foreach (var (at, t) in _items)
         {
-            if (local >= at && t.IsActive)
+            if (local >= at && t.IsActive && !t.TargetIsGone)
             {
                 t.Goto(local - at);
             }
