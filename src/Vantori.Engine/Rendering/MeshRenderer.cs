@@ -100,12 +100,13 @@ public sealed class MeshRenderer : Renderer
     private static Rect ScreenBounds(Camera camera, Matrix4x4 model, Mesh mesh)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var projector = new ScreenProjector(camera);
         var a = mesh.BoundsMin;
         var b = mesh.BoundsMax;
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? a.X : b.X, (i & 2) == 0 ? a.Y : b.Y, (i & 4) == 0 ? a.Z : b.Z);
-            var s = camera.WorldToScreenPoint(Vector3.Transform(corner, model));
+            var s = projector.WorldToScreen(Vector3.Transform(corner, model));
             x0 = MathF.Min(x0, s.X);
             y0 = MathF.Min(y0, s.Y);
             x1 = MathF.Max(x1, s.X);
