@@ -98,7 +98,7 @@ public static class TweenExtensions
 
     private static T Bind<T>(T tween, object target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.SetTargetCore(target);
         return tween;
     }
 }
