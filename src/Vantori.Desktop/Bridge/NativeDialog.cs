@@ -9,7 +9,7 @@ namespace Vantori.Desktop.Bridge;
 /// The in-window dialog that stands in for a channel SDK's own screen (sign-in, payment). It lies above every
 /// canvas and a dim layer keeps the game's UI from hearing the pointer. It reads the mouse itself instead of
 /// going through the event system, because the game locks that while it waits for the native answer.
-/// Return confirms; the buttons "Confirm" and "Cancel" answer by click.
+/// Return confirms; the confirm and cancel buttons answer by click.
 /// </summary>
 public sealed class NativeDialog : Behaviour, IUpdate
 {

@@ -30,7 +30,7 @@ public sealed partial class NewStatusManager
         form["messageType0"] = kind;
         form["number" + kind] = "1";
         form["systemCode0"] = systemId.ToString(CultureInfo.InvariantCulture);
-        NetShell.Current.GetSingleton<HttpClient>().post(form);
+        HttpClient.getInstance().post(form);
     }
 
     /// <summary>How many marker lists exist (for the declared stack the client never fills).</summary>

@@ -41,11 +41,36 @@ public static partial class Message_Game
     {
         var shell = NetShell.Current;
         var roleId = shell.RoleId;
-        shell.GetSingleton<HttpClient>().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["actId"] = CmdConstant.ACTION_POINT.ToString(CultureInfo.InvariantCulture),
             ["roleId"] = roleId,
         });
+    }
+
+    /// <summary>Builds the quit request {"actId": 3021, "userId", "sceneId"} and sends nothing: it has no effect.</summary>
+    public static void SendAppQuit(Core.GameStateType current)
+    {
+        var shell = NetShell.Current;
+        if (string.IsNullOrEmpty(shell.PlayerId))
+        {
+            return;
+        }
+        _ = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.APP_QUIT.ToString(CultureInfo.InvariantCulture),
+            ["userId"] = shell.PlayerId,
+            ["sceneId"] = ((int)current).ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>Builds the server-time request {"actId": 19999} and sends nothing: it has no effect.</summary>
+    public static void SysTimeFromServer(Action? act)
+    {
+        _ = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.ServerTessarTime.ToString(CultureInfo.InvariantCulture),
+        };
     }
 
     /// <summary>
@@ -66,7 +91,7 @@ public static partial class Message_Game
         {
             form["exception_bmdata"] = Convert.ToBase64String(data);
         }
-        shell.GetSingleton<HttpClient>().post(form);
+        HttpClient.getInstance().post(form);
     }
 
     private static ByteMessage Packet(Notification note) =>

@@ -17,8 +17,12 @@ namespace Vantori.Game.Net;
 public sealed partial class ByteMessage
 {
     private byte[] _data;
+    private int _start;
     private int _length;
     private int offset;
+
+    // True while _data is a received reply's buffer shared with other packets: the first write copies it.
+    private bool _shared;
 
     /// <summary>True at creation; false once a read reaches the end of the data.</summary>
     public bool hasData = true;
@@ -51,11 +55,30 @@ public sealed partial class ByteMessage
         _length = _data.Length;
     }
 
+    /// <summary>
+    /// Wraps a packet inside a received reply's buffer without copying it. The caller must not change the buffer
+    /// while the packet is in use; a write to this message first copies its bytes.
+    /// </summary>
+    internal static ByteMessage Over(byte[] buffer, int start, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, buffer.Length - start);
+        return new ByteMessage(buffer, start, length);
+    }
+
+    private ByteMessage(byte[] buffer, int start, int length)
+    {
+        _data = buffer;
+        _start = start;
+        _length = length;
+        _shared = true;
+    }
+
     /// <summary>The packet's command id.</summary>
     public short actId { get; set; }
 
     /// <summary>The packet bytes, as a view (no copy); <see cref="getData"/> copies.</summary>
-    public ReadOnlySpan<byte> data => _data.AsSpan(0, _length);
+    public ReadOnlySpan<byte> data => _data.AsSpan(_start, _length);
 
     // ---- writers: append at the end, return the new length ----
 
@@ -203,6 +226,12 @@ public sealed partial class ByteMessage
     /// <summary>Empties the buffer and rewinds; <see cref="hasData"/> is left as it is.</summary>
     public void clear()
     {
+        if (_shared)
+        {
+            _data = new byte[32];
+            _start = 0;
+            _shared = false;
+        }
         _length = 0;
         offset = 0;
     }
@@ -234,7 +263,7 @@ public sealed partial class ByteMessage
             throw new ArgumentOutOfRangeException(nameof(count),
                 $"packet {actId}: read of {count} bytes at {offset} passes the end ({_length} bytes)");
         }
-        var span = _data.AsSpan(offset, count);
+        var span = _data.AsSpan(_start + offset, count);
         offset += count;
         return span;
     }
@@ -250,7 +279,15 @@ public sealed partial class ByteMessage
 
     private Span<byte> Grow(int count)
     {
-        if (_length + count > _data.Length)
+        if (_shared)
+        {
+            var own = new byte[Math.Max(32, (_length + count) * 2)];
+            _data.AsSpan(_start, _length).CopyTo(own);
+            _data = own;
+            _start = 0;
+            _shared = false;
+        }
+        else if (_length + count > _data.Length)
         {
             Array.Resize(ref _data, Math.Max(_data.Length * 2, _length + count));
         }

@@ -60,7 +60,7 @@ public sealed partial class HttpClient
                     shell.ShowServerModule(BoxA(shell, error, null));
                 }
                 shell.EnableInput();
-                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
                 shell.CloseLoadingModule();
                 failCount = 0;
             }
@@ -88,7 +88,7 @@ public sealed partial class HttpClient
                     shell.ShowServerModule(BoxA(shell, "", null));
                 }
                 shell.EnableInput();
-                shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+                ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
                 shell.CloseLoadingModule();
             }
             else
@@ -126,11 +126,12 @@ public sealed partial class HttpClient
     /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
     /// so that the overlay cannot stay up.
     /// </summary>
-    public void DispatchReply(short reqCmdId, ReadOnlySpan<byte> body)
+    public void DispatchReply(short reqCmdId, byte[] body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var shell = NetShell.Current;
-        var bus = shell.GetSingleton<NotificationDelegateCenter>();
-        var loading = shell.GetSingleton<ServerLoadingManager>();
+        var bus = NotificationDelegateCenter.getInstance();
+        var loading = ServerLoadingManager.getInstance();
         var p = 0;
         while (p < body.Length)
         {
@@ -139,14 +140,14 @@ public sealed partial class HttpClient
                 Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
                 return;
             }
-            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
             if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
             {
                 Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
                 return;
             }
-            var packet = body.Slice(p + PACK_HEAD_LENTH, n);
-            var bm = new ByteMessage(packet);
+            // The packets share the reply's buffer; the reply is not touched while they are dispatched.
+            var bm = ByteMessage.Over(body, p + PACK_HEAD_LENTH, n);
             var id = bm.readShort();
             bm.actId = id;
             var name = CmdMessage.getCmd(id);
@@ -159,7 +160,7 @@ public sealed partial class HttpClient
                 catch (Exception e)
                 {
                     Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
-                    HandlerFault.Report(id, name, e, packet.ToArray());
+                    HandlerFault.Report(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n).ToArray());
                 }
             }
             loading.RemoveServerCmd(id);

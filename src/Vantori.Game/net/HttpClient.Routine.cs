@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using System.Collections;
 
 namespace Vantori.Game.Net;
@@ -33,7 +34,7 @@ public sealed partial class HttpClient
         try
         {
             var t = 0f;
-            while (!request.isDone && request.error is null && t < SERVER_TIMEOUT)
+            while (!request.isDone && request.error is null && t < GlobalConstant.SERVER_TIMEOUT)
             {
                 t += Time.DeltaTime;
                 yield return null;

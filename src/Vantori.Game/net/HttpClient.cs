@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using System.Globalization;
 
 namespace Vantori.Game.Net;
@@ -8,7 +9,7 @@ namespace Vantori.Game.Net;
 /// A component singleton: the return to login releases it, and the fresh one starts with no address and a
 /// failure count of 0.
 /// </summary>
-public sealed partial class HttpClient : Behaviour
+public sealed partial class HttpClient : SingletonBase<HttpClient>
 {
     /// <summary>Size of a reply packet's length prefix.</summary>
     public const int PACK_HEAD_LENTH = 4;
@@ -19,12 +20,6 @@ public sealed partial class HttpClient : Behaviour
     /// <summary>The byte-post path.</summary>
     public const string StreamPath = "/level.qx";
 
-    /// <summary>The post time-out in seconds of game time.</summary>
-    public const float SERVER_TIMEOUT = 20f;
-
-    /// <summary>The build version sent as "buildVer".</summary>
-    public const int ANDROID_VC = 13;
-
     private static IHttpTransport? _defaultTransport;
 
     private string? _url;
@@ -33,7 +28,7 @@ public sealed partial class HttpClient : Behaviour
     /// <summary>Consecutive transport failures, shared by every post; a parsed reply resets it.</summary>
     public int failCount;
 
-    /// <summary>The transport of every client made from now on (the game sets the engine's web requests).</summary>
+    /// <summary>The transport of every client without its own (the engine's web requests unless set).</summary>
     public static void SetDefaultTransport(IHttpTransport transport) => _defaultTransport = transport;
 
     /// <summary>This client's transport; tests may replace it.</summary>
@@ -45,8 +40,7 @@ public sealed partial class HttpClient : Behaviour
     /// <summary>The current byte-post address.</summary>
     public string? StreamUrl => _streamUrl;
 
-    private IHttpTransport Wire => Transport ?? _defaultTransport
-        ?? throw new InvalidOperationException("no HTTP transport: the game sets one at start-up");
+    private IHttpTransport Wire => Transport ?? (_defaultTransport ??= new WebRequestTransport());
 
     /// <summary>
     /// Sets both addresses from a server's domain URL and IP URL. A domain that does not resolve falls back to the
@@ -93,7 +87,7 @@ public sealed partial class HttpClient : Behaviour
             shell.CloseAllWindows();
             return;
         }
-        shell.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        ServerLoadingManager.getInstance().AddServerCmd(cmdId, para);
         post(args);
     }
 
@@ -102,7 +96,7 @@ public sealed partial class HttpClient : Behaviour
     {
         ArgumentNullException.ThrowIfNull(args);
         var shell = NetShell.Current;
-        AddIfAbsent(args, "buildVer", ANDROID_VC);
+        AddIfAbsent(args, "buildVer", GlobalConstant.ANDROID_VC);
         AddIfAbsent(args, "gameId", shell.GameId);
         AddIfAbsent(args, "channel", shell.Publisher);
         AddIfAbsent(args, "osType", shell.IsIOS ? 1 : 2);
@@ -127,7 +121,7 @@ public sealed partial class HttpClient : Behaviour
     public void post(ByteMessage bm, short cmdId, object? para)
     {
         ArgumentNullException.ThrowIfNull(bm);
-        NetShell.Current.GetSingleton<ServerLoadingManager>().AddServerCmd(cmdId, para);
+        ServerLoadingManager.getInstance().AddServerCmd(cmdId, para);
         StartPost(cmdId, null, bm, false);
     }
 

@@ -7,9 +7,6 @@ namespace Vantori.Game.Net;
 /// </summary>
 public interface INetShell
 {
-    /// <summary>The one component singleton of a type on the persistent host, created on first request.</summary>
-    T GetSingleton<T>() where T : Behaviour, new();
-
     /// <summary>The game state is the login state.</summary>
     bool IsLoginState { get; }
 

@@ -1,14 +1,13 @@
+using Vantori.Game.UI;
+
 namespace Vantori.Game.Net;
 
 /// <summary>
 /// The argument of the one-button server-error box: its text, its button text (empty means the box's default,
 /// the localised "public_confirm"), an optional title and the action the button runs before the box closes.
 /// </summary>
-public sealed partial class MessageServerError
+public sealed partial class MessageServerError : MessageNoteArgBase
 {
-    /// <summary>The word id the box was made from, when it was made from one.</summary>
-    public string langId = "";
-
     public Action? callBack;
 
     public string confirmWord = "";

@@ -71,7 +71,7 @@ public static partial class MessageUtil
         hash ??= new Dictionary<string, object?>(StringComparer.Ordinal);
         hash.Add("actId", cmd.ToString(CultureInfo.InvariantCulture));
         hash.Add("userId", playerId);
-        NetShell.Current.GetSingleton<HttpClient>().post(hash, cmd, param);
+        HttpClient.getInstance().post(hash, cmd, param);
     }
 
     private static string RequirePlayerId()

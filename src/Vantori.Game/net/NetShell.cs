@@ -15,4 +15,20 @@ public static partial class NetShell
         EngineHost.Current.GetService<INetShell>()
         ?? _default
         ?? throw new InvalidOperationException("no network shell is bound: the game manager binds one at start-up");
+
+    /// <summary>Whether a host runs and a shell is bound, so that a request can be made at all.</summary>
+    public static bool IsAvailable
+    {
+        get
+        {
+            try
+            {
+                return EngineHost.Current.GetService<INetShell>() is not null || _default is not null;
+            }
+            catch (InvalidOperationException)
+            {
+                return false; // no engine host is running
+            }
+        }
+    }
 }

@@ -13,6 +13,9 @@ public sealed partial class Notification
 
     private object? _data;
 
+    // A packet posted by a channel: the "data" entry of its payload, held without building the table.
+    private ByteMessage? _packet;
+
     /// <summary>True while the record is being delivered (left true when a handler throws).</summary>
     public bool isUsing;
 
@@ -37,11 +40,16 @@ public sealed partial class Notification
     {
         this.name = name.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _data = null;
+        _packet = null;
     }
 
     /// <summary>The packet reader of the payload, or null when the table has no "data" entry.</summary>
     public ByteMessage? GetBm()
     {
+        if (_packet is not null)
+        {
+            return _packet;
+        }
         if (_data is null)
         {
             return null;
@@ -58,7 +66,13 @@ public sealed partial class Notification
             ?? throw new InvalidOperationException($"notification {name}: the \"data\" entry is not a packet reader");
     }
 
-    /// <summary>A notification carrying one packet, as the channels post it.</summary>
-    public static Notification ForPacket(object? sender, string name, ByteMessage bm) =>
-        new(sender, name, new Dictionary<string, object> { [DataKey] = bm });
+    /// <summary>
+    /// A notification carrying one packet, as the channels post it: the same as a payload table whose "data"
+    /// entry is the packet, without building the table for every packet of a reply.
+    /// </summary>
+    public static Notification ForPacket(object? sender, string name, ByteMessage bm)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        return new Notification(sender, name) { _packet = bm };
+    }
 }

@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using System.Net;
 using System.Net.Sockets;
 
@@ -8,7 +9,7 @@ namespace Vantori.Game.Net;
 /// receives and cuts frames into <see cref="Responses"/>; the dispatcher drains them on the main thread.
 /// Connecting and sending block the calling (main) thread for up to 5 s each, as the channel was designed.
 /// </summary>
-public sealed partial class SocketClient : Behaviour
+public sealed partial class SocketClient : SingletonBase<SocketClient>
 {
     /// <summary>How long connect and send may block.</summary>
     public const int BlockMilliseconds = 5000;
@@ -70,7 +71,7 @@ public sealed partial class SocketClient : Behaviour
         {
             if (!UntrackedCommands.Contains(bm.actId))
             {
-                shell.GetSingleton<ServerLoadingManager>().AddServerCmd(bm.actId, null);
+                ServerLoadingManager.getInstance().AddServerCmd(bm.actId, null);
             }
             var send = _sc.SendAsync(SocketFrames.ForSend(bm), SocketFlags.None);
             if (!send.Wait(BlockMilliseconds))
@@ -81,7 +82,7 @@ public sealed partial class SocketClient : Behaviour
         }
         catch (Exception e)
         {
-            shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(bm.actId);
+            ServerLoadingManager.getInstance().RemoveServerCmd(bm.actId);
             var message = (e as AggregateException)?.InnerException?.Message ?? e.Message;
             shell.ShowServerModule(new MessageServerError(shell.GetKelWordById("tip_timeout_error2") + "\n" + message)
             {

@@ -13,7 +13,7 @@ internal static class SocketDispatch
         }
         try
         {
-            shell.GetSingleton<NotificationDelegateCenter>().PostNotification(bm.actId, name, Notification.ForPacket(sender, name, bm));
+            NotificationDelegateCenter.getInstance().PostNotification(bm.actId, name, Notification.ForPacket(sender, name, bm));
         }
         catch (Exception e)
         {

@@ -1,10 +1,11 @@
+using Vantori.Game.Core;
 namespace Vantori.Game.Net;
 
 /// <summary>
 /// Drains the TCP channel onto the bus once per frame while on (dormant: nothing turns it on). A handler that
 /// throws is reported and logged like the HTTP channel's, and the drain goes on.
 /// </summary>
-public sealed partial class SocketDispatcher : Behaviour, IUpdate
+public sealed partial class SocketDispatcher : SingletonBase<SocketDispatcher>, IUpdate
 {
     /// <summary>The word id of the lost-connection box.</summary>
     public const string DisconnectWordId = "10008";
@@ -26,14 +27,14 @@ public sealed partial class SocketDispatcher : Behaviour, IUpdate
     public void DoDispatch()
     {
         var shell = NetShell.Current;
-        var client = shell.GetSingleton<SocketClient>();
+        var client = SocketClient.getInstance();
         if (!client.IsConnected && !shell.IsFightState)
         {
             shell.CancelChangeGvgScene();
             shell.ShowServerModule(new MessageServerError(DoDisconnect, DisconnectWordId));
             isDoing = false;
         }
-        var loading = shell.GetSingleton<ServerLoadingManager>();
+        var loading = ServerLoadingManager.getInstance();
         while (client.getResponse() is { } bm)
         {
             if (bm.actId == CmdConstant.PVP_SERVER_TIME)

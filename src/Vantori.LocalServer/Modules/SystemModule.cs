@@ -1,13 +1,15 @@
+using Vantori.Game.Net;
+
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>The channel's own commands: the keep-alive (answered with no packets) and the client's exception reports (kept in the world).</summary>
 public sealed class SystemModule : IServerModule
 {
-    public IReadOnlyCollection<short> Commands { get; } = [ServerCommands.ServerTessarTime, ServerCommands.GameException];
+    public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.ServerTessarTime, CmdConstant.GameException];
 
     public void Handle(ServerRequest request)
     {
-        if (request.Command == ServerCommands.GameException)
+        if (request.Command == CmdConstant.GameException)
         {
             request.World.ExceptionReports.Add(request.Form);
         }

@@ -34,7 +34,7 @@ public sealed class NetworkTests
     [InlineData("127.0.0.1", true)]
     [InlineData("::1", true)]
     [InlineData("", false)]
-    [InlineData("bad host name!", false)]
+    [InlineData("   ", false)]
     public void Host_names_resolve_synchronously_and_failures_are_a_plain_false(string host, bool ok)
     {
         Assert.Equal(ok, HostResolver.TryResolve(host, out var addresses));

@@ -162,4 +162,18 @@ public sealed class ByteMessageTests
         Assert.Equal(Hex("FE FF"), SocketUtil.short2bytes(-2));
         Assert.Equal((short)1043, SocketUtil.bytes2short(Hex("13 04 FF")));
     }
+
+    [Fact]
+    public void A_packet_over_a_shared_reply_buffer_reads_its_own_bytes_and_copies_itself_before_a_write()
+    {
+        var reply = Hex("AA 13 04 01 BB");
+        var bm = ByteMessage.Over(reply, 1, 3);
+        Assert.Equal((short)1043, bm.readShort());
+        Assert.Equal(1, bm.readByte());
+        Assert.False(bm.hasData);
+        bm.writeByte(7);
+        Assert.Equal(Hex("13 04 01 07"), bm.getData());
+        Assert.Equal(Hex("AA 13 04 01 BB"), reply);
+    }
 }
+

@@ -5,9 +5,12 @@ namespace Vantori.Game.Tests.Net;
 /// <summary>A scripted shell: records every box, toast and layer call, and hosts the channel's singletons.</summary>
 public sealed class FakeNetShell : INetShell
 {
-    private readonly SceneObject _host = new("Singleton");
-
-    public FakeNetShell(EngineHost host) => host.SetService<INetShell>(this);
+    public FakeNetShell(EngineHost host)
+    {
+        host.SetService<INetShell>(this);
+        // A cached singleton of an earlier test's host is still alive; the persistent host forgets it here.
+        Vantori.Game.Core.Singleton.Init();
+    }
 
     public List<MessageServerError> Boxes { get; } = [];
     public List<string> Tips { get; } = [];
@@ -36,7 +39,8 @@ public sealed class FakeNetShell : INetShell
     public string SdkUserId { get; set; } = "";
     public string RoleId { get; set; } = "r-1";
 
-    public T GetSingleton<T>() where T : Behaviour, new() => _host.GetComponent<T>() ?? _host.AddComponent<T>();
+    /// <summary>The channel's component singletons, on the real persistent host.</summary>
+    public T GetSingleton<T>() where T : Vantori.Game.Core.SingletonBase<T>, new() => Vantori.Game.Core.SingletonBase<T>.getInstance();
 
     public void StampHttpTime(float gameTime) => LastHttpTime = gameTime;
     public void EnableInput() => InputEnabled++;

@@ -1,0 +1,188 @@
+using System.Buffers.Binary;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Vantori.Engine;
+using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.Testing;
+using HttpClient = Vantori.Game.Net.HttpClient;
+
+namespace Vantori.Benchmarks;
+
+/// <summary>
+/// The packet codec and the reply dispatch: a 64 KB reply of 500 packets split and dispatched to handlers that read
+/// every field, and 10,000 mixed fields read in a row, each beside a plain BinaryPrimitives loop over the same bytes.
+/// </summary>
+[MemoryDiagnoser]
+public class PacketBenchmark
+{
+    private const int Packets = 500;
+    private const int FieldGroups = 10_000 / 5;
+
+    private EngineFixture? _fixture;
+    private HttpClient? _client;
+    private byte[] _reply = [];
+    private byte[] _fields = [];
+    private long _sink;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _fixture = new EngineFixture();
+        _fixture.Host.SetService<INetShell>(new QuietShell());
+        Singleton.Init();
+        CmdMessage.init();
+        _client = HttpClient.getInstance();
+        var bus = NotificationDelegateCenter.getInstance();
+        bus.AddObserver("doCARD_LEVELUP", n => _sink += ReadPacketFields(n.GetBm()!));
+        bus.AddObserver("doCARD_STAR", n => _sink += ReadPacketFields(n.GetBm()!));
+
+        var reply = new List<byte>();
+        for (var i = 0; i < Packets; i++)
+        {
+            var bm = new ByteMessage(i % 2 == 0 ? CmdConstant.CARD_LEVELUP : CmdConstant.CARD_STAR);
+            WritePacketFields(bm, i);
+            reply.AddRange(SocketUtil.int2bytes(bm.getLength()));
+            reply.AddRange(bm.getData());
+        }
+        _reply = reply.ToArray();
+
+        var fields = new ByteMessage();
+        for (var i = 0; i < FieldGroups; i++)
+        {
+            fields.writeByte(i);
+            fields.writeShort((short)i);
+            fields.writeInt(i * 7);
+            fields.writeLong(i * 1_000_003L);
+            fields.writeString("card-" + i);
+        }
+        _fields = fields.getData();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _fixture?.Dispose();
+
+    /// <summary>About 64 KB: 500 packets of a status, four numbers, a float and a text of about 100 bytes.</summary>
+    public int ReplyBytes => _reply.Length;
+
+    [Benchmark(Baseline = true)]
+    public long PlainReplyLoop()
+    {
+        long sum = 0;
+        var body = _reply.AsSpan();
+        var p = 0;
+        while (p < body.Length)
+        {
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            var packet = body.Slice(p + 4, n);
+            sum += BinaryPrimitives.ReadInt16LittleEndian(packet);
+            var q = 2;
+            sum += packet[q]; q += 1;
+            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+            sum += BinaryPrimitives.ReadInt64LittleEndian(packet[q..]); q += 8;
+            sum += (long)BinaryPrimitives.ReadSingleLittleEndian(packet[q..]); q += 4;
+            int len = BinaryPrimitives.ReadInt16LittleEndian(packet[q..]); q += 2;
+            sum += Encoding.UTF8.GetString(packet.Slice(q, len)).Length;
+            p += 4 + n;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    public long DispatchReply()
+    {
+        _sink = 0;
+        _client!.DispatchReply(0, _reply);
+        return _sink;
+    }
+
+    [Benchmark]
+    public long PlainFieldLoop()
+    {
+        long sum = 0;
+        var s = _fields.AsSpan();
+        var q = 0;
+        for (var i = 0; i < FieldGroups; i++)
+        {
+            sum += s[q]; q += 1;
+            sum += BinaryPrimitives.ReadInt16LittleEndian(s[q..]); q += 2;
+            sum += BinaryPrimitives.ReadInt32LittleEndian(s[q..]); q += 4;
+            sum += BinaryPrimitives.ReadInt64LittleEndian(s[q..]); q += 8;
+            int len = BinaryPrimitives.ReadInt16LittleEndian(s[q..]); q += 2;
+            sum += Encoding.UTF8.GetString(s.Slice(q, len)).Length; q += len;
+        }
+        return sum;
+    }
+
+    [Benchmark]
+    public long ByteMessageFields()
+    {
+        long sum = 0;
+        var bm = new ByteMessage(_fields);
+        for (var i = 0; i < FieldGroups; i++)
+        {
+            sum += bm.readByte();
+            sum += bm.readShort();
+            sum += bm.readInt();
+            sum += bm.readLong();
+            sum += bm.readString().Length;
+        }
+        return sum;
+    }
+
+    private static void WritePacketFields(ByteMessage bm, int i)
+    {
+        bm.writeByte(1);
+        bm.writeInt(i);
+        bm.writeInt(i * 3);
+        bm.writeLong(i * 1_000_003L);
+        bm.writeFloat(i * 0.5f);
+        bm.writeString(new string((char)('a' + i % 26), 100));
+    }
+
+    private static long ReadPacketFields(ByteMessage bm)
+    {
+        long sum = bm.actId;
+        sum += bm.readByte();
+        sum += bm.readInt();
+        sum += bm.readInt();
+        sum += bm.readLong();
+        sum += (long)bm.readFloat();
+        sum += bm.readString().Length;
+        return sum;
+    }
+
+    /// <summary>A shell that shows nothing: the benchmark measures the channel, not the message host.</summary>
+    private sealed class QuietShell : INetShell
+    {
+        public bool IsLoginState => false;
+        public bool IsOffline => false;
+        public bool IsFightState => false;
+        public int Publisher => 4;
+        public int GameId => 1;
+        public bool IsIOS => false;
+        public bool LogsFailedPosts => false;
+        public string PlayerId => "u";
+        public string SdkUserId => "";
+        public string RoleId => "r";
+        public void StampHttpTime(float gameTime) { }
+        public void StampSocketTime(float gameTime) { }
+        public void CancelChangeGvgScene() { }
+        public void ChangeSceneToHomeland() { }
+        public void EnableInput() { }
+        public void QuitApp() { }
+        public void CloseAllWindows() { }
+        public string GetKelWordById(string id) => id;
+        public string GetLanguage(string id) => id;
+        public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) { }
+        public void SetCipherKeys(string key, string iv) { }
+        public void SyncServerLongTime(long milliseconds) { }
+        public void SyncActionPoint(int points) { }
+        public void ShowServerModule(MessageServerError arg) { }
+        public void ShowTips(string content, float duration) { }
+        public void DisplayFirstLayer(bool vis) { }
+        public void DisplaySecondLayer(bool vis) { }
+        public void CloseLoadingModule() { }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Vantori.Engine.Content;
+using Vantori.Engine.UI;
+
+namespace Vantori.Engine.Lists;
+
+public sealed partial class LoopScrollList
+{
+    private readonly Dictionary<int, SceneObject> _active = new();
+    private readonly Stack<SceneObject> _spare = new();
+    private (int First, int Last) _shown = (0, -1);
+
+    /// <summary>Cells made so far (in view and spare); it stays near the number that fits the view.</summary>
+    public int CreatedCellCount { get; private set; }
+
+    /// <summary>The records in view with their cells, in record order.</summary>
+    public IReadOnlyList<(int Index, SceneObject Cell)> VisibleCells =>
+        _active.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value)).ToList();
+
+    /// <summary>The cell that shows a record, or null when that record is out of view.</summary>
+    public SceneObject? GetCell(int index) => _active.TryGetValue(index, out var c) ? c : null;
+
+    private Vector2 Size
+    {
+        get
+        {
+            if (_cellSize.X > 0 && _cellSize.Y > 0)
+            {
+                return _cellSize;
+            }
+            var t = _cellTemplate != null ? _cellTemplate.RectTransform : null;
+            return t == null ? new Vector2(100, 100) : t.Rect.Size;
+        }
+    }
+
+    private int Axis => _vertical ? 1 : 0;
+
+    private float LineStep => Size[Axis] + _spacing[Axis];
+
+    private int Lines => (_total + _cellsPerLine - 1) / _cellsPerLine;
+
+    private float ViewLength => (Scroll.Viewport != null ? Scroll.Viewport : (RectTransform)Scroll.Transform).Rect.Size[Axis];
+
+    /// <summary>How far the list has scrolled from its start, never below 0.</summary>
+    private float Offset => MathF.Max(0, _vertical ? Content.AnchoredPosition.Y : -Content.AnchoredPosition.X);
+
+    private void SetOffset(float offset)
+    {
+        var max = MathF.Max(0, ContentLength() - ViewLength);
+        offset = Math.Clamp(offset, 0, max);
+        var p = Content.AnchoredPosition;
+        Content.AnchoredPosition = _vertical ? new Vector2(p.X, offset) : new Vector2(-offset, p.Y);
+    }
+
+    private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - _spacing[Axis];
+
+    /// <summary>Anchors the content at the list's starting edge and sizes it for the records.</summary>
+    private void ApplyContentLength()
+    {
+        var content = Content;
+        if (_vertical)
+        {
+            content.AnchorMin = new Vector2(0, 1);
+            content.AnchorMax = new Vector2(1, 1);
+            content.Pivot = new Vector2(0, 1);
+            content.SizeDelta = new Vector2(content.SizeDelta.X, ContentLength());
+        }
+        else
+        {
+            content.AnchorMin = new Vector2(0, 0);
+            content.AnchorMax = new Vector2(0, 1);
+            content.Pivot = new Vector2(0, 1);
+            content.SizeDelta = new Vector2(ContentLength(), content.SizeDelta.Y);
+        }
+    }
+
+    private (int First, int Last) WantedRange()
+    {
+        if (_total == 0 || _cellTemplate == null)
+        {
+            return (0, -1);
+        }
+        var step = MathF.Max(1, LineStep);
+        var offset = Offset;
+        var firstLine = Math.Max(0, (int)MathF.Floor(offset / step) - _margin);
+        var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + ViewLength) / step) + _margin);
+        return (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
+    }
+
+    private void UpdateCells(bool forceFill)
+    {
+        var wanted = WantedRange();
+        if (!forceFill && wanted == _shown)
+        {
+            return;
+        }
+        foreach (var index in _active.Keys.Where(i => i < wanted.First || i > wanted.Last).ToArray())
+        {
+            Recycle(index);
+        }
+        for (var i = wanted.First; i <= wanted.Last; i++)
+        {
+            if (_active.TryGetValue(i, out var existing))
+            {
+                if (forceFill)
+                {
+                    Fill(existing, i);
+                }
+                continue;
+            }
+            var cell = Take();
+            _active[i] = cell;
+            Place(cell, i);
+            Fill(cell, i);
+        }
+        _shown = wanted;
+        var sibling = 0;
+        foreach (var i in _active.Keys.OrderBy(k => k))
+        {
+            _active[i].Transform.SetSiblingIndex(sibling++);
+        }
+    }
+
+    private void Place(SceneObject cell, int index)
+    {
+        var rt = cell.RectTransform!;
+        var size = Size;
+        var line = index / _cellsPerLine;
+        var across = index % _cellsPerLine;
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = _vertical
+            ? new Vector2(across * (size.X + _spacing.X), -line * (size.Y + _spacing.Y))
+            : new Vector2(line * (size.X + _spacing.X), -across * (size.Y + _spacing.Y));
+    }
+
+    private void Fill(SceneObject cell, int index)
+    {
+        if (CellProvider is { } provide)
+        {
+            provide(cell, index);
+        }
+        else
+        {
+            cell.SendMessage("Init", index);
+        }
+    }
+
+    private SceneObject Take()
+    {
+        while (_spare.Count > 0)
+        {
+            var spare = _spare.Pop();
+            if (spare != null)
+            {
+                spare.SetActive(true);
+                return spare;
+            }
+        }
+        var template = _cellTemplate != null ? _cellTemplate : throw new InvalidOperationException($"the list on '{Transform.GetPath()}' has no cell template");
+        if (template.RectTransform == null)
+        {
+            throw new InvalidOperationException($"the cell template '{template.Name}' of the list on '{Transform.GetPath()}' has no rectangle");
+        }
+        var copy = ObjectCloner.CloneDormant(template);
+        copy.SetActive(true);
+        Lifecycle.Reparent(copy.Transform, Content);
+        CreatedCellCount++;
+        return copy;
+    }
+
+    private void Recycle(int index)
+    {
+        var cell = _active[index];
+        _active.Remove(index);
+        if (cell == null)
+        {
+            return;
+        }
+        cell.SetActive(false);
+        cell.Transform.SetAsLastSibling();
+        _spare.Push(cell);
+    }
+
+    private void DropPastEnd()
+    {
+        foreach (var index in _active.Keys.Where(i => i >= _total).ToArray())
+        {
+            Recycle(index);
+        }
+        _shown = (-1, -1);
+    }
+
+    private void RecycleAll()
+    {
+        foreach (var index in _active.Keys.ToArray())
+        {
+            Recycle(index);
+        }
+        _shown = (0, -1);
+    }
+
+    private void DestroyAllCells()
+    {
+        RecycleAll();
+        while (_spare.Count > 0)
+        {
+            var c = _spare.Pop();
+            if (c != null)
+            {
+                Destroy(c);
+            }
+        }
+        CreatedCellCount = 0;
+    }
+}

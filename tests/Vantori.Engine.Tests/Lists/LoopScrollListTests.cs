@@ -1,0 +1,195 @@
+using System.Numerics;
+using Vantori.Engine.Lists;
+using Vantori.Engine.UI;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Lists;
+
+[Collection(EngineCollection.Name)]
+public sealed class LoopScrollListTests : IDisposable
+{
+    private const int ViewHeight = 500;
+    private const int RowHeight = 100;
+
+    private readonly EngineFixture _f = new();
+    private readonly LoopScrollList _list;
+    private readonly ScrollRect _scroll;
+    private readonly List<int> _filled = new();
+
+    public LoopScrollListTests()
+    {
+        var canvas = new SceneObject("Cav_List", rect: true);
+        canvas.AddComponent<Canvas>();
+        var view = new SceneObject("Scroll", rect: true);
+        view.Transform.SetParent(canvas.Transform, false);
+        view.RectTransform!.SizeDelta = new Vector2(400, ViewHeight);
+        var content = new SceneObject("Content", rect: true);
+        content.Transform.SetParent(view.Transform, false);
+        _scroll = view.AddComponent<ScrollRect>();
+        _scroll.Content = content.RectTransform;
+        _scroll.Horizontal = false;
+        _list = view.AddComponent<LoopScrollList>();
+        _list.CellTemplate = Template(new Vector2(400, RowHeight));
+        _list.CellProvider = (cell, index) =>
+        {
+            cell.GetComponent<Row>()!.Index = index;
+            _filled.Add(index);
+        };
+        _f.Step();
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static SceneObject Template(Vector2 size)
+    {
+        var t = SceneObject.CreateDormant("Row", rect: true);
+        t.RectTransform!.SizeDelta = size;
+        t.AddComponent<Row>();
+        return t;
+    }
+
+    private int[] Shown() => _list.VisibleCells.Select(c => c.Index).ToArray();
+
+    private void AssertCellsShowTheirRecords()
+    {
+        foreach (var (index, cell) in _list.VisibleCells)
+        {
+            Assert.Equal(index, cell.GetComponent<Row>()!.Index);
+            Assert.True(cell.ActiveSelf);
+            Assert.Equal(-(index * RowHeight), cell.RectTransform!.AnchoredPosition.Y);
+        }
+    }
+
+    [Fact]
+    public void Ten_thousand_rows_keep_only_the_cells_in_view_alive_from_the_top_to_the_end_and_back()
+    {
+        _list.TotalCount = 10_000;
+        _list.RefillCells(0);
+        _f.Step();
+        // Five rows fit; one more line on each side of the view is kept (none above the first).
+        Assert.Equal(Enumerable.Range(0, 7), Shown());
+        Assert.Equal(10_000 * RowHeight, _scroll.Content!.SizeDelta.Y);
+        AssertCellsShowTheirRecords();
+
+        _scroll.VerticalNormalizedPosition = 0; // the bottom edge of the content: the end of the list
+        _f.Step(2);
+        Assert.Equal(Enumerable.Range(9_994, 6), Shown());
+        AssertCellsShowTheirRecords();
+
+        for (var y = 999_500f; y >= 0; y -= 25_000)
+        {
+            _list.ContentPosition = new Vector2(0, y);
+            _f.Step();
+            Assert.True(_list.CreatedCellCount <= ViewHeight / RowHeight + 3, $"{_list.CreatedCellCount} cells made at {y}");
+            AssertCellsShowTheirRecords();
+        }
+        _list.ContentPosition = Vector2.Zero;
+        _f.Step();
+        Assert.Equal(Enumerable.Range(0, 7), Shown());
+        Assert.True(_list.CreatedCellCount <= ViewHeight / RowHeight + 3);
+        Assert.Equal(_list.CreatedCellCount, _scroll.Content!.ChildCount);
+        // The cells in view are the content's first children, in record order.
+        Assert.Equal(Enumerable.Range(0, 7), Enumerable.Range(0, 7).Select(i => _scroll.Content.GetChild(i).SceneObject.GetComponent<Row>()!.Index));
+    }
+
+    [Theory]
+    [InlineData(5_000, 4_999, 500_000f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(9_998, 9_994, 999_500f)]
+    [InlineData(20_000, 9_994, 999_500f)]
+    public void Refilling_from_an_index_puts_its_row_at_the_top_as_far_as_the_end_allows(int start, int firstShown, float offset)
+    {
+        _list.TotalCount = 10_000;
+        _list.RefillCells(start);
+        Assert.Equal(offset, _list.ContentPosition.Y);
+        Assert.Equal(firstShown, Shown()[0]);
+        AssertCellsShowTheirRecords();
+    }
+
+    [Fact]
+    public void Refresh_fills_the_shown_cells_again_and_clearing_hides_every_cell()
+    {
+        _list.TotalCount = 3;
+        _list.RefillCells();
+        Assert.Equal([0, 1, 2], _filled);
+        _filled.Clear();
+        _list.RefreshCells();
+        Assert.Equal([0, 1, 2], _filled);
+
+        _list.TotalCount = 2;
+        Assert.Equal([0, 1], Shown());
+        _list.TotalCount = 4;
+        _f.Step();
+        Assert.Equal([0, 1, 2, 3], Shown());
+        AssertCellsShowTheirRecords();
+        _list.ClearCells();
+        _f.Step();
+        Assert.Empty(Shown());
+        Assert.All(_scroll.Content!.Children, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_horizontal_grid_lays_its_cells_out_in_columns()
+    {
+        _scroll.Horizontal = true;
+        _scroll.Vertical = false;
+        _list.Vertical = false;
+        _list.CellsPerLine = 2;
+        _list.CellSize = new Vector2(100, 250);
+        _list.TotalCount = 100;
+        _list.RefillCells();
+        // 400 wide: four columns of two fit, a fifth for a part-shown column, and one column of margin.
+        Assert.Equal(Enumerable.Range(0, 12), Shown());
+        var cell7 = _list.GetCell(7)!.RectTransform!;
+        Assert.Equal(new Vector2(300, -250), cell7.AnchoredPosition);
+        Assert.Equal(50 * 100, _scroll.Content!.SizeDelta.X);
+
+        _list.ContentPosition = new Vector2(-1000, 0);
+        Assert.Equal(Enumerable.Range(18, 14), Shown());
+    }
+
+    [Fact]
+    public void Dragging_the_view_scrolls_the_rows_through_the_same_cells()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        _scroll.SceneObject.AddComponent<Image>();
+        _scroll.Inertia = false;
+        _list.TotalCount = 1_000;
+        _list.RefillCells();
+        _f.Step();
+        var centre = _scroll.SceneObject.RectTransform!.WorldRect.Center;
+        _f.Pointer.Position = centre;
+        _f.Step();
+        _f.Pointer.Press();
+        _f.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            _f.Pointer.Position = centre + new Vector2(0, 40 * i); // drag upwards: the list scrolls down
+            _f.Step();
+        }
+        _f.Pointer.Release();
+        _f.Step();
+
+        Assert.True(_list.ContentPosition.Y > 300, $"content at {_list.ContentPosition.Y}");
+        var first = (int)(_list.ContentPosition.Y / RowHeight) - 1;
+        Assert.Equal(first, Shown()[0]);
+        AssertCellsShowTheirRecords();
+        Assert.True(_list.CreatedCellCount <= ViewHeight / RowHeight + 3);
+    }
+
+    [Fact]
+    public void Without_a_provider_the_cell_fills_itself_through_its_init_method()
+    {
+        _list.CellProvider = null;
+        _list.TotalCount = 2;
+        _list.RefillCells();
+        Assert.Equal(1, _list.GetCell(1)!.GetComponent<Row>()!.Index);
+    }
+
+    public sealed class Row : Behaviour
+    {
+        public int Index = -1;
+
+        public void Init(int index) => Index = index;
+    }
+}
