@@ -212,13 +212,15 @@ public sealed class AnimatorTests : IDisposable
     public void The_clip_player_plays_cross_fades_and_knows_clip_lengths()
     {
         File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Grow.json"), """
-            { "kind": "clip", "length": 0.4, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [0.4, [3, 3, 3]]] } ] }
+            { "kind": "clip", "length": 0.4, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [0.4, [3, 3, 3]]] } ],
+              "events": [ { "time": 0.4, "function": "OnOpened" } ] }
             """);
         File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Spin.json"), """
             { "kind": "clip", "length": 1, "loop": true, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [1, [1, 1, 1]]] } ] }
             """);
         var so = new SceneObject("Legacy");
         so.SetActive(false);
+        var heard = so.AddComponent<EventCounter>();
         var player = so.AddComponent<ClipPlayer>();
         player.clips = ["Anim/Grow", "Anim/Spin"];
         player.playAutomatically = false;
@@ -232,6 +234,7 @@ public sealed class AnimatorTests : IDisposable
         _f.Step(3);
         Assert.False(player.IsPlaying);
         Assert.Equal(3f, so.Transform.LocalScale.X, 3);
+        Assert.Equal(["OnOpened"], heard.Heard);
         player.Play("Grow");
         _f.Step(2);
         player.CrossFade("Spin", 0.2f);
