@@ -20,13 +20,19 @@ public sealed partial class RaylibWindow
 
     private readonly List<EngineRenderTexture> _targets = new();
     private int _depthSlice;
+    private int _screenWidth;
     private int _screenHeight;
+    private int _targetWidth;
+    private int _targetHeight;
 
-    /// <summary>Called as a frame begins: the depth slices start again.</summary>
+    /// <summary>Called as a frame begins: the depth slices start again, drawing goes to the screen.</summary>
     private void BeginCustomFrame(int screenHeight)
     {
         _depthSlice = 0;
+        _screenWidth = Raylib_cs.Raylib.GetRenderWidth();
         _screenHeight = screenHeight;
+        _targetWidth = _screenWidth;
+        _targetHeight = Raylib_cs.Raylib.GetRenderHeight();
     }
 
     private void DrawCustom(in DrawCommand c, ref int h)
@@ -53,9 +59,14 @@ public sealed partial class RaylibWindow
                 var clear = pass.ClearColor ?? Rendering.Color.Clear;
                 Raylib_cs.Raylib.ClearBackground(new RlColor(clear.R8, clear.G8, clear.B8, clear.A8));
                 h = target.Height;
+                _targetWidth = target.Width;
+                _targetHeight = target.Height;
                 break;
             case CameraPassKind.EndTarget when pass.Target is { } target:
                 Raylib_cs.Raylib.EndTextureMode();
+                // Raylib leaves the texture's framebuffer size behind, so the screen's size is kept here.
+                _targetWidth = _screenWidth;
+                _targetHeight = Raylib_cs.Raylib.GetRenderHeight();
                 target.FramesDrawn++;
                 h = _screenHeight;
                 break;
@@ -141,7 +152,7 @@ public sealed partial class RaylibWindow
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, _targetWidth, _targetHeight);
     }
 
     /// <summary>The device copy of a render texture, made on first use and remade when its size changed.</summary>

@@ -45,12 +45,12 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet();
         _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
-        AudioReady = false;
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
 
-    public bool AudioReady { get; }
+    /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
+    public bool AudioReady => _audio is { IsAvailable: true };
 
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 

@@ -28,13 +28,17 @@ public sealed class MotionGallery : Behaviour
     public AudioSource? sound;
     public AudioClip? click;
     public Sprite? tile;
+    public RawImage? portrait;
 
     private int _clicks;
     private int _opened;
 
     protected override void Awake()
     {
-        burstButton?.OnClick.AddListener(OnBurstPressed);
+        if (burstButton != null)
+        {
+            burstButton.OnClick.AddListener(OnBurstPressed);
+        }
     }
 
     protected override void Start()
@@ -49,7 +53,10 @@ public sealed class MotionGallery : Behaviour
         {
             movers[2].TweenLocalRotate(new Vector3(0, 0, 180), 1.4f, RotateMode.FastBeyond360).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
-        title?.TweenFade(0.45f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (title != null)
+        {
+            title.TweenFade(0.45f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
         Spin("Cube", new Vector3(25, 360, 0), 4f);
         Spin("Model", new Vector3(0, 0, 360), 3f);
         if (SceneObject.FindByName("Sphere") is { } sphere)
@@ -61,6 +68,7 @@ public sealed class MotionGallery : Behaviour
             walker.Transform.TweenMoveX(2f, 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         LayTiles();
+        ShowPortrait();
         StartRoutine(PanelCycle());
         StartRoutine(BurstCycle());
     }
@@ -74,10 +82,25 @@ public sealed class MotionGallery : Behaviour
         }
     }
 
+    /// <summary>A camera that draws into a texture, shown on the canvas by a raw image.</summary>
+    private void ShowPortrait()
+    {
+        var holder = SceneObject.FindByName("Portrait Camera");
+        var camera = holder == null ? null : holder.GetComponent<Camera>();
+        if (portrait == null || camera == null)
+        {
+            return;
+        }
+        var target = new RenderTexture(128, 128, "portrait");
+        camera.TargetTexture = target;
+        portrait.Texture = target;
+        Spin("Portrait Subject", new Vector3(30, 0, 360), 2.5f);
+    }
+
     /// <summary>The ground of the sprite world: a row of tiles at sorting order 0, under the houses at order 5.</summary>
     private void LayTiles()
     {
-        if (tile is null || SceneObject.FindByName("SpriteWorld") is not { } world)
+        if (tile == null || SceneObject.FindByName("SpriteWorld") is not { } world)
         {
             return;
         }
@@ -94,7 +117,7 @@ public sealed class MotionGallery : Behaviour
 
     private IEnumerator PanelCycle()
     {
-        while (panel is not null)
+        while (panel != null)
         {
             yield return Wait.Seconds(0.6f);
             panel.SetTrigger("pnl_open_trigger");
@@ -107,7 +130,7 @@ public sealed class MotionGallery : Behaviour
     private IEnumerator BurstCycle()
     {
         yield return Wait.Seconds(0.3f);
-        while (burst is not null)
+        while (burst != null)
         {
             Burst();
             yield return Wait.Seconds(1.1f);
@@ -116,19 +139,22 @@ public sealed class MotionGallery : Behaviour
 
     private void Burst()
     {
-        if (burst is not null)
+        if (burst != null)
         {
             burst.Stop();
             burst.Play();
         }
-        sound?.PlayOneShot(click);
+        if (sound != null)
+        {
+            sound.PlayOneShot(click);
+        }
     }
 
     private void OnBurstPressed()
     {
         _clicks++;
         Burst();
-        if (status is not null)
+        if (status != null)
         {
             status.Content = _clicks == 1 ? "Burst pressed once" : $"Burst pressed {_clicks} times";
         }
@@ -138,7 +164,7 @@ public sealed class MotionGallery : Behaviour
     public void OnPanelOpened()
     {
         _opened++;
-        if (status is not null && _clicks == 0)
+        if (status != null && _clicks == 0)
         {
             status.Content = _opened == 1 ? "Panel opened" : $"Panel opened {_opened} times";
         }

@@ -5,5 +5,12 @@ namespace Vantori.Desktop.Samples;
 /// <summary>Hears the panel animator's events on the panel's own object and passes them to the gallery above it.</summary>
 public sealed class MotionPanelRelay : Behaviour
 {
-    public void OnPanelOpened() => GetComponentInParent<MotionGallery>()?.OnPanelOpened();
+    public void OnPanelOpened()
+    {
+        var gallery = GetComponentInParent<MotionGallery>();
+        if (gallery != null)
+        {
+            gallery.OnPanelOpened();
+        }
+    }
 }

@@ -4,6 +4,7 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> _names = new();
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
 
     /// <summary>A stable 32-bit hash of a state or parameter name (FNV-1a over UTF-16 code units).</summary>
     public static int StringToHash(string name)
@@ -61,6 +62,7 @@ public sealed partial class Animator
     {
         _values.Clear();
         _names.Clear();
+        _triggers.Clear();
         if (_controller is null)
         {
             return;
@@ -69,13 +71,18 @@ public sealed partial class Animator
         {
             _values[p.Name] = p.Type == AnimatorParameterType.Trigger ? 0f : p.DefaultValue;
             _names[StringToHash(p.Name)] = p.Name;
+            if (p.Type == AnimatorParameterType.Trigger)
+            {
+                _triggers.Add(p.Name);
+            }
         }
     }
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             var v = Get(c.Parameter);
             var ok = c.Mode switch
             {
@@ -97,11 +104,12 @@ public sealed partial class Animator
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var p in _controller!.Parameters)
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
-            if (p.Type == AnimatorParameterType.Trigger && t.Conditions.Any(c => c.Parameter == p.Name))
+            var name = t.Conditions[i].Parameter;
+            if (_triggers.Contains(name))
             {
-                _values[p.Name] = 0f;
+                _values[name] = 0f;
             }
         }
     }

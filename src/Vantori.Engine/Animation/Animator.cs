@@ -185,8 +185,10 @@ public sealed partial class Animator : Behaviour
 
     private void EvaluateTransitions()
     {
-        foreach (var t in _controller!.Transitions)
+        var transitions = _controller!.Transitions;
+        for (var ti = 0; ti < transitions.Count; ti++)
         {
+            var t = transitions[ti];
             if (t.From is not null && t.From != _state!.Name)
             {
                 continue;
@@ -243,8 +245,9 @@ public sealed partial class Animator : Behaviour
         var lastPass = clip.Loop ? Math.Min((int)MathF.Floor(to / len), firstPass + MaxPassesPerFrame) : 0;
         for (var k = firstPass; k <= lastPass; k++)
         {
-            foreach (var e in clip.Events)
+            for (var ei = 0; ei < clip.Events.Count; ei++)
             {
+                var e = clip.Events[ei];
                 var at = k * len + e.Time;
                 if (at > from && at <= to)
                 {

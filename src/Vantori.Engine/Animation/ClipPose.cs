@@ -22,8 +22,10 @@ internal sealed class ClipPose
     public void Add(AnimationClip clip, float localTime, float weight)
     {
         Span<float> value = stackalloc float[3];
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (var ci = 0; ci < curves.Count; ci++)
         {
+            var curve = curves[ci];
             var key = (curve.Path, curve.Property);
             if (!_entries.TryGetValue(key, out var e))
             {
@@ -70,8 +72,14 @@ internal sealed class ClipPose
             {
                 continue;
             }
-            var target = root.Find(path);
-            if (target is null)
+            // Targets are found once; one that was destroyed is looked up again.
+            if (e.Target == null)
+            {
+                e.Target = root.Find(path);
+                e.Alpha = null;
+            }
+            var target = e.Target;
+            if (target == null)
             {
                 if (_missingReported.Add(path))
                 {
@@ -104,7 +112,8 @@ internal sealed class ClipPose
                 rt.SizeDelta = new Vector2(v[0], v[1]);
                 break;
             case ClipProperty.Alpha:
-                SetAlpha(t.SceneObject, v[0]);
+                e.Alpha ??= AlphaSetter(t.SceneObject);
+                e.Alpha(v[0]);
                 break;
             case ClipProperty.Active:
                 var on = v[0] >= 0.5f;
@@ -119,13 +128,12 @@ internal sealed class ClipPose
         }
     }
 
-    private static void SetAlpha(SceneObject so, float alpha)
+    private static Action<float> AlphaSetter(SceneObject so)
     {
         var g = so.GetComponent<Graphic>();
-        if (g is not null)
+        if (g != null)
         {
-            g.Alpha = alpha;
-            return;
+            return a => g.Alpha = a;
         }
         foreach (var c in so.GetComponents<Component>())
         {
@@ -133,10 +141,11 @@ internal sealed class ClipPose
             var p = c.GetType().GetProperty("Alpha", BindingFlags.Public | BindingFlags.Instance);
             if (p is not null && p.PropertyType == typeof(float) && p.CanWrite)
             {
-                p.SetValue(c, alpha);
-                return;
+                var setter = (Action<float>)Delegate.CreateDelegate(typeof(Action<float>), c, p.SetMethod!);
+                return setter;
             }
         }
+        return static _ => { };
     }
 
     private static void SetSprite(SceneObject so, string? path)
@@ -157,6 +166,8 @@ internal sealed class ClipPose
         public readonly float[] Value = new float[3];
         public string? Sprite;
         public float Weight;
+        public Transform? Target;
+        public Action<float>? Alpha;
         public int Frame = -1;
     }
 }

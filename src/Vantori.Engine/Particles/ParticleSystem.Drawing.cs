@@ -12,19 +12,21 @@ public sealed partial class ParticleSystem
             return;
         }
         var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        var projector = new ScreenProjector(camera);
+        var scale = simulationSpace == ParticleSimulationSpace.Local ? Transform.LossyScale.X : 1f;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];
             var world = ToWorld(p.Position);
-            var centre = camera.WorldToScreenPoint(world);
+            var centre = projector.WorldToScreen(world);
             if (centre.Z < camera.NearClipPlane)
             {
                 continue;
             }
-            var size = SizeOf(p) * (simulationSpace == ParticleSimulationSpace.Local ? Transform.LossyScale.X : 1f);
-            var edge = camera.WorldToScreenPoint(world + right * size);
+            var size = SizeOf(p) * scale;
+            var edge = projector.WorldToScreen(world + right * size);
             var pixels = new Vector2(edge.X - centre.X, edge.Y - centre.Y).Length();
-            var velocity = camera.WorldToScreenPoint(world + ToWorldDirection(p.Velocity)) - centre;
+            var velocity = projector.WorldToScreen(world + ToWorldDirection(p.Velocity)) - centre;
             AddQuad(list, new Vector2(centre.X, centre.Y), pixels, new Vector2(velocity.X, velocity.Y), p);
         }
     }

@@ -172,6 +172,16 @@ public sealed partial class ParticleSystem : Renderer
         return false;
     }
 
+    /// <summary>
+    /// A wait for the system (and its children) to finish: no more emission and no particle left. It also ends
+    /// when the system is disabled or destroyed, and in any case after <paramref name="capSeconds"/>.
+    /// </summary>
+    public WaitCondition WaitUntilDead(float capSeconds = 10f)
+    {
+        var self = this;
+        return Wait.Until(() => self == null || !self.IsActiveAndEnabled || !self.IsSystemAlive(), capSeconds);
+    }
+
     /// <summary>Emits particles now, whatever the rate.</summary>
     public void Emit(int count)
     {

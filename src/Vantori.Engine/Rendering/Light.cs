@@ -24,6 +24,20 @@ public sealed class Light : Behaviour
 
     public Vector3 Direction => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
 
+    private int _directionVersion = -1;
+    private Vector3 _direction;
+
+    // Lighting asks once per vertex; the direction changes only when the light turns.
+    private Vector3 DirectionCached()
+    {
+        if (_directionVersion != Transform.Version)
+        {
+            _direction = Direction;
+            _directionVersion = Transform.Version;
+        }
+        return _direction;
+    }
+
     /// <summary>The enabled lights of the current host.</summary>
     public static IReadOnlyList<Light> All => EngineHost.Current.GetService<LightRegistry>()?.Lights ?? Empty;
 
@@ -48,7 +62,7 @@ public sealed class Light : Behaviour
         var strength = Intensity;
         if (Type == LightType.Directional)
         {
-            toLight = -Direction;
+            toLight = -DirectionCached();
         }
         else
         {
@@ -61,7 +75,7 @@ public sealed class Light : Behaviour
             toLight = d / dist;
             strength *= 1f - dist / Range;
         }
-        var lambert = MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), toLight)) * strength;
+        var lambert = MathF.Max(0f, Vector3.Dot(normal, toLight)) * strength / MathF.Max(normal.Length(), 1e-6f);
         return new Color(Color.R * lambert, Color.G * lambert, Color.B * lambert, 0f);
     }
 

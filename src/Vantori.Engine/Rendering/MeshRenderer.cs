@@ -9,6 +9,7 @@ namespace Vantori.Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     private readonly MeshDrawCommand _payload = new();
+    private readonly List<Light> _lights = new();
     private Mesh? _mesh;
 
     [Serialized] public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
@@ -40,10 +41,18 @@ public sealed class MeshRenderer : Renderer
         var material = DrawMaterial;
         var baseColor = material?.Color ?? Color.White;
         var lit = material?.IsLit ?? true;
-        var ambient = RenderSettings.AmbientLight;
-        var fogColor = RenderSettings.FogColor;
-        var lights = Light.All;
+        var settings = RenderSettingsState.Current;
+        var ambient = settings.AmbientLight;
+        var fogColor = settings.FogColor;
         var eye = camera.Transform.Position;
+        _lights.Clear();
+        foreach (var light in Light.All)
+        {
+            if (light.IsActiveAndEnabled && (light.CullingMask & (1 << SceneObject.Layer)) != 0)
+            {
+                _lights.Add(light);
+            }
+        }
         for (var i = 0; i < n; i++)
         {
             var p = Vector3.Transform(mesh.Vertices[i], model);
@@ -53,19 +62,15 @@ public sealed class MeshRenderer : Renderer
             {
                 var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 float r = ambient.R, g = ambient.G, b = ambient.B;
-                for (var k = 0; k < lights.Count; k++)
+                for (var k = 0; k < _lights.Count; k++)
                 {
-                    if (!lights[k].IsActiveAndEnabled || (lights[k].CullingMask & (1 << SceneObject.Layer)) == 0)
-                    {
-                        continue;
-                    }
-                    var l = lights[k].Illuminate(p, normal);
+                    var l = _lights[k].Illuminate(p, normal);
                     r += l.R;
                     g += l.G;
                     b += l.B;
                 }
                 c = new Color(MathF.Min(1f, c.R * r), MathF.Min(1f, c.G * g), MathF.Min(1f, c.B * b), c.A);
-                var f = RenderSettings.FogFactor(Vector3.Distance(p, eye));
+                var f = settings.Fog ? RenderSettings.FogFactor(settings, Vector3.Distance(p, eye)) : 1f;
                 if (f < 1f)
                 {
                     c = new Color(fogColor.R + (c.R - fogColor.R) * f, fogColor.G + (c.G - fogColor.G) * f, fogColor.B + (c.B - fogColor.B) * f, c.A);
@@ -95,12 +100,13 @@ public sealed class MeshRenderer : Renderer
     private static Rect ScreenBounds(Camera camera, Matrix4x4 model, Mesh mesh)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var projector = new ScreenProjector(camera);
         var a = mesh.BoundsMin;
         var b = mesh.BoundsMax;
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? a.X : b.X, (i & 2) == 0 ? a.Y : b.Y, (i & 4) == 0 ? a.Z : b.Z);
-            var s = camera.WorldToScreenPoint(Vector3.Transform(corner, model));
+            var s = projector.WorldToScreen(Vector3.Transform(corner, model));
             x0 = MathF.Min(x0, s.X);
             y0 = MathF.Min(y0, s.Y);
             x1 = MathF.Max(x1, s.X);

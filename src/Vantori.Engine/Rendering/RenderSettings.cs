@@ -29,9 +29,10 @@ public static class RenderSettings
     public static Material? Skybox { get => S.Skybox; set => S.Skybox = value; }
 
     /// <summary>How much of a colour survives the fog at a distance: 1 is untouched, 0 is all fog.</summary>
-    public static float FogFactor(float distance)
+    public static float FogFactor(float distance) => FogFactor(S, distance);
+
+    internal static float FogFactor(RenderSettingsState s, float distance)
     {
-        var s = S;
         if (!s.Fog)
         {
             return 1f;

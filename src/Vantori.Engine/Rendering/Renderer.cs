@@ -98,7 +98,7 @@ public abstract class Renderer : Behaviour, IDrawSource
             {
                 return new DrawSortKey(canvas.RootCanvas.SortKey.CameraDepth, SortingLayerValue, _sortingOrder);
             }
-            return new DrawSortKey(ViewCamera?.Depth ?? 0f, SortingLayerValue, _sortingOrder);
+            return DrawSortKey.ForRenderer(_sortingLayerName, _sortingOrder, ViewCamera);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
 
     public Sequence()
     {
-        SetEase(Ease.Linear);
+        SetEaseCore(Ease.Linear);
         Launch();
     }
 
@@ -33,7 +33,7 @@ public sealed class Sequence : Tween
         if (tween.Loops < 0)
         {
             // An endless tween has no end on a timeline: it plays one pass there.
-            tween.SetLoops(1, tween.LoopType);
+            tween.SetLoopsCore(1, tween.LoopType);
         }
         tween.Pause();
         _items.Add((at, tween));
@@ -81,7 +81,7 @@ public sealed class Sequence : Tween
         }
         foreach (var (at, t) in _items)
         {
-            if (local >= at && t.IsActive)
+            if (local >= at && t.IsActive && !t.TargetIsGone)
             {
                 t.Goto(local - at);
             }

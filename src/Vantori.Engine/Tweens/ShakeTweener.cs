@@ -25,7 +25,7 @@ internal sealed class ShakeTweener : Tween
         _vibrato = Math.Max(1, vibrato);
         _randomness = Math.Clamp(randomness, 0f, 180f);
         Duration = MathF.Max(0f, duration);
-        SetEase(Ease.Linear);
+        SetEaseCore(Ease.Linear);
         Launch();
     }
 

@@ -56,14 +56,14 @@ public abstract class Tween
     /// <summary>The delay and every pass; infinite for endless loops.</summary>
     public float FullDuration => Loops < 0 && Duration > 0 ? float.PositiveInfinity : Delay + Duration * Math.Max(1, Loops);
 
-    public Tween SetEase(Ease ease)
+    internal Tween SetEaseCore(Ease ease)
     {
         Ease = ease;
         return this;
     }
 
     /// <summary>An ease with its overshoot (back curves) or amplitude and period (elastic curves).</summary>
-    public Tween SetEase(Ease ease, float overshoot, float period = 0f)
+    internal Tween SetEaseCore(Ease ease, float overshoot, float period = 0f)
     {
         Ease = ease;
         Overshoot = overshoot;
@@ -71,13 +71,13 @@ public abstract class Tween
         return this;
     }
 
-    public Tween SetDelay(float seconds)
+    internal Tween SetDelayCore(float seconds)
     {
         Delay = MathF.Max(0f, seconds);
         return this;
     }
 
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    internal Tween SetLoopsCore(int loops, LoopType type = LoopType.Restart)
     {
         Loops = loops < 0 ? -1 : Math.Max(1, loops);
         LoopType = type;
@@ -85,54 +85,55 @@ public abstract class Tween
     }
 
     /// <summary>Runs in real time, so a time scale of 0 does not stop it.</summary>
-    public Tween SetUnscaled(bool unscaled = true)
+    internal Tween SetUnscaledCore(bool unscaled = true)
     {
         IsUnscaled = unscaled;
         return this;
     }
 
-    public Tween SetTarget(object? target)
+    internal Tween SetTargetCore(object? target)
     {
         Target = target;
         return this;
     }
 
-    public Tween SetId(object? id)
+    internal Tween SetIdCore(object? id)
     {
         Id = id;
         return this;
     }
 
-    public Tween OnComplete(Action? action)
+    internal Tween OnCompleteCore(Action? action)
     {
         _onComplete = action;
         return this;
     }
 
-    public Tween OnStart(Action? action)
+    internal Tween OnStartCore(Action? action)
     {
         _onStart = action;
         return this;
     }
 
-    public Tween OnUpdate(Action? action)
+    internal Tween OnUpdateCore(Action? action)
     {
         _onUpdate = action;
         return this;
     }
 
-    public Tween OnStepComplete(Action? action)
+    internal Tween OnStepCompleteCore(Action? action)
     {
         _onStepComplete = action;
         return this;
     }
 
-    public Tween OnKill(Action? action)
+    internal Tween OnKillCore(Action? action)
     {
         _onKill = action;
         return this;
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public void Pause() => IsPlaying = false;
 
     public void Play() => IsPlaying = IsActive;

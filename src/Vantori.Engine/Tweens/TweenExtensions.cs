@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantori.Engine.Audio;
 using Vantori.Engine.Rendering;
 using Vantori.Engine.UI;
 
@@ -81,12 +82,23 @@ public static class TweenExtensions
     public static Tweener<Color> TweenColor(this Graphic g, Color end, float duration)
         => Bind(TweenKit.To(() => g.Color, v => g.Color = v, end, duration), g);
 
+    /// <summary>Fades a whole group of graphics.</summary>
+    public static Tweener<float> TweenFade(this CanvasGroup g, float alpha, float duration)
+        => Bind(TweenKit.To(() => g.Alpha, v => g.Alpha = v, alpha, duration), g);
+
+    /// <summary>Fades a sound in or out (music fades).</summary>
+    public static Tweener<float> TweenVolume(this AudioSource s, float volume, float duration)
+        => Bind(TweenKit.To(() => s.volume, v => s.volume = v, volume, duration), s);
+
+    public static Tweener<float> TweenPitch(this AudioSource s, float pitch, float duration)
+        => Bind(TweenKit.To(() => s.pitch, v => s.pitch = v, pitch, duration), s);
+
     /// <summary>Kills the tweens of this object (a transform, a graphic); with <paramref name="complete"/> they jump to their ends first.</summary>
     public static int KillTweens(this EngineObject target, bool complete = false) => TweenKit.Kill(target, complete);
 
     private static T Bind<T>(T tween, object target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.SetTargetCore(target);
         return tween;
     }
 }

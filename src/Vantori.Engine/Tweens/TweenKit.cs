@@ -29,7 +29,7 @@ public static class TweenKit
         var n = 0;
         foreach (var t in TweenRunner.Current.All.ToList())
         {
-            if (Equals(t.Target, target) || ReferenceEquals(t.Target, target) || Equals(t.Id, target))
+            if (Matches(t, target))
             {
                 t.Kill(complete);
                 n++;
@@ -48,7 +48,10 @@ public static class TweenKit
         return all.Count;
     }
 
-    public static bool IsTweening(object target) => TweenRunner.Current.All.Any(t => ReferenceEquals(t.Target, target) || Equals(t.Id, target));
+    public static bool IsTweening(object target) => TweenRunner.Current.All.Any(t => Matches(t, target));
+
+    // By identity: a destroyed engine object compares equal to every other destroyed one, which must not match.
+    private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id is not EngineObject && t.Id.Equals(target)) || ReferenceEquals(t.Id, target);
 
     /// <summary>The tweens that run now, sequences counted once.</summary>
     public static int ActiveCount => TweenRunner.Current.All.Count();

@@ -212,13 +212,15 @@ public sealed class AnimatorTests : IDisposable
     public void The_clip_player_plays_cross_fades_and_knows_clip_lengths()
     {
         File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Grow.json"), """
-            { "kind": "clip", "length": 0.4, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [0.4, [3, 3, 3]]] } ] }
+            { "kind": "clip", "length": 0.4, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [0.4, [3, 3, 3]]] } ],
+              "events": [ { "time": 0.4, "function": "OnOpened" } ] }
             """);
         File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Spin.json"), """
             { "kind": "clip", "length": 1, "loop": true, "curves": [ { "path": "", "property": "localScale", "keys": [[0, [1, 1, 1]], [1, [1, 1, 1]]] } ] }
             """);
         var so = new SceneObject("Legacy");
         so.SetActive(false);
+        var heard = so.AddComponent<EventCounter>();
         var player = so.AddComponent<ClipPlayer>();
         player.clips = ["Anim/Grow", "Anim/Spin"];
         player.playAutomatically = false;
@@ -232,6 +234,7 @@ public sealed class AnimatorTests : IDisposable
         _f.Step(3);
         Assert.False(player.IsPlaying);
         Assert.Equal(3f, so.Transform.LocalScale.X, 3);
+        Assert.Equal(["OnOpened"], heard.Heard);
         player.Play("Grow");
         _f.Step(2);
         player.CrossFade("Spin", 0.2f);
@@ -240,5 +243,34 @@ public sealed class AnimatorTests : IDisposable
         Assert.InRange(so.Transform.LocalScale.X, 1.01f, 2.99f);
         _f.Step(2);
         Assert.Equal(1f, so.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Clips_key_rectangles_alpha_and_sprites_of_ui_objects()
+    {
+        File.WriteAllBytes(Path.Combine(_f.ContentFolder, "Anim", "a.png"), TinyPng.Make(2, 2));
+        File.WriteAllBytes(Path.Combine(_f.ContentFolder, "Anim", "b.png"), TinyPng.Make(4, 4));
+        File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Card.json"), """
+            { "kind": "animator", "entry": "Flip",
+              "clips": { "Flip": { "length": 1, "curves": [
+                  { "path": "Face", "property": "anchoredPosition", "keys": [[0, [0, 0]], [1, [100, 50]]] },
+                  { "path": "Face", "property": "sizeDelta", "keys": [[0, [10, 10]], [1, [30, 10]]] },
+                  { "path": "Face", "property": "alpha", "keys": [[0, 1], [1, 0]] },
+                  { "path": "Face", "property": "sprite", "keys": [[0, "Anim/a"], [0.5, "Anim/b"]] } ] } },
+              "states": [ { "name": "Flip", "clip": "Flip" } ] }
+            """);
+        var card = new SceneObject("Card", rect: true);
+        var face = new SceneObject("Face", rect: true);
+        face.Transform.SetParent(card.Transform);
+        var image = face.AddComponent<Vantori.Engine.UI.Image>();
+        card.AddComponent<Animator>().SetController("Anim/Card");
+        _f.Step(3);
+        var rt = face.RectTransform!;
+        Assert.Equal(30f, rt.AnchoredPosition.X, 3);
+        Assert.Equal(16f, rt.SizeDelta.X, 3);
+        Assert.Equal(0.7f, image.Alpha, 3);
+        Assert.Equal(2, image.Sprite!.Texture.Width);
+        _f.Step(3);
+        Assert.Equal(4, image.Sprite!.Texture.Width);
     }
 }

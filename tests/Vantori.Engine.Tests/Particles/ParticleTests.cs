@@ -124,4 +124,28 @@ public sealed class ParticleTests : IDisposable
         Assert.False(ps.IsSystemAlive());
         Assert.Empty(_f.Backend.From(ps));
     }
+
+    [Fact]
+    public void A_wait_on_a_system_ends_when_its_particles_are_gone_or_it_is_destroyed()
+    {
+        var ps = Burst(3, 0.5f);
+        var endless = new SceneObject("Endless").AddComponent<ParticleSystem>();
+        var host = new SceneObject("Waiter").AddComponent<Vantori.Engine.Tests.Animation.EventCounter>();
+        long first = -1, second = -1;
+        System.Collections.IEnumerator Body()
+        {
+            yield return ps.WaitUntilDead();
+            first = Time.FrameCount;
+            yield return endless.WaitUntilDead(capSeconds: 100f);
+            second = Time.FrameCount;
+        }
+        host.StartRoutine(Body());
+        _f.Step(7);
+        Assert.Equal(6, first);
+        Assert.Equal(-1, second);
+        EngineObject.Destroy(endless.SceneObject);
+        _f.Step(2);
+        // The destroy commits at the end of frame 8; the wait sees it in frame 9.
+        Assert.Equal(9, second);
+    }
 }

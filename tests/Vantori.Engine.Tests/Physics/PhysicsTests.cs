@@ -106,4 +106,48 @@ public sealed class PhysicsTests : IDisposable
         town.Enabled = false;
         Assert.Null(Physics2D.OverlapPoint(new Vector2(2.5f, 2.5f)));
     }
+
+    public static TheoryData<string, string, float, float, bool> OverlapCases => new()
+    {
+        // shape of A, shape of B, B's x, B's rotation about z, expected overlap; A sits at the origin.
+        { "box", "box", 1.9f, 0f, true },
+        { "box", "box", 2.1f, 0f, false },
+        { "box", "box", 2.3f, 45f, true },
+        { "box", "box", 2.5f, 45f, false },
+        { "box", "sphere", 1.45f, 0f, true },
+        { "box", "sphere", 1.55f, 0f, false },
+        { "box", "capsule", 1.45f, 0f, true },
+        { "box", "capsule", 1.55f, 0f, false },
+        { "box", "capsule", 1.95f, 90f, true },
+        { "box", "capsule", 2.05f, 90f, false },
+        { "capsule", "capsule", 0.95f, 0f, true },
+        { "capsule", "capsule", 1.05f, 0f, false },
+        { "sphere", "capsule", 0.9f, 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverlapCases))]
+    public void Shapes_overlap_where_they_touch(string a, string b, float x, float rotation, bool expected)
+    {
+        Collider Make(string kind, string name)
+        {
+            Collider c = kind switch
+            {
+                "box" => Place<BoxCollider>(name, Vector3.Zero),
+                "sphere" => Place<SphereCollider>(name, Vector3.Zero),
+                _ => Place<CapsuleCollider>(name, Vector3.Zero),
+            };
+            if (c is BoxCollider box)
+            {
+                box.size = new Vector3(2, 2, 2);
+            }
+            return c;
+        }
+        var first = Make(a, "A");
+        var second = Make(b, "B");
+        second.Transform.Position = new Vector3(x, 0, 0);
+        second.Transform.LocalEulerAngles = new Vector3(0, 0, rotation);
+        Assert.Equal(expected, first.Overlaps(second));
+        Assert.Equal(expected, second.Overlaps(first));
+    }
 }

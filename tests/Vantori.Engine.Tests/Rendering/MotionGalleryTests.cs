@@ -36,7 +36,10 @@ public sealed class MotionGalleryTests
         game.Step();
         var frame = game.Backend.LastFrame;
         var meshes = frame.Where(c => c.Payload is MeshDrawCommand).Select(c => ((Component)c.Source!).Name).ToList();
-        Assert.Equal(["Cube", "Sphere", "Ground", "Model"], meshes);
+        Assert.Equal(["Portrait Subject", "Cube", "Sphere", "Ground", "Model"], meshes);
+        var portrait = game.Find<RawImage>("MotionGallery/Offset/Portrait");
+        var target = Assert.IsType<RenderTexture>(portrait.Texture);
+        Assert.Contains(frame, c => c.Payload is CameraPassCommand { Kind: CameraPassKind.EndTarget } p && ReferenceEquals(p.Target, target));
         var canvasAt = frame.ToList().FindIndex(c => c.Source is Graphic);
         var modelAt = frame.ToList().FindIndex(c => c.Source is MeshRenderer r && r.Name == "Model");
         var cubeAt = frame.ToList().FindIndex(c => c.Source is MeshRenderer r && r.Name == "Cube");

@@ -208,4 +208,28 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(new Rect(0, 0, 450, 800), fill.Bounds);
         Assert.Equal(1f, RenderSettings.FogFactor(100f));
     }
+
+    [Fact]
+    public void Materials_load_from_the_store_and_the_lint_names_a_missing_texture()
+    {
+        File.WriteAllBytes(Path.Combine(_f.ContentFolder, "dot.png"), TinyPng.Make(2, 2));
+        File.WriteAllText(Path.Combine(_f.ContentFolder, "Glow.json"), """
+            { "kind": "material", "shader": "Particles/Additive", "color": "#FF000080", "texture": "dot", "offset": [0.25, 0],
+              "floats": { "_Outline": 1.5 }, "vectors": { "_Center": [1, 2, 3, 4] } }
+            """);
+        File.WriteAllText(Path.Combine(_f.ContentFolder, "Broken.json"), """{ "kind": "material", "texture": "nowhere", "colour": "#FFF" }""");
+        var m = _f.Host.Resources.Load<Material>("Glow")!;
+        Assert.Equal("Particles/Additive", m.Shader);
+        Assert.False(m.IsLit);
+        Assert.Equal(2, m.MainTexture!.Width);
+        Assert.Equal(new Vector2(0.25f, 0), m.MainTextureOffset);
+        Assert.Equal(1.5f, m.GetFloat("_Outline"));
+        Assert.Equal(new Vector4(1, 2, 3, 4), m.GetVector("_Center"));
+        Assert.Equal(128, m.Color.A8);
+        Assert.Null(_f.Host.Resources.Load<Material>("NotThere"));
+        var problems = Vantori.Engine.Content.TemplateLint.Run(_f.Host.Resources).ToString();
+        Assert.Contains("Broken: (document): missing texture 'nowhere'", problems);
+        Assert.Contains("unknown material field 'colour'", problems);
+        Assert.DoesNotContain("Glow", problems);
+    }
 }

@@ -201,8 +201,11 @@ public sealed class TweenTests : IDisposable
         var so = new SceneObject("Slider");
         so.Transform.LocalPosition = new Vector3(1, 1, 0);
         so.Transform.TweenLocalMoveBy(new Vector3(2, 0, 0), 0.5f);
+        var volume = 0.25f;
+        TweenKit.To(() => volume, v => volume = v, 0.5f, 0.5f).SetEase(Ease.Linear).SetDelay(0.1f).SetRelative();
         _f.Step(6);
         Assert.Equal(new Vector3(3, 1, 0), so.Transform.LocalPosition);
+        Assert.Equal(0.75f, volume, 4);
     }
 
     [Fact]
