@@ -37,7 +37,7 @@ public sealed partial class HeadlessGame : IDisposable
             LogSinks = [Log],
             ComponentAssemblies = ClientSetup.ComponentAssemblies,
         });
-        ProtectedStorage.Install(Host);
+        ProtectedStorage.Install(Host, keys: Vantori.Game.Core.GlobalConstant.CredentialKeys);
         Bridge = new RecordingNativeBridge(Host);
         if (withServer)
         {

@@ -13,7 +13,7 @@ public static class DesktopPlatform
     public static DesktopNativePlatform Install(EngineHost host, RaylibWindow? window, IReadOnlyList<string> arguments)
     {
         host.SetService(AppInfo.FromAssembly(typeof(DesktopPlatform).Assembly, Identifier, arguments));
-        ProtectedStorage.Install(host, KeyPath());
+        ProtectedStorage.Install(host, KeyPath(), Vantori.Game.Core.GlobalConstant.CredentialKeys);
         if (window is not null)
         {
             host.SetService<IClipboard>(window);
