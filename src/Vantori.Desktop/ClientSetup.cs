@@ -27,7 +27,16 @@ public static class ClientSetup
     }
 
     /// <summary>The game server base address the client talks to: the embedded local server's, or the one given with --server.</summary>
-    public static string? ServerUrl { get; set; }
+    public static string? ServerUrl { get; private set; }
+
+    /// <summary>Points the game's server addresses (the local one, and the default IP address the login uses) at a base address.</summary>
+    public static void UseServer(string baseUrl)
+    {
+        ServerUrl = baseUrl;
+        Vantori.Game.Core.GlobalConstant.SERVER_LOCAL = baseUrl;
+        Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
+        Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
+    }
 
     /// <summary>
     /// Starts the local game server in-process on a free loopback port unless <paramref name="given"/> names another
@@ -42,11 +51,11 @@ public static class ClientSetup
             {
                 throw new ArgumentException($"--server takes an http or https address, not '{given}'");
             }
-            ServerUrl = given.TrimEnd('/');
+            UseServer(given.TrimEnd('/'));
             return null;
         }
         var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log });
-        ServerUrl = server.BaseUrl;
+        UseServer(server.BaseUrl);
         return server;
     }
 

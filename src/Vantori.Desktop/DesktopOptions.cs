@@ -25,6 +25,11 @@ public sealed record DesktopOptions
 
     public string? DataFolder { get; init; }
 
+    /// <summary>A scene to change to (through the loading scene, as the game does) at frame <see cref="ChangeAt"/>, to look at a change.</summary>
+    public string? ChangeTo { get; init; }
+
+    public int ChangeAt { get; init; } = 30;
+
     /// <summary>Everything that was not an option of ours, kept for the game (the command-line arguments it reads).</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
 
@@ -44,6 +49,12 @@ public sealed record DesktopOptions
             }
             switch (args[i])
             {
+                case "--change-to":
+                    o = o with { ChangeTo = Value() };
+                    break;
+                case "--change-at":
+                    o = o with { ChangeAt = PositiveInt(Value(), "--change-at") };
+                    break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Value(), "--frames") };
                     break;

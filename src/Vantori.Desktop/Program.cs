@@ -15,7 +15,7 @@ public static class Program
         catch (ArgumentException e)
         {
             System.Console.Error.WriteLine(e.Message);
-            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--width W] [--height H] [--content DIR] [--data DIR]");
+            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--change-to SCENE [--change-at FRAME]] [--width W] [--height H] [--content DIR] [--data DIR]");
             return 2;
         }
         var log = new TextWriterLogSink(System.Console.Error);
@@ -46,7 +46,6 @@ public static class Program
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
-        host.SetService<Vantori.Engine.UI.IClipboardSource>(window);
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
@@ -64,6 +63,10 @@ public static class Program
             {
                 window.RequestScreenshot(options.Screenshot);
             }
+            if (options.ChangeTo is not null && frames == options.ChangeAt)
+            {
+                ChangeScene(options.ChangeTo);
+            }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
             frames++;
             if (last)
@@ -73,5 +76,19 @@ public static class Program
         }
         host.Shutdown();
         return 0;
+    }
+
+    /// <summary>Changes to a scene by its name the way the game does, through the game state that shows it.</summary>
+    private static void ChangeScene(string scene)
+    {
+        foreach (var (state, name) in Vantori.Game.Core.GameManager.iScenceMap)
+        {
+            if (name == scene)
+            {
+                Vantori.Game.Core.GameManager.ChangeScene(state);
+                return;
+            }
+        }
+        System.Console.Error.WriteLine($"no game state shows the scene '{scene}'");
     }
 }

@@ -6,6 +6,8 @@ using Vantori.LocalServer.Faults;
 using Vantori.LocalServer.Modules;
 using Vantori.LocalServer.Wire;
 
+using Vantori.Game.Net;
+
 namespace Vantori.LocalServer;
 
 /// <summary>The server's routes: the two game posts, the patch files and the pictures.</summary>
@@ -128,7 +130,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
 
     private static byte[] AlertPacket(string code)
     {
-        var w = new PacketWriter(ServerCommands.GameAlert);
+        var w = new ByteMessage(CmdConstant.GameAlert);
         w.writeString(code);
         return w.getData();
     }
@@ -145,10 +147,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
     private static async Task WriteMalformed(HttpContext ctx, List<byte[]> packets)
     {
         var good = ReplyFraming.Frame(packets);
-        var bytes = new byte[good.Length + 7];
+        var bytes = new byte[good.Length + 6];
         good.CopyTo(bytes, 0);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(good.Length), 64);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(good.Length + 4), ServerCommands.GameAlert);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(good.Length + 4), CmdConstant.GameAlert);
         await WriteRaw(ctx, bytes);
     }
 

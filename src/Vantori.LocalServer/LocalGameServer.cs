@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vantori.LocalServer.Faults;
 using Vantori.LocalServer.Modules;
@@ -38,6 +39,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 
     public FaultSwitches Faults { get; } = new();
 
+    /// <summary>The sample patch server under "/patch/sample/" with its request counts.</summary>
+    public Patch.PatchSamples PatchSamples { get; private init; } = null!;
+
     public int Port { get; }
 
     /// <summary>"http://127.0.0.1:PORT", without the context path.</summary>
@@ -58,10 +62,14 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        if (!options.OwnsConsole)
+        {
+            builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        }
         var app = builder.Build();
         var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
         var world = new ServerWorld(tables);
-        var modules = ModuleTable.Discover();
+        var modules = ModuleTable.Discover(options.ExtraModules);
         LocalGameServer? server = null;
         var endpoints = new GameEndpoints(() => server!, options.Log ?? (_ => { }));
         if (!string.IsNullOrEmpty(options.PathBase))
@@ -70,10 +78,15 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         }
         app.UseRouting();
         endpoints.Map(app);
+        var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
+        patchSamples.Map(app, () => server!.Root);
         await app.StartAsync();
-        server = new LocalGameServer(app, options, world, modules);
+        server = new LocalGameServer(app, options, world, modules) { PatchSamples = patchSamples };
         return server;
     }
+
+    /// <summary>Completes when the server has been asked to stop (by a console signal when it owns the console).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {

@@ -15,6 +15,12 @@ public sealed record LocalServerOptions
     /// <summary>Where the patch list and the patch pieces are served from. None: every patch request is answered 404.</summary>
     public string? PatchFolder { get; init; }
 
+    /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
+    public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];
+
+    /// <summary>True when the server is the whole program: Ctrl+C and SIGTERM stop it. In-process servers leave signals to their owner.</summary>
+    public bool OwnsConsole { get; init; }
+
     /// <summary>Where the server's own notes go (unknown commands, bad requests, exception reports); none keeps it quiet.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -40,16 +40,10 @@ public static class ServerProgram
             ContentRoot = content,
             PatchFolder = patches,
             Log = m => Console.Error.WriteLine(m),
+            OwnsConsole = true,
         });
         await Console.Error.WriteLineAsync($"local game server at {server.BaseUrl} (content: {content ?? "none"}); Ctrl+C stops it");
-        var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.TrySetResult();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-        await stop.Task;
+        await server.WaitForShutdownAsync();
         return 0;
     }
 }

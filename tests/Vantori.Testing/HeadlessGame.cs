@@ -9,16 +9,17 @@ namespace Vantori.Testing;
 
 /// <summary>
 /// The client on the headless host: the real content, a temporary data folder, preferences in memory,
-/// a virtual pointer, and a recording backend. Frames are stepped with a fixed delta so that every run is the same.
+/// a virtual pointer, a recording backend, the recording native bridge and (unless asked otherwise) the local game
+/// server on loopback. Frames are stepped with a fixed delta so that every run is the same.
 /// Objects are addressed by path from a root object's name: "Cav_Welcome/Offset/BtnPress".
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed partial class HeadlessGame : IDisposable
 {
     public const float FrameDelta = 1f / 30f;
 
     private readonly TempFolder _data = new("vantori-data");
 
-    public HeadlessGame(int screenWidth = 640, int screenHeight = 1136, string? contentRoot = null)
+    public HeadlessGame(int screenWidth = 640, int screenHeight = 1136, string? contentRoot = null, bool withServer = true, LocalServer.LocalServerOptions? server = null)
     {
         Preferences = new MemoryPreferenceStore();
         Pointer = new VirtualPointer();
@@ -37,7 +38,15 @@ public sealed class HeadlessGame : IDisposable
             ComponentAssemblies = ClientSetup.ComponentAssemblies,
         });
         ProtectedStorage.Install(Host);
+        Bridge = new RecordingNativeBridge(Host);
+        if (withServer)
+        {
+            StartServer(contentRoot ?? RepoPaths.Content, server);
+        }
     }
+
+    /// <summary>The native platform: records the game's calls and sends scripted callbacks.</summary>
+    public RecordingNativeBridge Bridge { get; }
 
     public EngineHost Host { get; }
 
@@ -86,6 +95,26 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, giving background work (web requests to the local server) real time
+    /// between frames; fails after <paramref name="realSeconds"/> of wall-clock time. Game time advances one fixed
+    /// frame per step, so a client-side time-out measured in game time may come first; that is the point of some tests.
+    /// </summary>
+    public void StepWhileWaiting(Func<bool> condition, double realSeconds = 10, string? what = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var pause = new ManualResetEventSlim(false);
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+            {
+                throw new TimeoutException($"{what ?? "condition"} not met within {realSeconds} s of real time");
+            }
+            Step();
+            pause.Wait(2);
+        }
+    }
+
     /// <summary>The object at a path whose first segment names an active root (or any active object).</summary>
     public SceneObject Find(string path)
     {
@@ -129,6 +158,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        StopServer();
         Host.Dispose();
         _data.Dispose();
     }

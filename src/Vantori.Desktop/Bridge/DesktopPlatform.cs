@@ -14,9 +14,9 @@ public static class DesktopPlatform
     {
         host.SetService(AppInfo.FromAssembly(typeof(DesktopPlatform).Assembly, Identifier, arguments));
         ProtectedStorage.Install(host, KeyPath());
-        host.SetService<IClipboard>(new DesktopClipboard());
         if (window is not null)
         {
+            host.SetService<IClipboard>(window);
             host.SetService<IScreenCapture>(new WindowCapture(window));
         }
         var native = new DesktopNativePlatform(host, Identifier + ".KELBridge");

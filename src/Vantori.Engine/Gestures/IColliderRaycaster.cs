@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Vantori.Engine.Gestures;
 
 /// <summary>
-/// Finds the nearest 3D collider along a ray. The physics module provides it as a host service
-/// (<c>host.SetService&lt;IColliderRaycaster&gt;(...)</c>); without one, nothing is ever picked.
+/// Finds the nearest 3D collider along a ray. By default the engine's physics answers
+/// (<see cref="PhysicsColliderRaycaster"/>); a host service (<c>host.SetService&lt;IColliderRaycaster&gt;(...)</c>) replaces it.
 /// </summary>
 public interface IColliderRaycaster
 {

@@ -5,8 +5,8 @@ namespace Vantori.Engine.Gestures;
 
 /// <summary>
 /// Picks the scene object under a screen point: a ray from each of <see cref="Cameras"/> (the main camera when
-/// none is set, the deepest first) through the point, against the colliders that the host's
-/// <see cref="IColliderRaycaster"/> knows. The recognisers on the same object use it for their selection.
+/// none is set, the deepest first) through the point, against the engine's 3D colliders (or the host's own
+/// <see cref="IColliderRaycaster"/> service when one is set). The recognisers on the same object use it for their selection.
 /// </summary>
 public sealed class ScreenRaycaster : Behaviour
 {
@@ -18,11 +18,7 @@ public sealed class ScreenRaycaster : Behaviour
 
     public SceneObject? Pick(Vector2 screen)
     {
-        var physics = EngineHost.Current.GetService<IColliderRaycaster>();
-        if (physics is null)
-        {
-            return null;
-        }
+        var physics = EngineHost.Current.GetService<IColliderRaycaster>() ?? PhysicsColliderRaycaster.Instance;
         var main = Camera.Main;
         var cameras = Cameras.Count > 0 ? Cameras.Where(c => c != null && c.IsActiveAndEnabled) : main != null ? [main!] : Enumerable.Empty<Camera>();
         foreach (var camera in cameras.OrderByDescending(c => c.Depth))

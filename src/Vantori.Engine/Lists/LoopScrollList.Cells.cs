@@ -28,8 +28,8 @@ public sealed partial class LoopScrollList
             {
                 return _cellSize;
             }
-            var t = _cellTemplate?.RectTransform;
-            return t is null ? new Vector2(100, 100) : t.Rect.Size;
+            var t = _cellTemplate != null ? _cellTemplate.RectTransform : null;
+            return t == null ? new Vector2(100, 100) : t.Rect.Size;
         }
     }
 
@@ -39,7 +39,7 @@ public sealed partial class LoopScrollList
 
     private int Lines => (_total + _cellsPerLine - 1) / _cellsPerLine;
 
-    private float ViewLength => (Scroll.Viewport ?? (RectTransform)Scroll.Transform).Rect.Size[Axis];
+    private float ViewLength => (Scroll.Viewport != null ? Scroll.Viewport : (RectTransform)Scroll.Transform).Rect.Size[Axis];
 
     /// <summary>How far the list has scrolled from its start, never below 0.</summary>
     private float Offset => MathF.Max(0, _vertical ? Content.AnchoredPosition.Y : -Content.AnchoredPosition.X);
@@ -89,10 +89,6 @@ public sealed partial class LoopScrollList
 
     private void UpdateCells(bool forceFill)
     {
-        if (_scroll == null && GetComponent<ScrollRect>() == null)
-        {
-            return;
-        }
         var wanted = WantedRange();
         if (!forceFill && wanted == _shown)
         {
@@ -163,8 +159,8 @@ public sealed partial class LoopScrollList
                 return spare;
             }
         }
-        var template = _cellTemplate ?? throw new InvalidOperationException($"the list on '{Transform.GetPath()}' has no cell template");
-        if (template.RectTransform is null)
+        var template = _cellTemplate != null ? _cellTemplate : throw new InvalidOperationException($"the list on '{Transform.GetPath()}' has no cell template");
+        if (template.RectTransform == null)
         {
             throw new InvalidOperationException($"the cell template '{template.Name}' of the list on '{Transform.GetPath()}' has no rectangle");
         }

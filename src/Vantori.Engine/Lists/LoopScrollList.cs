@@ -76,8 +76,17 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         }
     }
 
-    public ScrollRect Scroll => _scroll ??= GetComponent<ScrollRect>()
-        ?? throw new InvalidOperationException($"{nameof(LoopScrollList)} on '{Transform.GetPath()}' needs a {nameof(ScrollRect)} on the same object");
+    public ScrollRect Scroll
+    {
+        get
+        {
+            if (_scroll == null)
+            {
+                _scroll = GetComponent<ScrollRect>();
+            }
+            return _scroll != null ? _scroll : throw new InvalidOperationException($"{nameof(LoopScrollList)} on '{Transform.GetPath()}' needs a {nameof(ScrollRect)} on the same object");
+        }
+    }
 
     /// <summary>The scroll view's value-changed event: the normalised position, whenever the content moves.</summary>
     public EngineEvent<Vector2> OnValueChanged => Scroll.OnValueChanged;
@@ -93,21 +102,42 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         }
     }
 
-    private RectTransform Content => Scroll.Content
-        ?? throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
+    private RectTransform Content => Scroll.Content is { } c && c != null
+        ? c
+        : throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
 
-    protected override void OnEnable()
-    {
-        _onScroll ??= _ => UpdateCells(forceFill: false);
-        Scroll.OnValueChanged.AddListener(_onScroll);
-    }
+    // The scroll view may come after this component on the object, so it is looked up when first needed.
+    protected override void OnEnable() => TryHook();
 
     protected override void OnDisable()
     {
-        if (_onScroll is not null && _scroll != null)
+        if (_hooked && _onScroll is not null && _scroll != null)
         {
             _scroll.OnValueChanged.RemoveListener(_onScroll);
         }
+        _hooked = false;
+    }
+
+    private bool _hooked;
+
+    private bool TryHook()
+    {
+        if (_hooked)
+        {
+            return true;
+        }
+        if (_scroll == null)
+        {
+            _scroll = GetComponent<ScrollRect>();
+        }
+        if (_scroll == null || !IsActiveAndEnabled)
+        {
+            return _scroll != null;
+        }
+        _onScroll ??= _ => UpdateCells(forceFill: false);
+        _scroll.OnValueChanged.AddListener(_onScroll);
+        _hooked = true;
+        return true;
     }
 
     /// <summary>Empties the list: no records, every cell hidden for reuse.</summary>
@@ -139,5 +169,11 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         }
     }
 
-    public void LateUpdate() => UpdateCells(forceFill: false);
+    public void LateUpdate()
+    {
+        if (TryHook())
+        {
+            UpdateCells(forceFill: false);
+        }
+    }
 }

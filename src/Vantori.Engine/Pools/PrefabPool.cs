@@ -41,8 +41,6 @@ public sealed class PrefabPool
 
     public int TotalCount => Spawned.Count + Despawned.Count;
 
-    internal bool Holds(Transform t) => Spawned.Contains(t) || Despawned.Exists(d => ReferenceEquals(d.Instance, t));
-
     /// <summary>Forgets instances that something else destroyed (a scene change takes spawned objects with it).</summary>
     internal void DropDestroyed()
     {

@@ -110,7 +110,7 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
             instance = MakeInstance(pool);
         }
         pool.Spawned.Add(instance);
-        var target = parent ?? Group;
+        var target = parent != null ? parent : Group;
         if (!ReferenceEquals(instance.Parent, target))
         {
             instance.SetParent(target, false);
@@ -122,14 +122,12 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
     }
 
     /// <summary>A new instance under the pool, inactive, so that its creation hooks wait for its first spawn.</summary>
-    private SceneObject MakeInstanceObject(PrefabPool pool)
+    private Transform MakeInstance(PrefabPool pool)
     {
         var copy = ObjectCloner.CloneDormant(pool.Template);
         copy.Name = pool.Template.Name;
         copy.SetActive(false);
         Lifecycle.Reparent(copy.Transform, Group);
-        return copy;
+        return copy.Transform;
     }
-
-    private Transform MakeInstance(PrefabPool pool) => MakeInstanceObject(pool).Transform;
 }

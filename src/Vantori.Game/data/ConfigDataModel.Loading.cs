@@ -27,26 +27,20 @@ public partial class ConfigDataModel
         }
     }
 
+    // Rows are decoded one at a time into one reused row (the same decoding as ProtobuffUtil.DeSerialize).
+    private readonly TableRowStream _rowStream = new();
+
     private string FileOf(InitDataStr table) => gameConfigMap[table];
 
     /// <summary>
-    /// Reads one table file and passes each filled row to <paramref name="insert"/>, in file order. Returns false
+    /// Reads one table file (the whole file, as ProtobuffUtil.DeSerialize reads it) and passes each filled row to <paramref name="insert"/>, in file order. Returns false
     /// when an optional file is missing. Any failure stops the load at that row (rows before it stay) and is
     /// raised as a <see cref="TableLoadException"/> naming the file.
     /// </summary>
     private bool LoadRows<T>(string file, Action<T> insert, bool optional = false, Action<T>? afterFill = null) where T : ITableRow, new()
     {
-        TableProto? table;
-        try
-        {
-            table = ProtobuffUtil.DeSerialize<TableProto>(TableSource, file);
-        }
-        catch (TableLoadException)
-        {
-            FailedTable = file;
-            throw;
-        }
-        if (table is null)
+        var bytes = TableSource.ReadTable(file);
+        if (bytes is null)
         {
             if (optional)
             {
@@ -55,20 +49,27 @@ public partial class ConfigDataModel
             FailedTable = file;
             throw new TableLoadException(file, "the table file is missing");
         }
-        for (var i = 0; i < table.rows.Count; i++)
+        var index = 0;
+        try
         {
-            var row = new T();
-            try
+            _rowStream.Read(bytes, file, cells =>
             {
-                adornData(table.rows[i], row);
+                var row = new T();
+                adornData(cells, row);
                 afterFill?.Invoke(row);
                 insert(row);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-            {
-                FailedTable = file;
-                throw new TableLoadException(file, i, e.Message, e);
-            }
+                index++;
+            });
+        }
+        catch (TableLoadException)
+        {
+            FailedTable = file;
+            throw;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            FailedTable = file;
+            throw new TableLoadException(file, index, e.Message, e);
         }
         return true;
     }

@@ -59,32 +59,70 @@ public partial class GameAssetManager : SingletonBase<GameAssetManager>
         return (wholeName[..slash], wholeName[(slash + 1)..]);
     }
 
-    // Resource paths carry no extension, so the kinds are tried in the order in which the store's files are most
-    // often meant: a template, then a picture, then raw bytes.
-    private static readonly Type[] AnyKinds = [typeof(SceneObject), typeof(Sprite), typeof(TextAsset)];
+    // Resource paths carry no extension, so the kind is found from the file: a JSON document names its kind
+    // (a template has none), other files are tried as a picture, raw bytes, then a sound.
+    private static readonly Type[] FileKinds = [typeof(Sprite), typeof(TextAsset), typeof(Vantori.Engine.Audio.AudioClip)];
+
+    private static readonly Dictionary<string, Type> DocumentKinds = new(StringComparer.Ordinal)
+    {
+        ["template"] = typeof(SceneObject),
+        ["material"] = typeof(Material),
+        ["animator"] = typeof(Vantori.Engine.Animation.AnimatorController),
+        ["clip"] = typeof(Vantori.Engine.Animation.AnimationClip),
+    };
 
     private static EngineObject? LoadAny(string path)
     {
         var store = EngineHost.Current.Resources;
-        foreach (var kind in AnyKinds)
+        if (store.Locate(path, [".json"]) is { } json)
         {
-            if (store.Exists(kind, path))
-            {
-                return store.Load(kind, path);
-            }
+            var kind = DocumentKind(json);
+            return kind is not null && DocumentKinds.TryGetValue(kind, out var type) ? store.Load(type, path) : null;
         }
-        foreach (var kind in ExtraKinds)
+        foreach (var type in FileKinds)
         {
-            if (store.Exists(kind, path))
+            if (store.Exists(type, path))
             {
-                return store.Load(kind, path);
+                return store.Load(type, path);
             }
         }
         return null;
     }
 
-    /// <summary>Further asset kinds tried after the built-in ones (materials, sounds) as their loaders appear.</summary>
-    internal static readonly List<Type> ExtraKinds = new();
+    private static string? DocumentKind(string file)
+    {
+        try
+        {
+            using var doc = TemplateReader.Parse(File.ReadAllBytes(file));
+            var root = doc.RootElement;
+            return root.ValueKind != System.Text.Json.JsonValueKind.Object ? null
+                : root.TryGetProperty("kind", out var k) ? k.GetString() : "template";
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            Log.Error("resource '" + file + "' could not be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The folder and name of the grey material of disabled UI.</summary>
+    public const string GrayMatPath = "iShader/UIGrayScale";
+
+    /// <summary>The grey material of disabled UI.</summary>
+    public Material? grayMat;
+
+    /// <summary>
+    /// The grey material when <paramref name="gray"/> is set, none otherwise; it is loaded once (also when not asked
+    /// for), and a missing one is tried again on the next call.
+    /// </summary>
+    public Material? GetGrayMat(bool gray)
+    {
+        if (grayMat == null)
+        {
+            grayMat = LoadPrefab(GrayMatPath, false) as Material;
+        }
+        return gray ? grayMat : null;
+    }
 
     /// <summary>Loads the shader bundle once when the patch folder has one; nothing reads it on this platform.</summary>
     public void LoadBaseAB()

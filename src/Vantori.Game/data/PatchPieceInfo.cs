@@ -29,6 +29,16 @@ public partial class PatchPieceInfo
     /// <summary>A piece whose file name ends in ".zip" is an archive; every other piece is one LZMA file.</summary>
     public bool IsZip => fileName.EndsWith(".zip", StringComparison.Ordinal);
 
+    /// <summary>The file an LZMA piece unpacks into: its file name up to the first "." followed by ".assetbundle".</summary>
+    public string LzmaTargetName
+    {
+        get
+        {
+            var dot = fileName.IndexOf('.');
+            return (dot < 0 ? fileName : fileName[..dot]) + ".assetbundle";
+        }
+    }
+
     public void initWithXml(XElement child)
     {
         patchPieceId = PatchXml.RequiredInt(child, "pp_id");

@@ -43,8 +43,13 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
         DownloadImg(uiImage, url, GlobalConstant.FLAGS_FOLDER + nationCode + ".png");
     }
 
-    /// <summary>A player's head picture on an image (or, without one, on a material); the own head follows the SDK address.</summary>
-    public void ShowHeadPic(Image? uiImage, object? headMat, string headUrl, string playerId, Action? callback = null)
+    /// <summary>A player's head picture on an image; the own head follows the SDK address.</summary>
+    public void ShowHeadPic(Image? uiImage, string headUrl, string playerId, Action? callback = null) => ShowHeadPic(uiImage, null, headUrl, playerId, callback);
+
+    /// <summary>A player's head picture as the main texture of a material (a figure's face).</summary>
+    public void ShowHeadPic(Material headMat, string headUrl, string playerId, Action? callback = null) => ShowHeadPic(null, headMat, headUrl, playerId, callback);
+
+    private void ShowHeadPic(Image? uiImage, Material? headMat, string headUrl, string playerId, Action? callback)
     {
         var player = GameManager._Player;
         if (player is not null && playerId == player.PlayerId && headUrl != player.SdkHeadUrl)
@@ -86,7 +91,7 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
             yield break;
         }
         downloadDict[info.url] = info;
-        NetShell.Current.GetSingleton<HttpClient>().DownloadImg(info);
+        HttpClient.getInstance().DownloadImg(info);
         while (!info.isDownloadDone)
         {
             yield return Wait.Seconds(HttpDownloads.PollSeconds);
@@ -102,7 +107,7 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
         if (!File.Exists(info.filePath) || stored != info.url)
         {
             info.isNewHead = true;
-            NetShell.Current.GetSingleton<HttpClient>().DownloadImg(info);
+            HttpClient.getInstance().DownloadImg(info);
             while (!info.isDownloadDone)
             {
                 yield return Wait.Seconds(HttpDownloads.PollSeconds);
@@ -150,12 +155,9 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
         {
             info.uiImage.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
         }
-        else if (info.headMat is not null)
+        else if (info.headMat != null)
         {
-            ApplyToMaterial(info.headMat, texture);
+            info.headMat!.MainTexture = texture;
         }
     }
-
-    /// <summary>Puts the texture on a material target as its main texture.</summary>
-    static partial void ApplyToMaterial(object headMat, Texture2D texture);
 }

@@ -7,7 +7,7 @@ public partial class DownloadImgInfo
     public Image? uiImage;
 
     /// <summary>Target when there is no image: gets the picture as its main texture.</summary>
-    public object? headMat;
+    public Material? headMat;
 
     /// <summary>The web address, also the key of both caches.</summary>
     public string url = "";

@@ -1,3 +1,5 @@
+using Vantori.Game.Net;
+
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>
@@ -11,14 +13,14 @@ public sealed class AccountModule : IServerModule
 
     public const int MinimumLength = 4;
 
-    public IReadOnlyCollection<short> Commands { get; } = [ServerCommands.ACCOUNT_REGIST, ServerCommands.ACCOUNT_SIGN];
+    public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.ACCOUNT_REGIST, CmdConstant.ACCOUNT_SIGN];
 
     public void Handle(ServerRequest request)
     {
         var accountId = request.Field("accountId").Trim();
         var password = request.Field("password");
         var world = request.World;
-        if (request.Command == ServerCommands.ACCOUNT_REGIST)
+        if (request.Command == CmdConstant.ACCOUNT_REGIST)
         {
             if (accountId.Length < MinimumLength || password.Length < MinimumLength)
             {

@@ -27,16 +27,16 @@ public sealed class ModuleTable
     public IServerModule? For(short cmd) => _byCommand.GetValueOrDefault(cmd);
 
     /// <summary>One instance of every concrete module type in the given assemblies (this one when none is named).</summary>
-    public static ModuleTable Discover(params Assembly[] assemblies)
+    public static ModuleTable Discover(IEnumerable<IServerModule>? extra = null, params Assembly[] assemblies)
     {
         if (assemblies.Length == 0)
         {
             assemblies = [typeof(ModuleTable).Assembly];
         }
         var modules = assemblies.SelectMany(a => a.GetTypes())
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(IServerModule).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Where(t => t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(IServerModule).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
             .Select(t => (IServerModule)Activator.CreateInstance(t)!);
-        return new ModuleTable(modules);
+        return new ModuleTable(modules.Concat(extra ?? []));
     }
 }

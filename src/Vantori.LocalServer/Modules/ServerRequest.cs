@@ -1,12 +1,14 @@
 using System.Globalization;
 using Vantori.LocalServer.Wire;
 
+using Vantori.Game.Net;
+
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>One request as a module sees it: its command, its fields, the world, and the reply being built.</summary>
 public sealed class ServerRequest
 {
-    private readonly List<PacketWriter> _pending = [];
+    private readonly List<ByteMessage> _pending = [];
 
     internal ServerRequest(short command, IReadOnlyDictionary<string, string> form, PacketReader? body, ServerWorld world)
     {
@@ -39,9 +41,9 @@ public sealed class ServerRequest
     public Role Role() => World.FindRole(Field("roleId")) ?? throw new BadRequestException($"no role '{Form["roleId"]}'");
 
     /// <summary>Starts a reply packet; the module writes its fields into the returned writer.</summary>
-    public PacketWriter Reply(short cmd)
+    public ByteMessage Reply(short cmd)
     {
-        var w = new PacketWriter(cmd);
+        var w = new ByteMessage(cmd);
         _pending.Add(w);
         return w;
     }
@@ -58,7 +60,7 @@ public sealed class ServerRequest
     }
 
     /// <summary>The alert push (9000) with an error code text: the client shows the word "GAME_" + code.</summary>
-    public void Alert(string code) => Reply(ServerCommands.GameAlert).writeString(code);
+    public void Alert(string code) => Reply(CmdConstant.GameAlert).writeString(code);
 
     /// <summary>The packets written so far, in order.</summary>
     internal List<byte[]> Packets() => _pending.Select(w => w.getData()).ToList();

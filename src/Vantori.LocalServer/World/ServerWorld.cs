@@ -59,7 +59,7 @@ public sealed partial class ServerWorld
         var role = new Role(NewId(), userId, name);
         foreach (var row in Tables.Rows("tb_data_card").Take(3))
         {
-            if (row.TryGetValue("id", out var id) && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cardId))
+            if (row.TryGetValue("card_id", out var id) && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cardId))
             {
                 role.Cards.Add(new OwnedCard(_nextId++, cardId));
             }

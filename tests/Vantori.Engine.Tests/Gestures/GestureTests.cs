@@ -118,6 +118,20 @@ public sealed class GestureTests : IDisposable
         Assert.True(direction.Z > 0.99f);
     }
 
+    [Fact]
+    public void Without_a_query_of_its_own_the_ray_caster_picks_the_engine_colliders()
+    {
+        var crate = new SceneObject("Crate");
+        crate.AddComponent<Vantori.Engine.Physics.BoxCollider>();
+        var cameraObject = new SceneObject("Camera3D");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var picker = SceneObject.FindByName("Gestures")!.AddComponent<ScreenRaycaster>();
+        picker.Cameras.Add(cameraObject.AddComponent<Camera>());
+
+        Assert.Same(crate, picker.Pick(new Vector2(320, 568)));
+        Assert.Null(picker.Pick(new Vector2(20, 20)));
+    }
+
     private sealed class RayLog : IColliderRaycaster
     {
         public SceneObject? Hit;

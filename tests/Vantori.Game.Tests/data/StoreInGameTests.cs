@@ -33,4 +33,20 @@ public sealed class StoreInGameTests : IDisposable
         ConfigDataModel.Release();
         Assert.Empty(ConfigDataModel.getInstance().getCardDict());
     }
+
+    [Fact]
+    public void Local_table_files_round_trip_below_the_data_folder_and_names_stay_inside_it()
+    {
+        var table = new TableProto { table_name = "local" };
+        table.rows.Add(new RowsProto());
+
+        ProtobuffUtil.ProtoBufSerialize(table, "local.bytes");
+        var back = ProtobuffUtil.ProtoBufDeserialize<TableProto>("local");
+
+        Assert.Equal("local", back!.table_name);
+        Assert.True(File.Exists(Path.Combine(Application.PersistentDataPath, "Resources", "protoData", "local.bytes")));
+        Assert.Null(ProtobuffUtil.ProtoBufDeserialize<TableProto>("absent"));
+        Assert.Throws<ArgumentException>(() => ProtobuffUtil.ProtoBufSerialize(table, "../escape.bytes"));
+        Assert.Throws<ArgumentException>(() => ProtobuffUtil.ProtoBufDeserialize<TableProto>("a/b"));
+    }
 }

@@ -25,6 +25,23 @@ public class StoreLoadingTests
         Assert.DoesNotContain("tb_data_card_split", source.Reads);
     }
 
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("text")]
+    public void A_broken_table_file_stops_the_stage_naming_the_file(string kind)
+    {
+        var whole = Table(Row("function_id=1"), Row("function_id=2")).ToByteArray();
+        var bytes = kind == "text" ? System.Text.Encoding.UTF8.GetBytes("this is not a table") : whole[..^3];
+        var store = Store(MemoryTableSource.Sample().With("tb_data_function", bytes));
+
+        var e = Assert.Throws<TableLoadException>(store.InitDataAll);
+
+        Assert.Equal("tb_data_function", e.TableName);
+        Assert.Equal("tb_data_function", store.FailedTable);
+        Assert.NotEmpty(store.getLoginNameDict());
+        Assert.Throws<KeyNotFoundException>(() => store.getShopItem(1));
+    }
+
     [Fact]
     public void A_repeated_key_stops_the_load_at_the_second_row()
     {

@@ -13,19 +13,13 @@ public class TableStalenessTests
         using var temp = new TempFolder("tables");
         var built = TableBuilder.BuildFolder(SourceFolder, temp.Path);
 
-        // Rebuilding the committed files in place: VANTORI_UPDATE_TABLES=1 dotnet test --filter TableStaleness
-        if (Environment.GetEnvironmentVariable("VANTORI_UPDATE_TABLES") == "1")
-        {
-            TableBuilder.BuildFolder(SourceFolder, BuiltFolder);
-        }
-
         var committed = Directory.EnumerateFiles(BuiltFolder, "*" + TableFiles.Extension).Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(built.Order(StringComparer.Ordinal).ToList(), committed);
         foreach (var name in built)
         {
             var fresh = File.ReadAllBytes(Path.Combine(temp.Path, name + TableFiles.Extension));
             var stale = File.ReadAllBytes(Path.Combine(BuiltFolder, name + TableFiles.Extension));
-            Assert.True(fresh.AsSpan().SequenceEqual(stale), $"{name}{TableFiles.Extension} is stale: rebuild the tables from content-src/tables");
+            Assert.True(fresh.AsSpan().SequenceEqual(stale), $"{name}{TableFiles.Extension} is stale: run dotnet run --project tools/Vantori.ContentTool -- tables build");
         }
     }
 }

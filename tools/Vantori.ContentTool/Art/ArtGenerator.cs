@@ -82,7 +82,7 @@ public static class ArtGenerator
                 var col = Optional(e) ?? Palette.ForId(e.Id == 0 ? Hash(e.Path) : e.Id);
                 Tile(c, w, h, col);
                 var text = e.Text ?? (e.Id != 0 ? Num(e.Id) : Initials(e.Path));
-                Label(c, text, w, h, 0.5f, 0.7f);
+                Label(c, text, w, h, 0.5f, 0.85f);
                 break;
             }
             case "head":

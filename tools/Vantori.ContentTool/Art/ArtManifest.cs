@@ -49,11 +49,22 @@ public static class ArtManifest
                     }
                     w = size[0].GetInt32();
                     h = size[1].GetInt32();
+                    if (w is < 1 or > 2048 || h is < 1 or > 2048)
+                    {
+                        throw new ToolFailure($"{where} ({name}): a picture of {w} x {h} pixels is out of range (1..2048)");
+                    }
                 }
                 var colour = Str(e, "color");
-                if (colour is not null)
+                if (colour is not null && !Palette.Names.Contains(colour))
                 {
-                    Palette.Get(colour);
+                    throw new ToolFailure($"{where} ({name}): '{colour}' is not a colour of the palette ({string.Join(", ", Palette.Names)})");
+                }
+                foreach (var (placeholder, key) in new[] { ("{id}", "ids"), ("{suit}", "suits"), ("{star}", "stars") })
+                {
+                    if (name.Contains(placeholder, StringComparison.Ordinal) != e.TryGetProperty(key, out _))
+                    {
+                        throw new ToolFailure($"{where} ({name}): \"{key}\" and the placeholder {placeholder} in the name go together");
+                    }
                 }
                 foreach (var id in Range(e, "ids", where))
                 {

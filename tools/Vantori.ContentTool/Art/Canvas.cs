@@ -27,18 +27,34 @@ public sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>Fills where the distance function is negative, with a one-pixel soft edge.</summary>
+    /// <summary>
+    /// Fills where the distance function is negative, with a one-pixel soft edge. The shapes' distances never
+    /// change faster than the distance itself, so a block of pixels whose centre is farther from the shape than
+    /// the block's half-diagonal (plus the soft edge) is skipped whole: it would get no coverage anyway.
+    /// </summary>
     public void Fill(Func<Vector2, float> distance, Rgba colour)
     {
-        for (var y = 0; y < Height; y++)
+        const int block = 8;
+        var reach = block * 0.7072f + 0.5f;
+        for (var by = 0; by < Height; by += block)
         {
-            for (var x = 0; x < Width; x++)
+            for (var bx = 0; bx < Width; bx += block)
             {
-                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover > 0)
+                if (distance(new Vector2(bx + block / 2f, by + block / 2f)) > reach)
                 {
-                    Blend(x, y, colour, cover);
+                    continue;
+                }
+                for (var y = by; y < Math.Min(Height, by + block); y++)
+                {
+                    for (var x = bx; x < Math.Min(Width, bx + block); x++)
+                    {
+                        var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                        var cover = Math.Clamp(0.5f - d, 0f, 1f);
+                        if (cover > 0)
+                        {
+                            Blend(x, y, colour, cover);
+                        }
+                    }
                 }
             }
         }

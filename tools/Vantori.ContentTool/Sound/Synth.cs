@@ -14,12 +14,12 @@ public static class Synth
     /// <summary>The frequency of a note name like "A4", "C#5" or "Bb3".</summary>
     public static float Frequency(string note)
     {
-        if (note.Length < 2 || !Steps.TryGetValue(char.ToUpperInvariant(note[0]), out var semis))
+        if (note.Length == 0 || !Steps.TryGetValue(char.ToUpperInvariant(note[0]), out var semis))
         {
             throw new ToolFailure($"'{note}' is not a note (like C5, F#4, Bb3)");
         }
         var i = 1;
-        if (note[i] is '#' or 'b')
+        if (i < note.Length && note[i] is '#' or 'b')
         {
             semis += note[i] == '#' ? 1 : -1;
             i++;

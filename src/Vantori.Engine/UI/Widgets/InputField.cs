@@ -255,7 +255,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         }
         if (ctrl && input.GetKeyDown(KeyCode.V))
         {
-            Insert(EngineHost.Current.GetService<IClipboardSource>()?.GetClipboardText() ?? "");
+            Insert(Clipboard.Text);
         }
         else if (!ctrl && input.TypedText.Length > 0)
         {

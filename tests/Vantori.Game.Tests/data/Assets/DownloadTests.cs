@@ -25,7 +25,7 @@ public sealed class DownloadTests : IDisposable
         _shell = new FakeNetShell(_game.Host);
         _shell.Words["tip_timeout_error2"] = "The download failed.";
         _shell.Words["btn_reconnect"] = "Reconnect";
-        _client = _shell.GetSingleton<HttpClient>();
+        _client = HttpClient.getInstance();
         Directory.CreateDirectory(GlobalConstant.PATCH_FILE_FOLDER);
     }
 

@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Data.Assets;
@@ -18,10 +19,57 @@ public sealed class GameAssetManagerTests : IDisposable
         Write("ZR/Players/Texture/m_horse_05.json", """{ "name": "horse" }""");
         Write("ZR/iArts/Effect/Effect_ui_lv_bird.json", """{ "name": "bird", "children": [ { "name": "Spark" } ] }""");
         Write("ZR/configDatas/list.txt", """<r a="1"><c/></r>""");
+        Write("ZR/iShader/UIGrayScale.json", """{ "kind": "material", "shader": "UI/GrayScale" }""");
+        Directory.CreateDirectory(_store.File("ZR/BigImg"));
+        File.WriteAllBytes(_store.File("ZR/BigImg/sys_loading_3.bytes"), PictureCacheTests.RedPng);
+        File.WriteAllBytes(_store.File("ZR/BigImg/bg_plain.png"), PictureCacheTests.RedPng);
+        File.WriteAllText(_store.File("ZR/BigImg/broken.bytes"), "not a picture");
         _game = new HeadlessGame(contentRoot: _store.Path);
         _game.Host.MakeCurrent();
         GameManager.Path = "ZR/";
         EffectObjectLoader.Clear();
+    }
+
+    [Fact]
+    public void The_grey_material_is_loaded_once_even_when_not_asked_for_and_greys_a_graphic()
+    {
+        var manager = GameAssetManager.getInstance();
+
+        Assert.Null(manager.GetGrayMat(false));
+        var held = Assert.IsType<Material>(manager.grayMat);
+        Assert.Same(held, manager.GetGrayMat(true));
+        Assert.Equal("UI/GrayScale", held.Shader);
+
+        var image = new SceneObject("Icon", rect: true).AddComponent<Image>();
+        image.SetMaterial(manager.GetGrayMat(true));
+        Assert.Equal(DrawEffect.Grayscale, image.Effect);
+        image.SetMaterial(manager.GetGrayMat(false));
+        Assert.Equal(DrawEffect.None, image.Effect);
+    }
+
+    [Fact]
+    public void A_missing_grey_material_stays_none_and_is_tried_again()
+    {
+        File.Delete(_store.File("ZR/iShader/UIGrayScale.json"));
+        var manager = GameAssetManager.getInstance();
+        Assert.Null(manager.GetGrayMat(true));
+
+        Write("ZR/iShader/UIGrayScale.json", """{ "kind": "material", "shader": "UI/GrayScale" }""");
+        _game.Host.Resources.UnloadUnused();
+        Assert.NotNull(manager.GetGrayMat(true));
+    }
+
+    [Fact]
+    public void A_byte_picture_becomes_a_centred_sprite_of_its_own_size()
+    {
+        var fromBytes = uGUIPlayTool.LoadBytesSprite("sys_loading_3", 128, 128);
+        var fromPicture = uGUIPlayTool.LoadBytesSprite("bg_plain", 128, 128);
+
+        Assert.Equal((3f, 2f), (fromBytes!.Size.X, fromBytes.Size.Y));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), fromBytes.Pivot);
+        Assert.Equal(3, fromPicture!.Texture.Width);
+        Assert.Null(uGUIPlayTool.LoadBytesSprite("broken", 128, 128));
+        Assert.Null(uGUIPlayTool.LoadBytesSprite("absent", 128, 128));
     }
 
     private void Write(string relative, string text)

@@ -113,6 +113,15 @@ public sealed class PatchInfoTests
     }
 
     [Theory]
+    [InlineData("ui_main.u3d", "ui_main.assetbundle")]
+    [InlineData("ui.main.v2", "ui.assetbundle")]
+    [InlineData("plain", "plain.assetbundle")]
+    public void An_lzma_piece_unpacks_into_its_name_before_the_first_dot(string fileName, string target)
+    {
+        Assert.Equal(target, new PatchPieceInfo { fileName = fileName }.LzmaTargetName);
+    }
+
+    [Theory]
     [InlineData("1.2.0", "1.1.3", true)]
     [InlineData("2.0", "1.1.3", false)]
     [InlineData("", "1.1.3", false)]

@@ -11,7 +11,7 @@ namespace Vantori.Game.Tests.Data.Assets;
 public sealed class PictureCacheTests : IDisposable
 {
     // A 3 × 2 red picture, written by hand from the PNG layout (RGBA, one zlib stream).
-    private static readonly byte[] RedPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAMAAAACCAYAAACddGYaAAAAEUlEQVR4nGP4z8DwH4YZkDkAm34L9XKwuTwAAAAASUVORK5CYII=");
+    internal static readonly byte[] RedPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAMAAAACCAYAAACddGYaAAAAEUlEQVR4nGP4z8DwH4YZkDkAm34L9XKwuTwAAAAASUVORK5CYII=");
 
     private readonly HeadlessGame _game = new();
     private readonly PatchTestServer _server = new();
@@ -73,6 +73,18 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_head_picture_can_go_on_a_material_as_its_main_texture()
+    {
+        var material = new Material("Unlit/Texture");
+        var done = false;
+
+        WWWImageManager.getInstance().ShowHeadPic(material, _server.Url("/pics/head_a.png"), "555", () => done = true);
+        _game.StepUntilReal(() => done);
+
+        Assert.Equal(3, material.MainTexture!.Width);
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_fetched_leaves_no_file_and_still_calls_back()
     {
         var image = NewImage("A");
@@ -91,15 +103,15 @@ public sealed class PictureCacheTests : IDisposable
     {
         var manager = WWWImageManager.getInstance();
         var done = 0;
-        manager.ShowHeadPic(NewImage("H1"), null, _server.Url("/pics/head_a.png"), "9001", () => done++);
+        manager.ShowHeadPic(NewImage("H1"), _server.Url("/pics/head_a.png"), "9001", () => done++);
         _game.StepUntilReal(() => done == 1);
         Assert.Equal(_server.Url("/pics/head_a.png"), Preferences.GetString("head+9001"));
 
-        manager.ShowHeadPic(NewImage("H2"), null, _server.Url("/pics/head_a.png"), "9001", () => done++);
+        manager.ShowHeadPic(NewImage("H2"), _server.Url("/pics/head_a.png"), "9001", () => done++);
         _game.StepUntilReal(() => done == 2);
         Assert.Equal(1, _server.Hits("/pics/head_a.png"));
 
-        manager.ShowHeadPic(NewImage("H3"), null, _server.Url("/pics/head_b.png"), "9001", () => done++);
+        manager.ShowHeadPic(NewImage("H3"), _server.Url("/pics/head_b.png"), "9001", () => done++);
         _game.StepUntilReal(() => done == 3);
         Assert.Equal(1, _server.Hits("/pics/head_b.png"));
         Assert.Equal(_server.Url("/pics/head_b.png"), Preferences.GetString("head+9001"));
@@ -115,7 +127,7 @@ public sealed class PictureCacheTests : IDisposable
         GameManager._Player.SdkHeadUrl = _server.Url("/pics/head_b.png");
         var done = false;
 
-        WWWImageManager.getInstance().ShowHeadPic(NewImage("Own"), null, _server.Url("/pics/head_a.png"), "77", () => done = true);
+        WWWImageManager.getInstance().ShowHeadPic(NewImage("Own"), _server.Url("/pics/head_a.png"), "77", () => done = true);
         _game.StepUntilReal(() => done);
 
         Assert.Equal(0, _server.Hits("/pics/head_a.png"));
@@ -130,7 +142,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         var called = false;
 
-        WWWImageManager.getInstance().ShowHeadPic(NewImage("Bad"), null, _server.Url("/pics/head_a.png"), playerId, () => called = true);
+        WWWImageManager.getInstance().ShowHeadPic(NewImage("Bad"), _server.Url("/pics/head_a.png"), playerId, () => called = true);
         _game.StepForReal(0.2);
 
         Assert.True(called);

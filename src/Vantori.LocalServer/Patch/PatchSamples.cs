@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using SharpCompress.Compressors.LZMA;
+
+namespace Vantori.LocalServer.Patch;
+
+/// <summary>
+/// A sample patch server under "/patch/sample/": patch lists whose piece addresses point back at this server, an
+/// LZMA piece and a zip piece, pictures from the resource store, and broken variants for the client's failure paths
+/// (a list whose MD5 is wrong, a truncated piece, an archive with an entry that leaves its folder, a list that is
+/// not XML). It counts the requests per path, so that tests can see what the client fetched.
+/// </summary>
+public sealed class PatchSamples
+{
+    public const string Prefix = "/patch/sample";
+
+    /// <summary>The bytes inside the LZMA piece: what the client must find after unpacking it.</summary>
+    public static readonly byte[] BundleBytes = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("asset bundle ui_main; ", 400)));
+
+    /// <summary>The entries of the zip piece in archive order (a folder entry first), with their texts.</summary>
+    public static readonly (string Name, string? Text)[] ZipEntries = [("tex/", null), ("tex/a.txt", "texture a"), ("b.txt", "bee")];
+
+    private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _pieces = new(StringComparer.Ordinal);
+    private readonly Func<string?> _pictureRoot;
+
+    public PatchSamples(Func<string?> pictureRoot)
+    {
+        _pictureRoot = pictureRoot;
+        var lzma = Lzma(BundleBytes);
+        _pieces["ui_main.u3d"] = lzma;
+        _pieces["ui_02.zip"] = Zip(ZipEntries);
+        _pieces["ui_cut.u3d"] = lzma[..(lzma.Length / 2)];
+        _pieces["evil.zip"] = Zip([("ok.txt", "fine"), ("../x", "outside")]);
+    }
+
+    /// <summary>The piece files by name, as served.</summary>
+    public IReadOnlyDictionary<string, byte[]> Pieces => _pieces;
+
+    /// <summary>Requests answered for a path below the server root ("/patch/sample/pieces/ui_main.u3d").</summary>
+    public int Hits(string path) => _hits.TryGetValue(path, out var n) ? n : 0;
+
+    /// <summary>The list documents by name; <paramref name="root"/> is the server address the piece URLs start with.</summary>
+    public string List(string name, string root)
+    {
+        var pieces = root + Prefix + "/pieces/";
+        string Piece(int id, string file, int vc, byte[] body, string? md5 = null, int zipCount = 0) =>
+            $"""  <pp pp_id="{id}" pp_url="{pieces}{file}" vc="{vc}" size="{body.Length}" md5="{md5 ?? Md5(body)}"{(zipCount > 0 ? $" zip_file_count=\"{zipCount}\"" : "")}/>""" + "\n";
+        var head = """<?xml version="1.0" encoding="utf-8"?>""" + "\n"
+                   + """<patch p_id="3" vc="12" ver="1.2.0" need_space="1" clean="0" review_ver="1" isSkipGuide="false" isShowGameCode="true">""" + "\n";
+        const string tail = "</patch>\n";
+        return name switch
+        {
+            "list.xml" => head + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, _pieces["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
+            "list_bad_md5.xml" => head + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"], md5: new string('0', 32)) + tail,
+            // The truncated piece is listed with the size and MD5 of the whole one, as a cut transfer would be.
+            "list_truncated.xml" => head + Piece(103, "ui_cut.u3d", 5, _pieces["ui_main.u3d"]) + tail,
+            "list_evil.xml" => head + Piece(104, "evil.zip", 1, _pieces["evil.zip"], zipCount: 2) + tail,
+            "list_notxml.xml" => "this is not a patch list <patch",
+            _ => "",
+        };
+    }
+
+    internal void Map(WebApplication app, Func<string> root)
+    {
+        app.MapGet(Prefix + "/{list}", async ctx =>
+        {
+            Count(ctx);
+            var text = List((string)ctx.Request.RouteValues["list"]!, root());
+            if (text.Length == 0)
+            {
+                ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+            ctx.Response.ContentType = "text/xml; charset=utf-8";
+            await ctx.Response.WriteAsync(text, ctx.RequestAborted);
+        });
+        app.MapGet(Prefix + "/pieces/{name}", async ctx =>
+        {
+            Count(ctx);
+            if (!_pieces.TryGetValue((string)ctx.Request.RouteValues["name"]!, out var body))
+            {
+                ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+            ctx.Response.ContentType = "application/octet-stream";
+            ctx.Response.ContentLength = body.Length;
+            await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
+        });
+        app.MapGet(Prefix + "/pic/{**name}", async ctx =>
+        {
+            Count(ctx);
+            var folder = _pictureRoot();
+            var name = (string?)ctx.Request.RouteValues["name"];
+            var file = folder is null || string.IsNullOrEmpty(name) ? null : SafeFiles.Resolve(folder, name);
+            if (file is null || !File.Exists(file))
+            {
+                ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+            ctx.Response.ContentType = "image/png";
+            await ctx.Response.SendFileAsync(file, ctx.RequestAborted);
+        });
+    }
+
+    private void Count(HttpContext ctx) => _hits.AddOrUpdate(ctx.Request.Path.Value ?? "", 1, (_, n) => n + 1);
+
+    public static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+
+    /// <summary>The stand-alone LZMA layout: 5 property bytes, the size as int64 little-endian, the stream.</summary>
+    private static byte[] Lzma(byte[] plain)
+    {
+        using var body = new MemoryStream();
+        byte[] properties;
+        using (var lzma = LzmaStream.Create(new LzmaEncoderProperties(), false, body))
+        {
+            properties = lzma.Properties;
+            lzma.Write(plain, 0, plain.Length);
+        }
+        using var file = new MemoryStream();
+        file.Write(properties, 0, 5);
+        file.Write(BitConverter.GetBytes((long)plain.Length));
+        file.Write(body.ToArray());
+        return file.ToArray();
+    }
+
+    private static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)
+    {
+        using var memory = new MemoryStream();
+        using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, text) in entries)
+            {
+                var entry = archive.CreateEntry(name);
+                if (text is not null)
+                {
+                    using var w = new StreamWriter(entry.Open());
+                    w.Write(text);
+                }
+            }
+        }
+        return memory.ToArray();
+    }
+
+}

@@ -1,0 +1,34 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer.Modules;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>A test's own module: command 7777 answers a byte post with its strings, a form post with its "text" field.</summary>
+public sealed class EchoModule : IServerModule
+{
+    public const short Cmd = 7777;
+
+    public IReadOnlyCollection<short> Commands { get; } = [Cmd];
+
+    public void Handle(ServerRequest request)
+    {
+        var reply = request.Reply(Cmd);
+        if (request.Body is { } body)
+        {
+            var strings = new List<string>();
+            while (body.HasMore)
+            {
+                strings.Add(body.readString());
+            }
+            reply.writeArrLength(strings.Count);
+            foreach (var s in strings)
+            {
+                reply.writeString(s);
+            }
+        }
+        else
+        {
+            reply.writeString(request.Field("text"));
+        }
+    }
+}

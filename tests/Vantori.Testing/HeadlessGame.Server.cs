@@ -1,0 +1,39 @@
+using Vantori.Desktop;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Faults;
+
+namespace Vantori.Testing;
+
+/// <summary>The local game server that a headless game talks to, on a free loopback port, through the real HTTP stack.</summary>
+public sealed partial class HeadlessGame
+{
+    private LocalGameServer? _server;
+
+    /// <summary>The local server (started with the game unless it was asked not to be).</summary>
+    public LocalGameServer Server => _server ?? throw new InvalidOperationException("this game was made without a local server");
+
+    /// <summary>The server's world: accounts, roles and what they own, and the pushes waiting for the next reply.</summary>
+    public ServerWorld World => Server.World;
+
+    /// <summary>The server's fault switches.</summary>
+    public FaultSwitches Faults => Server.Faults;
+
+    /// <summary>The game server base address the client was given.</summary>
+    public string ServerUrl => Server.BaseUrl;
+
+    private void StartServer(string contentRoot, LocalServerOptions? options)
+    {
+        _server = LocalGameServer.Start((options ?? new LocalServerOptions()) with
+        {
+            ContentRoot = contentRoot,
+            Log = options?.Log ?? (m => Log.Write(Vantori.Engine.LogLevel.Info, "server: " + m)),
+        });
+        ClientSetup.UseServer(_server.BaseUrl);
+    }
+
+    private void StopServer()
+    {
+        _server?.Dispose();
+        _server = null;
+    }
+}
