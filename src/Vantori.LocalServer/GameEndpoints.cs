@@ -71,10 +71,14 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             case FaultKind.Delay:
                 try
                 {
-                    await Task.Delay(s.Faults.Delay, ctx.RequestAborted);
+                    // Held back until the delay passes, the client gives up, or the server stops.
+                    using var either = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, s.Stopping);
+                    await Task.Delay(s.Faults.Delay, either.Token);
                 }
                 catch (OperationCanceledException)
                 {
+                    // Never a reply that looks like an empty success: the held-back request just ends.
+                    ctx.Abort();
                     return;
                 }
                 break;
@@ -83,6 +87,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         var module = s.Modules.For(cmd);
         List<byte[]> packets;
         string? badRequest = null;
+        Exception? failure = null;
         lock (s.World.Sync)
         {
             var request = new ServerRequest(cmd, form, body, s.World);
@@ -100,14 +105,25 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
                 {
                     badRequest = $"command {cmd}: {e.Message}";
                 }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
             }
             packets = request.Packets();
-            if (badRequest is null)
+            if (badRequest is null && failure is null)
             {
                 packets.AddRange(s.World.TakePushes(ids));
             }
         }
 
+        if (failure is not null)
+        {
+            // A module's own fault is the server's fault, as the client sees it: HTTP 500, and the cause in the log.
+            log($"command {cmd}: {module!.GetType().Name} failed: {failure}");
+            ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
         if (badRequest is not null)
         {
             log(badRequest);

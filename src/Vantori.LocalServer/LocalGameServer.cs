@@ -85,6 +85,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         return server;
     }
 
+    /// <summary>Cancelled when the server begins to stop: held-back replies give up at once.</summary>
+    internal CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
     /// <summary>Completes when the server has been asked to stop (by a console signal when it owns the console).</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 

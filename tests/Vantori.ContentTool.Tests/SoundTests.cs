@@ -1,4 +1,7 @@
+using Vantori.ContentTool.Commands;
 using Vantori.ContentTool.Sound;
+using Vantori.Engine.Audio;
+using Vantori.Testing;
 
 namespace Vantori.ContentTool.Tests;
 
@@ -44,5 +47,20 @@ public sealed class SoundTests
         Assert.Equal(0f, s[0]);
         Assert.True(MathF.Abs(s[^1]) < 0.01f);
         Assert.All(s, v => Assert.InRange(v, -0.5f, 0.5f));
+    }
+
+    [Fact]
+    public void Every_committed_sound_loads_through_the_store_as_a_short_clip()
+    {
+        using var game = new HeadlessGame(withServer: false);
+        var sounds = SoundsCommand.Build(Path.Combine(RepoPaths.Root, "content-src", "sounds.json"));
+        Assert.NotEmpty(sounds);
+        foreach (var (file, _) in sounds)
+        {
+            var clip = game.Host.Resources.Load<AudioClip>("ZR/" + Path.ChangeExtension(file, null));
+            Assert.NotNull(clip);
+            Assert.Equal(1, clip.Channels);
+            Assert.InRange(clip.Length, 0.03f, 4f);
+        }
     }
 }

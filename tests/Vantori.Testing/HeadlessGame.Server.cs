@@ -1,4 +1,5 @@
 using Vantori.Desktop;
+using Vantori.Game.Core;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Faults;
 
@@ -8,6 +9,7 @@ namespace Vantori.Testing;
 public sealed partial class HeadlessGame
 {
     private LocalGameServer? _server;
+    private (string Local, string Default, string DefaultIp)? _addressesBefore;
 
     /// <summary>The local server (started with the game unless it was asked not to be).</summary>
     public LocalGameServer Server => _server ?? throw new InvalidOperationException("this game was made without a local server");
@@ -28,12 +30,19 @@ public sealed partial class HeadlessGame
             ContentRoot = contentRoot,
             Log = options?.Log ?? (m => Log.Write(Vantori.Engine.LogLevel.Info, "server: " + m)),
         });
+        _addressesBefore = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
         ClientSetup.UseServer(_server.BaseUrl);
     }
 
+    /// <summary>Stops the server and gives the game's server addresses back their values from before this game.</summary>
     private void StopServer()
     {
         _server?.Dispose();
         _server = null;
+        if (_addressesBefore is { } a)
+        {
+            (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = a;
+            _addressesBefore = null;
+        }
     }
 }

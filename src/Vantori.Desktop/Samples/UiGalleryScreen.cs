@@ -61,7 +61,7 @@ public sealed class UiGalleryScreen : Behaviour
         // Buttons in each state, side by side: the colours their states would take under the pointer.
         if (highlightedButton?.TargetGraphic is { } h)
         {
-            h.Tint = highlightedButton.Colors.HighlightedColor with { R = 0.8f, G = 0.9f };
+            h.Tint = highlightedButton.Colors.HighlightedColor;
         }
         if (pressedButton?.TargetGraphic is { } p)
         {

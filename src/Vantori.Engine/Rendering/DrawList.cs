@@ -23,9 +23,13 @@ public sealed class DrawList
     public ref DrawCommand this[int index] => ref _commands[index];
 
     /// <summary>The clip in force for what is emitted now: the intersection of every pushed rectangle.</summary>
-    public bool HasClip => _clips.Count > 0;
+    public bool HasClip => _hasClip;
 
-    public Rect CurrentClip => _clips.Count > 0 ? _clips.Peek() : default;
+    public Rect CurrentClip => _clip;
+
+    // The top of the clip stack, kept apart so that each command reads two fields rather than the stack.
+    private bool _hasClip;
+    private Rect _clip;
 
     public void Clear()
     {
@@ -34,11 +38,23 @@ public sealed class DrawList
         Count = 0;
         HitCount = 0;
         _clips.Clear();
+        _hasClip = false;
+        _clip = default;
     }
 
-    public void PushClip(Rect screenRect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect);
+    public void PushClip(Rect screenRect)
+    {
+        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect);
+        _hasClip = true;
+        _clip = _clips.Peek();
+    }
 
-    public void PopClip() => _clips.Pop();
+    public void PopClip()
+    {
+        _clips.Pop();
+        _hasClip = _clips.Count > 0;
+        _clip = _hasClip ? _clips.Peek() : default;
+    }
 
     public ref DrawCommand Add(DrawKind kind, object? source)
     {
@@ -51,12 +67,48 @@ public sealed class DrawList
         c.Kind = kind;
         c.Source = source;
         c.Color = Color.White;
-        if (_clips.Count > 0)
+        if (_hasClip)
         {
             c.Clipped = true;
-            c.Clip = _clips.Peek();
+            c.Clip = _clip;
         }
         return ref c;
+    }
+
+    /// <summary>Adds a copy of a command made earlier, under the clip in force now.</summary>
+    public ref DrawCommand AddCopy(in DrawCommand source)
+    {
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+        ref var c = ref _commands[Count++];
+        c = source;
+        c.Clipped = _hasClip;
+        c.Clip = _clip;
+        return ref c;
+    }
+
+    /// <summary>Adds commands made earlier exactly as they were, clips included (a source that did not change).</summary>
+    public void AddRange(ReadOnlySpan<DrawCommand> commands)
+    {
+        while (Count + commands.Length > _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+        commands.CopyTo(_commands.AsSpan(Count));
+        Count += commands.Length;
+    }
+
+    /// <summary>Adds pointer targets made earlier exactly as they were.</summary>
+    public void AddHits(ReadOnlySpan<HitEntry> hits)
+    {
+        while (HitCount + hits.Length > _hits.Length)
+        {
+            Array.Resize(ref _hits, _hits.Length * 2);
+        }
+        hits.CopyTo(_hits.AsSpan(HitCount));
+        HitCount += hits.Length;
     }
 
     public ref DrawCommand AddQuad(Texture2D? texture, Vector4 uv, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, object? source)
@@ -84,7 +136,7 @@ public sealed class DrawList
         h.P1 = p1;
         h.P2 = p2;
         h.P3 = p3;
-        h.Clipped = _clips.Count > 0;
-        h.Clip = h.Clipped ? _clips.Peek() : default;
+        h.Clipped = _hasClip;
+        h.Clip = _clip;
     }
 }

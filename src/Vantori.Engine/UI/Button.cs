@@ -1,17 +1,25 @@
 namespace Vantori.Engine.UI;
 
-/// <summary>A widget that raises <see cref="OnClick"/> when pressed and released over it.</summary>
-public class Button : Selectable, IPointerClickHandler
+/// <summary>A widget that raises <see cref="OnClick"/> when pressed and released over it, or submitted while selected.</summary>
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     /// <summary>Listeners added by code; a copy of the button starts with none.</summary>
     public EngineEvent OnClick { get; } = new();
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!IsInteractable())
+        if (eventData.Button != PointerEventData.InputButton.Left || !IsInteractable())
         {
             return;
         }
         OnClick.Invoke();
+    }
+
+    public virtual void OnSubmit(BaseEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            OnClick.Invoke();
+        }
     }
 }

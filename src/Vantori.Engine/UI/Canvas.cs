@@ -25,6 +25,15 @@ public sealed class Canvas : Behaviour, IDrawSource
     private Rect _drivenArea;
     private float _drivenScale;
 
+    // The last frame's output and the steps that made it, for frames where nothing changed.
+    private DrawStamp[] _stamps = [];
+    private int _stampCount;
+    private DrawCommand[] _lastCommands = [];
+    private int _lastCommandCount;
+    private HitEntry[] _lastHits = [];
+    private int _lastHitCount;
+    private bool _lastValid;
+
     public RenderMode RenderMode
     {
         get => _renderMode;
@@ -149,7 +158,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     }
 
     /// <summary>The screen area a root screen-space canvas covers: the screen, or its camera's viewport.</summary>
-    private Rect CoveredArea()
+    internal Rect CoveredArea()
     {
         var host = EngineHost.Current;
         if (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera != null && _worldCamera.IsActiveAndEnabled)
@@ -186,14 +195,58 @@ public sealed class Canvas : Behaviour, IDrawSource
         var (alpha, blocks) = IsRootCanvas ? (1f, true) : CanvasGroup.StateAt(Transform.Parent);
         var root = IsRootCanvas ? this : RootCanvas;
         var projection = root._renderMode == RenderMode.WorldSpace ? root.RenderCamera : null;
-        EmitTree(SceneObject, list, isRoot: true, new CanvasDrawState(alpha, blocks, projection));
+        var state = new CanvasDrawState(alpha, blocks, projection);
+        // A frame where nothing this canvas draws has changed copies the last frame's commands in one go; the walk
+        // that finds out compares, step by step, what each graphic depends on.
+        if (projection is null && _lastValid)
+        {
+            var index = 0;
+            if (Walk(SceneObject, null, isRoot: true, state, check: true, ref index) && index == _stampCount)
+            {
+                list.AddRange(_lastCommands.AsSpan(0, _lastCommandCount));
+                list.AddHits(_lastHits.AsSpan(0, _lastHitCount));
+                return;
+            }
+        }
+        var start = list.Count;
+        var hitStart = list.HitCount;
+        var count = 0;
+        Walk(SceneObject, list, isRoot: true, state, check: false, ref count);
+        _stampCount = count;
+        Keep(ref _lastCommands, list.Commands[start..]);
+        Keep(ref _lastHits, list.Hits[hitStart..]);
+        _lastCommandCount = list.Count - start;
+        _lastHitCount = list.HitCount - hitStart;
+        _lastValid = projection is null;
     }
 
-    private static void EmitTree(SceneObject so, DrawList list, bool isRoot, CanvasDrawState state)
+    private static void Keep<T>(ref T[] store, ReadOnlySpan<T> items)
+    {
+        if (store.Length < items.Length)
+        {
+            store = new T[Math.Max(items.Length, store.Length * 2)];
+        }
+        items.CopyTo(store);
+    }
+
+    private void Stamp(in DrawStamp stamp, ref int index)
+    {
+        if (index == _stamps.Length)
+        {
+            Array.Resize(ref _stamps, Math.Max(16, _stamps.Length * 2));
+        }
+        _stamps[index++] = stamp;
+    }
+
+    /// <summary>
+    /// Walks the tree in drawing order. Drawing (<paramref name="check"/> off), it emits and records a stamp per
+    /// step; checking, it compares each step with the recorded one and stops at the first difference.
+    /// </summary>
+    private bool Walk(SceneObject so, DrawList? list, bool isRoot, CanvasDrawState state, bool check, ref int index)
     {
         if (!so.ActiveInHierarchy)
         {
-            return;
+            return true;
         }
         var comps = so._components;
         for (var i = 0; i < comps.Count; i++)
@@ -208,7 +261,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             else if (!isRoot && c is Canvas nested && nested.IsActiveAndEnabled && nested._overrideSorting)
             {
                 // Drawn on its own, in its own place of the frame.
-                return;
+                return true;
             }
         }
         var clipped = false;
@@ -217,22 +270,50 @@ public sealed class Canvas : Behaviour, IDrawSource
             var c = comps[i];
             if (c is Graphic graphic && graphic.IsActiveAndEnabled)
             {
-                graphic.EmitDraw(list, state);
+                if (check)
+                {
+                    if (index >= _stampCount || _stamps[index] != graphic.Stamp(state))
+                    {
+                        return false;
+                    }
+                    index++;
+                }
+                else
+                {
+                    graphic.EmitDraw(list!, state);
+                    Stamp(graphic.Stamp(state), ref index);
+                }
             }
             else if (c is IClipRegion clip && c.IsActiveAndEnabled && !clipped && clip.TryGetClipRect(out var rect))
             {
-                list.PushClip(rect);
                 clipped = true;
+                if (check)
+                {
+                    if (index >= _stampCount || _stamps[index] != new DrawStamp(null, 0, 0, default, default, false, false, rect))
+                    {
+                        return false;
+                    }
+                    index++;
+                }
+                else
+                {
+                    list!.PushClip(rect);
+                    Stamp(new DrawStamp(null, 0, 0, default, default, false, false, rect), ref index);
+                }
             }
         }
         var children = so.Transform._children;
         for (var i = 0; i < children.Count; i++)
         {
-            EmitTree(children[i].SceneObject, list, isRoot: false, state);
+            if (!Walk(children[i].SceneObject, list, isRoot: false, state, check, ref index))
+            {
+                return false;
+            }
         }
-        if (clipped)
+        if (clipped && !check)
         {
-            list.PopClip();
+            list!.PopClip();
         }
+        return true;
     }
 }

@@ -30,12 +30,14 @@ public readonly struct CanvasDrawState
 
     public Vector2 Project(in Matrix4x4 m, Vector3 local)
     {
-        var p = Vector3.Transform(local, m);
         if (Projection is null)
         {
-            return new Vector2(p.X, p.Y);
+            // Screen space: only x and y of the affine transform matter.
+            return new Vector2(
+                local.X * m.M11 + local.Y * m.M21 + local.Z * m.M31 + m.M41,
+                local.X * m.M12 + local.Y * m.M22 + local.Z * m.M32 + m.M42);
         }
-        var s = Projection.WorldToScreenPoint(p);
+        var s = Projection.WorldToScreenPoint(Vector3.Transform(local, m));
         return new Vector2(s.X, s.Y);
     }
 }

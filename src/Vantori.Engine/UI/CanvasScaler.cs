@@ -46,9 +46,10 @@ public sealed class CanvasScaler : Behaviour
         {
             return;
         }
-        var host = EngineHost.Current;
-        canvas.ScaleFactor = UiScaleMode == ScaleMode.ScaleWithScreenSize
-            ? ComputeScale(new Vector2(host.ScreenWidth, host.ScreenHeight), ReferenceResolution, MatchWidthOrHeight)
+        // A camera canvas scales to its camera's viewport, an overlay to the screen.
+        var area = canvas.CoveredArea();
+        canvas.ScaleFactor = UiScaleMode == ScaleMode.ScaleWithScreenSize && area.Width > 0 && area.Height > 0
+            ? ComputeScale(area.Size, ReferenceResolution, MatchWidthOrHeight)
             : ScaleFactor;
     }
 }

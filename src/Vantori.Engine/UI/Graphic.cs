@@ -16,9 +16,21 @@ public abstract class Graphic : Behaviour
     [Serialized] private DrawEffect _effect;
 
     private readonly VertexHelper _mesh = new();
+    private readonly List<QuadShape> _shapes = new();
     private bool _meshDirty = true;
     private Vector2 _meshSize = new(float.NaN, float.NaN);
     private Color _tint = Color.White;
+    private int _meshVersion;
+
+    // The commands of the last draw, reused while nothing they depend on has changed.
+    private DrawCommand[] _cached = [];
+    private int _cachedCount;
+    private int _cachedTransformVersion = -1;
+    private int _cachedMeshVersion = -1;
+    private Color _cachedMultiply;
+    private DrawEffect _cachedEffect;
+    private bool _hitCached;
+    private Vector2 _hit0, _hit1, _hit2, _hit3;
 
     public Color Color
     {
@@ -127,6 +139,7 @@ public abstract class Graphic : Behaviour
         }
         _meshDirty = false;
         _meshSize = size;
+        _meshVersion++;
         _mesh.Clear();
         OnPopulateMesh(_mesh);
         var comps = SceneObject._components;
@@ -144,7 +157,26 @@ public abstract class Graphic : Behaviour
                 }
             }
         }
+        // What each quad needs when drawn, worked out once per rebuild rather than every frame.
+        _shapes.Clear();
+        var verts = _mesh.Vertices;
+        for (var i = 0; i + 3 < verts.Count; i += 4)
+        {
+            var bl = verts[i];
+            var tl = verts[i + 1];
+            var tr = verts[i + 2];
+            var br = verts[i + 3];
+            _shapes.Add(new QuadShape(
+                bl.Color != tl.Color || bl.Color != tr.Color || bl.Color != br.Color,
+                tl.Uv != new Vector2(bl.Uv.X, tr.Uv.Y) || br.Uv != new Vector2(tr.Uv.X, bl.Uv.Y)));
+        }
     }
+
+    /// <summary>Whether a quad of the mesh has corners of different colours, and texture coordinates that are not a rectangle.</summary>
+    protected readonly record struct QuadShape(bool VertexColors, bool VertexUvs);
+
+    /// <summary>The shape of each quad of the mesh, in order.</summary>
+    protected IReadOnlyList<QuadShape> Shapes => _shapes;
 
     internal void EmitDraw(DrawList list, in CanvasDrawState state)
     {
@@ -152,19 +184,78 @@ public abstract class Graphic : Behaviour
         {
             return;
         }
-        var m = rt.LocalToWorldMatrix;
+        var version = rt.Version;
+        // Screen-space commands depend only on the transform, the mesh, the tint and the material: while those
+        // stay, last frame's commands and hit corners are copied as they are.
+        if (state.Projection is not null || version != _cachedTransformVersion)
+        {
+            // A new placement (or a camera that may have moved): nothing kept is valid.
+            _cachedMeshVersion = -1;
+            _hitCached = false;
+            _cachedTransformVersion = state.Projection is null ? version : -1;
+        }
         var multiply = _tint with { A = _tint.A * state.Alpha };
         if (multiply.A > 0 && ShouldDraw)
         {
-            EnsureMesh();
-            EmitMesh(list, _mesh, m, state, multiply);
+            // An unchanged placement means an unchanged rectangle, so a clean mesh is still the right one.
+            if (_meshDirty || _meshVersion != _cachedMeshVersion)
+            {
+                EnsureMesh();
+            }
+            if (_meshVersion == _cachedMeshVersion && multiply == _cachedMultiply && _effect == _cachedEffect)
+            {
+                for (var i = 0; i < _cachedCount; i++)
+                {
+                    list.AddCopy(in _cached[i]);
+                }
+            }
+            else
+            {
+                var start = list.Count;
+                EmitMesh(list, _mesh, rt.LocalToWorldMatrix, state, multiply);
+                Remember(list, start, multiply);
+            }
         }
         if (_raycastTarget && state.BlocksRaycasts)
         {
-            var r = rt.Rect;
-            list.AddHit(this, state.Project(m, r.XMin, r.YMin), state.Project(m, r.XMax, r.YMin),
-                state.Project(m, r.XMax, r.YMax), state.Project(m, r.XMin, r.YMax));
+            if (!_hitCached)
+            {
+                var r = rt.Rect;
+                var m = rt.LocalToWorldMatrix;
+                _hit0 = state.Project(m, r.XMin, r.YMin);
+                _hit1 = state.Project(m, r.XMax, r.YMin);
+                _hit2 = state.Project(m, r.XMax, r.YMax);
+                _hit3 = state.Project(m, r.XMin, r.YMax);
+                _hitCached = state.Projection is null;
+            }
+            list.AddHit(this, _hit0, _hit1, _hit2, _hit3);
         }
+    }
+
+    /// <summary>What this graphic's output depends on, for a canvas that checks whether a frame can be reused whole.</summary>
+    internal DrawStamp Stamp(in CanvasDrawState state)
+    {
+        var rt = Transform as UI.RectTransform;
+        var multiply = _tint with { A = _tint.A * state.Alpha };
+        return new DrawStamp(this, rt is null ? -1 : rt.Version, _meshDirty ? -1 : _meshVersion, multiply, _effect,
+            multiply.A > 0 && ShouldDraw, _raycastTarget && state.BlocksRaycasts, default);
+    }
+
+    private void Remember(DrawList list, int start, Color multiply)
+    {
+        var count = list.Count - start;
+        if (_cached.Length < count)
+        {
+            _cached = new DrawCommand[Math.Max(count, _cached.Length * 2)];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            _cached[i] = list[start + i];
+        }
+        _cachedCount = count;
+        _cachedMeshVersion = _meshVersion;
+        _cachedMultiply = multiply;
+        _cachedEffect = _effect;
     }
 
     /// <summary>False to skip drawing while still being a pointer target (a mask that hides its own graphic).</summary>
@@ -182,26 +273,28 @@ public abstract class Graphic : Behaviour
     /// <summary>Places the finished mesh on screen: each quad of four vertices becomes one quad command.</summary>
     protected virtual void EmitMesh(DrawList list, VertexHelper mesh, in Matrix4x4 m, in CanvasDrawState state, Color multiply)
     {
-        var verts = mesh.Vertices;
+        var verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
         var texture = MainTexture;
-        for (var i = 0; i + 3 < verts.Count; i += 4)
+        var plainMultiply = multiply == Color.White;
+        for (int i = 0, q = 0; i + 3 < verts.Length; i += 4, q++)
         {
-            var bl = verts[i];
-            var tl = verts[i + 1];
-            var tr = verts[i + 2];
-            var br = verts[i + 3];
+            var shape = _shapes[q];
+            ref readonly var bl = ref verts[i];
+            ref readonly var tl = ref verts[i + 1];
+            ref readonly var tr = ref verts[i + 2];
+            ref readonly var br = ref verts[i + 3];
             ref var c = ref list.AddQuad(texture, new Vector4(bl.Uv.X, bl.Uv.Y, tr.Uv.X, tr.Uv.Y),
                 state.Project(m, bl.Position), state.Project(m, br.Position), state.Project(m, tr.Position), state.Project(m, tl.Position),
-                bl.Color * multiply, this);
+                plainMultiply ? bl.Color : bl.Color * multiply, this);
             c.Effect = _effect;
-            if (bl.Color != tl.Color || bl.Color != tr.Color || bl.Color != br.Color)
+            if (shape.VertexColors)
             {
                 c.VertexColors = true;
                 c.Color1 = br.Color * multiply;
                 c.Color2 = tr.Color * multiply;
                 c.Color3 = tl.Color * multiply;
             }
-            if (tl.Uv != new Vector2(bl.Uv.X, tr.Uv.Y) || br.Uv != new Vector2(tr.Uv.X, bl.Uv.Y))
+            if (shape.VertexUvs)
             {
                 c.VertexUvs = true;
                 c.Uv0 = bl.Uv;

@@ -116,6 +116,36 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The anchored position that parks a window out of sight while it stays active.</summary>
+    public static readonly Vector2 ParkedPosition = new(0, 5000);
+
+    private Vector2? _unparkedPosition;
+
+    /// <summary>Whether <see cref="Park"/> moved this rectangle out of sight.</summary>
+    public bool IsParked => _unparkedPosition.HasValue;
+
+    /// <summary>Moves the rectangle to <see cref="ParkedPosition"/>, remembering where it was.</summary>
+    public void Park()
+    {
+        if (_unparkedPosition.HasValue)
+        {
+            return;
+        }
+        _unparkedPosition = _anchoredPosition;
+        AnchoredPosition = ParkedPosition;
+    }
+
+    /// <summary>Brings a parked rectangle back where it was; nothing happens if it is not parked.</summary>
+    public void Unpark()
+    {
+        if (_unparkedPosition is not { } back)
+        {
+            return;
+        }
+        _unparkedPosition = null;
+        AnchoredPosition = back;
+    }
+
     /// <summary>Fills the parent: anchors at the corners and no offsets.</summary>
     public void StretchToParent()
     {

@@ -131,15 +131,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private System.Collections.IEnumerator Fade(Graphic g, Color from, Color to, float duration)
     {
+        // The fade starts from where the tint is now; time counts from the next frame.
         var t = 0f;
         while (t < duration)
         {
+            yield return null;
             t += Time.UnscaledDeltaTime;
             if (g.IsAlive)
             {
                 g.Tint = Color.Lerp(from, to, Math.Clamp(t / duration, 0f, 1f));
             }
-            yield return null;
         }
         _fade = null;
     }

@@ -224,13 +224,14 @@ public class Text : Graphic
 
     protected override void EmitMesh(DrawList list, VertexHelper mesh, in Matrix4x4 m, in CanvasDrawState state, Color multiply)
     {
-        var verts = mesh.Vertices;
-        for (var i = 0; i + 3 < verts.Count; i += 4)
+        var verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
+        var shapes = Shapes;
+        for (int i = 0, q = 0; i + 3 < verts.Length; i += 4, q++)
         {
-            var bl = verts[i];
-            var tl = verts[i + 1];
-            var tr = verts[i + 2];
-            var br = verts[i + 3];
+            ref readonly var bl = ref verts[i];
+            ref readonly var tl = ref verts[i + 1];
+            ref readonly var tr = ref verts[i + 2];
+            ref readonly var br = ref verts[i + 3];
             if ((uint)bl.Run >= (uint)_runs.Count)
             {
                 continue;
@@ -245,10 +246,10 @@ public class Text : Graphic
             c.P2 = state.Project(m, tr.Position);
             c.P3 = state.Project(m, tl.Position);
             var localHeight = tl.Position.Y - bl.Position.Y;
-            var screenHeight = Vector2.Distance(c.P3, c.P0);
+            var screenHeight = state.Projection is null && m.M21 == 0 && m.M12 == 0 ? localHeight * MathF.Abs(m.M22) : Vector2.Distance(c.P3, c.P0);
             c.FontSize = localHeight > 0 ? run.FontSize * screenHeight / localHeight : run.FontSize;
             c.Color = bl.Color * multiply;
-            if (tl.Color != bl.Color)
+            if (shapes[q].VertexColors)
             {
                 c.VertexColors = true;
                 c.Color1 = br.Color * multiply;

@@ -3,7 +3,7 @@ using Vantori.LocalServer.Modules;
 
 namespace Vantori.EndToEnd.Tests.Server;
 
-/// <summary>A test's own module: command 7777 answers a byte post with its strings, a form post with its "text" field.</summary>
+/// <summary>A test's own module: command 7777 answers a byte post with its strings, a form post with its "text" field, or throws when the form has "crash".</summary>
 public sealed class EchoModule : IServerModule
 {
     public const short Cmd = 7777;
@@ -25,6 +25,10 @@ public sealed class EchoModule : IServerModule
             {
                 reply.writeString(s);
             }
+        }
+        else if (request.Form.ContainsKey("crash"))
+        {
+            throw new InvalidOperationException("scripted crash");
         }
         else
         {

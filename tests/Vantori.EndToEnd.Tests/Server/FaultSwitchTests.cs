@@ -45,6 +45,26 @@ public sealed class FaultSwitchTests
     }
 
     [Fact]
+    public async Task A_server_holding_back_a_reply_still_stops_promptly()
+    {
+        var server = Vantori.LocalServer.LocalGameServer.Start();
+        server.Faults.Delay = TimeSpan.FromSeconds(30);
+        server.Faults.Arm(FaultKind.Delay);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+        var pending = http.PostAsync(server.BaseUrl + "/demo.do", new FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+        while (server.Faults.HitCount(FaultKind.Delay) == 0)
+        {
+            await Task.Delay(10);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        await server.DisposeAsync();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"stopping took {clock.ElapsedMilliseconds} ms");
+        // The held-back request ends without its reply.
+        var ended = await Record.ExceptionAsync(async () => (await pending).EnsureSuccessStatusCode());
+        Assert.NotNull(ended);
+    }
+
+    [Fact]
     public async Task A_delayed_reply_arrives_whole_for_a_patient_client()
     {
         using var s = new ServerHttp();

@@ -81,6 +81,19 @@ public sealed class LocalServerTests
     }
 
     [Fact]
+    public async Task A_module_that_fails_is_a_server_error_with_its_cause_in_the_log()
+    {
+        var log = new List<string>();
+        using var s = new ServerHttp(new LocalServerOptions { Log = m => { lock (log) { log.Add(m); } } });
+        var r = await s.PostForm(("actId", "7777"), ("crash", "1"));
+        Assert.Equal(HttpStatusCode.InternalServerError, r.StatusCode);
+        lock (log)
+        {
+            Assert.Contains(log, l => l.Contains("EchoModule failed") && l.Contains("scripted crash"));
+        }
+    }
+
+    [Fact]
     public async Task Pushes_ride_on_the_next_reply_to_their_role_only()
     {
         using var s = new ServerHttp();

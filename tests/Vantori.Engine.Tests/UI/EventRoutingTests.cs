@@ -112,6 +112,67 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_is_hit_by_its_own_order()
+    {
+        var a = Canvas("A", "UI", order: 2);
+        var b = Canvas("B", "UI", order: 4);
+        var inB = Child(b, "InB").SceneObject.AddComponent<Image>();
+        var popup = Child(a, "Popup");
+        var nested = popup.SceneObject.AddComponent<Canvas>();
+        var inPopup = Child(popup, "InPopup").SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Same(inB, _events.RaycastTop(new Vector2(200, 200)));
+        nested.OverrideSorting = true;
+        nested.SortingLayerName = "UI";
+        nested.SortingOrder = 5;
+        _f.Step();
+        Assert.Same(inPopup, _events.RaycastTop(new Vector2(200, 200)));
+        var order = _f.Backend.LastFrame.Select(c => c.Source).ToList();
+        Assert.True(order.IndexOf(inPopup) > order.IndexOf(inB));
+        nested.SortingOrder = 3;
+        _f.Step();
+        Assert.Same(inB, _events.RaycastTop(new Vector2(200, 200)));
+    }
+
+    [Fact]
+    public void Hovering_highlights_a_widget_and_leaving_it_restores_it()
+    {
+        var canvas = Canvas();
+        var so = Child(canvas, "Btn").SceneObject;
+        so.AddComponent<Image>();
+        var button = so.AddComponent<Button>();
+        _f.Step();
+        MoveTo(200, 200);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.True(_events.IsPointerOverUI());
+        Assert.True(_events.IsPointerOverGameObject(0));
+        MoveTo(20, 20);
+        Assert.Equal(SelectionState.Normal, button.State);
+        Assert.False(_events.IsPointerOverUI());
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_drawn_and_hit_through_its_camera()
+    {
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 100;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var world = new SceneObject("World", rect: true);
+        var canvas = world.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.WorldCamera = cam;
+        world.RectTransform!.AnchoredPosition = Vector2.Zero;
+        world.RectTransform.SizeDelta = new Vector2(100, 100);
+        var image = Child(world.Transform, "Img", new Vector2(25, 0), new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        _f.Step();
+        // 200 world units over 400 pixels: the image spans x 0..50 and y -25..25 in the world.
+        Assert.Equal(new Rect(200, 150, 100, 100), _f.Backend.From(image).Single().Bounds);
+        Assert.Same(image, _events.RaycastTop(new Vector2(250, 200)));
+        Assert.Null(_events.RaycastTop(new Vector2(150, 200)));
+    }
+
+    [Fact]
     public void Canvas_groups_fade_what_they_hold_and_can_let_the_pointer_through_or_lock_widgets()
     {
         var canvas = Canvas();
@@ -150,5 +211,6 @@ public sealed class EventRoutingTests : IDisposable
         _f.Step();
         Assert.Same(btn, _events.CurrentSelectedObject);
         Assert.Equal(SelectionState.Selected, button.State);
+        Assert.Equal(2, clicks);
     }
 }

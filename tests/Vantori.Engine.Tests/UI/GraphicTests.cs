@@ -175,6 +175,67 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(new Vector2(300, 250), RectTransformUtility.WorldToScreenPoint(cam, new Vector3(50, 25, 0)));
     }
 
+    [Fact]
+    public void A_parked_window_is_out_of_sight_and_comes_back_where_it_was()
+    {
+        var canvas = Canvas();
+        var win = Child(canvas, "Win", new Vector2(30, 40));
+        var image = win.SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        win.Park();
+        win.Park();
+        _f.Step();
+        Assert.Equal(RectTransform.ParkedPosition, win.AnchoredPosition);
+        Assert.True(_f.Backend.From(image).Single().Bounds.YMin > 400);
+        win.Unpark();
+        Assert.False(win.IsParked);
+        Assert.Equal(new Vector2(30, 40), win.AnchoredPosition);
+        _f.Step();
+        Assert.Equal(new Rect(180, 190, 100, 100), _f.Backend.From(image).Single().Bounds);
+    }
+
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("order")]
+    [InlineData("inactive")]
+    [InlineData("tint")]
+    [InlineData("group alpha")]
+    [InlineData("moved parent")]
+    [InlineData("mask moved")]
+    public void A_frame_after_unchanged_frames_still_shows_every_change(string change)
+    {
+        var canvas = Canvas();
+        var panel = Child(canvas, "Panel", Vector2.Zero, new Vector2(300, 300));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var mask = panel.SceneObject.AddComponent<RectMask2D>();
+        var images = Enumerable.Range(0, 3).Select(i => Child(panel, $"I{i}", new Vector2(-100 + 100 * i, 0), new Vector2(50, 50)).SceneObject.AddComponent<Image>()).ToList();
+        _f.Step(3);
+        switch (change)
+        {
+            case "colour": images[1].Color = Color.Red; break;
+            case "order": images[0].Transform.SetAsLastSibling(); break;
+            case "inactive": images[2].SceneObject.SetActive(false); break;
+            case "tint": images[1].Tint = Color.Grey; break;
+            case "group alpha": group.Alpha = 0.5f; break;
+            case "moved parent": panel.AnchoredPosition = new Vector2(10, 0); break;
+            case "mask moved": mask.Padding = new Vector4(0, 0, 150, 0); break;
+        }
+        _f.Step();
+        var drawn = _f.Backend.LastFrame.Where(c => c.Source is Image).ToList();
+        var hits = _f.Host.Rendering.DrawList.Hits.ToArray();
+        switch (change)
+        {
+            case "colour": Assert.Equal(Color.Red, drawn[1].Color); break;
+            case "order": Assert.Same(images[0], drawn[^1].Source); break;
+            case "inactive": Assert.Equal(2, drawn.Count); Assert.Equal(2, hits.Length); break;
+            case "tint": Assert.Equal(Color.Grey, drawn[1].Color); break;
+            case "group alpha": Assert.All(drawn, c => Assert.Equal(0.5f, c.Color.A)); break;
+            case "moved parent": Assert.Equal(85, drawn[0].Bounds.XMin, 2); Assert.Equal(85, hits[0].P0.X, 2); break;
+            case "mask moved": Assert.Equal(200, drawn[0].Clip.XMax, 2); Assert.Equal(200, hits[2].Clip.XMax, 2); break;
+        }
+    }
+
     private static Rect Local(RectTransform child, RectTransform _)
     {
         var r = child.Rect;

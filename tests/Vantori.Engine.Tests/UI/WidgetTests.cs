@@ -151,6 +151,9 @@ public sealed class WidgetTests : IDisposable
         _f.Pointer.Type("12a3");
         _f.Step();
         Assert.Equal("123", field.Text);
+        // The caret sits after the three shown characters (0.55 x 24 px each in the headless metrics).
+        var caret = label.Transform.Find("Caret")!.SceneObject.RectTransform!;
+        Assert.Equal(-50 + 3 * 0.55f * 24, caret.AnchoredPosition.X, 2);
         _f.Pointer.KeyDown(KeyCode.LeftArrow);
         _f.Step();
         _f.Pointer.KeyUp(KeyCode.LeftArrow);
@@ -169,6 +172,26 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(["123", "13", "19993"], changes);
         field.ContentType = ContentType.Password;
         Assert.Equal("*****", label.Content);
+    }
+
+    [Fact]
+    public void A_state_change_fades_the_tint_over_the_fade_duration_in_unscaled_time()
+    {
+        var canvas = Canvas();
+        var so = Child(canvas, "Btn").SceneObject;
+        var image = so.AddComponent<Image>();
+        var button = so.AddComponent<Button>();
+        button.Colors.NormalColor = Color.White;
+        button.Colors.DisabledColor = new Color(0, 0, 0, 1);
+        button.Colors.FadeDuration = 0.2f;
+        _f.Step(1, 0.05f);
+        Time.TimeScale = 0;
+        button.Interactable = false;
+        _f.Step(1, 0.1f);
+        Assert.Equal(0.5f, image.Tint.R, 2);
+        _f.Step(2, 0.1f);
+        Assert.Equal(0f, image.Tint.R, 3);
+        Time.TimeScale = 1;
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public static class ArtGenerator
             }
             case "panel":
             {
-                var col = Colour(e, "paper");
+                var col = Optional(e) ?? (e.Id > 0 ? Palette.Star(e.Id) : Palette.Paper);
                 c.Fill(RoundRect(1, 3, w - 2, h - 4, 12), Palette.Ink.WithAlpha(90));
                 c.Fill(RoundRect(1, 1, w - 2, h - 4, 12), col);
                 c.Stroke(RoundRect(1, 1, w - 2, h - 4, 12), 3, Palette.Ink);

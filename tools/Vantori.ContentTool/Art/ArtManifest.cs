@@ -81,7 +81,8 @@ public static class ArtManifest
                             {
                                 throw new ToolFailure($"{where}: the picture '{path}' is named twice");
                             }
-                            entries.Add(new ArtEntry(path, kind, w, h, colour, Str(e, "text"), id, suit, star));
+                            var text = Str(e, "text")?.Replace("{id}", Num(id)).Replace("{suit}", Num(suit)).Replace("{star}", Num(star));
+                            entries.Add(new ArtEntry(path, kind, w, h, colour, text, id, suit, star));
                         }
                     }
                 }

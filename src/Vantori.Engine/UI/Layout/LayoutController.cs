@@ -53,7 +53,12 @@ public abstract class LayoutController : Behaviour, ILayoutController
         {
             var c = children[i];
             var so = c.SceneObject;
-            h = HashCode.Combine(h, RuntimeHelpers.GetHashCode(c), so.ActiveSelf, c is RectTransform r ? r.SizeDelta : default);
+            // A cheap mix is enough: it only has to change when the children do.
+            var size = c is RectTransform r ? r.SizeDelta : default;
+            h = (h * 397) ^ RuntimeHelpers.GetHashCode(c);
+            h = (h * 397) ^ (so.ActiveSelf ? 1 : 2);
+            h = (h * 397) ^ BitConverter.SingleToInt32Bits(size.X);
+            h = (h * 397) ^ BitConverter.SingleToInt32Bits(size.Y);
         }
         return h;
     }

@@ -105,7 +105,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     private void SetText(string? value, bool notify)
     {
-        value = Filter(value ?? "", _text.Length == 0 ? 0 : 0, fromTyping: false);
+        value = Filter(value ?? "");
         if (_characterLimit > 0 && value.Length > _characterLimit)
         {
             value = value[.._characterLimit];
@@ -125,7 +125,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     }
 
     /// <summary>Keeps the characters the content type accepts, in order, as if typed one by one from the start.</summary>
-    private string Filter(string input, int at, bool fromTyping)
+    private string Filter(string input)
     {
         if (_contentType is ContentType.Standard or ContentType.Password)
         {

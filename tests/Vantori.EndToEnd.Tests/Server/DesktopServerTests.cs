@@ -1,0 +1,44 @@
+using Vantori.Desktop;
+using Vantori.Game.Core;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>How the desktop program chooses its game server: the embedded one unless --server names another.</summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class DesktopServerTests : IDisposable
+{
+    private readonly (string, string, string) _before = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
+
+    public void Dispose() => (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = _before;
+
+    [Fact]
+    public async Task Without_a_server_address_the_local_server_is_started_and_the_game_pointed_at_it()
+    {
+        using var server = ClientSetup.ConnectServer(null, RepoPaths.Content, _ => { });
+        Assert.NotNull(server);
+        Assert.Equal(server.BaseUrl, ClientSetup.ServerUrl);
+        Assert.Equal(server.BaseUrl, GlobalConstant.SERVER_LOCAL);
+        Assert.Equal(server.BaseUrl, GlobalConstant.SERVER_DEFAULT_IP);
+        Assert.StartsWith("http://127.0.0.1:", server.BaseUrl);
+
+        using var http = new System.Net.Http.HttpClient();
+        var reply = await http.PostAsync(GlobalConstant.SERVER_DEFAULT_IP + "/demo.do", new System.Net.Http.FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+        Assert.True(reply.IsSuccessStatusCode);
+    }
+
+    [Fact]
+    public void A_given_server_address_is_used_as_it_is_and_nothing_is_started()
+    {
+        Assert.Null(ClientSetup.ConnectServer("https://game.example/ctx/", RepoPaths.Content, _ => { }));
+        Assert.Equal("https://game.example/ctx", GlobalConstant.SERVER_DEFAULT_IP);
+        Assert.Equal("", GlobalConstant.SERVER_DEFAULT);
+    }
+
+    [Theory]
+    [InlineData("ftp://host/x")]
+    [InlineData("127.0.0.1:8780")]
+    [InlineData("file:///etc/passwd")]
+    public void A_server_address_that_is_not_http_is_refused(string given) =>
+        Assert.Throws<ArgumentException>(() => ClientSetup.ConnectServer(given, RepoPaths.Content, _ => { }));
+}
