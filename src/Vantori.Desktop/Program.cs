@@ -46,6 +46,7 @@ public static class Program
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
+        host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;

@@ -42,6 +42,8 @@ public sealed partial class HeadlessGame : IDisposable
         if (withServer)
         {
             StartServer(contentRoot ?? RepoPaths.Content, server);
+            // As in the desktop program: a server on this machine is reachable whatever the machine's network.
+            Host.SetService<IReachabilityProbe>(new ServerReachability(ServerUrl));
         }
     }
 

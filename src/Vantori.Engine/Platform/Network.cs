@@ -23,7 +23,8 @@ public static class Network
             lock (Gate)
             {
                 var now = Environment.TickCount64;
-                if (now - _probedAt >= 1000)
+                // The first read always probes: subtracting the initial minimum from the clock would overflow.
+                if (_probedAt == long.MinValue || now - _probedAt >= 1000)
                 {
                     _last = Machine.Probe();
                     _probedAt = now;

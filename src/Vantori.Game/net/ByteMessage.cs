@@ -256,18 +256,24 @@ public sealed partial class ByteMessage
         return value;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private ReadOnlySpan<byte> Take(int count)
     {
-        if (count > _length - offset)
+        var at = offset;
+        if ((uint)count > (uint)(_length - at))
         {
-            throw new ArgumentOutOfRangeException(nameof(count),
-                $"packet {actId}: read of {count} bytes at {offset} passes the end ({_length} bytes)");
+            ThrowPastEnd(count);
         }
-        var span = _data.AsSpan(_start + offset, count);
-        offset += count;
-        return span;
+        offset = at + count;
+        return new ReadOnlySpan<byte>(_data, _start + at, count);
     }
 
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowPastEnd(int count) =>
+        throw new ArgumentOutOfRangeException(nameof(count),
+            $"packet {actId}: read of {count} bytes at {offset} passes the end ({_length} bytes)");
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EndCheck()
     {
         if (offset >= _length)

@@ -26,6 +26,7 @@ public sealed partial class HttpClient
     /// <item>time-out: in login a box, the pending command removed and the overlay closed; elsewhere the
     /// return-to-login box; the count is unchanged.</item>
     /// </list>
+    /// A parsed reply also ends the request's own pending command, whatever ids its packets carried.
     /// </summary>
     public void defaultCallback(short reqCmdId, IHttpExchange request, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? reqBm)
     {
@@ -103,6 +104,9 @@ public sealed partial class HttpClient
         else
         {
             DispatchReply(reqCmdId, request.bytes);
+            // The request has ended: a reply that carried no packet of its own id (an alert alone, or an answer
+            // under other ids) must not leave its wait overlay up for ever.
+            shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
             failCount = 0;
         }
     }

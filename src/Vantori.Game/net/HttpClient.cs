@@ -52,7 +52,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         string baseUrl;
         if (!string.IsNullOrEmpty(domainUrl))
         {
-            if (Wire.TryResolve(HostOf(domainUrl)))
+            if (Wire.TryResolve(KelUtil.RegexDomain(domainUrl)))
             {
                 baseUrl = domainUrl;
             }
@@ -156,8 +156,4 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
-
-    /// <summary>The host name of a URL, or "" when there is none (the resolution then fails).</summary>
-    private static string HostOf(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "";
 }

@@ -30,6 +30,13 @@ public sealed class NetworkTests
         Assert.True(Network.IsLocalNetwork);
     }
 
+    [Fact]
+    public void Without_a_probe_the_first_read_asks_the_machine()
+    {
+        using var f = new EngineFixture();
+        Assert.Equal(new MachineReachability().Probe(), Network.Reachability);
+    }
+
     [Theory]
     [InlineData("127.0.0.1", true)]
     [InlineData("::1", true)]

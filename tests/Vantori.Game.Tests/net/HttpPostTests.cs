@@ -36,6 +36,7 @@ public sealed class HttpPostTests : IDisposable
         Assert.Equal(expectedBase + "/demo.do", _client.HttpUrl);
         Assert.Equal(expectedBase + "/level.qx", _client.StreamUrl);
         Assert.Equal(inputEnabled, _shell.InputEnabled);
+        Assert.Equal(domain.Length == 0 ? [] : ["game.example.com"], _wire.Resolved);
     }
 
     [Theory]

@@ -73,12 +73,25 @@ public sealed class ReplyDispatchTests : IDisposable
     public void An_empty_body_dispatches_nothing_and_still_resets_the_count()
     {
         _client.failCount = 3;
-        _loading.AddServerCmd(CmdConstant.CARD_LIST, null);
+        _loading.AddServerCmd(CmdConstant.CARD_GROUP, null);
+        _client.DispatchReply(CmdConstant.CARD_GROUP, []);
+        Assert.True(_loading.IsPending(CmdConstant.CARD_GROUP));
         _wire.Reply([]);
         _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.CARD_LIST }, CmdConstant.CARD_LIST, null);
         _f.Step();
         Assert.Equal(0, _client.failCount);
-        Assert.True(_loading.IsPending(CmdConstant.CARD_LIST));
+    }
+
+    [Theory]
+    [InlineData("28 23 05 00 31 30 30 34 35")]   // an alert alone (9000, "10045")
+    [InlineData("B0 04")]                          // the answer to a battle start comes as 1200
+    public void A_reply_without_a_packet_of_the_requests_id_still_ends_its_wait(string packet)
+    {
+        _wire.Reply(Reply(packet));
+        _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.BATTLE_START }, CmdConstant.BATTLE_START, "stage");
+        _f.Step();
+        Assert.False(_loading.IsPending(CmdConstant.BATTLE_START));
+        Assert.Equal("close", _shell.Layers[^1]);
     }
 
     [Theory]

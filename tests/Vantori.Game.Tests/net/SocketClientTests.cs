@@ -132,4 +132,41 @@ public sealed class SocketClientTests : IDisposable
         Assert.False(_shell.GetSingleton<SocketClient>().SendMessage(new ByteMessage(CmdConstant.CARD_LIST)));
         Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
     }
+
+    [Fact]
+    public async Task The_udp_client_frames_its_sends_and_cuts_frames_across_datagrams()
+    {
+        using var peer = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)peer.Client.LocalEndPoint!).Port;
+        var udp = KelUdpClient.GetInstance();
+        udp.connectServer("127.0.0.1", port);
+        try
+        {
+            var bm = new ByteMessage(CmdConstant.PVP_SYNC_ACT);
+            bm.writeInt(3);
+            udp.SendMessage(bm);
+            var got = await peer.ReceiveAsync();
+            Assert.Equal(Hex("06 00 00 00 5D 1B 03 00 00 00"), got.Buffer);
+
+            // One frame whole, the next split over two datagrams.
+            await peer.SendAsync(Hex("07 00 00 00 2E 04 01  08 00 00"), got.RemoteEndPoint);
+            await peer.SendAsync(Hex("00 13 04 01 02"), got.RemoteEndPoint);
+            var ids = new List<short>();
+            for (var i = 0; i < 200 && ids.Count < 2; i++)
+            {
+                while (udp.getResponse() is { } r)
+                {
+                    ids.Add(r.actId);
+                }
+                await Task.Delay(5);
+            }
+            Assert.Equal([(short)1070, (short)1043], ids);
+        }
+        finally
+        {
+            udp.Close();
+        }
+        Assert.False(udp.IsConnected);
+    }
 }
+

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// The channel's own commands: the keep-alive (answered with a server-time push, so the client's clock stays in
+/// step), the action points, the exception report and the new-content marker; and the two system pushes, server
+/// time (9998) and the cipher keys (9992), which ride on the next reply to the role or user they are queued for.
+/// </summary>
+public sealed class NetworkModule : IServerModule
+{
+    /// <summary>The asset code of stamina.</summary>
+    public const int StaminaCode = 110;
+
+    public IReadOnlyCollection<short> Commands { get; } =
+    [
+        CmdConstant.ServerTessarTime,
+        CmdConstant.ACTION_POINT,
+        CmdConstant.GameException,
+        CmdConstant.ClearNewStatus,
+    ];
+
+    public void Handle(ServerRequest request)
+    {
+        switch (request.Command)
+        {
+            case CmdConstant.ServerTessarTime:
+                request.Reply(CmdConstant.ServerTime).writeLong(request.World.Clock().ToUnixTimeMilliseconds());
+                break;
+            case CmdConstant.ACTION_POINT:
+                var role = request.Role();
+                var reply = request.Reply(CmdConstant.ACTION_POINT);
+                reply.writeByte(CmdConstant.CMD_RESULT_SUCCESS);
+                reply.writeInt(role.Assets.GetValueOrDefault(StaminaCode));
+                break;
+            case CmdConstant.GameException:
+                // No reply: the client registers no handler for it.
+                request.World.ExceptionReports.Add(request.Form);
+                break;
+            case CmdConstant.ClearNewStatus:
+                ClearMarkers(request);
+                break;
+        }
+    }
+
+    /// <summary>Queues the server-time push (int64 ms since 1970) for a role or user.</summary>
+    public static void PushServerTime(ServerWorld world, string roleOrUserId)
+    {
+        var bm = new ByteMessage(CmdConstant.ServerTime);
+        bm.writeLong(world.Clock().ToUnixTimeMilliseconds());
+        world.Push(roleOrUserId, bm.getData());
+    }
+
+    /// <summary>Queues the cipher-key push (key text, then IV text) for a role or user.</summary>
+    public static void PushCipherKeys(ServerWorld world, string roleOrUserId, string key, string iv)
+    {
+        var bm = new ByteMessage(CmdConstant.ENCRYPT_INFO);
+        bm.writeString(key);
+        bm.writeString(iv);
+        world.Push(roleOrUserId, bm.getData());
+    }
+
+    // The form family: "typeNumber" kinds, each "messageType"+i, with "number"+kind ids under a key per kind.
+    // Only the system kind (5) is kept; the client sends no other.
+    private static void ClearMarkers(ServerRequest request)
+    {
+        var account = request.Field("userId");
+        var role = request.World.Roles.FirstOrDefault(r => r.UserId == account || r.RoleId == account);
+        var kinds = request.IntField("typeNumber");
+        for (var i = 0; i < kinds; i++)
+        {
+            var kind = request.IntField("messageType" + i.ToString(CultureInfo.InvariantCulture));
+            var count = request.IntField("number" + kind.ToString(CultureInfo.InvariantCulture));
+            for (var j = 0; j < count && kind == (int)Vantori.Game.Core.NewStatusDataType.SysytemUnlock; j++)
+            {
+                role?.ClearedSystemMarkers.Add(request.IntField("systemCode" + j.ToString(CultureInfo.InvariantCulture)));
+            }
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Faults;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+using static Vantori.Game.Tests.Net.PacketBytes;
+using HttpClient = Vantori.Game.Net.HttpClient;
+using Kind = Vantori.Game.Tests.Net.HttpFailureMatrixTests.Kind;
+
+namespace Vantori.Game.Tests.Net;
+
+/// <summary>The channel against the local game server through real HTTP: its network module, pushes and fault switches.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalServerNetworkTests.Server>
+{
+    /// <summary>One server for the class; each test gets its own role and a clean set of fault switches.</summary>
+    public sealed class Server : IDisposable
+    {
+        public LocalGameServer Local { get; } = LocalGameServer.Start(new LocalServerOptions { ContentRoot = RepoPaths.Content });
+
+        public void Dispose() => Local.Dispose();
+    }
+
+    private readonly EngineFixture _f = new();
+    private readonly LocalGameServer _server;
+    private readonly FakeNetShell _shell;
+    private readonly HttpClient _client;
+    private readonly Role _role;
+
+    public LocalServerNetworkTests(Server server)
+    {
+        _server = server.Local;
+        _server.Faults.Clear();
+        _server.World.ExceptionReports.Clear();
+        CmdMessage.init();
+        _shell = new FakeNetShell(_f.Host);
+        _client = _shell.GetSingleton<HttpClient>();
+        _client.Transport = new WebRequestTransport();
+        _client.SetServerUrl("", _server.BaseUrl);
+        HttpNotificationBindings.BindAll(_shell.GetSingleton<NotificationDelegateCenter>());
+        _role = _server.World.AddRole("u-" + _server.World.NewId(), "Tester");
+        _shell.PlayerId = _role.UserId;
+        _role.Assets[NetworkModule.StaminaCode] = 37;
+        _shell.RoleId = _role.RoleId;
+        _server.World.Clock = () => DateTimeOffset.FromUnixTimeMilliseconds(1_766_700_000_000);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private async Task Pump(Func<bool> until, float dt = 0.02f, int maxFrames = 500, bool realWait = true)
+    {
+        for (var i = 0; i < maxFrames && !until(); i++)
+        {
+            _f.Step(1, dt);
+            if (realWait)
+            {
+                await Task.Delay(2);
+            }
+        }
+    }
+
+    private void PostActionPoint() => _client.post(
+        new Dictionary<string, object?> { ["actId"] = CmdConstant.ACTION_POINT, ["roleId"] = _role.RoleId }, CmdConstant.ACTION_POINT, null);
+
+    [Fact]
+    public async Task A_reply_of_three_packets_whose_middle_handler_throws_reports_it_and_dispatches_the_third()
+    {
+        // The reply to 1070, then two pushes riding on it: an asset push whose handler throws, and the server time.
+        var asset = Hex("D0 07 01 00 6E 00 00 00 05 00 00 00");
+        _server.World.Push(_role.RoleId, asset);
+        NetworkModule.PushServerTime(_server.World, _role.RoleId);
+        _shell.GetSingleton<NotificationDelegateCenter>().AddObserver("doPlayerAsset", _ => throw new InvalidOperationException("asset fault"));
+        _shell.IsLoginState = true; // the time push then asks nothing more
+
+        PostActionPoint();
+        await Pump(() => _server.World.ExceptionReports.Count > 0 && _shell.ServerTime is not null);
+
+        Assert.Equal(37, _shell.ActionPoints);
+        Assert.Equal(1_766_700_000_000, _shell.ServerTime);
+        var report = Assert.Single(_server.World.ExceptionReports);
+        Assert.Equal("9001", report["actId"]);
+        Assert.StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", report["exception"]);
+        Assert.Equal(Convert.ToBase64String(asset), report["exception_bmdata"]);
+        Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
+        Assert.Equal(0, _client.failCount);
+    }
+
+    [Fact]
+    public async Task The_keep_alive_brings_the_server_time_and_outside_login_the_time_push_asks_the_action_points()
+    {
+        _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.ServerTessarTime, ["roleId"] = _role.RoleId });
+        await Pump(() => _shell.ActionPoints is not null);
+        Assert.Equal(1_766_700_000_000, _shell.ServerTime);
+        Assert.Equal(37, _shell.ActionPoints);
+    }
+
+    [Fact]
+    public async Task The_cipher_key_push_replaces_the_keys_and_the_marker_form_reaches_the_role()
+    {
+        NetworkModule.PushCipherKeys(_server.World, _role.UserId, "0123456789abcdef", "fedcba9876543210");
+        Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
+        await Pump(() => _shell.Keys is not null);
+        Assert.Equal(("0123456789abcdef", "fedcba9876543210"), _shell.Keys);
+        Assert.Equal([12], _role.ClearedSystemMarkers);
+    }
+
+    [Theory]
+    [MemberData(nameof(HttpFailureMatrixTests.Cases), MemberType = typeof(HttpFailureMatrixTests))]
+    public async Task The_failure_matrix_holds_against_the_servers_fault_switches(
+        bool login, Kind kind, int before, short cmd, int reposts, string box, int after, bool pending)
+    {
+        var first = kind switch { Kind.Fault500 => FaultKind.ServerError, Kind.OtherError => FaultKind.DropReply, _ => FaultKind.Delay };
+        var hitsBefore = _server.Faults.HitCount(first) + (first == FaultKind.Delay ? 0 : _server.Faults.HitCount(FaultKind.Delay));
+        _server.Faults.Arm(first, cmd);
+        // Every re-post after the first answer waits past the client's time-out, as a stalled server would.
+        _server.Faults.Arm(FaultKind.Delay, cmd, times: 10);
+        _shell.IsLoginState = login;
+        _client.failCount = before;
+        var form = new Dictionary<string, object?> { ["actId"] = cmd, ["roleId"] = _role.RoleId };
+        if (cmd == CmdConstant.ServerTessarTime)
+        {
+            _client.post(form);
+        }
+        else
+        {
+            _client.post(form, cmd, null);
+        }
+
+        var loading = _shell.GetSingleton<ServerLoadingManager>();
+        int Hits() => _server.Faults.HitCount(first) + (first == FaultKind.Delay ? 0 : _server.Faults.HitCount(FaultKind.Delay));
+        int Requests() => Hits() - hitsBefore;
+        if (kind == Kind.Timeout)
+        {
+            await Pump(() => Requests() > 0);
+            await Pump(() => false, 0.1f, 210, realWait: false);
+        }
+        else
+        {
+            await Pump(() => Requests() == 1 + reposts && _shell.Boxes.Count == (box == "none" ? 0 : 1)
+                && _client.failCount == after && loading.IsPending(cmd) == pending);
+            await Pump(() => false, 0.02f, 10);
+        }
+
+        Assert.Equal(1 + reposts, Requests());
+        Assert.Equal(box == "none" ? 0 : 1, _shell.Boxes.Count);
+        Assert.Equal(after, _client.failCount);
+        Assert.Equal(pending, loading.IsPending(cmd));
+        if (box is "quit")
+        {
+            _shell.Boxes[0].callBack!();
+            Assert.Equal(1, _shell.QuitCount);
+        }
+        if (box is "retry")
+        {
+            Assert.Contains("500 Internal Server Error", _shell.Boxes[0].contentWord);
+        }
+    }
+}
