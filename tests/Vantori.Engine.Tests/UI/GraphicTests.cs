@@ -133,6 +133,21 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_child_taller_than_its_row_keeps_its_height_and_the_next_child_is_still_placed()
+    {
+        var canvas = Canvas();
+        var row = Child(canvas, "Row", Vector2.Zero, new Vector2(300, 60));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        var tall = Child(row, "Tall", Vector2.Zero, new Vector2(50, 100));
+        var low = Child(row, "Low", Vector2.Zero, new Vector2(50, 20));
+        _f.Step();
+        Assert.False(_f.Log.Contains("layout of", LogLevel.Error));
+        // Both widths expand to 150; heights stay; both hang from the top edge.
+        Assert.Equal(new Rect(-150, -70, 50, 100), Local(tall, row));
+        Assert.Equal(new Rect(0, 10, 50, 20), Local(low, row));
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_cells_from_the_top_left()
     {
         var canvas = Canvas();
