@@ -147,6 +147,35 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(new Rect(0, 10, 50, 20), Local(low, row));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mask_that_hides_its_graphic_hides_it_whichever_came_first_and_still_takes_the_pointer(bool maskFirst)
+    {
+        var canvas = Canvas();
+        var so = Child(canvas, "Masked", Vector2.Zero, new Vector2(100, 100)).SceneObject;
+        Image image;
+        Mask mask;
+        if (maskFirst)
+        {
+            mask = so.AddComponent<Mask>();
+            mask.ShowMaskGraphic = false;
+            image = so.AddComponent<Image>();
+        }
+        else
+        {
+            image = so.AddComponent<Image>();
+            mask = so.AddComponent<Mask>();
+            mask.ShowMaskGraphic = false;
+        }
+        _f.Step();
+        Assert.Empty(_f.Backend.From(image));
+        Assert.Same(image, Assert.Single(_f.Host.Rendering.DrawList.Hits.ToArray()).Target);
+        mask.Enabled = false;
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+    }
+
     [Fact]
     public void A_grid_fills_rows_of_cells_from_the_top_left()
     {
