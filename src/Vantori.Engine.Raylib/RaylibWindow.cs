@@ -105,13 +105,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
         ReleaseLostTextures();
-        foreach (var c in list.Commands)
-        {
-            if (c.Kind == DrawKind.Text && c.Text is not null)
-            {
-                _fonts.Require(c.Text);
-            }
-        }
+        // Every character a text run draws was measured through the font set when the text was laid out, which
+        // loaded its glyph then; the frame itself has nothing to add.
         _fonts.Refresh();
         var h = Raylib_cs.Raylib.GetScreenHeight();
         BeginCustomFrame(h);
