@@ -211,6 +211,8 @@ public sealed class Canvas : Behaviour, IDrawSource
         var start = list.Count;
         var hitStart = list.HitCount;
         var count = 0;
+        // The walk overwrites the stamps as it goes: one that fails half-way must not leave them looking reusable.
+        _lastValid = false;
         Walk(SceneObject, list, isRoot: true, state, check: false, ref count);
         _stampCount = count;
         Keep(ref _lastCommands, list.Commands[start..]);
