@@ -346,6 +346,23 @@ public sealed class GraphicTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_canvas_moved_under_another_is_drawn_once_and_one_moved_out_is_drawn_on_its_own()
+    {
+        var outer = Canvas("Outer");
+        var moved = Canvas("Moved");
+        var image = Child(moved, "Img", Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        moved.SetParent(outer, worldPositionStays: false);
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        Assert.Single(_f.Host.Rendering.DrawList.Hits.ToArray());
+        moved.SetParent(null);
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+    }
+
     private static Rect Local(RectTransform child, RectTransform _)
     {
         var r = child.Rect;
