@@ -89,7 +89,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    private RectTransform ViewRect => _viewport ?? (RectTransform)Transform;
+    private RectTransform ViewRect => _viewport != null ? _viewport : (RectTransform)Transform;
 
     protected override void OnEnable() => Hook();
 
