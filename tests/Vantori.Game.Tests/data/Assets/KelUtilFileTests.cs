@@ -113,6 +113,25 @@ public sealed class KelUtilFileTests : IDisposable
     }
 
     [Fact]
+    public void A_header_claiming_a_huge_dictionary_unpacks_a_small_stream_without_reserving_it()
+    {
+        // The same stream, its header claiming a 2 GiB dictionary: the window need never exceed the decoded size.
+        var packed = Convert.FromBase64String(AloneUnknownSize);
+        BitConverter.GetBytes(int.MaxValue).CopyTo(packed, 1);
+        BitConverter.GetBytes((long)HelloText.Length).CopyTo(packed, 5);
+        var input = _dir.File("huge.u3d");
+        var output = _dir.File("huge.assetbundle");
+        File.WriteAllBytes(input, packed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(KelUtil.DecompressFileLZMA(input, output));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(HelloText, File.ReadAllText(output));
+        Assert.True(allocated < 64_000_000, $"unpacking {HelloText.Length} bytes allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void CompressFileLZMA_writes_the_alone_layout_that_unpacks_again()
     {
         var plain = _dir.File("plain.txt");
