@@ -206,4 +206,20 @@ public sealed class KelUtilFileTests : IDisposable
         Assert.Equal(before.Append(Path.Combine(target, "ok.txt")).Order(), after);
         Assert.False(File.Exists("/x"));
     }
+
+    [Fact]
+    public void A_name_that_passes_through_a_symbolic_link_is_refused_with_nothing_written_outside()
+    {
+        var outside = Directory.CreateDirectory(_dir.File("outside")).FullName;
+        var target = Directory.CreateDirectory(_dir.File("ab")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(target, "sub"), outside);
+        Directory.CreateSymbolicLink(Path.Combine(target, "gone"), _dir.File("missing"));
+        var zip = MakeZip(("sub/x.txt", "evil"));
+
+        Assert.Throws<IOException>(() => KelUtil.UnzipArchive(zip, target));
+        Assert.Throws<UnauthorizedAccessException>(() => KelUtil.CombineInside(target, "gone/x.txt", allowFolders: true));
+        Assert.Throws<UnauthorizedAccessException>(() => KelUtil.CombineInside(target, "sub", allowFolders: false));
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.Equal(Path.Combine(target, "new", "x.txt"), KelUtil.CombineInside(target, "new/x.txt", allowFolders: true));
+    }
 }
