@@ -59,6 +59,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Logging.ClearProviders();
+        // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
+        // listener beside the loopback one, on any address.
+        builder.Configuration.Sources.Clear();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         if (!options.OwnsConsole)
         {
