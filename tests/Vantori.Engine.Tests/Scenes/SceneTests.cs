@@ -95,6 +95,26 @@ public sealed class SceneTests : IDisposable
         Assert.Contains("Scenes/Nowhere", e.Message);
     }
 
+    [Fact]
+    public void A_broken_scene_file_loads_an_empty_scene_and_says_why()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_f.ContentFolder, "Scenes")).FullName, "Broken.json"), "{ \"kind\": \"scene\", \"objects\": [ { \"name\": ");
+
+        SceneManager.LoadScene("Broken");
+        _f.Step();
+
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.Equal(0, SceneManager.ActiveScene.RootCount);
+        Assert.True(_f.Log.Contains("Scenes/Broken", LogLevel.Error));
+    }
+
+    public sealed class OnDestroyDo : Behaviour
+    {
+        public Action? Do;
+
+        protected override void OnDestroy() => Do?.Invoke();
+    }
+
     public sealed class Holder : Behaviour
     {
     }
