@@ -52,6 +52,8 @@ public sealed partial class WebRequest
                     ownsPart = true;
                     await CopyWithProgressAsync(body, file, token).ConfigureAwait(false);
                 }
+                // An abort that came while the last bytes were written wins: the file is not put in place.
+                token.ThrowIfCancellationRequested();
                 File.Move(partPath, _filePath!, overwrite: true);
             }
             else
