@@ -149,6 +149,32 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Copies_remap_references_held_inside_structs()
+    {
+        var outside = new SceneObject("Outside");
+        var source = new SceneObject("Source");
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(source.Transform);
+        var slots = source.AddComponent<SlotView>();
+        slots.main = new Slot { target = inner, weight = 2 };
+        slots.row = [new Slot { target = inner, weight = 3 }, new Slot { target = outside, weight = 4 }];
+        slots.nested = new SlotPair { left = new Slot { target = inner }, right = new Slot { target = outside } };
+
+        var copy = EngineObject.Instantiate(source);
+        var innerCopy = copy.Find("Inner");
+        var view = copy.GetComponent<SlotView>()!;
+
+        Assert.Same(innerCopy, view.main.target);
+        Assert.Equal(2, view.main.weight);
+        Assert.Same(innerCopy, view.row[0].target);
+        Assert.Equal(3, view.row[0].weight);
+        Assert.Same(outside, view.row[1].target);
+        Assert.Same(innerCopy, view.nested.left.target);
+        Assert.Same(outside, view.nested.right.target);
+        Assert.Same(inner, slots.main.target);
+    }
+
+    [Fact]
     public void Sprites_read_their_nine_slice_borders_from_a_side_file()
     {
         var png = Path.Combine(_f.ContentFolder, "UI/frame.png");
@@ -170,6 +196,25 @@ public sealed class TemplateTests : IDisposable
     {
         public float speed;
         public List<string> names = new();
+    }
+
+    public struct Slot
+    {
+        public SceneObject? target;
+        public int weight;
+    }
+
+    public struct SlotPair
+    {
+        public Slot left;
+        public Slot right;
+    }
+
+    public sealed class SlotView : Behaviour
+    {
+        public Slot main;
+        public Slot[] row = [];
+        public SlotPair nested;
     }
 
     public sealed class PanelView : Behaviour
