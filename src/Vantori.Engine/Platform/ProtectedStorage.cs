@@ -123,6 +123,15 @@ public sealed class ProtectedStorage : IPreferenceInterceptor
         }
     }
 
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            Write();
+        }
+    }
+
     private Dictionary<string, PreferenceValue> Read()
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
