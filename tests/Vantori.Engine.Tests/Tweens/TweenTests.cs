@@ -157,14 +157,20 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(10f, so.Transform.LocalEulerAngles.Z, 1);
     }
 
-    [Fact]
-    public void Look_at_points_the_forward_axis_at_the_target()
+    [Theory]
+    [InlineData(5f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 3f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 0f, 4f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, -4f, 0f, 0f, 1f)]
+    [InlineData(-2f, 0f, 0f, 1f, 0f, 0f)]
+    public void Look_at_points_the_forward_axis_at_the_target_even_when_up_lies_along_it(float x, float y, float z, float ux, float uy, float uz)
     {
         var so = new SceneObject("Turret");
-        so.Transform.TweenLookAt(new Vector3(5, 0, 0), 0.5f);
+        var target = new Vector3(x, y, z);
+        so.Transform.TweenLookAt(target, 0.5f, new Vector3(ux, uy, uz));
         _f.Step(5);
         var forward = Vector3.Transform(Vector3.UnitZ, so.Transform.Rotation);
-        Assert.True(Vector3.Distance(Vector3.UnitX, forward) < 1e-3f, forward.ToString());
+        Assert.True(Vector3.Distance(Vector3.Normalize(target), forward) < 1e-3f, forward.ToString());
     }
 
     [Fact]
