@@ -252,6 +252,21 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(atEnd, value, 3);
     }
 
+    [Theory]
+    [InlineData(1.1f, 3, 3.2999999523f)]
+    [InlineData(0.1f, 9, 0.8999999762f)]
+    public void A_time_just_short_of_the_end_never_counts_as_a_pass_beyond_the_last(float duration, int loops, float time)
+    {
+        var value = 0f;
+        var steps = 0;
+        var tween = TweenKit.To(() => value, v => value = v, 10f, duration).SetEase(Ease.Linear).SetLoops(loops).OnStepComplete(() => steps++);
+        tween.Goto(time);
+        Assert.True(steps <= loops, $"{steps} steps");
+        Assert.True(value > 9.9f, $"value {value}");
+        tween.Goto(duration * loops + 1f);
+        Assert.Equal(loops, steps);
+    }
+
     [Fact]
     public void A_looping_sequence_reaches_its_end_callback_on_every_pass()
     {
