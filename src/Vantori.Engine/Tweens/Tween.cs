@@ -248,7 +248,7 @@ public abstract class Tween
     }
 
     /// <summary>Puts a started tween at a time since its beginning without firing its callbacks, for a sequence that plays backward.</summary>
-    internal void Seek(float time)
+    internal virtual void Seek(float time)
     {
         if (!_started || !IsActive)
         {

@@ -298,4 +298,22 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1f, x, 3);
         Assert.Equal(["start", "middle", "middle", "start", "middle"], journal);
     }
+
+    [Fact]
+    public void A_sequence_inside_a_yoyo_sequence_follows_it_back_without_running_its_callbacks_again()
+    {
+        var x = 0f;
+        var inner = 0;
+        var child = TweenKit.Sequence();
+        child.AppendCallback(() => inner++);
+        child.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        var seq = TweenKit.Sequence();
+        seq.Append(child);
+        seq.SetLoops(2, LoopType.Yoyo);
+        _f.Step(11, 0.15f);
+        Assert.Equal(0.35f, x, 2);
+        _f.Step(6, 0.15f);
+        Assert.Equal(0f, x, 3);
+        Assert.Equal(1, inner);
+    }
 }
