@@ -95,9 +95,16 @@ public sealed class Sequence : Tween
         if (local < _local || _playedBackward)
         {
             _playedBackward = false;
-            foreach (var (_, t) in _items)
+            // Every part goes back to its start value, also those the new pass has not reached yet; the earliest
+            // part is set last, so that it wins where several parts move one value.
+            for (var i = _items.Count - 1; i >= 0; i--)
             {
+                var t = _items[i].Tween;
                 t.Rewind();
+                if (!t.TargetIsGone)
+                {
+                    t.Seek(0f);
+                }
             }
             _local = -1f;
         }

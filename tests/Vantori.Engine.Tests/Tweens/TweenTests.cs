@@ -282,6 +282,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_new_pass_of_a_sequence_puts_parts_it_has_not_reached_back_at_their_start()
+    {
+        var so = new SceneObject("Pulse");
+        var seq = TweenKit.Sequence();
+        seq.Append(so.Transform.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear));
+        seq.Append(so.Transform.TweenLocalMoveY(5f, 1f).SetEase(Ease.Linear));
+        seq.Append(so.Transform.TweenLocalMoveX(20f, 1f).SetEase(Ease.Linear));
+        seq.SetLoops(2);
+        _f.Step(35, 0.1f);
+        Assert.Equal(5f, so.Transform.LocalPosition.X, 3);
+        Assert.Equal(0f, so.Transform.LocalPosition.Y, 3);
+        _f.Step(30, 0.1f);
+        Assert.Equal(new Vector3(20f, 5f, 0f), so.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_back_its_parts_and_runs_each_callback_once_each_way()
     {
         var x = 0f;
