@@ -12,6 +12,7 @@ public sealed class Sequence : Tween
     private float _end;
     private float _lastAppendAt;
     private float _local = -1f;
+    private bool _playedBackward;
 
     public Sequence()
     {
@@ -71,8 +72,14 @@ public sealed class Sequence : Tween
         {
             local = _end;
         }
-        if (local < _local)
+        if (LoopType == LoopType.Yoyo && CompletedLoops % 2 == 1)
         {
+            PlayBackward(local);
+            return;
+        }
+        if (local < _local || _playedBackward)
+        {
+            _playedBackward = false;
             foreach (var (_, t) in _items)
             {
                 t.Rewind();
@@ -89,6 +96,30 @@ public sealed class Sequence : Tween
         foreach (var (at, cb) in _callbacks)
         {
             if (at > _local && at <= local)
+            {
+                cb();
+            }
+        }
+        _local = local;
+    }
+
+    /// <summary>
+    /// A yoyo pass going back: the parts follow the timeline quietly (their callbacks ran on the way out) and the
+    /// callbacks strictly between the last time and this one run once, so the turning points each fire only once.
+    /// </summary>
+    private void PlayBackward(float local)
+    {
+        _playedBackward = true;
+        foreach (var (at, t) in _items)
+        {
+            if (!t.TargetIsGone)
+            {
+                t.Seek(local - at);
+            }
+        }
+        foreach (var (at, cb) in _callbacks)
+        {
+            if (at > local && at < _local)
             {
                 cb();
             }

@@ -155,6 +155,30 @@ public sealed class SpawnPoolTests : IDisposable
     }
 
     [Fact]
+    public void Returning_twice_or_returning_a_destroyed_instance_leaves_the_pool_sound()
+    {
+        var pool = PoolManager.Create("MAPFX");
+        pool.CreatePrefabPool(Prefab("spark", preload: 0));
+        var kept = pool.Spawn("spark")!;
+        var lost = pool.Spawn("spark")!;
+        var alsoLost = pool.Spawn("spark")!;
+        Assert.True(pool.Despawn(kept));
+        Assert.False(pool.Despawn(kept));
+        EngineObject.DestroyImmediate(lost.SceneObject);
+        EngineObject.DestroyImmediate(alsoLost.SceneObject);
+
+        Assert.False(pool.IsSpawned(alsoLost));
+        Assert.False(pool.Despawn(alsoLost));
+        var p = pool.GetPrefabPool("spark")!;
+        Assert.Equal(1, p.DespawnedCount);
+        // Only the instance that was returned is handed out again, then a new one is made.
+        Assert.Same(kept, pool.Spawn("spark"));
+        var fresh = pool.Spawn("spark")!;
+        Assert.True(fresh.SceneObject.IsAlive);
+        Assert.NotSame(kept, fresh);
+    }
+
+    [Fact]
     public void Clearing_destroys_every_instance_and_forgets_the_templates()
     {
         var pool = PoolManager.Create("WORLDMAP");

@@ -229,4 +229,52 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(["moved 10", "done"], journal);
         Assert.Equal(new Vector3(10, 5, 0), so.Transform.LocalPosition);
     }
+    [Theory]
+    [InlineData(LoopType.Restart, 10f)]
+    [InlineData(LoopType.Yoyo, 10f)]
+    [InlineData(LoopType.Incremental, 30f)]
+    public void A_long_frame_over_several_passes_counts_every_pass(LoopType type, float atEnd)
+    {
+        var value = 0f;
+        var steps = 0;
+        var completed = 0;
+        TweenKit.To(() => value, v => value = v, 10f, 0.1f).SetEase(Ease.Linear).SetLoops(3, type)
+            .OnStepComplete(() => steps++).OnComplete(() => completed++);
+        _f.Step(1, 0.33f);
+        Assert.Equal(3, steps);
+        Assert.Equal(1, completed);
+        Assert.Equal(atEnd, value, 3);
+    }
+
+    [Fact]
+    public void A_looping_sequence_reaches_its_end_callback_on_every_pass()
+    {
+        var x = 0f;
+        var journal = new List<string>();
+        var seq = TweenKit.Sequence();
+        seq.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        seq.AppendCallback(() => journal.Add($"end {x:0.0}"));
+        seq.SetLoops(3);
+        // Frames of 0.15 s never land on a pass boundary.
+        _f.Step(30, 0.15f);
+        Assert.Equal(["end 1.0", "end 1.0", "end 1.0"], journal);
+    }
+
+    [Fact]
+    public void A_yoyo_sequence_plays_back_its_parts_and_runs_each_callback_once_each_way()
+    {
+        var x = 0f;
+        var journal = new List<string>();
+        var seq = TweenKit.Sequence();
+        seq.AppendCallback(() => journal.Add("start"));
+        seq.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        seq.InsertCallback(0.5f, () => journal.Add("middle"));
+        seq.SetLoops(3, LoopType.Yoyo);
+        _f.Step(11, 0.15f); // 1.65 s: on the way back
+        Assert.Equal(0.35f, x, 2);
+        Assert.Equal(["start", "middle", "middle"], journal);
+        _f.Step(20, 0.15f);
+        Assert.Equal(1f, x, 3);
+        Assert.Equal(["start", "middle", "middle", "start", "middle"], journal);
+    }
 }
