@@ -198,6 +198,12 @@ public abstract class Tween
             return;
         }
         var i = (int)(t / Duration);
+        if (Loops > 0 && i >= Loops)
+        {
+            // A time a hair short of the end can still divide out to the pass after the last one.
+            GotoEnd();
+            return;
+        }
         var frac = (t - i * Duration) / Duration;
         FinishPassesBefore(i);
         ApplyPass(i, frac);
@@ -242,7 +248,7 @@ public abstract class Tween
     }
 
     /// <summary>Puts a started tween at a time since its beginning without firing its callbacks, for a sequence that plays backward.</summary>
-    internal void Seek(float time)
+    internal virtual void Seek(float time)
     {
         if (!_started || !IsActive)
         {

@@ -4,7 +4,7 @@ using Vantori.LocalServer;
 
 namespace Vantori.EndToEnd.Tests.Server;
 
-/// <summary>The server listens on 127.0.0.1 and nowhere else, whatever the process environment says.</summary>
+/// <summary>The server listens on 127.0.0.1 and nowhere else, whatever the process environment says, and lets go of it on stop.</summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class LoopbackOnlyTests
 {
@@ -52,5 +52,17 @@ public sealed class LoopbackOnlyTests
             Assert.True(Accepts(server.Port));
             Assert.False(Accepts(extra), $"the server also listens on 0.0.0.0:{extra}");
         }
+    }
+
+    [Fact]
+    public async Task A_stopped_server_frees_its_port_and_may_be_stopped_again()
+    {
+        var server = LocalGameServer.Start();
+        var port = server.Port;
+
+        await server.DisposeAsync();
+        server.Dispose();
+
+        Assert.False(Accepts(port));
     }
 }

@@ -179,6 +179,21 @@ public sealed class SpawnPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_template_still_hands_out_returned_instances_but_makes_no_empty_copies()
+    {
+        var pool = PoolManager.Create("Skilleffect");
+        var prefab = Prefab("skill_effect_117", preload: 1);
+        pool.CreatePrefabPool(prefab);
+        EngineObject.DestroyImmediate(prefab.Template);
+
+        var reused = pool.Spawn("skill_effect_117")!;
+        Assert.NotNull(reused.SceneObject.GetComponent<Hooks>());
+        Assert.Null(pool.Spawn("skill_effect_117"));
+        Assert.Contains(_f.Log.Lines, e => e.Message.Contains("template was destroyed"));
+        Assert.Throws<ArgumentException>(() => pool.Spawn(prefab.Template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
     public void Clearing_destroys_every_instance_and_forgets_the_templates()
     {
         var pool = PoolManager.Create("WORLDMAP");

@@ -222,4 +222,24 @@ public sealed class KelUtilFileTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(outside));
         Assert.Equal(Path.Combine(target, "new", "x.txt"), KelUtil.CombineInside(target, "new/x.txt", allowFolders: true));
     }
+
+    [Fact]
+    public void A_damaged_entry_leaves_the_previous_file_and_no_half_of_the_new_one()
+    {
+        var target = Directory.CreateDirectory(_dir.File("ab")).FullName;
+        File.WriteAllText(Path.Combine(target, "a.txt"), "previous");
+        var zip = MakeZip(("a.txt", string.Concat(Enumerable.Range(0, 3000).Select(k => (k * 7919 % 10007).ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        // Damage the deflated data in the middle of the entry (the headers stay readable).
+        var bytes = File.ReadAllBytes(zip);
+        for (var k = 0; k < 8; k++)
+        {
+            bytes[bytes.Length / 3 + k * 37] ^= 0x5A;
+        }
+        File.WriteAllBytes(zip, bytes);
+
+        Assert.Throws<IOException>(() => KelUtil.UnzipArchive(zip, target));
+
+        Assert.Equal("previous", File.ReadAllText(Path.Combine(target, "a.txt")));
+        Assert.Equal([Path.Combine(target, "a.txt")], Directory.GetFiles(target));
+    }
 }
