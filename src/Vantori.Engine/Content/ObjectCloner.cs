@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Vantori.Engine.UI;
 
 namespace Vantori.Engine.Content;
@@ -194,18 +195,23 @@ public static class ObjectCloner
                 return value;
         }
         var type = value.GetType();
-        if (type.IsClass && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type))
+        if (type.IsPrimitive || type.IsEnum || value is Delegate)
         {
-            foreach (var m in SerializedMembers.Of(type))
+            return value;
+        }
+        var changed = false;
+        foreach (var m in SerializedMembers.Of(type))
+        {
+            var v = m.Get(value);
+            var mapped = RemapValue(v, map);
+            if (!ReferenceEquals(v, mapped))
             {
-                var v = m.Get(value);
-                var mapped = RemapValue(v, map);
-                if (!ReferenceEquals(v, mapped))
-                {
-                    m.Set(value, mapped);
-                }
+                m.Set(value, mapped);
+                changed = true;
             }
         }
-        return value;
+        // A struct was read as a fresh box and changed inside it: hand back another box, so that the
+        // caller sees a new value and stores it (a class is changed in place and stays the same object).
+        return changed && type.IsValueType ? RuntimeHelpers.GetObjectValue(value) : value;
     }
 }

@@ -170,10 +170,18 @@ public sealed class ResourceStore
             Log.Error($"scene template '{path}' is missing");
             return new List<SceneObject>();
         }
-        using var doc = TemplateReader.Parse(File.ReadAllBytes(file));
-        var ctx = new ReadContext(this, path, Problems);
+        List<SceneObject> roots;
         var before = Problems.Items.Count;
-        var roots = TemplateReader.ReadScene(doc.RootElement, ctx);
+        try
+        {
+            using var doc = TemplateReader.Parse(File.ReadAllBytes(file));
+            roots = TemplateReader.ReadScene(doc.RootElement, new ReadContext(this, path, Problems));
+        }
+        catch (Exception e) when (e is IOException or JsonException or FormatException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Log.Error($"scene template '{path}' ({file}) could not be read: {e.Message}");
+            return new List<SceneObject>();
+        }
         for (var i = before; i < Problems.Items.Count; i++)
         {
             Log.Warning("scene " + Problems.Items[i]);

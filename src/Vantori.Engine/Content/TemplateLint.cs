@@ -38,7 +38,9 @@ public static class TemplateLint
             using (doc)
             {
                 var root = doc.RootElement;
-                var kind = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k) ? k.GetString() : null;
+                var kind = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k)
+                    ? (k.ValueKind == JsonValueKind.String ? k.GetString() : k.GetRawText())
+                    : null;
                 var ctx = new ReadContext(store, path, problems);
                 switch (kind)
                 {

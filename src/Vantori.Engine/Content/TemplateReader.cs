@@ -43,6 +43,11 @@ public static class TemplateReader
         }
         foreach (var node in objects.EnumerateArray())
         {
+            if (node.ValueKind != JsonValueKind.Object)
+            {
+                ctx.Problems.Add(ctx.Source, "scene", $"an object node is a JSON object, found {node.GetRawText()}");
+                continue;
+            }
             roots.Add(Read(node, ctx));
         }
         return roots;
@@ -50,18 +55,23 @@ public static class TemplateReader
 
     private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath)
     {
-        var name = node.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
+        if (node.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, $"an object node is a JSON object, found {node.GetRawText()}");
+            return SceneObject.CreateDormant("", rect: false);
+        }
+        var name = Text(node, "name", ctx, parentPath.Length == 0 ? "(root)" : parentPath) ?? "";
         // Paths run from the template root, which itself has no segment.
         var ownPath = parent is null ? "" : (parentPath.Length == 0 ? name : parentPath + "/" + name);
         var where = ownPath.Length == 0 ? "(root)" : ownPath;
         ctx.Where = where;
         SceneObject so;
-        if (node.TryGetProperty("template", out var tpl))
+        if (Text(node, "template", ctx, where) is { } tpl)
         {
-            var baseTemplate = ctx.Store.Load<SceneObject>(tpl.GetString() ?? "");
+            var baseTemplate = ctx.Store.Load<SceneObject>(tpl);
             if (baseTemplate is null)
             {
-                ctx.Problems.Add(ctx.Source, where, $"missing template '{tpl.GetString()}'");
+                ctx.Problems.Add(ctx.Source, where, $"missing template '{tpl}'");
                 so = SceneObject.CreateDormant(name, node.TryGetProperty("rect", out _));
             }
             else
@@ -81,42 +91,94 @@ public static class TemplateReader
         {
             so.Transform.SetParentRaw(parent.Transform);
         }
-        if (node.TryGetProperty("tag", out var tag))
+        if (Text(node, "tag", ctx, where) is { } tag)
         {
-            so.Tag = tag.GetString() ?? "Untagged";
+            so.Tag = tag;
         }
         if (node.TryGetProperty("layer", out var layer))
         {
-            var index = layer.ValueKind == JsonValueKind.Number ? layer.GetInt32() : Layers.NameToLayer(layer.GetString() ?? "");
-            if (index < 0)
-            {
-                ctx.Problems.Add(ctx.Source, where, $"unknown layer '{layer.GetString()}'");
-            }
-            else
-            {
-                so.Layer = index;
-            }
+            ReadLayer(layer, so, ctx, where);
         }
         if (node.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False)
         {
             so.SetActive(false);
         }
         Guarded(ctx, where, () => ReadPlacement(node, so, ctx, where));
-        if (node.TryGetProperty("components", out var comps))
+        if (List(node, "components", ctx, where) is { } comps)
         {
             foreach (var c in comps.EnumerateArray())
             {
+                if (c.ValueKind != JsonValueKind.Object)
+                {
+                    ctx.Problems.Add(ctx.Source, where, $"a component is a JSON object, found {c.GetRawText()}");
+                    continue;
+                }
                 ReadComponent(c, so, ctx, where);
             }
         }
-        if (node.TryGetProperty("children", out var children))
+        if (List(node, "children", ctx, where) is { } children)
         {
             foreach (var child in children.EnumerateArray())
             {
+                if (child.ValueKind != JsonValueKind.Object)
+                {
+                    ctx.Problems.Add(ctx.Source, where, $"a child is a JSON object, found {child.GetRawText()}");
+                    continue;
+                }
                 ReadNode(child, ctx, so, ownPath);
             }
         }
         return so;
+    }
+
+    /// <summary>A layer by name or by index 0 to 31; anything else is a problem and leaves the layer as it was.</summary>
+    private static void ReadLayer(JsonElement layer, SceneObject so, ReadContext ctx, string where)
+    {
+        var index = layer.ValueKind switch
+        {
+            JsonValueKind.Number => layer.TryGetInt32(out var i) && i is >= 0 and <= 31 ? i : -1,
+            JsonValueKind.String => Layers.NameToLayer(layer.GetString()!),
+            _ => -1,
+        };
+        if (index < 0)
+        {
+            var shown = layer.ValueKind == JsonValueKind.String ? $"'{layer.GetString()}'" : layer.GetRawText();
+            ctx.Problems.Add(ctx.Source, where, $"unknown layer {shown}");
+        }
+        else
+        {
+            so.Layer = index;
+        }
+    }
+
+    /// <summary>A text field of a node, or null when absent; a value of another kind is a problem and counts as absent.</summary>
+    private static string? Text(JsonElement node, string field, ReadContext ctx, string where)
+    {
+        if (!node.TryGetProperty(field, out var e) || e.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            return e.GetString();
+        }
+        ctx.Problems.Add(ctx.Source, where, $"\"{field}\" is a string, found {e.GetRawText()}");
+        return null;
+    }
+
+    /// <summary>An array field of a node, or null when absent; a value of another kind is a problem and counts as absent.</summary>
+    private static JsonElement? List(JsonElement node, string field, ReadContext ctx, string where)
+    {
+        if (!node.TryGetProperty(field, out var e) || e.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        if (e.ValueKind == JsonValueKind.Array)
+        {
+            return e;
+        }
+        ctx.Problems.Add(ctx.Source, where, $"\"{field}\" is an array, found {e.GetRawText()}");
+        return null;
     }
 
     private static void ReadPlacement(JsonElement node, SceneObject so, ReadContext ctx, string where)
@@ -195,7 +257,7 @@ public static class TemplateReader
 
     private static void ReadComponent(JsonElement c, SceneObject so, ReadContext ctx, string where)
     {
-        var typeName = c.TryGetProperty("type", out var tn) ? tn.GetString() ?? "" : "";
+        var typeName = Text(c, "type", ctx, where) ?? "";
         var type = ctx.Store.Components.Resolve(typeName, out var problem);
         if (type is null)
         {

@@ -115,6 +115,9 @@ public sealed partial class EngineHost : IDisposable
 
     public int SleepTimeout { get; set; } = -2;
 
+    /// <summary>Whether the game keeps running its frames while the window is in the background.</summary>
+    public bool RunInBackground { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public bool HasQuit { get; private set; }

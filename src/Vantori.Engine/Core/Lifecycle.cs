@@ -92,6 +92,10 @@ internal sealed class Lifecycle
     /// <summary>First activation of a component on a live, active object: Awake, then OnEnable when enabled.</summary>
     public void Activate(Component c)
     {
+        if (!c.IsAlive)
+        {
+            return;
+        }
         if (!c._awoken)
         {
             c._awoken = true;
@@ -169,33 +173,40 @@ internal sealed class Lifecycle
         so._activeInHierarchy = now;
         var host = EngineHost.Current;
         var life = host.Lifecycle;
-        var comps = so._components;
+        // Hooks may add, destroy or move components and children while this runs: walk what was there at
+        // the start, and skip what has left since (what was added ran its own hooks when it arrived).
+        var comps = so._components.ToArray();
         if (now)
         {
-            for (var i = 0; i < comps.Count; i++)
+            foreach (var c in comps)
             {
                 if (!so._activeInHierarchy)
                 {
                     break;
                 }
-                life.Activate(comps[i]);
+                if (c.IsAlive && ReferenceEquals(c.SceneObjectOrNull, so))
+                {
+                    life.Activate(c);
+                }
             }
         }
         else
         {
-            for (var i = 0; i < comps.Count; i++)
+            foreach (var c in comps)
             {
-                life.RefreshEnabled(comps[i]);
-                if (comps[i] is Behaviour b)
+                life.RefreshEnabled(c);
+                if (c is Behaviour b)
                 {
                     host.Routines.StopAll(b);
                 }
             }
         }
-        var children = so.Transform._children;
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in so.Transform._children.ToArray())
         {
-            UpdateActivation(children[i].SceneObject, so._activeInHierarchy);
+            if (ReferenceEquals(child.Parent, so.Transform))
+            {
+                UpdateActivation(child.SceneObject, so._activeInHierarchy);
+            }
         }
     }
 

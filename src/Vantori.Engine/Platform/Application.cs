@@ -27,7 +27,11 @@ public static class Application
 
     public static bool IsFocused => Host.IsFocused;
 
-    public static bool RunInBackground { get; set; } = true;
+    public static bool RunInBackground
+    {
+        get => Host.RunInBackground;
+        set => Host.RunInBackground = value;
+    }
 
     public static string Version => Host.Options.Version;
 

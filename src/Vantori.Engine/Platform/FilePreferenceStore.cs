@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Vantori.Engine;
@@ -24,15 +23,7 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                var type = entry.Value.GetProperty("type").GetString();
-                var value = entry.Value.GetProperty("value");
-                result[entry.Name] = type switch
-                {
-                    "int" => PreferenceValue.Of(value.GetInt32()),
-                    "float" => PreferenceValue.Of(float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
-                    "string" => PreferenceValue.Of(value.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown preference type '{type}' for '{entry.Name}'"),
-                };
+                result[entry.Name] = PreferenceJson.Read(entry);
             }
             return result;
         }
@@ -68,28 +59,7 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
         using (var stream = File.Create(tmp))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case PreferenceKind.Int:
-                        w.WriteString("type", "int");
-                        w.WriteNumber("value", v.Int);
-                        break;
-                    case PreferenceKind.Float:
-                        w.WriteString("type", "float");
-                        w.WriteString("value", v.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("type", "string");
-                        w.WriteString("value", v.Text);
-                        break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            PreferenceJson.Write(w, values);
         }
         File.Move(tmp, Path, overwrite: true);
     }

@@ -10,4 +10,7 @@ public interface IPreferenceInterceptor
     void Set(string key, PreferenceValue value);
 
     void Delete(string key);
+
+    /// <summary>Forgets every key it holds (the preferences were told to delete everything).</summary>
+    void DeleteAll();
 }

@@ -46,8 +46,13 @@ public sealed class PreferenceService
         IsDirty |= _values.Remove(key);
     }
 
+    /// <summary>Deletes every preference, those kept elsewhere by an interceptor included.</summary>
     public void DeleteAll()
     {
+        foreach (var i in _interceptors)
+        {
+            i.DeleteAll();
+        }
         _values.Clear();
         IsDirty = true;
     }

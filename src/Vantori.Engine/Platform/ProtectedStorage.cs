@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -123,6 +122,15 @@ public sealed class ProtectedStorage : IPreferenceInterceptor
         }
     }
 
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            Write();
+        }
+    }
+
     private Dictionary<string, PreferenceValue> Read()
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
@@ -155,13 +163,7 @@ public sealed class ProtectedStorage : IPreferenceInterceptor
                 {
                     continue;
                 }
-                var value = e.Value.GetProperty("value");
-                result[e.Name] = e.Value.GetProperty("type").GetString() switch
-                {
-                    "int" => PreferenceValue.Of(value.GetInt32()),
-                    "float" => PreferenceValue.Of(float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
-                    _ => PreferenceValue.Of(value.GetString() ?? ""),
-                };
+                result[e.Name] = PreferenceJson.Read(e);
             }
             return result;
         }
@@ -204,28 +206,7 @@ public sealed class ProtectedStorage : IPreferenceInterceptor
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
-            w.WriteStartObject();
-            foreach (var (k, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(k);
-                switch (v.Kind)
-                {
-                    case PreferenceKind.Int:
-                        w.WriteString("type", "int");
-                        w.WriteNumber("value", v.Int);
-                        break;
-                    case PreferenceKind.Float:
-                        w.WriteString("type", "float");
-                        w.WriteString("value", v.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("type", "string");
-                        w.WriteString("value", v.Text ?? "");
-                        break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            PreferenceJson.Write(w, _values);
         }
         return buffer.ToArray();
     }

@@ -130,7 +130,12 @@ public sealed class SceneService
             _unloads.Clear();
             foreach (var (scene, op) in unloads)
             {
+                var wasActive = ReferenceEquals(_active, scene);
                 Unload(scene);
+                if (wasActive && _active is not null)
+                {
+                    ActiveSceneChanged?.Invoke(scene, _active);
+                }
                 op.Complete();
             }
         }
@@ -161,6 +166,7 @@ public sealed class SceneService
 
     private Scene Commit(string name, LoadSceneMode mode)
     {
+        var replaced = _active;
         if (mode == LoadSceneMode.Single)
         {
             foreach (var s in _loaded.ToArray())
@@ -172,7 +178,7 @@ public sealed class SceneService
         _loaded.Add(scene);
         if (mode == LoadSceneMode.Single)
         {
-            var old = _active;
+            var old = replaced;
             _active = scene;
             ActiveSceneChanged?.Invoke(old, scene);
         }
@@ -210,9 +216,18 @@ public sealed class SceneService
 
     private void Unload(Scene scene)
     {
+        // Two unloads asked for one scene, or an unload that a single load has overtaken, unload it once.
+        if (!scene.IsLoaded)
+        {
+            return;
+        }
         foreach (var root in scene.Roots.ToArray())
         {
-            _host.Lifecycle.DestroyNow(root);
+            // A hook of an earlier root may have kept this one across loads.
+            if (ReferenceEquals(root._rootScene, scene))
+            {
+                _host.Lifecycle.DestroyNow(root);
+            }
         }
         scene.IsLoaded = false;
         _loaded.Remove(scene);

@@ -106,17 +106,20 @@ public sealed partial class HttpClient
             DispatchReply(reqCmdId, request.bytes);
             // The request has ended: a reply that carried no packet of its own id (an alert alone, or an answer
             // under other ids) must not leave its wait overlay up for ever.
-            shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+            ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
             failCount = 0;
         }
     }
 
-    /// <summary>The retry action of the server-fault box.</summary>
+    /// <summary>The retry action of the server-fault box; offline it ends the request and closes the wait overlay.</summary>
     public void ResendRequest(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm)
     {
         var shell = NetShell.Current;
         if (shell.IsOffline)
         {
+            // The request ends here: its pending entry goes too, or the registry would raise the second wait
+            // layer again in the next frame and leave it up for good.
+            ServerLoadingManager.getInstance().RemoveServerCmd(cmdId);
             shell.CloseLoadingModule();
             return;
         }

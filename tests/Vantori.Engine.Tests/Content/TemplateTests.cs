@@ -115,11 +115,63 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Values_of_the_wrong_kind_are_listed_and_the_rest_of_the_template_still_reads()
+    {
+        Write("UI/Odd", """
+            { "name": 7, "tag": ["x"], "layer": 40, "rect": {},
+              "components": [ 3, { "type": 5 }, { "type": "Image", "color": "#00FF00" } ],
+              "children": [ "Label", { "name": "Kept", "layer": 2.5, "template": true, "components": {} }, { "name": "Last", "children": 1 } ] }
+            """);
+        Write("Data/Odd", """{ "kind": 5 }""");
+
+        var problems = TemplateLint.Run(_f.Host.Resources).Items.Where(p => p.Contains("Odd:", StringComparison.Ordinal)).ToArray();
+        var odd = Resources.Load<SceneObject>("UI/Odd");
+
+        foreach (var expected in new[] { "\"name\" is a string, found 7", "\"tag\" is a string", "unknown layer 40", "a component is a JSON object, found 3",
+                     "\"type\" is a string, found 5", "a child is a JSON object, found \"Label\"", "Kept: unknown layer 2.5", "Kept: \"template\" is a string",
+                     "Kept: \"components\" is an array", "Last: \"children\" is an array", "unknown document kind '5'" })
+        {
+            Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+        }
+        Assert.NotNull(odd);
+        Assert.Equal(Color.Green, odd.GetComponent<Image>()!.Color);
+        Assert.Equal(0, odd.Layer);
+        Assert.Equal("Untagged", odd.Tag);
+        Assert.Equal(["Kept", "Last"], odd.Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
     public void A_missing_resource_loads_as_null_and_paths_cannot_leave_the_store()
     {
         Assert.Null(Resources.Load<SceneObject>("UI/Nothing"));
         Assert.Null(Resources.Load<Texture2D>("../outside"));
         Assert.Null(Resources.Load<SceneObject>("/etc/passwd"));
+    }
+
+    [Fact]
+    public void Copies_remap_references_held_inside_structs()
+    {
+        var outside = new SceneObject("Outside");
+        var source = new SceneObject("Source");
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(source.Transform);
+        var slots = source.AddComponent<SlotView>();
+        slots.main = new Slot { target = inner, weight = 2 };
+        slots.row = [new Slot { target = inner, weight = 3 }, new Slot { target = outside, weight = 4 }];
+        slots.nested = new SlotPair { left = new Slot { target = inner }, right = new Slot { target = outside } };
+
+        var copy = EngineObject.Instantiate(source);
+        var innerCopy = copy.Find("Inner");
+        var view = copy.GetComponent<SlotView>()!;
+
+        Assert.Same(innerCopy, view.main.target);
+        Assert.Equal(2, view.main.weight);
+        Assert.Same(innerCopy, view.row[0].target);
+        Assert.Equal(3, view.row[0].weight);
+        Assert.Same(outside, view.row[1].target);
+        Assert.Same(innerCopy, view.nested.left.target);
+        Assert.Same(outside, view.nested.right.target);
+        Assert.Same(inner, slots.main.target);
     }
 
     [Fact]
@@ -144,6 +196,25 @@ public sealed class TemplateTests : IDisposable
     {
         public float speed;
         public List<string> names = new();
+    }
+
+    public struct Slot
+    {
+        public SceneObject? target;
+        public int weight;
+    }
+
+    public struct SlotPair
+    {
+        public Slot left;
+        public Slot right;
+    }
+
+    public sealed class SlotView : Behaviour
+    {
+        public Slot main;
+        public Slot[] row = [];
+        public SlotPair nested;
     }
 
     public sealed class PanelView : Behaviour

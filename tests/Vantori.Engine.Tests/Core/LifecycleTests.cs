@@ -176,6 +176,83 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(3, (int)_f.Preferences.Saved["k"].Int);
     }
 
+    [Fact]
+    public void A_component_that_destroys_itself_in_awake_leaves_its_siblings_their_hooks()
+    {
+        var so = new SceneObject("row");
+        so.SetActive(false);
+        var a = AddReentrant(so, "a");
+        AddProbe(so, "b");
+        AddProbe(so, "c");
+        a.AwakeDo = self => EngineObject.DestroyImmediate(self);
+
+        so.SetActive(true);
+
+        Assert.Equal(["a:Awake", "a:OnDestroy", "b:Awake", "b:OnEnable", "c:Awake", "c:OnEnable"], Probe.Journal);
+    }
+
+    [Fact]
+    public void A_component_that_destroys_itself_in_on_disable_leaves_its_siblings_disabled()
+    {
+        var so = new SceneObject("row");
+        var a = AddReentrant(so, "a");
+        var b = AddProbe(so, "b");
+        AddProbe(so, "c");
+        a.DisableDo = self => EngineObject.DestroyImmediate(self);
+        _f.Step();
+        Probe.Journal.Clear();
+
+        so.SetActive(false);
+        _f.Step();
+
+        Assert.Equal(["a:OnDisable", "a:OnDestroy", "b:OnDisable", "c:OnDisable"], Probe.Journal);
+        Assert.False(b.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_child_moved_away_during_its_parents_activation_follows_its_new_parent()
+    {
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.SetActive(false);
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        AddProbe(child, "child");
+        var mover = AddReentrant(parent, "mover");
+        mover.AwakeDo = _ => child.Transform.SetParent(elsewhere.Transform);
+
+        parent.SetActive(true);
+
+        Assert.False(child.ActiveInHierarchy);
+        Assert.DoesNotContain("child:Awake", Probe.Journal);
+    }
+
+    private static Reentrant AddReentrant(SceneObject so, string label)
+    {
+        Probe.NextLabel = label;
+        return so.AddComponent<Reentrant>();
+    }
+
+    /// <summary>A probe that runs a piece of test code inside its Awake or OnDisable.</summary>
+    public sealed class Reentrant : Probe
+    {
+        public Action<Reentrant>? AwakeDo;
+        public Action<Reentrant>? DisableDo;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            AwakeDo?.Invoke(this);
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            DisableDo?.Invoke(this);
+        }
+    }
+
     public sealed class MessageTarget : Behaviour, IApplicationEvents
     {
         public readonly List<string> Heard = new();

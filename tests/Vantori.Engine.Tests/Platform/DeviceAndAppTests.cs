@@ -70,6 +70,21 @@ public sealed class DeviceAndAppTests : IDisposable
     }
 
     [Fact]
+    public void Application_settings_belong_to_their_host()
+    {
+        Application.RunInBackground = false;
+        Application.TargetFrameRate = 30;
+        using (var other = new EngineFixture())
+        {
+            Assert.True(Application.RunInBackground);
+            Assert.Equal(60, Application.TargetFrameRate);
+        }
+        _f.Host.MakeCurrent();
+        Assert.False(Application.RunInBackground);
+        Assert.Equal(30, Application.TargetFrameRate);
+    }
+
+    [Fact]
     public void The_clipboard_keeps_text_and_a_headless_host_takes_no_screenshot()
     {
         Clipboard.Text = "邀请码 ABC";

@@ -60,6 +60,23 @@ public sealed class ProtectedStorageTests : IDisposable
         Assert.False(OpenPrefs(out _).HasKey("loginToken"));
     }
 
+    [Fact]
+    public void Deleting_every_preference_deletes_the_credentials_too()
+    {
+        var prefs = OpenPrefs(out _);
+        prefs.SetString("loginToken", Secret);
+        prefs.SetString("userName", "visible");
+        prefs.Save();
+
+        prefs.DeleteAll();
+        prefs.Save();
+
+        Assert.False(prefs.HasKey("loginToken"));
+        var again = OpenPrefs(out _);
+        Assert.False(again.HasKey("loginToken"));
+        Assert.False(again.HasKey("userName"));
+    }
+
     public static TheoryData<string, Action<string, string>> Damage => new()
     {
         { "one flipped byte of ciphertext", (store, _) => Flip(store, ^1) },

@@ -95,6 +95,84 @@ public sealed class SceneTests : IDisposable
         Assert.Contains("Scenes/Nowhere", e.Message);
     }
 
+    [Fact]
+    public void An_unload_asked_twice_unloads_once_and_hands_the_active_scene_on()
+    {
+        SceneManager.LoadScene("Loading");
+        _f.Step();
+        SceneManager.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        _f.Step(2);
+        var unloaded = new List<string>();
+        var changes = new List<string>();
+        _f.Host.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        _f.Host.Scenes.ActiveSceneChanged += (from, to) => changes.Add($"{from?.Name}>{to.Name}");
+
+        var first = SceneManager.UnloadSceneAsync("Loading");
+        var second = SceneManager.UnloadSceneAsync("Loading");
+        _f.Step();
+
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal(["Loading"], unloaded);
+        Assert.Equal(["Loading>Main"], changes);
+    }
+
+    [Fact]
+    public void An_unload_overtaken_by_a_single_load_is_not_heard_twice()
+    {
+        SceneManager.LoadScene("Loading");
+        _f.Step();
+        var unloaded = new List<string>();
+        _f.Host.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        var root = SceneObject.FindByName("LoadingRoot")!;
+        // Asked from a hook that runs during the commit, so it is carried out a frame later.
+        root.AddComponent<OnDestroyDo>().Do = () => SceneManager.UnloadSceneAsync("Loading");
+
+        SceneManager.LoadScene("Main");
+        _f.Step(2);
+
+        Assert.Equal(["Loading"], unloaded);
+        Assert.Equal("Main", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_root_kept_across_loads_by_a_hook_during_the_unload_survives_it()
+    {
+        SceneManager.LoadScene("Loading");
+        _f.Step();
+        var first = SceneObject.FindByName("LoadingRoot")!;
+        var second = new SceneObject("Keeper");
+        first.AddComponent<OnDestroyDo>().Do = () => EngineObject.DontDestroyOnLoad(second);
+
+        SceneManager.LoadScene("Main");
+        _f.Step();
+
+        Assert.True(first == null);
+        Assert.True(second.IsAlive);
+        Assert.Same(_f.Host.Scenes.Persistent, second.Scene);
+        Assert.Same(second, SceneObject.FindByName("Keeper"));
+    }
+
+    [Fact]
+    public void A_broken_scene_file_loads_an_empty_scene_and_says_why()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_f.ContentFolder, "Scenes")).FullName, "Broken.json"), "{ \"kind\": \"scene\", \"objects\": [ { \"name\": ");
+
+        SceneManager.LoadScene("Broken");
+        _f.Step();
+
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.Equal(0, SceneManager.ActiveScene.RootCount);
+        Assert.True(_f.Log.Contains("Scenes/Broken", LogLevel.Error));
+    }
+
+    public sealed class OnDestroyDo : Behaviour
+    {
+        public Action? Do;
+
+        protected override void OnDestroy() => Do?.Invoke();
+    }
+
     public sealed class Holder : Behaviour
     {
     }

@@ -25,11 +25,41 @@ public class TableCsvTests
         Assert.Throws<FormatException>(() => TableCsv.Parse(text, "t"));
     }
 
+    [Theory]
+    [InlineData("id,desc\n1,\"two\nlines\"\n\n2,x,y\n", "line 5 has 3 cells")]
+    [InlineData("id,desc\r\n1,\"a\r\nb\r\nc\"\r\n2,x,y\r\n", "line 5 has 3 cells")]
+    [InlineData("id,desc\n1,\"two\nlines\"\n2,\"open\n", "opened on line 4")]
+    public void Errors_name_the_line_of_the_source_even_after_cells_that_span_lines(string text, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => TableCsv.Parse(text, "t"));
+
+        Assert.Contains(expected, e.Message);
+    }
+
     [Fact]
     public void Dump_lists_the_rows_back_as_csv()
     {
         var bytes = TableCsv.Parse("id,name\n1,\"a,b\"\n2,c\n", "t").ToByteArray();
 
         Assert.Equal("table_name: t\nrows: 2\nid,name\n1,\"a,b\"\n2,c\n", TableBuilder.Dump(bytes, "t"));
+    }
+
+    [Fact]
+    public void Every_sample_source_comes_back_from_its_table_file_with_the_same_cells()
+    {
+        var sources = Directory.GetFiles(TableFixtures.SourceFolder, "*.csv").Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(sources);
+        foreach (var csv in sources)
+        {
+            var name = Path.GetFileNameWithoutExtension(csv);
+            var parsed = TableCsv.Parse(File.ReadAllText(csv), name);
+            var dumped = TableCsv.Write(ProtobuffUtil.Decode<TableProto>(TableBuilder.BuildFile(csv), name));
+            var back = TableCsv.Parse(dumped, name);
+
+            Assert.True(Cells(parsed).SequenceEqual(Cells(back)), $"{name}: the cells differ after CSV, table file, CSV");
+        }
+
+        static IEnumerable<(int Row, string Name, string Value)> Cells(TableProto table) =>
+            table.rows.SelectMany((r, i) => r.fields.Select(f => (i, f.name!, f.value!)).OrderBy(c => c.Item2, StringComparer.Ordinal));
     }
 }

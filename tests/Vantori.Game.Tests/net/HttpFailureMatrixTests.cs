@@ -164,6 +164,46 @@ public sealed class HttpFailureMatrixTests : IDisposable
     }
 
     [Fact]
+    public void The_retry_of_a_server_fault_pressed_offline_ends_the_request_and_its_wait_layers_stay_down()
+    {
+        _wire.Fail("500 Internal Server Error");
+        _client.post(new Dictionary<string, object?> { ["actId"] = Level }, Level, null);
+        _f.Step(2, 0.1f);
+        var retry = Assert.Single(_shell.Boxes);
+        _shell.IsOffline = true;
+        retry.callBack!();
+        Assert.Single(_wire.Posts);
+        Assert.False(_shell.GetSingleton<ServerLoadingManager>().IsPending(Level));
+        Assert.Equal("close", _shell.Layers[^1]);
+        _shell.Layers.Clear();
+        _f.Step(10, 0.1f);
+        Assert.DoesNotContain("second", _shell.Layers);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_no_reply_command_posted_with_a_wait_still_ends_its_wait(bool fails)
+    {
+        if (fails)
+        {
+            _wire.Fail("Cannot connect to destination host");
+        }
+        else
+        {
+            _wire.Reply([]);
+        }
+        _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.APP_PAUSE }, CmdConstant.APP_PAUSE, null);
+        _f.Step(2, 0.1f);
+        Assert.Contains("first", _shell.Layers);
+        Assert.False(_shell.GetSingleton<ServerLoadingManager>().IsPending(CmdConstant.APP_PAUSE));
+        Assert.Equal("close", _shell.Layers[^1]);
+        Assert.Single(_wire.Posts);
+        Assert.Empty(_shell.Boxes);
+        Assert.Equal(0, _client.failCount);
+    }
+
+    [Fact]
     public void No_reply_commands_leave_no_trace_when_they_fail()
     {
         _wire.Fail("500 Internal Server Error");
