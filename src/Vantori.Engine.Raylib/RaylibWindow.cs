@@ -243,6 +243,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             if (old.Width == texture.Width && old.Height == texture.Height)
             {
                 Raylib_cs.Raylib.UpdateTexture(old, texture.Pixels);
+                SetFilter(old, texture.Filter);
                 texture.NativeVersion = texture.Version;
                 return old;
             }
@@ -253,12 +254,15 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
         Raylib_cs.Raylib.UnloadImage(blank);
         Raylib_cs.Raylib.UpdateTexture(tex, texture.Pixels);
-        Raylib_cs.Raylib.SetTextureFilter(tex, texture.Filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        SetFilter(tex, texture.Filter);
         texture.NativeHandle = tex;
         texture.NativeVersion = texture.Version;
         _uploaded.Add((new WeakReference<EngineTexture>(texture), tex));
         return tex;
     }
+
+    private static void SetFilter(RlTexture texture, Rendering.TextureFilter filter)
+        => Raylib_cs.Raylib.SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
 
     /// <summary>Gives back the device copies of textures and targets that were destroyed, or that nothing holds any more.</summary>
     private void ReleaseLostTextures()
