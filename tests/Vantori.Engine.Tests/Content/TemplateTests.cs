@@ -141,6 +141,27 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Whole_numbers_read_exactly_and_out_of_range_ones_are_listed()
+    {
+        Write("Data/Numbers", """
+            { "name": "Numbers", "components": [ { "type": "NumberView",
+                "big": 9007199254740993, "huge": 18446744073709551615, "small": -7, "price": 0.1, "rounded": 2.5 } ],
+              "children": [ { "name": "Over", "components": [ { "type": "NumberView", "small": 3000000000 } ] } ] }
+            """);
+
+        var numbers = Resources.Load<SceneObject>("Data/Numbers")!;
+        var view = numbers.GetComponent<NumberView>()!;
+
+        Assert.Equal(9007199254740993L, view.big);
+        Assert.Equal(ulong.MaxValue, view.huge);
+        Assert.Equal(-7, view.small);
+        Assert.Equal(0.1m, view.price);
+        Assert.Equal(2, view.rounded);
+        Assert.Contains(_f.Host.Resources.Problems.Items, p => p.Contains("Over NumberView.small", StringComparison.Ordinal));
+        Assert.Equal(0, numbers.Find("Over")!.GetComponent<NumberView>()!.small);
+    }
+
+    [Fact]
     public void A_missing_resource_loads_as_null_and_paths_cannot_leave_the_store()
     {
         Assert.Null(Resources.Load<SceneObject>("UI/Nothing"));
@@ -215,6 +236,15 @@ public sealed class TemplateTests : IDisposable
         public Slot main;
         public Slot[] row = [];
         public SlotPair nested;
+    }
+
+    public sealed class NumberView : Behaviour
+    {
+        public long big;
+        public ulong huge;
+        public int small;
+        public decimal price;
+        public int rounded;
     }
 
     public sealed class PanelView : Behaviour
