@@ -251,36 +251,6 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return new Raylib_cs.Color(L(top.R, bottom.R, t), L(top.G, bottom.G, t), L(top.B, bottom.B, t), L(top.A, bottom.A, t));
     }
 
-    /// <summary>Splits a text into runs that one font draws.</summary>
-    private IEnumerable<(string Segment, bool Fallback)> Segments(string text)
-    {
-        if (_fallbackPath is null)
-        {
-            yield return (text, false);
-            yield break;
-        }
-        var start = 0;
-        var current = false;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var wide = UsesFallback(text[i]);
-            if (i == 0)
-            {
-                current = wide;
-            }
-            else if (wide != current)
-            {
-                yield return (text[start..i], current);
-                start = i;
-                current = wide;
-            }
-        }
-        if (start < text.Length)
-        {
-            yield return (text[start..], current);
-        }
-    }
-
     public void Dispose()
     {
         if (_primaryLoaded)

@@ -18,7 +18,8 @@ public sealed partial class RaylibWindow
     private const int DepthSlices = 32;
     private const int TrianglesPerBatch = 1000;
 
-    private readonly List<EngineRenderTexture> _targets = new();
+    // Device targets, each beside a weak link to its render texture, released like uploaded textures.
+    private readonly List<(WeakReference<EngineRenderTexture> Owner, RenderTexture2D Native)> _targets = new();
     private int _depthSlice;
     private int _screenWidth;
     private int _screenHeight;
@@ -94,7 +95,7 @@ public sealed partial class RaylibWindow
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var textureId = m.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(m.Texture).Id;
+        var textureId = TextureIdOf(m.Texture);
         var viewProjection = m.View * m.Projection;
         // Later camera passes get nearer slices of the depth range, so their models draw over earlier ones.
         var sliceFar = 1f - (float)_depthSlice / DepthSlices;
@@ -165,23 +166,40 @@ public sealed partial class RaylibWindow
         if (texture.NativeHandle is RenderTexture2D old)
         {
             Raylib_cs.Raylib.UnloadRenderTexture(old);
+            _targets.RemoveAll(t => t.Native.Id == old.Id);
         }
         rt = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
         texture.NativeHandle = rt;
-        if (!_targets.Contains(texture))
-        {
-            _targets.Add(texture);
-        }
+        _targets.Add((new WeakReference<EngineRenderTexture>(texture), rt));
         return rt;
+    }
+
+    private void ReleaseLostTargets()
+    {
+        for (var i = _targets.Count - 1; i >= 0; i--)
+        {
+            var (owner, native) = _targets[i];
+            if (owner.TryGetTarget(out var texture) && texture.IsAlive)
+            {
+                continue;
+            }
+            Raylib_cs.Raylib.UnloadRenderTexture(native);
+            if (texture is not null)
+            {
+                texture.NativeHandle = null;
+            }
+            _targets[i] = _targets[^1];
+            _targets.RemoveAt(_targets.Count - 1);
+        }
     }
 
     private void DisposeMedia()
     {
-        foreach (var t in _targets)
+        foreach (var (owner, native) in _targets)
         {
-            if (t.NativeHandle is RenderTexture2D rt)
+            Raylib_cs.Raylib.UnloadRenderTexture(native);
+            if (owner.TryGetTarget(out var t))
             {
-                Raylib_cs.Raylib.UnloadRenderTexture(rt);
                 t.NativeHandle = null;
             }
         }

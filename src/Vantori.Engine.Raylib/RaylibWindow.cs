@@ -31,7 +31,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         """;
 
     private readonly FontSet _fonts;
-    private readonly List<EngineTexture> _uploaded = new();
+    // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
+    // dropped is released at the start of the next frame.
+    private readonly List<(WeakReference<EngineTexture> Owner, RlTexture Native)> _uploaded = new();
     private readonly Shader _grayscale;
     private string? _screenshotPath;
     private bool _disposed;
@@ -102,13 +104,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
-        foreach (var c in list.Commands)
-        {
-            if (c.Kind == DrawKind.Text && c.Text is not null)
-            {
-                _fonts.Require(c.Text);
-            }
-        }
+        ReleaseLostTextures();
+        // Every character a text run draws was measured through the font set when the text was laid out, which
+        // loaded its glyph then; the frame itself has nothing to add.
         _fonts.Refresh();
         var h = Raylib_cs.Raylib.GetScreenHeight();
         BeginCustomFrame(h);
@@ -193,7 +191,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     private void DrawQuad(in DrawCommand c, int h)
     {
-        var textureId = c.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Id;
+        var textureId = TextureIdOf(c.Texture);
         var uv = c.Uv;
         // Corners in the order drawn (counter-clockwise on screen): top left, bottom left, bottom right, top right.
         var t3 = c.VertexUvs ? c.Uv3 : new Vector2(uv.X, uv.W);
@@ -226,6 +224,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Rlgl.Vertex2f(p.X, h - p.Y);
     }
 
+    /// <summary>The device texture to sample: the default (white) one for none, or for a texture destroyed since it was placed.</summary>
+    private uint TextureIdOf(EngineTexture? texture) => texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture).Id;
+
     /// <summary>The uploaded copy of a texture, made or refreshed on the main thread when it is first drawn or has changed.</summary>
     private RlTexture Upload(EngineTexture texture)
     {
@@ -246,6 +247,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                 return old;
             }
             Raylib_cs.Raylib.UnloadTexture(old);
+            _uploaded.RemoveAll(u => u.Native.Id == old.Id);
         }
         var blank = Raylib_cs.Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
@@ -254,8 +256,30 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Raylib_cs.Raylib.SetTextureFilter(tex, texture.Filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         texture.NativeHandle = tex;
         texture.NativeVersion = texture.Version;
-        _uploaded.Add(texture);
+        _uploaded.Add((new WeakReference<EngineTexture>(texture), tex));
         return tex;
+    }
+
+    /// <summary>Gives back the device copies of textures that were destroyed, or that nothing holds any more.</summary>
+    private void ReleaseLostTextures()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, native) = _uploaded[i];
+            if (owner.TryGetTarget(out var texture) && texture.IsAlive)
+            {
+                continue;
+            }
+            Raylib_cs.Raylib.UnloadTexture(native);
+            if (texture is not null)
+            {
+                texture.NativeHandle = null;
+                texture.NativeVersion = -1;
+            }
+            _uploaded[i] = _uploaded[^1];
+            _uploaded.RemoveAt(_uploaded.Count - 1);
+        }
+        ReleaseLostTargets();
     }
 
     private static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -267,14 +291,15 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             return;
         }
         _disposed = true;
-        foreach (var t in _uploaded)
+        foreach (var (owner, native) in _uploaded)
         {
-            if (t.NativeHandle is RlTexture tex)
+            Raylib_cs.Raylib.UnloadTexture(native);
+            if (owner.TryGetTarget(out var t))
             {
-                Raylib_cs.Raylib.UnloadTexture(tex);
                 t.NativeHandle = null;
             }
         }
+        _uploaded.Clear();
         DisposeMedia();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();

@@ -20,15 +20,13 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 {
     private readonly WebApplication _app;
 
-    private LocalGameServer(WebApplication app, LocalServerOptions options, ServerWorld world, ModuleTable modules)
+    private LocalGameServer(WebApplication app, LocalServerOptions options, ServerWorld world, ModuleTable modules, Patch.PatchSamples patchSamples)
     {
         _app = app;
         Options = options;
         World = world;
         Modules = modules;
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        Port = new Uri(address).Port;
-        Root = $"http://127.0.0.1:{Port}";
+        PatchSamples = patchSamples;
     }
 
     public LocalServerOptions Options { get; }
@@ -40,12 +38,12 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
     public FaultSwitches Faults { get; } = new();
 
     /// <summary>The sample patch server under "/patch/sample/" with its request counts.</summary>
-    public Patch.PatchSamples PatchSamples { get; private init; } = null!;
+    public Patch.PatchSamples PatchSamples { get; }
 
-    public int Port { get; }
+    public int Port { get; private set; }
 
     /// <summary>"http://127.0.0.1:PORT", without the context path.</summary>
-    public string Root { get; }
+    public string Root { get; private set; } = "";
 
     /// <summary>The game server base address the client is given: the root and the context path.</summary>
     public string BaseUrl => Root + Options.PathBase;
@@ -61,28 +59,50 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Logging.ClearProviders();
+        // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
+        // listener beside the loopback one, on any address.
+        builder.Configuration.Sources.Clear();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         if (!options.OwnsConsole)
         {
             builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         }
         var app = builder.Build();
-        var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
-        var world = new ServerWorld(tables);
-        var modules = ModuleTable.Discover(options.ExtraModules);
-        LocalGameServer? server = null;
-        var endpoints = new GameEndpoints(() => server!, options.Log ?? (_ => { }));
-        if (!string.IsNullOrEmpty(options.PathBase))
+        try
         {
-            app.UsePathBase(options.PathBase);
+            var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
+            var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
+            // The server object exists before Kestrel listens: a request that arrives the moment the port opens
+            // (a client already polling a fixed port) finds it, never a null.
+            var server = new LocalGameServer(app, options, new ServerWorld(tables), ModuleTable.Discover(options.ExtraModules), patchSamples);
+            if (!string.IsNullOrEmpty(options.PathBase))
+            {
+                app.UsePathBase(options.PathBase);
+            }
+            app.UseRouting();
+            new GameEndpoints(() => server, options.Log ?? (_ => { })).Map(app);
+            patchSamples.Map(app, () => server.Root);
+            if (options.Port != 0)
+            {
+                server.SetPort(options.Port);
+            }
+            await app.StartAsync();
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            server.SetPort(new Uri(address).Port);
+            return server;
         }
-        app.UseRouting();
-        endpoints.Map(app);
-        var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
-        patchSamples.Map(app, () => server!.Root);
-        await app.StartAsync();
-        server = new LocalGameServer(app, options, world, modules) { PatchSamples = patchSamples };
-        return server;
+        catch
+        {
+            // A port in use or a module that cannot be made: nothing of the half-made server stays alive.
+            await app.DisposeAsync();
+            throw;
+        }
+    }
+
+    private void SetPort(int port)
+    {
+        Port = port;
+        Root = $"http://127.0.0.1:{port}";
     }
 
     /// <summary>Cancelled when the server begins to stop: held-back replies give up at once.</summary>

@@ -1,22 +1,28 @@
+using Vantori.Game.Core;
+
 namespace Vantori.LocalServer;
 
 /// <summary>Maps a requested name to a file inside a folder, refusing any name that could leave it.</summary>
 public static class SafeFiles
 {
-    /// <summary>The full path, or null for a name with "..", a root, a drive, a backslash or a control character.</summary>
+    /// <summary>
+    /// The full path, or null for a name with "..", ".", an empty segment, a root, a drive, a backslash, a control
+    /// character, or a symbolic link on the way: the client's own check of downloaded names, plus the segments a
+    /// request path has no use for.
+    /// </summary>
     public static string? Resolve(string folder, string name)
     {
-        if (name.Length == 0 || name.Contains('\\') || name.Contains(':') || name.StartsWith('/') || name.Any(char.IsControl))
+        if (name.Any(char.IsControl) || name.Split('/').Contains(""))
         {
             return null;
         }
-        var parts = name.Split('/');
-        if (parts.Any(p => p is "" or "." or ".."))
+        try
+        {
+            return KelUtil.CombineInside(folder, name, allowFolders: true);
+        }
+        catch (UnauthorizedAccessException)
         {
             return null;
         }
-        var root = Path.GetFullPath(folder);
-        var full = Path.GetFullPath(Path.Combine(root, name));
-        return full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 }

@@ -11,7 +11,10 @@ public sealed class GeneratedContentTests
 
     private static void AssertFresh(IEnumerable<(string File, byte[] Bytes)> built, string command)
     {
-        var stale = built.Where(f =>
+        var files = built.ToList();
+        // An empty manifest (or one read wrongly) would leave nothing to compare and the check could never fail.
+        Assert.NotEmpty(files);
+        var stale = files.Where(f =>
         {
             var committed = Path.Combine(Edition, f.File);
             return !File.Exists(committed) || !File.ReadAllBytes(committed).AsSpan().SequenceEqual(f.Bytes);

@@ -36,7 +36,39 @@ internal sealed class AudioSystem
 
     public float MasterVolume = 1f;
 
-    public bool ListenerPaused;
+    /// <summary>
+    /// Holds every voice where it is, on the device as well as in the engine's time, and lets them go on
+    /// together; a voice paused on its own stays paused when the hold ends.
+    /// </summary>
+    public bool ListenerPaused
+    {
+        get => _listenerPaused;
+        set
+        {
+            if (_listenerPaused == value)
+            {
+                return;
+            }
+            _listenerPaused = value;
+            foreach (var v in _voices)
+            {
+                if (!v.Started || v.Paused)
+                {
+                    continue;
+                }
+                if (value)
+                {
+                    Backend.Pause(v.Id);
+                }
+                else
+                {
+                    Backend.Resume(v.Id);
+                }
+            }
+        }
+    }
+
+    private bool _listenerPaused;
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
@@ -73,6 +105,10 @@ internal sealed class AudioSystem
         v.SentVolume = Loudness(v);
         v.SentPitch = v.Owner.pitch;
         Backend.Play(v.Id, v.Clip, v.SentVolume, v.SentPitch, v.Loop, v.Time);
+        if (_listenerPaused)
+        {
+            Backend.Pause(v.Id);
+        }
     }
 
     public void Stop(AudioVoice v)
@@ -101,7 +137,8 @@ internal sealed class AudioSystem
             return;
         }
         v.Paused = paused;
-        if (v.Started)
+        // While the listener holds everything the device already has the voice paused; the hold's end resumes it.
+        if (v.Started && !_listenerPaused)
         {
             if (paused)
             {

@@ -44,12 +44,25 @@ public sealed partial class LoopScrollList
     /// <summary>How far the list has scrolled from its start, never below 0.</summary>
     private float Offset => MathF.Max(0, _vertical ? Content.AnchoredPosition.Y : -Content.AnchoredPosition.X);
 
+    private float MaxOffset => MathF.Max(0, ContentLength() - ViewLength);
+
     private void SetOffset(float offset)
     {
-        var max = MathF.Max(0, ContentLength() - ViewLength);
-        offset = Math.Clamp(offset, 0, max);
+        offset = Math.Clamp(offset, 0, MaxOffset);
         var p = Content.AnchoredPosition;
         Content.AnchoredPosition = _vertical ? new Vector2(p.X, offset) : new Vector2(-offset, p.Y);
+    }
+
+    /// <summary>
+    /// A list scrolled beyond the end of its records (they just became fewer) goes back to its end, so that it
+    /// shows its last records now instead of an empty view until the scroll view pulls it back.
+    /// </summary>
+    private void ClampOffsetToEnd()
+    {
+        if (Offset > MaxOffset)
+        {
+            SetOffset(MaxOffset);
+        }
     }
 
     private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - _spacing[Axis];

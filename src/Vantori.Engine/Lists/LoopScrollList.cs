@@ -62,8 +62,9 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
     public Action<SceneObject, int>? CellProvider { get; set; }
 
     /// <summary>
-    /// The number of records. Setting it keeps the position and sizes the content; cells past the new end are
-    /// hidden at once (they must not be filled again), and cells that come into view appear at the next layout.
+    /// The number of records. Setting it keeps the position (moved back to the new end when the list shrank past
+    /// it) and sizes the content; cells past the new end are hidden at once (they must not be filled again), and
+    /// cells that come into view appear at the next layout.
     /// </summary>
     public int TotalCount
     {
@@ -72,6 +73,7 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         {
             _total = Math.Max(0, value);
             ApplyContentLength();
+            ClampOffsetToEnd();
             DropPastEnd();
         }
     }

@@ -26,6 +26,7 @@ public sealed partial class ParticleSystem
             }
             dt = -_delayLeft;
             _delayLeft = 0f;
+            BurstAtStart();
         }
         if (_playing && _emitting)
         {
@@ -92,6 +93,15 @@ public sealed partial class ParticleSystem
         for (var k = 0; k < n; k++)
         {
             Spawn();
+        }
+    }
+
+    /// <summary>The bursts at the very start of the first cycle, once the start delay is over (and only with emission on).</summary>
+    private void BurstAtStart()
+    {
+        if (_emissionEnabled)
+        {
+            FireBursts(-1f, 0f);
         }
     }
 

@@ -113,7 +113,10 @@ public sealed partial class ParticleSystem : Renderer
             _cycle = 0;
             _rateAccumulator = 0f;
             _delayLeft = startDelay;
-            FireBursts(-1f, 0f);
+            if (_delayLeft <= 0f)
+            {
+                BurstAtStart();
+            }
         }
         _playing = true;
         _paused = false;

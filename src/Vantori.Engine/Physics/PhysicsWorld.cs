@@ -57,13 +57,14 @@ internal sealed class PhysicsWorld
             return;
         }
         _next.Clear();
-        foreach (var body in _colliders.ToArray())
+        var colliders = _colliders.ToArray();
+        foreach (var body in colliders)
         {
             if (!body.IsActiveAndEnabled || body.AttachedRigidbody is not { IsActiveAndEnabled: true } rb)
             {
                 continue;
             }
-            foreach (var trigger in _colliders.ToArray())
+            foreach (var trigger in colliders)
             {
                 if (ReferenceEquals(trigger, body) || !trigger.isTrigger || !trigger.IsActiveAndEnabled
                     || ReferenceEquals(trigger.AttachedRigidbody, rb))

@@ -2,12 +2,12 @@ namespace Vantori.Engine.Pools;
 
 public sealed partial class SpawnPool
 {
-    /// <summary>True when the instance came from this pool and has not been returned.</summary>
+    /// <summary>True when the instance came from this pool and has not been returned (nor destroyed).</summary>
     public bool IsSpawned(Transform instance)
     {
         foreach (var p in _prefabPools)
         {
-            if (p.Spawned.Contains(instance))
+            if (instance != null && p.Spawned.Contains(instance))
             {
                 return true;
             }
@@ -20,6 +20,16 @@ public sealed partial class SpawnPool
     {
         ArgumentNullException.ThrowIfNull(instance);
         _delayed.RemoveAll(d => ReferenceEquals(d.Instance, instance));
+        if (instance == null)
+        {
+            // Destroyed while out: there is nothing to take back, only a record to forget. (Destroyed objects all
+            // compare equal, so the lists are searched by identity here.)
+            foreach (var p in _prefabPools)
+            {
+                p.Spawned.RemoveAll(t => ReferenceEquals(t, instance));
+            }
+            return false;
+        }
         foreach (var p in _prefabPools)
         {
             if (p.Spawned.Remove(instance))

@@ -74,7 +74,11 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
 
     public bool Contains(string templateName) => GetPrefabPool(templateName) is not null;
 
-    /// <summary>An instance of the template of this name at a world position and rotation, under <paramref name="parent"/> (else the pool); null when the pool has no such template.</summary>
+    /// <summary>
+    /// An instance of the template of this name at a world position and rotation, under <paramref name="parent"/>
+    /// (else the pool); null when the pool has no such template, or when its template was destroyed and no
+    /// returned instance is left to reuse.
+    /// </summary>
     public Transform? Spawn(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var pool = GetPrefabPool(templateName);
@@ -87,16 +91,21 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
     public Transform Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (template == null)
+        {
+            throw new ArgumentException($"spawn pool '{PoolName}' was given a destroyed template", nameof(template));
+        }
         var pool = GetPrefabPool(template.Name);
         if (pool is null)
         {
             pool = new PrefabPool(template);
             CreatePrefabPool(pool);
         }
-        return SpawnFrom(pool, position, rotation, parent);
+        return SpawnFrom(pool, position, rotation, parent)
+            ?? throw new InvalidOperationException($"spawn pool '{PoolName}' holds a destroyed template '{pool.Name}'");
     }
 
-    private Transform SpawnFrom(PrefabPool pool, Vector3 position, Quaternion rotation, Transform? parent)
+    private Transform? SpawnFrom(PrefabPool pool, Vector3 position, Quaternion rotation, Transform? parent)
     {
         pool.DropDestroyed();
         Transform instance;
@@ -104,6 +113,12 @@ public sealed partial class SpawnPool : Behaviour, IUpdate
         {
             instance = pool.Despawned[0].Instance;
             pool.Despawned.RemoveAt(0);
+        }
+        else if (pool.Template == null)
+        {
+            // A copy of a destroyed template would be an empty object under the template's name.
+            Log.Warning($"spawn pool '{PoolName}' cannot make '{pool.Name}': its template was destroyed");
+            return null;
         }
         else
         {

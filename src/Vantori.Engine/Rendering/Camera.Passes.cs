@@ -9,8 +9,15 @@ public sealed partial class Camera
     private ClosingPass? _closing;
     private bool _passRegistered;
 
-    /// <summary>Where the camera draws: a render texture (shown by a raw image), or the screen when null.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    private RenderTexture? _targetTexture;
+
+    /// <summary>Where the camera draws: a render texture (shown by a raw image), or the screen when null (or destroyed).</summary>
+    public RenderTexture? TargetTexture
+    {
+        // A destroyed target reads as none, so that the plain null tests below send the camera back to the screen.
+        get => _targetTexture == null ? null : _targetTexture;
+        set => _targetTexture = value;
+    }
 
     /// <summary>The enabled camera of lowest depth whose culling mask holds the layer, or null.</summary>
     public static Camera? For(int layer)

@@ -84,7 +84,12 @@ internal sealed class RotationTweener : Tween
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-10f)
         {
-            r = Vector3.Cross(Vector3.UnitX, f).LengthSquared() > 1e-10f ? Vector3.Cross(Vector3.UnitZ, f) : Vector3.UnitX;
+            // Up lies along the forward axis: any axis across it will do, the world's z axis unless forward is that one.
+            r = Vector3.Cross(Vector3.UnitZ, f);
+            if (r.LengthSquared() < 1e-10f)
+            {
+                r = Vector3.Cross(Vector3.UnitX, f);
+            }
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);

@@ -12,6 +12,8 @@ public sealed class Sequence : Tween
     private float _end;
     private float _lastAppendAt;
     private float _local = -1f;
+    private bool _playedBackward;
+    private bool _seeking;
 
     public Sequence()
     {
@@ -63,6 +65,20 @@ public sealed class Sequence : Tween
     {
     }
 
+    /// <summary>A sequence inside one that plays back follows quietly too: its parts move, its callbacks wait.</summary>
+    internal override void Seek(float time)
+    {
+        _seeking = true;
+        try
+        {
+            base.Seek(time);
+        }
+        finally
+        {
+            _seeking = false;
+        }
+    }
+
     protected override void Apply(float position)
     {
         // The sequence keeps a linear timeline unless an ease was set; a new pass starts it again from the top.
@@ -71,11 +87,24 @@ public sealed class Sequence : Tween
         {
             local = _end;
         }
-        if (local < _local)
+        if (_seeking || (LoopType == LoopType.Yoyo && CompletedLoops % 2 == 1))
         {
-            foreach (var (_, t) in _items)
+            PlayBackward(local, runCallbacks: !_seeking);
+            return;
+        }
+        if (local < _local || _playedBackward)
+        {
+            _playedBackward = false;
+            // Every part goes back to its start value, also those the new pass has not reached yet; the earliest
+            // part is set last, so that it wins where several parts move one value.
+            for (var i = _items.Count - 1; i >= 0; i--)
             {
+                var t = _items[i].Tween;
                 t.Rewind();
+                if (!t.TargetIsGone)
+                {
+                    t.Seek(0f);
+                }
             }
             _local = -1f;
         }
@@ -89,6 +118,35 @@ public sealed class Sequence : Tween
         foreach (var (at, cb) in _callbacks)
         {
             if (at > _local && at <= local)
+            {
+                cb();
+            }
+        }
+        _local = local;
+    }
+
+    /// <summary>
+    /// A yoyo pass going back: the parts follow the timeline quietly (their callbacks ran on the way out) and the
+    /// callbacks strictly between the last time and this one run once, so the turning points each fire only once.
+    /// </summary>
+    private void PlayBackward(float local, bool runCallbacks)
+    {
+        _playedBackward = true;
+        foreach (var (at, t) in _items)
+        {
+            if (!t.TargetIsGone)
+            {
+                t.Seek(local - at);
+            }
+        }
+        if (!runCallbacks)
+        {
+            _local = local;
+            return;
+        }
+        foreach (var (at, cb) in _callbacks)
+        {
+            if (at > local && at < _local)
             {
                 cb();
             }

@@ -198,12 +198,14 @@ public abstract class Tween
             return;
         }
         var i = (int)(t / Duration);
-        var frac = (t - i * Duration) / Duration;
-        while (_loopIndex < i)
+        if (Loops > 0 && i >= Loops)
         {
-            _loopIndex++;
-            _onStepComplete?.Invoke();
+            // A time a hair short of the end can still divide out to the pass after the last one.
+            GotoEnd();
+            return;
         }
+        var frac = (t - i * Duration) / Duration;
+        FinishPassesBefore(i);
         ApplyPass(i, frac);
         _onUpdate?.Invoke();
     }
@@ -217,6 +219,7 @@ public abstract class Tween
             _onStart?.Invoke();
         }
         var last = Loops > 0 ? Loops - 1 : _loopIndex;
+        FinishPassesBefore(last);
         ApplyPass(last, 1f);
         _loopIndex = last + 1;
         _time = Delay + Duration * (last + 1);
@@ -228,6 +231,35 @@ public abstract class Tween
         {
             End();
         }
+    }
+
+    /// <summary>
+    /// Plays out every pass before <paramref name="pass"/> that a long frame jumped over: each reaches its end
+    /// (so a sequence runs the callbacks and parts at its end) and counts as a completed step.
+    /// </summary>
+    private void FinishPassesBefore(int pass)
+    {
+        while (_loopIndex < pass)
+        {
+            ApplyPass(_loopIndex, 1f);
+            _loopIndex++;
+            _onStepComplete?.Invoke();
+        }
+    }
+
+    /// <summary>Puts a started tween at a time since its beginning without firing its callbacks, for a sequence that plays backward.</summary>
+    internal virtual void Seek(float time)
+    {
+        if (!_started || !IsActive)
+        {
+            return;
+        }
+        var passes = Math.Max(1, Loops);
+        var t = Math.Clamp(time - Delay, 0f, Duration * passes);
+        var i = Duration <= 0f ? passes - 1 : Math.Min((int)(t / Duration), passes - 1);
+        var frac = Duration <= 0f ? 1f : (t - i * Duration) / Duration;
+        _time = Delay + t;
+        ApplyPass(i, frac);
     }
 
     private void End()

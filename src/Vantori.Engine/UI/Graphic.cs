@@ -108,6 +108,12 @@ public abstract class Graphic : Behaviour
     {
         SetVerticesDirty();
         SetLayoutDirty();
+        // A mask put on the object before this graphic could not tell it whether it shows.
+        var mask = GetComponent<Mask>();
+        if (mask != null)
+        {
+            mask.Apply();
+        }
     }
 
     protected override void OnDisable() => SetLayoutDirty();

@@ -23,20 +23,21 @@ public sealed class Mask : RectMask2D
     protected override void OnDisable()
     {
         var g = GetComponent<Graphic>();
-        if (g is not null)
+        if (g != null)
         {
             g.HiddenByMask = false;
         }
     }
 
-    private void Apply()
+    /// <summary>Tells the graphic on this object whether it shows; a graphic added after the mask asks for this itself.</summary>
+    internal void Apply()
     {
         if (!IsAlive)
         {
             return;
         }
         var g = GetComponent<Graphic>();
-        if (g is not null)
+        if (g != null)
         {
             g.HiddenByMask = !_showMaskGraphic && IsActiveAndEnabled;
         }

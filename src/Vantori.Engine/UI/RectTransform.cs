@@ -204,7 +204,21 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize => Parent is RectTransform p ? p.Rect.Size : Vector2.Zero;
 
-    protected override void OnMarkedDirty() => _layoutDirty = true;
+    protected override void OnMarkedDirty()
+    {
+        _layoutDirty = true;
+        // A transform that is already marked as moved does not pass a new mark on to its children: their world
+        // matrices are stale already. A child rectangle read since then is not: it was laid out in the parent's
+        // old rectangle, so it is marked again here.
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform { _layoutDirty: false } child)
+            {
+                child.MarkDirty();
+            }
+        }
+    }
 
     private void Change(ref Vector2 field, Vector2 value)
     {

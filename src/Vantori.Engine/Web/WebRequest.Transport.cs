@@ -24,6 +24,8 @@ public sealed partial class WebRequest
     private async Task RunAsync(Uri uri, CancellationToken token)
     {
         var partPath = _filePath is null ? null : _filePath + ".part";
+        // Only a part file this request opened is its to delete: another download of the same file may be writing it.
+        var ownsPart = false;
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(Method), uri);
@@ -47,8 +49,11 @@ public sealed partial class WebRequest
                 Directory.CreateDirectory(Path.GetDirectoryName(partPath)!);
                 await using (var file = new FileStream(partPath, FileMode.Create, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
                 {
+                    ownsPart = true;
                     await CopyWithProgressAsync(body, file, token).ConfigureAwait(false);
                 }
+                // An abort that came while the last bytes were written wins: the file is not put in place.
+                token.ThrowIfCancellationRequested();
                 File.Move(partPath, _filePath!, overwrite: true);
             }
             else
@@ -61,7 +66,10 @@ public sealed partial class WebRequest
         }
         catch (Exception e)
         {
-            DeletePart(partPath);
+            if (ownsPart)
+            {
+                DeletePart(partPath);
+            }
             var error = token.IsCancellationRequested
                 ? IsAborted ? WebErrors.Aborted : WebErrors.Timeout
                 : e is IOException && partPath is not null && e is not HttpIOException ? WebErrors.WriteFailed

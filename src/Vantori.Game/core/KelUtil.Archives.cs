@@ -45,14 +45,7 @@ public static partial class KelUtil
                                        or InvalidDataException or InvalidOperationException or IndexOutOfRangeException
                                        or NotSupportedException or SharpCompress.Common.SharpCompressException)
         {
-            try
-            {
-                DeleteFile(temp);
-            }
-            catch (IOException)
-            {
-                // Nothing more can be done about a leftover temporary file; it is never loaded.
-            }
+            TryDeleteQuietly(temp);
             return false;
         }
     }
@@ -94,6 +87,8 @@ public static partial class KelUtil
     /// Unpacks one entry of an open archive into <paramref name="dirPath"/>: a folder entry (name ending in '/') makes
     /// the folder; a file entry replaces the file, copied in 2048-byte blocks. Parent folders are not made: the
     /// archive lists them first. An entry whose name would leave the folder is refused before anything is written.
+    /// As with LZMA pieces, the entry is copied into a temporary file beside its target and moved into place only
+    /// when it decoded whole, so a damaged entry leaves the previous file, never half of the new one.
     /// Any error is logged as "Unzip file : " and its message, then raised to the caller.
     /// </summary>
     public static void UnzipFile(ZipArchiveEntry zip, Stream zipInStream, string dirPath)
@@ -103,6 +98,7 @@ public static partial class KelUtil
         {
             return;
         }
+        string? temp = null;
         try
         {
             var target = CombineInside(dirPath, name, allowFolders: true);
@@ -111,19 +107,38 @@ public static partial class KelUtil
                 Directory.CreateDirectory(target);
                 return;
             }
-            DeleteFile(target);
-            using var output = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
-            var buffer = new byte[2048];
-            int n;
-            while ((n = zipInStream.Read(buffer, 0, buffer.Length)) > 0)
+            temp = target + ".unpack";
+            using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write))
             {
-                output.Write(buffer, 0, n);
+                var buffer = new byte[2048];
+                int n;
+                while ((n = zipInStream.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    output.Write(buffer, 0, n);
+                }
             }
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
             Log.Error("Unzip file : " + e.Message);
+            if (temp is not null)
+            {
+                TryDeleteQuietly(temp);
+            }
             throw new IOException(null, e);
+        }
+    }
+
+    private static void TryDeleteQuietly(string file)
+    {
+        try
+        {
+            DeleteFile(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about a leftover temporary file; it is never loaded.
         }
     }
 

@@ -13,15 +13,6 @@ public static partial class LayerUtil
             Log.Warning("changeLayer: no layer " + layerIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for '" + obj.Name + "'");
             return;
         }
-        Apply(obj, layerIndex);
-    }
-
-    private static void Apply(SceneObject obj, int layerIndex)
-    {
-        obj.Layer = layerIndex;
-        foreach (var child in obj.Transform.Children)
-        {
-            Apply(child.SceneObject, layerIndex);
-        }
+        Layers.SetRecursively(obj, layerIndex);
     }
 }

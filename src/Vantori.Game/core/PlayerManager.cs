@@ -40,7 +40,6 @@ public sealed partial class PlayerManager
     public readonly Dictionary<int, bool> gameSystemOpenStatus = new();
     private ItemPacket? packet;
     public readonly List<RewardMessage> ItemRewardList = new();
-    private Action? onMidnightReset;
     public Action? onResRcvComplete;
 
     public PlayerManager()
@@ -108,31 +107,10 @@ public sealed partial class PlayerManager
     {
     }
 
-    public event Action onMidnightResetEvt
-    {
-        add
-        {
-            Action? seen, next;
-            do
-            {
-                seen = onMidnightReset;
-                next = (Action?)Delegate.Combine(seen, value);
-            }
-            while (!ReferenceEquals(Interlocked.CompareExchange(ref onMidnightReset, next, seen), seen));
-        }
-        remove
-        {
-            Action? seen, next;
-            do
-            {
-                seen = onMidnightReset;
-                next = (Action?)Delegate.Remove(seen, value);
-            }
-            while (!ReferenceEquals(Interlocked.CompareExchange(ref onMidnightReset, next, seen), seen));
-        }
-    }
+    /// <summary>Raised at the server's midnight; the event's own add and remove are safe from any thread.</summary>
+    public event Action? onMidnightResetEvt;
 
-    public void ResetOnMidnight() => onMidnightReset?.Invoke();
+    public void ResetOnMidnight() => onMidnightResetEvt?.Invoke();
 
     public void CompleteOnResRcv()
     {

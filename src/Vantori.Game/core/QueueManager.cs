@@ -18,7 +18,17 @@ public sealed partial class QueueManager : SingletonBase<QueueManager>, IFixedUp
             return;
         }
         var act = ActQueue.Dequeue();
-        KelUtil.DoAction(act);
+        // The flag goes up before the action runs: an action that finishes at once and lowers it itself must
+        // not find it raised again behind it, which would stop the queue for good.
         isDoing = true;
+        try
+        {
+            KelUtil.DoAction(act);
+        }
+        catch
+        {
+            isDoing = false;
+            throw;
+        }
     }
 }

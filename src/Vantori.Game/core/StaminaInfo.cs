@@ -80,13 +80,7 @@ public sealed partial class StaminaInfo
     /// <summary>Raised when the countdown asks for the points (the action-point request); the shell posts it.</summary>
     public static event Action? RequestActionPoint;
 
-    private static void AskServer()
-    {
-        RequestActionPoint?.Invoke();
-        SendActionPoint();
-    }
-
-    static partial void SendActionPoint();
+    private static void AskServer() => RequestActionPoint?.Invoke();
 
     public string RecoverTransforStr => KelUtil.TimeToUITickString(timeRecoverRemain);
 }

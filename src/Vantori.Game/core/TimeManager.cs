@@ -21,7 +21,8 @@ public sealed partial class TimeManager
 
     private bool _watchRunning;
     private double _watchStart;
-    private Action? onServerTimeSync;
+    // A field-like event: its add and remove are already lock-free and safe from any thread.
+    private event Action? onServerTimeSync;
 
     /// <summary>Whole milliseconds the stopwatch has run since the last push; 0 while stopped.</summary>
     public long clientWatchElapsedMilliseconds => _watchRunning ? (long)Math.Floor((SteadySeconds() - _watchStart) * 1000.0) : 0;
@@ -47,25 +48,7 @@ public sealed partial class TimeManager
 
     public DateTime ToDateTime(long ts) => ExtensionFunction.ToDateTime(ts);
 
-    public void ResisterSysEvt(Action a)
-    {
-        Action? seen, next;
-        do
-        {
-            seen = onServerTimeSync;
-            next = (Action?)Delegate.Combine(seen, a);
-        }
-        while (!ReferenceEquals(Interlocked.CompareExchange(ref onServerTimeSync, next, seen), seen));
-    }
+    public void ResisterSysEvt(Action a) => onServerTimeSync += a;
 
-    public void UnResisterSysEvt(Action a)
-    {
-        Action? seen, next;
-        do
-        {
-            seen = onServerTimeSync;
-            next = (Action?)Delegate.Remove(seen, a);
-        }
-        while (!ReferenceEquals(Interlocked.CompareExchange(ref onServerTimeSync, next, seen), seen));
-    }
+    public void UnResisterSysEvt(Action a) => onServerTimeSync -= a;
 }

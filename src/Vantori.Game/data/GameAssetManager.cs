@@ -89,6 +89,7 @@ public partial class GameAssetManager : SingletonBase<GameAssetManager>
         return null;
     }
 
+    /// <summary>The document's "kind" (a template when it has none); null, and an error logged, when it cannot be read or its kind is not text.</summary>
     private static string? DocumentKind(string file)
     {
         try
@@ -98,7 +99,8 @@ public partial class GameAssetManager : SingletonBase<GameAssetManager>
             return root.ValueKind != System.Text.Json.JsonValueKind.Object ? null
                 : root.TryGetProperty("kind", out var k) ? k.GetString() : "template";
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException
+                                       or InvalidOperationException)
         {
             Log.Error("resource '" + file + "' could not be read: " + e.Message);
             return null;

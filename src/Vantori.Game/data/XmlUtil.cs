@@ -29,7 +29,7 @@ public static partial class XmlUtil
     public static XElement? readXml(string folder, string xmlFile, bool isAB)
     {
         var asset = GameAssetManager.getInstance().LoadPrefab(folder + "/" + xmlFile, isAB) as TextAsset;
-        if (asset is null)
+        if (asset == null)
         {
             Log.Warning("load xml error: " + folder + "/" + xmlFile);
             return null;

@@ -9,7 +9,7 @@ public static partial class Message_Game
     /// <summary>Push 9992: two strings, key then IV, replacing the login's. Neither is ever logged.</summary>
     public static void OnEncryptInfo(Notification note)
     {
-        var bm = Packet(note);
+        var bm = MessageUtil.PacketOf(note);
         var key = bm.readString();
         var iv = bm.readString();
         NetShell.Current.SetCipherKeys(key, iv);
@@ -19,7 +19,7 @@ public static partial class Message_Game
     public static void OnServerTimeRefresh(Notification note)
     {
         var shell = NetShell.Current;
-        shell.SyncServerLongTime(Packet(note).readLong());
+        shell.SyncServerLongTime(MessageUtil.PacketOf(note).readLong());
         if (!shell.IsLoginState)
         {
             SendActionPoint();
@@ -93,7 +93,4 @@ public static partial class Message_Game
         }
         HttpClient.getInstance().post(form);
     }
-
-    private static ByteMessage Packet(Notification note) =>
-        note.GetBm() ?? throw new InvalidOperationException($"notification {note.name} carries no packet");
 }

@@ -111,12 +111,15 @@ public sealed partial class HttpClient
         }
     }
 
-    /// <summary>The retry action of the server-fault box.</summary>
+    /// <summary>The retry action of the server-fault box; offline it ends the request and closes the wait overlay.</summary>
     public void ResendRequest(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm)
     {
         var shell = NetShell.Current;
         if (shell.IsOffline)
         {
+            // The request ends here: its pending entry goes too, or the registry would raise the second wait
+            // layer again in the next frame and leave it up for good.
+            ServerLoadingManager.getInstance().RemoveServerCmd(cmdId);
             shell.CloseLoadingModule();
             return;
         }

@@ -84,7 +84,8 @@ public static partial class MessageUtil
         return playerId;
     }
 
-    private static ByteMessage PacketOf(Notification note)
+    /// <summary>The packet a notification carries; a notification without one is the poster's error.</summary>
+    public static ByteMessage PacketOf(Notification note)
     {
         ArgumentNullException.ThrowIfNull(note);
         return note.GetBm() ?? throw new InvalidOperationException($"notification {note.name} carries no packet");

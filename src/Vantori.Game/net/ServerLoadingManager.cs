@@ -20,6 +20,13 @@ public sealed partial class ServerLoadingManager : SingletonBase<ServerLoadingMa
     private readonly Dictionary<short, CmdInfo> cmdDict = [];
     private readonly List<CmdInfo> cmdList = [];
 
+    static ServerLoadingManager()
+    {
+        // The flag outlives the returns to login, but not the engine host: a new run does not start with the
+        // second wait layer raised by a connect of the one before.
+        Singleton.SingletonReset += () => _socketInConnection = false;
+    }
+
     public ServerLoadingManager()
     {
         for (var i = 0; i < InitialPoolSize; i++)

@@ -33,7 +33,22 @@ public sealed partial class SocketClient : SingletonBase<SocketClient>
     public void connectServer(string host, int port)
     {
         ServerLoadingManager.SocketInConnection = true;
-        var addresses = Dns.GetHostAddresses(host);
+        IPAddress[] addresses;
+        try
+        {
+            addresses = Dns.GetHostAddresses(host);
+        }
+        catch (SocketException e)
+        {
+            addresses = [];
+            Log.Warning($"battle server {host} does not resolve: {e.SocketErrorCode}");
+        }
+        if (addresses.Length == 0)
+        {
+            // Ends like a refused connect: not connected, and the second wait layer is not left raised.
+            ServerLoadingManager.SocketInConnection = false;
+            return;
+        }
         var first = addresses[0];
         var socket = new Socket(first.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         _sc = socket;

@@ -42,15 +42,18 @@ public sealed partial class UIDynamicMsgExcute
         Core.GameManager.SetInputEnabled(true);
     }
 
-    /// <summary>The box's button: the action, then the box closes.</summary>
+    /// <summary>
+    /// The box's button: the box closes and its action runs. The box goes first, so that an action that fails
+    /// again at once and shows a new box (a retry) leaves that box up instead of closing it unseen.
+    /// </summary>
     public void OnServerButton()
     {
         var arg = _serverArg;
         _serverArg = null;
+        Core.ExtensionFunction.Visible(serverBox, false);
         if (arg is not null)
         {
             Core.KelUtil.DoAction(arg.callBack);
         }
-        Core.ExtensionFunction.Visible(serverBox, false);
     }
 }

@@ -130,6 +130,20 @@ public sealed class LocalServerTests
         Assert.Equal(HttpStatusCode.BadRequest, (await s.Client.GetAsync(s.Server.BaseUrl + "/patch/a%5C..%5Clist.xml")).StatusCode);
     }
 
+    [Fact]
+    public async Task A_symbolic_link_in_the_patch_folder_is_not_followed_out_of_it()
+    {
+        using var outside = new Vantori.Testing.TempFolder("vantori-outside");
+        File.WriteAllText(outside.File("secret.txt"), "secret");
+        using var patches = new Vantori.Testing.TempFolder("vantori-patches");
+        Directory.CreateSymbolicLink(patches.File("linked"), outside.Path);
+        File.CreateSymbolicLink(patches.File("secret.txt"), outside.File("secret.txt"));
+        using var s = new ServerHttp(new LocalServerOptions { PatchFolder = patches.Path });
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await s.Client.GetAsync(s.Server.BaseUrl + "/patch/linked/secret.txt")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await s.Client.GetAsync(s.Server.BaseUrl + "/patch/secret.txt")).StatusCode);
+    }
+
     [Theory]
     [InlineData("Head/head_1001.png", true)]
     [InlineData("list.xml", true)]

@@ -173,6 +173,35 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_the_listener_holds_the_device_and_the_time_and_a_source_paused_alone_stays_paused()
+    {
+        var (source, backend, _) = Setup();
+        source.loop = true;
+        source.Play();
+        var other = source.SceneObject.AddComponent<AudioSource>();
+        other.clip = source.clip;
+        other.loop = true;
+        other.Play();
+        _f.Step();
+        var time = source.Time;
+        backend.Clear();
+
+        AudioListener.Pause = true;
+        Assert.Equal([AudioEventKind.Pause, AudioEventKind.Pause], backend.Events.Select(e => e.Kind));
+        other.Pause();
+        _f.Step(3);
+        Assert.Equal(time, source.Time);
+        Assert.Equal(2, backend.Events.Count);
+
+        AudioListener.Pause = false;
+        Assert.Equal(AudioEventKind.Resume, backend.Events[^1].Kind);
+        Assert.Single(backend.Events, e => e.Kind == AudioEventKind.Resume);
+        _f.Step();
+        Assert.True(source.Time > time);
+        Assert.False(other.IsPlaying);
+    }
+
+    [Fact]
     public void Delayed_plays_start_later_and_a_destroyed_source_goes_quiet()
     {
         var (source, backend, _) = Setup();

@@ -107,6 +107,30 @@ public sealed class LoopScrollListTests : IDisposable
     }
 
     [Fact]
+    public void A_list_scrolled_to_its_end_shows_its_last_records_at_once_when_it_shrinks()
+    {
+        _list.TotalCount = 10_000;
+        _list.RefillCells(9_998);
+        _f.Step();
+        _list.TotalCount = 3;
+        Assert.Equal(0f, _list.ContentPosition.Y);
+        _f.Step();
+        Assert.Equal([0, 1, 2], Shown());
+        AssertCellsShowTheirRecords();
+
+        // Shrinking while the view still fits keeps the position.
+        _list.TotalCount = 100;
+        _list.RefillCells(50);
+        _list.TotalCount = 80;
+        Assert.Equal(50 * RowHeight, _list.ContentPosition.Y);
+        _list.TotalCount = 52;
+        Assert.Equal((52 * RowHeight) - ViewHeight, _list.ContentPosition.Y);
+        _f.Step();
+        Assert.Equal(Enumerable.Range(46, 6), Shown());
+        AssertCellsShowTheirRecords();
+    }
+
+    [Fact]
     public void Refresh_fills_the_shown_cells_again_and_clearing_hides_every_cell()
     {
         _list.TotalCount = 3;

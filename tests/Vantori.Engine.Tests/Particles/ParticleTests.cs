@@ -50,6 +50,31 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_at_the_start_waits_for_the_start_delay_and_never_comes_with_emission_off()
+    {
+        var ps = Burst(6, 1f);
+        ps.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        ps.startDelay = 0.25f;
+        ps.Play();
+        Assert.Equal(0, ps.ParticleCount);
+        _f.Step(2);
+        Assert.Equal(0, ps.ParticleCount);
+        _f.Step();
+        Assert.Equal(6, ps.ParticleCount);
+
+        ps.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        ps.startDelay = 0f;
+        ps.EmissionEnabled = false;
+        ps.Play();
+        _f.Step();
+        Assert.Equal(0, ps.ParticleCount);
+        ps.EmissionEnabled = true;
+        ps.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        ps.Play();
+        Assert.Equal(6, ps.ParticleCount);
+    }
+
+    [Fact]
     public void A_looping_system_bursts_every_cycle_and_stopping_lets_particles_die_out()
     {
         var ps = Burst(5, 0.8f, loop: true);

@@ -155,6 +155,45 @@ public sealed class SpawnPoolTests : IDisposable
     }
 
     [Fact]
+    public void Returning_twice_or_returning_a_destroyed_instance_leaves_the_pool_sound()
+    {
+        var pool = PoolManager.Create("MAPFX");
+        pool.CreatePrefabPool(Prefab("spark", preload: 0));
+        var kept = pool.Spawn("spark")!;
+        var lost = pool.Spawn("spark")!;
+        var alsoLost = pool.Spawn("spark")!;
+        Assert.True(pool.Despawn(kept));
+        Assert.False(pool.Despawn(kept));
+        EngineObject.DestroyImmediate(lost.SceneObject);
+        EngineObject.DestroyImmediate(alsoLost.SceneObject);
+
+        Assert.False(pool.IsSpawned(alsoLost));
+        Assert.False(pool.Despawn(alsoLost));
+        var p = pool.GetPrefabPool("spark")!;
+        Assert.Equal(1, p.DespawnedCount);
+        // Only the instance that was returned is handed out again, then a new one is made.
+        Assert.Same(kept, pool.Spawn("spark"));
+        var fresh = pool.Spawn("spark")!;
+        Assert.True(fresh.SceneObject.IsAlive);
+        Assert.NotSame(kept, fresh);
+    }
+
+    [Fact]
+    public void A_destroyed_template_still_hands_out_returned_instances_but_makes_no_empty_copies()
+    {
+        var pool = PoolManager.Create("Skilleffect");
+        var prefab = Prefab("skill_effect_117", preload: 1);
+        pool.CreatePrefabPool(prefab);
+        EngineObject.DestroyImmediate(prefab.Template);
+
+        var reused = pool.Spawn("skill_effect_117")!;
+        Assert.NotNull(reused.SceneObject.GetComponent<Hooks>());
+        Assert.Null(pool.Spawn("skill_effect_117"));
+        Assert.Contains(_f.Log.Lines, e => e.Message.Contains("template was destroyed"));
+        Assert.Throws<ArgumentException>(() => pool.Spawn(prefab.Template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
     public void Clearing_destroys_every_instance_and_forgets_the_templates()
     {
         var pool = PoolManager.Create("WORLDMAP");

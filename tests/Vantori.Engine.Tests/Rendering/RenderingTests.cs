@@ -186,14 +186,22 @@ public sealed class RenderingTests : IDisposable
         cam.ClearFlags = CameraClearFlags.SolidColor;
         var model = new SceneObject("Model").AddComponent<MeshRenderer>();
         _f.Step();
-        var passes = _f.Backend.LastFrame.Where(c => c.Kind == DrawKind.Custom).Select(c => c.Payload switch
+        Assert.Equal(["BeginTarget", "mesh", "EndTarget"], Passes());
+        Assert.Equal(new Rect(0, 0, 64, 64), ((MeshDrawCommand)_f.Backend.From(model).Single().Payload!).Viewport);
+
+        // A destroyed target is no target: the camera draws to the screen again, with nothing left open.
+        EngineObject.Destroy(cam.TargetTexture);
+        _f.Step(2);
+        Assert.Null(cam.TargetTexture);
+        Assert.Equal(["Clear", "mesh"], Passes());
+        Assert.Equal(new Rect(0, 0, 450, 800), ((MeshDrawCommand)_f.Backend.From(model).Single().Payload!).Viewport);
+
+        List<string> Passes() => _f.Backend.LastFrame.Where(c => c.Kind == DrawKind.Custom).Select(c => c.Payload switch
         {
             CameraPassCommand p => p.Kind.ToString(),
             MeshDrawCommand => "mesh",
             _ => "?",
         }).ToList();
-        Assert.Equal(["BeginTarget", "mesh", "EndTarget"], passes);
-        Assert.Equal(new Rect(0, 0, 64, 64), ((MeshDrawCommand)_f.Backend.From(model).Single().Payload!).Viewport);
     }
 
     [Fact]

@@ -157,14 +157,20 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(10f, so.Transform.LocalEulerAngles.Z, 1);
     }
 
-    [Fact]
-    public void Look_at_points_the_forward_axis_at_the_target()
+    [Theory]
+    [InlineData(5f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 3f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 0f, 4f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, -4f, 0f, 0f, 1f)]
+    [InlineData(-2f, 0f, 0f, 1f, 0f, 0f)]
+    public void Look_at_points_the_forward_axis_at_the_target_even_when_up_lies_along_it(float x, float y, float z, float ux, float uy, float uz)
     {
         var so = new SceneObject("Turret");
-        so.Transform.TweenLookAt(new Vector3(5, 0, 0), 0.5f);
+        var target = new Vector3(x, y, z);
+        so.Transform.TweenLookAt(target, 0.5f, new Vector3(ux, uy, uz));
         _f.Step(5);
         var forward = Vector3.Transform(Vector3.UnitZ, so.Transform.Rotation);
-        Assert.True(Vector3.Distance(Vector3.UnitX, forward) < 1e-3f, forward.ToString());
+        Assert.True(Vector3.Distance(Vector3.Normalize(target), forward) < 1e-3f, forward.ToString());
     }
 
     [Fact]
@@ -228,5 +234,102 @@ public sealed class TweenTests : IDisposable
         _f.Step(6);
         Assert.Equal(["moved 10", "done"], journal);
         Assert.Equal(new Vector3(10, 5, 0), so.Transform.LocalPosition);
+    }
+    [Theory]
+    [InlineData(LoopType.Restart, 10f)]
+    [InlineData(LoopType.Yoyo, 10f)]
+    [InlineData(LoopType.Incremental, 30f)]
+    public void A_long_frame_over_several_passes_counts_every_pass(LoopType type, float atEnd)
+    {
+        var value = 0f;
+        var steps = 0;
+        var completed = 0;
+        TweenKit.To(() => value, v => value = v, 10f, 0.1f).SetEase(Ease.Linear).SetLoops(3, type)
+            .OnStepComplete(() => steps++).OnComplete(() => completed++);
+        _f.Step(1, 0.33f);
+        Assert.Equal(3, steps);
+        Assert.Equal(1, completed);
+        Assert.Equal(atEnd, value, 3);
+    }
+
+    [Theory]
+    [InlineData(1.1f, 3, 3.2999999523f)]
+    [InlineData(0.1f, 9, 0.8999999762f)]
+    public void A_time_just_short_of_the_end_never_counts_as_a_pass_beyond_the_last(float duration, int loops, float time)
+    {
+        var value = 0f;
+        var steps = 0;
+        var tween = TweenKit.To(() => value, v => value = v, 10f, duration).SetEase(Ease.Linear).SetLoops(loops).OnStepComplete(() => steps++);
+        tween.Goto(time);
+        Assert.True(steps <= loops, $"{steps} steps");
+        Assert.True(value > 9.9f, $"value {value}");
+        tween.Goto(duration * loops + 1f);
+        Assert.Equal(loops, steps);
+    }
+
+    [Fact]
+    public void A_looping_sequence_reaches_its_end_callback_on_every_pass()
+    {
+        var x = 0f;
+        var journal = new List<string>();
+        var seq = TweenKit.Sequence();
+        seq.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        seq.AppendCallback(() => journal.Add($"end {x:0.0}"));
+        seq.SetLoops(3);
+        // Frames of 0.15 s never land on a pass boundary.
+        _f.Step(30, 0.15f);
+        Assert.Equal(["end 1.0", "end 1.0", "end 1.0"], journal);
+    }
+
+    [Fact]
+    public void A_new_pass_of_a_sequence_puts_parts_it_has_not_reached_back_at_their_start()
+    {
+        var so = new SceneObject("Pulse");
+        var seq = TweenKit.Sequence();
+        seq.Append(so.Transform.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear));
+        seq.Append(so.Transform.TweenLocalMoveY(5f, 1f).SetEase(Ease.Linear));
+        seq.Append(so.Transform.TweenLocalMoveX(20f, 1f).SetEase(Ease.Linear));
+        seq.SetLoops(2);
+        _f.Step(35, 0.1f);
+        Assert.Equal(5f, so.Transform.LocalPosition.X, 3);
+        Assert.Equal(0f, so.Transform.LocalPosition.Y, 3);
+        _f.Step(30, 0.1f);
+        Assert.Equal(new Vector3(20f, 5f, 0f), so.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_yoyo_sequence_plays_back_its_parts_and_runs_each_callback_once_each_way()
+    {
+        var x = 0f;
+        var journal = new List<string>();
+        var seq = TweenKit.Sequence();
+        seq.AppendCallback(() => journal.Add("start"));
+        seq.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        seq.InsertCallback(0.5f, () => journal.Add("middle"));
+        seq.SetLoops(3, LoopType.Yoyo);
+        _f.Step(11, 0.15f); // 1.65 s: on the way back
+        Assert.Equal(0.35f, x, 2);
+        Assert.Equal(["start", "middle", "middle"], journal);
+        _f.Step(20, 0.15f);
+        Assert.Equal(1f, x, 3);
+        Assert.Equal(["start", "middle", "middle", "start", "middle"], journal);
+    }
+
+    [Fact]
+    public void A_sequence_inside_a_yoyo_sequence_follows_it_back_without_running_its_callbacks_again()
+    {
+        var x = 0f;
+        var inner = 0;
+        var child = TweenKit.Sequence();
+        child.AppendCallback(() => inner++);
+        child.Append(TweenKit.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear));
+        var seq = TweenKit.Sequence();
+        seq.Append(child);
+        seq.SetLoops(2, LoopType.Yoyo);
+        _f.Step(11, 0.15f);
+        Assert.Equal(0.35f, x, 2);
+        _f.Step(6, 0.15f);
+        Assert.Equal(0f, x, 3);
+        Assert.Equal(1, inner);
     }
 }

@@ -133,6 +133,50 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_child_taller_than_its_row_keeps_its_height_and_the_next_child_is_still_placed()
+    {
+        var canvas = Canvas();
+        var row = Child(canvas, "Row", Vector2.Zero, new Vector2(300, 60));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        var tall = Child(row, "Tall", Vector2.Zero, new Vector2(50, 100));
+        var low = Child(row, "Low", Vector2.Zero, new Vector2(50, 20));
+        _f.Step();
+        Assert.False(_f.Log.Contains("layout of", LogLevel.Error));
+        // Both widths expand to 150; heights stay; both hang from the top edge.
+        Assert.Equal(new Rect(-150, -70, 50, 100), Local(tall, row));
+        Assert.Equal(new Rect(0, 10, 50, 20), Local(low, row));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mask_that_hides_its_graphic_hides_it_whichever_came_first_and_still_takes_the_pointer(bool maskFirst)
+    {
+        var canvas = Canvas();
+        var so = Child(canvas, "Masked", Vector2.Zero, new Vector2(100, 100)).SceneObject;
+        Image image;
+        Mask mask;
+        if (maskFirst)
+        {
+            mask = so.AddComponent<Mask>();
+            mask.ShowMaskGraphic = false;
+            image = so.AddComponent<Image>();
+        }
+        else
+        {
+            image = so.AddComponent<Image>();
+            mask = so.AddComponent<Mask>();
+            mask.ShowMaskGraphic = false;
+        }
+        _f.Step();
+        Assert.Empty(_f.Backend.From(image));
+        Assert.Same(image, Assert.Single(_f.Host.Rendering.DrawList.Hits.ToArray()).Target);
+        mask.Enabled = false;
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_cells_from_the_top_left()
     {
         var canvas = Canvas();
@@ -203,6 +247,12 @@ public sealed class GraphicTests : IDisposable
     [InlineData("group alpha")]
     [InlineData("moved parent")]
     [InlineData("mask moved")]
+    [InlineData("sprite")]
+    [InlineData("effect")]
+    [InlineData("not a target")]
+    [InlineData("group lets the pointer through")]
+    [InlineData("taken out of the mask")]
+    [InlineData("mask graphic hidden")]
     public void A_frame_after_unchanged_frames_still_shows_every_change(string change)
     {
         var canvas = Canvas();
@@ -210,6 +260,11 @@ public sealed class GraphicTests : IDisposable
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         var mask = panel.SceneObject.AddComponent<RectMask2D>();
         var images = Enumerable.Range(0, 3).Select(i => Child(panel, $"I{i}", new Vector2(-100 + 100 * i, 0), new Vector2(50, 50)).SceneObject.AddComponent<Image>()).ToList();
+        // A second, inner mask that shows its own graphic.
+        var inner = Child(panel, "Inner", new Vector2(0, 100), new Vector2(50, 50));
+        var frame = inner.SceneObject.AddComponent<Image>();
+        var panelMask = inner.SceneObject.AddComponent<Mask>();
+        var texture = new Texture2D(2, 2);
         _f.Step(3);
         switch (change)
         {
@@ -220,6 +275,12 @@ public sealed class GraphicTests : IDisposable
             case "group alpha": group.Alpha = 0.5f; break;
             case "moved parent": panel.AnchoredPosition = new Vector2(10, 0); break;
             case "mask moved": mask.Padding = new Vector4(0, 0, 150, 0); break;
+            case "sprite": images[1].Sprite = Sprite.Create(texture, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f)); break;
+            case "effect": images[1].Effect = DrawEffect.Grayscale; break;
+            case "not a target": images[1].RaycastTarget = false; break;
+            case "group lets the pointer through": group.BlocksRaycasts = false; break;
+            case "taken out of the mask": images[2].Transform.SetParent(canvas, worldPositionStays: true); break;
+            case "mask graphic hidden": panelMask.ShowMaskGraphic = false; break;
         }
         _f.Step();
         var drawn = _f.Backend.LastFrame.Where(c => c.Source is Image).ToList();
@@ -228,11 +289,25 @@ public sealed class GraphicTests : IDisposable
         {
             case "colour": Assert.Equal(Color.Red, drawn[1].Color); break;
             case "order": Assert.Same(images[0], drawn[^1].Source); break;
-            case "inactive": Assert.Equal(2, drawn.Count); Assert.Equal(2, hits.Length); break;
+            case "inactive":
+                // Two of the three images and the inner mask's frame.
+                Assert.Equal(3, drawn.Count);
+                Assert.Equal(3, hits.Length);
+                Assert.DoesNotContain(drawn, c => ReferenceEquals(c.Source, images[2]));
+                break;
             case "tint": Assert.Equal(Color.Grey, drawn[1].Color); break;
             case "group alpha": Assert.All(drawn, c => Assert.Equal(0.5f, c.Color.A)); break;
             case "moved parent": Assert.Equal(85, drawn[0].Bounds.XMin, 2); Assert.Equal(85, hits[0].P0.X, 2); break;
             case "mask moved": Assert.Equal(200, drawn[0].Clip.XMax, 2); Assert.Equal(200, hits[2].Clip.XMax, 2); break;
+            case "sprite": Assert.Same(texture, drawn[1].Texture); break;
+            case "effect": Assert.Equal(DrawEffect.Grayscale, drawn[1].Effect); break;
+            case "not a target": Assert.DoesNotContain(hits, h => ReferenceEquals(h.Target, images[1])); break;
+            case "group lets the pointer through": Assert.DoesNotContain(hits, h => h.Target is Image i && images.Contains(i)); break;
+            case "taken out of the mask":
+                Assert.False(drawn.Single(c => ReferenceEquals(c.Source, images[2])).Clipped);
+                Assert.False(hits.Single(h => ReferenceEquals(h.Target, images[2])).Clipped);
+                break;
+            case "mask graphic hidden": Assert.DoesNotContain(drawn, c => ReferenceEquals(c.Source, frame)); break;
         }
     }
 

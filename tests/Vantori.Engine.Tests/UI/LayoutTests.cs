@@ -72,6 +72,29 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_stretched_child_read_between_two_resizes_of_its_parent_follows_the_second()
+    {
+        var canvasObject = new SceneObject("Canvas", rect: true);
+        canvasObject.AddComponent<Canvas>();
+        var panel = Child(canvasObject.RectTransform!, "Panel");
+        panel.SizeDelta = new Vector2(100, 100);
+        var fill = Child(panel, "Fill");
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = Vector2.One;
+        fill.SizeDelta = Vector2.Zero;
+        _f.Step();
+        var version = fill.Version;
+        // Nothing reads the world matrices in between, as in a layout pass that sizes a parent twice.
+        panel.SizeDelta = new Vector2(200, 100);
+        Assert.Equal(200, fill.Rect.Width);
+        panel.SizeDelta = new Vector2(300, 120);
+        Assert.Equal(new Vector2(300, 120), fill.Rect.Size);
+        Assert.NotEqual(version, fill.Version);
+        panel.AnchoredPosition = new Vector2(40, 0);
+        Assert.Equal(225 + 40, fill.WorldRect.Center.X, 2);
+    }
+
+    [Fact]
     public void A_window_parked_at_the_hidden_position_is_drawn_off_screen_and_cannot_be_hit()
     {
         var canvasObject = new SceneObject("Canvas", rect: true);

@@ -222,6 +222,28 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task A_second_download_to_a_file_being_written_fails_without_spoiling_the_first()
+    {
+        var body = Enumerable.Range(0, 40000).Select(i => (byte)(i % 253)).ToArray();
+        var release = new TaskCompletionSource();
+        await using var server = new LoopbackHttpServer(r => r.Path == "/first"
+            ? new Reply { Body = body, FirstPart = 20000, Release = release.Task }
+            : new Reply { Body = [1, 2, 3] });
+        var target = Path.Combine(_f.Folder, "shared.bin");
+        var first = WebRequest.Download(server.Url("/first"), target).Send();
+        StepUntil(() => first.DownloadedBytes == 20000, "half of the first");
+        var second = WebRequest.Download(server.Url("/second"), target).Send();
+        StepUntil(() => second.IsDone, "the second");
+        Assert.Equal(WebErrors.WriteFailed, second.Error);
+        Assert.True(File.Exists(target + ".part"));
+
+        release.SetResult();
+        StepUntil(() => first.IsDone, "the rest of the first");
+        Assert.Null(first.Error);
+        Assert.Equal(body, File.ReadAllBytes(target));
+    }
+
+    [Fact]
     public async Task A_routine_that_yields_a_request_resumes_once_the_reply_is_in()
     {
         await using var server = new LoopbackHttpServer(_ => Reply.Text("hello"));

@@ -112,6 +112,22 @@ public sealed class SingletonTests
     }
 
     [Fact]
+    public void An_action_that_finishes_at_once_and_lowers_the_flag_lets_the_next_one_run()
+    {
+        using var game = ShellGame.Start(loadLogin: false);
+        var queue = QueueManager.getInstance();
+        var ran = new List<int>();
+        queue.ActQueue.Enqueue(() => { ran.Add(1); queue.isDoing = false; });
+        queue.ActQueue.Enqueue(() => { ran.Add(2); queue.isDoing = false; });
+        for (var i = 0; i < 10; i++)
+        {
+            game.Host.Step(0.02f);
+        }
+        Assert.Equal([1, 2], ran);
+        Assert.False(queue.isDoing);
+    }
+
+    [Fact]
     public void The_delayed_action_runs_after_its_delay_and_an_absent_one_does_nothing()
     {
         using var game = ShellGame.Start(loadLogin: false);

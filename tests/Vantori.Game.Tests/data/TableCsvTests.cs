@@ -25,6 +25,17 @@ public class TableCsvTests
         Assert.Throws<FormatException>(() => TableCsv.Parse(text, "t"));
     }
 
+    [Theory]
+    [InlineData("id,desc\n1,\"two\nlines\"\n\n2,x,y\n", "line 5 has 3 cells")]
+    [InlineData("id,desc\r\n1,\"a\r\nb\r\nc\"\r\n2,x,y\r\n", "line 5 has 3 cells")]
+    [InlineData("id,desc\n1,\"two\nlines\"\n2,\"open\n", "opened on line 4")]
+    public void Errors_name_the_line_of_the_source_even_after_cells_that_span_lines(string text, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => TableCsv.Parse(text, "t"));
+
+        Assert.Contains(expected, e.Message);
+    }
+
     [Fact]
     public void Dump_lists_the_rows_back_as_csv()
     {

@@ -88,6 +88,29 @@ public class TableFileCodecTests
         Assert.False(string.IsNullOrEmpty(what));
     }
 
+    // Length prefixes far beyond the file (2^31 - 1, and a varint of ten bytes that reads as negative).
+    public static TheoryData<string, byte[]> HugeLengths => new()
+    {
+        { "a table name of 2 GiB", [0x0A, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, (byte)'t'] },
+        { "a row of 2 GiB", [0x12, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 0x0A, 0x00] },
+        { "a cell of 2 GiB", [0x12, 0x07, 0x0A, 0x05, 0x0A, 0xFF, 0xFF, 0xFF, 0x7F] },
+        { "a negative length", [0x0A, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeLengths))]
+    public void A_length_prefix_past_the_end_fails_without_allocating_what_it_claims(string what, byte[] bytes)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var whole = Assert.Throws<TableLoadException>(() => ProtobuffUtil.Decode<TableProto>(bytes, "tb_data_card"));
+        var streamed = Assert.Throws<TableLoadException>(() => new TableRowStream().Read(bytes, "tb_data_card", _ => { }));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("tb_data_card", whole.TableName);
+        Assert.Equal("tb_data_card", streamed.TableName);
+        Assert.True(allocated < 1_000_000, $"{what}: decoding allocated {allocated} bytes");
+    }
+
     [Fact]
     public void Empty_file_is_a_table_without_rows()
     {

@@ -12,6 +12,7 @@ public class TableStalenessTests
     {
         using var temp = new TempFolder("tables");
         var built = TableBuilder.BuildFolder(SourceFolder, temp.Path);
+        Assert.NotEmpty(built);
 
         var committed = Directory.EnumerateFiles(BuiltFolder, "*" + TableFiles.Extension).Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(built.Order(StringComparer.Ordinal).ToList(), committed);

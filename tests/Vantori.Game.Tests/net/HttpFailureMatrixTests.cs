@@ -164,6 +164,23 @@ public sealed class HttpFailureMatrixTests : IDisposable
     }
 
     [Fact]
+    public void The_retry_of_a_server_fault_pressed_offline_ends_the_request_and_its_wait_layers_stay_down()
+    {
+        _wire.Fail("500 Internal Server Error");
+        _client.post(new Dictionary<string, object?> { ["actId"] = Level }, Level, null);
+        _f.Step(2, 0.1f);
+        var retry = Assert.Single(_shell.Boxes);
+        _shell.IsOffline = true;
+        retry.callBack!();
+        Assert.Single(_wire.Posts);
+        Assert.False(_shell.GetSingleton<ServerLoadingManager>().IsPending(Level));
+        Assert.Equal("close", _shell.Layers[^1]);
+        _shell.Layers.Clear();
+        _f.Step(10, 0.1f);
+        Assert.DoesNotContain("second", _shell.Layers);
+    }
+
+    [Fact]
     public void No_reply_commands_leave_no_trace_when_they_fail()
     {
         _wire.Fail("500 Internal Server Error");

@@ -19,6 +19,19 @@ public sealed class ServerLoadingManagerTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void A_socket_connect_left_running_on_one_engine_host_does_not_raise_the_second_layer_on_the_next()
+    {
+        ServerLoadingManager.SocketInConnection = true;
+        _f.Dispose();
+        using var next = new EngineFixture();
+        var shell = new FakeNetShell(next.Host);
+        shell.GetSingleton<ServerLoadingManager>();
+        next.Step(3, 0.1f);
+        Assert.False(ServerLoadingManager.SocketInConnection);
+        Assert.DoesNotContain("second", shell.Layers);
+    }
+
+    [Fact]
     public void A_duplicate_id_keeps_the_first_parameter_and_logs_it()
     {
         _m.AddServerCmd(1021, "first");

@@ -51,6 +51,16 @@ public sealed class SocketClientTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_server_name_that_does_not_resolve_ends_the_connect_without_leaving_the_wait_layer_raised()
+    {
+        var client = _shell.GetSingleton<SocketClient>();
+        client.connectServer("no-such-host.invalid", 16112);
+        Assert.False(client.IsConnected);
+        Assert.False(ServerLoadingManager.SocketInConnection);
+        Assert.Null(client.Responses);
+    }
+
+    [Fact]
     public async Task The_tcp_client_sends_frames_queues_replies_and_the_dispatcher_posts_them()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

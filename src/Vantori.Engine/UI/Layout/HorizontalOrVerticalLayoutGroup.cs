@@ -64,7 +64,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in RectChildren)
             {
                 GetChildSizes(child, axis, out var min, out var pref, out var flex);
-                var required = Math.Clamp(inner, min, flex > 0 ? size : pref);
+                // A child whose minimum is more than the group has keeps its minimum (and overflows).
+                var required = MathF.Max(min, MathF.Min(inner, flex > 0 ? size : pref));
                 var start = GetStartOffset(axis, required);
                 if (Controls(axis))
                 {

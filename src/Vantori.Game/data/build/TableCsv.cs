@@ -19,7 +19,7 @@ public static class TableCsv
         {
             return table;
         }
-        var header = records[0];
+        var header = records[0].Cells;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var column in header)
         {
@@ -30,14 +30,14 @@ public static class TableCsv
         }
         for (var r = 1; r < records.Count; r++)
         {
-            var record = records[r];
+            var (line, record) = records[r];
             if (record.Count == 1 && record[0].Length == 0)
             {
                 continue;
             }
             if (record.Count > header.Count)
             {
-                throw new FormatException($"{tableName}: line {r + 1} has {record.Count} cells for {header.Count} columns");
+                throw new FormatException($"{tableName}: line {line} has {record.Count} cells for {header.Count} columns");
             }
             var row = new RowsProto();
             for (var c = 0; c < record.Count; c++)
@@ -85,12 +85,16 @@ public static class TableCsv
     private static string Quote(string cell) =>
         cell.AsSpan().IndexOfAny(",\"\r\n") >= 0 ? "\"" + cell.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : cell;
 
-    private static List<List<string>> ReadRecords(string text)
+    /// <summary>The records of the text, each with the line it starts on (a quoted cell may span lines).</summary>
+    private static List<(int Line, List<string> Cells)> ReadRecords(string text)
     {
-        var records = new List<List<string>>();
+        var records = new List<(int Line, List<string> Cells)>();
         var record = new List<string>();
         var cell = new StringBuilder();
         var quoted = false;
+        var line = 1;
+        var recordLine = 1;
+        var quoteLine = 1;
         var i = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
         for (; i < text.Length; i++)
         {
@@ -111,6 +115,10 @@ public static class TableCsv
                 }
                 else
                 {
+                    if (ch == '\n')
+                    {
+                        line++;
+                    }
                     cell.Append(ch);
                 }
                 continue;
@@ -119,6 +127,7 @@ public static class TableCsv
             {
                 case '"':
                     quoted = true;
+                    quoteLine = line;
                     break;
                 case ',':
                     record.Add(cell.ToString());
@@ -129,8 +138,9 @@ public static class TableCsv
                 case '\n':
                     record.Add(cell.ToString());
                     cell.Clear();
-                    records.Add(record);
+                    records.Add((recordLine, record));
                     record = new List<string>();
+                    recordLine = ++line;
                     break;
                 default:
                     cell.Append(ch);
@@ -139,12 +149,12 @@ public static class TableCsv
         }
         if (quoted)
         {
-            throw new FormatException("a quoted cell is not closed");
+            throw new FormatException($"the quoted cell opened on line {quoteLine} is not closed");
         }
         if (cell.Length > 0 || record.Count > 0)
         {
             record.Add(cell.ToString());
-            records.Add(record);
+            records.Add((recordLine, record));
         }
         return records;
     }

@@ -99,6 +99,21 @@ public sealed class GameAssetManagerTests : IDisposable
         Assert.Equal(expected, Assert.IsType<SceneObject>(loaded).Name);
     }
 
+    [Theory]
+    [InlineData("""{ "kind": 5 }""")]
+    [InlineData("""{ "kind": "sound-bank" }""")]
+    [InlineData("""{ "name": """)]
+    public void A_document_of_no_kind_it_knows_is_none_and_logged(string text)
+    {
+        Write("ZR/Misc/odd.json", text);
+
+        Assert.Null(GameAssetManager.getInstance().LoadPrefab("Misc", "odd"));
+        if (!text.Contains("sound-bank", StringComparison.Ordinal))
+        {
+            Assert.Contains(_game.Log.Lines, l => l.Message.Contains("odd.json", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void A_whole_name_splits_at_its_last_slash_and_a_missing_resource_is_none()
     {

@@ -113,6 +113,25 @@ public sealed class KelUtilFileTests : IDisposable
     }
 
     [Fact]
+    public void A_header_claiming_a_huge_dictionary_unpacks_a_small_stream_without_reserving_it()
+    {
+        // The same stream, its header claiming a 2 GiB dictionary: the window need never exceed the decoded size.
+        var packed = Convert.FromBase64String(AloneUnknownSize);
+        BitConverter.GetBytes(int.MaxValue).CopyTo(packed, 1);
+        BitConverter.GetBytes((long)HelloText.Length).CopyTo(packed, 5);
+        var input = _dir.File("huge.u3d");
+        var output = _dir.File("huge.assetbundle");
+        File.WriteAllBytes(input, packed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(KelUtil.DecompressFileLZMA(input, output));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(HelloText, File.ReadAllText(output));
+        Assert.True(allocated < 64_000_000, $"unpacking {HelloText.Length} bytes allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void CompressFileLZMA_writes_the_alone_layout_that_unpacks_again()
     {
         var plain = _dir.File("plain.txt");
@@ -186,5 +205,41 @@ public sealed class KelUtilFileTests : IDisposable
         var after = Directory.GetFileSystemEntries(_dir.Path, "*", SearchOption.AllDirectories).Order().ToArray();
         Assert.Equal(before.Append(Path.Combine(target, "ok.txt")).Order(), after);
         Assert.False(File.Exists("/x"));
+    }
+
+    [Fact]
+    public void A_name_that_passes_through_a_symbolic_link_is_refused_with_nothing_written_outside()
+    {
+        var outside = Directory.CreateDirectory(_dir.File("outside")).FullName;
+        var target = Directory.CreateDirectory(_dir.File("ab")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(target, "sub"), outside);
+        Directory.CreateSymbolicLink(Path.Combine(target, "gone"), _dir.File("missing"));
+        var zip = MakeZip(("sub/x.txt", "evil"));
+
+        Assert.Throws<IOException>(() => KelUtil.UnzipArchive(zip, target));
+        Assert.Throws<UnauthorizedAccessException>(() => KelUtil.CombineInside(target, "gone/x.txt", allowFolders: true));
+        Assert.Throws<UnauthorizedAccessException>(() => KelUtil.CombineInside(target, "sub", allowFolders: false));
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.Equal(Path.Combine(target, "new", "x.txt"), KelUtil.CombineInside(target, "new/x.txt", allowFolders: true));
+    }
+
+    [Fact]
+    public void A_damaged_entry_leaves_the_previous_file_and_no_half_of_the_new_one()
+    {
+        var target = Directory.CreateDirectory(_dir.File("ab")).FullName;
+        File.WriteAllText(Path.Combine(target, "a.txt"), "previous");
+        var zip = MakeZip(("a.txt", string.Concat(Enumerable.Range(0, 3000).Select(k => (k * 7919 % 10007).ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        // Damage the deflated data in the middle of the entry (the headers stay readable).
+        var bytes = File.ReadAllBytes(zip);
+        for (var k = 0; k < 8; k++)
+        {
+            bytes[bytes.Length / 3 + k * 37] ^= 0x5A;
+        }
+        File.WriteAllBytes(zip, bytes);
+
+        Assert.Throws<IOException>(() => KelUtil.UnzipArchive(zip, target));
+
+        Assert.Equal("previous", File.ReadAllText(Path.Combine(target, "a.txt")));
+        Assert.Equal([Path.Combine(target, "a.txt")], Directory.GetFiles(target));
     }
 }
