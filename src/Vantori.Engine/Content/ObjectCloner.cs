@@ -23,6 +23,7 @@ public static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(sourceRoot, map);
         Remap(map);
+        AfterCopy(map);
         if (parent is not null)
         {
             if (worldPositionStays)
@@ -47,7 +48,20 @@ public static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(source, map);
         Remap(map);
+        AfterCopy(map);
         return copy;
+    }
+
+    /// <summary>Tells each copied component that its state is in place, references already pointing into the copy.</summary>
+    private static void AfterCopy(Dictionary<object, object> map)
+    {
+        foreach (var dst in map.Values)
+        {
+            if (dst is Component c and not Transform)
+            {
+                c.CallOnAfterCopy();
+            }
+        }
     }
 
     private static SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
@@ -88,10 +102,6 @@ public static class ObjectCloner
         {
             var childCopy = CloneTree(child.SceneObject, map);
             childCopy.Transform.SetParentRaw(dst.Transform);
-        }
-        foreach (var c in dst._components)
-        {
-            c.CallOnAfterCopy();
         }
         return dst;
     }

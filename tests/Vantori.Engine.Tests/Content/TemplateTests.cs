@@ -170,7 +170,7 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
-    public void Copies_remap_references_held_inside_structs()
+    public void Copies_remap_references_held_inside_structs_before_the_after_copy_hook()
     {
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source");
@@ -193,6 +193,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(innerCopy, view.nested.left.target);
         Assert.Same(outside, view.nested.right.target);
         Assert.Same(inner, slots.main.target);
+        Assert.Same(innerCopy, view.seenAfterCopy);
     }
 
     [Fact]
@@ -236,6 +237,11 @@ public sealed class TemplateTests : IDisposable
         public Slot main;
         public Slot[] row = [];
         public SlotPair nested;
+
+        [NotSerialized]
+        public SceneObject? seenAfterCopy;
+
+        protected override void OnAfterCopy() => seenAfterCopy = main.target;
     }
 
     public sealed class NumberView : Behaviour
