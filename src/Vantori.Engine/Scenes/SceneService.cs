@@ -267,29 +267,17 @@ public sealed class SceneService
         yield return Persistent;
     }
 
-    public SceneObject? FindByName(string name)
-    {
-        foreach (var scene in AllScenes())
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive(root, so => so.Name == name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    public SceneObject? FindByName(string name) => FindFirst(so => so.Name == name);
 
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => FindFirst(so => so.Tag == tag);
+
+    private SceneObject? FindFirst(Func<SceneObject, bool> match)
     {
         foreach (var scene in AllScenes())
         {
             foreach (var root in scene.Roots)
             {
-                var found = FindActive(root, so => so.Tag == tag);
+                var found = FindActive(root, match);
                 if (found is not null)
                 {
                     return found;
