@@ -139,6 +139,17 @@ public static class ObjectCloner
             }
             return copy;
         }
+        if (value is IDictionary dictionary && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Same comparer, same entries; the values are copied like any member, the keys are kept.
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            var valueType = type.GetGenericArguments()[1];
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                copy[entry.Key] = CopyValue(entry.Value, valueType);
+            }
+            return copy;
+        }
         if (type.GetConstructor(Type.EmptyTypes) is null && !type.IsValueType)
         {
             return value;
@@ -189,6 +200,17 @@ public static class ObjectCloner
                     if (!ReferenceEquals(item, mapped))
                     {
                         array.SetValue(mapped, i);
+                    }
+                }
+                return value;
+            case IDictionary dictionary when value.GetType().IsGenericType:
+                foreach (var key in dictionary.Keys.Cast<object>().ToArray())
+                {
+                    var item = dictionary[key];
+                    var mapped = RemapValue(item, map);
+                    if (!ReferenceEquals(item, mapped))
+                    {
+                        dictionary[key] = mapped;
                     }
                 }
                 return value;

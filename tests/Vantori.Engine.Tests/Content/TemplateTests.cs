@@ -170,7 +170,7 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
-    public void Copies_remap_references_held_inside_structs_before_the_after_copy_hook()
+    public void Copies_keep_structs_and_dictionaries_and_remap_their_references_before_the_after_copy_hook()
     {
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source");
@@ -180,6 +180,7 @@ public sealed class TemplateTests : IDisposable
         slots.main = new Slot { target = inner, weight = 2 };
         slots.row = [new Slot { target = inner, weight = 3 }, new Slot { target = outside, weight = 4 }];
         slots.nested = new SlotPair { left = new Slot { target = inner }, right = new Slot { target = outside } };
+        slots.byName = new Dictionary<string, Slot>(StringComparer.OrdinalIgnoreCase) { ["In"] = new Slot { target = inner, weight = 5 }, ["Out"] = new Slot { target = outside } };
 
         var copy = EngineObject.Instantiate(source);
         var innerCopy = copy.Find("Inner");
@@ -194,6 +195,11 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(outside, view.nested.right.target);
         Assert.Same(inner, slots.main.target);
         Assert.Same(innerCopy, view.seenAfterCopy);
+        Assert.NotSame(slots.byName, view.byName);
+        Assert.Same(innerCopy, view.byName["in"].target);
+        Assert.Equal(5, view.byName["In"].weight);
+        Assert.Same(outside, view.byName["Out"].target);
+        Assert.Same(inner, slots.byName["In"].target);
     }
 
     [Fact]
@@ -237,6 +243,7 @@ public sealed class TemplateTests : IDisposable
         public Slot main;
         public Slot[] row = [];
         public SlotPair nested;
+        public Dictionary<string, Slot> byName = new();
 
         [NotSerialized]
         public SceneObject? seenAfterCopy;
