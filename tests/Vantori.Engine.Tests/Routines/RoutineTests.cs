@@ -144,6 +144,18 @@ public sealed class RoutineTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1f)]
+    public void A_time_scale_that_is_not_a_finite_number_of_zero_or_more_is_refused(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
+        _f.Host.Step(0f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(double.IsFinite(Time.GameTimeAsDouble));
+    }
+
     [Fact]
     public void Fixed_steps_follow_game_time()
     {
