@@ -144,6 +144,46 @@ public sealed class RoutineTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void Routines_started_or_stopped_from_another_routines_step_and_waits_on_stopped_ones()
+    {
+        Routine? victim = null;
+        IEnumerator Victim()
+        {
+            while (true)
+            {
+                _log.Add(Stamp("victim"));
+                yield return null;
+            }
+        }
+        IEnumerator Waiter()
+        {
+            yield return victim;
+            _log.Add(Stamp("waiter on"));
+        }
+        IEnumerator Child()
+        {
+            _log.Add(Stamp("child"));
+            yield return null;
+            _log.Add(Stamp("child end"));
+        }
+        IEnumerator Killer()
+        {
+            yield return null;
+            _runner.StopRoutine(victim);
+            _runner.StartRoutine(Child());
+            _log.Add(Stamp("killer"));
+        }
+        _runner.StartRoutine(Killer());
+        victim = _runner.StartRoutine(Victim());
+        _runner.StartRoutine(Waiter());
+        _f.Step(3);
+        // Stopped before its turn in frame 1, the victim does not run then; its waiter goes on in that frame.
+        Assert.Equal(["victim@0", "child@1", "killer@1", "waiter on@1", "child end@2"], _log);
+        Assert.True(victim!.IsDone);
+        Assert.Equal(0, _f.Host.Routines.Count);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
