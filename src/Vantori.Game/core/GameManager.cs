@@ -189,6 +189,7 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         LevelConditon1 = 0;
         LevelConditon2 = 0;
         SceneUtil.TARGET_SCENE = "";
+        SceneUtil.changeSceneCallback = null;
         ResetHostCaches();
     }
 

@@ -10,6 +10,5 @@ public static class TableFiles
     public const string FolderName = "protoData";
 
     /// <summary>True for a bare file name: no folder part, no "..", nothing that could leave the tables' folder.</summary>
-    public static bool IsPlainName(string name) =>
-        name.Length > 0 && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal);
+    public static bool IsPlainName(string name) => Core.KelUtil.IsSafeRelativeName(name, allowFolders: false);
 }

@@ -106,7 +106,7 @@ public sealed partial class HttpClient
             DispatchReply(reqCmdId, request.bytes);
             // The request has ended: a reply that carried no packet of its own id (an alert alone, or an answer
             // under other ids) must not leave its wait overlay up for ever.
-            shell.GetSingleton<ServerLoadingManager>().RemoveServerCmd(reqCmdId);
+            ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
             failCount = 0;
         }
     }

@@ -43,6 +43,12 @@ public sealed partial class HttpClient
             {
                 defaultCallback(cmdId, request, form, bm);
             }
+            else
+            {
+                // Its answer is ignored, but a wait registered for it must still end with it, or the overlay
+                // would stay up with nothing left to remove it.
+                ServerLoadingManager.getInstance().RemoveServerCmd(cmdId);
+            }
         }
         finally
         {

@@ -43,4 +43,23 @@ public class TableCsvTests
 
         Assert.Equal("table_name: t\nrows: 2\nid,name\n1,\"a,b\"\n2,c\n", TableBuilder.Dump(bytes, "t"));
     }
+
+    [Fact]
+    public void Every_sample_source_comes_back_from_its_table_file_with_the_same_cells()
+    {
+        var sources = Directory.GetFiles(TableFixtures.SourceFolder, "*.csv").Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(sources);
+        foreach (var csv in sources)
+        {
+            var name = Path.GetFileNameWithoutExtension(csv);
+            var parsed = TableCsv.Parse(File.ReadAllText(csv), name);
+            var dumped = TableCsv.Write(ProtobuffUtil.Decode<TableProto>(TableBuilder.BuildFile(csv), name));
+            var back = TableCsv.Parse(dumped, name);
+
+            Assert.True(Cells(parsed).SequenceEqual(Cells(back)), $"{name}: the cells differ after CSV, table file, CSV");
+        }
+
+        static IEnumerable<(int Row, string Name, string Value)> Cells(TableProto table) =>
+            table.rows.SelectMany((r, i) => r.fields.Select(f => (i, f.name!, f.value!)).OrderBy(c => c.Item2, StringComparer.Ordinal));
+    }
 }

@@ -180,6 +180,29 @@ public sealed class HttpFailureMatrixTests : IDisposable
         Assert.DoesNotContain("second", _shell.Layers);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_no_reply_command_posted_with_a_wait_still_ends_its_wait(bool fails)
+    {
+        if (fails)
+        {
+            _wire.Fail("Cannot connect to destination host");
+        }
+        else
+        {
+            _wire.Reply([]);
+        }
+        _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.APP_PAUSE }, CmdConstant.APP_PAUSE, null);
+        _f.Step(2, 0.1f);
+        Assert.Contains("first", _shell.Layers);
+        Assert.False(_shell.GetSingleton<ServerLoadingManager>().IsPending(CmdConstant.APP_PAUSE));
+        Assert.Equal("close", _shell.Layers[^1]);
+        Assert.Single(_wire.Posts);
+        Assert.Empty(_shell.Boxes);
+        Assert.Equal(0, _client.failCount);
+    }
+
     [Fact]
     public void No_reply_commands_leave_no_trace_when_they_fail()
     {
