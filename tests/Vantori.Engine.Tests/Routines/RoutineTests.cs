@@ -114,6 +114,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_woken_at_the_end_of_a_frame_that_waits_for_the_end_again_waits_a_frame()
+    {
+        IEnumerator First()
+        {
+            yield return Wait.EndOfFrame;
+        }
+        IEnumerator Second(Routine first)
+        {
+            yield return first;
+            _log.Add(Stamp("after first"));
+            yield return Wait.EndOfFrame;
+            _log.Add(Stamp("next end"));
+        }
+        var first = _runner.StartRoutine(First());
+        _runner.StartRoutine(Second(first));
+        _f.Step(3);
+        Assert.Equal(["after first@1", "next end@2"], _log);
+    }
+
+    [Fact]
     public void Routines_stop_by_handle_on_deactivation_and_on_failure()
     {
         IEnumerator Forever(string name)
