@@ -221,12 +221,16 @@ public sealed class SceneService
         {
             return;
         }
-        foreach (var root in scene.Roots.ToArray())
+        // Hooks that run while the scene goes may make objects, which land in this scene: they go with it.
+        for (var pass = 0; pass < 4 && scene.Roots.Count > 0; pass++)
         {
-            // A hook of an earlier root may have kept this one across loads.
-            if (ReferenceEquals(root._rootScene, scene))
+            foreach (var root in scene.Roots.ToArray())
             {
-                _host.Lifecycle.DestroyNow(root);
+                // A hook of an earlier root may have kept this one across loads.
+                if (ReferenceEquals(root._rootScene, scene))
+                {
+                    _host.Lifecycle.DestroyNow(root);
+                }
             }
         }
         scene.IsLoaded = false;
