@@ -14,14 +14,7 @@ internal sealed class AnimatorSystem
     {
         get
         {
-            var host = EngineHost.Current;
-            var s = host.GetService<AnimatorSystem>();
-            if (s is null)
-            {
-                s = new AnimatorSystem(host);
-                host.SetService(s);
-            }
-            return s;
+            return EngineHost.Current.GetOrAddService<AnimatorSystem>(static h => new AnimatorSystem(h));
         }
     }
 

@@ -21,14 +21,7 @@ internal sealed class AudioSystem
     {
         get
         {
-            var host = EngineHost.Current;
-            var s = host.GetService<AudioSystem>();
-            if (s is null)
-            {
-                s = new AudioSystem(host);
-                host.SetService(s);
-            }
-            return s;
+            return EngineHost.Current.GetOrAddService<AudioSystem>(static h => new AudioSystem(h));
         }
     }
 

@@ -23,6 +23,7 @@ public static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(sourceRoot, map);
         Remap(map);
+        AfterCopy(map);
         if (parent is not null)
         {
             if (worldPositionStays)
@@ -47,7 +48,20 @@ public static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(source, map);
         Remap(map);
+        AfterCopy(map);
         return copy;
+    }
+
+    /// <summary>Tells each copied component that its state is in place, references already pointing into the copy.</summary>
+    private static void AfterCopy(Dictionary<object, object> map)
+    {
+        foreach (var dst in map.Values)
+        {
+            if (dst is Component c and not Transform)
+            {
+                c.CallOnAfterCopy();
+            }
+        }
     }
 
     private static SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
@@ -89,10 +103,6 @@ public static class ObjectCloner
             var childCopy = CloneTree(child.SceneObject, map);
             childCopy.Transform.SetParentRaw(dst.Transform);
         }
-        foreach (var c in dst._components)
-        {
-            c.CallOnAfterCopy();
-        }
         return dst;
     }
 
@@ -126,6 +136,17 @@ public static class ObjectCloner
             foreach (var item in list)
             {
                 copy.Add(CopyValue(item, elementType));
+            }
+            return copy;
+        }
+        if (value is IDictionary dictionary && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Same comparer, same entries; the values are copied like any member, the keys are kept.
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            var valueType = type.GetGenericArguments()[1];
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                copy[entry.Key] = CopyValue(entry.Value, valueType);
             }
             return copy;
         }
@@ -179,6 +200,17 @@ public static class ObjectCloner
                     if (!ReferenceEquals(item, mapped))
                     {
                         array.SetValue(mapped, i);
+                    }
+                }
+                return value;
+            case IDictionary dictionary when value.GetType().IsGenericType:
+                foreach (var key in dictionary.Keys.Cast<object>().ToArray())
+                {
+                    var item = dictionary[key];
+                    var mapped = RemapValue(item, map);
+                    if (!ReferenceEquals(item, mapped))
+                    {
+                        dictionary[key] = mapped;
                     }
                 }
                 return value;

@@ -64,6 +64,22 @@ public static class ValueReader
             }
             throw new FormatException($"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
         }
+        if (type == typeof(decimal) && e.ValueKind == JsonValueKind.Number)
+        {
+            return e.GetDecimal();
+        }
+        // Whole numbers are read whole: through a double, a long above 2^53 would lose its last digits.
+        if (type.IsPrimitive && e.ValueKind == JsonValueKind.Number && type != typeof(float) && type != typeof(double))
+        {
+            if (e.TryGetInt64(out var whole))
+            {
+                return Convert.ChangeType(whole, type, CultureInfo.InvariantCulture);
+            }
+            if (e.TryGetUInt64(out var large))
+            {
+                return Convert.ChangeType(large, type, CultureInfo.InvariantCulture);
+            }
+        }
         if (type.IsPrimitive || type == typeof(decimal))
         {
             var number = e.ValueKind == JsonValueKind.String

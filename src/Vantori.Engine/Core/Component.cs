@@ -110,7 +110,10 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Called on a copy right after its serialized state was copied, before any hook; engine components rebuild caches here.</summary>
+    /// <summary>
+    /// Called on a copy once its serialized state was copied and its references point into the copied tree,
+    /// before any hook; engine components rebuild caches here.
+    /// </summary>
     protected virtual void OnAfterCopy()
     {
     }

@@ -93,6 +93,18 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>A module-wide service of this host (the event system, the tween runner), or null.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The host's service of this type, made by <paramref name="create"/> the first time it is asked for.</summary>
+    public T GetOrAddService<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     public void SetService<T>(T? service) where T : class
     {
         if (service is null)

@@ -33,9 +33,10 @@ internal sealed class GameClock
         get => _timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0)
+            // An infinite scale would make game time infinite, and a frame of zero length would make it NaN for good.
+            if (!float.IsFinite(value) || value < 0)
             {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a number of 0 or more");
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite number of 0 or more");
             }
             _timeScale = value;
         }

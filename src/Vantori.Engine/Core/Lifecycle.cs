@@ -130,12 +130,9 @@ internal sealed class Lifecycle
                 RegisterTicks(c);
             }
         }
-        else if (!should && c._enabledState)
+        else if (!should)
         {
-            c._enabledState = false;
-            UnregisterTicks(c);
-            _appEvents.Remove(c);
-            Guard(c, static x => x.CallOnDisable());
+            Disable(c);
         }
     }
 
@@ -327,7 +324,7 @@ internal sealed class Lifecycle
     {
         foreach (var c in so._components.ToArray())
         {
-            RefreshEnabledForDestroy(c);
+            Disable(c);
             if (c._awoken && c.IsAlive)
             {
                 Guard(c, static x => x.CallOnDestroy());
@@ -343,7 +340,8 @@ internal sealed class Lifecycle
         }
     }
 
-    private void RefreshEnabledForDestroy(Component c)
+    /// <summary>Takes an enabled component out of the frame and runs its OnDisable; nothing for one that is not enabled.</summary>
+    private void Disable(Component c)
     {
         if (c._enabledState)
         {
@@ -370,7 +368,7 @@ internal sealed class Lifecycle
 
     private void DestroyComponent(Component c)
     {
-        RefreshEnabledForDestroy(c);
+        Disable(c);
         if (c._awoken)
         {
             Guard(c, static x => x.CallOnDestroy());

@@ -12,14 +12,7 @@ internal sealed class ParticleRunner
     {
         get
         {
-            var host = EngineHost.Current;
-            var r = host.GetService<ParticleRunner>();
-            if (r is null)
-            {
-                r = new ParticleRunner(host);
-                host.SetService(r);
-            }
-            return r;
+            return EngineHost.Current.GetOrAddService<ParticleRunner>(static h => new ParticleRunner(h));
         }
     }
 

@@ -19,14 +19,7 @@ internal sealed class PhysicsWorld
     {
         get
         {
-            var host = EngineHost.Current;
-            var w = host.GetService<PhysicsWorld>();
-            if (w is null)
-            {
-                w = new PhysicsWorld(host);
-                host.SetService(w);
-            }
-            return w;
+            return EngineHost.Current.GetOrAddService<PhysicsWorld>(static h => new PhysicsWorld(h));
         }
     }
 

@@ -16,14 +16,7 @@ public sealed record AppInfo(string Identifier, string Version, int BuildNumber,
     {
         get
         {
-            var host = EngineHost.Current;
-            var info = host.GetService<AppInfo>();
-            if (info is null)
-            {
-                info = FromAssembly(Assembly.GetEntryAssembly(), DefaultIdentifier, Environment.GetCommandLineArgs()[1..]);
-                host.SetService(info);
-            }
-            return info;
+            return EngineHost.Current.GetOrAddService<AppInfo>(static h => FromAssembly(Assembly.GetEntryAssembly(), DefaultIdentifier, Environment.GetCommandLineArgs()[1..]));
         }
     }
 

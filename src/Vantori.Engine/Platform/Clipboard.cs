@@ -7,14 +7,7 @@ public static class Clipboard
     {
         get
         {
-            var host = EngineHost.Current;
-            var c = host.GetService<IClipboard>();
-            if (c is null)
-            {
-                c = new MemoryClipboard();
-                host.SetService(c);
-            }
-            return c;
+            return EngineHost.Current.GetOrAddService<IClipboard>(static h => new MemoryClipboard());
         }
     }
 

@@ -24,14 +24,7 @@ public sealed class DeviceInfo
     {
         get
         {
-            var host = EngineHost.Current;
-            var info = host.GetService<DeviceInfo>();
-            if (info is null)
-            {
-                info = ForDataFolder(host.DataFolder);
-                host.SetService(info);
-            }
-            return info;
+            return EngineHost.Current.GetOrAddService<DeviceInfo>(static h => ForDataFolder(h.DataFolder));
         }
     }
 

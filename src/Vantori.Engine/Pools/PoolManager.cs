@@ -7,14 +7,7 @@ public static class PoolManager
     {
         get
         {
-            var host = EngineHost.Current;
-            var r = host.GetService<PoolRegistry>();
-            if (r is null)
-            {
-                r = new PoolRegistry();
-                host.SetService(r);
-            }
-            return r;
+            return EngineHost.Current.GetOrAddService<PoolRegistry>(static h => new PoolRegistry());
         }
     }
 

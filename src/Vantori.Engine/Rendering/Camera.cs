@@ -44,14 +44,7 @@ public sealed partial class Camera : Behaviour, IDrawSource
 
     private static CameraRegistry Registry()
     {
-        var host = EngineHost.Current;
-        var r = host.GetService<CameraRegistry>();
-        if (r is null)
-        {
-            r = new CameraRegistry();
-            host.SetService(r);
-        }
-        return r;
+        return EngineHost.Current.GetOrAddService<CameraRegistry>(static h => new CameraRegistry());
     }
 
     protected override void OnEnable()

@@ -17,14 +17,7 @@ internal sealed class RenderSettingsState
     {
         get
         {
-            var host = EngineHost.Current;
-            var s = host.GetService<RenderSettingsState>();
-            if (s is null)
-            {
-                s = new RenderSettingsState();
-                host.SetService(s);
-            }
-            return s;
+            return EngineHost.Current.GetOrAddService<RenderSettingsState>(static h => new RenderSettingsState());
         }
     }
 }

@@ -9,6 +9,7 @@ public sealed class Routine
     internal WaitKind Kind;
     internal double ResumeAt;
     internal long ResumeFrame;
+    internal long WaitPass;
     internal double CapAt = double.PositiveInfinity;
     internal Func<bool>? Condition;
     internal object? Awaited;

@@ -16,6 +16,9 @@ internal sealed class RoutineScheduler
     private readonly List<Invocation> _invocations = new();
     private bool _anyDone;
 
+    /// <summary>Counts resume passes, odd inside one and even between them: a wait taken inside a pass is not due in that pass.</summary>
+    private long _pass;
+
     /// <summary>Waits given as floats meet times summed from float deltas: a small tolerance keeps 3 x 0.1 s equal to 0.3 s.</summary>
     internal const double TimeEpsilon = 1e-5;
 
@@ -82,15 +85,18 @@ internal sealed class RoutineScheduler
 
     private void ResumeKind(Kind kind)
     {
+        var pass = ++_pass;
         var n = _routines.Count;
         for (var i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && r.Kind == kind)
+            // A routine woken in this pass by the end of one it waited for, and waiting again, waits for the next pass.
+            if (!r.IsDone && r.Kind == kind && r.WaitPass != pass)
             {
                 Advance(r);
             }
         }
+        _pass++;
         Compact();
     }
 
@@ -179,6 +185,7 @@ internal sealed class RoutineScheduler
             }
             var yielded = top.Current;
             r.ResumeFrame = clock.FrameCount + 1;
+            r.WaitPass = _pass;
             r.Awaited = null;
             r.Condition = null;
             switch (yielded)

@@ -221,12 +221,16 @@ public sealed class SceneService
         {
             return;
         }
-        foreach (var root in scene.Roots.ToArray())
+        // Hooks that run while the scene goes may make objects, which land in this scene: they go with it.
+        for (var pass = 0; pass < 4 && scene.Roots.Count > 0; pass++)
         {
-            // A hook of an earlier root may have kept this one across loads.
-            if (ReferenceEquals(root._rootScene, scene))
+            foreach (var root in scene.Roots.ToArray())
             {
-                _host.Lifecycle.DestroyNow(root);
+                // A hook of an earlier root may have kept this one across loads.
+                if (ReferenceEquals(root._rootScene, scene))
+                {
+                    _host.Lifecycle.DestroyNow(root);
+                }
             }
         }
         scene.IsLoaded = false;
@@ -267,29 +271,17 @@ public sealed class SceneService
         yield return Persistent;
     }
 
-    public SceneObject? FindByName(string name)
-    {
-        foreach (var scene in AllScenes())
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive(root, so => so.Name == name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    public SceneObject? FindByName(string name) => FindFirst(so => so.Name == name);
 
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => FindFirst(so => so.Tag == tag);
+
+    private SceneObject? FindFirst(Func<SceneObject, bool> match)
     {
         foreach (var scene in AllScenes())
         {
             foreach (var root in scene.Roots)
             {
-                var found = FindActive(root, so => so.Tag == tag);
+                var found = FindActive(root, match);
                 if (found is not null)
                 {
                     return found;

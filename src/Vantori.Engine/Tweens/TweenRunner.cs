@@ -17,14 +17,7 @@ internal sealed class TweenRunner
     {
         get
         {
-            var host = EngineHost.Current;
-            var r = host.GetService<TweenRunner>();
-            if (r is null)
-            {
-                r = new TweenRunner(host);
-                host.SetService(r);
-            }
-            return r;
+            return EngineHost.Current.GetOrAddService<TweenRunner>(static h => new TweenRunner(h));
         }
     }
 

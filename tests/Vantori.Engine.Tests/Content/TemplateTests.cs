@@ -141,6 +141,27 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Whole_numbers_read_exactly_and_out_of_range_ones_are_listed()
+    {
+        Write("Data/Numbers", """
+            { "name": "Numbers", "components": [ { "type": "NumberView",
+                "big": 9007199254740993, "huge": 18446744073709551615, "small": -7, "price": 0.1, "rounded": 2.5 } ],
+              "children": [ { "name": "Over", "components": [ { "type": "NumberView", "small": 3000000000 } ] } ] }
+            """);
+
+        var numbers = Resources.Load<SceneObject>("Data/Numbers")!;
+        var view = numbers.GetComponent<NumberView>()!;
+
+        Assert.Equal(9007199254740993L, view.big);
+        Assert.Equal(ulong.MaxValue, view.huge);
+        Assert.Equal(-7, view.small);
+        Assert.Equal(0.1m, view.price);
+        Assert.Equal(2, view.rounded);
+        Assert.Contains(_f.Host.Resources.Problems.Items, p => p.Contains("Over NumberView.small", StringComparison.Ordinal));
+        Assert.Equal(0, numbers.Find("Over")!.GetComponent<NumberView>()!.small);
+    }
+
+    [Fact]
     public void A_missing_resource_loads_as_null_and_paths_cannot_leave_the_store()
     {
         Assert.Null(Resources.Load<SceneObject>("UI/Nothing"));
@@ -149,7 +170,7 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
-    public void Copies_remap_references_held_inside_structs()
+    public void Copies_keep_structs_and_dictionaries_and_remap_their_references_before_the_after_copy_hook()
     {
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source");
@@ -159,6 +180,7 @@ public sealed class TemplateTests : IDisposable
         slots.main = new Slot { target = inner, weight = 2 };
         slots.row = [new Slot { target = inner, weight = 3 }, new Slot { target = outside, weight = 4 }];
         slots.nested = new SlotPair { left = new Slot { target = inner }, right = new Slot { target = outside } };
+        slots.byName = new Dictionary<string, Slot>(StringComparer.OrdinalIgnoreCase) { ["In"] = new Slot { target = inner, weight = 5 }, ["Out"] = new Slot { target = outside } };
 
         var copy = EngineObject.Instantiate(source);
         var innerCopy = copy.Find("Inner");
@@ -172,6 +194,12 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(innerCopy, view.nested.left.target);
         Assert.Same(outside, view.nested.right.target);
         Assert.Same(inner, slots.main.target);
+        Assert.Same(innerCopy, view.seenAfterCopy);
+        Assert.NotSame(slots.byName, view.byName);
+        Assert.Same(innerCopy, view.byName["in"].target);
+        Assert.Equal(5, view.byName["In"].weight);
+        Assert.Same(outside, view.byName["Out"].target);
+        Assert.Same(inner, slots.byName["In"].target);
     }
 
     [Fact]
@@ -215,6 +243,21 @@ public sealed class TemplateTests : IDisposable
         public Slot main;
         public Slot[] row = [];
         public SlotPair nested;
+        public Dictionary<string, Slot> byName = new();
+
+        [NotSerialized]
+        public SceneObject? seenAfterCopy;
+
+        protected override void OnAfterCopy() => seenAfterCopy = main.target;
+    }
+
+    public sealed class NumberView : Behaviour
+    {
+        public long big;
+        public ulong huge;
+        public int small;
+        public decimal price;
+        public int rounded;
     }
 
     public sealed class PanelView : Behaviour

@@ -114,6 +114,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_woken_at_the_end_of_a_frame_that_waits_for_the_end_again_waits_a_frame()
+    {
+        IEnumerator First()
+        {
+            yield return Wait.EndOfFrame;
+        }
+        IEnumerator Second(Routine first)
+        {
+            yield return first;
+            _log.Add(Stamp("after first"));
+            yield return Wait.EndOfFrame;
+            _log.Add(Stamp("next end"));
+        }
+        var first = _runner.StartRoutine(First());
+        _runner.StartRoutine(Second(first));
+        _f.Step(3);
+        Assert.Equal(["after first@1", "next end@2"], _log);
+    }
+
+    [Fact]
     public void Routines_stop_by_handle_on_deactivation_and_on_failure()
     {
         IEnumerator Forever(string name)
@@ -142,6 +162,58 @@ public sealed class RoutineTests : IDisposable
         _log.Clear();
         _f.Step(2);
         Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Routines_started_or_stopped_from_another_routines_step_and_waits_on_stopped_ones()
+    {
+        Routine? victim = null;
+        IEnumerator Victim()
+        {
+            while (true)
+            {
+                _log.Add(Stamp("victim"));
+                yield return null;
+            }
+        }
+        IEnumerator Waiter()
+        {
+            yield return victim;
+            _log.Add(Stamp("waiter on"));
+        }
+        IEnumerator Child()
+        {
+            _log.Add(Stamp("child"));
+            yield return null;
+            _log.Add(Stamp("child end"));
+        }
+        IEnumerator Killer()
+        {
+            yield return null;
+            _runner.StopRoutine(victim);
+            _runner.StartRoutine(Child());
+            _log.Add(Stamp("killer"));
+        }
+        _runner.StartRoutine(Killer());
+        victim = _runner.StartRoutine(Victim());
+        _runner.StartRoutine(Waiter());
+        _f.Step(3);
+        // Stopped before its turn in frame 1, the victim does not run then; its waiter goes on in that frame.
+        Assert.Equal(["victim@0", "child@1", "killer@1", "waiter on@1", "child end@2"], _log);
+        Assert.True(victim!.IsDone);
+        Assert.Equal(0, _f.Host.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1f)]
+    public void A_time_scale_that_is_not_a_finite_number_of_zero_or_more_is_refused(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
+        _f.Host.Step(0f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(double.IsFinite(Time.GameTimeAsDouble));
     }
 
     [Fact]

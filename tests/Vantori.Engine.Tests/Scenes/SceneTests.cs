@@ -154,6 +154,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_by_a_hook_while_its_scene_unloads_goes_with_the_scene()
+    {
+        SceneManager.LoadScene("Loading");
+        _f.Step();
+        SceneObject? spawned = null;
+        SceneObject.FindByName("LoadingRoot")!.AddComponent<OnDestroyDo>().Do = () => spawned = new SceneObject("Spawned");
+
+        SceneManager.LoadScene("Main");
+        _f.Step();
+
+        Assert.NotNull((object?)spawned);
+        Assert.False(spawned!.IsAlive);
+        Assert.Null(SceneObject.FindByName("Spawned"));
+    }
+
+    [Fact]
     public void A_broken_scene_file_loads_an_empty_scene_and_says_why()
     {
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_f.ContentFolder, "Scenes")).FullName, "Broken.json"), "{ \"kind\": \"scene\", \"objects\": [ { \"name\": ");
