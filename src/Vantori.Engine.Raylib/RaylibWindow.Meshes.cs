@@ -174,25 +174,6 @@ public sealed partial class RaylibWindow
         return rt;
     }
 
-    private void ReleaseLostTargets()
-    {
-        for (var i = _targets.Count - 1; i >= 0; i--)
-        {
-            var (owner, native) = _targets[i];
-            if (owner.TryGetTarget(out var texture) && texture.IsAlive)
-            {
-                continue;
-            }
-            Raylib_cs.Raylib.UnloadRenderTexture(native);
-            if (texture is not null)
-            {
-                texture.NativeHandle = null;
-            }
-            _targets[i] = _targets[^1];
-            _targets.RemoveAt(_targets.Count - 1);
-        }
-    }
-
     private void DisposeMedia()
     {
         foreach (var (owner, native) in _targets)

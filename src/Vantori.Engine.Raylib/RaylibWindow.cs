@@ -243,6 +243,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             if (old.Width == texture.Width && old.Height == texture.Height)
             {
                 Raylib_cs.Raylib.UpdateTexture(old, texture.Pixels);
+                SetFilter(old, texture.Filter);
                 texture.NativeVersion = texture.Version;
                 return old;
             }
@@ -253,33 +254,43 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
         Raylib_cs.Raylib.UnloadImage(blank);
         Raylib_cs.Raylib.UpdateTexture(tex, texture.Pixels);
-        Raylib_cs.Raylib.SetTextureFilter(tex, texture.Filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        SetFilter(tex, texture.Filter);
         texture.NativeHandle = tex;
         texture.NativeVersion = texture.Version;
         _uploaded.Add((new WeakReference<EngineTexture>(texture), tex));
         return tex;
     }
 
-    /// <summary>Gives back the device copies of textures that were destroyed, or that nothing holds any more.</summary>
+    private static void SetFilter(RlTexture texture, Rendering.TextureFilter filter)
+        => Raylib_cs.Raylib.SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+
+    /// <summary>Gives back the device copies of textures and targets that were destroyed, or that nothing holds any more.</summary>
     private void ReleaseLostTextures()
     {
-        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        ReleaseLost(_uploaded, static t => Raylib_cs.Raylib.UnloadTexture(t));
+        ReleaseLost(_targets, static t => Raylib_cs.Raylib.UnloadRenderTexture(t));
+    }
+
+    private static void ReleaseLost<TTexture, TNative>(List<(WeakReference<TTexture> Owner, TNative Native)> copies, Action<TNative> unload)
+        where TTexture : EngineTexture
+    {
+        for (var i = copies.Count - 1; i >= 0; i--)
         {
-            var (owner, native) = _uploaded[i];
+            var (owner, native) = copies[i];
             if (owner.TryGetTarget(out var texture) && texture.IsAlive)
             {
                 continue;
             }
-            Raylib_cs.Raylib.UnloadTexture(native);
+            unload(native);
+            // Destroyed or not, a texture still held must not keep a handle that was given back.
             if (texture is not null)
             {
                 texture.NativeHandle = null;
                 texture.NativeVersion = -1;
             }
-            _uploaded[i] = _uploaded[^1];
-            _uploaded.RemoveAt(_uploaded.Count - 1);
+            copies[i] = copies[^1];
+            copies.RemoveAt(copies.Count - 1);
         }
-        ReleaseLostTargets();
     }
 
     private static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -46,8 +46,11 @@ public sealed class MeshRenderer : Renderer
         var fogColor = settings.FogColor;
         var eye = camera.Transform.Position;
         _lights.Clear();
-        foreach (var light in Light.All)
+        // By index: a foreach over the read-only list would box its enumerator once a renderer a frame.
+        var all = Light.All;
+        for (var l = 0; l < all.Count; l++)
         {
+            var light = all[l];
             if (light.IsActiveAndEnabled && (light.CullingMask & (1 << SceneObject.Layer)) != 0)
             {
                 _lights.Add(light);

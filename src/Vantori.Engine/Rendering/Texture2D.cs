@@ -34,7 +34,22 @@ public class Texture2D : EngineObject
 
     public int Version { get; private set; }
 
-    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+    private TextureFilter _filter = TextureFilter.Bilinear;
+
+    /// <summary>How the texture is sampled; a change after the first upload reaches the device with the next one.</summary>
+    public TextureFilter Filter
+    {
+        get => _filter;
+        set
+        {
+            if (_filter == value)
+            {
+                return;
+            }
+            _filter = value;
+            Version++;
+        }
+    }
 
     /// <summary>The backend's uploaded copy; the backend alone reads and writes it.</summary>
     public object? NativeHandle { get; set; }

@@ -62,11 +62,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set
-        {
-            _overrideSorting = value;
-            RefreshRegistration();
-        }
+        set => _overrideSorting = value;
     }
 
     /// <summary>The camera that draws this canvas (camera and world-space modes); without one a camera canvas draws as an overlay.</summary>
@@ -125,32 +121,19 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     protected override void OnEnable()
     {
-        RefreshRegistration();
+        // Every enabled canvas is a draw source, nested ones too: whether it draws on its own is decided each frame
+        // (see Emit), so a canvas moved under another one, or out of one, is drawn exactly once.
+        if (!_registered)
+        {
+            EngineHost.Current.Rendering.Register(this);
+            _registered = true;
+        }
         DriveRootRect();
     }
 
     protected override void OnDisable()
     {
         if (_registered)
-        {
-            EngineHost.Current.Rendering.Unregister(this);
-            _registered = false;
-        }
-    }
-
-    private void RefreshRegistration()
-    {
-        if (!IsActiveAndEnabled)
-        {
-            return;
-        }
-        var should = IsRootCanvas || _overrideSorting;
-        if (should && !_registered)
-        {
-            EngineHost.Current.Rendering.Register(this);
-            _registered = true;
-        }
-        else if (!should && _registered)
         {
             EngineHost.Current.Rendering.Unregister(this);
             _registered = false;
@@ -191,9 +174,15 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     public void Emit(DrawList list)
     {
+        var isRoot = IsRootCanvas;
+        if (!isRoot && !_overrideSorting)
+        {
+            // Drawn by the canvas above, in its hierarchy order.
+            return;
+        }
         DriveRootRect();
-        var (alpha, blocks) = IsRootCanvas ? (1f, true) : CanvasGroup.StateAt(Transform.Parent);
-        var root = IsRootCanvas ? this : RootCanvas;
+        var (alpha, blocks) = isRoot ? (1f, true) : CanvasGroup.StateAt(Transform.Parent);
+        var root = isRoot ? this : RootCanvas;
         var projection = root._renderMode == RenderMode.WorldSpace ? root.RenderCamera : null;
         var state = new CanvasDrawState(alpha, blocks, projection);
         // A frame where nothing this canvas draws has changed copies the last frame's commands in one go; the walk
@@ -211,6 +200,8 @@ public sealed class Canvas : Behaviour, IDrawSource
         var start = list.Count;
         var hitStart = list.HitCount;
         var count = 0;
+        // The walk overwrites the stamps as it goes: one that fails half-way must not leave them looking reusable.
+        _lastValid = false;
         Walk(SceneObject, list, isRoot: true, state, check: false, ref count);
         _stampCount = count;
         Keep(ref _lastCommands, list.Commands[start..]);

@@ -205,6 +205,20 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_changes_its_version_when_its_pixels_or_its_filter_change_so_the_backend_uploads_it_again()
+    {
+        var texture = new Texture2D(2, 1);
+        var version = texture.Version;
+        texture.Filter = TextureFilter.Bilinear;
+        Assert.Equal(version, texture.Version);
+        texture.Filter = TextureFilter.Point;
+        Assert.NotEqual(version, texture.Version);
+        version = texture.Version;
+        texture.SetPixels(new byte[8]);
+        Assert.NotEqual(version, texture.Version);
+    }
+
+    [Fact]
     public void Render_settings_report_the_sky_and_a_solid_camera_fills_its_viewport()
     {
         RenderSettings.SkyColor = Color.Blue;

@@ -311,6 +311,58 @@ public sealed class GraphicTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_frame_whose_drawing_failed_half_way_is_not_reused_later()
+    {
+        var canvas = Canvas();
+        var first = Child(canvas, "First", new Vector2(-100, 0), new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        var flaky = Child(canvas, "Flaky", new Vector2(100, 0), new Vector2(50, 50)).SceneObject.AddComponent<FlakyImage>();
+        _f.Step(2);
+        // The second graphic fails to draw a passing state (a tint on its way back) in the frame the first changes.
+        first.Color = Color.Red;
+        flaky.Tint = Color.Grey;
+        flaky.Fail = true;
+        _f.Step();
+        Assert.True(_f.Log.Contains("drawing", LogLevel.Error));
+        flaky.Fail = false;
+        flaky.Tint = Color.White;
+        _f.Step(2);
+        Assert.Equal(Color.Red, _f.Backend.From(first).Single().Color);
+        Assert.Single(_f.Backend.From(flaky));
+    }
+
+    /// <summary>An image whose drawing throws while <see cref="Fail"/> is set, as a graphic with a fault would.</summary>
+    private sealed class FlakyImage : Image
+    {
+        public bool Fail { get; set; }
+
+        protected override void EmitMesh(DrawList list, VertexHelper mesh, in Matrix4x4 m, in CanvasDrawState state, Color multiply)
+        {
+            if (Fail)
+            {
+                throw new InvalidOperationException("drawing failed");
+            }
+            base.EmitMesh(list, mesh, m, state, multiply);
+        }
+    }
+
+    [Fact]
+    public void A_canvas_moved_under_another_is_drawn_once_and_one_moved_out_is_drawn_on_its_own()
+    {
+        var outer = Canvas("Outer");
+        var moved = Canvas("Moved");
+        var image = Child(moved, "Img", Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        moved.SetParent(outer, worldPositionStays: false);
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+        Assert.Single(_f.Host.Rendering.DrawList.Hits.ToArray());
+        moved.SetParent(null);
+        _f.Step();
+        Assert.Single(_f.Backend.From(image));
+    }
+
     private static Rect Local(RectTransform child, RectTransform _)
     {
         var r = child.Rect;

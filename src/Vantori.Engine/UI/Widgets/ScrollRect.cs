@@ -89,7 +89,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    private RectTransform ViewRect => _viewport ?? (RectTransform)Transform;
+    private RectTransform ViewRect => _viewport != null ? _viewport : (RectTransform)Transform;
 
     protected override void OnEnable() => Hook();
 
@@ -129,7 +129,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         var view = ViewRect;
         var viewRect = view.Rect;
-        if (_content is null)
+        if (_content == null)
         {
             return (viewRect, viewRect);
         }
@@ -230,7 +230,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || _content is null)
+        if (!IsActiveAndEnabled || _content == null)
         {
             return;
         }
@@ -244,7 +244,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || !IsActiveAndEnabled || _content is null)
+        if (!_dragging || !IsActiveAndEnabled || _content == null)
         {
             return;
         }
@@ -273,7 +273,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnScroll(PointerEventData data)
     {
-        if (!IsActiveAndEnabled || _content is null)
+        if (!IsActiveAndEnabled || _content == null)
         {
             return;
         }
@@ -300,7 +300,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private void SetContentAnchoredPosition(Vector2 position)
     {
-        if (_content is null)
+        if (_content == null)
         {
             return;
         }
@@ -317,7 +317,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public void LateUpdate()
     {
-        if (_content is null)
+        if (_content == null)
         {
             return;
         }
@@ -420,7 +420,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private void SetNormalizedPosition(float value, int axis)
     {
-        if (_content is null || _updatingBars)
+        if (_content == null || _updatingBars)
         {
             return;
         }

@@ -34,7 +34,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
                 _group.UnregisterToggle(this);
             }
             _group = value;
-            if (_group is not null && IsActiveAndEnabled)
+            if (_group != null && IsActiveAndEnabled)
             {
                 _group.RegisterToggle(this);
                 if (_isOn)
@@ -57,7 +57,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_group is not null)
+        if (_group != null)
         {
             _group.RegisterToggle(this);
             if (_isOn)
