@@ -16,6 +16,7 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private bool _subtreeMarked;
     private int _version;
 
     internal void Attach(SceneObject owner) => Bind(owner);
@@ -96,6 +97,7 @@ public class Transform : Component
                     * Matrix4x4.CreateTranslation(LocalPosition);
                 _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
                 _worldDirty = false;
+                NoteComputed();
             }
             return _localToWorld;
         }
@@ -144,10 +146,9 @@ public class Transform : Component
     protected internal void MarkDirty()
     {
         _version++;
-        if (_worldDirty)
+        if (_subtreeMarked)
         {
-            // A dirty transform's subtree is dirty already: nothing below can be clean while this is not.
-            OnMarkedDirty();
+            // Marked before, and nothing at or below this transform was computed since: the whole subtree is stale already.
             return;
         }
         OnMarkedDirty();
@@ -157,7 +158,15 @@ public class Transform : Component
             children[i].MarkDirty();
         }
         _worldDirty = true;
+        _subtreeMarked = true;
     }
+
+    /// <summary>
+    /// Called when this transform computed something from its placement (its world matrix, a rectangle its layout).
+    /// Anything below that depends on this transform computes this transform first, so until this is called the
+    /// whole subtree is known to be marked, and a new mark can stop here.
+    /// </summary>
+    private protected void NoteComputed() => _subtreeMarked = false;
 
     /// <summary>Called for each transform of a subtree that moved; rectangles drop their cached layout here.</summary>
     protected virtual void OnMarkedDirty()

@@ -204,21 +204,7 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize => Parent is RectTransform p ? p.Rect.Size : Vector2.Zero;
 
-    protected override void OnMarkedDirty()
-    {
-        _layoutDirty = true;
-        // A transform that is already marked as moved does not pass a new mark on to its children: their world
-        // matrices are stale already. A child rectangle read since then is not: it was laid out in the parent's
-        // old rectangle, so it is marked again here.
-        var children = _children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is RectTransform { _layoutDirty: false } child)
-            {
-                child.MarkDirty();
-            }
-        }
-    }
+    protected override void OnMarkedDirty() => _layoutDirty = true;
 
     private void Change(ref Vector2 field, Vector2 value)
     {
@@ -253,6 +239,7 @@ public sealed class RectTransform : Transform
         _anchorReference = parentMin + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
         _localPosition = new Vector3(_anchorReference + _anchoredPosition, _localPosition.Z);
         _layoutDirty = false;
+        NoteComputed();
     }
 
     internal void CopyRectFrom(RectTransform src)
