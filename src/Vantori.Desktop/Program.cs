@@ -51,8 +51,13 @@ public static class Program
         host.Scenes.LoadScene(options.Scene);
         var frames = 0;
         var fps = int.MinValue;
-        while (!window.CloseRequested && !host.QuitRequested)
+        while (!host.QuitRequested)
         {
+            // The close button asks what the back key asks, where the game has a question to ask; otherwise it quits.
+            if (window.CloseRequested && host.GetService<IQuitRequestHandler>()?.OnQuitRequested() != true)
+            {
+                break;
+            }
             if (host.TargetFrameRate != fps)
             {
                 fps = host.TargetFrameRate;

@@ -79,8 +79,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
                 KelBridge.ExitOrrin();
                 break;
             default:
-                var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage("pause_exit"), "", KelBridge.ExitAndroid, null);
-                DynamicWin?.ShowPopBackMessage(arg);
+                AskExit();
                 break;
         }
     }
