@@ -1,34 +1,6 @@
 namespace Vantori.Game.Data;
 
-/// <summary>The dungeon ranking file read a second time (kept, not read).</summary>
-public partial class DataFbReward : ITableRow
+/// <summary>The dungeon ranking file read a second time (kept, not read): the same columns as the ranking rows.</summary>
+public partial class DataFbReward : DataDungenRankReward
 {
-    public int id { get; set; }
-
-    public int rank_min { get; set; }
-
-    public int rank_max { get; set; }
-
-    public string? reward_display { get; set; }
-
-    bool ITableRow.SetCell(string column, string? cell)
-    {
-        switch (column)
-        {
-            case "id":
-                id = TableCell.ToInt32(cell);
-                return true;
-            case "rank_min":
-                rank_min = TableCell.ToInt32(cell);
-                return true;
-            case "rank_max":
-                rank_max = TableCell.ToInt32(cell);
-                return true;
-            case "reward_display":
-                reward_display = cell;
-                return true;
-            default:
-                return false;
-        }
-    }
 }
