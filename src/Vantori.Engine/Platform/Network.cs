@@ -8,18 +8,18 @@ public static class Network
     private static long _probedAt = long.MinValue;
     private static NetworkReachability _last;
 
+    /// <summary>A host service <see cref="IReachabilityProbe"/> answers when set; otherwise the machine does.</summary>
+    public static NetworkReachability Reachability =>
+        EngineHost.CurrentOrNull?.GetService<IReachabilityProbe>() is { } probe ? probe.Probe() : MachineState;
+
     /// <summary>
-    /// A host service <see cref="IReachabilityProbe"/> answers when set. The machine's interfaces are read at
-    /// most once a second: the game asks every frame, and listing interfaces costs file reads on Linux.
+    /// What the machine's interfaces say, read at most once a second: the game asks every frame, and listing
+    /// interfaces costs file reads on Linux.
     /// </summary>
-    public static NetworkReachability Reachability
+    public static NetworkReachability MachineState
     {
         get
         {
-            if (EngineHost.CurrentOrNull?.GetService<IReachabilityProbe>() is { } probe)
-            {
-                return probe.Probe();
-            }
             lock (Gate)
             {
                 var now = Environment.TickCount64;
