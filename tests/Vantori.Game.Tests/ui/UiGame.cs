@@ -13,6 +13,8 @@ internal static class UiGame
         GameStatics.Reset();
         var game = new HeadlessGame(withServer: false);
         game.Host.MakeCurrent();
+        // The word table, for the boxes' captions.
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
         return game;
     }
 
