@@ -23,7 +23,7 @@ public sealed partial class UIDynamicMsgExcute
     {
         ArgumentNullException.ThrowIfNull(arg);
         GameManager.SetInputEnabled(true);
-        if (_serverArg is not null && serverModule != null && serverModule!.RenderView)
+        if (_serverArg is not null && IsShown(serverModule))
         {
             // The same record shown again while it is up or waiting adds nothing.
             if (!ReferenceEquals(_serverArg, arg) && !_waitingErrors.Contains(arg))
@@ -43,7 +43,7 @@ public sealed partial class UIDynamicMsgExcute
             return;
         }
         var box = serverModule!;
-        box.RenderView = true;
+        ExtensionFunction.Visible(box, true);
         if (box.text != null)
         {
             box.text!.Content = arg.contentWord;
@@ -59,10 +59,7 @@ public sealed partial class UIDynamicMsgExcute
     public void OnServerModuleClose()
     {
         _serverArg = null;
-        if (serverModule != null)
-        {
-            serverModule!.RenderView = false;
-        }
+        ExtensionFunction.Visible(serverModule, false);
         if (_waitingErrors.Count > 0)
         {
             Display(_waitingErrors.Dequeue());

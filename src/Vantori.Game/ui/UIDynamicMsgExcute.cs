@@ -16,7 +16,7 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
     public UIItemDetail? uiItemDetail;
 
     /// <summary>The text of the toast on screen now, or the empty text.</summary>
-    public string CurrentTip => tipsModule != null && tipsModule!.fadeTips != null && tipsModule!.RenderView ? tipsModule!.fadeTips!.Current : "";
+    public string CurrentTip => tipsModule != null && tipsModule!.fadeTips != null && IsShown(tipsModule) ? tipsModule!.fadeTips!.Current : "";
 
     /// <summary>Shows a toast for <paramref name="duration"/> seconds (callers pass 2); it replaces any toast on screen.</summary>
     public void ShowTips(string content, float duration)
@@ -26,7 +26,7 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
             Log.Warning("the message layer has no toast: " + content);
             return;
         }
-        tipsModule!.RenderView = true;
+        ExtensionFunction.Visible(tipsModule, true);
         tipsModule!.fadeTips!.Play(content, duration);
     }
 
@@ -37,13 +37,13 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
         {
             return;
         }
-        popBackTipMessageModule!.RenderView = true;
+        ExtensionFunction.Visible(popBackTipMessageModule, true);
         GameManager.SetInputEnabled(true);
         popBackTipMessageModule!.Init(arg);
     }
 
     /// <summary>True while the top-most confirm box is shown.</summary>
-    public bool IsBackMessageShown => popBackTipMessageModule != null && popBackTipMessageModule!.RenderView;
+    public bool IsBackMessageShown => IsShown(popBackTipMessageModule);
 
     public void DisplayFirstLayer(bool vis) => loadingModule?.DisplayFirstLayer(vis);
 
@@ -57,6 +57,9 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
 
     public void CloseUILoadingModule() => loadingModule2?.CloseLoadingModule();
 
+    // Modules are shown and hidden by their active flag.
+    private static bool IsShown(Component? module) => module != null && module!.SceneObject.ActiveSelf;
+
     public void CloseInfoPopModule() => infoPopModule?.Close();
 
     /// <summary>Shows the item detail panel for a reward.</summary>
@@ -64,9 +67,6 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
 
     public void OnUIItemDetailClose()
     {
-        if (uiItemDetail != null)
-        {
-            uiItemDetail!.RenderView = false;
-        }
+        ExtensionFunction.Visible(uiItemDetail, false);
     }
 }

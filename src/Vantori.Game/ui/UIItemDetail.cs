@@ -10,10 +10,10 @@ public partial class UIItemDetail : UGUIBase
     /// <summary>Shows the panel for a reward; its close button hides it and asks the top window to refresh itself (10).</summary>
     public void Show(RewardLocalBase reward)
     {
-        RenderView = true;
+        ExtensionFunction.Visible(SceneObject, true);
         btnCancel?.ResetEvent(() =>
         {
-            RenderView = false;
+            ExtensionFunction.Visible(SceneObject, false);
             RefreshTopWindow();
         }, TriggerKind.PointerClick);
         ShowRewardIcon(reward);
