@@ -29,6 +29,9 @@ public static class ClientSetup
     /// <summary>The game server base address the client talks to: the embedded local server's, or the one given with --server.</summary>
     public static string? ServerUrl { get; private set; }
 
+    /// <summary>The local server started inside the program, or null when the program talks to another one.</summary>
+    public static LocalGameServer? InProcessServer { get; private set; }
+
     /// <summary>Points the game's server addresses (the local one, and the default IP address the login uses) at a base address.</summary>
     public static void UseServer(string baseUrl)
     {
@@ -55,6 +58,7 @@ public static class ClientSetup
             return null;
         }
         var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log });
+        InProcessServer = server;
         UseServer(server.BaseUrl);
         return server;
     }
