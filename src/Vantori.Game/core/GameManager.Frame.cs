@@ -28,7 +28,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         var stamina = _player?.GetStamina();
         if (stamina is not null && stamina.Tick() && _currState == GameStateType.Game_Homeland)
         {
-            LuaCavManager.RefreshStamina(stamina, 0);
+            LuaCavManager.RefreshStamina(stamina, false);
         }
         if (isPlayerOnLine
             && Time.GameTime - lastHttpTime > KEEP_ALIVE_SILENCE

@@ -21,6 +21,7 @@ internal static class GameStatics
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         LuaCavManager.Clear();
+        UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
