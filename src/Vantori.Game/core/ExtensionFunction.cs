@@ -101,10 +101,8 @@ public static partial class ExtensionFunction
     /// <summary>A one-based type number as a list position.</summary>
     public static int ToIndex(this int type) => type - 1;
 
-    /// <summary>
-    /// The zone that server times are shown in; the device's own zone unless a test or a setting replaces it.
-    /// </summary>
-    public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+    /// <summary>The zone that server times are shown in: the device's (<see cref="DeviceInfo.TimeZone"/>).</summary>
+    public static TimeZoneInfo TimeZone => DeviceInfo.Current.TimeZone;
 
     /// <summary>
     /// A server time stamp (milliseconds since 1970-01-01 00:00 UTC) as a local date-time. Each instant is
@@ -113,7 +111,8 @@ public static partial class ExtensionFunction
     public static DateTime ToDateTime(this long timeStamp)
     {
         var utc = DateTime.UnixEpoch.AddMilliseconds(timeStamp);
-        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, TimeZone);
-        return ReferenceEquals(TimeZone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
+        var zone = TimeZone;
+        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
+        return ReferenceEquals(zone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
     }
 }

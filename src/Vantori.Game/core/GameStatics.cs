@@ -24,7 +24,5 @@ internal static class GameStatics
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
-        TimeManager.SteadySeconds = () => Time.RealtimeSinceStartup;
-        ExtensionFunction.TimeZone = TimeZoneInfo.Local;
     }
 }
