@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Core;
 
 /// <summary>
@@ -7,15 +9,7 @@ namespace Vantori.Game.Core;
 public static partial class ExtensionFunction
 {
     /// <summary>The localised text of a text id; the id itself when the word table has no such row.</summary>
-    public static string GetLanguage(this string langid)
-    {
-        string? word = null;
-        LookupWord(langid, ref word);
-        return word ?? langid;
-    }
-
-    // Filled by the word table once the config store is part of the build.
-    static partial void LookupWord(string langid, ref string? word);
+    public static string GetLanguage(this string langid) => ConfigDataModel.getInstance().GetKelWordById(langid) ?? langid;
 
     /// <summary>Every '|' becomes a line feed.</summary>
     public static string ReplaceNewLine(this string str) => str.Replace('|', '\n');

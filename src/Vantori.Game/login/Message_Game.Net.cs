@@ -93,20 +93,5 @@ public static partial class Message_Game
     /// Reports a failed reply handler (9001) without a pending command: the text, and the packet in Base64.
     /// No handler is bound to 9001; failures of this post take the ordinary branches.
     /// </summary>
-    public static void SendGameException(string exception, byte[]? data)
-    {
-        var shell = NetShell.Current;
-        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.GameException.ToString(CultureInfo.InvariantCulture),
-            ["loginId"] = string.IsNullOrEmpty(shell.SdkUserId) ? "empty" : shell.SdkUserId,
-            ["userId"] = string.IsNullOrEmpty(shell.PlayerId) ? "empty" : shell.PlayerId,
-            ["exception"] = exception,
-        };
-        if (data is not null)
-        {
-            form["exception_bmdata"] = Convert.ToBase64String(data);
-        }
-        HttpClient.getInstance().post(form);
-    }
+    public static void SendGameException(string exception, byte[]? data) => HandlerFault.SendGameException(exception, data);
 }
