@@ -4,7 +4,7 @@ using Vantori.Game.Core;
 namespace Vantori.Game.Homeland;
 
 /// <summary>The home hub's start: the first-login flags, and the deferred window plan once the first frame has ended.</summary>
-public sealed class GameHomeland : Behaviour
+public sealed partial class GameHomeland : Behaviour
 {
     protected override void Start()
     {

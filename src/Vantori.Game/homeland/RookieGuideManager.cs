@@ -1,7 +1,7 @@
 namespace Vantori.Game.Homeland;
 
 /// <summary>The tutorial manager: its running stage, which the shell clears and executes every frame.</summary>
-public sealed class RookieGuideManager
+public sealed partial class RookieGuideManager
 {
     private static RookieGuideManager? _instance;
 
