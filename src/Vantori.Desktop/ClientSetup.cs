@@ -1,20 +1,13 @@
-using System.Reflection;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.LocalServer;
 
 namespace Vantori.Desktop;
 
-/// <summary>What every way of running the client shares: the first scene and the assemblies whose components templates name.</summary>
+/// <summary>What every way of running the client shares: the first scene, the data folder and the server address.</summary>
 public static class ClientSetup
 {
     public const string FirstScene = "GameLogin";
-
-    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
-    [
-        typeof(ClientSetup).Assembly,
-        typeof(Vantori.Game.GameAssembly).Assembly,
-    ];
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/Vantori, else ~/.local/share/Vantori.</summary>
     public static string DefaultDataFolder()
@@ -28,9 +21,6 @@ public static class ClientSetup
 
     /// <summary>The game server base address the client talks to: the embedded local server's, or the one given with --server.</summary>
     public static string? ServerUrl { get; private set; }
-
-    /// <summary>The local server started inside the program, or null when the program talks to another one.</summary>
-    public static LocalGameServer? InProcessServer { get; private set; }
 
     /// <summary>Points the game's server addresses (the local one, and the default IP address the login uses) at a base address.</summary>
     public static void UseServer(string baseUrl)
@@ -58,7 +48,6 @@ public static class ClientSetup
             return null;
         }
         var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log });
-        InProcessServer = server;
         UseServer(server.BaseUrl);
         return server;
     }

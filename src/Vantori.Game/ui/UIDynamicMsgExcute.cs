@@ -1,3 +1,5 @@
+using Vantori.Game.Shop;
+
 namespace Vantori.Game.UI;
 
 /// <summary>
@@ -63,7 +65,7 @@ public sealed partial class UIDynamicMsgExcute : UGUIBase
     public void CloseInfoPopModule() => infoPopModule?.Close();
 
     /// <summary>Shows the item detail panel for a reward.</summary>
-    public void ShowUIItemDetail(Shop.RewardLocalBase reward) => uiItemDetail?.Show(reward);
+    public void ShowUIItemDetail(RewardLocalBase reward) => uiItemDetail?.Show(reward);
 
     public void OnUIItemDetailClose()
     {

@@ -72,14 +72,7 @@ public partial class UITipMsgExcute
         SetMain(arg.langId.GetLanguage().Replace("{0}", num, StringComparison.Ordinal), TextAnchor.UpperCenter, CostTextPosition);
         ShowButtons(confirmAndCancel: true, single: false);
         HideExtras(price: false);
-        if (priceIcon != null)
-        {
-            var sprite = Resources.Load<Sprite>(GameManager.Path + "Sprite/Item/item_" + arg.priceId.ToString(CultureInfo.InvariantCulture));
-            if (sprite != null)
-            {
-                priceIcon!.Sprite = sprite;
-            }
-        }
+        uGUIPlayTool.LoadResPrefab(arg.priceId, priceIcon);
         SetText(priceTxt, "x" + num);
         WireDefaults();
         Wire(leftBtn, arg.luaCallBack, CloseTop);

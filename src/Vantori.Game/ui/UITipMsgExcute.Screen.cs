@@ -1,20 +1,23 @@
 namespace Vantori.Game.UI;
 
-/// <summary>The message box's life cycle as a screen: created once, drawn at each showing, reset when hidden.</summary>
-public partial class UITipMsgExcute : UGUIBase
+/// <summary>The message box's life cycle as a screen of the window stack: created once, drawn at each showing, reset when hidden.</summary>
+public partial class UITipMsgExcute : UIScriptBase
 {
-    protected override void Awake() => CreateBox();
-
-    /// <summary>Shows the box with a message-box argument and an optional title id.</summary>
-    public void ImplentOnRender(object? para, object? uiPara)
+    protected override void Awake()
     {
-        RenderView = true;
-        DrawBox(para, uiPara);
+        CreateBox();
+        base.Awake();
     }
 
-    public void CloseOnRender()
+    public override void ImplentOnRender()
+    {
+        base.ImplentOnRender();
+        DrawBox(GetPara(), GetUIPara());
+    }
+
+    public override void CloseOnRender()
     {
         ResetOnClose();
-        RenderView = false;
+        base.CloseOnRender();
     }
 }

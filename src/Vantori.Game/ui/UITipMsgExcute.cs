@@ -44,10 +44,7 @@ public partial class UITipMsgExcute
     /// <summary>The close areas' action: closes the top window only when it is a message box.</summary>
     public static void CloseIfTipOnTop()
     {
-        if (LuaCavManager.CurrType == (int)UIRootType.TipMessage)
-        {
-            LuaCavManager.PopCavNode(1);
-        }
+        LuaCavManager.PopCavNode(UIRootType.TipMessage, null);
     }
 
     /// <summary>The creation step: the close areas, the default actions and the fixed captions.</summary>

@@ -12,9 +12,7 @@ public sealed class MessageBoxTests
 {
     private static UITipMsgExcute Open(HeadlessGame game, MessageNoteArgBase arg, object? uiPara = null)
     {
-        var window = LuaCavManager.PushCavNode(UIRootType.TipMessage, arg)!;
-        var box = window.GetComponent<UITipMsgExcute>()!;
-        box.ImplentOnRender(arg, uiPara);
+        var box = (UITipMsgExcute)LuaCavManager.PushCavNode(UIRootType.TipMessage, arg, uiPara)!.uiScript;
         game.Host.Step(0.3f);
         return box;
     }
@@ -60,9 +58,9 @@ public sealed class MessageBoxTests
         foreach (var button in new[] { box.leftBtn, box.rightBtn, box.middle, box.closeBtn, box.closeBtn1 })
         {
             Open(game, ArgOf(kind));
-            Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+            Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
             UiGame.Tap(button!);
-            Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+            Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         }
     }
 
@@ -77,7 +75,7 @@ public sealed class MessageBoxTests
         Assert.NotNull(box.priceIcon!.Sprite);
         UiGame.Tap(box.leftBtn!);
         Assert.Equal(1, paid);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
     }
 
     [Fact]
@@ -98,19 +96,17 @@ public sealed class MessageBoxTests
         Assert.Equal(home, second.mainTxt!.RectTransform.AnchoredPosition);
         foreach (var button in new[] { second.leftBtn, second.rightBtn, second.closeBtn })
         {
-            var before = LuaCavManager.CurrType;
-            UiGame.Tap(button!);
-            game.Host.Step(0.3f);
-            Assert.Equal((int)UIRootType.TipMessage, before);
             Open(game, MessageArgsFactory.CreateNormalConfirmArg("second", "", "", "", null, null, null));
+            Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
+            UiGame.Tap(button!);
+            Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         }
         Assert.Empty(seen);
 
         // A link box without its link action closes instead of doing nothing.
         Open(game, new MeesageResLinkArg("tip_no_server", ResType.Gold));
-        LuaCavManager.PushCavNode(UIRootType.TipMessage, null);
         UiGame.Tap(second.rightBtn!);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         Assert.Empty(seen);
     }
 
@@ -127,7 +123,7 @@ public sealed class MessageBoxTests
         UiGame.Tap(box.leftBtn!);
         UiGame.Tap(box.rightBtn!);
         Assert.Equal(["yes", "no"], seen);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
 
         // Hiding the box gives the confirm button back its close action.
         box.CloseOnRender();
@@ -144,9 +140,9 @@ public sealed class MessageBoxTests
         GameManager.SetCurrState(GameStateType.Game_Login);
         var box = Open(game, new MessageTipNoBtnArg("tip_no_server"));
         UiGame.Tap(box.closeBtn1!);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
         UiGame.Tap(box.closeBtn!);
-        Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
     }
 
     [Fact]
@@ -168,7 +164,7 @@ public sealed class MessageBoxTests
         Assert.True(layer.IsBackMessageShown);
         UiGame.Tap(top.rightBtn!);
         Assert.False(layer.IsBackMessageShown);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
 
         layer.ShowPopBackMessage(MessageArgsFactory.CreateNormalConfirmArg("Quit?", "", "", "", null, () => seen.Add("no"), () => seen.Add("close")));
         game.Host.Step(0.3f);
@@ -178,6 +174,6 @@ public sealed class MessageBoxTests
         game.Host.Step(0.3f);
         UiGame.Tap(top.rightBtn!);
         Assert.Equal(["yes", "close", "no"], seen);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
     }
 }

@@ -83,7 +83,6 @@ public sealed class TweenToolboxTests
         using var game = UiGame.Start();
         var (ani, _) = Widget();
         LuaCavManager.PushCavNode(UIRootType.TipMessage, null);
-        LuaCavManager.PushCavNode(UIRootType.TipMessage, null);
         ani.ReadyToOpenTween(800);
         Assert.Equal(800f, ani.Rect!.AnchoredPosition.X);
         ani.OpenPanelPos(800);
@@ -96,14 +95,12 @@ public sealed class TweenToolboxTests
         ani.OpenPanelPos(800);
         game.Host.Step(0.3f);
         game.Host.Step(0.3f);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
 
         ani.ClosePanelPos(800);
         game.Host.Step(0.2f);
         game.Host.Step(0.2f);
         Assert.Equal(800f, ani.Rect!.AnchoredPosition.X);
-        Assert.Equal((int)UIRootType.TipMessage, LuaCavManager.CurrType);
-        LuaCavManager.PopCavNode(1);
-        Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
     }
 }
