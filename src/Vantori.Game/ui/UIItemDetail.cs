@@ -7,20 +7,27 @@ public partial class UIItemDetail : UGUIBase
 {
     public SingleUIResponse? btnCancel;
 
-    /// <summary>Shows the panel for a reward; its close button hides it and asks the top window to refresh itself (10).</summary>
+    /// <summary>The refresh parameter the top window gets when the panel closes.</summary>
+    public const int RefreshOnClose = 10;
+
+    /// <summary>
+    /// Shows the panel for a reward over the pop-up host, whose dim background and tap catcher it turns off; its close
+    /// button hides it and asks the top window of the stack to refresh itself.
+    /// </summary>
     public void Show(RewardLocalBase reward)
     {
         ExtensionFunction.Visible(SceneObject, true);
+        var pop = GameManager.PopWin;
+        if (pop != null)
+        {
+            pop!.Close(false);
+        }
         btnCancel?.ResetEvent(() =>
         {
             ExtensionFunction.Visible(SceneObject, false);
-            RefreshTopWindow();
+            LuaCavManager.RefreshCurrCanvas(RefreshOnClose);
         }, TriggerKind.PointerClick);
         ShowRewardIcon(reward);
-    }
-
-    private static void RefreshTopWindow()
-    {
     }
 
     // The common icon draws the reward.

@@ -118,4 +118,20 @@ public sealed class DynamicLayerTests
         layer.CloseUILoadingModule();
         Assert.False(transitions.IsSecondLayerShown);
     }
+
+    [Fact]
+    public void The_item_detail_turns_off_the_pop_hosts_dim_and_its_close_button_hides_it()
+    {
+        var (game, layer) = Start();
+        using var _ = game;
+        var pop = GameManager.PopWin!;
+        pop.Close(true);
+        Assert.True(pop.bg!.ActiveSelf);
+        layer.ShowUIItemDetail(new Vantori.Game.Shop.RewardLocalBase { type = 3, code = 101, count = 5 });
+        Assert.True(game.Find("DynamicWin/ItemDetail").ActiveSelf);
+        Assert.False(pop.bg!.ActiveSelf);
+        game.Step(8);
+        game.Click("DynamicWin/ItemDetail/BtnCancel");
+        Assert.False(layer.uiItemDetail!.SceneObject.ActiveSelf);
+    }
 }
