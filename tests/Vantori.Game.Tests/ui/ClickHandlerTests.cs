@@ -174,4 +174,44 @@ public sealed class ClickHandlerTests
         UiGame.Tap(preview);
         Assert.Equal(["show", "down", "hide", "click"], seen);
     }
+
+    [Fact]
+    public void A_scroll_button_taps_click_and_press_but_not_release_unless_dragged()
+    {
+        using var game = UiGame.Start();
+        var button = UiGame.Widget("Cell").AddComponent<ButtonC>();
+        var list = UiGame.Widget("List").AddComponent<ScrollRect>();
+        button.scroll = list;
+        var seen = new List<string>();
+        button.onClick.AddListener(() => seen.Add("click"));
+        button.onPointDown.AddListener(() => seen.Add("down"));
+        button.onPointUp.AddListener(() => seen.Add("up"));
+        game.Step();
+        var data = new PointerEventData(EventSystem.Current);
+        button.OnPointerDown(data);
+        button.OnPointerUp(data);
+        button.OnPointerClick(data);
+        Assert.Equal(["down", "click"], seen);
+
+        // A press while the view moved this frame is not reported; the release of a real drag is.
+        seen.Clear();
+        button.mScrollMoved = true;
+        button.OnPointerDown(data);
+        data.Dragging = true;
+        data.Delta = new Vector2(0, 12);
+        button.OnPointerUp(data);
+        Assert.Equal(["up"], seen);
+    }
+
+    [Fact]
+    public void The_trigger_wrapper_keeps_only_its_last_wiring()
+    {
+        using var game = UiGame.Start();
+        var wrapper = UiGame.Widget().AddComponent<uGUITriggerEvent>();
+        var seen = new List<string>();
+        wrapper.AddClickResponseEvt(_ => seen.Add("first"), TriggerKind.PointerClick);
+        wrapper.AddClickResponseEvt(_ => seen.Add("second"), TriggerKind.PointerClick);
+        wrapper.mTrigger!.OnPointerClick(new PointerEventData(EventSystem.Current));
+        Assert.Equal(["second"], seen);
+    }
 }
