@@ -6,7 +6,7 @@ namespace Vantori.Game.UI;
 /// A selectable button with click, press and release events. Inside a scroll view (<see cref="scroll"/>) a press is
 /// not reported while the view moved this frame, and a release only at the end of a real drag (more than 5 pixels).
 /// </summary>
-public partial class ButtonC : Selectable, IPointerClickHandler, ISubmitHandler, IUpdate
+public class ButtonC : Selectable, IPointerClickHandler, ISubmitHandler, IUpdate
 {
     private const float DragDelta = 5f;
 

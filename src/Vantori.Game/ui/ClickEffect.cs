@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantori.Game.UI;
 
 /// <summary>A tap effect where the player taps the 3D world (not the UI): a copy of the effect lives half a second there.</summary>
-public partial class ClickEffect : Behaviour, IUpdate
+public class ClickEffect : Behaviour, IUpdate
 {
     public const string EffectPath = "TAMO/Effect/dianji";
     public const float EffectLife = 0.5f;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>Whether a pointer or a screen point is over the UI, asked through the current UI event system.</summary>
-public sealed partial class ClickIsOverUI
+public sealed class ClickIsOverUI
 {
     public static readonly ClickIsOverUI Instance = new();
 

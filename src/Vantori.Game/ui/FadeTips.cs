@@ -7,7 +7,7 @@ namespace Vantori.Game.UI;
 /// one second, and after the duration both fade out over 0.5 s; then the toast hides and its text clears. A new toast
 /// replaces the text at once and starts both timelines again.
 /// </summary>
-public partial class FadeTips : Behaviour
+public class FadeTips : Behaviour
 {
     public const float FadeTime = 0.5f;
     public const float Rise = 30f;

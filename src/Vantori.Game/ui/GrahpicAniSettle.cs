@@ -9,7 +9,7 @@ namespace Vantori.Game.UI;
 /// (where it is, without its completion), so a widget runs one such animation at a time and <see cref="Kill"/>
 /// stops it. Recorded tweens run in unscaled time; the anchored moves and the panel slides run in game time.
 /// </summary>
-public partial class GrahpicAniSettle : Behaviour
+public class GrahpicAniSettle : Behaviour
 {
     private const float PanelSlideTime = 0.3f;
     private const float PanelSlideDelay = 0.1f;

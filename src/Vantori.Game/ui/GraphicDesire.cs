@@ -6,7 +6,7 @@ namespace Vantori.Game.UI;
 /// Base of the press feedback: a widget that moves or scales while pressed, hovered and released, driven by the
 /// click handler on the same object (added when missing). Feedback tweens run in unscaled time.
 /// </summary>
-public abstract partial class GraphicDesire : Behaviour
+public abstract class GraphicDesire : Behaviour
 {
     public float duration = 0.1f;
 

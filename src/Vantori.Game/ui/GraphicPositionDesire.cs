@@ -8,7 +8,7 @@ namespace Vantori.Game.UI;
 /// <see cref="hoverdOffset"/> after release. The rest position is taken at each enable, and again at a press only
 /// while the graphic is at rest, so quick presses during a running move never shift it.
 /// </summary>
-public partial class GraphicPositionDesire : GraphicDesire
+public class GraphicPositionDesire : GraphicDesire
 {
     public const string NoGraphicError = "Current root dont have one Graphic";
 

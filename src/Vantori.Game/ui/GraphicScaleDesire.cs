@@ -7,7 +7,7 @@ namespace Vantori.Game.UI;
 /// Press feedback by scale: the widget grows by <see cref="pressedRadio"/> while pressed, takes
 /// <see cref="hoveredRaido"/> while hovered and after release, and its rest scale when the pointer leaves it.
 /// </summary>
-public partial class GraphicScaleDesire : GraphicDesire
+public class GraphicScaleDesire : GraphicDesire
 {
     public Vector3 pressedRadio = new(1.1f, 1.1f, 1.1f);
     public Vector3 hoveredRaido = Vector3.One;

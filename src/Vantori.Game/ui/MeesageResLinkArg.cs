@@ -3,7 +3,7 @@ using Vantori.Game.Shop;
 namespace Vantori.Game.UI;
 
 /// <summary>A missing-resource box: the text, a confirm button and a link button that runs <see cref="onErrorLink"/>.</summary>
-public sealed partial class MeesageResLinkArg : MessageNoteArgBase
+public sealed class MeesageResLinkArg : MessageNoteArgBase
 {
     public Action? onErrorLink;
     public ResType resType;

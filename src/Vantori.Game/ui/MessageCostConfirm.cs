@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A price box: the text with the price put in place of "{0}", the price's icon and amount, and the confirm action.</summary>
-public sealed partial class MessageCostConfirm : MessageNoteArgBase
+public sealed class MessageCostConfirm : MessageNoteArgBase
 {
     public int priceId;
     public int priceNum;

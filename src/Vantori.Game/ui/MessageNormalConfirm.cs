@@ -5,7 +5,7 @@ namespace Vantori.Game.UI;
 /// label-and-value rows. The two short forms put the close-top action in place of an absent yes or cancel action; the
 /// long forms keep absent actions absent.
 /// </summary>
-public sealed partial class MessageNormalConfirm : MessageNoteArgBase
+public sealed class MessageNormalConfirm : MessageNoteArgBase
 {
     /// <summary>The close-top actions the short forms share between all their records, one per button.</summary>
     public static readonly Action DefaultYesAction = () => LuaCavManager.PopCavNode(1);

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A box with a text and no button; it closes through its close areas or its caller.</summary>
-public sealed partial class MessageTipNoBtnArg : MessageNoteArgBase
+public sealed class MessageTipNoBtnArg : MessageNoteArgBase
 {
     /// <summary>Carried for the caller; the box never reads it.</summary>
     public string param;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A box with a text and one button.</summary>
-public sealed partial class MessageTipNorArg : MessageNoteArgBase
+public sealed class MessageTipNorArg : MessageNoteArgBase
 {
     /// <summary>Carried for the caller; the box never reads it.</summary>
     public string param;

@@ -4,7 +4,7 @@ using Vantori.Engine.Tweens;
 namespace Vantori.Game.UI;
 
 /// <summary>A tip's pop effect: the widget grows a little, then fades out while it grows.</summary>
-public partial class NormalTipEfcDesire : Behaviour
+public class NormalTipEfcDesire : Behaviour
 {
     public GrahpicAniSettle? ani;
     public Text? txt;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A pair of wait layers: a light first one shown at once, a heavier second one shown when the wait drags on.</summary>
-public partial class UIDynamicMsg_Loading : UGUIBase
+public class UIDynamicMsg_Loading : UGUIBase
 {
     public SceneObject? firstLayer;
     public SceneObject? secondLayer;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>The toast host: one toast at a time.</summary>
-public partial class UIDynamicMsg_Tips : UGUIBase
+public class UIDynamicMsg_Tips : UGUIBase
 {
     public FadeTips? fadeTips;
 }

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>The server-error box of the dynamic message layer: a text and one button with its caption.</summary>
-public partial class UIDynamicMsg_server : UGUIBase
+public class UIDynamicMsg_server : UGUIBase
 {
     public Text? text;
     public SingleUIResponse? button;

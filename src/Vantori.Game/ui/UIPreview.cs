@@ -5,7 +5,7 @@ namespace Vantori.Game.UI;
 /// and a drag is handed to the scroll view; a drag longer than <see cref="validDragDistance"/> pixels hides the
 /// preview when it ends (<see cref="actExist"/>) and takes the click away.
 /// </summary>
-public partial class UIPreview : SingleUIResponse, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class UIPreview : SingleUIResponse, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public ScrollRect? scrollRect;
     public float validDragDistance = 25f;

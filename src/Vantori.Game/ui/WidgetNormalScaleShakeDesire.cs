@@ -4,7 +4,7 @@ using Vantori.Engine.Tweens;
 namespace Vantori.Game.UI;
 
 /// <summary>Entrance effect that shakes the widget's scale where it stands; it has no hidden look.</summary>
-public partial class WidgetNormalScaleShakeDesire : WidgetEffectDesire
+public class WidgetNormalScaleShakeDesire : WidgetEffectDesire
 {
     public override void SetToEffect(float delay)
     {

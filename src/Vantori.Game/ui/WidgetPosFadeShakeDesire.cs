@@ -4,7 +4,7 @@ using Vantori.Engine.Tweens;
 namespace Vantori.Game.UI;
 
 /// <summary>Entrance effect that slides the widget in from <see cref="WidgetEffectDesire.effectTarget"/>, then gives it a short vertical shake.</summary>
-public partial class WidgetPosFadeShakeDesire : WidgetEffectDesire
+public class WidgetPosFadeShakeDesire : WidgetEffectDesire
 {
     public override void SetToEffect(float delay)
     {

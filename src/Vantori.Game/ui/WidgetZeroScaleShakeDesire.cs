@@ -4,7 +4,7 @@ using Vantori.Engine.Tweens;
 namespace Vantori.Game.UI;
 
 /// <summary>Entrance effect that grows the widget from nothing with an overshoot.</summary>
-public partial class WidgetZeroScaleShakeDesire : WidgetEffectDesire
+public class WidgetZeroScaleShakeDesire : WidgetEffectDesire
 {
     public override void SetToEffect(float delay)
     {

@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A wrapper of the event trigger on its object: one call wires one kind of event to one callback.</summary>
-public partial class uGUITriggerEvent : Behaviour
+public class uGUITriggerEvent : Behaviour
 {
     [NotSerialized] public EventTrigger? mTrigger;
 
