@@ -65,8 +65,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     public bool Minimized => Raylib_cs.Raylib.IsWindowMinimized();
 
-    public void SetTargetFrameRate(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps <= 0 ? 0 : fps);
-
     /// <summary>Seconds since the last drawn frame.</summary>
     public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
 
@@ -79,27 +77,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         host.SetScreenSize(Width, Height);
         host.SetFocus(Focused);
         host.SetPaused(Minimized);
-    }
-
-    public void Poll(InputFrame frame)
-    {
-        var h = Height;
-        var m = Raylib_cs.Raylib.GetMousePosition();
-        frame.MousePosition = new Vector2(m.X, h - m.Y);
-        frame.MouseButtons[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
-        frame.Scroll = new Vector2(wheel.X, wheel.Y);
-        frame.MouseInWindow = Raylib_cs.Raylib.IsCursorOnScreen();
-        foreach (var (code, key) in KeyMap.Pairs)
-        {
-            frame.Keys[(int)code] = Raylib_cs.Raylib.IsKeyDown(key);
-        }
-        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
-        {
-            frame.Text.Append(char.ConvertFromUtf32(ch));
-        }
     }
 
     public void Render(DrawList list, int screenWidth, int screenHeight)
@@ -166,6 +143,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             _screenshotPath = null;
         }
         Raylib_cs.Raylib.EndDrawing();
+        AfterFrame();
     }
 
     private void SetEffect(DrawEffect from, DrawEffect to)
@@ -312,6 +290,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _uploaded.Clear();
         DisposeMedia();
+        DisposeInput();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
