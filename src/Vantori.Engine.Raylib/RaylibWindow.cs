@@ -136,14 +136,32 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         if (_screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib_cs.Raylib.LoadImageFromScreen();
-            Directory.CreateDirectory(Path.GetDirectoryName(_screenshotPath)!);
-            Raylib_cs.Raylib.ExportImage(image, _screenshotPath);
-            Raylib_cs.Raylib.UnloadImage(image);
+            WriteScreenshot(_screenshotPath);
             _screenshotPath = null;
         }
         Raylib_cs.Raylib.EndDrawing();
         AfterFrame();
+    }
+
+    /// <summary>Why the last screenshot asked for could not be written, or null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private void WriteScreenshot(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            ScreenshotError = Raylib_cs.Raylib.ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"could not write the screenshot '{path}': {e.Message}";
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private void SetEffect(DrawEffect from, DrawEffect to)
