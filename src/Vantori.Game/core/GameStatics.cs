@@ -24,7 +24,7 @@ internal static class GameStatics
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
-        TimeManager.SteadySeconds = () => Time.RealtimeSinceStartup;
+        TimeManager.SteadySeconds = TimeManager.EngineSteadySeconds;
         ExtensionFunction.TimeZone = TimeZoneInfo.Local;
     }
 }

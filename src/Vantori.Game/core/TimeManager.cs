@@ -13,7 +13,10 @@ public sealed partial class TimeManager
     /// The steady seconds the stopwatch measures: the engine's real time since start-up, which no change of the
     /// device clock moves. Tests replace it.
     /// </summary>
-    public static Func<double> SteadySeconds = () => Time.RealtimeSinceStartup;
+    public static Func<double> SteadySeconds = EngineSteadySeconds;
+
+    /// <summary>The engine's real time since start-up, in double precision so that the watch keeps whole milliseconds in long sessions.</summary>
+    public static double EngineSteadySeconds() => Time.RealtimeSinceStartupAsDouble;
 
     public long lastServerSyncTime;
     public bool GlobalServerRefreshTimeInit;
