@@ -1,4 +1,3 @@
-using Vantori.Desktop;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
@@ -28,7 +27,7 @@ public sealed class LintCommand : IToolCommand
                 DataFolder = data.FullName,
                 Preferences = new MemoryPreferenceStore(),
                 Backend = new RecordingRenderBackend(),
-                ComponentAssemblies = ClientSetup.ComponentAssemblies,
+                ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
             });
             // A store with nothing to check is a wrong folder, not a sound one.
             if (!host.Resources.Enumerate(".json").Any(p => !p.EndsWith(".sprite", StringComparison.Ordinal)))
