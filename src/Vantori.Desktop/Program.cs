@@ -51,6 +51,7 @@ public static class Program
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
+        var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
         while (!host.QuitRequested)
@@ -76,6 +77,7 @@ public static class Program
                 ChangeScene(options.ChangeTo);
             }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
+            serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
             if (last)
             {

@@ -116,6 +116,31 @@ public sealed class StartupTests : IDisposable
         Assert.DoesNotContain("   at ", error.ToString());
     }
 
+    [Fact]
+    public async Task A_given_server_that_is_not_listening_is_reported_once_and_one_that_listens_is_not()
+    {
+        using var listening = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listening.Start();
+        var open = ((System.Net.IPEndPoint)listening.LocalEndpoint).Port;
+        Assert.Null(await ServerCheck.ProbeAsync(new Uri($"http://127.0.0.1:{open}/vantori"), ServerCheck.Timeout));
+
+        int closed;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            closed = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        var check = new ServerCheck($"http://127.0.0.1:{closed}/vantori");
+        var reports = new List<string>();
+        for (var i = 0; i < 500 && reports.Count == 0; i++)
+        {
+            check.Poll(reports.Add);
+            await Task.Delay(10);
+        }
+        check.Poll(reports.Add);
+        Assert.StartsWith($"the game server http://127.0.0.1:{closed}/vantori cannot be reached:", Assert.Single(reports));
+    }
+
     private static (int Code, string Output, string Error) Run(string[] args)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);
