@@ -10,8 +10,8 @@ public partial class ConfigDataModel
         var list = new List<DataShopItem>();
         foreach (var row in shopItemDict.Values)
         {
-            var inShop = shopType == (int)Shop.ShopType.Resource
-                ? row.shop_type is (int)Shop.ShopType.Resource or (int)Shop.ShopType.Stamina or (int)Shop.ShopType.Energy or 5 or 6
+            var inShop = shopType == (int)ShopType.Resource
+                ? row.shop_type is (int)ShopType.Resource or (int)ShopType.Stamina or (int)ShopType.Energy or 5 or 6
                 : row.shop_type == shopType;
             if (inShop)
             {

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Data;
 
 /// <summary>
 /// The shops: the <c>shop_type</c> of a shop item row, sent with a purchase. The resource shop's list also holds the
