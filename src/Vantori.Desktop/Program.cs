@@ -34,7 +34,17 @@ public static class Program
         var log = new TextWriterLogSink(System.Console.Error);
         using var stopServer = server;
         System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
-        using var window = new RaylibWindow("Vantori", options.Width, options.Height);
+        RaylibWindow opened;
+        try
+        {
+            opened = new RaylibWindow("Vantori", options.Width, options.Height);
+        }
+        catch (InvalidOperationException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            return StartupError.CouldNotStartStatus;
+        }
+        using var window = opened;
         using var host = new EngineHost(new EngineHostOptions
         {
             ContentRoot = content,

@@ -30,6 +30,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         """;
 
+    private const string NoWindow = "could not open the window: the desktop needs a display with OpenGL (on a headless machine, run under xvfb-run -a)";
+
     private readonly FontSet _fonts;
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
     // dropped is released at the start of the next frame.
@@ -38,11 +40,21 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private string? _screenshotPath;
     private bool _disposed;
 
+    /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL).</exception>
     public RaylibWindow(string title, int width, int height)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException($"{NoWindow} ({problem})");
+        }
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            // The library has printed its reason; nothing was made that needs closing.
+            throw new InvalidOperationException(NoWindow);
+        }
         // Escape is the game's back key, not a way out of the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet();

@@ -75,6 +75,27 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var old = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":7777");
+        try
+        {
+            var (code, _, error) = Run(["--data", _temp.File("data")]);
+            Assert.Equal(1, code);
+            Assert.Contains("could not open the window", error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", old);
+        }
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         var (code, output, error) = Run(["--help"]);
