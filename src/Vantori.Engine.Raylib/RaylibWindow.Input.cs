@@ -5,10 +5,11 @@ namespace Vantori.Engine.Raylib;
 
 /// <summary>
 /// Input and frame pacing. The library keeps only the state of the mouse and the keys as of its last look at the
-/// window's events, once a frame; a press and a release that both arrive between two looks would cancel out. So the
-/// window waits out each frame itself, looking at the events every millisecond or so, and reports every change it
-/// sees, in order, to an <see cref="InputEventQueue"/>; keys pressed and released within one look are caught from
-/// the library's queue of pressed keys. The queue hands the engine one change per button and key a frame.
+/// window's events, once a frame; a press and a release that both arrive between two looks would cancel out. So
+/// mouse buttons come from <see cref="X11ButtonEvents"/>, every press and release in order, where the window runs
+/// on X; keys pressed and released within one look are caught from the library's queue of pressed keys; and the
+/// window waits out each frame itself, looking at the events every millisecond or so. Every change goes, in order,
+/// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame.
 /// </summary>
 public sealed partial class RaylibWindow
 {
@@ -17,7 +18,6 @@ public sealed partial class RaylibWindow
     private readonly InputEventQueue _input = new();
     private readonly bool[] _buttonsSeen = new bool[3];
     private X11ButtonEvents? _x11Buttons;
-    private bool _hooked;
     private int _targetFps;
     private double _frameStart = -1;
 
@@ -58,11 +58,6 @@ public sealed partial class RaylibWindow
     /// <summary>Reports what changed since the library last read the window's events.</summary>
     private void Sample()
     {
-        if (!_hooked)
-        {
-            _hooked = true;
-            _x11Buttons = X11ButtonEvents.TryInstall();
-        }
         var h = Height;
         if (_x11Buttons is not null)
         {
@@ -107,6 +102,9 @@ public sealed partial class RaylibWindow
         var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
         _input.Scroll(new Vector2(wheel.X, wheel.Y));
     }
+
+    /// <summary>Right after the window opens, before the library first reads its events.</summary>
+    private void InitInput() => _x11Buttons = X11ButtonEvents.TryInstall();
 
     private void DisposeInput()
     {

@@ -57,6 +57,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        InitInput();
         _fonts = new FontSet();
         _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
     }
