@@ -14,6 +14,9 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal object? Awaited;
 
+    /// <summary>The routines that yielded this one, woken when it ends; null while there are none.</summary>
+    internal List<Routine>? Waiters;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
