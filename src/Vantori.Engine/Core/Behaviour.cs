@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
     internal override bool IsEnabledSelf => _enabled;
 
     /// <summary>This behaviour's routines that have not ended, so that stopping them need not look at any other.</summary>
-    internal HashSet<Routine>? RunningRoutines;
+    internal List<Routine>? RunningRoutines;
 
     public bool Enabled
     {

@@ -37,7 +37,9 @@ internal sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
-        (owner.RunningRoutines ??= []).Add(routine);
+        var owned = owner.RunningRoutines ??= [];
+        routine.OwnerIndex = owned.Count;
+        owned.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -47,7 +49,7 @@ internal sealed class RoutineScheduler
         if (!routine.IsDone)
         {
             routine.IsDone = true;
-            routine.Owner.RunningRoutines?.Remove(routine);
+            Release(routine);
             _anyDone = true;
         }
     }
@@ -60,6 +62,7 @@ internal sealed class RoutineScheduler
             foreach (var r in running)
             {
                 r.IsDone = true;
+                r.OwnerIndex = -1;
             }
             running.Clear();
             _anyDone = true;
@@ -242,12 +245,28 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Takes a routine off its owner's list: the last one takes its place, so the cost never grows.</summary>
+    private static void Release(Routine r)
+    {
+        var owned = r.Owner.RunningRoutines;
+        var i = r.OwnerIndex;
+        if (owned is null || i < 0 || i >= owned.Count || !ReferenceEquals(owned[i], r))
+        {
+            return;
+        }
+        var last = owned[^1];
+        owned[i] = last;
+        last.OwnerIndex = i;
+        owned.RemoveAt(owned.Count - 1);
+        r.OwnerIndex = -1;
+    }
+
     /// <summary>Ends a routine at a cost that does not grow with the number of routines running.</summary>
     private void Finish(Routine r)
     {
         r.IsDone = true;
         r.Stack.Clear();
-        r.Owner.RunningRoutines?.Remove(r);
+        Release(r);
         _anyDone = true;
         // A routine waiting for this one goes on in the same frame, as a nested routine would. Only the routines
         // that yielded this one are looked at (one that has since moved on to another wait is skipped).
