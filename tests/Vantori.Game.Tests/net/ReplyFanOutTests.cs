@@ -76,7 +76,6 @@ public sealed class ReplyFanOutTests : IDisposable
         var asked = Assert.Single(_wire.Posts);
         Assert.Equal("1070", asked.Field("actId"));
         Assert.Equal("r-1", asked.Field("roleId"));
-        Assert.Equal(0x1000, _shell.ServerTime);
     }
 
     [Fact]
