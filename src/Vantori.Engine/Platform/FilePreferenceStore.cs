@@ -84,8 +84,8 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
             Directory.CreateDirectory(dir);
         }
         // A fresh name, created new: an existing file or link under the temporary name is never written through.
-        var tmp = $"{Path}.{System.IO.Path.GetRandomFileName()}.tmp";
-        using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        string tmp;
+        using (var stream = TempFiles.CreateBeside(Path, ".tmp", out tmp))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             PreferenceJson.Write(w, values);

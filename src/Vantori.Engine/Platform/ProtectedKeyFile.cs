@@ -86,7 +86,7 @@ internal static class ProtectedKeyFile
         }
     }
 
-    /// <summary>Writes through a temporary file created with mode 0600 and moved over the old one.</summary>
+    /// <summary>Writes through a fresh temporary file created with mode 0600 and moved over the old one.</summary>
     public static void WritePrivate(string path, byte[] data)
     {
         var dir = Path.GetDirectoryName(path);
@@ -94,18 +94,6 @@ internal static class ProtectedKeyFile
         {
             Directory.CreateDirectory(dir);
         }
-        // A fresh name, created new: an existing file or link under the temporary name is never written through.
-        var tmp = $"{path}.{Path.GetRandomFileName()}.tmp";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UserOnly;
-        }
-        using (var stream = new FileStream(tmp, options))
-        {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, path, overwrite: true);
+        TempFiles.WriteAndReplace(path, data, UserOnly);
     }
 }

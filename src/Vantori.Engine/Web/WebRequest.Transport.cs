@@ -60,7 +60,7 @@ public sealed partial class WebRequest
             if (partPath is not null && success)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(partPath)!);
-                await using (var file = new FileStream(partPath, FileMode.Create, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
+                await using (var file = OpenPart(partPath))
                 {
                     ownsPart = true;
                     await CopyWithProgressAsync(body, file, token).ConfigureAwait(false);
@@ -115,6 +115,28 @@ public sealed partial class WebRequest
     {
         _transportDone = true;
         _host?.Post(() => Finish(outcome));
+    }
+
+    /// <summary>
+    /// The part file, empty and open for writing: a link under its name is removed, never followed; a part file
+    /// left by an earlier run is emptied; one that another download is writing fails to open (a write failure).
+    /// </summary>
+    private static FileStream OpenPart(string partPath)
+    {
+        if (new FileInfo(partPath).LinkTarget is not null)
+        {
+            File.Delete(partPath);
+        }
+        try
+        {
+            return new FileStream(partPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true);
+        }
+        catch (IOException) when (File.Exists(partPath) && new FileInfo(partPath).LinkTarget is null)
+        {
+            var file = new FileStream(partPath, FileMode.Open, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true);
+            file.SetLength(0);
+            return file;
+        }
     }
 
     private static void DeletePart(string? partPath)
