@@ -83,6 +83,53 @@ public sealed class ServerHardeningTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CmdConstant.ACCOUNT_REGIST, "newcomer")]
+    [InlineData(CmdConstant.ACCOUNT_SIGN, "known")]
+    public async Task Passwords_are_hashed_and_checked_while_the_world_is_locked_by_another_request(short cmd, string account)
+    {
+        var world = _http.Server.World;
+        lock (world.Sync)
+        {
+            world.AddAccount("known", "pass-word");
+        }
+        var module = new Vantori.LocalServer.Modules.AccountModule();
+        var request = new Vantori.LocalServer.Modules.ServerRequest(cmd, new Dictionary<string, string> { ["accountId"] = account, ["password"] = "pass-word" }, null, world);
+        var held = new TaskCompletionSource();
+        using var release = new ManualResetEventSlim();
+        var holder = Task.Run(() =>
+        {
+            lock (world.Sync)
+            {
+                held.SetResult();
+                release.Wait(TimeSpan.FromSeconds(10));
+            }
+        });
+        await held.Task;
+        try
+        {
+            // Only the hash's slow work runs here; a sign-in's look-up of the account waits its turn, briefly.
+            var preparing = Task.Run(() => module.Prepare(request));
+            if (cmd == CmdConstant.ACCOUNT_REGIST)
+            {
+                Assert.Same(preparing, await Task.WhenAny(preparing, Task.Delay(TimeSpan.FromSeconds(5))));
+                Assert.IsType<PasswordHash>(request.Prepared);
+            }
+            release.Set();
+            await preparing;
+        }
+        finally
+        {
+            release.Set();
+            await holder;
+        }
+        lock (world.Sync)
+        {
+            module.Handle(request);
+        }
+        Assert.NotNull(world.FindAccount(account));
+    }
+
+    [Theory]
     [InlineData("--content")]
     [InlineData("--patches")]
     public async Task A_missing_folder_on_the_command_line_is_refused_with_one_line_and_exit_2(string option)
