@@ -55,13 +55,24 @@ internal struct HandlerFaultBatch
         {
             Log.Warning($"{_count} reply handlers of one reply failed; {_count - LoggedOneByOne} are not logged one by one");
         }
-        var text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + _firstError;
+        string text;
+        try
+        {
+            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + _firstError;
+        }
+        catch (Exception e)
+        {
+            // An error whose own text fails is still reported, by its type.
+            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + _firstError.GetType().FullName
+                   + " (its text failed: " + e.GetType().Name + ")";
+        }
         if (_others is not null)
         {
             text += Summary(_count - 1, _others);
         }
-        HandlerFault.Report(text, _firstId, _firstPacket!);
+        var (id, packet) = (_firstId, _firstPacket!);
         this = default;
+        HandlerFault.Report(text, id, packet);
     }
 
     private static string Summary(int more, Dictionary<short, int> others)
