@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Vantori.Game.UI;
+
+/// <summary>
+/// Loads the picture "Language/&lt;language code&gt;/<see cref="imgName"/>" (the sprite path "Sprite/Language/...")
+/// into the image on its object when it starts; with a festival on and <see cref="festivalValid"/>, the festival's
+/// variant "_&lt;festival id&gt;". A picture that does not load leaves the image as it is.
+/// </summary>
+public sealed class UILanguageImg : Behaviour
+{
+    public string imgName = "";
+    public bool nativeSize;
+    public bool festivalValid;
+
+    /// <summary>The picture path for the current language and festival.</summary>
+    public string PicturePath()
+    {
+        var path = "Language/" + GameManager.languageShortName + "/" + imgName;
+        if (GameManager.festivalId != 0 && festivalValid)
+        {
+            path += "_" + GameManager.festivalId.ToString(CultureInfo.InvariantCulture);
+        }
+        return path;
+    }
+
+    protected override void Start()
+    {
+        var image = GetComponent<Image>();
+        if (image == null)
+        {
+            Log.Warning($"UILanguageImg on '{Transform.GetPath()}' has no image to fill");
+            return;
+        }
+        LoadSprite("Sprite/" + PicturePath(), image);
+        if (nativeSize)
+        {
+            image.SetNativeSize();
+        }
+    }
+
+    /// <summary>The toolbox's sprite rule: a sprite that loads is set unless the image already shows one of that name.</summary>
+    private static void LoadSprite(string path, Image image)
+    {
+        var (_, name) = Vantori.Game.Data.GameAssetManager.SplitWholeName(path);
+        if (image.Sprite != null && image.Sprite.Name == name)
+        {
+            return;
+        }
+        var sprite = Vantori.Game.Data.GameAssetManager.getInstance().LoadPrefab<Sprite>(path);
+        if (sprite != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}
