@@ -32,25 +32,10 @@ public sealed class UILanguageImg : Behaviour
             Log.Warning($"UILanguageImg on '{Transform.GetPath()}' has no image to fill");
             return;
         }
-        LoadSprite("Sprite/" + PicturePath(), image);
+        ToolboxSprites.Load(PicturePath(), image);
         if (nativeSize)
         {
             image.SetNativeSize();
-        }
-    }
-
-    /// <summary>The toolbox's sprite rule: a sprite that loads is set unless the image already shows one of that name.</summary>
-    private static void LoadSprite(string path, Image image)
-    {
-        var (_, name) = Vantori.Game.Data.GameAssetManager.SplitWholeName(path);
-        if (image.Sprite != null && image.Sprite.Name == name)
-        {
-            return;
-        }
-        var sprite = Vantori.Game.Data.GameAssetManager.getInstance().LoadPrefab<Sprite>(path);
-        if (sprite != null)
-        {
-            image.Sprite = sprite;
         }
     }
 }
