@@ -1,0 +1,30 @@
+using Vantori.Game.Core;
+using Vantori.Game.Homeland;
+using Vantori.Game.Login;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+
+namespace Vantori.Game;
+
+/// <summary>
+/// Puts the game's static state back as at program start. A run has one program start; tests run many cases in one
+/// process, each on a new engine host, and call this first.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.ResetStatics();
+        ShellPlatform.Reset();
+        KelBridge.ResetForTests();
+        LoginScene.ResetForTests();
+        RookieGuideManager.ResetForTests();
+        ResourceManager.ResetForTests();
+        SystemInfoManager.Clear();
+        LuaCavManager.Clear();
+        UIInputLock.Reset();
+        uGUIPlayTool.ClearSpriteDic();
+        VantoriEventHandler.Clear();
+        VantoriEventController.ResetForTests();
+    }
+}
