@@ -32,7 +32,7 @@ public sealed class UILanguageImg : Behaviour
             Log.Warning($"UILanguageImg on '{Transform.GetPath()}' has no image to fill");
             return;
         }
-        ToolboxSprites.Load(PicturePath(), image);
+        uGUIPlayTool.LoadTextruePrefab(PicturePath(), image, false);
         if (nativeSize)
         {
             image.SetNativeSize();

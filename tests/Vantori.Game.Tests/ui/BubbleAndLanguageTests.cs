@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantori.Engine.Particles;
 using Vantori.Game.Core;
 using Vantori.Game.UI;
-using Vantori.Game.UI.Effects;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using Vantori.Engine.Particles;
 using Vantori.Engine.Pools;
 using Vantori.Game.Core;
-using Vantori.Game.UI.Effects;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantori.Game.UI.Effects;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantori.Engine.Particles;
-using Vantori.Game.UI.Effects;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;
 

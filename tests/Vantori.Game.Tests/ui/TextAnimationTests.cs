@@ -1,4 +1,4 @@
-using Vantori.Game.UI.Effects;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantori.Engine.Animation;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Starts the clip players under its object one after the other, <see cref="queDelay"/> seconds apart, each time

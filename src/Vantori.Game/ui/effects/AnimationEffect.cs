@@ -1,6 +1,6 @@
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A bobbing hint that draws the eye to an icon: <see cref="StartAni"/> runs <see cref="IconAniShow"/> after 1 s and

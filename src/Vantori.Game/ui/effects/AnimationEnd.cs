@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>Shrinks its object to nothing; an animation event at the end of a clip calls <see cref="OnEnd"/>.</summary>
 public sealed class AnimationEnd : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantori.Engine.Animation;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Drives the animator of its own object by parameters rather than tweening the widget: <see cref="Play"/> sets the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A button that sinks by (3, −2) while pressed, optionally moving <see cref="SimultaneousItem"/> with it, and comes

@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A festival decoration laid along the top edge of its button while a festival is on (festival id not 0): a child
@@ -36,7 +35,7 @@ public sealed class ButtonFestivalDecorate : Behaviour
             so.Transform.LocalRotation = Quaternion.Identity;
             decorate = so.AddComponent<Image>();
         }
-        ToolboxSprites.Load(GlobalConstant.FestivalSprPath + SpriteName + "_" + GameManager.festivalId.ToString(CultureInfo.InvariantCulture), decorate);
+        uGUIPlayTool.LoadFestivalSprite(SpriteName, decorate);
         decorate.SetNativeSize();
         decorate.Type = ImageType.Sliced;
         var rt = decorate.RectTransform;

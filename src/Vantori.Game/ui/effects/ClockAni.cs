@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A clock hand that jumps a quarter turn back every second (−90, −180, ...). Disabling puts it upright; each enable

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Keeps an effect drawn by a 3D effect camera (<see cref="m3d"/>) on the point where its parent is drawn by the UI

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantori.Engine.Animation;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Plays the animators under it one at a time, each its state "Base Layer.excute" for as many seconds as its float

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>On an effect camera: hands its cameras to every <see cref="Effect2DShader"/> under its parent when it is created.</summary>
 public sealed class EffectCmrFollow : Behaviour

@@ -4,7 +4,7 @@ using Vantori.Engine.Animation;
 using Vantori.Engine.Particles;
 using Vantori.Engine.Pools;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// The life of a particle-effect object. Execution order:

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Puts the renderers of its object and of its direct children (particle systems included) on a sorting layer and

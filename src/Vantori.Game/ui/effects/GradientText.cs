@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A vertical two-colour gradient over a UI graphic's glyphs, in 8-bit colour: the lowest vertex takes

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A light bar (<see cref="GraphicImg"/>) that sweeps across a widget again and again: it grows to 0.7 of the

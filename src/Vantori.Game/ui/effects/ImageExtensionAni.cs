@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>One-shot effects on an image and texts: a fall and fade, a grow with particles, a number pop-up and a fade-in.</summary>
 public sealed class ImageExtensionAni : Behaviour

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>The one rule of the model material switches: a renderer with at least one shared material draws with the given one (a template that left the material unset changes nothing).</summary>
 internal static class ModelMaterials

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>Swaps a model between its normal and its grey material on request (template event bindings).</summary>
 public sealed class ModelNormalGrayChange : Behaviour

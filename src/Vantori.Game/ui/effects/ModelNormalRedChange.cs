@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>Swaps a rider's body, horse and weapon materials between normal and red on request (template event bindings).</summary>
 public sealed class ModelNormalRedChange : Behaviour

@@ -1,6 +1,6 @@
 using Vantori.Engine.Physics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Makes a model see-through while an object tagged "Player" is inside its trigger volume, by swapping the

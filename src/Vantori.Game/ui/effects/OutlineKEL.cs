@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// An outline of six shadow copies on a ring of radius <see cref="borderSize"/> around the effect distance, at 0,

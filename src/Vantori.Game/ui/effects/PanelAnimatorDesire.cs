@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>A panel whose animator opens while "pnl_open" is on, rests in "Normal" and sits open in "Centre".</summary>
 public class PanelAnimatorDesire : AnimatorDesire

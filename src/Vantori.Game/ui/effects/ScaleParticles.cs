@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantori.Engine.Particles;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Scales a particle effect as a whole: the object's local scale and every particle system's start size, length

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A drop shadow on a UI graphic, worked out in 8-bit colour: the graphic's vertices become the shadow (moved by

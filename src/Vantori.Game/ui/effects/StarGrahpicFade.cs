@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// An endless glow of its drawable: from its own colour to <see cref="targetColor"/> (linear, unscaled), a hold of

@@ -1,6 +1,6 @@
 using Vantori.Engine.Animation;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>Switches a set of animators on or off together.</summary>
 public sealed class UIBgModelOffsetAnimatorTrigger : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Keeps a speech bubble over a 3D object: after all other per-frame work it projects a point near the target

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Open, close, fade and slide-away tweens of <see cref="Target"/> with its listed texts and images, and the removal

@@ -1,6 +1,6 @@
 using Vantori.Engine.Tweens;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>An endless pulse of its text's alpha down to 0.3 and back, one second each way, from when it first starts.</summary>
 public sealed class UITextFade : Behaviour

@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>A text line that clears itself <see cref="showTime"/> seconds of game time after it was written (never for −1).</summary>
 public sealed class UITextLife : Behaviour, IUpdate

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// A number text that counts to a new value step by step, one step a frame: <see cref="speed"/> a frame, growing

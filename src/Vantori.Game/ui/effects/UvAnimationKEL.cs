@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Scrolls the main texture of its renderer's own material sideways (<see cref="blinkInterval"/> 0), or flips it

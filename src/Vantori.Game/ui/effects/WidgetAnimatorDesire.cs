@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI.Effects;
+namespace Vantori.Game.UI;
 
 /// <summary>A widget whose animator shows it while the flag "isRender" is on.</summary>
 public class WidgetAnimatorDesire : AnimatorDesire

@@ -7,9 +7,8 @@ using Vantori.Engine.Tweens;
 using Vantori.Engine.UI;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.UI.Effects;
 
-namespace Vantori.Game.UI.Effects.Gallery;
+namespace Vantori.Game.UI;
 
 public sealed partial class EffectsGallery
 {

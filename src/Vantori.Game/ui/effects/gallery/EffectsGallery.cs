@@ -9,9 +9,8 @@ using Vantori.Engine.UI;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
-using Vantori.Game.UI.Effects;
 
-namespace Vantori.Game.UI.Effects.Gallery;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// The effects gallery: a window with outlined, shadowed and gradient texts, the "chs" and "eng" variants of a
