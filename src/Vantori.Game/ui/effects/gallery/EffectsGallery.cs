@@ -60,6 +60,7 @@ public sealed partial class EffectsGallery : Behaviour
         canvas.SortingOrder = order;
         var scaler = so.AddComponent<CanvasScaler>();
         scaler.MatchWidthOrHeight = 1f;
+        scaler.Apply();
         return so.RectTransform!;
     }
 
