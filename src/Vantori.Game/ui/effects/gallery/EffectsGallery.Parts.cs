@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vantori.Engine;
+using Vantori.Engine.Physics;
 using Vantori.Engine.Pools;
 using Vantori.Engine.Rendering;
 using Vantori.Engine.Tweens;
@@ -101,6 +102,8 @@ public sealed partial class EffectsGallery
         mr.SharedMaterial = new Material { Color = Color.FromBytes(230, 140, 60) };
         cube.Transform.TweenLocalRotate(new Vector3(0, 360, 0), 4f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
 
+        BuildSeeThroughWall();
+
         var band = new SceneObject("ScrollBand");
         band.Transform.Position = new Vector3(0, -5.6f, 1);
         band.Transform.LocalScale = new Vector3(3.2f, 0.8f, 1f);
@@ -127,6 +130,33 @@ public sealed partial class EffectsGallery
         bubble.lbTalk = talk;
         bubble.SetTalk(ConfigDataModel.getInstance().GetKelWordById("fx_bubble_talk"));
         bubble.StartFollow(cube.Transform, new Vector3(0, 0.9f, 0), new Vector2(0, 60), 7f, false, -1f, 0.4f);
+    }
+
+    /// <summary>A wall that turns see-through while a ball tagged "Player" passes through its trigger volume.</summary>
+    private static void BuildSeeThroughWall()
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(2.2f, -3.4f, -0.5f);
+        wall.Transform.LocalScale = new Vector3(0.4f, 1.6f, 1.6f);
+        var mesh = wall.AddComponent<MeshRenderer>();
+        mesh.Primitive = PrimitiveType.Cube;
+        var normal = new Material { Color = Color.FromBytes(90, 160, 220) };
+        mesh.SharedMaterial = normal;
+        wall.AddComponent<BoxCollider>().isTrigger = true;
+        var change = wall.AddComponent<ModelNormalTransparentChange>();
+        change.mesh = mesh;
+        change.normalMat = normal;
+        change.transparentMat = new Material("Unlit/Color") { Color = Color.FromBytes(90, 160, 220, 70) };
+
+        var ball = new SceneObject("Ball") { Tag = ModelNormalTransparentChange.PlayerTag };
+        ball.Transform.Position = new Vector3(0.9f, -3.4f, -0.5f);
+        ball.Transform.LocalScale = new Vector3(0.5f);
+        var ballMesh = ball.AddComponent<MeshRenderer>();
+        ballMesh.Primitive = PrimitiveType.Sphere;
+        ballMesh.SharedMaterial = new Material { Color = Color.FromBytes(240, 220, 120) };
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+        ball.Transform.TweenMoveX(3.6f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static RectTransform Node(Transform parent, string name, Vector2 at, Vector2 size)

@@ -16,7 +16,8 @@ namespace Vantori.Game.UI;
 /// The effects gallery: a window with outlined, shadowed and gradient texts, the "chs" and "eng" variants of a
 /// localised text and picture, a counter counting up, an animator-driven panel and particle effects drawn over the
 /// window (ending by pool, deactivation and destruction in turn); a pop-up on a later camera that lies over the
-/// effects; below them a turning cube followed by a speech bubble while the camera moves, and a scrolling texture.
+/// effects; below them a turning cube followed by a speech bubble while the camera moves, a wall that turns
+/// see-through while a "Player" ball passes, and a scrolling texture.
 /// </summary>
 public sealed partial class EffectsGallery : Behaviour
 {
