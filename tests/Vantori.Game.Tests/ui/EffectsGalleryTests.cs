@@ -21,4 +21,28 @@ public sealed class EffectsGalleryTests : IDisposable
         Assert.NotSame(chs!.Texture, eng!.Texture);
         Assert.DoesNotContain(_h.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void The_shop_effect_is_drawn_over_its_window_and_under_the_pop_up_of_a_later_camera()
+    {
+        _h.Game.LoadScene("EffectsGallery");
+        _h.StepTo(1f);
+        var frame = _h.Game.Backend.LastFrame;
+        int First(object source)
+        {
+            for (var i = 0; i < frame.Count; i++)
+            {
+                if (ReferenceEquals(frame[i].Source, source))
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
+        var window = First(_h.Game.Find<Image>("Cav_FxWindow/Window"));
+        var sparks = First(_h.Game.Find<Vantori.Engine.Particles.ParticleSystem>("Cav_FxWindow/Window/Gem/Effect_goumaibaoshi/Glow"));
+        var popup = First(_h.Game.Find<Image>("Cav_FxPopup/Popup"));
+        Assert.True(window >= 0 && sparks >= 0 && popup >= 0, $"window {window}, sparks {sparks}, pop-up {popup}");
+        Assert.True(window < sparks && sparks < popup, $"window {window}, sparks {sparks}, pop-up {popup}");
+    }
 }
