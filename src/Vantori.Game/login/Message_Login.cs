@@ -39,12 +39,6 @@ public static partial class Message_Login
     {
     }
 
-    /// <summary>CHANGE_NAME 1007.</summary>
-    [NotBuilt]
-    public static void OnChangeName(Notification note)
-    {
-    }
-
     /// <summary>QuestList 4000.</summary>
     [NotBuilt]
     public static void OnQuestListRcv(Notification note)
