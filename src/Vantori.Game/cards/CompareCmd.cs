@@ -18,6 +18,9 @@ public static partial class CompareCmd
 
     public static int DoCompare(DataVip font, DataVip behind) => font.vip_level.CompareTo(behind.vip_level);
 
+    /// <summary>Servers by id, descending.</summary>
+    public static int DoCompare(Login.ServerInfo font, Login.ServerInfo behind) => behind.id.CompareTo(font.id);
+
     public static int DoCompare(DataMapBuildingNpc font, DataMapBuildingNpc behind) => font.pos.CompareTo(behind.pos);
 
     /// <summary>Open chapters (their level reached by the player) first, by id; closed ones by the level that opens them.</summary>
