@@ -5,6 +5,12 @@ namespace Vantori.Game.Cards;
 /// <summary>The player's bonus value: one request at a time.</summary>
 public static partial class Message_AddPoint
 {
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.AddPoint, OnAddPoint),
+    ];
+
     /// <summary>A request is waiting for its reply.</summary>
     public static bool waitRcv;
 

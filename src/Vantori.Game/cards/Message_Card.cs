@@ -12,6 +12,35 @@ namespace Vantori.Game.Cards;
 /// </summary>
 public static partial class Message_Card
 {
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.SHOP_CARD_LIST, OnShopCardListRcv),
+        new(CmdConstant.SHOP_CARD_Do, OnShopCardDoRcv),
+        new(CmdConstant.CARD_LIST, OnCardListRcv),
+        new(CmdConstant.CARD_GROUP, OnCardGroupRcv),
+        new(CmdConstant.CARD_GROUP_SAVE, OnCardGroupSaveRcv),
+        new(CmdConstant.CARD_LEVELUP, OnCardLevelUpRcv),
+        new(CmdConstant.CARD_STAR, OnCardStarRcv),
+        new(CmdConstant.CARD_STEP, OnCardStepRcv),
+        new(CmdConstant.CARD_TRAIN, OnCardTrainRcv),
+        new(CmdConstant.CARD_COMPOUND, OnCardCompoundRcv),
+        new(CmdConstant.CHECK_LEVELUP, OnCheckPlayerLevelUpRcv),
+        new(CmdConstant.TECH_LIST, OnTechListRcv),
+        new(CmdConstant.TECH_LEVELUP, OnTechLevelUpRcv),
+        new(CmdConstant.CARD_REFINE, OnCardRefineRcv),
+        new(CmdConstant.CARD_REBORN, OnCardRebornRcv),
+        new(CmdConstant.CARD_RESOLVE, OnCardResolveRcv),
+        new(CmdConstant.CARD_EVOLUTION, OnCardEvoLutionRcv),
+        new(CmdConstant.CARD_MAGIC, OnCardMagicRcv),
+        new(CmdConstant.CARD_GOD, OnCardGodRcv),
+        new(CmdConstant.CARD_SKILL_BOOK_LIST, OnCardSkillBookListRcv),
+        new(CmdConstant.CARD_LEARN_SKILL, OnCardSkillLearnRcv),
+        new(CmdConstant.CARD_UPGRADE_SKILL, OnCardSkillLevelUpRcv),
+        new(CmdConstant.CARD_MAKE_SKILLBOOK, OnCardMakeSkillBookRcv),
+        new(CmdConstant.CARD_SKILL_LUCK, OnCardSkillLuckRcv),
+    ];
+
     private static ExcuteRewardDel? _onRewardShow;
 
     /// <summary>The reward-display callback: it unregisters itself and queues the rewards' pop-up.</summary>

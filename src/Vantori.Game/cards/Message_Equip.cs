@@ -9,6 +9,22 @@ namespace Vantori.Game.Cards;
 /// </summary>
 public static partial class Message_Equip
 {
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.EQUIP_LIST, OnEquipListRcv),
+        new(CmdConstant.EQUIP_LEVELUP, OnEquipLevelUpRcv),
+        new(CmdConstant.EQUIP_STAR, OnEquipStarRcv),
+        new(CmdConstant.EQUIP_STEP, OnCardStepRcv),
+        new(CmdConstant.EQUIP_TRAIN, OnEquipTrainRcv),
+        new(CmdConstant.SAVE_CARD_EQUIP, OnEquipSaveRcv),
+        new(CmdConstant.CARD_EQUIP_OFF, OnEquipOffRcv),
+        new(CmdConstant.EQUIP_COMPOUND, OnEquipCompoundRcv),
+        new(CmdConstant.EQUIP_UPGRADE_SKILL, OnEquipSkillLevelUpRcv),
+        new(CmdConstant.EQUIP_REBORN, OnEquipRebornRcv),
+        new(CmdConstant.EQUIP_RESOLVE, OnEquipResolveRcv),
+    ];
+
     private static EquipManager Equips => EquipManager.getInstance();
 
     private static EquipInfo? Stored(string? roleEquipId, short cmd)

@@ -6,6 +6,13 @@ namespace Vantori.Game.Cards;
 /// <summary>The player picture: the cards allowed as picture, and changing it.</summary>
 public static partial class Message_Player
 {
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.ROLE_CHANGE_PIC, OnPlayerIconRcv),
+        new(CmdConstant.CARD_PIC_LIST, OnPlayerIconListRcv),
+    ];
+
     public static void SendPlayerIconListMessage()
     {
         var form = CardForms.New(CmdConstant.CARD_PIC_LIST);
