@@ -177,7 +177,11 @@ public static partial class Message_Card
             team.isCur = true;
         }
         team.SetCardList(cards);
-        TopBarView.Find()?.ShowGroupIcon();
+        var bar = LuaCavManager.TopBar;
+        if (bar != null)
+        {
+            bar!.ShowGroupIcon();
+        }
         KelUtil.DoAction(para.act);
     }
 

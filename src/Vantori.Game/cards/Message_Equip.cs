@@ -41,11 +41,10 @@ public static partial class Message_Equip
 
     private static void HideDim()
     {
-        // The pop-up host's dim background (its ShowBg).
         var pop = GameManager.PopWin;
         if (pop != null)
         {
-            pop!.SceneObject.SendMessage("ShowBg", false);
+            pop!.ShowBg(false);
         }
     }
 
@@ -94,7 +93,7 @@ public static partial class Message_Equip
         var roleEquipId = para[0];
         var roleCardId = para[1];
         Equips.SetCardEquip(roleCardId, roleEquipId);
-        switch ((UIRootType)LuaCavManager.CurrType)
+        switch (LuaCavManager.CurrType)
         {
             case UIRootType.CardList when !string.IsNullOrEmpty(roleCardId):
                 LuaCavManager.PopCavNode(1);

@@ -63,11 +63,10 @@ public static partial class Message_Player
             return;
         }
         CardManager.getInstance().SynchroinizePlayerIconList(bm);
-        // The pop-up host closes with its background hidden (its Close(false)).
         var pop = GameManager.PopWin;
         if (pop != null)
         {
-            pop!.SceneObject.SendMessage("Close", false);
+            pop!.Close(false);
         }
         LuaCavManager.PushCavNode(UIRootType.CardList, TrainType.Card, CardEquipListType.ChangeIcon);
     }

@@ -1,48 +1,106 @@
+using Vantori.Engine.Audio;
+
 namespace Vantori.Game.UI;
 
 public sealed partial class LuaCavManager
 {
-    /// <summary>The window on top redraws itself with the parameter (its OnUpdata); nothing when no window is open.</summary>
-    public static void RefreshCurrCanvas(int param)
+    /// <summary>Refreshes the top window with a parameter; nothing when none is open.</summary>
+    public static void RefreshCurrCanvas(int param) => Current()?.UpdateCanvas(param);
+
+    /// <summary>Kept for callers that name a window; it refreshes nothing.</summary>
+    public static void RefreshCurrCanvas(UIRootType type)
     {
-        if (_open.Count > 0)
+    }
+
+    /// <summary>Refreshes every open window of the identifier.</summary>
+    public static void RefreshCanvas(UIRootType rType, int param)
+    {
+        for (var node = canvasOrderList.First; node is not null; node = node.Next)
         {
-            Refresh(_open[^1], param);
+            if (node.Value.rootType == rType)
+            {
+                node.Value.UpdateCanvas(param);
+            }
         }
     }
 
-    /// <summary>Every open window of the type redraws itself with the parameter.</summary>
-    public static void RefreshCanvas(UIRootType type, int param)
+    /// <summary>Refreshes the background (when rendered), then the top bar, both with 0.</summary>
+    public static void OnBGRefresh()
     {
-        if (_open.Contains((int)type))
+        if (backgroundCav is not null && backgroundCav.uiScript.RenderView)
         {
-            Refresh((int)type, param);
+            backgroundCav.UpdateCanvas(0);
+        }
+        if (topBarView != null)
+        {
+            topBarView!.OnErgodicUpdata(0);
         }
     }
 
-    /// <summary>Opens a window with its two parameters.</summary>
-    public static SceneObject? PushCavNode(UIRootType type, object? para, object? uiPara)
+    /// <summary>Hands the stamina record to the top bar's countdown when there is a top bar.</summary>
+    public static void RefreshStamina(StaminaInfo stamina, bool withOther)
     {
-        _ = uiPara;
-        return PushCavNode(type, para);
+        if (topBarView != null)
+        {
+            topBarView!.ShowActionPointTime(stamina);
+        }
     }
 
-    /// <summary>Closes the top window when it is of the type, then runs the callback; otherwise does nothing.</summary>
-    public static void PopCavNode(UIRootType type, Action? callback)
+    public static void BgRefreshItems()
     {
-        if (CurrType != (int)type)
+        if (backgroundView != null)
+        {
+            backgroundView!.BgRefreshBoxItems();
+        }
+    }
+
+    /// <summary>Plays the background's time-of-day greeting and gives its audio source (null without a background).</summary>
+    public static AudioSource? HelloInBackground() => backgroundView == null ? null : backgroundView!.HelloBackgroundView();
+
+    /// <summary>Sends a named message to every rendered open window; the list is copied first, so receivers may push or pop.</summary>
+    public static void BroadcastScreenNote(string method)
+    {
+        var copy = new CanvasExtract[canvasOrderList.Count];
+        canvasOrderList.CopyTo(copy, 0);
+        foreach (var record in copy)
+        {
+            record.BroadCastNote(method);
+        }
+    }
+
+    /// <summary>Readies the pop-up host for a pop-up: forward button hidden, dim background on, tap catcher on.</summary>
+    public static void PopBackBtn(int unused)
+    {
+        var pop = GameManager.PopWin;
+        if (pop == null)
         {
             return;
         }
-        PopCavNode(1);
-        callback?.Invoke();
+        pop!.CloseBackBtn();
+        pop.ShowBg(true);
+        pop.Open(true);
     }
 
-    private static void Refresh(int type, int param)
+    /// <summary>Applies the top bar's layout of an identifier; identifiers without a layout leave the bar unchanged.</summary>
+    public static void ShowTopBarView(UIRootType type)
     {
-        if (_loaded.TryGetValue(type, out var window) && window == true)
+        var bar = topBarView;
+        if (bar == null || !TopBarLayouts.TryGet(type, out var layout))
         {
-            window.SendMessage("OnUpdata", param);
+            return;
         }
+        bar!.ShowTopbarLayOut1(layout.Part1);
+        bar.ShowTopbarLayOut2(layout.Part2);
+        bar.ShowTopbarLayOut3(layout.Part3);
+        if (layout.Back)
+        {
+            bar.ShowBtnBack();
+        }
+        else
+        {
+            bar.HideBtnBack();
+        }
+        bar.ShowBlankGo1(layout.Blank);
+        bar.ShowButtonBar(layout.ButtonBar);
     }
 }

@@ -19,6 +19,8 @@ internal sealed class CardGame : IDisposable
     {
         GameStatics.Reset();
         Singleton.Init();
+        _engine.Host.Resources.AddOverlay(Path.Combine(RepoPaths.Root, "tests", "Vantori.Game.Tests", "cards", "Windows"));
+        RecordingScreen.Refreshes.Clear();
         GameManager.getInstance();
         var store = ConfigDataModel.getInstance();
         if (tables is not null)

@@ -119,7 +119,8 @@ public sealed class CardReplyTests : IDisposable
         CardGame.Deliver(Message_Card.OnCardLevelUpRcv, "01" + I(level), CmdConstant.CARD_LEVELUP, F.Hero);
         Assert.Equal((level, level), (card.cardLevel, _g.Cards.GroupOnStageCardList[0].cardLevel));
         Assert.False(SystemActivityManager.hasCardUpgrade);
-        Assert.Equal(announced, LuaCavManager.CurrType == (int)UIRootType.SkillUnlock);
+        Assert.Equal(announced, LuaCavManager.CurrType == UIRootType.SkillUnlock);
+        Assert.Equal(announced, RecordingScreen.Refreshes.Contains("Cav_SkillUnlock opened Normal 2012"));
     }
 
     [Fact]
@@ -143,13 +144,15 @@ public sealed class CardReplyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(30, false)]
-    [InlineData(35, true)]
-    public void A_compose_takes_the_recipes_pieces_and_stores_the_new_card(int pieces, bool entryKept)
+    [InlineData(30, false, 1)]
+    [InlineData(35, true, 0)]
+    public void A_compose_takes_the_recipes_pieces_and_stores_the_new_card_before_the_redraw(int pieces, bool entryKept, int refresh)
     {
         _g.Cards.PackCardPiece(1007, pieces);
+        LuaCavManager.PushCavNode(UIRootType.CardList, null);
         CardGame.Deliver(Message_Card.OnCardCompoundRcv, F.Compose);
         Assert.Equal(1007, _g.Cards.CardDic[F.Hero].cardId);
+        Assert.Equal($"Cav_CardList {refresh}", RecordingScreen.Refreshes[^1]);
         Assert.Equal(entryKept, _g.Cards.CardPieceDic.ContainsKey(1007));
         if (entryKept)
         {
@@ -228,7 +231,8 @@ public sealed class CardReplyTests : IDisposable
         _g.Cards.ChoosedChangeSkillID = 3;
         CardGame.Deliver(Message_Card.OnCardSkillLearnRcv, F.SkillLearn);
         Assert.Equal((1, 2031, 0), (_g.Cards.SkillBookDic[3].count, hero.SkillOwnIdDic[30], _g.Cards.ChoosedChangeSkillID));
-        Assert.Equal((int)UIRootType.SkillUnlock, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.SkillUnlock, LuaCavManager.CurrType);
+        Assert.Contains("Cav_SkillUnlock opened Learn 2031", RecordingScreen.Refreshes);
 
         _g.Cards.SkillBookDic.Clear();
         CardGame.Deliver(Message_Card.OnCardSkillLevelUpRcv, F.SkillLevelUp);

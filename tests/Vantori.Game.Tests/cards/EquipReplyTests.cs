@@ -34,16 +34,16 @@ public sealed class EquipReplyTests : IDisposable
         LuaCavManager.PushCavNode(UIRootType.CardList, null);
         CardGame.Deliver(Message_Equip.OnEquipSaveRcv, "01", CmdConstant.SAVE_CARD_EQUIP, new[] { F.Sword, F.Hero });
         Assert.Equal(F.Hero, _g.Equips.EquipDic[F.Sword].roleCardId);
-        Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
 
         LuaCavManager.PushCavNode(UIRootType.CardList, null);
         CardGame.Deliver(Message_Equip.OnEquipSaveRcv, "01", CmdConstant.SAVE_CARD_EQUIP, new[] { F.Sword, "" });
         Assert.Equal("", _g.Equips.EquipDic[F.Sword].roleCardId);
-        Assert.Equal((int)UIRootType.CardList, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.CardList, LuaCavManager.CurrType);
 
         LuaCavManager.PushCavNode(UIRootType.EquipPop, null);
         CardGame.Deliver(Message_Equip.OnEquipSaveRcv, "01", CmdConstant.SAVE_CARD_EQUIP, new[] { F.Sword, F.Hero });
-        Assert.Equal((int)UIRootType.CardList, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.CardList, LuaCavManager.CurrType);
     }
 
     [Fact]
