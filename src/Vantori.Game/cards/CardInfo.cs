@@ -9,7 +9,7 @@ namespace Vantori.Game.Cards;
 /// an atlas entry. Star and display values come from the config tables; the step rows are caches that
 /// <see cref="SetStep"/> keeps in step with <see cref="cardStep"/>.
 /// </summary>
-public sealed partial class CardInfo
+public sealed class CardInfo
 {
     public string roldCardId = "";
     public int cardId;
@@ -31,7 +31,7 @@ public sealed partial class CardInfo
 
     /// <summary>Reads a card record: record id, card id, level, step, evolve level, skills text. The card id must be in the card table.</summary>
     public CardInfo(ByteMessage bm)
-        : this(CardWire.Read(bm), null)
+        : this(CardWire.Read(bm), null, ConfigDataModel.getInstance())
     {
     }
 
@@ -76,33 +76,36 @@ public sealed partial class CardInfo
         cardStar = datacard.star;
     }
 
-    private CardInfo(CardWire wire, DataCard? row)
+    private CardInfo(CardWire wire, DataCard? row, ConfigDataModel tables)
     {
         roldCardId = wire.RoleCardId;
         cardId = wire.CardId;
-        dataCard = row ?? ConfigDataModel.getInstance().getCard(cardId);
+        dataCard = row ?? tables.getCard(cardId);
         cardLevel = wire.Level;
         cardStep = wire.Step;
         cardStar = dataCard.star;
         cardEvoLevel = wire.EvoLevel;
         SetSkill(wire.Skills);
-        LookUpSteps();
+        LookUpSteps(tables);
     }
 
     /// <summary>
     /// Reads a card record, or logs and gives none when the card id is not in the card table; either way the whole
     /// record is consumed, so the records after it still read in step.
     /// </summary>
-    public static CardInfo? ReadOrSkip(ByteMessage bm)
+    public static CardInfo? ReadOrSkip(ByteMessage bm) => ReadOrSkip(bm, ConfigDataModel.getInstance());
+
+    /// <summary>As <see cref="ReadOrSkip(ByteMessage)"/>, with the tables a reader of many records looked up once.</summary>
+    public static CardInfo? ReadOrSkip(ByteMessage bm, ConfigDataModel tables)
     {
         var wire = CardWire.Read(bm);
-        var row = ConfigDataModel.getInstance().getCardOrNone(wire.CardId);
+        var row = tables.getCardOrNone(wire.CardId);
         if (row is null)
         {
             Log.Warning($"card {wire.CardId} (record {wire.RoleCardId}) is not in the card table; it is left out");
             return null;
         }
-        return new CardInfo(wire, row);
+        return new CardInfo(wire, row, tables);
     }
 
     /// <summary>
@@ -116,12 +119,17 @@ public sealed partial class CardInfo
         {
             return;
         }
-        foreach (var entry in skillRes.Split(','))
+        // Parsed in place: a reply carries hundreds of these, and splitting would allocate per entry.
+        var rest = skillRes.AsSpan();
+        while (rest.Length > 0)
         {
-            var parts = entry.Split('_');
-            if (parts.Length < 2 || !TryInt(parts[0], out var level) || !TryInt(parts[1], out var skill))
+            var comma = rest.IndexOf(',');
+            var entry = comma < 0 ? rest : rest[..comma];
+            rest = comma < 0 ? default : rest[(comma + 1)..];
+            var bar = entry.IndexOf('_');
+            if (bar < 0 || !TryInt(entry[..bar], out var level) || !TryInt(TillNext(entry[(bar + 1)..]), out var skill))
             {
-                Log.Warning($"card {cardId}: skills entry '{entry}' is not level_skill; passed over");
+                Log.Warning($"card {cardId}: skills entry '{entry.ToString()}' is not level_skill; passed over");
                 continue;
             }
             if (skill != 0)
@@ -129,6 +137,13 @@ public sealed partial class CardInfo
                 SkillOwnIdDic[level] = skill;
             }
         }
+    }
+
+    // The skill id ends at a further "_" when an entry carries more parts.
+    private static ReadOnlySpan<char> TillNext(ReadOnlySpan<char> text)
+    {
+        var bar = text.IndexOf('_');
+        return bar < 0 ? text : text[..bar];
     }
 
     /// <summary>Sets the step and looks both step rows up again.</summary>
@@ -152,13 +167,36 @@ public sealed partial class CardInfo
         CanCompose = Core.GameManager._Player.GetItemPacket().HaveItem(cardSplit.normal_id) >= cardSplit.need_normal_count;
     }
 
-    private void LookUpSteps()
+    private void LookUpSteps() => LookUpSteps(ConfigDataModel.getInstance());
+
+    private void LookUpSteps(ConfigDataModel tables)
     {
-        var tables = ConfigDataModel.getInstance();
         dataCardStep = tables.getCardStep(dataCard.step_group, cardStep);
         dataNextCardStep = tables.getCardStep(dataCard.step_group, cardStep + 1);
     }
 
-    private static bool TryInt(string text, out int value) =>
-        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out value);
+    /// <summary>A decimal whole number, optionally negative, with no other characters (no culture involved).</summary>
+    private static bool TryInt(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var negative = text.Length > 0 && text[0] == '-';
+        var digits = negative ? text[1..] : text;
+        if (digits.Length is 0 or > 9)
+        {
+            return false;
+        }
+        foreach (var c in digits)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+            value = value * 10 + (c - '0');
+        }
+        if (negative)
+        {
+            value = -value;
+        }
+        return true;
+    }
 }

@@ -8,7 +8,7 @@ namespace Vantori.Game.Cards;
 /// references are caches: whoever changes the level, step or star looks the matching row up again
 /// (<see cref="RefreshLevelRow"/>, <see cref="RefreshStepRow"/>, <see cref="RefreshStarRow"/>).
 /// </summary>
-public sealed partial class EquipInfo
+public sealed class EquipInfo
 {
     public string roldEquipId = "";
     public int equipId;
@@ -28,13 +28,13 @@ public sealed partial class EquipInfo
 
     /// <summary>Reads a full record: the seven fields of the short one, then the wearer's card record id and the skill id.</summary>
     public EquipInfo(ByteMessage bm)
-        : this(EquipWire.Read(bm, full: true), null)
+        : this(EquipWire.Read(bm, full: true), null, ConfigDataModel.getInstance())
     {
     }
 
     /// <summary>Reads a short record (the battle reply's): record id, equipment id, level, step, star, training, pieces.</summary>
     public EquipInfo(ByteMessage bm, int shortForm)
-        : this(EquipWire.Read(bm, full: false), null)
+        : this(EquipWire.Read(bm, full: false), null, ConfigDataModel.getInstance())
     {
         _ = shortForm;
     }
@@ -59,11 +59,11 @@ public sealed partial class EquipInfo
         dataEquip = row;
     }
 
-    private EquipInfo(EquipWire wire, DataEquip? row)
+    private EquipInfo(EquipWire wire, DataEquip? row, ConfigDataModel tables)
     {
         roldEquipId = wire.RoleEquipId;
         equipId = wire.EquipId;
-        dataEquip = row ?? ConfigDataModel.getInstance().getEquip(equipId);
+        dataEquip = row ?? tables.getEquip(equipId);
         equipLevel = wire.Level;
         equipStep = wire.Step;
         equipStar = wire.Star;
@@ -71,25 +71,28 @@ public sealed partial class EquipInfo
         equipPiece = wire.Piece;
         roleCardId = wire.RoleCardId;
         skillId = wire.SkillId;
-        RefreshLevelRow();
-        RefreshStepRow();
-        RefreshStarRow();
+        dataEquiplevelUp = tables.getEquipLevel(dataEquip.level_group, equipLevel);
+        dataEquipStep = tables.getEquipStep(dataEquip.step_group, equipStep);
+        dataEquipStar = tables.getEquipStar(dataEquip.star_group, equipStar);
     }
 
     /// <summary>
     /// Reads a full or short record, or logs and gives none when the equipment id is not in the equipment table;
     /// the whole record is consumed either way.
     /// </summary>
-    public static EquipInfo? ReadOrSkip(ByteMessage bm, bool full = true)
+    public static EquipInfo? ReadOrSkip(ByteMessage bm, bool full = true) => ReadOrSkip(bm, ConfigDataModel.getInstance(), full);
+
+    /// <summary>As <see cref="ReadOrSkip(ByteMessage, bool)"/>, with the tables a reader of many records looked up once.</summary>
+    public static EquipInfo? ReadOrSkip(ByteMessage bm, ConfigDataModel tables, bool full = true)
     {
         var wire = EquipWire.Read(bm, full);
-        var row = ConfigDataModel.getInstance().getEquipOrNone(wire.EquipId);
+        var row = tables.getEquipOrNone(wire.EquipId);
         if (row is null)
         {
             Log.Warning($"equipment {wire.EquipId} (record {wire.RoleEquipId}) is not in the equipment table; it is left out");
             return null;
         }
-        return new EquipInfo(wire, row);
+        return new EquipInfo(wire, row, tables);
     }
 
     /// <summary>Whether the piece is worn by a card.</summary>

@@ -83,9 +83,10 @@ public static partial class Message_Card
         }
         var n = bm.readArrLength();
         var cards = new List<CardInfo>(Math.Max(0, (int)n));
+        var tables = ConfigDataModel.getInstance();
         for (var i = 0; i < n; i++)
         {
-            if (CardInfo.ReadOrSkip(bm) is { } card)
+            if (CardInfo.ReadOrSkip(bm, tables) is { } card)
             {
                 cards.Add(card);
             }

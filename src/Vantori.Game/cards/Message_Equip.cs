@@ -59,9 +59,10 @@ public static partial class Message_Equip
         }
         var n = bm.readArrLength();
         var read = new List<EquipInfo>(Math.Max(0, (int)n));
+        var tables = Data.ConfigDataModel.getInstance();
         for (var i = 0; i < n; i++)
         {
-            if (EquipInfo.ReadOrSkip(bm) is { } info)
+            if (EquipInfo.ReadOrSkip(bm, tables) is { } info)
             {
                 read.Add(info);
             }

@@ -14,24 +14,9 @@ public sealed partial class CardModule
         var card = role.FindCard(request.Field("roleCardId"));
         var asked = request.IntField("levelup");
         var row = card is null ? null : CardTables.Card(t, card.CardId);
-        if (card is null || row is null || asked < 1)
-        {
-            CardReplies.Refuse(request);
-            return;
-        }
-        var cap = CardTables.Int(row, "max_level");
-        var stepRow = CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step);
-        if (stepRow is not null)
-        {
-            cap = Math.Min(cap, CardTables.Int(stepRow, "card_level_limit"));
-        }
-        var target = Math.Min(card.Level + asked, cap);
-        var costs = new List<(int, int)>();
-        for (var level = card.Level; level < target; level++)
-        {
-            costs.AddRange(CardTables.Costs(CardTables.CardLevel(t, CardTables.Int(row, "level_group"), level)?.GetValueOrDefault("level_cost")));
-        }
-        if (target <= card.Level || !CardReplies.TryPay(role, costs))
+        if (card is null || row is null
+            || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step), "card_level_limit"),
+                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
         {
             CardReplies.Refuse(request);
             return;

@@ -93,5 +93,28 @@ public static class CardReplies
         return true;
     }
 
+    /// <summary>
+    /// Raises a level by the asked count, up to <paramref name="cap"/> (the highest level, or the step's level
+    /// limit when lower), paying the cost of each level passed; false (nothing paid) when no level can be gained
+    /// or the role cannot pay.
+    /// </summary>
+    public static bool TryRaise(Role role, int level, int asked, int cap, Func<int, string?> levelCost, out int target)
+    {
+        target = Math.Min(level + asked, cap);
+        var costs = new List<(int, int)>();
+        for (var l = level; l < target; l++)
+        {
+            costs.AddRange(CardTables.Costs(levelCost(l)));
+        }
+        return asked >= 1 && target > level && TryPay(role, costs);
+    }
+
+    /// <summary>The level cap of a row: its highest level, or the step row's limit when that is lower.</summary>
+    public static int Cap(IReadOnlyDictionary<string, string> row, IReadOnlyDictionary<string, string>? stepRow, string limitColumn)
+    {
+        var cap = CardTables.Int(row, "max_level");
+        return stepRow is null ? cap : Math.Min(cap, CardTables.Int(stepRow, limitColumn));
+    }
+
     private static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();
 }

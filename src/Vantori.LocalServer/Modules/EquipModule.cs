@@ -101,24 +101,9 @@ public sealed class EquipModule : IServerModule
         var equip = role.FindEquip(request.Field("roleEquipId"));
         var asked = request.IntField("levelup");
         var row = equip is null ? null : CardTables.Equip(t, equip.EquipId);
-        if (equip is null || row is null || asked < 1)
-        {
-            CardReplies.Refuse(request);
-            return;
-        }
-        var cap = CardTables.Int(row, "max_level");
-        var stepRow = CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step);
-        if (stepRow is not null)
-        {
-            cap = Math.Min(cap, CardTables.Int(stepRow, "equip_level_limit"));
-        }
-        var target = Math.Min(equip.Level + asked, cap);
-        var costs = new List<(int, int)>();
-        for (var level = equip.Level; level < target; level++)
-        {
-            costs.AddRange(CardTables.Costs(CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), level)?.GetValueOrDefault("level_cost")));
-        }
-        if (target <= equip.Level || !CardReplies.TryPay(role, costs))
+        if (equip is null || row is null
+            || !CardReplies.TryRaise(role, equip.Level, asked, CardReplies.Cap(row, CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step), "equip_level_limit"),
+                l => CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
         {
             CardReplies.Refuse(request);
             return;
