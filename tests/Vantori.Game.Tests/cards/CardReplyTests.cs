@@ -153,6 +153,10 @@ public sealed class CardReplyTests : IDisposable
         CardGame.Deliver(Message_Card.OnCardCompoundRcv, F.Compose);
         Assert.Equal(1007, _g.Cards.CardDic[F.Hero].cardId);
         Assert.Equal($"Cav_CardList {refresh}", RecordingScreen.Refreshes[^1]);
+        // The new card is shown through the reward pop-up queue, and the display callback has let go of the event.
+        var plan = (RewardPopInstance)VantoriEventController.guideFolder[(int)GuideType.RewardPop];
+        Assert.True(plan.HavePlan);
+        Assert.False(ResourceManager.HasRewardEvt);
         Assert.Equal(entryKept, _g.Cards.CardPieceDic.ContainsKey(1007));
         if (entryKept)
         {
