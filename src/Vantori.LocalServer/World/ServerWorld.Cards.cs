@@ -1,4 +1,4 @@
-using Vantori.Engine;
+using Vantori.Engine.Core;
 
 namespace Vantori.LocalServer;
 

@@ -177,7 +177,7 @@ public sealed class CardWorldTests
     {
         _role.Assets[101] = 10000;
         var pool = new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 1012, 1013 };
-        var drawn = pool[new Vantori.Engine.RandomSource(ServerWorld.CardSeed).Range(0, pool.Length)];
+        var drawn = pool[new Vantori.Engine.Core.RandomSource(ServerWorld.CardSeed).Range(0, pool.Length)];
         var skills = "1_" + (2011 + (drawn - 1001) % 8 * 10);
         AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
             "01" + H(1) + I(4) + I(drawn) + I(1) + Card(F.Hero, drawn, 0, 0, 0, skills));
