@@ -54,6 +54,16 @@ public sealed partial class CardModule
         WriteSkillReply(request, card, 0, 0);
     }
 
+    /// <summary>1149: luck 0 (every raise succeeds here) and the skill a raise of this one leads to (its id + 1), 0 at the last.</summary>
+    private static void SkillLuck(ServerRequest request)
+    {
+        var skill = request.IntField("skillId");
+        var w = request.Reply(CmdConstant.CARD_SKILL_LUCK);
+        w.writeByte(1);
+        w.writeInt(0);
+        w.writeInt(CardTables.HasSkill(request.World.Tables, skill + 1) ? skill + 1 : 0);
+    }
+
     /// <summary>Status, byte result 1, string record id, int32 book id, int32 0, int32 luck 0, string skills text, int32 books left.</summary>
     private static void WriteSkillReply(ServerRequest request, OwnedCard card, int bookId, int left)
     {

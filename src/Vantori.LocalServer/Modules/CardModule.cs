@@ -21,7 +21,7 @@ public sealed partial class CardModule : IServerModule
         CmdConstant.CARD_LIST, CmdConstant.CARD_GROUP_SAVE, CmdConstant.SHOP_CARD_LIST, CmdConstant.SHOP_CARD_Do,
         CmdConstant.CARD_LEVELUP, CmdConstant.CARD_STAR, CmdConstant.CARD_STEP, CmdConstant.CARD_COMPOUND,
         CmdConstant.CARD_REFINE, CmdConstant.CARD_RESOLVE, CmdConstant.CARD_SKILL_BOOK_LIST,
-        CmdConstant.CARD_LEARN_SKILL, CmdConstant.CARD_UPGRADE_SKILL,
+        CmdConstant.CARD_LEARN_SKILL, CmdConstant.CARD_UPGRADE_SKILL, CmdConstant.CARD_SKILL_LUCK,
     ];
 
     public void Handle(ServerRequest request)
@@ -67,6 +67,9 @@ public sealed partial class CardModule : IServerModule
                 break;
             case CmdConstant.CARD_UPGRADE_SKILL:
                 UpgradeSkill(request, role);
+                break;
+            case CmdConstant.CARD_SKILL_LUCK:
+                SkillLuck(request);
                 break;
         }
     }

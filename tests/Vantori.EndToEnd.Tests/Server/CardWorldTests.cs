@@ -170,6 +170,9 @@ public sealed class CardWorldTests
         _role.Cards[0].Skills.RemoveAt(1);
         AssertReply(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL, F.SkillLevelUp);
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "10")), CmdConstant.CARD_UPGRADE_SKILL);
+        // The luck of a skill names the next one of the table, and none after the last (2011 to 2014 in the sample).
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2012")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(2013));
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2014")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(0));
     }
 
     [Fact]

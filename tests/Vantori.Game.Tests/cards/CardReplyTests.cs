@@ -259,6 +259,17 @@ public sealed class CardReplyTests : IDisposable
     }
 
     [Fact]
+    public void A_luck_reply_runs_its_callback_or_else_closes_the_top_window()
+    {
+        var ran = 0;
+        CardGame.Deliver(Message_Card.OnCardSkillLuckRcv, "01" + I(40) + I(2013), CmdConstant.CARD_SKILL_LUCK, (Action)(() => ran++));
+        Assert.Equal((40, 2013, 1), (_g.Cards.Luck, _g.Cards.NextSkillId, ran));
+        LuaCavManager.PushCavNode(UIRootType.CardList, null);
+        CardGame.Deliver(Message_Card.OnCardSkillLuckRcv, "01" + I(0) + I(0));
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
+    }
+
+    [Fact]
     public void The_level_up_check_keeps_the_rewards_adds_pieces_and_a_refusal_outside_battle_does_nothing()
     {
         _g.OwnEquip("eq", 3001);
