@@ -189,4 +189,27 @@ public sealed class CardWorldTests
         AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
         Assert.Equal(before, Snapshot());
     }
+
+    [Fact]
+    public void Refine_resolve_the_book_list_and_the_banners_are_written_as_the_client_reads_them()
+    {
+        var hero = Hero();
+        var other = _world.GiveCard(_role, 1002);
+        var third = _world.GiveCard(_role, 1003);
+        _role.SkillBooks[3] = 2;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2));
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, "01" + S(hero.RecordId));
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + ",nobody")), CmdConstant.CARD_RESOLVE);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
+            "01" + S(other.RecordId + "," + third.RecordId));
+        Assert.Empty(_role.Cards);
+
+        var end1 = new DateTimeOffset(2030, 12, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        var end2 = new DateTimeOffset(2030, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        string Banner(int type, int id, string cost1, string cost2, long end, int order) =>
+            I(type) + I(id) + S("shop_card_" + id) + S("shop_card_desc_" + id) + S(cost1) + S(cost2) + S("shop_card_" + id) + L(end) + I(order)
+            + S("ui_button_summon_1") + S("ui_button_summon_10");
+        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST,
+            "01" + H(2) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1) + Banner(2, 2, "3_102_300", "3_102_2800", end2, 2));
+    }
 }

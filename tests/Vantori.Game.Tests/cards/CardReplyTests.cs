@@ -259,6 +259,19 @@ public sealed class CardReplyTests : IDisposable
     }
 
     [Fact]
+    public void Training_and_god_replies_write_the_kept_or_named_card_and_the_status_only_reply_reads_nothing_more()
+    {
+        var hero = _g.Own(F.Hero, 1007);
+        CardGame.Deliver(Message_Card.OnCardTrainRcv, "01" + I(14), CmdConstant.CARD_TRAIN, F.Hero);
+        Assert.Equal(14, hero.cardTrain);
+        CardGame.Deliver(Message_Card.OnCardGodRcv, "01" + S(F.Hero));
+        Assert.Equal(1, hero.cardEvoLevel);
+        var bm = new ByteMessage(Bytes("01FF"));
+        Message_Card.OnCardMagicRcv(Notification.ForPacket(null, "doTest", bm));
+        Assert.Equal(0xFF, bm.readByte());
+    }
+
+    [Fact]
     public void A_luck_reply_runs_its_callback_or_else_closes_the_top_window()
     {
         var ran = 0;
