@@ -17,7 +17,7 @@ public sealed partial class FolderRuleTests
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
         ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
-        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
+        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
     };
 
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
@@ -59,6 +59,11 @@ public sealed partial class FolderRuleTests
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("ui/TopBarView.Team.cs", "cards", "the top bar draws the current team's card icons"),
         ("ui/TopBarView.Team.cs", "shop", "the team icons are displayable rewards"),
+        ("ui/MeesageResLinkArg.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/MessageArgsFactory.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
+        ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
