@@ -1,0 +1,124 @@
+using Vantori.Game.Battle;
+using Vantori.Game.Cards;
+using Vantori.Game.Core;
+using Vantori.Game.Homeland;
+using Vantori.Game.Net;
+using Vantori.Game.Tests.Login;
+using Vantori.Game.Tests.UI;
+using Vantori.Game.UI;
+using Vantori.Testing;
+using static Vantori.Testing.CardReplyBytes;
+
+namespace Vantori.Game.Tests.Core;
+
+/// <summary>The level-up window driven by the level-up check reply: its levels, rewards, opened features, marks and close.</summary>
+[Collection(GameCollection.Name)]
+public sealed class PlayerLevelUpTests
+{
+    private static string Reward(int code, int count) => I(3) + I(code) + I(count);
+
+    // The level-up check reply: status, new level, previous level, the reward triples.
+    private static PlayerLevelUpView LevelUp(HeadlessGame game, int level, int previous, params string[] rewards)
+    {
+        var body = "01" + I(level) + I(previous) + H((short)rewards.Length) + string.Concat(rewards);
+        Message_Card.OnCheckPlayerLevelUpRcv(Notification.ForPacket(null, "doCHECK_LEVELUP", new ByteMessage(Bytes(body))));
+        game.Host.Step(0.3f);
+        Assert.Equal(UIRootType.PlayerLevelUp, LuaCavManager.CurrType);
+        return (PlayerLevelUpView)LuaCavManager.Current()!.uiScript;
+    }
+
+    private static string[] Lines(PlayerLevelUpView view) =>
+        view.functiontxt.Where(t => t.Transform.Parent!.SceneObject.ActiveSelf).Select(t => t.Content).ToArray();
+
+    private static int Mark(string key) => Preferences.GetInt(key + "r-100");
+
+    [Fact]
+    public void One_level_shows_both_levels_its_rewards_and_the_features_of_that_level()
+    {
+        using var game = SettingsGame.Start(level: 4);
+        var played = UiGame.PlayedCount("levelup");
+        var view = LevelUp(game, 5, 4, Reward(101, 500), Reward(102, 5));
+        Assert.Equal(played + 1, UiGame.PlayedCount("levelup"));
+        Assert.Equal(("Level 5", "Level 4", "5", "4"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.nowCardlvTxt!.Content, view.preCardlvTxt!.Content));
+        Assert.Equal([true, true, false, false], view.icon.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal(500, view.icon[0].Shown!.count);
+        Assert.Equal(102, view.icon[1].Shown!.code);
+        Assert.Equal(["Friends", "Card atlas"], Lines(view));
+        Assert.True(GameManager._Player.GetSystemStatus(10));
+    }
+
+    [Fact]
+    public void A_rise_of_several_levels_lists_every_feature_opened_on_the_way_and_marks_their_chapter_modes()
+    {
+        using var game = SettingsGame.Start(level: 11);
+        var view = LevelUp(game, 15, 11);
+        Assert.Equal(("Level 15", "Level 11", "11"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.preCardlvTxt!.Content));
+        Assert.Equal(["Arena", "Equipment steps", "Activity chapters"], Lines(view));
+        Assert.Equal((1, 1, 0, 0), (Mark(GlobalConstant.PLAY_PREF_CHAPTER_PVP), Mark(GlobalConstant.PLAY_PREF_CHAPTER_SUPER),
+            Mark(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN), Mark(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY)));
+        Assert.All(view.icon, i => Assert.False(i.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(9, 9, 8)]
+    [InlineData(9, 12, 8)]
+    [InlineData(9, -3, 8)]
+    [InlineData(9, 7, 7)]
+    public void A_previous_level_that_is_not_below_the_new_one_falls_back_to_one_less(int level, int fromReply, int shown)
+    {
+        Assert.Equal(shown, PlayerLevelUpView.PreviousLevel(fromReply, level));
+    }
+
+    [Fact]
+    public void More_rewards_and_features_than_slots_show_only_what_fits_and_a_level_without_features_hides_the_lines()
+    {
+        using var game = SettingsGame.Start(level: 1);
+        var view = LevelUp(game, 15, 1, Reward(101, 1), Reward(101, 2), Reward(101, 3), Reward(101, 4), Reward(101, 5));
+        Assert.All(view.icon, i => Assert.True(i.SceneObject.ActiveSelf));
+        Assert.Equal(4, view.icon[3].Shown!.count);
+        // Table order, not level order: functions 5 (level 8), 6 (level 12), 7 (level 2).
+        Assert.Equal(["Training chapters", "Arena", "Card level-up"], Lines(view));
+
+        LuaCavManager.PopCavNode(1);
+        view = LevelUp(game, 16, 15);
+        Assert.Equal(["Arena shop"], Lines(view));
+        LuaCavManager.PopCavNode(1);
+        view = LevelUp(game, 17, 16);
+        Assert.Empty(Lines(view));
+    }
+
+    [Fact]
+    public void In_the_home_hub_close_resumes_the_tutorial_and_at_its_first_step_it_also_runs_after_the_showing()
+    {
+        using var game = SettingsGame.Start(level: 4);
+        GameManager.SetCurrState(GameStateType.Game_Homeland);
+        var guide = GuideController.getInstance();
+        guide.isGuideRun = true;
+        guide.curGuideIndex = 0;
+        var view = LevelUp(game, 5, 4);
+        Assert.Equal(0, guide.excuteRequests);
+        game.Host.Step(0.1f);
+        Assert.Equal(1, guide.excuteRequests);
+        UiGame.Tap(view.btnClose!);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
+        Assert.Equal(2, guide.excuteRequests);
+    }
+
+    [Fact]
+    public void In_battle_the_background_tap_is_off_and_close_goes_home_instead_of_back_to_the_battle()
+    {
+        using var game = SettingsGame.Start(level: 4);
+        game.LoadScene("Fight");
+        GameManager.SetCurrState(GameStateType.GameFight);
+        var guide = GuideController.getInstance();
+        guide.isGuideRun = true;
+        var view = LevelUp(game, 5, 4);
+        Assert.False(GameManager.PopWin!.BgClick!.SceneObject.ActiveSelf);
+        game.Host.Step(0.5f);
+        Assert.Equal(0, guide.excuteRequests);
+        UiGame.Tap(view.btnClose!);
+        Assert.Equal(0, FightManager.getInstance().needCheckLevel);
+        Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
+        Assert.Equal(0, guide.excuteRequests);
+    }
+}
