@@ -1,0 +1,56 @@
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>One card in one action, the actor or a target: what happened to it and its attack and hp after the action.</summary>
+public sealed class RoundAttackInfo
+{
+    public string roldCardId = "";
+    public StatusType state;
+    public int attackAdd;
+
+    /// <summary>Change of the card's hp: above 0 healed, below 0 damaged.</summary>
+    public int hpAdd;
+    public int nowAttack;
+
+    /// <summary>The card's hp after the action; below 1 the card is dead.</summary>
+    public int nowtHp;
+    public List<int> skillList = [];
+    public List<int> BuffList = [];
+
+    /// <summary>True when the card belongs to the player's side.</summary>
+    public bool isPlayer;
+
+    /// <summary>The kind and skill of the action that holds this record (defaults for a strategy's targets).</summary>
+    public ActionType actType;
+    public int SkillId;
+
+    public RoundAttackInfo()
+    {
+    }
+
+    /// <summary>Reads the record: string id, byte state, four int32, int16 k and k skill ids, int16 m and m buff ids.</summary>
+    public RoundAttackInfo(ByteMessage bm, BattleReading reading)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        ArgumentNullException.ThrowIfNull(reading);
+        BattleReading.RequireMore(bm);
+        roldCardId = reading.RequireKnownCard(bm.readString());
+        isPlayer = reading.IsPlayerCard(roldCardId);
+        state = (StatusType)bm.readByte();
+        attackAdd = bm.readInt();
+        hpAdd = bm.readInt();
+        nowAttack = bm.readInt();
+        nowtHp = bm.readInt();
+        int k = bm.readArrLength();
+        for (var i = 0; i < k; i++)
+        {
+            skillList.Add(bm.readInt());
+        }
+        int m = bm.readArrLength();
+        for (var i = 0; i < m; i++)
+        {
+            BuffList.Add(bm.readInt());
+        }
+    }
+}
