@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
 
     internal override bool IsEnabledSelf => _enabled;
 
+    /// <summary>This behaviour's routines that have not ended, so that stopping them need not look at any other.</summary>
+    internal List<Routine>? RunningRoutines;
+
     public bool Enabled
     {
         get => _enabled;

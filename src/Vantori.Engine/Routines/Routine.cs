@@ -14,6 +14,12 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal object? Awaited;
 
+    /// <summary>The routines that yielded this one, woken when it ends; null while there are none.</summary>
+    internal List<Routine>? Waiters;
+
+    /// <summary>Where this routine sits in its owner's list of running routines; -1 once it left it.</summary>
+    internal int OwnerIndex = -1;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
