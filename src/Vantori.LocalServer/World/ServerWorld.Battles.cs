@@ -38,12 +38,14 @@ public sealed partial class ServerWorld
         var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         var cards = Tables.Rows("tb_data_card");
-        var enemyCount = Math.Min(BattlePlay.StageSize, 1 + sub);
+        var enemyCount = Math.Min(BattlePlay.StageSize, 1 + (stageNumber + sub) / 2);
+        // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
+        var strength = Math.Min(100, 40 + 10 * stageNumber + 5 * sub);
         battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
             var row = cards[(levelId * 7 + i * 3) % cards.Count];
-            battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel));
+            battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
         battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
@@ -51,12 +53,14 @@ public sealed partial class ServerWorld
         return battle;
     }
 
-    private BattleCard MakeCard(string recordId, int cardId, int level)
+    private BattleCard MakeCard(string recordId, int cardId, int level, int strength = 100)
     {
         var row = LevelTables.Card(Tables, cardId);
         var attack = row is null ? 50 : LevelTables.Int(row, "attack");
         var hp = row is null ? 300 : LevelTables.Int(row, "hp");
         var skill = LevelTables.FirstSkill(row, level);
-        return new BattleCard(recordId, cardId, level, attack + attack * level / 20, hp + hp * level / 20, skill, skill == 0 ? 0 : LevelTables.SkillPower(Tables, skill));
+        attack = (attack + attack * level / 20) * strength / 100;
+        hp = (hp + hp * level / 20) * strength / 100;
+        return new BattleCard(recordId, cardId, level, attack, hp, skill, skill == 0 ? 0 : LevelTables.SkillPower(Tables, skill));
     }
 }

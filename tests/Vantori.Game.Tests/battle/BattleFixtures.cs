@@ -1,4 +1,5 @@
 using Vantori.Game.Net;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
+using Vantori.Testing;
 using static Vantori.Game.Tests.Battle.BattleGame;
 
 namespace Vantori.Game.Tests.Battle;

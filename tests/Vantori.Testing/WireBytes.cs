@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Vantori.Game.Tests.Battle;
+namespace Vantori.Testing;
 
 /// <summary>
 /// Packet bodies spelled out field by field from the wire formats (little-endian; strings as an int16 UTF-8 count
 /// and the bytes), independent of the client's packet codec, so a fixture checks the codec rather than mirroring it.
 /// </summary>
-internal sealed class WireBytes
+public sealed class WireBytes
 {
     private readonly List<byte> _b = [];
 
