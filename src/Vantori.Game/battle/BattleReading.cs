@@ -12,8 +12,8 @@ namespace Vantori.Game.Battle;
 /// </summary>
 public sealed class BattleReading
 {
-    private readonly HashSet<string> _playerCards = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _enemyCards = new(StringComparer.Ordinal);
+    // Every card record id of both sides, and whether it is the player's (side 0). The player's side wins a clash.
+    private readonly Dictionary<string, bool> _cards = new(StringComparer.Ordinal);
     private readonly List<int> _skillIds = [];
     private readonly List<Action> _storeWrites = [];
     private readonly Func<int, bool> _cardKnown;
@@ -76,17 +76,20 @@ public sealed class BattleReading
     }
 
     /// <summary>True when the player's side (side 0) holds the card.</summary>
-    public bool IsPlayerCard(string roleCardId) => _playerCards.Contains(roleCardId);
+    public bool IsPlayerCard(string roleCardId) => _cards.GetValueOrDefault(roleCardId);
 
     /// <summary>Refuses a card record id that neither side holds: the reply cannot be replayed.</summary>
     public string RequireKnownCard(string roleCardId)
     {
-        if (!_playerCards.Contains(roleCardId) && !_enemyCards.Contains(roleCardId))
-        {
-            throw new InvalidDataException($"battle reply names the card '{roleCardId}', which neither side holds");
-        }
+        RequirePlayerOrEnemyCard(roleCardId);
         return roleCardId;
     }
+
+    /// <summary>Whether a card belongs to the player's side; a card record id that neither side holds is refused.</summary>
+    public bool RequirePlayerOrEnemyCard(string roleCardId) =>
+        _cards.TryGetValue(roleCardId, out var isPlayer)
+            ? isPlayer
+            : throw new InvalidDataException($"battle reply names the card '{roleCardId}', which neither side holds");
 
     /// <summary>Refuses a card id without a config row.</summary>
     public int RequireCardRow(int cardId) =>
@@ -195,10 +198,12 @@ public sealed class BattleReading
 
     private void Know(int side, List<string> ids)
     {
-        var set = side == 0 ? _playerCards : _enemyCards;
         foreach (var id in ids)
         {
-            set.Add(id);
+            if (side == 0 || !_cards.ContainsKey(id))
+            {
+                _cards[id] = side == 0;
+            }
         }
     }
 }

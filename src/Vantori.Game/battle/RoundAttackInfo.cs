@@ -15,8 +15,8 @@ public sealed class RoundAttackInfo
 
     /// <summary>The card's hp after the action; below 1 the card is dead.</summary>
     public int nowtHp;
-    public List<int> skillList = [];
-    public List<int> BuffList = [];
+    public List<int> skillList;
+    public List<int> BuffList;
 
     /// <summary>True when the card belongs to the player's side.</summary>
     public bool isPlayer;
@@ -27,6 +27,8 @@ public sealed class RoundAttackInfo
 
     public RoundAttackInfo()
     {
+        skillList = [];
+        BuffList = [];
     }
 
     /// <summary>Reads the record: string id, byte state, four int32, int16 k and k skill ids, int16 m and m buff ids.</summary>
@@ -35,22 +37,30 @@ public sealed class RoundAttackInfo
         ArgumentNullException.ThrowIfNull(bm);
         ArgumentNullException.ThrowIfNull(reading);
         BattleReading.RequireMore(bm);
-        roldCardId = reading.RequireKnownCard(bm.readString());
-        isPlayer = reading.IsPlayerCard(roldCardId);
+        roldCardId = bm.readString();
+        isPlayer = reading.RequirePlayerOrEnemyCard(roldCardId);
         state = (StatusType)bm.readByte();
         attackAdd = bm.readInt();
         hpAdd = bm.readInt();
         nowAttack = bm.readInt();
         nowtHp = bm.readInt();
-        int k = bm.readArrLength();
-        for (var i = 0; i < k; i++)
+        skillList = ReadInts(bm);
+        BuffList = ReadInts(bm);
+    }
+
+    // An int16 count and that many int32 values, in a list of exactly that room.
+    private static List<int> ReadInts(ByteMessage bm)
+    {
+        int n = bm.readArrLength();
+        if (n <= 0)
         {
-            skillList.Add(bm.readInt());
+            return [];
         }
-        int m = bm.readArrLength();
-        for (var i = 0; i < m; i++)
+        var list = new List<int>(n);
+        for (var i = 0; i < n; i++)
         {
-            BuffList.Add(bm.readInt());
+            list.Add(bm.readInt());
         }
+        return list;
     }
 }

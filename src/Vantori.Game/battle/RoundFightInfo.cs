@@ -9,7 +9,7 @@ public sealed class RoundFightInfo
     public int skillId;
     public bool hasAct;
     public RoundAttackInfo? attackInfo;
-    public List<RoundAttackInfo> attackedInfo = [];
+    public List<RoundAttackInfo> attackedInfo;
 
     /// <summary>Signed change of the player side's hp total (0 = unchanged).</summary>
     public int nowHp;
@@ -19,6 +19,7 @@ public sealed class RoundFightInfo
 
     public RoundFightInfo()
     {
+        attackedInfo = [];
     }
 
     /// <summary>Reads the action; the actor record follows only when the hasAct byte is 1. Actor and targets take the action's kind and skill.</summary>
@@ -34,6 +35,7 @@ public sealed class RoundFightInfo
             attackInfo = new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId };
         }
         int n = bm.readArrLength();
+        attackedInfo = new List<RoundAttackInfo>(Math.Max(0, n));
         for (var i = 0; i < n; i++)
         {
             attackedInfo.Add(new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId });

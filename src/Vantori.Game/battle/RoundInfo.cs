@@ -7,13 +7,16 @@ namespace Vantori.Game.Battle;
 public sealed class RoundInfo
 {
     public int order;
-    public List<string> CardStringList = [];
-    public List<TechInfo> TechList = [];
-    public List<RoundFightInfo> roundFightInfoList = [];
+    public List<string> CardStringList;
+    public List<TechInfo> TechList;
+    public List<RoundFightInfo> roundFightInfoList;
     public FightResultType resultType;
 
     public RoundInfo()
     {
+        CardStringList = [];
+        TechList = [];
+        roundFightInfoList = [];
     }
 
     /// <summary>
@@ -27,16 +30,19 @@ public sealed class RoundInfo
         BattleReading.RequireMore(bm);
         order = bm.readInt();
         int c = bm.readArrLength();
+        CardStringList = new List<string>(Math.Max(0, c));
         for (var i = 0; i < c; i++)
         {
             CardStringList.Add(reading.RequireKnownCard(bm.readString()));
         }
         int t = bm.readArrLength();
+        TechList = new List<TechInfo>(Math.Max(0, t));
         for (var i = 0; i < t; i++)
         {
             TechList.Add(new TechInfo(bm, true, reading));
         }
         int f = bm.readArrLength();
+        roundFightInfoList = new List<RoundFightInfo>(Math.Max(0, f));
         for (var i = 0; i < f; i++)
         {
             roundFightInfoList.Add(new RoundFightInfo(bm, reading));
