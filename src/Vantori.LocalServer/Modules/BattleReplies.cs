@@ -69,13 +69,7 @@ public static class BattleReplies
                 w.writeInt(count);
                 if (type == 4 && card is not null)
                 {
-                    // The full card record: string record id, int32 card id, level, step, evolve level, string skills.
-                    w.writeString(card.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                    w.writeInt(card.CardId);
-                    w.writeInt(card.Level);
-                    w.writeInt(0);
-                    w.writeInt(0);
-                    w.writeString("");
+                    CardReplies.WriteCard(w, card);
                 }
             }
         }

@@ -17,7 +17,7 @@ public sealed class ServerBattle(string battleId, Role role, bool isPve, ulong s
 
     public bool IsPve { get; } = isPve;
 
-    public Vantori.Engine.RandomSource Random { get; } = new(seed);
+    public Vantori.Engine.Core.RandomSource Random { get; } = new(seed);
 
     public string EnemyRoleId { get; set; } = "";
 

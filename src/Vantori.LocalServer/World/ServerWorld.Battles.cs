@@ -11,8 +11,17 @@ public sealed partial class ServerWorld
 
     public ServerBattle? FindBattle(string battleId) => _battles.GetValueOrDefault(battleId);
 
-    /// <summary>The role's battle cards: its first five cards, in the order they were gained.</summary>
-    public static IEnumerable<OwnedCard> BattleTeam(Role role) => role.Cards.Take(BattlePlay.StageSize);
+    /// <summary>
+    /// The role's battle cards: those of its current team in slot order, or, while it has saved no team, its first
+    /// five cards in the order they were gained.
+    /// </summary>
+    public static IEnumerable<OwnedCard> BattleTeam(Role role)
+    {
+        var team = role.Teams.Find(t => t.IsCurrent);
+        return team is null
+            ? role.Cards.Take(BattlePlay.StageSize)
+            : team.Cards.Select(role.FindCard).OfType<OwnedCard>().Take(BattlePlay.StageSize);
+    }
 
     /// <summary>
     /// Starts a battle of the role against a level's adversary: the role's team with its card rows' attack and hp
@@ -33,7 +42,7 @@ public sealed partial class ServerWorld
         };
         foreach (var card in BattleTeam(role))
         {
-            battle.Player.Add(MakeCard(card.Uid.ToString(CultureInfo.InvariantCulture), card.CardId, Math.Max(1, card.Level)));
+            battle.Player.Add(MakeCard(card.RecordId, card.CardId, Math.Max(1, card.Level)));
         }
         var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);

@@ -6,6 +6,9 @@ public sealed partial class ServerWorld
 {
     public const int TowerChapterId = 10002, TowerStageId = 9001, SuperChapterType = 5;
 
+    /// <summary>Pieces of the adversary's first card that every won battle pays.</summary>
+    public const int PiecesPerWin = 2;
+
     /// <summary>The first stage of the main story, open to every role.</summary>
     public int FirstMainStage => LevelTables.Stages(Tables, 1).Select(r => LevelTables.Int(r, "stage_id")).FirstOrDefault();
 
@@ -17,7 +20,8 @@ public sealed partial class ServerWorld
 
     /// <summary>
     /// What a won battle pays, as (type, code, count, card): gold and experience by the stage's number, the reward
-    /// wheel's slot of an ordinary stage, and a card of the adversary on the first clear of a stage.
+    /// wheel's slot of an ordinary stage, pieces of the adversary's first card, and that card itself on the first clear
+    /// of a stage.
     /// </summary>
     public List<(int Type, int Code, int Count, OwnedCard? Card)> PayWin(ServerBattle b)
     {
@@ -36,18 +40,23 @@ public sealed partial class ServerWorld
         }
         var sub = SubOf(role, b.StageId);
         var lastSub = sub >= LevelTables.SubLevels;
-        if (lastSub && !role.ClearedStages.Contains(b.StageId) && b.Enemy.Count > 0)
+        if (b.Enemy.Count > 0)
         {
-            var card = new OwnedCard(_nextId++, b.Enemy[0].CardId) { Level = 1 };
-            role.Cards.Add(card);
-            paid.Add((4, card.CardId, 1, card));
+            var enemyCard = b.Enemy[0].CardId;
+            role.CardPieces[enemyCard] = role.CardPieces.GetValueOrDefault(enemyCard) + PiecesPerWin;
+            paid.Add((13, enemyCard, PiecesPerWin, null));
+            if (lastSub && !role.ClearedStages.Contains(b.StageId))
+            {
+                var card = GiveCard(role, enemyCard);
+                card.Level = 1;
+                paid.Add((4, card.CardId, 1, card));
+            }
         }
         foreach (var (type, code, count, _) in paid)
         {
             if (type == 3)
             {
-                var bag = Enum.IsDefined((Vantori.Game.Core.ResCode)code) ? role.Assets : role.Items;
-                bag[code] = bag.GetValueOrDefault(code) + count;
+                role.Give(code, count);
                 if (code == (int)Vantori.Game.Core.ResCode.Exp)
                 {
                     role.Exp += count;

@@ -66,6 +66,17 @@ public sealed class BattleServerTests
         Assert.Equal(Convert.ToHexString(expected.Body), Convert.ToHexString(w.getData()));
     }
 
+    [Fact]
+    public void The_current_team_fights_in_its_slot_order()
+    {
+        var (world, role) = RoleWithCards();
+        var team = new OwnedTeam("t1", 1) { IsCurrent = true };
+        team.Cards.AddRange([role.Cards[2].RecordId, role.Cards[0].RecordId]);
+        role.Teams.Add(team);
+        var b = world.StartBattle(role, 101, 1011, 1, 1);
+        Assert.Equal(team.Cards, b.Player.Select(c => c.RecordId));
+    }
+
     private static (ServerWorld World, Role Role) RoleWithCards()
     {
         var world = World();
@@ -108,6 +119,7 @@ public sealed class BattleServerTests
         // Gold by the stage's number, experience by the sub-level, and the wheel's third slot (stamina).
         Assert.Equal((50, 40, 3), (role.Assets[101], role.Assets[112], role.Assets[110]));
         Assert.Contains(paid, p => p.Type == 4 && p.Card is not null);
+        Assert.Equal(ServerWorld.PiecesPerWin, role.CardPieces[b.Enemy[0].CardId]);
         Assert.Equal(cards + 1, role.Cards.Count);
         Assert.Contains(101, role.ClearedStages);
         Assert.Equal(102, world.MainStageOf(role));

@@ -99,6 +99,9 @@ public sealed class BattleEndToEndTests : IDisposable
     [Fact]
     public void Skip_runs_its_action_and_a_lost_whole_battle_pays_nothing()
     {
+        // The stage's last sub-level: its first clear also pays a card, which reaches the client's card store.
+        InWorld(w => _role.StageSub[101] = 3);
+        var cardsBefore = Vantori.Game.Cards.CardManager.getInstance().CardDic.Count;
         StartBattle();
         var skipped = false;
         Message_Level.SendBattleAuto(() => skipped = true);
@@ -106,6 +109,12 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.False(Fight.isDoingRound);
         Assert.True(Fight.isWin);
         var gold = InWorld(w => _role.Assets.GetValueOrDefault(101));
+        var won = InWorld(w => _role.Cards[^1]);
+        var store = Vantori.Game.Cards.CardManager.getInstance();
+        Assert.Equal(cardsBefore + 1, store.CardDic.Count);
+        Assert.Equal(won.CardId, store.CardDic[won.RecordId].cardId);
+        Assert.Equal(InWorld(w => _role.CardPieces[won.CardId]), store.CardPieceDic[won.CardId].cardPiece);
+        Assert.Equal(102, InWorld(w => w.MainStageOf(_role)));
 
         // A role without cards loses, and its whole battle (1200) comes in one reply.
         InWorld(w =>
@@ -119,7 +128,7 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.False(Fight.isWin);
         Assert.Empty(Fight.rwdList);
         Assert.Equal(2, Fight.needCheckLevel);
-        Assert.Equal((gold, 2), InWorld(w => (_role.Assets.GetValueOrDefault(101), w.SubOf(_role, 101))));
+        Assert.Equal((gold, 1, 102), InWorld(w => (_role.Assets.GetValueOrDefault(101), w.SubOf(_role, 101), w.MainStageOf(_role))));
         Assert.Equal(GameStateType.GameFight, GameManager.TargetState);
     }
 

@@ -74,6 +74,9 @@ public sealed class BattleReplyTests : IDisposable
         Assert.Equal("14_5_1", fm.BoxRewareMs?.ToString());
         Assert.Equal(1, fm.needCheckLevel);
         Assert.True(fm.isDoingRound);
+        // The card and the equipment of the id-0 entries still reach their stores.
+        Assert.Equal((1005, 1), (Vantori.Game.Cards.CardManager.getInstance().CardDic["c9"].cardId, Vantori.Game.Cards.CardManager.getInstance().CardDic["c9"].cardLevel));
+        Assert.Equal(3001, Vantori.Game.Cards.EquipManager.getInstance().EquipDic["q9"].equipId);
     }
 
     [Theory]
@@ -150,6 +153,7 @@ public sealed class BattleReplyTests : IDisposable
         Assert.Empty(Fight.GetFightInfoDic());
         Assert.False(Fight.isWin);
         Assert.Equal(0, Fight.needCheckLevel);
+        Assert.False(Vantori.Game.Cards.CardManager.getInstance().CardDic.ContainsKey("c9"));
         Assert.True(GameManager.CurrEvent!.Enabled, what);
         Assert.NotNull(GameManager.DynamicWin?.CurrentServerError);
         // The dispatch still reports the failed packet.
