@@ -39,7 +39,8 @@ public sealed partial class ServerWorld
             paid.Add((int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture), null));
         }
         var sub = SubOf(role, b.StageId);
-        var lastSub = sub >= LevelTables.SubLevels;
+        // A super stage is taken in one battle; other stages after their last sub-level.
+        var lastSub = sub >= LevelTables.SubLevels || b.ChapterType == SuperChapterType;
         if (b.Enemy.Count > 0)
         {
             var enemyCard = b.Enemy[0].CardId;

@@ -66,6 +66,32 @@ public sealed class BattleServerTests
         Assert.Equal(Convert.ToHexString(expected.Body), Convert.ToHexString(w.getData()));
     }
 
+    [Theory]
+    [InlineData(ServerWorld.TowerStageId, ServerWorld.TowerChapterId, 3)]
+    [InlineData(8001, LevelTables.SuperChapterId, 5)]
+    public void A_won_tower_floor_raises_the_floors_and_a_won_super_stage_is_completed_at_once(int stage, int chapter, int chapterType)
+    {
+        var (world, role) = RoleWithCards();
+        foreach (var c in role.Cards)
+        {
+            c.Level = 40;
+        }
+        var b = world.StartBattle(role, stage, LevelTables.LevelId(stage, world.SubOf(role, stage)), chapterType, chapter);
+        BattlePlay.PlayOut(b);
+        Assert.Equal(1, b.Result);
+        var paid = world.PayWin(b);
+        // Neither pays a reward wheel's slot.
+        Assert.Equal(3, paid.Count(p => p.Type != 4));
+        if (stage == ServerWorld.TowerStageId)
+        {
+            Assert.Equal((1, 1, 2), (role.TowerFloor, role.TowerBest, world.SubOf(role, stage)));
+        }
+        else
+        {
+            Assert.Contains(stage, role.ClearedStages);
+        }
+    }
+
     [Fact]
     public void The_current_team_fights_in_its_slot_order()
     {
