@@ -32,7 +32,7 @@ public sealed partial class GameManager
     /// Binds every reply handler to the bus, in the registry's order. Runs at each creation of the game manager;
     /// the return to login releases the bus with it, so each run fills a fresh bus and no handler runs twice.
     /// </summary>
-    public void InitHttpNotification() => HttpNotificationBindings.BindAll(NotificationDelegateCenter.getInstance());
+    public void InitHttpNotification() => ReplyRegistry.BindAll(NotificationDelegateCenter.getInstance());
 
     partial void PostKeepAlive()
     {

@@ -270,7 +270,7 @@ public sealed partial class GameManager
         switch (goToInfo.originType)
         {
             case UISystemLinkType.Welfare:
-                SendWelfareTab(goToInfo.arg1);
+                Message_SystemActivity.SendWelfareTab(goToInfo.arg1);
                 break;
             case UISystemLinkType.Store:
                 if (int.TryParse(goToInfo.originArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var page))
@@ -283,9 +283,6 @@ public sealed partial class GameManager
                 break;
         }
     }
-
-    // The welfare-tab request of the activity panels.
-    static partial void SendWelfareTab(int type);
 
     /// <summary>Getter: a test-and-set of the window-link flag. Setter: sets it.</summary>
     public static bool HaveWndLinkState

@@ -9,7 +9,7 @@ namespace Vantori.Game.Core;
 /// Puts the game's static state back as at program start. A run has one program start; tests run many cases in one
 /// process, each on a new engine host, and call this first.
 /// </summary>
-internal static partial class GameStatics
+internal static class GameStatics
 {
     public static void Reset()
     {
@@ -27,9 +27,5 @@ internal static partial class GameStatics
         VantoriEventController.ResetForTests();
         TimeManager.SteadySeconds = () => Time.RealtimeSinceStartup;
         ExtensionFunction.TimeZone = TimeZoneInfo.Local;
-        ResetOthers();
     }
-
-    // Other features' statics join here from their own files.
-    static partial void ResetOthers();
 }

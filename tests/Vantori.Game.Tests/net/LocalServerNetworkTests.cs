@@ -37,7 +37,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         _client = _shell.GetSingleton<HttpClient>();
         _client.Transport = new WebRequestTransport();
         _client.SetServerUrl("", _server.BaseUrl);
-        HttpNotificationBindings.BindAll(_shell.GetSingleton<NotificationDelegateCenter>());
+        ReplyRegistry.BindAll(_shell.GetSingleton<NotificationDelegateCenter>());
         _role = _server.World.AddRole("u-" + _server.World.NewId(), "Tester");
         _shell.PlayerId = _role.UserId;
         _role.Assets[NetworkModule.StaminaCode] = 37;

@@ -111,7 +111,7 @@ public sealed class ReplyDispatchTests : IDisposable
     [Fact]
     public void The_channels_own_handlers_read_time_keys_and_action_points()
     {
-        HttpNotificationBindings.BindAll(_bus);
+        ReplyRegistry.BindAll(_bus);
         _shell.IsLoginState = false;
         _client.DispatchReply(0, Reply(
             "0E 27 00 E4 0B 54 02 00 00 00",                         // 9998: 10,000,000,000 ms
