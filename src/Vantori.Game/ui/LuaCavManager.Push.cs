@@ -19,6 +19,10 @@ public sealed partial class LuaCavManager
     /// <summary>The general push behind the others; <paramref name="isShow"/> is not used.</summary>
     public static CanvasExtract? PushCavNode(UIRootType type, bool isShow, Action? callback, object? para, object? uiPara)
     {
+        if (IsBoundOutsideTheList(type))
+        {
+            return null;
+        }
         var record = LoadUIPrefab(type, true);
         if (record is null)
         {
@@ -84,9 +88,30 @@ public sealed partial class LuaCavManager
         return record;
     }
 
+    // The top bar has no window template: a push of it is answered like any window without one. The home
+    // background bound from the scene never enters the list either.
+    private static bool IsBoundOutsideTheList(UIRootType type)
+    {
+        if (type == UIRootType.TopBar)
+        {
+            AskForMissingTemplate(type);
+            return true;
+        }
+        if (type == UIRootType.Backgroud && backgroundCav is not null)
+        {
+            Log.Warning("the home background is shown by the window stack itself, not pushed");
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The reduced push of scenes without the home hub: listed, hung, sorted at order n and shown; nothing is hidden.</summary>
     public static void PushCavNodeInRace(UIRootType type, object? para)
     {
+        if (IsBoundOutsideTheList(type))
+        {
+            return;
+        }
         var record = LoadUIPrefab(type, true);
         if (record is null)
         {
