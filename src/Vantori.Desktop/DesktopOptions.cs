@@ -30,6 +30,12 @@ public sealed record DesktopOptions
 
     public int ChangeAt { get; init; } = 30;
 
+    /// <summary>
+    /// Windows to open on the window stack, by identifier, each at a frame of its own (--open ID[@FRAME], frame 10 when
+    /// not given), to look at windows that nothing in the scene opens yet.
+    /// </summary>
+    public IReadOnlyList<(int Id, int Frame)> Open { get; init; } = [];
+
     /// <summary>Everything that was not an option of ours, kept for the game (the command-line arguments it reads).</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
 
@@ -37,6 +43,7 @@ public sealed record DesktopOptions
     {
         var o = new DesktopOptions();
         var rest = new List<string>();
+        var open = new List<(int, int)>();
         for (var i = 0; i < args.Count; i++)
         {
             string Value()
@@ -76,6 +83,9 @@ public sealed record DesktopOptions
                 case "--content":
                     o = o with { ContentRoot = Value() };
                     break;
+                case "--open":
+                    open.Add(WindowAt(Value()));
+                    break;
                 case "--data":
                     o = o with { DataFolder = Value() };
                     break;
@@ -84,7 +94,17 @@ public sealed record DesktopOptions
                     break;
             }
         }
-        return o with { Rest = rest };
+        return o with { Rest = rest, Open = open };
+    }
+
+    private static (int Id, int Frame) WindowAt(string text)
+    {
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        var id = at < 0 ? text : text[..at];
+        var frame = at < 0 ? 10 : PositiveInt(text[(at + 1)..], "--open");
+        return int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? (n, frame)
+            : throw new ArgumentException($"--open takes a window identifier and an optional @frame, not '{text}'");
     }
 
     private static int PositiveInt(string text, string option) =>

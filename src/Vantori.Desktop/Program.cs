@@ -15,7 +15,7 @@ public static class Program
         catch (ArgumentException e)
         {
             System.Console.Error.WriteLine(e.Message);
-            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--change-to SCENE [--change-at FRAME]] [--width W] [--height H] [--content DIR] [--data DIR]");
+            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--change-to SCENE [--change-at FRAME]] [--width W] [--height H] [--open ID[@FRAME]] [--content DIR] [--data DIR]");
             return 2;
         }
         var log = new TextWriterLogSink(System.Console.Error);
@@ -72,6 +72,13 @@ public static class Program
             if (options.ChangeTo is not null && frames == options.ChangeAt)
             {
                 ChangeScene(options.ChangeTo);
+            }
+            foreach (var (id, at) in options.Open)
+            {
+                if (at == frames)
+                {
+                    Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id);
+                }
             }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
             frames++;
