@@ -42,7 +42,7 @@ public static class Program
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
             LogSinks = [log],
-            ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
             RandomSeed = (ulong)Environment.TickCount64,
         });
         Bridge.DesktopPlatform.Install(host, window, options.Rest);

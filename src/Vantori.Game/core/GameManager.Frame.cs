@@ -50,7 +50,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
     {
         RookieGuideManager.Instance.Excute();
         _afterFrameTime += Time.DeltaTime;
-        if (!isPlayerOnLine && ShellPlatform.IsNetworkReachable() && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
+        if (!isPlayerOnLine && Network.IsReachable && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
         {
             _afterFrameTime = 0;
             isPlayerOnLine = true;
@@ -116,7 +116,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         }
         var diff = Time.RealtimeSinceStartup - _pauseTime;
         Log.Info("diff=" + diff.ToString(CultureInfo.InvariantCulture));
-        var reachable = ShellPlatform.IsNetworkReachable();
+        var reachable = Network.IsReachable;
         if (reachable && (diff <= FOCUS_RESYNC_BOUNDARY
             || (_currState != GameStateType.Game_Homeland && _currState != GameStateType.Game_Loading)))
         {

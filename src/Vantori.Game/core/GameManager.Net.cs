@@ -7,11 +7,10 @@ namespace Vantori.Game.Core;
 /// <summary>The game manager's network part: the command table and reply registry at start-up, and its requests.</summary>
 public sealed partial class GameManager
 {
-    private static readonly GameNetShell NetBinding = new();
-
     partial void StartUpNetwork()
     {
-        NetShell.SetDefault(NetBinding);
+        // The channel's seam onto the game, unless the host already has one (a test's scripted shell).
+        EngineHost.Current.GetOrAddService<INetShell>(_ => new GameNetShell());
         CmdMessage.init();
         InitHttpNotification();
         // The stamina countdown asks the server through its event; one subscription however often this runs.

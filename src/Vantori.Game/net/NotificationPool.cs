@@ -1,7 +1,7 @@
 namespace Vantori.Game.Net;
 
 /// <summary>A pool of reusable notification records. Nothing posts through it; every poster makes a new record.</summary>
-public sealed partial class NotificationPool
+public sealed class NotificationPool
 {
     private static NotificationPool? _instance;
     private readonly List<Notification> _notes = [new Notification()];

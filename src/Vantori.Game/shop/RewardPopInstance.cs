@@ -4,7 +4,7 @@ using Vantori.Game.UI;
 namespace Vantori.Game.Shop;
 
 /// <summary>The reward pop-up plan handler: keeps only the newest plan and shows it when the home hub can.</summary>
-public sealed partial class RewardPopInstance : EventInstance
+public sealed class RewardPopInstance : EventInstance
 {
     private readonly Queue<LuaRewardInfo> _queue = new();
 

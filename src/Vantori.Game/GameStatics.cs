@@ -1,9 +1,10 @@
+using Vantori.Game.Core;
 using Vantori.Game.Homeland;
 using Vantori.Game.Login;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Core;
+namespace Vantori.Game;
 
 /// <summary>
 /// Puts the game's static state back as at program start. A run has one program start; tests run many cases in one
@@ -25,7 +26,5 @@ internal static class GameStatics
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
-        TimeManager.SteadySeconds = () => Time.RealtimeSinceStartup;
-        ExtensionFunction.TimeZone = TimeZoneInfo.Local;
     }
 }
