@@ -11,10 +11,7 @@ public sealed class AspectFittingTests
 {
     private static HeadlessGame Home(int width, int height)
     {
-        GameStatics.Reset();
-        ShellPlatform.IsNetworkReachable = () => true;
-        var game = new HeadlessGame(width, height);
-        game.LoadScene("GameLogin");
+        var game = ShellGame.Start(screenWidth: width, screenHeight: height);
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         game.Step();
         return game;
