@@ -11,7 +11,9 @@ namespace Vantori.Benchmarks;
 /// The window stack in the home hub: pushing 20 windows (16 full-screen, 4 pop-ups) and popping them all, beside the
 /// same window objects shown and hidden directly (each push shows the new window and hides the one below it when
 /// the new one is full-screen; each pop does the reverse); and one frame with 10 windows open, opened through the
-/// stack or shown directly.
+/// stack or shown directly. The direct toggles do what a screen flow without the stack must do for the same look:
+/// sorting orders, the pop-ups' overlay, the top bar's layout for full-screen windows and the home background when
+/// all are closed; they keep no list and walk nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowStackBenchmark
@@ -27,6 +29,9 @@ public class WindowStackBenchmark
     private TempFolder? _templates;
     private HeadlessGame? _game;
     private CanvasExtract[] _records = [];
+    private UIPopBase? _popHost;
+    private UIScriptBase? _background;
+    private readonly bool[] _shown = new bool[Ids.Length];
 
     [GlobalSetup(Targets = [nameof(DirectToggle20), nameof(StackPushPop20)])]
     public void SetupPushPop() => Setup(open: 0, throughStack: true);
@@ -53,6 +58,8 @@ public class WindowStackBenchmark
             LuaCavManager.PushCavNode(id);
         }
         _records = Ids.Select(id => LuaCavManager.GetLoaded(id)!).ToArray();
+        _popHost = GameManager.PopWin;
+        _background = LuaCavManager.BG;
         LuaCavManager.PopCavNode(LuaCavManager.PopAll);
         if (open > 0 && throughStack)
         {
@@ -85,15 +92,17 @@ public class WindowStackBenchmark
         {
             ShowDirect(i);
         }
+        // Closing them all: each shown window hidden, the pop-ups' overlay off, the home background shown again.
         for (var i = _records.Length - 1; i >= 0; i--)
         {
-            var top = _records[i];
-            top.uiScript.RenderView = false;
-            if (i > 0 && top.winType != WinType.Pop && !_records[i - 1].uiScript.RenderView)
+            if (_shown[i])
             {
-                _records[i - 1].uiScript.RenderView = true;
+                _records[i].uiScript.RenderView = false;
+                _shown[i] = false;
             }
         }
+        _popHost!.Close(false);
+        _background!.RenderView = true;
     }
 
     [Benchmark]
@@ -112,15 +121,48 @@ public class WindowStackBenchmark
     [Benchmark]
     public void FrameDirect10() => _game!.Host.Step(1f / 30f);
 
+    // A full-screen window hides every window shown below it; a pop-up hides nothing and turns its overlay on.
     private void ShowDirect(int i)
     {
         var record = _records[i];
         record.cav.SortingOrder = 2 * (i + 1) + 1;
-        record.uiScript.RenderView = true;
-        if (i > 0 && record.winType != WinType.Pop)
+        if (record.winType == WinType.Pop)
         {
-            _records[i - 1].uiScript.RenderView = false;
+            _popHost!.ShowBg(true);
+            _popHost.Open(true);
         }
+        else
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (_shown[j])
+                {
+                    _records[j].uiScript.RenderView = false;
+                    _shown[j] = false;
+                }
+            }
+            // The top bar takes the layout of a full-screen window, as the stack sets it.
+            var bar = LuaCavManager.TopBar!;
+            bar.SetBtnBg(Ids[i]);
+            if (TopBarLayouts.TryGet(Ids[i], out var layout))
+            {
+                bar.ShowTopbarLayOut1(layout.Part1);
+                bar.ShowTopbarLayOut2(layout.Part2);
+                bar.ShowTopbarLayOut3(layout.Part3);
+                if (layout.Back)
+                {
+                    bar.ShowBtnBack();
+                }
+                else
+                {
+                    bar.HideBtnBack();
+                }
+                bar.ShowBlankGo1(layout.Blank);
+                bar.ShowButtonBar(layout.ButtonBar);
+            }
+        }
+        record.uiScript.RenderView = true;
+        _shown[i] = true;
     }
 
     private static readonly UIRootType[] PopUps = [UIRootType.ShopItemBuy, UIRootType.CardInfoPop, UIRootType.SkillPop, UIRootType.EquipPop];

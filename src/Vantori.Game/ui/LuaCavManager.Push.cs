@@ -1,3 +1,5 @@
+using Vantori.Game.Homeland;
+
 namespace Vantori.Game.UI;
 
 public sealed partial class LuaCavManager
@@ -67,9 +69,11 @@ public sealed partial class LuaCavManager
             }
             if (record.winType == WinType.Normal_Override)
             {
+                // Windows an earlier full-screen push already parked are not closed a second time, so that a deep
+                // stack costs one close per shown window rather than one per listed window at every push.
                 for (var node = previousTop; node is not null; node = node.Previous)
                 {
-                    if (!ReferenceEquals(node.Value, record))
+                    if (!ReferenceEquals(node.Value, record) && !node.Value.IsParked)
                     {
                         node.Value.ToggleCanvas(false);
                     }
@@ -145,16 +149,11 @@ public sealed partial class LuaCavManager
 
     private static void MoveToTop(CanvasExtract record)
     {
-        var listed = canvasOrderList.Find(record);
-        if (listed is not null)
+        if (ReferenceEquals(record.Node.List, canvasOrderList))
         {
-            canvasOrderList.Remove(listed);
-            canvasOrderList.AddLast(listed);
+            canvasOrderList.Remove(record.Node);
         }
-        else
-        {
-            canvasOrderList.AddLast(record);
-        }
+        canvasOrderList.AddLast(record.Node);
     }
 
     // A window moved up from lower in the list keeps the list length, so its usual order could equal the order of
@@ -182,7 +181,7 @@ public sealed partial class LuaCavManager
         _askingForTemplate = true;
         try
         {
-            Homeland.GameHomeland.ShowDownLoadAssetBundleTip();
+            GameHomeland.ShowDownLoadAssetBundleTip();
         }
         finally
         {

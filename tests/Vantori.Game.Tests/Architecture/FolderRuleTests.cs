@@ -42,6 +42,10 @@ public sealed partial class FolderRuleTests
         ("core/SystemInfoManager.cs", "shop", "features unlocked by quest level read the quest manager"),
         ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
         ("core/VantoriEventController.Data.cs", "shop", "the reward plans carry the shop's reward records"),
+        ("ui/LuaCavManager.cs", "homeland", "the stack binds the home hub's background window (BackgroundView)"),
+        ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
+        ("ui/UIScriptBase.Messages.cs", "homeland", "screens report widgets to the tutorial (GuideEventSender)"),
+        ("ui/UIScriptModule.cs", "homeland", "sub-panels collect tutorial widgets during a rookie-guide stage (RookieGuideManager, GuideEventSender)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

@@ -90,7 +90,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void A_full_screen_push_over_a_pop_up_hides_it_but_keeps_it_listed_and_every_push_closes_the_others_again()
+    public void A_full_screen_push_over_a_pop_up_hides_it_but_keeps_it_listed_and_closes_only_shown_windows()
     {
         using var game = Home();
         LuaCavManager.PushCavNode(UIRootType.StageList);
@@ -100,9 +100,10 @@ public sealed class WindowStackTests
         LuaCavManager.PushCavNode(UIRootType.LevelDetail);
         Assert.False(item.RenderView);
         Assert.Equal([UIRootType.StageList, UIRootType.PopItem, UIRootType.LevelDetail], LuaCavManager.OpenTypes());
-        var closes = stage.Closes;
+        var closes = (stage.Closes, item.Closes);
         LuaCavManager.PushCavNode(UIRootType.Pvp);
-        Assert.Equal(closes + 1, stage.Closes);
+        Assert.Equal(closes, (stage.Closes, item.Closes)); // parked by the earlier push: not closed again
+        Assert.False(Screen(UIRootType.LevelDetail).RenderView);
 
         // Popping two brings back the pop-up, which does not re-show the hidden full-screen window below it.
         LuaCavManager.PopCavNode(2);
