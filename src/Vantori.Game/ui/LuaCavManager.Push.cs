@@ -7,6 +7,9 @@ public sealed partial class LuaCavManager
     // Set while the missing-template tip is being asked for, so that a missing tip window cannot ask for itself.
     private static bool _askingForTemplate;
 
+    // At least the highest sorting order among the open windows: a push below it needs no walk to sort above them.
+    private static int _highestOrder = int.MinValue;
+
     /// <summary>Opens a window without parameters; null when it has no template (the download tip is shown).</summary>
     public static CanvasExtract? PushCavNode(UIRootType type) => PushCavNode(type, false, null, null, null);
 
@@ -87,6 +90,10 @@ public sealed partial class LuaCavManager
         }
         SetSorting(record.cav, SortingLayerUI, order);
         record.ToggleCanvas(true, para, uiPara);
+        if (record.winType == WinType.Normal_Override)
+        {
+            SyncPopOverlay();
+        }
         callback?.Invoke();
         backgroundView?.StopAudioOnJumpToOther();
         return record;
@@ -160,15 +167,29 @@ public sealed partial class LuaCavManager
     // the window that was on top; it then goes just above the highest order among the other open windows.
     private static int OrderAboveOthers(CanvasExtract record, int order)
     {
+        if (order > _highestOrder)
+        {
+            _highestOrder = order;
+            return order;
+        }
+        var highest = HighestOrder(except: record);
+        var result = order > highest ? order : highest + 2;
+        _highestOrder = Math.Max(highest, result);
+        return result;
+    }
+
+    // The highest sorting order among the open windows, or int.MinValue when none is open.
+    private static int HighestOrder(CanvasExtract? except)
+    {
         var highest = int.MinValue;
         for (var node = canvasOrderList.First; node is not null; node = node.Next)
         {
-            if (!ReferenceEquals(node.Value, record) && node.Value.cav != null && node.Value.cav.SortingOrder > highest)
+            if (!ReferenceEquals(node.Value, except) && node.Value.cav.SortingOrder > highest)
             {
                 highest = node.Value.cav.SortingOrder;
             }
         }
-        return order > highest ? order : highest + 2;
+        return highest;
     }
 
     private static void AskForMissingTemplate(UIRootType type)

@@ -168,6 +168,7 @@ public sealed partial class LuaCavManager
         topBarCav = null;
         topBarView = null;
         _askingForTemplate = false;
+        _highestOrder = int.MinValue;
     }
 
     private static void SetSorting(Canvas canvas, string layer, int order)

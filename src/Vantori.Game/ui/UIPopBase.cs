@@ -47,7 +47,8 @@ public partial class UIPopBase : UGUIBase
         {
             BgClick!.OnClick.RemoveAllListeners();
             BgClick.OnClick.AddListener(OnTapOutside);
-            ExtensionFunction.Visible(BgClick.SceneObject, true);
+            // Shown with a pop-up to close: over nothing it would only swallow the taps meant for the scene.
+            ExtensionFunction.Visible(BgClick.SceneObject, LuaCavManager.HasPopWin);
         }
     }
 

@@ -149,6 +149,7 @@ public sealed class PopUpHostTests
         var host = GameManager.PopWin!;
         Assert.False(host.bg!.ActiveSelf);
         var click = host.BgClick!;
+        Assert.False(click.SceneObject.ActiveSelf); // with no pop-up open the tap catcher takes no taps
         Time.TimeScale = 0f;
         Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
         click.OnClick.Invoke();

@@ -100,6 +100,8 @@ public sealed class WindowStackTests
         LuaCavManager.PushCavNode(UIRootType.LevelDetail);
         Assert.False(item.RenderView);
         Assert.Equal([UIRootType.StageList, UIRootType.PopItem, UIRootType.LevelDetail], LuaCavManager.OpenTypes());
+        var host = GameManager.PopWin!;
+        Assert.False(host.bg!.ActiveSelf || host.BgClick!.SceneObject.ActiveSelf); // no overlay over the full-screen window
         var closes = (stage.Closes, item.Closes);
         LuaCavManager.PushCavNode(UIRootType.Pvp);
         Assert.Equal(closes, (stage.Closes, item.Closes)); // parked by the earlier push: not closed again
@@ -110,6 +112,8 @@ public sealed class WindowStackTests
         Assert.Equal(UIRootType.PopItem, LuaCavManager.CurrType);
         Assert.True(item.RenderView);
         Assert.False(stage.RenderView);
+        Assert.True(host.bg.ActiveSelf && host.BgClick!.SceneObject.ActiveSelf);
+        Assert.Equal(Order(UIRootType.PopItem) - 1, host.BgCanvas(false)!.SortingOrder);
     }
 
     [Fact]
