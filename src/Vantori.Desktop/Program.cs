@@ -8,35 +8,47 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        try
-        {
-            options = DesktopOptions.Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            System.Console.Error.WriteLine(e.Message);
-            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--change-to SCENE [--change-at FRAME]] [--width W] [--height H] [--open ID[@FRAME]] [--content DIR] [--data DIR]");
-            return 2;
-        }
-        var log = new TextWriterLogSink(System.Console.Error);
-        var content = ClientSetup.ResolveContent(options.ContentRoot);
+        string content;
+        string data;
         Vantori.LocalServer.LocalGameServer? server;
         try
         {
-            server = ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            options = DesktopOptions.Parse(args);
+            if (options.Help)
+            {
+                System.Console.Out.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            (content, data) = StartupCheck.Run(options);
+            server = StartServer(options, content);
         }
-        catch (ArgumentException e)
+        catch (StartupError e)
         {
             System.Console.Error.WriteLine(e.Message);
-            return 2;
+            if (e.ShowUsage)
+            {
+                System.Console.Error.WriteLine(DesktopOptions.Usage);
+            }
+            return e.ExitStatus;
         }
+        var log = new TextWriterLogSink(System.Console.Error);
         using var stopServer = server;
         System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
-        using var window = new RaylibWindow("Vantori", options.Width, options.Height);
+        RaylibWindow opened;
+        try
+        {
+            opened = new RaylibWindow("Vantori", options.Width, options.Height);
+        }
+        catch (InvalidOperationException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            return StartupError.CouldNotStartStatus;
+        }
+        using var window = opened;
         using var host = new EngineHost(new EngineHostOptions
         {
             ContentRoot = content,
-            DataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder(),
+            DataFolder = data,
             Backend = window,
             Input = window,
             ScreenWidth = window.Width,
@@ -49,6 +61,7 @@ public static class Program
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         host.Scenes.LoadScene(options.Scene);
+        var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
         while (!host.QuitRequested)
@@ -81,6 +94,7 @@ public static class Program
                 }
             }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
+            serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
             if (last)
             {
@@ -88,7 +102,29 @@ public static class Program
             }
         }
         host.Shutdown();
+        if (window.ScreenshotError is { } failed)
+        {
+            System.Console.Error.WriteLine(failed);
+            return StartupError.CouldNotStartStatus;
+        }
         return 0;
+    }
+
+    /// <summary>The embedded local server, or none when --server names one; a bad address or a server that cannot start ends here.</summary>
+    private static Vantori.LocalServer.LocalGameServer? StartServer(DesktopOptions options, string content)
+    {
+        try
+        {
+            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+        }
+        catch (ArgumentException e)
+        {
+            throw StartupError.BadOption(e.Message);
+        }
+        catch (IOException e)
+        {
+            throw StartupError.CouldNotStart($"could not start the local game server: {e.Message}", e);
+        }
     }
 
     /// <summary>Changes to a scene by its name the way the game does, through the game state that shows it.</summary>

@@ -33,15 +33,35 @@ public static class ServerProgram
                     return 2;
             }
         }
-        content ??= ContentLocator.Find();
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
+        // A folder named on the command line must be there: a typo would otherwise start an empty world in silence.
+        foreach (var (option, folder) in new[] { ("--content", content), ("--patches", patches) })
         {
-            Port = port,
-            ContentRoot = content,
-            PatchFolder = patches,
-            Log = m => Console.Error.WriteLine(m),
-            OwnsConsole = true,
-        });
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                await Console.Error.WriteLineAsync($"{option}: the folder '{folder}' does not exist");
+                return 2;
+            }
+        }
+        content ??= ContentLocator.Find();
+        LocalGameServer server;
+        try
+        {
+            server = await LocalGameServer.StartAsync(new LocalServerOptions
+            {
+                Port = port,
+                ContentRoot = content,
+                PatchFolder = patches,
+                Log = m => Console.Error.WriteLine(m),
+                OwnsConsole = true,
+            });
+        }
+        catch (IOException e)
+        {
+            // Most often the port is taken by another program (or another copy of this server).
+            await Console.Error.WriteLineAsync($"could not start the local game server on port {port}: {e.Message}");
+            return 1;
+        }
+        await using var stop = server;
         await Console.Error.WriteLineAsync($"local game server at {server.BaseUrl} (content: {content ?? "none"}); Ctrl+C stops it");
         await server.WaitForShutdownAsync();
         return 0;

@@ -128,7 +128,8 @@ public sealed partial class HttpClient
 
     /// <summary>
     /// Splits a reply body into packets and posts each on the bus under its command's name, in body order. A
-    /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes.
+    /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes;
+    /// the failures of one reply make one report, sent once the reply has been dispatched.
     /// Every packet clears its id's pending command, after its handlers ran. A body whose framing does not add up
     /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
     /// so that the overlay cannot stay up.
@@ -139,6 +140,19 @@ public sealed partial class HttpClient
         var shell = NetShell.Current;
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
+        var faults = new HandlerFaultBatch();
+        try
+        {
+            Dispatch(reqCmdId, body, bus, loading, ref faults);
+        }
+        finally
+        {
+            faults.Send();
+        }
+    }
+
+    private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
+    {
         var p = 0;
         while (p < body.Length)
         {
@@ -166,8 +180,7 @@ public sealed partial class HttpClient
                 }
                 catch (Exception e)
                 {
-                    Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
-                    HandlerFault.Report(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n).ToArray());
+                    faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
                 }
             }
             loading.RemoveServerCmd(id);

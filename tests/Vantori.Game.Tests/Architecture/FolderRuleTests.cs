@@ -17,7 +17,7 @@ public sealed partial class FolderRuleTests
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
         ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
-        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
+        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
     };
 
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
@@ -46,6 +46,11 @@ public sealed partial class FolderRuleTests
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
         ("ui/UIScriptBase.Messages.cs", "homeland", "screens report widgets to the tutorial (GuideEventSender)"),
         ("ui/UIScriptModule.cs", "homeland", "sub-panels collect tutorial widgets during a rookie-guide stage (RookieGuideManager, GuideEventSender)"),
+        ("ui/MeesageResLinkArg.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/MessageArgsFactory.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
+        ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

@@ -152,13 +152,14 @@ public sealed class PopUpHostTests
         Assert.False(click.SceneObject.ActiveSelf); // with no pop-up open the tap catcher takes no taps
         Time.TimeScale = 0f;
         Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
-        click.OnClick.Invoke();
+        click.HandleClick();
         Assert.Equal(2f, Time.TimeScale);
 
         // A missing setting reads as the normal speed, not as a stopped game.
         Preferences.DeleteKey(GlobalConstant.PLAY_RREF_TIMESCALE);
+        game.Step(10); // past the click guard
         Time.TimeScale = 0f;
-        click.OnClick.Invoke();
+        click.HandleClick();
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -228,10 +228,10 @@ public sealed class WindowStackTests
         Assert.Null(LuaCavManager.PushCavNode(type));
         Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
         var arg = Assert.IsType<MessageNormalConfirm>(Record(UIRootType.TipMessage).uiScript.GetPara());
-        Assert.Equal("tip_assetbundle_download", arg.langId);
+        Assert.Equal(ExtensionFunction.GetLanguage("tip_assetbundle_download"), arg.langWord);
         Assert.DoesNotContain(type, LuaCavManager.OpenTypes());
 
-        arg.noAction!();
+        arg.cancelCallback!.Invoke();
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
     }
 
