@@ -10,7 +10,12 @@ public sealed class CanvasExtract
         this.rootType = rootType;
         winType = uiScript.winType;
         Node = new LinkedListNode<CanvasExtract>(this);
+        _object = uiScript.SceneObject;
+        _rect = _object.RectTransform;
     }
+
+    private readonly SceneObject _object;
+    private readonly RectTransform? _rect;
 
     // The record's one place in the stack's list of open windows, so that opening and closing allocate nothing.
     internal LinkedListNode<CanvasExtract> Node { get; }
@@ -76,11 +81,7 @@ public sealed class CanvasExtract
     /// <summary>Whether the window is hidden already: inactive, or parked exactly at the hiding position.</summary>
     public bool IsParked
     {
-        get
-        {
-            var rt = uiScript.mRectTrans;
-            return !uiScript.Visible || (rt != null && rt!.AnchoredPosition == GlobalConstant.AnchoredHidenPosition);
-        }
+        get => !_object.ActiveSelf || (_rect is not null && _rect.AnchoredPosition == GlobalConstant.AnchoredHidenPosition);
     }
 
     /// <summary>Whether the screen object no longer exists.</summary>

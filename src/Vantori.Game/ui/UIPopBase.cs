@@ -106,7 +106,7 @@ public partial class UIPopBase : UGUIBase
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
         }
-        else
+        else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {
             node.SetAsLastSibling();
         }
