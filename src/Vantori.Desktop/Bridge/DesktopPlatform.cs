@@ -18,6 +18,7 @@ public static class DesktopPlatform
         {
             host.SetService<IClipboard>(window);
             host.SetService<IScreenCapture>(new WindowCapture(window));
+            host.SetService<Engine.Rendering.IRenderTargetReader>(window);
         }
         var native = new DesktopNativePlatform(host, Identifier + ".KELBridge");
         host.SetService<INativePlatform>(native);

@@ -4,7 +4,7 @@ namespace Vantori.Engine.Rendering;
 /// A texture a camera draws into (see <see cref="Camera.TargetTexture"/>), shown by a raw image like any
 /// texture. Its pixels live on the graphics device; headless, it stays blank.
 /// </summary>
-public sealed class RenderTexture : Texture2D
+public sealed partial class RenderTexture : Texture2D
 {
     public RenderTexture(int width, int height, string name = "render texture") : base(width, height, null, name)
     {

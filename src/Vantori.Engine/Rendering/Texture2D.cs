@@ -6,7 +6,7 @@ namespace Vantori.Engine.Rendering;
 /// A picture in memory: RGBA bytes, rows from the top. The backend uploads it when it is first drawn
 /// and again whenever <see cref="Version"/> changes.
 /// </summary>
-public class Texture2D : EngineObject
+public partial class Texture2D : EngineObject
 {
     private byte[] _pixels;
 
