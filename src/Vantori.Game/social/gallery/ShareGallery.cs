@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantori.Game.Data;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Social;
@@ -16,6 +17,15 @@ public class ShareGallery : Behaviour
     public SharePanel? sharePanel;
     public SingleUIResponse? btnCapture;
     public Text? status;
+
+    protected override void Awake()
+    {
+        // A run that starts here skips the login, which loads the word table.
+        if (!ConfigDataModel.getInstance().CheckExsistLanguageById("share_title"))
+        {
+            ConfigDataModel.getInstance().InitLanguage("cn");
+        }
+    }
 
     protected override void Start()
     {
