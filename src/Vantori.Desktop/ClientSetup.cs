@@ -29,6 +29,7 @@ public static class ClientSetup
         Vantori.Game.Core.GlobalConstant.SERVER_LOCAL = baseUrl;
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
+        Vantori.Game.Core.GlobalConstant.PATCH_DOWNLOAD_SERVER = baseUrl;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class PatchSamples
 {
     public const string Prefix = "/patch/sample";
 
+    /// <summary>The name under which <see cref="List"/> gives the in-game patch window's list.</summary>
+    public const string InGameList = "update_android.xml";
+
     /// <summary>The bytes inside the LZMA piece: what the client must find after unpacking it.</summary>
     public static readonly byte[] BundleBytes = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("asset bundle ui_main; ", 400)));
 
@@ -61,12 +64,22 @@ public sealed class PatchSamples
             "list_truncated.xml" => head + Piece(103, "ui_cut.u3d", 5, _pieces["ui_main.u3d"]) + tail,
             "list_evil.xml" => head + Piece(104, "evil.zip", 1, _pieces["evil.zip"], zipCount: 2) + tail,
             "list_notxml.xml" => "this is not a patch list <patch",
+            // The in-game patch window's list: the sample pieces at clean level 1, so that a first in-game check
+            // empties the patch folder and fetches them again.
+            InGameList => head.Replace("clean=\"0\"", "clean=\"1\"", StringComparison.Ordinal)
+                          + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, _pieces["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
             _ => "",
         };
     }
 
     internal void Map(WebApplication app, Func<string> root)
     {
+        app.MapGet(Vantori.Game.Core.GlobalConstant.PATCH_LIST_PATH_GAME, async ctx =>
+        {
+            Count(ctx);
+            ctx.Response.ContentType = "text/xml; charset=utf-8";
+            await ctx.Response.WriteAsync(List(InGameList, root()), ctx.RequestAborted);
+        });
         app.MapGet(Prefix + "/{list}", async ctx =>
         {
             Count(ctx);

@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Data;
+
+/// <summary>Fetching and unpacking the pieces of the in-game check, as the login patcher does.</summary>
+public partial class PatchAB
+{
+    /// <summary>
+    /// Fetches the new pieces one at a time (a removal deletes its bundle), stops at the first failed piece with the
+    /// error box, whose button closes the window, and unpacks the zip pieces fetched in this run.
+    /// </summary>
+    public IEnumerator DoPatchPiece(List<PatchPieceInfo> list)
+    {
+        var patchInfo = _patchInfo!;
+        patchInfo.zipPieceList.Clear();
+        var m = list.Count;
+        for (var i = 0; i < m; i++)
+        {
+            var pp = list[i];
+            SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
+            if (pp.versionCode == -1)
+            {
+                DeleteInPatchFolder(pp.LzmaTargetName);
+                pp.opResult = PatchPieceOPResult.SUCCESS;
+                continue;
+            }
+            if (_oldPatchInfo is not null && !_oldPatchInfo.CheckPPVersionIsNew(pp))
+            {
+                continue;
+            }
+            pp.opResult = PatchPieceOPResult.NONE;
+            StartRoutine(HttpDownloads.PieceRoutine(pp, OnPatchPieceDL));
+            while (pp.opResult == PatchPieceOPResult.NONE)
+            {
+                yield return null;
+            }
+            if (pp.opResult != PatchPieceOPResult.SUCCESS)
+            {
+                PieceFailed(pp, pp.opResult);
+                yield break;
+            }
+        }
+        if (patchInfo.zipPieceList.Count > 0)
+        {
+            yield return Wait.EndOfFrame;
+            SetText(txtPatchInfo, ExtensionFunction.GetLanguage("unzip_tip"));
+            foreach (var pp in patchInfo.zipPieceList)
+            {
+                var steps = new List<int>();
+                if (!UnzipPiece(pp, steps, patchInfo.needSpace))
+                {
+                    PieceFailed(pp, PatchPieceOPResult.DECOMPRESS_FAIL);
+                    yield break;
+                }
+                foreach (var percent in steps)
+                {
+                    SetProgress(percent);
+                    yield return Wait.EndOfFrame;
+                }
+            }
+            patchInfo.zipPieceList.Clear();
+        }
+        SetText(txtPatchInfo, ExtensionFunction.GetLanguage("update_success"));
+        if (!_isPatchDone)
+        {
+            FinishPatch();
+        }
+    }
+
+    private void PieceFailed(PatchPieceInfo pp, PatchPieceOPResult result)
+    {
+        var content = ExtensionFunction.GetLanguage("fix_patch_tip") + "\nerror(" + pp.patchPieceId.ToString(CultureInfo.InvariantCulture) + "_" + result + ")";
+        GameManager.DynamicWin?.ShowServerModule(new MessageServerError(content) { callBack = HidePatchPanel });
+    }
+
+    public void OnPatchPieceDL(float progress, int speed, PatchPieceInfo pp)
+    {
+        if (progress == 1f)
+        {
+            if (pp.IsZip)
+            {
+                _patchInfo?.zipPieceList.Add(pp);
+                pp.opResult = PatchPieceOPResult.SUCCESS;
+            }
+            else
+            {
+                pp.opResult = UnpackLzma(pp, _patchInfo?.needSpace ?? 0) ? PatchPieceOPResult.SUCCESS : PatchPieceOPResult.DECOMPRESS_FAIL;
+            }
+            SetProgress(100);
+            SetText(txtSpeed, "0KB/s");
+            return;
+        }
+        if (progress is -1f or -3f)
+        {
+            pp.opResult = progress == -1f ? PatchPieceOPResult.DOWNLOAD_FAIL : PatchPieceOPResult.MD5_FAIL;
+            SetText(txtSpeed, "0KB/s");
+            return;
+        }
+        SetProgress((int)(progress * 100));
+        SetText(txtSpeed, speed.ToString(CultureInfo.InvariantCulture) + "KB/s");
+    }
+
+    /// <summary>Unpacks a zip piece into the patch folder (no entry leaving it), then deletes the archive.</summary>
+    private static bool UnzipPiece(PatchPieceInfo pp, List<int> steps, int needSpace)
+    {
+        try
+        {
+            KelUtil.UnzipArchive(GlobalConstant.PATCH_FILE_FOLDER + pp.fileName, GlobalConstant.PATCH_FILE_FOLDER,
+                done => steps.Add(pp.zipFileCount > 0 ? (int)((double)done / pp.zipFileCount * 100) : 100),
+                KelUtil.PieceWriteCap(pp.fileSize, needSpace));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error("patch piece " + pp.patchPieceId + " does not unpack: " + e.Message);
+            return false;
+        }
+        finally
+        {
+            DeleteInPatchFolder(pp.fileName);
+        }
+    }
+
+    // The bundle is replaced by the unpacked piece, which the decoder moves into place only when it decoded whole.
+    private static bool UnpackLzma(PatchPieceInfo pp, int needSpace)
+    {
+        var folder = GlobalConstant.PATCH_FILE_FOLDER;
+        try
+        {
+            if (!KelUtil.IsSafeRelativeName(pp.LzmaTargetName, allowFolders: false))
+            {
+                return false;
+            }
+            DeleteInPatchFolder(pp.LzmaTargetName);
+            return KelUtil.DecompressFileLZMA(folder + pp.fileName, folder + pp.LzmaTargetName, KelUtil.PieceWriteCap(pp.fileSize, needSpace));
+        }
+        finally
+        {
+            DeleteInPatchFolder(pp.fileName);
+        }
+    }
+
+    private static void DeleteInPatchFolder(string name)
+    {
+        if (!KelUtil.IsSafeRelativeName(name, allowFolders: false))
+        {
+            Log.Warning($"patch file name '{name}' is refused: it would leave the patch folder");
+            return;
+        }
+        try
+        {
+            KelUtil.DeleteFile(GlobalConstant.PATCH_FILE_FOLDER + name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("could not delete patch file " + name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Deletes every file of the patch folder; the clean step logs each one.</summary>
+    private static void DeletePatchFiles(bool logEach)
+    {
+        var folder = GlobalConstant.PATCH_FILE_FOLDER;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).ToList())
+        {
+            if (logEach)
+            {
+                Log.Info("clean file=" + file);
+            }
+            try
+            {
+                KelUtil.DeleteFile(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("could not delete patch file " + file + ": " + e.Message);
+            }
+        }
+        EngineHost.Current.Resources.UnloadUnused();
+    }
+}
