@@ -157,8 +157,18 @@ public partial class SettingView : UIScriptBase
         }
         var data = ConfigDataModel.getInstance();
         var earned = player.GetCurrentResNum((int)ResCode.Exp);
-        var t0 = data.getLevelupExp(player.lv).levelup_exp;
-        var t1 = data.getLevelupExp(player.lv + 1).levelup_exp;
+        int t0, t1;
+        try
+        {
+            t0 = data.getLevelupExp(player.lv).levelup_exp;
+            t1 = data.getLevelupExp(player.lv + 1).levelup_exp;
+        }
+        catch (KeyNotFoundException e)
+        {
+            // A level the table lacks leaves the line empty instead of failing the whole window.
+            Log.Warning("the settings window shows no experience: " + e.Message);
+            return "";
+        }
         return (earned - t0).ToString(CultureInfo.InvariantCulture) + "/" + (t1 - t0).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -36,6 +36,16 @@ public sealed class SettingViewTests
         Assert.Equal("Dawn", view.ServerName!.Content);
     }
 
+    [Fact]
+    public void A_level_the_table_lacks_leaves_the_experience_empty_and_the_window_opens()
+    {
+        using var game = Start(level: 0);
+        var view = OpenSettings(game);
+        Assert.Equal("", view.expTxt!.Content);
+        Assert.Equal("Level 0", view.LvTxt!.Content);
+        Assert.True(game.Log.Contains("shows no experience", LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]
