@@ -53,7 +53,8 @@ public sealed partial class ServerWorld
         battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
-            var row = cards[(levelId * 7 + i * 3) % cards.Count];
+            // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
+            var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
             battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;

@@ -92,6 +92,21 @@ public sealed class BattleServerTests
         }
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_level_id_of_any_value_the_client_sends_starts_a_battle_against_cards_of_the_table(int levelId)
+    {
+        var (world, role) = RoleWithCards();
+        var atlas = world.Tables.Rows("tb_data_card").Select(r => LevelTables.Int(r, "card_id")).ToHashSet();
+
+        var b = world.StartBattle(role, 101, levelId, 1, 1);
+
+        Assert.NotEmpty(b.Enemy);
+        Assert.All(b.Enemy, e => Assert.Contains(e.CardId, atlas));
+    }
+
     [Fact]
     public void The_current_team_fights_in_its_slot_order()
     {
