@@ -1,4 +1,5 @@
 using Vantori.Engine;
+using Vantori.Engine.Content;
 using Vantori.Engine.Raylib;
 
 namespace Vantori.Desktop;
@@ -20,35 +21,42 @@ public static class Program
         }
         var log = new TextWriterLogSink(System.Console.Error);
         var content = ClientSetup.ResolveContent(options.ContentRoot);
-        Vantori.LocalServer.LocalGameServer? server;
+        Task<Vantori.LocalServer.LocalGameServer?> starting;
         try
         {
-            server = ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            starting = ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
         }
         catch (ArgumentException e)
         {
             System.Console.Error.WriteLine(e.Message);
             return 2;
         }
-        using var stopServer = server;
-        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
-        using var window = new RaylibWindow("Vantori", options.Width, options.Height);
+        // The window opens while the server starts and the component types are found; the first scene waits for all three.
+        var components = Task.Run(() => ComponentRegistry.Of(ClientSetup.ComponentAssemblies));
+        var dataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder();
+        var preferences = FilePreferenceStore.InDataFolder(dataFolder);
+        using var window = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
         using var host = new EngineHost(new EngineHostOptions
         {
             ContentRoot = content,
-            DataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder(),
+            DataFolder = dataFolder,
+            Preferences = preferences,
             Backend = window,
             Input = window,
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
             LogSinks = [log],
             ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            Components = components.GetAwaiter().GetResult(),
             RandomSeed = (ulong)Environment.TickCount64,
         });
+        using var stopServer = ClientSetup.Connect(starting, options.Server);
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(stopServer is null ? "" : " (local, in-process)")}");
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
-        host.Scenes.LoadScene(options.Scene);
+        // Built now rather than at the end of the first frame, so that the first frame drawn shows it.
+        host.Scenes.LoadSceneNow(options.Scene);
         var frames = 0;
         var fps = int.MinValue;
         while (!host.QuitRequested)

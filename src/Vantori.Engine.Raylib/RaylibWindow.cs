@@ -38,9 +38,14 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private string? _screenshotPath;
     private bool _disposed;
 
-    public RaylibWindow(string title, int width, int height)
+    /// <summary>
+    /// Opens the window. <paramref name="multisample"/> asks the driver for 4x multisampled edges; it is fixed for
+    /// the window's life, and costly where the driver renders in software (several times the CPU time of a frame).
+    /// </summary>
+    public RaylibWindow(string title, int width, int height, bool multisample = false)
     {
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Multisampled = multisample;
+        Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         // Escape is the game's back key, not a way out of the program.
@@ -50,6 +55,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
+
+    /// <summary>Whether the window asked for multisampled edges when it opened.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
     public bool AudioReady => _audio is { IsAvailable: true };

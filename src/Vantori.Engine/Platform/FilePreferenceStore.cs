@@ -11,6 +11,9 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
 {
     public string Path { get; } = path;
 
+    /// <summary>The store of a user data folder: its "prefs.json".</summary>
+    public static FilePreferenceStore InDataFolder(string dataFolder) => new(System.IO.Path.Combine(dataFolder, "prefs.json"));
+
     public Dictionary<string, PreferenceValue> Load()
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
