@@ -71,7 +71,8 @@ public sealed partial class ServerLoadingManager : SingletonBase<ServerLoadingMa
 
     public void RemoveServerCmd(short cmdId)
     {
-        if (!cmdDict.Remove(cmdId, out var info))
+        // Every packet of a reply comes here; most find nothing pending.
+        if (cmdDict.Count == 0 || !cmdDict.Remove(cmdId, out var info))
         {
             return;
         }
