@@ -31,6 +31,7 @@ public class PacketBenchmark
     {
         _fixture = new EngineFixture();
         _fixture.Host.SetService<INetShell>(new QuietShell());
+        FixedReachability.Install(_fixture.Host, reachable: true);
         Singleton.Init();
         CmdMessage.init();
         _client = HttpClient.getInstance();
@@ -161,7 +162,6 @@ public class PacketBenchmark
     private sealed class QuietShell : INetShell
     {
         public bool IsLoginState => false;
-        public bool IsOffline => false;
         public bool IsFightState => false;
         public int Publisher => 4;
         public int GameId => 1;
@@ -180,9 +180,6 @@ public class PacketBenchmark
         public string GetKelWordById(string id) => id;
         public string GetLanguage(string id) => id;
         public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) { }
-        public void SetCipherKeys(string key, string iv) { }
-        public void SyncServerLongTime(long milliseconds) { }
-        public void SyncActionPoint(int points) { }
         public void ShowServerModule(MessageServerError arg) { }
         public void ShowTips(string content, float duration) { }
         public void DisplayFirstLayer(bool vis) { }

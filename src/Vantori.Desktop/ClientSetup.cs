@@ -1,20 +1,13 @@
-using System.Reflection;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.LocalServer;
 
 namespace Vantori.Desktop;
 
-/// <summary>What every way of running the client shares: the first scene and the assemblies whose components templates name.</summary>
+/// <summary>What every way of running the client shares: the first scene, the data folder and the server address.</summary>
 public static class ClientSetup
 {
     public const string FirstScene = "GameLogin";
-
-    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
-    [
-        typeof(ClientSetup).Assembly,
-        typeof(Vantori.Game.GameAssembly).Assembly,
-    ];
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/Vantori, else ~/.local/share/Vantori.</summary>
     public static string DefaultDataFolder()

@@ -32,7 +32,7 @@ public static class Program
             return 2;
         }
         // The window opens while the server starts and the component types are found; the first scene waits for all three.
-        var components = Task.Run(() => ComponentRegistry.Of(ClientSetup.ComponentAssemblies));
+        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
         var dataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder();
         var preferences = FilePreferenceStore.InDataFolder(dataFolder);
         using var window = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
@@ -46,7 +46,7 @@ public static class Program
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
             LogSinks = [log],
-            ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
             Components = components.GetAwaiter().GetResult(),
             RandomSeed = (ulong)Environment.TickCount64,
         });

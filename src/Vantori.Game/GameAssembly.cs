@@ -1,6 +1,9 @@
+using System.Reflection;
+
 namespace Vantori.Game;
 
-/// <summary>Names the game's assembly, so that hosts can register its component types.</summary>
+/// <summary>The game's assembly, and every assembly whose components templates and scenes name (besides the engine's own).</summary>
 public static class GameAssembly
 {
+    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(GameAssembly).Assembly];
 }

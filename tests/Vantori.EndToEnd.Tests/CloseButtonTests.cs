@@ -11,7 +11,7 @@ public sealed class CloseButtonTests
     [Fact]
     public void The_close_button_asks_before_quitting_once_the_game_runs()
     {
-        GameStatics.Reset();
+        Vantori.Game.GameStatics.Reset();
         using var game = new HeadlessGame();
         Assert.Null(game.Host.GetService<IQuitRequestHandler>());
         game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);

@@ -12,7 +12,7 @@ public sealed class GameShellSceneFlowTests
 {
     private static HeadlessGame Start()
     {
-        GameStatics.Reset();
+        Vantori.Game.GameStatics.Reset();
         var game = new HeadlessGame(1080, 1920);
         game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
         return game;

@@ -1,4 +1,3 @@
-using Vantori.Desktop;
 using Vantori.Game.Core;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Faults;
@@ -31,7 +30,8 @@ public sealed partial class HeadlessGame
             Log = options?.Log ?? (m => Log.Write(Vantori.Engine.LogLevel.Info, "server: " + m)),
         });
         _addressesBefore = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
-        ClientSetup.UseServer(_server.BaseUrl);
+        // As the desktop program points them: the local address, and the default IP address the login uses.
+        (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = (_server.BaseUrl, "", _server.BaseUrl);
     }
 
     /// <summary>Stops the server and gives the game's server addresses back their values from before this game.</summary>

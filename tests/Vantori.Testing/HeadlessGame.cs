@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantori.Desktop;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
@@ -35,7 +34,7 @@ public sealed partial class HeadlessGame : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             LogSinks = [Log],
-            ComponentAssemblies = ClientSetup.ComponentAssemblies,
+            ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
         });
         ProtectedStorage.Install(Host, keys: Vantori.Game.Core.GlobalConstant.CredentialKeys);
         Bridge = new RecordingNativeBridge(Host);

@@ -38,6 +38,9 @@ public sealed class DeviceInfo
     /// <summary>The language the user runs the system in, as a tag such as "en-US"; "en" when none is set.</summary>
     public string SystemLanguage { get; }
 
+    /// <summary>The zone local times are shown in: the machine's own unless a test pins one.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
+
     public static DeviceInfo ForDataFolder(string dataFolder) =>
         new(LoadOrCreateId(dataFolder), ReadModel(), RuntimeInformation.OSDescription, LanguageFromEnvironment(Environment.GetEnvironmentVariable));
 

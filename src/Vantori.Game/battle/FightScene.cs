@@ -5,7 +5,7 @@ using Vantori.Game.Data;
 namespace Vantori.Game.Battle;
 
 /// <summary>The battle scene's controller: creation locks input and commits the change; the start-up finishes the loading bar.</summary>
-public sealed partial class FightScene : Behaviour
+public sealed class FightScene : Behaviour
 {
     protected override void Awake()
     {

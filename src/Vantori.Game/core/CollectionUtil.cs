@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Sums counts in count maps (key → count) and typed count maps (type → key → count).</summary>
-public static partial class CollectionUtil
+public static class CollectionUtil
 {
     public static void addCollection(int key, int value, Dictionary<int, int> map)
     {

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vantori.Game.Core;
 
 /// <summary>Runs an action after a delay of game time, on a routine of its own component.</summary>
-public sealed partial class CorManager : SingletonBase<CorManager>
+public sealed class CorManager : SingletonBase<CorManager>
 {
     /// <summary>Declared for callers that keep a handle; nothing sets it.</summary>
     public Routine? cor1;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>The debug logging front. Every call does nothing by design; the system's own log texts go to the engine's log.</summary>
-public static partial class DebugUtils
+public static class DebugUtils
 {
     public static void Assert(bool comparison, string message) { }
 

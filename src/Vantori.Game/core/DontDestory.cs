@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Placed by the scene designer on an object that must survive scene loads.</summary>
-public sealed partial class DontDestory : Behaviour
+public sealed class DontDestory : Behaviour
 {
     protected override void Awake()
     {

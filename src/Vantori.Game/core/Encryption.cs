@@ -8,7 +8,7 @@ namespace Vantori.Game.Core;
 /// (<c>GameManager.encKey</c> / <c>encIV</c>). The IV is fixed per login and there is no MAC, so equal values
 /// encrypt equally: that is the server's design, which the client must match. The key and IV texts are never logged.
 /// </summary>
-public static partial class Encryption
+public static class Encryption
 {
     /// <summary>
     /// Extends <paramref name="plainData"/> with 0x00 bytes to a multiple of 16 (nothing when it already is one;

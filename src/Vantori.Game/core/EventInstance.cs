@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>A deferred-plan handler: queues plans and carries out the next one when asked.</summary>
-public abstract partial class EventInstance
+public abstract class EventInstance
 {
     /// <summary>Carries out the next plan, if any.</summary>
     public abstract void ProcessInstance();

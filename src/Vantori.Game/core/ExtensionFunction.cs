@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Core;
 
 /// <summary>
@@ -7,15 +9,7 @@ namespace Vantori.Game.Core;
 public static partial class ExtensionFunction
 {
     /// <summary>The localised text of a text id; the id itself when the word table has no such row.</summary>
-    public static string GetLanguage(this string langid)
-    {
-        string? word = null;
-        LookupWord(langid, ref word);
-        return word ?? langid;
-    }
-
-    // Filled by the word table once the config store is part of the build.
-    static partial void LookupWord(string langid, ref string? word);
+    public static string GetLanguage(this string langid) => ConfigDataModel.getInstance().GetKelWordById(langid) ?? langid;
 
     /// <summary>Every '|' becomes a line feed.</summary>
     public static string ReplaceNewLine(this string str) => str.Replace('|', '\n');
@@ -101,10 +95,8 @@ public static partial class ExtensionFunction
     /// <summary>A one-based type number as a list position.</summary>
     public static int ToIndex(this int type) => type - 1;
 
-    /// <summary>
-    /// The zone that server times are shown in; the device's own zone unless a test or a setting replaces it.
-    /// </summary>
-    public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+    /// <summary>The zone that server times are shown in: the device's (<see cref="DeviceInfo.TimeZone"/>).</summary>
+    public static TimeZoneInfo TimeZone => DeviceInfo.Current.TimeZone;
 
     /// <summary>
     /// A server time stamp (milliseconds since 1970-01-01 00:00 UTC) as a local date-time. Each instant is
@@ -113,7 +105,8 @@ public static partial class ExtensionFunction
     public static DateTime ToDateTime(this long timeStamp)
     {
         var utc = DateTime.UnixEpoch.AddMilliseconds(timeStamp);
-        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, TimeZone);
-        return ReferenceEquals(TimeZone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
+        var zone = TimeZone;
+        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
+        return ReferenceEquals(zone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
     }
 }

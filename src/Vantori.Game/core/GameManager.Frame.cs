@@ -28,7 +28,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         var stamina = _player?.GetStamina();
         if (stamina is not null && stamina.Tick() && _currState == GameStateType.Game_Homeland)
         {
-            LuaCavManager.RefreshStamina(stamina, 0);
+            LuaCavManager.RefreshStamina(stamina, false);
         }
         if (isPlayerOnLine
             && Time.GameTime - lastHttpTime > KEEP_ALIVE_SILENCE
@@ -50,7 +50,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
     {
         RookieGuideManager.Instance.Excute();
         _afterFrameTime += Time.DeltaTime;
-        if (!isPlayerOnLine && ShellPlatform.IsNetworkReachable() && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
+        if (!isPlayerOnLine && Network.IsReachable && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
         {
             _afterFrameTime = 0;
             isPlayerOnLine = true;
@@ -116,7 +116,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         }
         var diff = Time.RealtimeSinceStartup - _pauseTime;
         Log.Info("diff=" + diff.ToString(CultureInfo.InvariantCulture));
-        var reachable = ShellPlatform.IsNetworkReachable();
+        var reachable = Network.IsReachable;
         if (reachable && (diff <= FOCUS_RESYNC_BOUNDARY
             || (_currState != GameStateType.Game_Homeland && _currState != GameStateType.Game_Loading)))
         {

@@ -7,11 +7,10 @@ namespace Vantori.Game.Core;
 /// <summary>The game manager's network part: the command table and reply registry at start-up, and its requests.</summary>
 public sealed partial class GameManager
 {
-    private static readonly GameNetShell NetBinding = new();
-
     partial void StartUpNetwork()
     {
-        NetShell.SetDefault(NetBinding);
+        // The channel's seam onto the game, unless the host already has one (a test's scripted shell).
+        EngineHost.Current.GetOrAddService<INetShell>(_ => new GameNetShell());
         CmdMessage.init();
         InitHttpNotification();
         // The stamina countdown asks the server through its event; one subscription however often this runs.
@@ -32,7 +31,7 @@ public sealed partial class GameManager
     /// Binds every reply handler to the bus, in the registry's order. Runs at each creation of the game manager;
     /// the return to login releases the bus with it, so each run fills a fresh bus and no handler runs twice.
     /// </summary>
-    public void InitHttpNotification() => HttpNotificationBindings.BindAll(NotificationDelegateCenter.getInstance());
+    public void InitHttpNotification() => ReplyRegistry.BindAll(NotificationDelegateCenter.getInstance());
 
     partial void PostKeepAlive()
     {

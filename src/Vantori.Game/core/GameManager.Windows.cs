@@ -50,14 +50,36 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Locks (false) or unlocks (true) every touch on the UI; nothing happens when the scene has no event system.</summary>
+    // The game shell's own hold on the input lock (scene start-ups, battles, request ends).
+    private static readonly object ShellInputHolder = new();
+
+    /// <summary>
+    /// Locks (false) or unlocks (true) the UI for the game shell. The lock is held per opener
+    /// (<see cref="UIInputLock"/>): unlocking here ends the shell's hold only, not a hold an opening pop-up still has.
+    /// </summary>
     public static void SetInputEnabled(bool enabled)
     {
-        var ev = CurrEvent;
-        if (ev != null)
+        if (enabled)
         {
-            ev!.Enabled = enabled;
+            UIInputLock.Release(ShellInputHolder);
         }
+        else
+        {
+            UIInputLock.Hold(ShellInputHolder);
+        }
+    }
+
+    /// <summary>Recomputes the camera scale factors from the screen's size against the 640 × 1136 design size.</summary>
+    public static void UpdateCameraScale()
+    {
+        float w = Screen.Width;
+        float h = Screen.Height;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+        camScaleWidth = (h / w) / ((float)GlobalConstant.DESIGN_HEIGHT / GlobalConstant.DESIGN_WIDTH);
+        camScaleHeight = (w / h) / ((float)GlobalConstant.DESIGN_WIDTH / GlobalConstant.DESIGN_HEIGHT);
     }
 
     /// <summary>The message host: the scene object "DynamicWin", or the window made from its template when the scene has none.</summary>
@@ -75,13 +97,14 @@ public sealed partial class GameManager
                 _dynamic = found == null ? null : found!.GetComponent<UIDynamicMsgExcute>();
                 if (_dynamic != null)
                 {
-                    _dynamic!.RenderView = true;
+                    _dynamic!.Visible = true;
                 }
             }
             return _dynamic;
         }
     }
 
+    /// <summary>The pop-up host of this scene, made from its template (198) on first use; null without a template.</summary>
     public static UIPopBase? PopWin
     {
         get
@@ -95,6 +118,10 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The pop-up host when it has been made in this scene; never makes it.</summary>
+    public static UIPopBase? PopWinIfMade => _popBase;
+
+    /// <summary>The home root host: the scene object "HomelandWin", looked up on first use; null in scenes without one.</summary>
     public static UIHomelandBase? HomelandWin
     {
         get
@@ -113,12 +140,23 @@ public sealed partial class GameManager
         _landBase = found == null ? null : found!.GetComponent<UIHomelandBase>();
     }
 
-    /// <summary>The aid host; nothing fills it in this client.</summary>
-    public static UIAidBase? AidWin => _aidBase;
+    /// <summary>The aid host of this scene (the scene object "AidWin"), looked up on first use; may be null.</summary>
+    public static UIAidBase? AidWin
+    {
+        get
+        {
+            if (_aidBase == null)
+            {
+                var found = SceneObject.FindByName("AidWin");
+                _aidBase = found == null ? null : found!.GetComponent<UIAidBase>();
+            }
+            return _aidBase;
+        }
+    }
 
     public static void ClearAid()
     {
-        if (_aidBase != null)
+        if (AidWin != null)
         {
             _aidBase!.Clear();
         }
@@ -232,7 +270,7 @@ public sealed partial class GameManager
         switch (goToInfo.originType)
         {
             case UISystemLinkType.Welfare:
-                SendWelfareTab(goToInfo.arg1);
+                Message_SystemActivity.SendWelfareTab(goToInfo.arg1);
                 break;
             case UISystemLinkType.Store:
                 if (int.TryParse(goToInfo.originArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var page))
@@ -245,9 +283,6 @@ public sealed partial class GameManager
                 break;
         }
     }
-
-    // The welfare-tab request of the activity panels.
-    static partial void SendWelfareTab(int type);
 
     /// <summary>Getter: a test-and-set of the window-link flag. Setter: sets it.</summary>
     public static bool HaveWndLinkState

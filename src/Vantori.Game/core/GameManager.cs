@@ -210,7 +210,7 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static GameStateType TargetState => _targetState;
 
     /// <summary>True when the network is not reachable.</summary>
-    public static bool IsOffline => !ShellPlatform.IsNetworkReachable();
+    public static bool IsOffline => !Network.IsReachable;
 
     protected override void Awake()
     {

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Arguments of a tutorial event; implementations belong to the tutorial.</summary>
-public partial interface IVantoriEventArgs
+public interface IVantoriEventArgs
 {
     bool ArgsEquals(IVantoriEventArgs? other);
 }

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Where an item can be obtained: the link kind and its arguments.</summary>
-public partial struct ItemOriginArgInfo
+public struct ItemOriginArgInfo
 {
     public UISystemLinkType originType;
     public string originArg;

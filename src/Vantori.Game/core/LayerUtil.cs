@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Moves an object tree, inactive objects included, to a render layer.</summary>
-public static partial class LayerUtil
+public static class LayerUtil
 {
     /// <summary>By layer name; a name the engine does not know leaves the tree as it is and is logged.</summary>
     public static void changeLayer(SceneObject obj, string layerName) => changeLayer(obj, Layers.NameToLayer(layerName));

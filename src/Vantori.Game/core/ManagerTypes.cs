@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Vantori.Game.Core;
 
 /// <summary>The component singletons of the game: every class of the game's assembly that derives from <see cref="SingletonBase{T}"/>.</summary>
-public static partial class ManagerTypes
+public static class ManagerTypes
 {
     private static HashSet<Type>? _types;
 

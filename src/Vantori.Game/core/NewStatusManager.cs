@@ -7,7 +7,7 @@ namespace Vantori.Game.Core;
 /// Tells the server that "new" markers are cleared (command 8001, no reply). The client uses one form of it:
 /// a system's marker once the tutorial has played its unlock effect.
 /// </summary>
-public sealed partial class NewStatusManager
+public sealed class NewStatusManager
 {
     private static NewStatusManager? mInstance;
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>A currency record that no reply changes: the bag holds the player's currencies.</summary>
-public partial struct PlayerCurrencyInfo
+public struct PlayerCurrencyInfo
 {
     public int gold;
     public int diamond;

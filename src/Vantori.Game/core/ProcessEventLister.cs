@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Base of every tutorial listener: made with the event it waits for, it joins the end of the list.</summary>
-public partial class ProcessEventLister
+public class ProcessEventLister
 {
     protected VantoriEvent? originEvt;
 

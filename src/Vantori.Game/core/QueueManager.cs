@@ -4,7 +4,7 @@ namespace Vantori.Game.Core;
 /// Runs queued actions one at a time: at a fixed step, when nothing is running, the next action starts and
 /// <see cref="isDoing"/> is set; the action (or whoever queued it) clears the flag when it has finished.
 /// </summary>
-public sealed partial class QueueManager : SingletonBase<QueueManager>, IFixedUpdate
+public sealed class QueueManager : SingletonBase<QueueManager>, IFixedUpdate
 {
     public readonly Queue<Action> ActQueue = new();
     public bool isDoing;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>The scene the loading scene must load, and the hand-over to it.</summary>
-public static partial class SceneUtil
+public static class SceneUtil
 {
     public const string LoadingSceneName = "Loading";
 

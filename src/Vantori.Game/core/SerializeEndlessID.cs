@@ -2,7 +2,7 @@ namespace Vantori.Game.Core;
 
 /// <summary>The record of the local object file "/endless_ID.kel": the endless stage the player was last in.</summary>
 [Serializable]
-public partial class SerializeEndlessID
+public class SerializeEndlessID
 {
     public int EndlessID { get; set; }
 }

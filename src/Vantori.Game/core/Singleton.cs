@@ -10,7 +10,7 @@ namespace Vantori.Game.Core;
 /// Release destroys a component at the end of the frame, but the maps forget it at once, so a manager
 /// released and asked for again in one frame comes back as a fresh component whose creation code runs again.
 /// </remarks>
-public sealed partial class Singleton : Behaviour, IApplicationEvents
+public sealed class Singleton : Behaviour, IApplicationEvents
 {
     /// <summary>The one manager that a return to login keeps (it holds the loaded grey material and bundles).</summary>
     public const string AssetManagerKey = "GameAssetManager";

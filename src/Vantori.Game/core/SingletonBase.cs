@@ -5,7 +5,7 @@ namespace Vantori.Game.Core;
 /// first request. The manager's own fields start afresh each time it is released and asked for again; state that
 /// must outlive a release belongs in static fields.
 /// </summary>
-public abstract partial class SingletonBase<T> : Behaviour where T : SingletonBase<T>, new()
+public abstract class SingletonBase<T> : Behaviour where T : SingletonBase<T>, new()
 {
     private static T? _instance;
 

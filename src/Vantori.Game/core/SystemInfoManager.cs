@@ -6,7 +6,7 @@ namespace Vantori.Game.Core;
 /// The system ids the server's unlock push reports open, the quest-unlock list (which no reply fills) and the
 /// queue of unlock effects waiting to be played. The live client keeps these lists but decides nothing from them.
 /// </summary>
-public sealed partial class SystemInfoManager
+public sealed class SystemInfoManager
 {
     private static SystemInfoManager? instance;
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>The argument of a tutorial system-unlock event: equal to another of its kind with the same id.</summary>
-public sealed partial class SystemUnlockArgs : IVantoriEventArgs
+public sealed class SystemUnlockArgs : IVantoriEventArgs
 {
     public int systemId;
 

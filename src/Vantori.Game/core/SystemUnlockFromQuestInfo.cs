@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>A system type and the global quest level that unlocks it.</summary>
-public partial struct SystemUnlockFromQuestInfo
+public struct SystemUnlockFromQuestInfo
 {
     public int unlockLv;
     public SystemOpenEventType sysType;

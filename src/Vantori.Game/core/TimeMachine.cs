@@ -3,7 +3,7 @@ using Vantori.Game.UI;
 namespace Vantori.Game.Core;
 
 /// <summary>An elapsed-versus-target counter (x toward y) for long presses and blinking.</summary>
-public sealed partial class TimeMachine
+public sealed class TimeMachine
 {
     // x = elapsed, y = target.
     private float _x;

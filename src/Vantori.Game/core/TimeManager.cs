@@ -9,11 +9,14 @@ public sealed partial class TimeManager
 {
     public const long TIME_BASE_1970 = 621355968000000000;
 
-    /// <summary>
-    /// The steady seconds the stopwatch measures: the engine's real time since start-up, which no change of the
-    /// device clock moves. Tests replace it.
-    /// </summary>
-    public static Func<double> SteadySeconds = () => Time.RealtimeSinceStartup;
+    // The steady seconds the stopwatch measures: the engine's real time since start-up, which no change of the
+    // device clock moves, unless the maker gives another clock (tests do).
+    private readonly Func<double> _steadySeconds;
+
+    public TimeManager(Func<double>? steadySeconds = null)
+    {
+        _steadySeconds = steadySeconds ?? (static () => Time.RealtimeSinceStartup);
+    }
 
     public long lastServerSyncTime;
     public bool GlobalServerRefreshTimeInit;
@@ -25,13 +28,13 @@ public sealed partial class TimeManager
     private event Action? onServerTimeSync;
 
     /// <summary>Whole milliseconds the stopwatch has run since the last push; 0 while stopped.</summary>
-    public long clientWatchElapsedMilliseconds => _watchRunning ? (long)Math.Floor((SteadySeconds() - _watchStart) * 1000.0) : 0;
+    public long clientWatchElapsedMilliseconds => _watchRunning ? (long)Math.Floor((_steadySeconds() - _watchStart) * 1000.0) : 0;
 
     /// <summary>A server push: the time replaces the old one and the stopwatch restarts; the one-shot event runs.</summary>
     public void SyncServerLongTime(long ms)
     {
         lastServerSyncTime = ms;
-        _watchStart = SteadySeconds();
+        _watchStart = _steadySeconds();
         _watchRunning = true;
         var once = Interlocked.Exchange(ref onServerTimeSync, null);
         once?.Invoke();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantori.Game.Core;
 
 /// <summary>Names of the object pools, avatar animator parameters and the emotion bubble's texture offsets.</summary>
-public static partial class VantoriConstant
+public static class VantoriConstant
 {
     public const string KEL_UI_POOL = "KEL_UI_POOL";
     public const string KEL_POOL = "KEL_POOL";

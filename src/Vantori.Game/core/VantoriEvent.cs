@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>What the player just did: an event type and its arguments (set by the creator).</summary>
-public sealed partial class VantoriEvent
+public sealed class VantoriEvent
 {
     public VantoriEventType eventType;
     public IVantoriEventArgs? args;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>The tutorial event list: an event reaches only the listener registered first.</summary>
-public static partial class VantoriEventHandler
+public static class VantoriEventHandler
 {
     public static readonly LinkedList<ProcessEventLister> gameEventList = new();
 

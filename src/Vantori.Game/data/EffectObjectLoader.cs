@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantori.Game.Data;
 
 /// <summary>One instance per named UI effect, for the current scene; the game manager empties it on every scene change.</summary>
-public static partial class EffectObjectLoader
+public static class EffectObjectLoader
 {
     public static readonly Dictionary<EffectLoaderType, SceneObject?> effectObjectDict = new();
 

@@ -7,7 +7,7 @@ namespace Vantori.Game.Data;
 /// black (and may then load the loading scene) or from black to clear. No scene places it; it is kept for screens
 /// that want a fade.
 /// </summary>
-public partial class FadeInOut : Behaviour
+public class FadeInOut : Behaviour
 {
     /// <summary>The fraction of the way to the target colour moved per second.</summary>
     public float fadeSpeed = 1f;

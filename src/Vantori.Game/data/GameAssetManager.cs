@@ -5,7 +5,7 @@ namespace Vantori.Game.Data;
 /// folder prefix, and holds the grey material of disabled UI. It also carries the remains of an asset-bundle cache
 /// that the patchers still drive but that never holds a bundle. It survives the return to login.
 /// </summary>
-public partial class GameAssetManager : SingletonBase<GameAssetManager>
+public class GameAssetManager : SingletonBase<GameAssetManager>
 {
     /// <summary>Bundles by name: empty at creation and never filled on this platform.</summary>
     public Dictionary<string, object> assetHashDict = new();

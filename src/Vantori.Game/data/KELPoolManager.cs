@@ -7,7 +7,7 @@ namespace Vantori.Game.Data;
 /// Creates the named spawn pools and adds the game's fixed template pools with their preload counts and cull rules.
 /// Spawning, returning and clearing are done by the users through the pools themselves.
 /// </summary>
-public partial class KELPoolManager : SingletonBase<KELPoolManager>
+public class KELPoolManager : SingletonBase<KELPoolManager>
 {
     /// <summary>Seconds a returned instance above the pool's maximum lies unused before it is destroyed.</summary>
     public const float CullDelaySeconds = 5f;

@@ -12,7 +12,7 @@ namespace Vantori.Game.Data;
 /// itself, the home hub and the battle scene on top of itself, handing the progress bar to the target's own
 /// start-up, which removes the loading scene when it is done. The background picture is the <see cref="UIBgLoader"/>'s.
 /// </summary>
-public sealed partial class LoadingScene : Behaviour
+public sealed class LoadingScene : Behaviour
 {
     private static LoadingScene? instance;
 

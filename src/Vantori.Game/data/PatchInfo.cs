@@ -8,7 +8,7 @@ namespace Vantori.Game.Data;
 /// One patch list, read from the patch server's XML document or from the short record saved under "patchInfo":
 /// "patchId,versionCode,versionName*" followed by "pieceId,versionCode#" for every piece.
 /// </summary>
-public partial class PatchInfo
+public class PatchInfo
 {
     public int patchId { get; set; }
 

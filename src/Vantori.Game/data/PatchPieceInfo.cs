@@ -4,7 +4,7 @@ using System.Xml.Linq;
 namespace Vantori.Game.Data;
 
 /// <summary>One piece of the patch list: where to fetch it, its version, size and MD5.</summary>
-public partial class PatchPieceInfo
+public class PatchPieceInfo
 {
     public int patchPieceId { get; set; }
 

@@ -4,7 +4,7 @@ using System.Xml.Linq;
 namespace Vantori.Game.Data;
 
 /// <summary>Attribute readers of the patch list: numbers in invariant decimal, flags "true"/"false" in any case.</summary>
-internal static partial class PatchXml
+internal static class PatchXml
 {
     public static string Required(XElement e, string name) =>
         (string?)e.Attribute(name) ?? throw new FormatException($"patch list: element <{e.Name.LocalName}> lacks the attribute \"{name}\"");

@@ -4,7 +4,7 @@ using Google.Protobuf;
 namespace Vantori.Game.Data;
 
 /// <summary>Reads table files into their messages (and, for tools, writes messages out).</summary>
-public static partial class ProtobuffUtil
+public static class ProtobuffUtil
 {
     /// <summary>Guards the two file-based operations below.</summary>
     public static readonly object Locker = new();

@@ -8,7 +8,7 @@ namespace Vantori.Game.Data;
 /// the ten loading pictures. A loading picture chosen in the loading scene is carried to the next background, so
 /// that the screens of one change show the same picture.
 /// </summary>
-public partial class UIBgLoader : Behaviour
+public class UIBgLoader : Behaviour
 {
     /// <summary>The marker of a random loading picture.</summary>
     public const string LoadingMarker = "sys_loading_";

@@ -7,7 +7,7 @@ namespace Vantori.Game.Data;
 /// Parses XML texts that come from outside (the patch list). Document type declarations are refused and no
 /// external resource is ever resolved, so a hostile list can neither expand entities nor reach the file system.
 /// </summary>
-public static partial class XmlUtil
+public static class XmlUtil
 {
     private static readonly XmlReaderSettings SafeSettings = new()
     {

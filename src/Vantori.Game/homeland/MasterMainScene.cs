@@ -8,7 +8,7 @@ namespace Vantori.Game.Homeland;
 /// The home hub's scene controller. Its creation locks input and commits the scene change; its start-up carries
 /// the loading bar on to 100, removes the loading scene and unlocks input 1.5 s later.
 /// </summary>
-public sealed partial class MasterMainScene : Behaviour
+public sealed class MasterMainScene : Behaviour
 {
     private static readonly int[] Steps = [40, 48, 55, 60, 70, 100];
 

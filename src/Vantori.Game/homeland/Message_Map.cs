@@ -3,38 +3,55 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Homeland;
 
 /// <summary>
-/// Reply handlers of this feature, bound to the bus by the reply registry.
-/// A handler listed in <see cref="HandlersNotBuilt"/> is declared here with an empty body until its
-/// feature is built; the others marked as empty are empty by design (their packets are consumed without effect).
+/// Reply handlers of this feature and their bindings, which the reply registry joins.
+/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
+/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
 /// </summary>
 public static partial class Message_Map
 {
-    /// <summary>MAP_INIT 3000: not built yet.</summary>
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.MAP_INIT, OnMapInitRcv),
+        new(CmdConstant.MAP_OBJECT_LIST, OnNpcListRcv),
+        new(CmdConstant.MAP_STAGE_OBJECT_ACT, OnMapStageObjectListRcv),
+        new(CmdConstant.MAP_BUILDING_OBJECT_ACT, OnMapBuildingObjectActRcv),
+        new(CmdConstant.MAP_IN_STAGE, OnMapInStageRcv),
+        new(CmdConstant.MAP_QUEST, OnMapQuestRcv),
+    ];
+
+    /// <summary>MAP_INIT 3000.</summary>
+    [NotBuilt]
     public static void OnMapInitRcv(Notification note)
     {
     }
 
-    /// <summary>MAP_OBJECT_LIST 3001: not built yet.</summary>
+    /// <summary>MAP_OBJECT_LIST 3001.</summary>
+    [NotBuilt]
     public static void OnNpcListRcv(Notification note)
     {
     }
 
-    /// <summary>MAP_STAGE_OBJECT_ACT 3003: not built yet.</summary>
+    /// <summary>MAP_STAGE_OBJECT_ACT 3003.</summary>
+    [NotBuilt]
     public static void OnMapStageObjectListRcv(Notification note)
     {
     }
 
-    /// <summary>MAP_BUILDING_OBJECT_ACT 3005: not built yet.</summary>
+    /// <summary>MAP_BUILDING_OBJECT_ACT 3005.</summary>
+    [NotBuilt]
     public static void OnMapBuildingObjectActRcv(Notification note)
     {
     }
 
-    /// <summary>MAP_IN_STAGE 3007: not built yet.</summary>
+    /// <summary>MAP_IN_STAGE 3007.</summary>
+    [NotBuilt]
     public static void OnMapInStageRcv(Notification note)
     {
     }
 
-    /// <summary>MAP_QUEST 3012: not built yet.</summary>
+    /// <summary>MAP_QUEST 3012.</summary>
+    [NotBuilt]
     public static void OnMapQuestRcv(Notification note)
     {
     }

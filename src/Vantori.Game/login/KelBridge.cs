@@ -12,9 +12,6 @@ public sealed partial class KelBridge
     /// <summary>The app's platform class.</summary>
     public const string BridgeClassName = "com.vantori.zr.KELBridge";
 
-    /// <summary>The native side: a method name and its texts. Tests may replace it with a recorder.</summary>
-    public static Action<string, string[]> Native = CallPlatform;
-
     private static KelBridge? _instance;
 
     public static KelBridge getInstance() => _instance ??= new KelBridge();
@@ -22,7 +19,8 @@ public sealed partial class KelBridge
     /// <summary>Forgets the bridge; a new one is made on the next request.</summary>
     public static void Clean() => _instance = null;
 
-    private static void CallPlatform(string method, string[] args) =>
+    // The native side: a method name and its texts, through the host's native platform (tests record it there).
+    private static void Native(string method, string[] args) =>
         new NativeClass(BridgeClassName).CallStatic(method, args.Cast<object?>().ToArray());
 
     public static void ExitAndroid()
@@ -96,7 +94,6 @@ public sealed partial class KelBridge
 
     internal static void ResetForTests()
     {
-        Native = CallPlatform;
         _instance = null;
     }
 }

@@ -61,11 +61,8 @@ public sealed partial class LoginScene : Behaviour
             return;
         }
         LastLoginUserId = userId;
-        SendLogin(userId, loginSubType);
+        Message_Login.SendZRLoginMessage(userId, "", true, (int)loginSubType);
     }
-
-    // The edition's login request.
-    partial void SendLogin(string userId, LoginSubType loginSubType);
 
     /// <summary>Points the client at the game server of the running edition.</summary>
     public void PackOfficeServer()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantori.Game.Core;
 using Vantori.Game.Net;
 
 namespace Vantori.Game.Login;
@@ -12,15 +13,19 @@ public static partial class Message_Game
         var bm = MessageUtil.PacketOf(note);
         var key = bm.readString();
         var iv = bm.readString();
-        NetShell.Current.SetCipherKeys(key, iv);
+        GameManager.encKey = key;
+        GameManager.encIV = iv;
     }
 
     /// <summary>Push 9998 (no status byte): int64 ms since 1970; outside login, the action points are asked again.</summary>
     public static void OnServerTimeRefresh(Notification note)
     {
-        var shell = NetShell.Current;
-        shell.SyncServerLongTime(MessageUtil.PacketOf(note).readLong());
-        if (!shell.IsLoginState)
+        var milliseconds = MessageUtil.PacketOf(note).readLong();
+        if (HasGameManager)
+        {
+            GameManager._Timer.SyncServerLongTime(milliseconds);
+        }
+        if (!NetShell.Current.IsLoginState)
         {
             SendActionPoint();
         }
@@ -33,8 +38,19 @@ public static partial class Message_Game
         {
             return;
         }
-        NetShell.Current.SyncActionPoint(bm.readInt());
+        var points = bm.readInt();
+        var stamina = HasGameManager ? GameManager._Player?.GetStamina() : null;
+        if (stamina is null)
+        {
+            return;
+        }
+        stamina.NowPoint = points;
+        stamina.SysServer();
+        stamina.isCheckServer = false;
     }
+
+    // The pushes can arrive before the game manager exists (the first login replies); then there is nothing to fill.
+    private static bool HasGameManager => Singleton.IsCreatedInstance(nameof(GameManager));
 
     /// <summary>Asks the action points (1070) without a pending command.</summary>
     public static void SendActionPoint()
@@ -77,20 +93,5 @@ public static partial class Message_Game
     /// Reports a failed reply handler (9001) without a pending command: the text, and the packet in Base64.
     /// No handler is bound to 9001; failures of this post take the ordinary branches.
     /// </summary>
-    public static void SendGameException(string exception, byte[]? data)
-    {
-        var shell = NetShell.Current;
-        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.GameException.ToString(CultureInfo.InvariantCulture),
-            ["loginId"] = string.IsNullOrEmpty(shell.SdkUserId) ? "empty" : shell.SdkUserId,
-            ["userId"] = string.IsNullOrEmpty(shell.PlayerId) ? "empty" : shell.PlayerId,
-            ["exception"] = exception,
-        };
-        if (data is not null)
-        {
-            form["exception_bmdata"] = Convert.ToBase64String(data);
-        }
-        HttpClient.getInstance().post(form);
-    }
+    public static void SendGameException(string exception, byte[]? data) => HandlerFault.SendGameException(exception, data);
 }

@@ -3,28 +3,52 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Login;
 
 /// <summary>
-/// Reply handlers of this feature, bound to the bus by the reply registry.
-/// A handler listed in <see cref="HandlersNotBuilt"/> is declared here with an empty body until its
-/// feature is built; the others marked as empty are empty by design (their packets are consumed without effect).
+/// Reply handlers of this feature and their bindings, which the reply registry joins.
+/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
+/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
 /// </summary>
 public static partial class Message_Game
 {
-    /// <summary>GamePrewarm 9994: not built yet.</summary>
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.GamePrewarm, OnGamePrewarm),
+        new(CmdConstant.ENCRYPT_INFO, OnEncryptInfo),
+        new(CmdConstant.ServerTime, OnServerTimeRefresh),
+        new(CmdConstant.SpecialMenuItem, OnSpecialMenuItem),
+        new(CmdConstant.GameUnlock, OnGameUnlock),
+        new(CmdConstant.GameAlert, OnGameAlert),
+        new(CmdConstant.GameAlertPay, OnGameAlertPay),
+        new(CmdConstant.StorePurchase, OnStorePurchaseReceive),
+        new(CmdConstant.SystemUnlock, OnSystemUnlockRcv),
+        new(CmdConstant.DiamondStore, OnDimaondListRcv),
+        new(CmdConstant.SystemUnlockFromQuest, RcvSystemLockFromQuest),
+        new(CmdConstant.ACTION_POINT, OnSendActionRcv),
+        new(CmdConstant.ACCOUNT_REGIST, OnAccountRegistRcv),
+        new(CmdConstant.ACCOUNT_SIGN, OnAccountLoginRcv),
+        new(CmdConstant.ACCOUNT_BIND, OnAccountBindRcv),
+    ];
+
+    /// <summary>GamePrewarm 9994.</summary>
+    [NotBuilt]
     public static void OnGamePrewarm(Notification note)
     {
     }
 
-    /// <summary>SpecialMenuItem 1021: not built yet.</summary>
+    /// <summary>SpecialMenuItem 1021.</summary>
+    [NotBuilt]
     public static void OnSpecialMenuItem(Notification note)
     {
     }
 
-    /// <summary>GameUnlock 8000: not built yet.</summary>
+    /// <summary>GameUnlock 8000.</summary>
+    [NotBuilt]
     public static void OnGameUnlock(Notification note)
     {
     }
 
-    /// <summary>GameAlert 9000: not built yet.</summary>
+    /// <summary>GameAlert 9000.</summary>
+    [NotBuilt]
     public static void OnGameAlert(Notification note)
     {
     }
@@ -39,12 +63,14 @@ public static partial class Message_Game
     {
     }
 
-    /// <summary>SystemUnlock 6201: not built yet.</summary>
+    /// <summary>SystemUnlock 6201.</summary>
+    [NotBuilt]
     public static void OnSystemUnlockRcv(Notification note)
     {
     }
 
-    /// <summary>DiamondStore 2001: not built yet.</summary>
+    /// <summary>DiamondStore 2001.</summary>
+    [NotBuilt]
     public static void OnDimaondListRcv(Notification note)
     {
     }
@@ -54,17 +80,20 @@ public static partial class Message_Game
     {
     }
 
-    /// <summary>ACCOUNT_REGIST 9995: not built yet.</summary>
+    /// <summary>ACCOUNT_REGIST 9995.</summary>
+    [NotBuilt]
     public static void OnAccountRegistRcv(Notification note)
     {
     }
 
-    /// <summary>ACCOUNT_SIGN 9996: not built yet.</summary>
+    /// <summary>ACCOUNT_SIGN 9996.</summary>
+    [NotBuilt]
     public static void OnAccountLoginRcv(Notification note)
     {
     }
 
-    /// <summary>ACCOUNT_BIND 9997: not built yet.</summary>
+    /// <summary>ACCOUNT_BIND 9997.</summary>
+    [NotBuilt]
     public static void OnAccountBindRcv(Notification note)
     {
     }

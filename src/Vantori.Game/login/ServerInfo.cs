@@ -1,7 +1,7 @@
 namespace Vantori.Game.Login;
 
 /// <summary>A server-list entry; the shell uses its two addresses.</summary>
-public sealed partial class ServerInfo
+public sealed class ServerInfo
 {
     public int id;
     public string name = "";

@@ -14,7 +14,7 @@ namespace Vantori.Game.Net;
 /// </para>
 /// This type has no engine dependency, so the local server writes its replies with it.
 /// </summary>
-public sealed partial class ByteMessage
+public sealed class ByteMessage
 {
     private byte[] _data;
     private int _start;

@@ -5,7 +5,7 @@ namespace Vantori.Game.Net;
 /// Nine ids carry two names; the name declared later is the one the bus uses (<see cref="CmdMessage"/>),
 /// so the order of this file is part of the protocol. Keep it; add new names where their id belongs.
 /// </summary>
-public sealed partial class CmdConstant
+public sealed class CmdConstant
 {
     public const int CMD_RESULT_FAIL = 0;
     public const int CMD_RESULT_SUCCESS = 1;

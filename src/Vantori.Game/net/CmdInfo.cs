@@ -1,7 +1,7 @@
 namespace Vantori.Game.Net;
 
 /// <summary>One request waiting for its answer; owned and reused by <see cref="ServerLoadingManager"/>.</summary>
-public sealed partial class CmdInfo
+public sealed class CmdInfo
 {
     public short cmdId;
 

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Vantori.Game.Net;
 
 /// <summary>Maps a command id to its bus name, "do" followed by the id's name in <see cref="CmdConstant"/>.</summary>
-public static partial class CmdMessage
+public static class CmdMessage
 {
     /// <summary>The bus-name prefix.</summary>
     public const string Prefix = "do";

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Net;
 
 /// <summary>One picture request of the picture cache; the image download reads the address and the file and sets the done flag.</summary>
-public partial class DownloadImgInfo
+public class DownloadImgInfo
 {
     /// <summary>Target: gets a sprite of the picture.</summary>
     public Image? uiImage;

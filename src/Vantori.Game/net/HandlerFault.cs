@@ -1,16 +1,36 @@
 using System.Globalization;
-using Vantori.Game.Login;
 
 namespace Vantori.Game.Net;
 
 /// <summary>Reports a reply handler's error to the server (9001) with the packet, for every channel.</summary>
 internal static class HandlerFault
 {
+    /// <summary>
+    /// The exception report (9001): the sign-in and player ids ("empty" when unknown), the error's text and, when
+    /// there is one, the packet in base 64. A plain post: no pending command, no wait layer.
+    /// </summary>
+    public static void SendGameException(string exception, byte[]? data)
+    {
+        var shell = NetShell.Current;
+        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.GameException.ToString(CultureInfo.InvariantCulture),
+            ["loginId"] = string.IsNullOrEmpty(shell.SdkUserId) ? "empty" : shell.SdkUserId,
+            ["userId"] = string.IsNullOrEmpty(shell.PlayerId) ? "empty" : shell.PlayerId,
+            ["exception"] = exception,
+        };
+        if (data is not null)
+        {
+            form["exception_bmdata"] = Convert.ToBase64String(data);
+        }
+        HttpClient.getInstance().post(form);
+    }
+
     public static void Report(short cmdId, string name, Exception error, byte[] packet)
     {
         try
         {
-            Message_Game.SendGameException(
+            SendGameException(
                 "error cmdId=" + cmdId.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + error, packet);
         }
         catch (Exception e)

@@ -115,7 +115,7 @@ public sealed partial class HttpClient
     public void ResendRequest(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm)
     {
         var shell = NetShell.Current;
-        if (shell.IsOffline)
+        if (GameManager.IsOffline)
         {
             // The request ends here: its pending entry goes too, or the registry would raise the second wait
             // layer again in the next frame and leave it up for good.

@@ -20,16 +20,11 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     /// <summary>The byte-post path.</summary>
     public const string StreamPath = "/level.qx";
 
-    private static IHttpTransport? _defaultTransport;
-
     private string? _url;
     private string? _streamUrl;
 
     /// <summary>Consecutive transport failures, shared by every post; a parsed reply resets it.</summary>
     public int failCount;
-
-    /// <summary>The transport of every client without its own (the engine's web requests unless set).</summary>
-    public static void SetDefaultTransport(IHttpTransport transport) => _defaultTransport = transport;
 
     /// <summary>This client's transport; tests may replace it.</summary>
     public IHttpTransport? Transport { get; set; }
@@ -40,7 +35,8 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     /// <summary>The current byte-post address.</summary>
     public string? StreamUrl => _streamUrl;
 
-    private IHttpTransport Wire => Transport ?? (_defaultTransport ??= new WebRequestTransport());
+    // Without its own transport a client uses the host's: a service the host may set, else the engine's web requests.
+    private IHttpTransport Wire => Transport ?? EngineHost.Current.GetOrAddService<IHttpTransport>(static _ => new WebRequestTransport());
 
     /// <summary>
     /// Sets both addresses from a server's domain URL and IP URL. A domain that does not resolve falls back to the
@@ -68,7 +64,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         }
         else
         {
-            if (!shell.IsOffline)
+            if (!GameManager.IsOffline)
             {
                 shell.ShowServerModule(new MessageServerError(null, "tip_no_server"));
             }
@@ -82,7 +78,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     public void post(Dictionary<string, object?> args, short cmdId, object? para)
     {
         var shell = NetShell.Current;
-        if (shell.IsOffline)
+        if (GameManager.IsOffline)
         {
             shell.CloseAllWindows();
             return;

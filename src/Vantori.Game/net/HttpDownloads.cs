@@ -12,7 +12,7 @@ namespace Vantori.Game.Net;
 /// and MD5), and a picture into a cache file. Each runs as a routine on the behaviour that starts it; none has a
 /// time-out or a retry. Transport failures of the first two show the server-error box and call no callback.
 /// </summary>
-public static partial class HttpDownloads
+public static class HttpDownloads
 {
     /// <summary>Game time between two looks at a text or picture request.</summary>
     public const float PollSeconds = 0.01f;

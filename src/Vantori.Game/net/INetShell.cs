@@ -10,9 +10,6 @@ public interface INetShell
     /// <summary>The game state is the login state.</summary>
     bool IsLoginState { get; }
 
-    /// <summary>The game manager's offline flag: nothing is sent.</summary>
-    bool IsOffline { get; }
-
     /// <summary>The edition's number (sent as "channel").</summary>
     int Publisher { get; }
 
@@ -61,17 +58,6 @@ public interface INetShell
     string GetLanguage(string id);
 
     void DlogCustomEvent(string eventId, string param, string paramValue, string extStr);
-
-    // The game-wide state the system pushes fill.
-
-    /// <summary>Replaces the game manager's cipher key and IV strings (never logged).</summary>
-    void SetCipherKeys(string key, string iv);
-
-    /// <summary>The server time push: milliseconds since 1970 into the time manager.</summary>
-    void SyncServerLongTime(long milliseconds);
-
-    /// <summary>The action-point reply: the stamina's current points, re-synchronised, no longer waiting on the server.</summary>
-    void SyncActionPoint(int points);
 
     // The message host (the dynamic window).
     void ShowServerModule(MessageServerError arg);

@@ -7,7 +7,7 @@ namespace Vantori.Game.Net;
 /// The real-time UDP channel (dormant). Frames are cut from the concatenated datagrams, not per datagram.
 /// One shared instance, made on first request; not a component.
 /// </summary>
-public sealed partial class KelUdpClient
+public sealed class KelUdpClient
 {
     private static KelUdpClient? _instance;
 

@@ -58,8 +58,11 @@ public static partial class MessagePackFactory
         GlobalConstant.EachMinCost = Int(store, 54);
     }
 
-    // The store's stamina and energy prices (row 21: every purchase, then the cap); bound by the shop.
-    static partial void ApplyStaminaEnergyCost(int everyCost, int maxCost);
+    // The store's stamina and energy prices (row 21: the step per two purchases, then the cap).
+    [NotBuilt("keeps the prices in the shop's StoreManager (EverytaminaEneryCost, MaxStaminaEneryCost)")]
+    private static void ApplyStaminaEnergyCost(int everyCost, int maxCost)
+    {
+    }
 
     private static string Text(ConfigDataModel store, int id) =>
         store.getDataSystemConstant(id)?.constant_value

@@ -1,5 +1,3 @@
-using Vantori.Game.Shop;
-
 namespace Vantori.Game.Net;
 
 /// <summary>Record readers shared by the reply handlers of several features.</summary>

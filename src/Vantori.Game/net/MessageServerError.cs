@@ -6,7 +6,7 @@ namespace Vantori.Game.Net;
 /// The argument of the one-button server-error box: its text, its button text (empty means the box's default,
 /// the localised "public_confirm"), an optional title and the action the button runs before the box closes.
 /// </summary>
-public sealed partial class MessageServerError : MessageNoteArgBase
+public sealed class MessageServerError : MessageNoteArgBase
 {
     public Action? callBack;
 

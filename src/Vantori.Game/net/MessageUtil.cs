@@ -7,7 +7,7 @@ namespace Vantori.Game.Net;
 /// Status 1 is success; 4 carries an int32 word id (shown as a toast only by the status-tip reader); any other
 /// value ends the handler quietly.
 /// </summary>
-public static partial class MessageUtil
+public static class MessageUtil
 {
     /// <summary>How long the status-tip toast shows.</summary>
     public const float StatusTipSeconds = 2f;

@@ -4,7 +4,7 @@ namespace Vantori.Game.Net;
 /// The record the bus carries. For a server packet the payload is a string-keyed table whose entry "data"
 /// holds the packet's <see cref="ByteMessage"/>.
 /// </summary>
-public sealed partial class Notification
+public sealed class Notification
 {
     /// <summary>The payload key of the packet reader.</summary>
     public const string DataKey = "data";

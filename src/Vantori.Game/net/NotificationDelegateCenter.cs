@@ -7,7 +7,7 @@ namespace Vantori.Game.Net;
 /// "in use") and the error reaches the poster; the HTTP dispatcher catches and reports it.
 /// Main thread only; there is no lock.
 /// </summary>
-public sealed partial class NotificationDelegateCenter : SingletonBase<NotificationDelegateCenter>
+public sealed class NotificationDelegateCenter : SingletonBase<NotificationDelegateCenter>
 {
     private readonly Dictionary<string, OnNotificationDelegate> eventListerners = new(StringComparer.Ordinal);
 

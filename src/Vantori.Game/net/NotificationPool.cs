@@ -4,7 +4,7 @@ namespace Vantori.Game.Net;
 /// A pool of reusable notification records. The reply dispatch posts every packet through it; a record is free
 /// again once its post has returned.
 /// </summary>
-public sealed partial class NotificationPool
+public sealed class NotificationPool
 {
     private static NotificationPool? _instance;
     private readonly List<Notification> _notes = [new Notification()];

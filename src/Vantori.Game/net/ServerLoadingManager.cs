@@ -7,7 +7,7 @@ namespace Vantori.Game.Net;
 /// Each sender's parameter waits here for its reply handler (<see cref="GetParas"/>).
 /// The keep-alive (19999) never raises a layer; removing <c>LOAD_DATA_ROLE</c> (20002) last leaves the overlay up.
 /// </summary>
-public sealed partial class ServerLoadingManager : SingletonBase<ServerLoadingManager>, IUpdate
+public sealed class ServerLoadingManager : SingletonBase<ServerLoadingManager>, IUpdate
 {
     /// <summary>How long a request waits before the heavier second layer shows.</summary>
     public const float SecondLayerDelay = 0.5f;

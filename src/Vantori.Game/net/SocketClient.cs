@@ -9,7 +9,7 @@ namespace Vantori.Game.Net;
 /// receives and cuts frames into <see cref="Responses"/>; the dispatcher drains them on the main thread.
 /// Connecting and sending block the calling (main) thread for up to 5 s each, as the channel was designed.
 /// </summary>
-public sealed partial class SocketClient : SingletonBase<SocketClient>
+public sealed class SocketClient : SingletonBase<SocketClient>
 {
     /// <summary>How long connect and send may block.</summary>
     public const int BlockMilliseconds = 5000;

@@ -5,7 +5,7 @@ namespace Vantori.Game.Net;
 /// Drains the TCP channel onto the bus once per frame while on (dormant: nothing turns it on). A handler that
 /// throws is reported and logged like the HTTP channel's, and the drain goes on.
 /// </summary>
-public sealed partial class SocketDispatcher : SingletonBase<SocketDispatcher>, IUpdate
+public sealed class SocketDispatcher : SingletonBase<SocketDispatcher>, IUpdate
 {
     /// <summary>The word id of the lost-connection box.</summary>
     public const string DisconnectWordId = "10008";

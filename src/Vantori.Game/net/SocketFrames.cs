@@ -7,7 +7,7 @@ namespace Vantori.Game.Net;
 /// bytes included; a sent frame's length counts only the body. The two directions differ on purpose: that is what
 /// the battle server speaks.
 /// </summary>
-public static partial class SocketFrames
+public static class SocketFrames
 {
     /// <summary>The length-prefix size.</summary>
     public const int PACK_HEAD_LENTH = 4;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Net;
 
 /// <summary>Packets a receive thread has cut, waiting for the main thread; every append and removal holds the lock.</summary>
-public sealed partial class SocketResponseQueue
+public sealed class SocketResponseQueue
 {
     private readonly object RES_LOCK = new();
     private readonly List<ByteMessage> responseList = [];

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Net;
 
 /// <summary>Byte-order converters of the wire: every number travels least significant byte first.</summary>
-public static partial class SocketUtil
+public static class SocketUtil
 {
     public static byte[] int2bytes(int value)
     {

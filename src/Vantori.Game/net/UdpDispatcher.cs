@@ -2,7 +2,7 @@ using Vantori.Game.Core;
 namespace Vantori.Game.Net;
 
 /// <summary>Drains the UDP channel onto the bus once per frame while on (dormant), without pending commands.</summary>
-public sealed partial class UdpDispatcher : SingletonBase<UdpDispatcher>, IUpdate, IApplicationEvents
+public sealed class UdpDispatcher : SingletonBase<UdpDispatcher>, IUpdate, IApplicationEvents
 {
     public bool isDoing;
 

@@ -3,7 +3,7 @@ using Vantori.Engine.Web;
 namespace Vantori.Game.Net;
 
 /// <summary>The channel's transport over the engine's web requests (polled per frame, completed on the main thread).</summary>
-public sealed partial class WebRequestTransport : IHttpTransport
+public sealed class WebRequestTransport : IHttpTransport
 {
     private sealed class Exchange(WebRequest request) : IHttpExchange
     {

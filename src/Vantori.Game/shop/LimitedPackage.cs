@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>The limited-time package the player model holds; the limited-package push fills it.</summary>
-public sealed partial class LimitedPackage
+public sealed class LimitedPackage
 {
     public int packageId;
     public long endTime;

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>A reward pop-up plan.</summary>
-public partial struct LuaRewardInfo
+public struct LuaRewardInfo
 {
     public RewardLocalCollection? collection;
     public RewardLuaType type;

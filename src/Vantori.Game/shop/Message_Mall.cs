@@ -3,12 +3,18 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Shop;
 
 /// <summary>
-/// Reply handlers of this feature, bound to the bus by the reply registry.
-/// A handler listed in <see cref="HandlersNotBuilt"/> is declared here with an empty body until its
-/// feature is built; the others marked as empty are empty by design (their packets are consumed without effect).
+/// Reply handlers of this feature and their bindings, which the reply registry joins.
+/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
+/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
 /// </summary>
 public static partial class Message_Mall
 {
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.MallPurchase, OnMallPurchase),
+    ];
+
     /// <summary>MallPurchase 2003: empty by design.</summary>
     public static void OnMallPurchase(Notification note)
     {

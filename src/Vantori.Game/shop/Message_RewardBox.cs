@@ -3,28 +3,41 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Shop;
 
 /// <summary>
-/// Reply handlers of this feature, bound to the bus by the reply registry.
-/// A handler listed in <see cref="HandlersNotBuilt"/> is declared here with an empty body until its
-/// feature is built; the others marked as empty are empty by design (their packets are consumed without effect).
+/// Reply handlers of this feature and their bindings, which the reply registry joins.
+/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
+/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
 /// </summary>
 public static partial class Message_RewardBox
 {
-    /// <summary>BOX_LIST 1501: not built yet.</summary>
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.BOX_LIST, OnRewardBoxListRcv),
+        new(CmdConstant.BOX_OPEN_TIME, OnLevelBoxUnlockRcv),
+        new(CmdConstant.BOX_OPEN_COST, OnLevelBoxCostOpenRcv),
+        new(CmdConstant.BOX_OPEN, OnLevelBoxOpenRcv),
+    ];
+
+    /// <summary>BOX_LIST 1501.</summary>
+    [NotBuilt]
     public static void OnRewardBoxListRcv(Notification note)
     {
     }
 
-    /// <summary>BOX_OPEN_TIME 1503: not built yet.</summary>
+    /// <summary>BOX_OPEN_TIME 1503.</summary>
+    [NotBuilt]
     public static void OnLevelBoxUnlockRcv(Notification note)
     {
     }
 
-    /// <summary>BOX_OPEN_COST 1505: not built yet.</summary>
+    /// <summary>BOX_OPEN_COST 1505.</summary>
+    [NotBuilt]
     public static void OnLevelBoxCostOpenRcv(Notification note)
     {
     }
 
-    /// <summary>BOX_OPEN 1507: not built yet.</summary>
+    /// <summary>BOX_OPEN 1507.</summary>
+    [NotBuilt]
     public static void OnLevelBoxOpenRcv(Notification note)
     {
     }

@@ -3,114 +3,168 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Shop;
 
 /// <summary>
-/// Reply handlers of this feature, bound to the bus by the reply registry.
-/// A handler listed in <see cref="HandlersNotBuilt"/> is declared here with an empty body until its
-/// feature is built; the others marked as empty are empty by design (their packets are consumed without effect).
+/// Reply handlers of this feature and their bindings, which the reply registry joins.
+/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
+/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
 /// </summary>
 public static partial class Message_SystemActivity
 {
-    /// <summary>InvtCode 8200: not built yet.</summary>
+    /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
+    public static readonly IReadOnlyList<ReplyBinding> Bindings =
+    [
+        new(CmdConstant.InvtCode, OnInvtCodeRcv),
+        new(CmdConstant.AchieveReceive, OnQuestReceiveRcvMessage),
+        new(CmdConstant.ActivityTargetInfo, RcvActivityTargetInfo),
+        new(CmdConstant.ActivityTab, RcvTargetTab),
+        new(CmdConstant.ActivityQuestTab, RcvWelfareTab),
+        new(CmdConstant.ActivityVip, RcvVipInfo),
+        new(CmdConstant.ActivityTargetGain, RcvTargetGain),
+        new(CmdConstant.QuestDailyVitGain, RcvQuestDailyVitGain),
+        new(CmdConstant.ActivityVipGain, RcvVipGain),
+        new(CmdConstant.ACTIVE_INFO, OnSystemActivityListRcv),
+        new(CmdConstant.ACTIVE_GAIN, OnSystemActivityGainRcv),
+        new(CmdConstant.ACTIVE_VIP, OnVipInfoRcv),
+        new(CmdConstant.TROPHY_LIST, OnSystemAchieveListRcv),
+        new(CmdConstant.TROPHY_GAIN, OnSystemAchieveGainRcv),
+        new(CmdConstant.ANNOUNCE_INFO, OnNoticeInfoRcv),
+        new(CmdConstant.ACTIVE_INFO_SEVEN, OnActivityInfoSevenRcv),
+        new(CmdConstant.ACTIVE_SEVEN_GAIN, OnActivitySevenGainRcv),
+        new(CmdConstant.ACTIVE_INFO_DAILY, OnActivityInfoDailyRcv),
+        new(CmdConstant.ACTIVE_DAILY_GAIN, OnActivityDailyGainRcv),
+        new(CmdConstant.ITEM_USE, OnItemUseRcv),
+        new(CmdConstant.ITEM_USE_CHOOSE, OnItemUseRcv),
+        new(CmdConstant.RED_POINT, OnSystemRedPiontRcv),
+    ];
+
+    /// <summary>InvtCode 8200.</summary>
+    [NotBuilt]
     public static void OnInvtCodeRcv(Notification note)
     {
     }
 
-    /// <summary>AchieveReceive 4003: not built yet.</summary>
+    /// <summary>AchieveReceive 4003.</summary>
+    [NotBuilt]
     public static void OnQuestReceiveRcvMessage(Notification note)
     {
     }
 
-    /// <summary>ActivityTargetInfo 1500: not built yet.</summary>
+    /// <summary>ActivityTargetInfo 1500.</summary>
+    [NotBuilt]
     public static void RcvActivityTargetInfo(Notification note)
     {
     }
 
-    /// <summary>ActivityTab 1502: not built yet.</summary>
+    /// <summary>ActivityTab 1502.</summary>
+    [NotBuilt]
     public static void RcvTargetTab(Notification note)
     {
     }
 
-    /// <summary>ActivityQuestTab 1515: not built yet.</summary>
+    /// <summary>ActivityQuestTab 1515.</summary>
+    [NotBuilt]
     public static void RcvWelfareTab(Notification note)
     {
     }
 
-    /// <summary>ActivityVip 1540: not built yet.</summary>
+    /// <summary>ActivityVip 1540.</summary>
+    [NotBuilt]
     public static void RcvVipInfo(Notification note)
     {
     }
 
-    /// <summary>ActivityTargetGain 1510: not built yet.</summary>
+    /// <summary>ActivityTargetGain 1510.</summary>
+    [NotBuilt]
     public static void RcvTargetGain(Notification note)
     {
     }
 
-    /// <summary>QuestDailyVitGain 1535: not built yet.</summary>
+    /// <summary>QuestDailyVitGain 1535.</summary>
+    [NotBuilt]
     public static void RcvQuestDailyVitGain(Notification note)
     {
     }
 
-    /// <summary>ActivityVipGain 1545: not built yet.</summary>
+    /// <summary>ActivityVipGain 1545.</summary>
+    [NotBuilt]
     public static void RcvVipGain(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_INFO 1090: not built yet.</summary>
+    /// <summary>ACTIVE_INFO 1090.</summary>
+    [NotBuilt]
     public static void OnSystemActivityListRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_GAIN 1092: not built yet.</summary>
+    /// <summary>ACTIVE_GAIN 1092.</summary>
+    [NotBuilt]
     public static void OnSystemActivityGainRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_VIP 1094: not built yet.</summary>
+    /// <summary>ACTIVE_VIP 1094.</summary>
+    [NotBuilt]
     public static void OnVipInfoRcv(Notification note)
     {
     }
 
-    /// <summary>TROPHY_LIST 1096: not built yet.</summary>
+    /// <summary>TROPHY_LIST 1096.</summary>
+    [NotBuilt]
     public static void OnSystemAchieveListRcv(Notification note)
     {
     }
 
-    /// <summary>TROPHY_GAIN 1098: not built yet.</summary>
+    /// <summary>TROPHY_GAIN 1098.</summary>
+    [NotBuilt]
     public static void OnSystemAchieveGainRcv(Notification note)
     {
     }
 
-    /// <summary>ANNOUNCE_INFO 1100: not built yet.</summary>
+    /// <summary>ANNOUNCE_INFO 1100.</summary>
+    [NotBuilt]
     public static void OnNoticeInfoRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_INFO_SEVEN 1520: not built yet.</summary>
+    /// <summary>ACTIVE_INFO_SEVEN 1520.</summary>
+    [NotBuilt]
     public static void OnActivityInfoSevenRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_SEVEN_GAIN 1522: not built yet.</summary>
+    /// <summary>ACTIVE_SEVEN_GAIN 1522.</summary>
+    [NotBuilt]
     public static void OnActivitySevenGainRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_INFO_DAILY 1525: not built yet.</summary>
+    /// <summary>ACTIVE_INFO_DAILY 1525.</summary>
+    [NotBuilt]
     public static void OnActivityInfoDailyRcv(Notification note)
     {
     }
 
-    /// <summary>ACTIVE_DAILY_GAIN 1527: not built yet.</summary>
+    /// <summary>ACTIVE_DAILY_GAIN 1527.</summary>
+    [NotBuilt]
     public static void OnActivityDailyGainRcv(Notification note)
     {
     }
 
-    /// <summary>ITEM_USE 1530, ITEM_USE_CHOOSE 1532: not built yet.</summary>
+    /// <summary>ITEM_USE 1530, ITEM_USE_CHOOSE 1532.</summary>
+    [NotBuilt]
     public static void OnItemUseRcv(Notification note)
     {
     }
 
-    /// <summary>RED_POINT 1103: not built yet.</summary>
+    /// <summary>RED_POINT 1103.</summary>
+    [NotBuilt]
     public static void OnSystemRedPiontRcv(Notification note)
+    {
+    }
+
+    /// <summary>The welfare-tab request (1515), with the panel type as the pending command's parameter.</summary>
+    [NotBuilt]
+    public static void SendWelfareTab(int type)
     {
     }
 }

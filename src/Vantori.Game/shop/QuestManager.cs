@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>Quests and achievements: the global quest level that the global-quest push reports.</summary>
-public sealed partial class QuestManager
+public sealed class QuestManager
 {
     private static QuestManager? _instance;
 

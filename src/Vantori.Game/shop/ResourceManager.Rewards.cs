@@ -1,3 +1,5 @@
+using Vantori.Game.Net;
+
 namespace Vantori.Game.Shop;
 
 public sealed partial class ResourceManager

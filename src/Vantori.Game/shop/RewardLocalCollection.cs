@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>The rewards one pop-up shows.</summary>
-public sealed partial class RewardLocalCollection
+public sealed class RewardLocalCollection
 {
     public readonly List<RewardLocalBase> rewards = new();
 }

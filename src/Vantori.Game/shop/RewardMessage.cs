@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>A reward record: type (a <c>KelRewardType</c> value), item code and count.</summary>
-public sealed partial class RewardMessage
+public sealed class RewardMessage
 {
     public byte type;
     public int code;

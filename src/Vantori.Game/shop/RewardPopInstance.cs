@@ -4,7 +4,7 @@ using Vantori.Game.UI;
 namespace Vantori.Game.Shop;
 
 /// <summary>The reward pop-up plan handler: keeps only the newest plan and shows it when the home hub can.</summary>
-public sealed partial class RewardPopInstance : EventInstance
+public sealed class RewardPopInstance : EventInstance
 {
     private readonly Queue<LuaRewardInfo> _queue = new();
 
@@ -18,7 +18,7 @@ public sealed partial class RewardPopInstance : EventInstance
         var info = (LuaRewardInfo)para;
         _queue.Clear();
         _queue.Enqueue(info);
-        if (!GameManager.IsSceneDone && GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.CurrType != (int)UIRootType.RewardPop)
+        if (!GameManager.IsSceneDone && GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.CurrType != UIRootType.RewardPop)
         {
             Show(_queue.Dequeue());
         }
@@ -26,7 +26,7 @@ public sealed partial class RewardPopInstance : EventInstance
 
     public override void ProcessInstance()
     {
-        if (_queue.Count > 0 && LuaCavManager.CurrType != (int)UIRootType.RewardPop)
+        if (_queue.Count > 0 && LuaCavManager.CurrType != UIRootType.RewardPop)
         {
             Show(_queue.Dequeue());
         }

@@ -3,7 +3,7 @@ using Vantori.Game.Core;
 namespace Vantori.Game.Shop;
 
 /// <summary>Reward-list helpers.</summary>
-public static partial class RewardUtil
+public static class RewardUtil
 {
     /// <summary>Sums a reward list per type and code and rebuilds it from the sums, in the order each pair first occurs.</summary>
     public static void adornRewardMessage(List<RewardMessage> list)

@@ -1,6 +1,6 @@
 namespace Vantori.Game.Social;
 
 /// <summary>The invitation sub-model of the player model; the invitation replies fill it.</summary>
-public sealed partial class InviteModel
+public sealed class InviteModel
 {
 }

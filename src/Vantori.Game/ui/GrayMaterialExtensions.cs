@@ -4,7 +4,7 @@ namespace Vantori.Game.UI;
 /// Puts a material on a UI graphic as the screens do to grey out locked or unavailable items: the grey material
 /// (shader "UI/GrayScale") draws the graphic in grey, none draws it as it is.
 /// </summary>
-public static partial class GrayMaterialExtensions
+public static class GrayMaterialExtensions
 {
     public const string GrayShader = "UI/GrayScale";
 

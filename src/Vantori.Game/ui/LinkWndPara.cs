@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>A window-link plan: the target window and, in practice, an action run once it is open.</summary>
-public sealed partial class LinkWndPara
+public sealed class LinkWndPara
 {
     public UIRootType wndType;
     public object? args;

@@ -1,123 +1,177 @@
 namespace Vantori.Game.UI;
 
 /// <summary>
-/// The window stack: windows by type and the ordered list of open ones. This is the part the game shell drives
-/// (clearing at every scene change, loading window templates, the current window, the stamina on the top bar).
+/// The window stack: every window loaded in this scene by identifier, and the ordered list of open windows
+/// (first = bottom, last = top). It decides under which host a window hangs, which windows below are hidden, the
+/// sorting order of every canvas (layer "UI", 2 × n + 1 for a window pushed at list length n, 2 × n for the pop-up
+/// dim background, layer "Background" order 0 for the home background), and the top bar's layout for the top window.
+/// Windows are never destroyed by the stack: a closed window stays registered and hidden until <see cref="Clear"/>.
+/// Main thread only.
 /// </summary>
 public sealed partial class LuaCavManager
 {
-    /// <summary>The folder of the window templates below the edition prefix.</summary>
-    public const string WindowFolder = "2D";
+    /// <summary>The template folder of windows, below the edition prefix.</summary>
+    public const string uiPrefabDir = "2D";
 
-    private static readonly Dictionary<int, SceneObject> _loaded = new();
-    private static readonly List<int> _open = new();
+    public const string SortingLayerUI = "UI";
+    public const string SortingLayerBackground = "Background";
+    public const string TopBarNodeName = "Cav_TopBar";
+    public const string BackgroundNodeName = "Cav_Background";
 
-    /// <summary>The template name of each window type that has one.</summary>
-    public static readonly IReadOnlyDictionary<UIRootType, string> TemplateNames = new Dictionary<UIRootType, string>
+    private static readonly Dictionary<int, CanvasExtract> uiRootPrefabDict = new();
+    private static readonly LinkedList<CanvasExtract> canvasOrderList = new();
+    private static CanvasExtract? backgroundCav;
+    private static Homeland.BackgroundView? backgroundView;
+    private static CanvasExtract? topBarCav;
+    private static TopBarView? topBarView;
+
+    private LuaCavManager()
     {
-        [UIRootType.RewardPop] = "Cav_Rewards",
-        [UIRootType.TipMessage] = "Cav_TipMessage",
-        [UIRootType.PlayerLevelUp] = "Cav_LevelUp",
-        [UIRootType.Pvp] = "Cav_Arena",
-        [UIRootType.StageList] = "Cav_Stage",
-        [UIRootType.LevelDetail] = "Cav_Level",
-        [UIRootType.PopWin] = "Pop_upWin",
-        [UIRootType.StoryTalk] = "Cav_Talk",
-        [UIRootType.RookieGuide] = "Cav_RookieGuide",
-        [UIRootType.DynamicMessage] = "DynamicWin",
-        [UIRootType.PatchDownLoad] = "Cav_PatchAB",
-    };
+    }
 
-    /// <summary>The type of the last open window, or −1 when none is open.</summary>
-    public static int CurrType => _open.Count == 0 ? (int)UIRootType.None : _open[^1];
+    /// <summary>The top window, or null when none is open.</summary>
+    public static CanvasExtract? Current() => canvasOrderList.Last?.Value;
 
-    /// <summary>Forgets the loaded windows, the open list and the background window; the windows go with their scene.</summary>
+    /// <summary>The top window's identifier; <see cref="UIRootType.None"/> when none is open.</summary>
+    public static UIRootType CurrType => canvasOrderList.Last is { } last ? last.Value.rootType : UIRootType.None;
+
+    /// <summary>The top window's identifier; <see cref="UIRootType.Backgroud"/> when none is open.</summary>
+    public static UIRootType GetCurrentCavType() => canvasOrderList.Last is { } last ? last.Value.rootType : UIRootType.Backgroud;
+
+    public static int orderLength => canvasOrderList.Count;
+
+    public static Homeland.BackgroundView? BG => backgroundView;
+
+    public static TopBarView? TopBar => topBarView;
+
+    /// <summary>Whether any open window is a pop-up.</summary>
+    public static bool HasPopWin
+    {
+        get
+        {
+            for (var node = canvasOrderList.First; node is not null; node = node.Next)
+            {
+                if (node.Value.winType == WinType.Pop)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public static bool isInHomeland => GameManager.CurrState == GameStateType.Game_Homeland;
+
+    /// <summary>The record of a loaded window, or null when it is not loaded in this scene.</summary>
+    public static CanvasExtract? GetLoaded(UIRootType type) => uiRootPrefabDict.TryGetValue((int)type, out var r) ? r : null;
+
+    /// <summary>Whether a window of the identifier is on the list of open windows.</summary>
+    public static bool IsListed(UIRootType type)
+    {
+        for (var node = canvasOrderList.First; node is not null; node = node.Next)
+        {
+            if (node.Value.rootType == type)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The open windows' identifiers, bottom first (a copy).</summary>
+    public static UIRootType[] OpenTypes()
+    {
+        var result = new UIRootType[canvasOrderList.Count];
+        var i = 0;
+        for (var node = canvasOrderList.First; node is not null; node = node.Next)
+        {
+            result[i++] = node.Value.rootType;
+        }
+        return result;
+    }
+
+    /// <summary>Binds the home scene's background and top bar under the home root host; only in the home hub state.</summary>
+    public static void Init(GameStateType state)
+    {
+        if (state != GameStateType.Game_Homeland)
+        {
+            return;
+        }
+        var home = GameManager.HomelandWin;
+        var hang = home == null ? null : home!.hang;
+        if (hang == null)
+        {
+            Log.Warning("LuaCavManager.Init: the home root host has no hang node");
+            return;
+        }
+        var bar = hang!.Find(TopBarNodeName);
+        var bg = hang.Find(BackgroundNodeName);
+        if (bg != null && bg!.SceneObject.GetComponent<UIScriptBase>() != null)
+        {
+            backgroundCav = CanvasExtract.Create(bg.SceneObject, UIRootType.Backgroud);
+            uiRootPrefabDict[(int)UIRootType.Backgroud] = backgroundCav;
+            SetSorting(backgroundCav.cav, SortingLayerBackground, 0);
+            backgroundView = backgroundCav.uiScript as Homeland.BackgroundView;
+        }
+        if (bar != null && bar!.SceneObject.GetComponent<UIScriptBase>() != null)
+        {
+            topBarCav = CanvasExtract.Create(bar.SceneObject, UIRootType.TopBar);
+            topBarCav.ToggleCanvas(true);
+            uiRootPrefabDict[(int)UIRootType.TopBar] = topBarCav;
+            topBarView = topBarCav.uiScript as TopBarView;
+        }
+        if (!GameManager.isOpenTargetUI && backgroundCav is not null)
+        {
+            backgroundCav.ToggleCanvas(true);
+        }
+    }
+
+    /// <summary>The registered record of a window, else its template loaded, registered and returned; null when there is no template.</summary>
+    public static CanvasExtract? LoadUIPrefab(UIRootType type, bool hidenBorn)
+    {
+        if (uiRootPrefabDict.TryGetValue((int)type, out var record))
+        {
+            if (!record.IsNull())
+            {
+                return record;
+            }
+            uiRootPrefabDict.Remove((int)type);
+        }
+        var made = CreateUIPrefab(type, hidenBorn);
+        if (made == null)
+        {
+            return null;
+        }
+        if (made!.GetComponent<UIScriptBase>() == null)
+        {
+            Log.Error($"the window template of {type} has no screen component (UIScriptBase)");
+            EngineObject.Destroy(made);
+            return null;
+        }
+        record = CanvasExtract.Create(made, type);
+        uiRootPrefabDict[(int)type] = record;
+        return record;
+    }
+
+    /// <summary>Instantiates the identifier's template from the window folder, parked when asked; null when it has none.</summary>
+    public static SceneObject? CreateUIPrefab(UIRootType type, bool hidenBorn) => uGUIPlayTool.Load2DPrefab(type, uiPrefabDir, hidenBorn);
+
+    /// <summary>Forgets every loaded window, the open list and the bound background and top bar; the windows go with their scene.</summary>
     public static void Clear()
     {
-        _loaded.Clear();
-        _open.Clear();
+        uiRootPrefabDict.Clear();
+        canvasOrderList.Clear();
+        backgroundCav = null;
+        backgroundView = null;
+        topBarCav = null;
+        topBarView = null;
+        _askingForTemplate = false;
     }
 
-    /// <summary>Instantiates the window template of a type (at the hidden position when asked), or gives none.</summary>
-    public static SceneObject? CreateUIPrefab(UIRootType type, bool hidenBorn)
+    private static void SetSorting(Canvas canvas, string layer, int order)
     {
-        if (!TemplateNames.TryGetValue(type, out var name))
-        {
-            return null;
-        }
-        var template = Resources.Load<SceneObject>(Core.GameManager.Path + WindowFolder + "/" + name);
-        if (template == null)
-        {
-            return null;
-        }
-        var made = EngineObject.Instantiate(template!);
-        EngineHost.Current.Scenes.Place(made);
-        if (hidenBorn && made.RectTransform is { } rt)
-        {
-            rt.AnchoredPosition = Core.GlobalConstant.AnchoredHidenPosition;
-        }
-        return made;
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerName = layer;
+        canvas.SortingOrder = order;
     }
-
-    /// <summary>Opens a window of a type with an argument: made from its template once per scene, then listed as open.</summary>
-    public static SceneObject? PushCavNode(UIRootType type, object? para)
-    {
-        if (!_loaded.TryGetValue((int)type, out var window) || window == null)
-        {
-            window = CreateUIPrefab(type, false);
-            if (window != null)
-            {
-                _loaded[(int)type] = window!;
-            }
-        }
-        _open.Add((int)type);
-        return window;
-    }
-
-    /// <summary>Draws the stamina on the top bar when there is one; without a top bar nothing happens.</summary>
-    public static void RefreshStamina(Core.StaminaInfo stamina, int withOther)
-    {
-        var bar = SceneObject.FindByName("Cav_TopBar");
-        if (bar == null || !bar!.ActiveInHierarchy)
-        {
-            return;
-        }
-        var text = TextAt(bar, "TxtStamina");
-        if (text != null)
-        {
-            text!.Content = stamina.NowPoint.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        var countdown = TextAt(bar, "TxtStaminaTime");
-        if (countdown != null)
-        {
-            countdown!.Content = stamina.NowPoint < stamina.MaxPoint ? stamina.RecoverTransforStr : "";
-        }
-    }
-
-    private static Text? TextAt(SceneObject root, string path)
-    {
-        var found = root.Find(path);
-        return found == null ? null : found!.GetComponent<Text>();
-    }
-
-    /// <summary>Closes the topmost windows of the stack, fewer when fewer are open (99 closes them all); with none open it warns.</summary>
-    public static void PopCavNode(int removeCounter)
-    {
-        if (_open.Count == 0)
-        {
-            Log.Warning("PopCavNode: no window is open");
-            return;
-        }
-        for (var i = 0; i < removeCounter && _open.Count > 0; i++)
-        {
-            var type = _open[^1];
-            _open.RemoveAt(_open.Count - 1);
-            if (!_open.Contains(type) && _loaded.TryGetValue(type, out var window) && window == true)
-            {
-                Core.ExtensionFunction.Visible(window, false);
-            }
-        }
-    }
-
-    static partial void PopCavNodeForNetwork(int removeCounter) => PopCavNode(removeCounter);
 }

@@ -1,6 +1,38 @@
 namespace Vantori.Game.UI;
 
-/// <summary>The home hub's window host (the scene object "HomelandWin").</summary>
+/// <summary>
+/// The home root window host (the scene object "HomelandWin"): full-screen windows hang under <see cref="hang"/>,
+/// which also holds the top bar ("Cav_TopBar") and the home background ("Cav_Background").
+/// </summary>
 public sealed partial class UIHomelandBase : UGUIBase
 {
+    public RectTransform? hang;
+
+    private HostFitting? _fitting;
+
+    protected override void Awake()
+    {
+        _fitting = new HostFitting(hang);
+        _fitting.Apply();
+        _fitting.Listen(true);
+    }
+
+    protected override void OnDestroy() => _fitting?.Listen(false);
+
+    /// <summary>Hangs a window as the last child of <see cref="hang"/> (scale 1, position kept), or only moves it last.</summary>
+    public void HangTargetInQueue(Transform node)
+    {
+        if (hang == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(node.Parent, hang))
+        {
+            uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
+        }
+        else
+        {
+            node.SetAsLastSibling();
+        }
+    }
 }

@@ -1,6 +1,6 @@
 namespace Vantori.Game.UI;
 
 /// <summary>The tutorial window.</summary>
-public partial class UIRookieGuideBase : UGUIBase
+public class UIRookieGuideBase : UGUIBase
 {
 }

@@ -1,6 +1,6 @@
 namespace Vantori.Game.UI;
 
 /// <summary>The story dialog window.</summary>
-public partial class UITalkBase : UGUIBase
+public class UITalkBase : UGUIBase
 {
 }

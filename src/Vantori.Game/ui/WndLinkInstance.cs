@@ -1,7 +1,7 @@
 namespace Vantori.Game.UI;
 
 /// <summary>The window-link plan handler: a first-in, first-out queue of links carried out one at a time.</summary>
-public sealed partial class WndLinkInstance : Core.EventInstance
+public sealed class WndLinkInstance : Core.EventInstance
 {
     private readonly Queue<LinkWndPara> _queue = new();
 

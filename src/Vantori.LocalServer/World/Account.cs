@@ -4,7 +4,7 @@ using System.Text;
 namespace Vantori.LocalServer;
 
 /// <summary>A login account: its name, its issued login user id and a salted hash of its password (never the password).</summary>
-public sealed partial class Account
+public sealed class Account
 {
     private readonly byte[] _salt;
     private readonly byte[] _hash;

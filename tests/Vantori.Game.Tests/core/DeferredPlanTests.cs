@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Shop;
+using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.Core;
@@ -12,7 +13,7 @@ public sealed class DeferredPlanTests
     [Fact]
     public void Plans_made_at_login_are_carried_out_when_the_home_hub_starts()
     {
-        using var game = ShellGame.Start();
+        using var game = ShellGame.Start().Use();
         var linked = 0;
         VantoriEventController.AddPlan(GuideType.WinLink, new LinkWndPara(UIRootType.StageList, () => linked++));
         VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "title");
@@ -27,13 +28,13 @@ public sealed class DeferredPlanTests
         Assert.Equal((int)UIRootType.None, GameManager.targetUI);
         Assert.False(GameManager.isOpenTargetUI);
         Assert.True(RewardHandler.HavePlan);
-        Assert.Equal((int)UIRootType.StageList, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.StageList, LuaCavManager.CurrType);
     }
 
     [Fact]
     public void In_the_home_hub_a_reward_plan_is_shown_at_once_and_only_the_newest_waits_elsewhere()
     {
-        using var game = ShellGame.Start();
+        using var game = ShellGame.Start().Use();
         VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "first");
         VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "second");
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
@@ -41,7 +42,7 @@ public sealed class DeferredPlanTests
         VantoriEventController.FireAwakeEvent();
         Assert.Equal("second", RewardHandler.LastShown?.tittle);
         Assert.False(RewardHandler.HavePlan);
-        Assert.Equal((int)UIRootType.RewardPop, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.RewardPop, LuaCavManager.CurrType);
 
         // While the reward window is the current one, a new plan waits.
         VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "third");
@@ -52,7 +53,7 @@ public sealed class DeferredPlanTests
     [Fact]
     public void A_wrong_plan_type_is_a_programming_error_before_anything_is_queued()
     {
-        using var game = ShellGame.Start();
+        using var game = ShellGame.Start().Use();
         Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.WinLink, "not a link"));
         Assert.False(GameManager.isOpenTargetUI);
         Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.RewardPop, 5));
@@ -63,7 +64,7 @@ public sealed class DeferredPlanTests
     [Fact]
     public void A_reward_registration_shows_one_pop_up_with_the_last_title_and_replaces_other_handlers()
     {
-        using var game = ShellGame.Start();
+        using var game = ShellGame.Start().Use();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         var other = 0;
         ResourceManager.ResisterRewardEvt(_ => other++);
@@ -116,15 +117,15 @@ public sealed class DeferredPlanTests
     [Fact]
     public void Closing_windows_takes_the_topmost_and_warns_when_none_is_open()
     {
-        using var game = ShellGame.Start();
+        using var game = ShellGame.Start().Use();
         LuaCavManager.PushCavNode(UIRootType.StageList, null);
         LuaCavManager.PushCavNode(UIRootType.LevelDetail, null);
         LuaCavManager.PushCavNode(UIRootType.Pvp, null);
         LuaCavManager.PopCavNode(2);
-        Assert.Equal((int)UIRootType.StageList, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.StageList, LuaCavManager.CurrType);
         LuaCavManager.CloseAllForNetwork();
-        Assert.Equal((int)UIRootType.None, LuaCavManager.CurrType);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         LuaCavManager.PopCavNode(1);
-        Assert.True(game.Log.Contains("PopCavNode: no window is open"));
+        Assert.True(game.Log.Contains("There is no num Left now"));
     }
 }

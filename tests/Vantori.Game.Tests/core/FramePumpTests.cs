@@ -8,6 +8,10 @@ namespace Vantori.Game.Tests.Core;
 [Collection(GameCollection.Name)]
 public sealed class FramePumpTests
 {
+    // What the game asked of the app's platform class, as the recording bridge saw it.
+    private static List<string> BridgeCalls(HeadlessGame game, Func<Vantori.Engine.Bridge.NativeCall, string> show) =>
+        game.Bridge.Calls.Where(c => c.ClassName == KelBridge.BridgeClassName).Select(show).ToList();
+
     private static IApplicationEvents Events => GameManager.getInstance();
 
     /// <summary>Pauses, lets real time pass with frames of the given length, and regains focus.</summary>
@@ -49,7 +53,7 @@ public sealed class FramePumpTests
         Events.OnApplicationFocus(true);
         Assert.Equal("", LoginScene.LastLoginUserId);
 
-        ShellPlatform.IsNetworkReachable = () => false;
+        FixedReachability.Install(game.Host, reachable: false);
         AwayFor(game, 500f);
         Assert.Equal("", LoginScene.LastLoginUserId);
     }
@@ -71,11 +75,9 @@ public sealed class FramePumpTests
     {
         using var game = ShellGame.Start();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
-        var calls = new List<string>();
-        KelBridge.Native = (m, _) => calls.Add(m);
         GameManager.publisher = edition;
         AwayFor(game, 300f);
-        Assert.Equal([method], calls);
+        Assert.Equal([method], BridgeCalls(game, c => c.Method));
         Assert.Equal("", LoginScene.LastLoginUserId);
     }
 
@@ -126,10 +128,10 @@ public sealed class FramePumpTests
     {
         using var game = ShellGame.Start();
         GameManager.SetOnLineState(false);
-        ShellPlatform.IsNetworkReachable = () => false;
+        FixedReachability.Install(game.Host, reachable: false);
         game.Step(60);
         Assert.False(GameManager.isPlayerOnLine);
-        ShellPlatform.IsNetworkReachable = () => true;
+        FixedReachability.Install(game.Host, reachable: true);
         game.Step(1);
         Assert.True(GameManager.isPlayerOnLine);
     }
@@ -168,13 +170,11 @@ public sealed class FramePumpTests
     public void The_back_key_follows_the_edition(Publisher edition, bool box, string native)
     {
         using var game = ShellGame.Start();
-        var calls = new List<string>();
-        KelBridge.Native = (m, _) => calls.Add(m);
         GameManager.publisher = edition;
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         Assert.Equal(box, GameManager.DynamicWin!.IsBackMessageShown);
-        Assert.Equal(native, string.Join(",", calls));
+        Assert.Equal(native, string.Join(",", BridgeCalls(game, c => c.Method)));
     }
 
     [Fact]
@@ -200,11 +200,9 @@ public sealed class FramePumpTests
     {
         using var game = ShellGame.Start();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
-        var calls = new List<string>();
-        KelBridge.Native = (m, a) => calls.Add(m + ":" + string.Join("|", a));
         GameManager.publisher = Publisher.Elsmere;
         Events.OnApplicationPause(true);
-        Assert.Equal(["dlogCustomEvent:按了home键|Game_Homeland|None|"], calls);
+        Assert.Equal(["dlogCustomEvent:按了home键|Game_Homeland|None|"], BridgeCalls(game, c => c.Method + ":" + string.Join("|", c.Arguments)));
     }
 
     [Fact]
@@ -219,8 +217,8 @@ public sealed class FramePumpTests
         stamina.SyncStaminaFromSrv(9);
         stamina.SysServer();
         game.Step(31);
-        Assert.Equal("9/10", game.TextOf("HomelandWin/Cav_TopBar/TxtStamina"));
-        Assert.Equal("5:58", game.TextOf("HomelandWin/Cav_TopBar/TxtStaminaTime"));
+        Assert.Equal("9/10", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/TxtStamina"));
+        Assert.Equal("5:58", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/TxtStaminaTime"));
         Assert.Equal(0, wire.PostsOf(Vantori.Game.Net.CmdConstant.ACTION_POINT));
     }
 }

@@ -11,8 +11,8 @@ internal static class ShellGame
     public static HeadlessGame Start(bool loadLogin = true)
     {
         GameStatics.Reset();
-        ShellPlatform.IsNetworkReachable = () => true;
         var game = new HeadlessGame();
+        FixedReachability.Install(game.Host, reachable: true);
         if (loadLogin)
         {
             game.LoadScene("GameLogin");

@@ -5,6 +5,7 @@ namespace Vantori.Game.Tests.Core;
 [Collection(GameCollection.Name)]
 public sealed class TimeManagerTests : IDisposable
 {
+    private readonly Vantori.Testing.EngineFixture _f = new();
     private double _now;
 
     // UTC+8 all year, and a zone with summer time (UTC+1, +2 from the last Sunday of March to the last of October).
@@ -20,11 +21,19 @@ public sealed class TimeManagerTests : IDisposable
     public TimeManagerTests()
     {
         GameStatics.Reset();
-        TimeManager.SteadySeconds = () => _now;
-        ExtensionFunction.TimeZone = Plus8;
+        InZone(Plus8);
     }
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        _f.Dispose();
+    }
+
+    private void InZone(TimeZoneInfo zone) =>
+        _f.Host.SetService(new DeviceInfo("0123456789abcdef0123456789abcdef", "test", "test", "en") { TimeZone = zone });
+
+    private TimeManager NewClock() => new(() => _now);
 
     private static long Ms(int y, int mo, int d, int h, int mi, int offsetHours) =>
         new DateTimeOffset(y, mo, d, h, mi, 0, TimeSpan.FromHours(offsetHours)).ToUnixTimeMilliseconds();
@@ -32,7 +41,7 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void Before_the_first_push_now_is_the_epoch_and_after_it_follows_the_steady_watch()
     {
-        var clock = new TimeManager();
+        var clock = NewClock();
         _now = 50;
         Assert.Equal(0, clock.GetCurrTimeBaseOnServer());
         var fired = 0;
@@ -56,7 +65,7 @@ public sealed class TimeManagerTests : IDisposable
     [InlineData(2026, 12, 20, 12, 0, 6)]
     public void Days_are_local_calendar_dates(int y, int mo, int d, int h, int mi, int days)
     {
-        var clock = new TimeManager();
+        var clock = NewClock();
         clock.SyncServerLongTime(Ms(2026, 12, 26, 0, 0, 8) + 60_000);
         Assert.Equal(days, clock.GetIntervalTime(Ms(y, mo, d, h, mi, 8)).TotalDays);
     }
@@ -64,7 +73,7 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void Time_left_is_negative_once_the_end_has_passed()
     {
-        var clock = new TimeManager();
+        var clock = NewClock();
         clock.SyncServerLongTime(Ms(2026, 6, 1, 12, 0, 8));
         Assert.Equal(TimeSpan.FromHours(1), clock.GetTimeLeft(new DateTime(2026, 6, 1, 13, 0, 0)));
         Assert.True(clock.GetTimeLeft(new DateTime(2026, 6, 1, 11, 0, 0)) < TimeSpan.Zero);
@@ -73,7 +82,7 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void Server_times_convert_with_the_offset_of_their_own_date()
     {
-        ExtensionFunction.TimeZone = Central;
+        InZone(Central);
         Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 0), ExtensionFunction.ToDateTime(0));
         Assert.Equal(new DateTime(1970, 1, 2, 1, 0, 0), ExtensionFunction.ToDateTime(86_400_000));
         // A summer date shows summer time, not the winter offset of 1970.

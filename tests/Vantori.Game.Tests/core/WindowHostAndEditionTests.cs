@@ -80,7 +80,7 @@ public sealed class WindowHostAndEditionTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.NotNull(GameManager.HomelandWin);
-        Assert.Null(GameManager.AidWin);
+        Assert.NotNull(GameManager.AidWin);
         Assert.Equal("ui_base_28", GameManager.ShowLoginTip(1));
         Assert.Equal("ui_base_71", GameManager.ShowLoginTip(7));
     }

@@ -1,12 +1,16 @@
 using Vantori.Game.Net;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Net;
 
 /// <summary>A scripted shell: records every box, toast and layer call, and hosts the channel's singletons.</summary>
 public sealed class FakeNetShell : INetShell
 {
+    private readonly EngineHost _host;
+
     public FakeNetShell(EngineHost host)
     {
+        _host = host;
         host.SetService<INetShell>(this);
         // A cached singleton of an earlier test's host is still alive; the persistent host forgets it here.
         Vantori.Game.Core.Singleton.Init();
@@ -20,13 +24,16 @@ public sealed class FakeNetShell : INetShell
     public int InputEnabled { get; private set; }
     public int WindowsClosed { get; private set; }
     public float LastHttpTime { get; private set; } = -1;
-    public (string key, string iv)? Keys { get; private set; }
-    public long? ServerTime { get; private set; }
-    public int? ActionPoints { get; private set; }
     public Dictionary<string, string> Words { get; } = new() { ["GAME_10001"] = "The server did not answer.", ["public_confirm"] = "OK" };
 
     public bool IsLoginState { get; set; }
-    public bool IsOffline { get; set; }
+
+    /// <summary>Offline is the engine's reachability, answered by a fixed probe on the host.</summary>
+    public bool IsOffline
+    {
+        get => !Network.IsReachable;
+        set => FixedReachability.Install(_host, reachable: !value);
+    }
     public bool IsFightState { get; set; }
     public float LastSocketTime { get; private set; } = -1;
     public int GvgCancelled { get; private set; }
@@ -52,9 +59,6 @@ public sealed class FakeNetShell : INetShell
     public string GetKelWordById(string id) => Words.TryGetValue(id, out var w) ? w : id;
     public string GetLanguage(string id) => GetKelWordById(id);
     public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) => Analytics.Add(eventId + ":" + param);
-    public void SetCipherKeys(string key, string iv) => Keys = (key, iv);
-    public void SyncServerLongTime(long milliseconds) => ServerTime = milliseconds;
-    public void SyncActionPoint(int points) => ActionPoints = points;
     public void ShowServerModule(MessageServerError arg) => Boxes.Add(arg);
     public void ShowTips(string content, float duration) => Tips.Add($"{content}|{duration}");
     public void DisplayFirstLayer(bool vis) => Layers.Add(vis ? "first" : "first-off");

@@ -10,11 +10,7 @@ public sealed class GameStartUpNetworkTests : IDisposable
 {
     private readonly EngineFixture _f = new();
 
-    public void Dispose()
-    {
-        NetShell.SetDefault(null);
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void The_start_up_binds_211_names_and_a_new_start_after_quitting_binds_a_fresh_bus_once()

@@ -1,3 +1,4 @@
+using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Faults;
@@ -37,7 +38,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         _client = _shell.GetSingleton<HttpClient>();
         _client.Transport = new WebRequestTransport();
         _client.SetServerUrl("", _server.BaseUrl);
-        HttpNotificationBindings.BindAll(_shell.GetSingleton<NotificationDelegateCenter>());
+        GameManager.getInstance(); // its start-up binds the registry onto the bus
         _role = _server.World.AddRole("u-" + _server.World.NewId(), "Tester");
         _shell.PlayerId = _role.UserId;
         _role.Assets[NetworkModule.StaminaCode] = 37;
@@ -46,6 +47,13 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     }
 
     public void Dispose() => _f.Dispose();
+
+    // What the channel's own handlers fill: the server clock, the stamina's points, the cipher keys.
+    private static long ServerTime => GameManager._Timer.lastServerSyncTime;
+
+    private static int ActionPoints => GameManager._Player.GetStamina().NowPoint;
+
+    private static (string?, string?) Keys => (GameManager.encKey, GameManager.encIV);
 
     private async Task Pump(Func<bool> until, float dt = 0.02f, int maxFrames = 500, bool realWait = true)
     {
@@ -73,10 +81,10 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         _shell.IsLoginState = true; // the time push then asks nothing more
 
         PostActionPoint();
-        await Pump(() => _server.World.ExceptionReports.Count > 0 && _shell.ServerTime is not null);
+        await Pump(() => _server.World.ExceptionReports.Count > 0 && ServerTime != 0);
 
-        Assert.Equal(37, _shell.ActionPoints);
-        Assert.Equal(1_766_700_000_000, _shell.ServerTime);
+        Assert.Equal(37, ActionPoints);
+        Assert.Equal(1_766_700_000_000, ServerTime);
         var report = Assert.Single(_server.World.ExceptionReports);
         Assert.Equal("9001", report["actId"]);
         Assert.StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", report["exception"]);
@@ -89,9 +97,9 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     public async Task The_keep_alive_brings_the_server_time_and_outside_login_the_time_push_asks_the_action_points()
     {
         _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.ServerTessarTime, ["roleId"] = _role.RoleId });
-        await Pump(() => _shell.ActionPoints is not null);
-        Assert.Equal(1_766_700_000_000, _shell.ServerTime);
-        Assert.Equal(37, _shell.ActionPoints);
+        await Pump(() => ActionPoints == 37);
+        Assert.Equal(1_766_700_000_000, ServerTime);
+        Assert.Equal(37, ActionPoints);
     }
 
     [Fact]
@@ -99,8 +107,8 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     {
         NetworkModule.PushCipherKeys(_server.World, _role.UserId, "0123456789abcdef", "fedcba9876543210");
         Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
-        await Pump(() => _shell.Keys is not null);
-        Assert.Equal(("0123456789abcdef", "fedcba9876543210"), _shell.Keys);
+        await Pump(() => Keys.Item1 == "0123456789abcdef");
+        Assert.Equal(("0123456789abcdef", "fedcba9876543210"), Keys);
         Assert.Equal([12], _role.ClearedSystemMarkers);
     }
 

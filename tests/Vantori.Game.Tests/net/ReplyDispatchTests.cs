@@ -111,16 +111,16 @@ public sealed class ReplyDispatchTests : IDisposable
     [Fact]
     public void The_channels_own_handlers_read_time_keys_and_action_points()
     {
-        HttpNotificationBindings.BindAll(_bus);
+        Vantori.Game.Core.GameManager.getInstance(); // its start-up binds the registry onto the bus
         _shell.IsLoginState = false;
         _client.DispatchReply(0, Reply(
             "0E 27 00 E4 0B 54 02 00 00 00",                         // 9998: 10,000,000,000 ms
             "08 27 02 00 6B 31 02 00 69 31",                         // 9992: "k1", "i1"
             "2E 04 01 2A 00 00 00",                                  // 1070: ok, 42
             "2E 04 02 63 00 00 00"));                                // 1070: status 2, ignored
-        Assert.Equal(10_000_000_000L, _shell.ServerTime);
-        Assert.Equal(("k1", "i1"), _shell.Keys);
-        Assert.Equal(42, _shell.ActionPoints);
+        Assert.Equal(10_000_000_000L, Vantori.Game.Core.GameManager._Timer.lastServerSyncTime);
+        Assert.Equal(("k1", "i1"), (Vantori.Game.Core.GameManager.encKey, Vantori.Game.Core.GameManager.encIV));
+        Assert.Equal(42, Vantori.Game.Core.GameManager._Player.GetStamina().NowPoint);
         var ask = Assert.Single(_wire.Posts);
         Assert.Equal("1070", ask.Field("actId"));
         Assert.Equal("r-1", ask.Field("roleId"));

@@ -1,4 +1,3 @@
-using Vantori.Desktop;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
@@ -24,7 +23,7 @@ public sealed class LintCommand : IToolCommand
                 DataFolder = data.FullName,
                 Preferences = new MemoryPreferenceStore(),
                 Backend = new RecordingRenderBackend(),
-                ComponentAssemblies = ClientSetup.ComponentAssemblies,
+                ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
             });
             var problems = TemplateLint.Run(host.Resources);
             if (problems.Any)

@@ -3,7 +3,7 @@ using Google.Protobuf;
 namespace Vantori.Game.Data;
 
 /// <summary>One cell of a table file row: the column name (1) and the cell's value as text (2).</summary>
-public sealed partial class FieldsProto : ITableMessage
+public sealed class FieldsProto : ITableMessage
 {
     /// <summary>The column name; null when the cell carried none.</summary>
     public string? name { get; set; }

@@ -3,7 +3,7 @@ using Google.Protobuf;
 namespace Vantori.Game.Data;
 
 /// <summary>A word record of the schema family (word id 1, text 2). No table file uses it.</summary>
-public sealed partial class LanguageChs : ITableMessage
+public sealed class LanguageChs : ITableMessage
 {
     public string word_id { get; set; } = "";
 

@@ -3,7 +3,7 @@ using Google.Protobuf;
 namespace Vantori.Game.Data;
 
 /// <summary>A list of word records (field 1). No table file uses it.</summary>
-public sealed partial class LanguageChsList : ITableMessage
+public sealed class LanguageChsList : ITableMessage
 {
     public List<LanguageChs> languageChs { get; } = new();
 

@@ -3,7 +3,7 @@ using Google.Protobuf;
 namespace Vantori.Game.Data;
 
 /// <summary>One row of a table file: its cells (field 1) in column order.</summary>
-public sealed partial class RowsProto : ITableMessage
+public sealed class RowsProto : ITableMessage
 {
     public List<FieldsProto> fields { get; } = new();
 

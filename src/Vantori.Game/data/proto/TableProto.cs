@@ -6,7 +6,7 @@ namespace Vantori.Game.Data;
 /// A whole table file: the table's name (field 1, informative only) and its rows (field 2) in row order.
 /// The file is this one message and nothing else: no header, length prefix or trailer.
 /// </summary>
-public sealed partial class TableProto : ITableMessage
+public sealed class TableProto : ITableMessage
 {
     public string table_name { get; set; } = "";
 

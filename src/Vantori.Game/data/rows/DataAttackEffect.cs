@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A battle effect (buff or debuff) that a skill places on a card.</summary>
-public partial class DataAttackEffect : ITableRow
+public class DataAttackEffect : ITableRow
 {
     public int effect_id { get; set; }
 

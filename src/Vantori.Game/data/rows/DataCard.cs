@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One hero card (file "tb_data_card", key card_id).</summary>
-public partial class DataCard : ITableRow
+public class DataCard : ITableRow
 {
     public int card_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card's values at one level of its level group.</summary>
-public partial class DataCardLevel : ITableRow
+public class DataCardLevel : ITableRow
 {
     public int card_level_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A skill that a card opens at a card level.</summary>
-public partial class DataCardSkill : ITableRow
+public class DataCardSkill : ITableRow
 {
     public int card_id { get; set; }
 

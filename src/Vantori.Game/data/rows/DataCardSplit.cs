@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The compose recipe of a card from its pieces.</summary>
-public partial class DataCardSplit : ITableRow
+public class DataCardSplit : ITableRow
 {
     public int card_split_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card's values at one star level of its star group.</summary>
-public partial class DataCardStar : ITableRow
+public class DataCardStar : ITableRow
 {
     public int card_star_id { get; set; }
 

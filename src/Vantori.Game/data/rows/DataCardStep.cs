@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card's values at one step of its step group.</summary>
-public partial class DataCardStep : ITableRow
+public class DataCardStep : ITableRow
 {
     public int card_step_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card's values at one training level of its train group.</summary>
-public partial class DataCardTrain : ITableRow
+public class DataCardTrain : ITableRow
 {
     public int card_train_id { get; set; }
 

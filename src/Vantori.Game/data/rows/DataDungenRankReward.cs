@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A rank bracket of the dungeon ranking.</summary>
-public partial class DataDungenRankReward : ITableRow
+public class DataDungenRankReward : ITableRow
 {
     public int id { get; set; }
 

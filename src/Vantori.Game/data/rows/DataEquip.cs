@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One piece of equipment (file "tb_data_equip", key equip_id).</summary>
-public partial class DataEquip : ITableRow
+public class DataEquip : ITableRow
 {
     public int equip_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A piece's values at one level of its level group.</summary>
-public partial class DataEquipLevelup : ITableRow
+public class DataEquipLevelup : ITableRow
 {
     public int equip_level_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The skill a piece of equipment grants from a level on.</summary>
-public partial class DataEquipSkill : ITableRow
+public class DataEquipSkill : ITableRow
 {
     public int equip_skill_id { get; set; }
 

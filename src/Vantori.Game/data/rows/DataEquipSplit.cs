@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The compose recipe of a piece from its pieces.</summary>
-public partial class DataEquipSplit : ITableRow
+public class DataEquipSplit : ITableRow
 {
     public int equip_split_id { get; set; }
 

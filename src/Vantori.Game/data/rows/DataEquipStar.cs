@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A piece's values at one star level; equip_star is the row id here.</summary>
-public partial class DataEquipStar : ITableRow
+public class DataEquipStar : ITableRow
 {
     public int equip_star { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A piece's values at one step of its step group.</summary>
-public partial class DataEquipStep : ITableRow
+public class DataEquipStep : ITableRow
 {
     public int equip_step_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The bonus of several pieces of one suit worn together.</summary>
-public partial class DataEquipSuit : ITableRow
+public class DataEquipSuit : ITableRow
 {
     public int equip_suit_cnt { get; set; }
 

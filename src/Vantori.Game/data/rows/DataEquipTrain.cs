@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A piece's values at one training level.</summary>
-public partial class DataEquipTrain : ITableRow
+public class DataEquipTrain : ITableRow
 {
     public int equip_train_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A floor of the dungeon tower with its rewards.</summary>
-public partial class DataFbLevelReward : ITableRow
+public class DataFbLevelReward : ITableRow
 {
     public int id { get; set; }
 

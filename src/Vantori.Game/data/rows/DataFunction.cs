@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A game feature that opens at a role level.</summary>
-public partial class DataFunction : ITableRow
+public class DataFunction : ITableRow
 {
     public int function_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A guild donation option.</summary>
-public partial class DataGuildDonate : ITableRow
+public class DataGuildDonate : ITableRow
 {
     public int donate_id { get; set; }
 

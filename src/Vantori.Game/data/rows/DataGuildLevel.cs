@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A guild level.</summary>
-public partial class DataGuildLevel : ITableRow
+public class DataGuildLevel : ITableRow
 {
     public int lev { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A guild technology.</summary>
-public partial class DataGuildTech : ITableRow
+public class DataGuildTech : ITableRow
 {
     public int tech_id { get; set; }
 

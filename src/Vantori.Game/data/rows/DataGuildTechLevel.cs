@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One level of a guild technology.</summary>
-public partial class DataGuildTechLevel : ITableRow
+public class DataGuildTechLevel : ITableRow
 {
     public int tech_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>An item; currencies are items too.</summary>
-public partial class DataItem : ITableRow
+public class DataItem : ITableRow
 {
     public int item_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A word of the word table.</summary>
-public partial class DataLanguageChs : ITableRow
+public class DataLanguageChs : ITableRow
 {
     public int language_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A main-story chapter.</summary>
-public partial class DataLevelChapter : ITableRow
+public class DataLevelChapter : ITableRow
 {
     public int chapter_id { get; set; }
 

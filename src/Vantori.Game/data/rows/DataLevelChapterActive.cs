@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A timed activity chapter.</summary>
-public partial class DataLevelChapterActive : ITableRow
+public class DataLevelChapterActive : ITableRow
 {
     public int seq_id { get; set; }
 

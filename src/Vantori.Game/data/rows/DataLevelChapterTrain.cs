@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A training chapter.</summary>
-public partial class DataLevelChapterTrain : ITableRow
+public class DataLevelChapterTrain : ITableRow
 {
     public int chapter_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A level group row (kept, not read).</summary>
-public partial class DataLevelGroup : ITableRow
+public class DataLevelGroup : ITableRow
 {
     public int seq_id { get; set; }
 

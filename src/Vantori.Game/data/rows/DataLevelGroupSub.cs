@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A level group entry (no table).</summary>
-public partial class DataLevelGroupSub : ITableRow
+public class DataLevelGroupSub : ITableRow
 {
     public int level_group_sub_id { get; set; }
 

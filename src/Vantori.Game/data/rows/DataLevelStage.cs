@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A stage of a chapter.</summary>
-public partial class DataLevelStage : ITableRow
+public class DataLevelStage : ITableRow
 {
     public int stage_id { get; set; }
 

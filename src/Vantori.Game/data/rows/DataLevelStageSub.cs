@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A sub-stage (its table is never loaded).</summary>
-public partial class DataLevelStageSub : ITableRow
+public class DataLevelStageSub : ITableRow
 {
     public int stage_sub_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A pair of name parts for random role names.</summary>
-public partial class DataLoginnameChs : ITableRow
+public class DataLoginnameChs : ITableRow
 {
     public int login_name_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A tile map of the world map.</summary>
-public partial class DataMap : ITableRow
+public class DataMap : ITableRow
 {
     public int map_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A kind of building in a town.</summary>
-public partial class DataMapBuilding : ITableRow
+public class DataMapBuilding : ITableRow
 {
     public int building_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One ground cell of a tile map.</summary>
-public partial class DataMapConfig : ITableRow
+public class DataMapConfig : ITableRow
 {
     public int map_config_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A quest of the world map.</summary>
-public partial class DataMapQuest : ITableRow
+public class DataMapQuest : ITableRow
 {
     public int quest_id { get; set; }
 

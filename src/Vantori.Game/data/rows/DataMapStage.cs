@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A map stage: a field area or a town.</summary>
-public partial class DataMapStage : ITableRow
+public class DataMapStage : ITableRow
 {
     public int map_stage_id { get; set; }
 

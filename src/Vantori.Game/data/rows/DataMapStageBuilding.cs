@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A building button of a town.</summary>
-public partial class DataMapStageBuilding : ITableRow
+public class DataMapStageBuilding : ITableRow
 {
     public int seq_id { get; set; }
 

@@ -1,6 +1,6 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A real-money pay product (file "tb_data_pay_android").</summary>
-public partial class DataPackage : DataPayProduct
+public class DataPackage : DataPayProduct
 {
 }

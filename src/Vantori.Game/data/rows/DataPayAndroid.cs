@@ -1,6 +1,6 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A pay product row of the Android store (no table file; never filled).</summary>
-public partial class DataPayAndroid : DataPayProduct
+public class DataPayAndroid : DataPayProduct
 {
 }

@@ -1,6 +1,6 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A pay product row of the iOS store (no table file; never filled).</summary>
-public partial class DataPayIos : DataPayProduct
+public class DataPayIos : DataPayProduct
 {
 }

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The columns of a real-money pay product, shared by the store tables of every platform.</summary>
-public abstract partial class DataPayProduct : ITableRow
+public abstract class DataPayProduct : ITableRow
 {
     public int pay_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>An arena division step with its score range.</summary>
-public partial class DataPkRank : ITableRow
+public class DataPkRank : ITableRow
 {
     public int rank_id { get; set; }
 

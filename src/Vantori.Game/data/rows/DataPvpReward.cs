@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>An arena ranking reward bracket.</summary>
-public partial class DataPvpReward : ITableRow
+public class DataPvpReward : ITableRow
 {
     public int id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A kind of reward box.</summary>
-public partial class DataRewardBox : ITableRow
+public class DataRewardBox : ITableRow
 {
     public int reward_box_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The game server address of one edition.</summary>
-public partial class DataServerRoute : ITableRow
+public class DataServerRoute : ITableRow
 {
     public int server_type_id { get; set; }
 

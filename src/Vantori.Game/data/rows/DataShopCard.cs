@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card shop entry (kept, not read).</summary>
-public partial class DataShopCard : ITableRow
+public class DataShopCard : ITableRow
 {
     public int shop_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>An item on sale for game currency.</summary>
-public partial class DataShopItem : ITableRow
+public class DataShopItem : ITableRow
 {
     public int shop_item_id { get; set; }
 

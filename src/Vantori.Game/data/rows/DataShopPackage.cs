@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A real-money package offered by activities and VIP cards.</summary>
-public partial class DataShopPackage : ITableRow
+public class DataShopPackage : ITableRow
 {
     public int package_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One skill at one level.</summary>
-public partial class DataSkill : ITableRow
+public class DataSkill : ITableRow
 {
     public int skill_id { get; set; }
 

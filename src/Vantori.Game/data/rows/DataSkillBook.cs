@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A skill book.</summary>
-public partial class DataSkillBook : ITableRow
+public class DataSkillBook : ITableRow
 {
     public int book_id { get; set; }
 

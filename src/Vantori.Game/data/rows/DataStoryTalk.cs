@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One line of a story dialogue.</summary>
-public partial class DataStoryTalk : ITableRow
+public class DataStoryTalk : ITableRow
 {
     public int story_talk_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A named system constant; its value stays text.</summary>
-public partial class DataSystemConstant : ITableRow
+public class DataSystemConstant : ITableRow
 {
     public int constant_id { get; set; }
 

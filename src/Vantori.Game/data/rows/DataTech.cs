@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A card-combination tech.</summary>
-public partial class DataTech : ITableRow
+public class DataTech : ITableRow
 {
     public int tech_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One level of a tech (kept, not read).</summary>
-public partial class DataTechLevelup : ITableRow
+public class DataTechLevelup : ITableRow
 {
     public int tech_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A skill that a tech big type grants from a tech level on.</summary>
-public partial class DataTechSkill : ITableRow
+public class DataTechSkill : ITableRow
 {
     public int big_type_id { get; set; }
 

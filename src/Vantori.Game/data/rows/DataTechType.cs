@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A tech type shown in battle.</summary>
-public partial class DataTechType : ITableRow
+public class DataTechType : ITableRow
 {
     public int type_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The attack and HP bonus of a tech big type and kind at a tech level.</summary>
-public partial class DataTechTypeAdd : ITableRow
+public class DataTechTypeAdd : ITableRow
 {
     public int big_type_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>One VIP level.</summary>
-public partial class DataVip : ITableRow
+public class DataVip : ITableRow
 {
     public int vip_level { get; set; }
 

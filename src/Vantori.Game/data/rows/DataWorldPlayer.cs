@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The party's look on the world map for a range of quests.</summary>
-public partial class DataWorldPlayer : ITableRow
+public class DataWorldPlayer : ITableRow
 {
     public int world_player_id { get; set; }
 

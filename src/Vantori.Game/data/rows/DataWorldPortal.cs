@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A portal of the portal list.</summary>
-public partial class DataWorldPortal : ITableRow
+public class DataWorldPortal : ITableRow
 {
     public int world_portal_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A marker on a world's overview panel.</summary>
-public partial class DataWorldStage : ITableRow
+public class DataWorldStage : ITableRow
 {
     public int world_stage_id { get; set; }
 

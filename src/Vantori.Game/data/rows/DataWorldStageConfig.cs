@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>A marker on a region's panel.</summary>
-public partial class DataWorldStageConfig : ITableRow
+public class DataWorldStageConfig : ITableRow
 {
     public int world_stage_config_id { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Data;
 
 /// <summary>The region and world a map stage belongs to.</summary>
-public partial class DataWorldStageRelation : ITableRow
+public class DataWorldStageRelation : ITableRow
 {
     public int map_stage_id { get; set; }
 

@@ -1,7 +1,6 @@
-using Vantori.Desktop;
 using Vantori.Engine;
 
-namespace Vantori.EndToEnd.Tests;
+namespace Vantori.Engine.Tests.Platform;
 
 public sealed class ServerReachabilityTests
 {

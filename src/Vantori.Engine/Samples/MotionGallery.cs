@@ -8,7 +8,7 @@ using Vantori.Engine.Rendering;
 using Vantori.Engine.Tweens;
 using Vantori.Engine.UI;
 
-namespace Vantori.Desktop.Samples;
+namespace Vantori.Engine.Samples;
 
 /// <summary>
 /// The motion gallery: widgets tweened with several eases, a panel that an animator opens and closes, a

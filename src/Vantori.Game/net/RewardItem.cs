@@ -1,9 +1,7 @@
-using Vantori.Game.Net;
-
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Net;
 
 /// <summary>One server reward as packets carry it: a byte type, an int32 id and an int32 amount.</summary>
-public sealed partial class RewardItem
+public sealed class RewardItem
 {
     public int rewardType;
 

@@ -1,15 +1,13 @@
-using Vantori.Game.Core;
 using Vantori.Game.Login;
+using Vantori.Game.Net;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Net;
+namespace Vantori.Game.Core;
 
 /// <summary>The channel's seam bound onto the game itself: the game manager, the player model, the word table and the message host.</summary>
-public sealed partial class GameNetShell : INetShell
+public sealed class GameNetShell : INetShell
 {
     public bool IsLoginState => GameManager.CurrState == GameStateType.Game_Login;
-
-    public bool IsOffline => GameManager.IsOffline;
 
     public bool IsFightState => GameManager.CurrState == GameStateType.GameFight;
 
@@ -69,32 +67,6 @@ public sealed partial class GameNetShell : INetShell
 
     public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) =>
         KelBridge.DlogCustomEvent(eventId, param, paramValue, extStr);
-
-    public void SetCipherKeys(string key, string iv)
-    {
-        GameManager.encKey = key;
-        GameManager.encIV = iv;
-    }
-
-    public void SyncServerLongTime(long milliseconds)
-    {
-        if (HasGameManager)
-        {
-            GameManager._Timer.SyncServerLongTime(milliseconds);
-        }
-    }
-
-    public void SyncActionPoint(int points)
-    {
-        var stamina = Player?.GetStamina();
-        if (stamina is null)
-        {
-            return;
-        }
-        stamina.NowPoint = points;
-        stamina.SysServer();
-        stamina.isCheckServer = false;
-    }
 
     public void ShowServerModule(MessageServerError arg) => Host()?.ShowServerModule(arg);
 

@@ -3,7 +3,7 @@ using Vantori.Engine;
 using Vantori.Engine.Rendering;
 using Vantori.Engine.UI;
 
-namespace Vantori.Desktop.Samples;
+namespace Vantori.Engine.Samples;
 
 /// <summary>
 /// The UI gallery: gives the images their textures (built here, as no art exists yet), fills the scroll view with

@@ -1,15 +1,16 @@
+using Vantori.Game.Core;
 using Vantori.Game.Homeland;
 using Vantori.Game.Login;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Core;
+namespace Vantori.Game;
 
 /// <summary>
 /// Puts the game's static state back as at program start. A run has one program start; tests run many cases in one
 /// process, each on a new engine host, and call this first.
 /// </summary>
-internal static partial class GameStatics
+internal static class GameStatics
 {
     public static void Reset()
     {
@@ -21,14 +22,9 @@ internal static partial class GameStatics
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         LuaCavManager.Clear();
+        UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
-        TimeManager.SteadySeconds = () => Time.RealtimeSinceStartup;
-        ExtensionFunction.TimeZone = TimeZoneInfo.Local;
-        ResetOthers();
     }
-
-    // Other features' statics join here from their own files.
-    static partial void ResetOthers();
 }

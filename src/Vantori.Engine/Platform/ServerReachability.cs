@@ -1,7 +1,6 @@
 using System.Net;
-using Vantori.Engine;
 
-namespace Vantori.Desktop;
+namespace Vantori.Engine;
 
 /// <summary>
 /// Reachability as the client needs it: a game server on this machine (the embedded one) is always reachable,

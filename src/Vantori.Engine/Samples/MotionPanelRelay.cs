@@ -1,6 +1,6 @@
 using Vantori.Engine;
 
-namespace Vantori.Desktop.Samples;
+namespace Vantori.Engine.Samples;
 
 /// <summary>Hears the panel animator's events on the panel's own object and passes them to the gallery above it.</summary>
 public sealed class MotionPanelRelay : Behaviour

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Vantori.Game.UI;
+
+/// <summary>
+/// The home hub's top bar, the canvas "Cav_TopBar" that the window stack binds as <see cref="UIRootType.TopBar"/>
+/// outside the stack. These are the parts the stack switches per window (its layouts), the bottom-bar highlight and
+/// the stamina display the frame pump feeds.
+/// </summary>
+public partial class TopBarView : UIScriptBase
+{
+    public SceneObject? topBarGo;
+    public SceneObject? topBarGo2;
+    public SceneObject? topBarGo3;
+
+    /// <summary>The back button's frame.</summary>
+    public SceneObject? topBarGo4;
+    public SceneObject? BlankTGo1;
+    public SceneObject? ButtonBar;
+
+    /// <summary>The highlight of each bottom-bar section, by <see cref="AniType"/>.</summary>
+    public SceneObject[]? bgBtn;
+
+    public Text? lbActionPoint;
+    public Text? lbActionPoint1;
+    public Text? lbApCountDown1;
+    public Slider? staminaSider;
+
+    public void ShowTopbarLayOut1(bool vis) => ExtensionFunction.Visible(topBarGo, vis);
+
+    public void ShowTopbarLayOut2(bool vis) => ExtensionFunction.Visible(topBarGo2, vis);
+
+    public void ShowTopbarLayOut3(bool vis) => ExtensionFunction.Visible(topBarGo3, vis);
+
+    public void ShowBtnBack() => ExtensionFunction.Visible(topBarGo4, true);
+
+    public void HideBtnBack() => ExtensionFunction.Visible(topBarGo4, false);
+
+    public void ShowBlankGo1(bool vis) => ExtensionFunction.Visible(BlankTGo1, vis);
+
+    public void ShowButtonBar(bool vis) => ExtensionFunction.Visible(ButtonBar, vis);
+
+    /// <summary>Shows the highlight of one section and hides the others.</summary>
+    public void SetBtnBg(AniType section)
+    {
+        var highlights = bgBtn;
+        if (highlights is null)
+        {
+            return;
+        }
+        for (var i = 0; i < highlights.Length; i++)
+        {
+            ExtensionFunction.Visible(highlights[i], i == (int)section);
+        }
+    }
+
+    /// <summary>Highlights the bottom-bar section a window belongs to.</summary>
+    public void SetBtnBg(UIRootType type)
+    {
+        switch (type)
+        {
+            case UIRootType.Shop:
+                SetBtnBg(AniType.Shop);
+                break;
+            case UIRootType.ChapterList:
+            case UIRootType.Chapter:
+            case UIRootType.StageList:
+            case UIRootType.LevelDetail:
+                SetBtnBg(AniType.Home);
+                break;
+            case UIRootType.CardSummon:
+            case UIRootType.CardSummonResult:
+                SetBtnBg(AniType.Summon);
+                break;
+            case UIRootType.Team:
+                SetBtnBg(AniType.Team);
+                break;
+            case UIRootType.CardList:
+                if (IsCardListOfCards())
+                {
+                    SetBtnBg(AniType.Card);
+                }
+                break;
+            case UIRootType.BackPack:
+                SetBtnBg(AniType.BackPack);
+                break;
+            default:
+                SetBtnBg(AniType.None);
+                break;
+        }
+    }
+
+    // Whether the card list shows cards (not equipment to train): the card manager answers once it exists.
+    private static bool IsCardListOfCards()
+    {
+        var cards = true;
+        CardListShowsCards(ref cards);
+        return cards;
+    }
+
+    static partial void CardListShowsCards(ref bool cards);
+
+    /// <summary>Stamina texts, bar and countdown, while the bar is active.</summary>
+    public void ShowActionPointTime(StaminaInfo stamina)
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        var text = stamina.NowPoint.ToString(CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(CultureInfo.InvariantCulture);
+        if (lbActionPoint != null)
+        {
+            lbActionPoint!.Content = text;
+        }
+        if (lbActionPoint1 != null)
+        {
+            lbActionPoint1!.Content = text;
+        }
+        if (staminaSider != null && stamina.MaxPoint > 0)
+        {
+            staminaSider!.Value = (float)stamina.NowPoint / stamina.MaxPoint;
+        }
+        if (lbApCountDown1 != null)
+        {
+            var counting = stamina.NowPoint < stamina.MaxPoint;
+            ExtensionFunction.Visible(lbApCountDown1!.SceneObject, counting);
+            lbApCountDown1.Content = counting ? stamina.RecoverTransforStr : "";
+        }
+    }
+}

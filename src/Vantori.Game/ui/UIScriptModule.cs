@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Vantori.Game.UI;
+
+/// <summary>
+/// A sub-panel of a screen. It is placed or parked by <see cref="RenderView"/> (no render or close step runs), is
+/// refreshed through its screen only while placed, and collects its tagged widgets at every refresh:
+/// <see cref="OnUpdate"/> → <see cref="OnImplent"/> → <see cref="Initialize"/>.
+/// </summary>
+public partial class UIScriptModule : UGUIBase
+{
+    public const string TagGuide = "Guide";
+    public const string TagEffectBtn = "effectBtn";
+    public const string TagMixBtn = "mixBtn";
+
+    /// <summary>The stagger between entrance effects of consecutive widgets, in seconds.</summary>
+    public const float EffectStagger = 0.15f;
+
+    protected bool mInit;
+
+    /// <summary>Widgets found by tag, by object name; rebuilt at every <see cref="Initialize"/>.</summary>
+    protected readonly Dictionary<string, Transform> widgetWithTagDict = new(StringComparer.Ordinal);
+
+    /// <summary>The panel's entrance-effect widgets by <see cref="WidgetEffectDesire.sortingOrder"/>; rebuilt at every <see cref="Initialize"/>.</summary>
+    protected readonly List<WidgetEffectDesire> effectBtnList = new();
+
+    public IReadOnlyDictionary<string, Transform> TaggedWidgets => widgetWithTagDict;
+
+    public IReadOnlyList<WidgetEffectDesire> EffectWidgets => effectBtnList;
+
+    /// <summary>Placed at (0, 0) for true, parked at the hiding position for false; a plain node goes to local (0, 0, 0) either way.</summary>
+    public override bool RenderView
+    {
+        get => base.RenderView;
+        set
+        {
+            var rt = mRectTrans;
+            if (rt == null)
+            {
+                Transform.LocalPosition = Vector3.Zero;
+                return;
+            }
+            rt!.AnchoredPosition = value ? Vector2.Zero : Core.GlobalConstant.AnchoredHidenPosition;
+        }
+    }
+
+    public virtual void OnUpdate(UIScriptBase screen) => OnImplent(screen);
+
+    public virtual void OnImplent(UIScriptBase screen) => Initialize(screen);
+
+    /// <summary>Collects the tagged widgets below the panel, depth first, each object before its children.</summary>
+    public virtual void Initialize(UIScriptBase screen)
+    {
+        widgetWithTagDict.Clear();
+        effectBtnList.Clear();
+        var inGuide = Homeland.RookieGuideManager.Instance.IsInGuideState;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Collect(Transform.GetChild(i), inGuide);
+        }
+        // A stable sort, so that widgets of equal order keep the tree's order.
+        var sorted = effectBtnList.OrderBy(e => e.sortingOrder).ToList();
+        effectBtnList.Clear();
+        effectBtnList.AddRange(sorted);
+    }
+
+    private void Collect(Transform node, bool inGuide)
+    {
+        var so = node.SceneObject;
+        if (so.CompareTag(TagGuide))
+        {
+            if (inGuide)
+            {
+                widgetWithTagDict[so.Name] = node;
+            }
+        }
+        else if (so.CompareTag(TagEffectBtn))
+        {
+            AddEffect(so);
+        }
+        else if (so.CompareTag(TagMixBtn))
+        {
+            widgetWithTagDict[so.Name] = node;
+            AddEffect(so);
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            Collect(node.GetChild(i), inGuide);
+        }
+    }
+
+    private void AddEffect(SceneObject so)
+    {
+        var effect = so.GetComponent<WidgetEffectDesire>();
+        if (effect != null)
+        {
+            effectBtnList.Add(effect);
+        }
+    }
+
+    /// <summary>Reports the tagged widget of that name to the tutorial; a name that is not registered reports nothing.</summary>
+    public virtual void FindWidget(string path)
+    {
+        if (widgetWithTagDict.TryGetValue(path, out var node))
+        {
+            Homeland.GuideEventSender.SendGuideWidgetSettleEvt(node);
+        }
+    }
+
+    /// <summary>After <paramref name="delay"/> s of game time, each active effect widget in order hears "SetToEffect" with its stagger.</summary>
+    public void ShowButtonEffect(float delay) => StartRoutine(ButtonEffect(delay));
+
+    private IEnumerator ButtonEffect(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var d = 0f;
+        foreach (var effect in effectBtnList.ToArray())
+        {
+            if (effect != null && effect.SceneObject.ActiveInHierarchy)
+            {
+                effect.SceneObject.SendMessage("SetToEffect", d);
+                d += EffectStagger;
+            }
+        }
+    }
+
+    public void CloseButtonToIdle() => SendToActive("SetToIdle");
+
+    public void SetButtonToNormal() => SendToActive("SetToNormal");
+
+    private void SendToActive(string message)
+    {
+        foreach (var effect in effectBtnList.ToArray())
+        {
+            if (effect != null && effect.SceneObject.ActiveInHierarchy)
+            {
+                effect.SceneObject.SendMessage(message);
+            }
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.RegularExpressions;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Architecture;
+
+/// <summary>
+/// Which folder of the game may use which, read from the source. The channel (net) knows no feature; core, data and
+/// ui use a feature only where the game's design calls across, each such use listed once below with its reason;
+/// features use core, net, data and ui, and no other feature. The root joins the features (the reply registry, the
+/// statics reset) and only core's start-up calls it.
+/// </summary>
+public sealed partial class FolderRuleTests
+{
+    private static readonly string[] Features = ["battle", "cards", "homeland", "login", "shop", "social"];
+
+    private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
+    {
+        ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
+        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
+    };
+
+    /// <summary>The uses of a feature (or of the root) by core, data or ui: file, folder used, why.</summary>
+    private static readonly (string File, string Uses, string Reason)[] Listed =
+    [
+        ("core/ExtensionFunction.Rewards.cs", "shop", "server rewards become displayable rewards through the shop's ResourceManager"),
+        ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
+        ("core/GameManager.cs", "shop", "the gold reward of the keep-alive is a shop RewardMessage"),
+        ("core/GameManager.Frame.cs", "homeland", "the back key and the frame ask the tutorial (RookieGuideManager)"),
+        ("core/GameManager.Frame.cs", "login", "exits, account switches and the home-key analytics go through the native bridge (KelBridge)"),
+        ("core/GameManager.Net.cs", "login", "the channel's own requests are Message_Game's (action points, server time, app quit)"),
+        ("core/GameManager.Net.cs", "root", "the start-up binds the reply registry"),
+        ("core/GameManager.Quit.cs", "login", "the exit question's confirm exits through the native bridge"),
+        ("core/GameManager.Scenes.cs", "homeland", "a scene change clears the current tutorial step"),
+        ("core/GameManager.Windows.cs", "homeland", "the window links find the home hub's window"),
+        ("core/GameManager.Windows.cs", "login", "the device language comes from the native bridge"),
+        ("core/GameManager.Windows.cs", "shop", "the reward pop-up (ResourceManager) and the welfare-tab link (Message_SystemActivity)"),
+        ("core/GameNetShell.cs", "login", "failed posts are logged as analytics through the native bridge"),
+        ("core/PlayerManager.cs", "cards", "the player owns the item bag (ItemPacket)"),
+        ("core/PlayerManager.cs", "shop", "the player owns the limited packages and the reward lists"),
+        ("core/PlayerManager.cs", "social", "the player owns the invitation model"),
+        ("core/SystemInfoManager.cs", "shop", "features unlocked by quest level read the quest manager"),
+        ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
+        ("core/VantoriEventController.Data.cs", "shop", "the reward plans carry the shop's reward records"),
+    ];
+
+    [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
+    private static partial Regex GameNamespace();
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    private static string GameSource => Path.Combine(RepoPaths.Root, "src", "Vantori.Game");
+
+    /// <summary>Every game source file: its path from the project folder, its folder ("root" at the top) and text.</summary>
+    private static IEnumerable<(string Path, string Folder, string Text)> Sources() =>
+        Directory.EnumerateFiles(GameSource, "*.cs", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(GameSource, p).Replace('\\', '/'))
+            .Where(p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
+            .Select(p => (p, p.Contains('/', StringComparison.Ordinal) ? p[..p.IndexOf('/', StringComparison.Ordinal)] : "root", File.ReadAllText(Path.Combine(GameSource, p))));
+
+    // The public and internal types declared at the root: any file names them without a using.
+    private static IReadOnlyList<string> RootTypes(IEnumerable<(string Path, string Folder, string Text)> sources) =>
+        sources.Where(s => s.Folder == "root")
+            .SelectMany(s => Regex.Matches(s.Text, @"^\s*(?:public|internal)\s+(?:(?:static|sealed|abstract|partial|readonly)\s+)*(?:class|struct|record|interface|enum)\s+(\w+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value))
+            .ToList();
+
+    /// <summary>The folders a file uses, by namespace and by the root's type names, without its own.</summary>
+    internal static IEnumerable<(string Path, string Folder, string Uses)> Uses(IEnumerable<(string Path, string Folder, string Text)> sources)
+    {
+        var list = sources.ToList();
+        var rootTypes = RootTypes(list);
+        foreach (var (path, folder, text) in list)
+        {
+            var used = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (Match m in GameNamespace().Matches(text))
+            {
+                if (FolderOfNamespace.TryGetValue(m.Groups[1].Value, out var f))
+                {
+                    used.Add(f);
+                }
+            }
+            if (folder != "root" && rootTypes.Any(t => Regex.IsMatch(text, $@"\b{t}\b")))
+            {
+                used.Add("root");
+            }
+            used.Remove(folder);
+            foreach (var u in used)
+            {
+                yield return (path, folder, u);
+            }
+        }
+    }
+
+    /// <summary>What the rule says of one use; null when it is allowed.</summary>
+    internal static string? Breach(string path, string folder, string uses)
+    {
+        var isFeature = Features.Contains(uses) || uses == "root";
+        return folder switch
+        {
+            "root" => null,
+            "net" when isFeature => $"{path} uses {uses}: the channel uses no feature",
+            "core" or "data" or "ui" when isFeature && !Listed.Any(l => l.File == path && l.Uses == uses) =>
+                $"{path} uses {uses}, which is not a listed use of {folder}",
+            _ when Features.Contains(folder) && isFeature => $"{path} uses {uses}: a feature uses core, net, data and ui only",
+            _ => null,
+        };
+    }
+
+    [Fact]
+    public void Each_file_sits_in_the_namespace_of_its_folder()
+    {
+        foreach (var (path, folder, text) in Sources().Where(s => !s.Path.EndsWith("GlobalUsings.cs", StringComparison.Ordinal)))
+        {
+            var ns = NamespaceLine().Match(text).Groups[1].Value;
+            var expected = folder == "root" ? "Vantori.Game" : "Vantori.Game." + FolderOfNamespace.Single(kv => kv.Value == folder).Key;
+            Assert.True(ns == expected, $"{path} is in namespace '{ns}', its folder's is '{expected}'");
+        }
+    }
+
+    [Fact]
+    public void The_global_usings_bring_in_no_feature()
+    {
+        var text = File.ReadAllText(Path.Combine(GameSource, "GlobalUsings.cs"));
+        var used = GameNamespace().Matches(text).Select(m => m.Groups[1].Value);
+        Assert.All(used, u => Assert.Equal("Core", u));
+    }
+
+    [Fact]
+    public void Folders_use_only_what_the_rule_allows()
+    {
+        var breaches = Uses(Sources()).Select(u => Breach(u.Path, u.Folder, u.Uses)).OfType<string>().ToList();
+        Assert.True(breaches.Count == 0, string.Join("\n", breaches));
+    }
+
+    [Fact]
+    public void Every_listed_use_is_still_made()
+    {
+        var made = Uses(Sources()).Select(u => (u.Path, u.Uses)).ToHashSet();
+        Assert.All(Listed, l => Assert.True(made.Contains((l.File, l.Uses)), $"{l.File} no longer uses {l.Uses}: drop its line"));
+    }
+
+    [Theory]
+    [InlineData("net/HttpClient.cs", "net", "using Vantori.Game.Login;", "the channel uses no feature")]
+    [InlineData("net/HttpClient.cs", "net", "var x = Vantori.Game.Shop.ResourceManager.Instance;", "the channel uses no feature")]
+    [InlineData("net/HttpClient.cs", "net", "ReplyRegistry.BindAll(bus);", "the channel uses no feature")]
+    [InlineData("ui/LuaCavManager.cs", "ui", "using Vantori.Game.Cards;", "not a listed use of ui")]
+    [InlineData("core/GameManager.cs", "core", "using Vantori.Game.Social;", "not a listed use of core")]
+    [InlineData("cards/Message_Card.cs", "cards", "using Vantori.Game.Battle;", "a feature uses core, net, data and ui only")]
+    public void A_forbidden_use_is_caught(string path, string folder, string line, string message)
+    {
+        var sources = new[] { (path, folder, $"namespace Vantori.Game.{FolderOfNamespace.Single(kv => kv.Value == folder).Key};\n{line}\n"), ("ReplyRegistry.cs", "root", "namespace Vantori.Game;\npublic static class ReplyRegistry { }\n") };
+        var breach = Assert.Single(Uses(sources).Select(u => Breach(u.Path, u.Folder, u.Uses)).OfType<string>());
+        Assert.Contains(message, breach);
+    }
+}
