@@ -125,38 +125,42 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var clipOn = false;
         Rect clip = default;
         var effect = DrawEffect.None;
-        foreach (ref readonly var c in list.Commands)
+        // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
+        for (var r = 0; r < list.RunCount; r++)
         {
-            if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
+            foreach (ref readonly var c in list.Run(r))
             {
-                Rlgl.DrawRenderBatchActive();
-                if (clipOn)
+                if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
                 {
-                    Raylib_cs.Raylib.EndScissorMode();
+                    Rlgl.DrawRenderBatchActive();
+                    if (clipOn)
+                    {
+                        Raylib_cs.Raylib.EndScissorMode();
+                    }
+                    clipOn = c.Clipped;
+                    clip = c.Clip;
+                    if (clipOn)
+                    {
+                        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    }
                 }
-                clipOn = c.Clipped;
-                clip = c.Clip;
-                if (clipOn)
+                if (c.Effect != effect)
                 {
-                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    SetEffect(effect, c.Effect);
+                    effect = c.Effect;
                 }
-            }
-            if (c.Effect != effect)
-            {
-                SetEffect(effect, c.Effect);
-                effect = c.Effect;
-            }
-            switch (c.Kind)
-            {
-                case DrawKind.Quad:
-                    DrawQuad(in c, h);
-                    break;
-                case DrawKind.Text:
-                    _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
-                    break;
-                case DrawKind.Custom:
-                    DrawCustom(in c, ref h);
-                    break;
+                switch (c.Kind)
+                {
+                    case DrawKind.Quad:
+                        DrawQuad(in c, h);
+                        break;
+                    case DrawKind.Text:
+                        _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                        break;
+                    case DrawKind.Custom:
+                        DrawCustom(in c, ref h);
+                        break;
+                }
             }
         }
         SetEffect(effect, DrawEffect.None);
