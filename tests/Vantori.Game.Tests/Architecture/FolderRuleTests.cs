@@ -6,7 +6,8 @@ namespace Vantori.Game.Tests.Architecture;
 /// <summary>
 /// Which folder of the game may use which, read from the source. The channel (net) knows no feature; core, data and
 /// ui use a feature only where the game's design calls across, each such use listed once below with its reason;
-/// features use core, net, data and ui, and no other feature. The root joins the features (the reply registry, the
+/// features use core, net, data and ui, and another feature only where that feature's design calls across, listed the
+/// same way (a reply that fills another feature's store, a window that opens another feature's window). The root joins the features (the reply registry, the
 /// statics reset) and only core's start-up calls it.
 /// </summary>
 public sealed partial class FolderRuleTests
@@ -19,7 +20,7 @@ public sealed partial class FolderRuleTests
         ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
     };
 
-    /// <summary>The uses of a feature (or of the root) by core, data or ui: file, folder used, why.</summary>
+    /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
     private static readonly (string File, string Uses, string Reason)[] Listed =
     [
         ("core/ExtensionFunction.Rewards.cs", "shop", "server rewards become displayable rewards through the shop's ResourceManager"),
@@ -101,7 +102,8 @@ public sealed partial class FolderRuleTests
             "net" when isFeature => $"{path} uses {uses}: the channel uses no feature",
             "core" or "data" or "ui" when isFeature && !Listed.Any(l => l.File == path && l.Uses == uses) =>
                 $"{path} uses {uses}, which is not a listed use of {folder}",
-            _ when Features.Contains(folder) && isFeature => $"{path} uses {uses}: a feature uses core, net, data and ui only",
+            _ when Features.Contains(folder) && isFeature && !Listed.Any(l => l.File == path && l.Uses == uses) =>
+                $"{path} uses {uses}: a feature uses core, net, data and ui, and another feature only where listed",
             _ => null,
         };
     }
@@ -145,7 +147,7 @@ public sealed partial class FolderRuleTests
     [InlineData("net/HttpClient.cs", "net", "ReplyRegistry.BindAll(bus);", "the channel uses no feature")]
     [InlineData("ui/LuaCavManager.cs", "ui", "using Vantori.Game.Cards;", "not a listed use of ui")]
     [InlineData("core/GameManager.cs", "core", "using Vantori.Game.Social;", "not a listed use of core")]
-    [InlineData("cards/Message_Card.cs", "cards", "using Vantori.Game.Battle;", "a feature uses core, net, data and ui only")]
+    [InlineData("cards/Message_Card.cs", "cards", "using Vantori.Game.Battle;", "a feature uses core, net, data and ui, and another feature only where listed")]
     public void A_forbidden_use_is_caught(string path, string folder, string line, string message)
     {
         var sources = new[] { (path, folder, $"namespace Vantori.Game.{FolderOfNamespace.Single(kv => kv.Value == folder).Key};\n{line}\n"), ("ReplyRegistry.cs", "root", "namespace Vantori.Game;\npublic static class ReplyRegistry { }\n") };
