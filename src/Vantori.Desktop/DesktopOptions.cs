@@ -5,6 +5,24 @@ namespace Vantori.Desktop;
 /// <summary>The desktop program's command line.</summary>
 public sealed record DesktopOptions
 {
+    public const string Usage = """
+        usage: Vantori [options] [game arguments]
+          --scene NAME              open this scene first (a scene of the store's Scenes folder; default GameLogin)
+          --server URL              talk to this game server (http or https) instead of the embedded local one
+          --frames N                run N frames, then exit
+          --screenshot FILE         write the last frame as a PNG file
+          --change-to SCENE         change to this scene through the loading scene, at frame --change-at (default 30)
+          --change-at FRAME
+          --width W, --height H     the window's starting size (450 x 800)
+          --content DIR             the resource store (default: content/ beside the program or above the working folder)
+          --data DIR                the data folder (default ~/.local/share/Vantori)
+          --help                    print this and exit
+        Arguments that do not start with '-' are passed to the game.
+        """;
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Run this many frames, then exit with status 0 (for smoke tests); 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -30,9 +48,10 @@ public sealed record DesktopOptions
 
     public int ChangeAt { get; init; } = 30;
 
-    /// <summary>Everything that was not an option of ours, kept for the game (the command-line arguments it reads).</summary>
+    /// <summary>The arguments that are not options, kept for the game (the command-line arguments it reads).</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
 
+    /// <summary>Reads the command line; an unknown option or a bad value throws a <see cref="StartupError"/> with the usage text.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -43,7 +62,7 @@ public sealed record DesktopOptions
             {
                 if (i + 1 >= args.Count)
                 {
-                    throw new ArgumentException($"{args[i]} needs a value");
+                    throw StartupError.BadCommandLine($"{args[i]} needs a value");
                 }
                 return args[++i];
             }
@@ -79,6 +98,11 @@ public sealed record DesktopOptions
                 case "--data":
                     o = o with { DataFolder = Value() };
                     break;
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case var a when a.StartsWith('-'):
+                    throw StartupError.BadCommandLine($"unknown option '{a}'");
                 default:
                     rest.Add(args[i]);
                     break;
@@ -90,5 +114,5 @@ public sealed record DesktopOptions
     private static int PositiveInt(string text, string option) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : throw new ArgumentException($"{option} takes a positive whole number, not '{text}'");
+            : throw StartupError.BadCommandLine($"{option} takes a positive whole number, not '{text}'");
 }

@@ -9,37 +9,48 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        try
-        {
-            options = DesktopOptions.Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            System.Console.Error.WriteLine(e.Message);
-            System.Console.Error.WriteLine("usage: Vantori [--scene NAME] [--server URL] [--frames N] [--screenshot FILE] [--change-to SCENE [--change-at FRAME]] [--width W] [--height H] [--content DIR] [--data DIR]");
-            return 2;
-        }
-        var log = new TextWriterLogSink(System.Console.Error);
-        var content = ClientSetup.ResolveContent(options.ContentRoot);
+        string content;
+        string data;
         Task<Vantori.LocalServer.LocalGameServer?> starting;
         try
         {
-            starting = ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            options = DesktopOptions.Parse(args);
+            if (options.Help)
+            {
+                System.Console.Out.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            (content, data) = StartupCheck.Run(options);
+            starting = StartServer(options, content);
         }
-        catch (ArgumentException e)
+        catch (StartupError e)
         {
             System.Console.Error.WriteLine(e.Message);
-            return 2;
+            if (e.ShowUsage)
+            {
+                System.Console.Error.WriteLine(DesktopOptions.Usage);
+            }
+            return e.ExitStatus;
         }
+        var log = new TextWriterLogSink(System.Console.Error);
         // The window opens while the server starts and the component types are found; the first scene waits for all three.
         var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
-        var dataFolder = options.DataFolder ?? ClientSetup.DefaultDataFolder();
-        var preferences = FilePreferenceStore.InDataFolder(dataFolder);
-        using var window = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
+        var preferences = FilePreferenceStore.InDataFolder(data);
+        RaylibWindow opened;
+        try
+        {
+            opened = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
+        }
+        catch (InvalidOperationException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            return StartupError.CouldNotStartStatus;
+        }
+        using var window = opened;
         using var host = new EngineHost(new EngineHostOptions
         {
             ContentRoot = content,
-            DataFolder = dataFolder,
+            DataFolder = data,
             Preferences = preferences,
             Backend = window,
             Input = window,
@@ -50,13 +61,24 @@ public static class Program
             Components = components.GetAwaiter().GetResult(),
             RandomSeed = (ulong)Environment.TickCount64,
         });
-        using var stopServer = ClientSetup.Connect(starting, options.Server);
-        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(stopServer is null ? "" : " (local, in-process)")}");
+        Vantori.LocalServer.LocalGameServer? server;
+        try
+        {
+            server = ClientSetup.Connect(starting, options.Server);
+        }
+        catch (IOException e)
+        {
+            System.Console.Error.WriteLine($"could not start the local game server: {e.Message}");
+            return StartupError.CouldNotStartStatus;
+        }
+        using var stopServer = server;
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         // Built now rather than at the end of the first frame, so that the first frame drawn shows it.
         host.Scenes.LoadSceneNow(options.Scene);
+        var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
         while (!host.QuitRequested)
@@ -82,6 +104,7 @@ public static class Program
                 ChangeScene(options.ChangeTo);
             }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
+            serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
             if (last)
             {
@@ -89,7 +112,28 @@ public static class Program
             }
         }
         host.Shutdown();
+        if (window.ScreenshotError is { } failed)
+        {
+            System.Console.Error.WriteLine(failed);
+            return StartupError.CouldNotStartStatus;
+        }
         return 0;
+    }
+
+    /// <summary>
+    /// Starts the embedded local server in the background, or none when --server names one; a bad address ends here,
+    /// a server that cannot start ends the program when the first scene waits for it.
+    /// </summary>
+    private static Task<Vantori.LocalServer.LocalGameServer?> StartServer(DesktopOptions options, string content)
+    {
+        try
+        {
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+        }
+        catch (ArgumentException e)
+        {
+            throw StartupError.BadOption(e.Message);
+        }
     }
 
     /// <summary>Changes to a scene by its name the way the game does, through the game state that shows it.</summary>

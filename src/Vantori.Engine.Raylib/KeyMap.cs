@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Code, KeyboardKey Key)[] Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByKey = Pairs.ToDictionary(p => p.Key, p => p.Code);
+
+    /// <summary>The engine's code for a window key, or none for a key the engine does not know.</summary>
+    public static KeyCode? CodeOf(KeyboardKey key) => ByKey.TryGetValue(key, out var code) ? code : null;
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

@@ -18,7 +18,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        AlsaQuiet.While(Raylib_cs.Raylib.InitAudioDevice);
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

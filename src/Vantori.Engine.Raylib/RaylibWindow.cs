@@ -30,6 +30,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         """;
 
+    private const string NoWindow = "could not open the window: the desktop needs a display with OpenGL (on a headless machine, run under xvfb-run -a)";
+
     private readonly FontSet _fonts;
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
     // dropped is released at the start of the next frame.
@@ -42,14 +44,25 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// Opens the window. <paramref name="multisample"/> asks the driver for 4x multisampled edges; it is fixed for
     /// the window's life, and costly where the driver renders in software (several times the CPU time of a frame).
     /// </summary>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL).</exception>
     public RaylibWindow(string title, int width, int height, bool multisample = false)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException($"{NoWindow} ({problem})");
+        }
         Multisampled = multisample;
         Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            // The library has printed its reason; nothing was made that needs closing.
+            throw new InvalidOperationException(NoWindow);
+        }
         // Escape is the game's back key, not a way out of the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        InitInput();
         _fonts = new FontSet();
         _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
     }
@@ -73,8 +86,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     public bool Minimized => Raylib_cs.Raylib.IsWindowMinimized();
 
-    public void SetTargetFrameRate(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps <= 0 ? 0 : fps);
-
     /// <summary>Seconds since the last drawn frame.</summary>
     public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
 
@@ -87,27 +98,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         host.SetScreenSize(Width, Height);
         host.SetFocus(Focused);
         host.SetPaused(Minimized);
-    }
-
-    public void Poll(InputFrame frame)
-    {
-        var h = Height;
-        var m = Raylib_cs.Raylib.GetMousePosition();
-        frame.MousePosition = new Vector2(m.X, h - m.Y);
-        frame.MouseButtons[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
-        frame.Scroll = new Vector2(wheel.X, wheel.Y);
-        frame.MouseInWindow = Raylib_cs.Raylib.IsCursorOnScreen();
-        foreach (var (code, key) in KeyMap.Pairs)
-        {
-            frame.Keys[(int)code] = Raylib_cs.Raylib.IsKeyDown(key);
-        }
-        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
-        {
-            frame.Text.Append(char.ConvertFromUtf32(ch));
-        }
     }
 
     public void Render(DrawList list, int screenWidth, int screenHeight)
@@ -171,13 +161,32 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         if (_screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib_cs.Raylib.LoadImageFromScreen();
-            Directory.CreateDirectory(Path.GetDirectoryName(_screenshotPath)!);
-            Raylib_cs.Raylib.ExportImage(image, _screenshotPath);
-            Raylib_cs.Raylib.UnloadImage(image);
+            WriteScreenshot(_screenshotPath);
             _screenshotPath = null;
         }
         Raylib_cs.Raylib.EndDrawing();
+        AfterFrame();
+    }
+
+    /// <summary>Why the last screenshot asked for could not be written, or null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private void WriteScreenshot(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            ScreenshotError = Raylib_cs.Raylib.ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"could not write the screenshot '{path}': {e.Message}";
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private void SetEffect(DrawEffect from, DrawEffect to)
@@ -324,6 +333,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _uploaded.Clear();
         DisposeMedia();
+        DisposeInput();
         Raylib_cs.Raylib.UnloadShader(_grayscale);
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();

@@ -34,14 +34,25 @@ public static class ServerProgram
             }
         }
         content ??= ContentLocator.Find();
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
+        LocalGameServer server;
+        try
         {
-            Port = port,
-            ContentRoot = content,
-            PatchFolder = patches,
-            Log = m => Console.Error.WriteLine(m),
-            OwnsConsole = true,
-        });
+            server = await LocalGameServer.StartAsync(new LocalServerOptions
+            {
+                Port = port,
+                ContentRoot = content,
+                PatchFolder = patches,
+                Log = m => Console.Error.WriteLine(m),
+                OwnsConsole = true,
+            });
+        }
+        catch (IOException e)
+        {
+            // Most often the port is taken by another program (or another copy of this server).
+            await Console.Error.WriteLineAsync($"could not start the local game server on port {port}: {e.Message}");
+            return 1;
+        }
+        await using var stop = server;
         await Console.Error.WriteLineAsync($"local game server at {server.BaseUrl} (content: {content ?? "none"}); Ctrl+C stops it");
         await server.WaitForShutdownAsync();
         return 0;

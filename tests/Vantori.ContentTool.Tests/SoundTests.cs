@@ -5,6 +5,7 @@ using Vantori.Testing;
 
 namespace Vantori.ContentTool.Tests;
 
+[Collection(EngineHostCollection.Name)]
 public sealed class SoundTests
 {
     [Fact]

@@ -21,6 +21,9 @@ public static class Time
     /// <summary>Real seconds since the host started, unclamped and unscaled.</summary>
     public static float RealtimeSinceStartup => (float)Clock.RealTime;
 
+    /// <summary>Real seconds since the host started in double precision: a float steps by 8 ms after a day.</summary>
+    public static double RealtimeSinceStartupAsDouble => Clock.RealTime;
+
     public static float FixedDeltaTime => GameClock.FixedDelta;
 
     public static float TimeScale

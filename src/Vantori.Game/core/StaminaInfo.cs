@@ -23,8 +23,18 @@ public sealed partial class StaminaInfo
 
     public bool mUpdata;
 
+    /// <summary>
+    /// Seconds of real time the countdown waits for the points it asked for. A request that fails, or whose reply
+    /// reports a failure, never clears <see cref="isCheckServer"/>; past this cap the wait ends, the log says so, and
+    /// the countdown asks again instead of standing at 0:00 for ever.
+    /// </summary>
+    public const float ReplyWaitCap = 3 * GlobalConstant.SERVER_TIMEOUT;
+
     // Real time since start-up at the previous tick; the first tick counts no time.
     private float _lastRealTime = float.NaN;
+
+    // Real time spent waiting for the outstanding request.
+    private float _waited;
 
     /// <summary>The new points from a packet reader's int32.</summary>
     public void SyncStaminaFromSrv(int nowPoint)
@@ -61,10 +71,16 @@ public sealed partial class StaminaInfo
             {
                 timeRecoverRemain -= dt;
             }
+            if (isCheckServer && (_waited += dt) >= ReplyWaitCap)
+            {
+                Log.Warning($"no stamina points came back within {ReplyWaitCap:0} s of asking: asking again");
+                isCheckServer = false;
+            }
             if (timeRecoverRemain <= 0 && !isCheckServer)
             {
                 timeRecoverRemain = 0;
                 isCheckServer = true;
+                _waited = 0;
                 AskServer();
             }
             return true;

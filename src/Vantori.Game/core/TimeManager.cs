@@ -10,12 +10,13 @@ public sealed partial class TimeManager
     public const long TIME_BASE_1970 = 621355968000000000;
 
     // The steady seconds the stopwatch measures: the engine's real time since start-up, which no change of the
-    // device clock moves, unless the maker gives another clock (tests do).
+    // device clock moves, unless the maker gives another clock (tests do). Double precision: a float of the real
+    // time steps by 8 ms after a day.
     private readonly Func<double> _steadySeconds;
 
     public TimeManager(Func<double>? steadySeconds = null)
     {
-        _steadySeconds = steadySeconds ?? (static () => Time.RealtimeSinceStartup);
+        _steadySeconds = steadySeconds ?? (static () => Time.RealtimeSinceStartupAsDouble);
     }
 
     public long lastServerSyncTime;

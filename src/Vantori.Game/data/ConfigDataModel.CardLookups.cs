@@ -4,7 +4,7 @@ public partial class ConfigDataModel
 {
     public DataCard getCard(int cardId) => Must(cardDict, cardId, "card");
 
-    public Dictionary<int, DataCard> getCardDict() => cardDict;
+    public OrderedDictionary<int, DataCard> getCardDict() => cardDict;
 
     public DataCardSplit getCardSplit(int cardId) => Must(cardSplitDict, cardId, "card recipe");
 
@@ -20,7 +20,7 @@ public partial class ConfigDataModel
     public DataCardSkill? getCardSkill(int cardId, int openLev) =>
         cardSkillDict.TryGetValue(cardId, out var skills) ? Must(skills, openLev, "card skill open level") : null;
 
-    public Dictionary<int, DataCardSkill> getCardSkills(int cardId) => Must(cardSkillDict, cardId, "card with skills");
+    public OrderedDictionary<int, DataCardSkill> getCardSkills(int cardId) => Must(cardSkillDict, cardId, "card with skills");
 
     public DataLevelupExp getLevelupExp(int roleLevel) => Must(levelupExpDict, roleLevel, "role level");
 
@@ -36,7 +36,7 @@ public partial class ConfigDataModel
 
     public DataEquip getEquip(int equipId) => Must(equipDict, equipId, "equipment");
 
-    public Dictionary<int, DataEquip> getEquipDict() => equipDict;
+    public OrderedDictionary<int, DataEquip> getEquipDict() => equipDict;
 
     public DataEquipSplit getEquipSplit(int equipId) => Must(equipSplitDict, equipId, "equipment recipe");
 
@@ -54,22 +54,22 @@ public partial class ConfigDataModel
 
     public DataTech getTech(int techId) => Must(techDict, techId, "tech");
 
-    public Dictionary<int, DataTech> getTechDict() => techDict;
+    public OrderedDictionary<int, DataTech> getTechDict() => techDict;
 
     /// <summary>No row when the tech is absent; a level that a present tech lacks is a missing-key error.</summary>
     public DataTechLevelup? getTechLevelup(int techId, int level) =>
         techLevelupDict.TryGetValue(techId, out var levels) ? Must(levels, level, "tech level") : null;
 
-    public Dictionary<int, Dictionary<int, DataTechLevelup>> getTechLevelupDict() => techLevelupDict;
+    public OrderedDictionary<int, OrderedDictionary<int, DataTechLevelup>> getTechLevelupDict() => techLevelupDict;
 
-    public Dictionary<int, List<DataTechSkill>> getTechSkillDict() => techSkillDict;
+    public OrderedDictionary<int, List<DataTechSkill>> getTechSkillDict() => techSkillDict;
 
     public DataTechType getTechType(int typeId) => Must(techTypeDict, typeId, "tech type");
 
-    public Dictionary<int, DataTechType> getTechTypeDict() => techTypeDict;
+    public OrderedDictionary<int, DataTechType> getTechTypeDict() => techTypeDict;
 
-    public Dictionary<int, List<DataTechTypeAdd>> getTechTypeAddDict() => techTypeAddDict;
+    public OrderedDictionary<int, List<DataTechTypeAdd>> getTechTypeAddDict() => techTypeAddDict;
 
-    private static T? TwoLevel<T>(Dictionary<int, Dictionary<int, T>> table, int group, int level) where T : class =>
+    private static T? TwoLevel<T>(OrderedDictionary<int, OrderedDictionary<int, T>> table, int group, int level) where T : class =>
         table.TryGetValue(group, out var inner) ? inner.GetValueOrDefault(level) : null;
 }

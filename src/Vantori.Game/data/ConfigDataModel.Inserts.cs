@@ -149,7 +149,7 @@ public partial class ConfigDataModel
         AddSingle(skillDict, row.skill_id, row);
         if (!skillLevelMapDict.TryGetValue(row.book_id, out var levels))
         {
-            levels = new Dictionary<int, int>();
+            levels = new OrderedDictionary<int, int>();
             skillLevelMapDict.Add(row.book_id, levels);
         }
         AddSingle(levels, row.skill_level, row.skill_id);
@@ -175,6 +175,12 @@ public partial class ConfigDataModel
 
     private void PackCommand(DataPkReward row)
     {
+        // The arena screen shows progress as a count over value_y: a target of 0 for a counted or ranked reward
+        // would divide by it.
+        if (row.value_y == 0 && (ArenaRwdType)row.pk_reward_type is ArenaRwdType.FinishCnt or ArenaRwdType.WinCnt or ArenaRwdType.Division)
+        {
+            throw new ArgumentException($"reward {row.id} of kind {(ArenaRwdType)row.pk_reward_type} has the target value_y 0");
+        }
         row.setRewardMap();
         AddSingle(pkRewardDict, row.id, row);
     }

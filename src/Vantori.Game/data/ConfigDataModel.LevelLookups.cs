@@ -4,7 +4,7 @@ public partial class ConfigDataModel
 {
     public DataLevelChapter getLevelChapter(int chapterId) => Must(levelChapterDict, chapterId, "chapter");
 
-    public Dictionary<int, DataLevelChapter> getLevelChapterDic() => levelChapterDict;
+    public OrderedDictionary<int, DataLevelChapter> getLevelChapterDic() => levelChapterDict;
 
     public DataLevelChapterTrain getLevelChapterTrain(int chapterId) => Must(levelChapterTrainDict, chapterId, "training chapter");
 
@@ -39,7 +39,7 @@ public partial class ConfigDataModel
 
     public DataFbLevelReward getFbLevelReward(int id) => Must(fbLevelRewardDict, id, "dungeon floor");
 
-    public Dictionary<int, DataDungenRankReward> getDataDungenRankRewardDict() => dungenRankRewardDict;
+    public OrderedDictionary<int, DataDungenRankReward> getDataDungenRankRewardDict() => dungenRankRewardDict;
 
     public DataDungenRankReward getDataDungenRankRewardDict(int id) => Must(dungenRankRewardDict, id, "dungeon ranking reward");
 
@@ -60,9 +60,9 @@ public partial class ConfigDataModel
 
     public List<DataWorldStageConfig> getWorldStageConfig(int stageConfigId) => Must(WorldStageConfigDict, stageConfigId, "world region");
 
-    public Dictionary<int, DataWorldPlayer> getWorldPlayerDic() => worldPlayerDic;
+    public OrderedDictionary<int, DataWorldPlayer> getWorldPlayerDic() => worldPlayerDic;
 
-    public Dictionary<int, DataWorldPortal> getWorldPortalDic() => worldPortalDic;
+    public OrderedDictionary<int, DataWorldPortal> getWorldPortalDic() => worldPortalDic;
 
     public DataMapStageObject getMapStageObject(int mapStageObjectId) => Must(MapStageObjectDict, mapStageObjectId, "map stage object");
 

@@ -39,7 +39,16 @@ public partial class ConfigDataModel
     /// </summary>
     private bool LoadRows<T>(string file, Action<T> insert, bool optional = false, Action<T>? afterFill = null) where T : ITableRow, new()
     {
-        var bytes = TableSource.ReadTable(file);
+        byte[]? bytes;
+        try
+        {
+            bytes = TableSource.ReadTable(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FailedTable = file;
+            throw new TableLoadException(file, "the table file could not be read (" + e.Message + ")", e);
+        }
         if (bytes is null)
         {
             if (optional)
@@ -77,7 +86,7 @@ public partial class ConfigDataModel
     private bool LoadRows<T>(InitDataStr table, Action<T> insert, bool optional = false, Action<T>? afterFill = null) where T : ITableRow, new()
         => LoadRows(FileOf(table), insert, optional, afterFill);
 
-    private static void AddSingle<TKey, T>(Dictionary<TKey, T> table, TKey key, T row) where TKey : notnull
+    private static void AddSingle<TKey, T>(OrderedDictionary<TKey, T> table, TKey key, T row) where TKey : notnull
     {
         if (!table.TryAdd(key, row))
         {
@@ -85,11 +94,11 @@ public partial class ConfigDataModel
         }
     }
 
-    private static void AddTwoLevel<T>(Dictionary<int, Dictionary<int, T>> table, int group, int level, T row)
+    private static void AddTwoLevel<T>(OrderedDictionary<int, OrderedDictionary<int, T>> table, int group, int level, T row)
     {
         if (!table.TryGetValue(group, out var inner))
         {
-            inner = new Dictionary<int, T>();
+            inner = new OrderedDictionary<int, T>();
             table.Add(group, inner);
         }
         if (!inner.TryAdd(level, row))
@@ -98,7 +107,7 @@ public partial class ConfigDataModel
         }
     }
 
-    private static void AddToList<T>(Dictionary<int, List<T>> table, int id, T row)
+    private static void AddToList<T>(OrderedDictionary<int, List<T>> table, int id, T row)
     {
         if (!table.TryGetValue(id, out var list))
         {

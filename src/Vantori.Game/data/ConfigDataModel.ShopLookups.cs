@@ -10,8 +10,8 @@ public partial class ConfigDataModel
         var list = new List<DataShopItem>();
         foreach (var row in shopItemDict.Values)
         {
-            var inShop = shopType == 1
-                ? row.shop_type is 1 or 2 or 3 or 5 or 6
+            var inShop = shopType == (int)ShopType.Resource
+                ? row.shop_type is (int)ShopType.Resource or (int)ShopType.Stamina or (int)ShopType.Energy or 5 or 6
                 : row.shop_type == shopType;
             if (inShop)
             {
@@ -47,7 +47,7 @@ public partial class ConfigDataModel
 
     public List<DataVip> getDataVipList() => new(VipDict.Values);
 
-    public Dictionary<int, DataVip> getDataVipDic() => VipDict;
+    public OrderedDictionary<int, DataVip> getDataVipDic() => VipDict;
 
     /// <summary>The first rank in table order whose score range holds the score (both bounds included).</summary>
     public DataPkRank? getDataPkRankByScore(int score)
@@ -66,15 +66,15 @@ public partial class ConfigDataModel
 
     public DataPkReward? getDataPkReward(int id) => pkRewardDict.GetValueOrDefault(id);
 
-    public Dictionary<int, DataPkReward> getDataPkRewardDic() => pkRewardDict;
+    public OrderedDictionary<int, DataPkReward> getDataPkRewardDic() => pkRewardDict;
 
-    public Dictionary<int, DataPvpReward> getPvpReward() => pvpRewardDict;
+    public OrderedDictionary<int, DataPvpReward> getPvpReward() => pvpRewardDict;
 
     public DataRewardBox? getDataRewardBox(int rewardBoxId) => rewardBoxDict.GetValueOrDefault(rewardBoxId);
 
     public DataGuildLevel getGuildLevel(int lv) => Must(guildLevelDict, lv, "guild level");
 
-    public Dictionary<int, DataGuildDonate> getGuildDonateDic() => guildDonateDict;
+    public OrderedDictionary<int, DataGuildDonate> getGuildDonateDic() => guildDonateDict;
 
     public DataGuildTech getGuildTech(int techId) => Must(guildTechDict, techId, "guild tech");
 
@@ -95,7 +95,7 @@ public partial class ConfigDataModel
 
     public DataFunction getFunction(int functionId) => Must(functionDict, functionId, "function");
 
-    public Dictionary<int, DataFunction> getFunctionDic() => functionDict;
+    public OrderedDictionary<int, DataFunction> getFunctionDic() => functionDict;
 
     public DataItem getItem(int itemId) => Must(itemDict, itemId, "item");
 
@@ -107,5 +107,5 @@ public partial class ConfigDataModel
 
     public DataAssetPrefab? getDataAssetPrefab(string prefabName) => assetPrefabDict.GetValueOrDefault(prefabName);
 
-    public Dictionary<int, DataLoginnameChs> getLoginNameDict() => loginNameDict;
+    public OrderedDictionary<int, DataLoginnameChs> getLoginNameDict() => loginNameDict;
 }

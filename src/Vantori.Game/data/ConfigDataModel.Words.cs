@@ -16,6 +16,6 @@ public partial class ConfigDataModel
     public bool CheckExsistLanguageById(string id) => languageChsDict.ContainsKey(id);
 
     /// <summary>A must-exist lookup: the row, or a missing-key error naming the table and the key.</summary>
-    private static T Must<TKey, T>(Dictionary<TKey, T> table, TKey key, string what) where TKey : notnull =>
+    private static T Must<TKey, T>(OrderedDictionary<TKey, T> table, TKey key, string what) where TKey : notnull =>
         table.TryGetValue(key, out var row) ? row : throw new KeyNotFoundException($"no {what} with the key {key}");
 }

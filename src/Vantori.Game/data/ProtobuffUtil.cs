@@ -9,21 +9,29 @@ public static class ProtobuffUtil
     /// <summary>Guards the two file-based operations below.</summary>
     public static readonly object Locker = new();
 
-    /// <summary>The edition folder of the resource store that table files are read from.</summary>
-    public static string EditionFolder { get; set; } = "ZR/";
+    /// <summary>The edition folder of the resource store that table files are read from: the game manager's path.</summary>
+    public static string EditionFolder => GameManager.Path;
 
     /// <summary>
     /// Reads the table file <paramref name="name"/> from the resource store and decodes it whole; null when the
     /// store has no such file. Nothing is cached: every call reads and decodes again.
     /// </summary>
-    /// <exception cref="TableLoadException">The bytes are not a valid encoding of the message.</exception>
+    /// <exception cref="TableLoadException">The file could not be read, or its bytes are not a valid encoding of the message.</exception>
     public static T? DeSerialize<T>(string name) where T : class, ITableMessage, new() =>
         DeSerialize<T>(ResourceTableSource.Instance, name);
 
     /// <summary>Reads and decodes one table file from <paramref name="source"/>; null when the file is missing.</summary>
     public static T? DeSerialize<T>(ITableFileSource source, string name) where T : class, ITableMessage, new()
     {
-        var bytes = source.ReadTable(name);
+        byte[]? bytes;
+        try
+        {
+            bytes = source.ReadTable(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TableLoadException(name, "the table file could not be read (" + e.Message + ")", e);
+        }
         return bytes is null ? null : Decode<T>(bytes, name);
     }
 

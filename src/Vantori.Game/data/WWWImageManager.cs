@@ -23,9 +23,19 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
     /// <summary>The next request number.</summary>
     public int seq;
 
-    /// <summary>Shows the picture of the address on the image, cached in the file; the callback runs after the attempt.</summary>
+    /// <summary>
+    /// Shows the picture of the address on the image, cached in the file; the callback runs after the attempt. The file
+    /// must stay inside the data folder: banner and notice names come from the server, and one that would leave its
+    /// folder is refused (logged, nothing fetched or written; the callback still runs).
+    /// </summary>
     public void DownloadImg(Image? uiImage, string url, string filePath, Action? callback = null)
     {
+        if (!IsPictureFile(filePath))
+        {
+            Log.Warning("picture file refused for " + url + ": '" + filePath + "' leaves the data folder");
+            callback?.Invoke();
+            return;
+        }
         var info = NewRequest(url, filePath, callback);
         info.uiImage = uiImage;
         StartRoutine(LoadDefaultImg(info));
@@ -70,6 +80,27 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
         StartRoutine(LoadHead(info));
     }
 
+    /// <summary>
+    /// Whether a picture file stays inside the data folder: its path below the data folder passes the name check of
+    /// head and flag names (no "..", no root, drive or backslash, no symbolic link on the way out).
+    /// </summary>
+    private static bool IsPictureFile(string filePath)
+    {
+        var root = Application.PersistentDataPath.TrimEnd('/') + "/";
+        if (!filePath.StartsWith(root, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        try
+        {
+            return KelUtil.CombineInside(root, filePath[root.Length..], allowFolders: true) == Path.GetFullPath(filePath);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private DownloadImgInfo NewRequest(string url, string filePath, Action? callback) =>
         new() { url = url, filePath = filePath, callback = callback, seq = seq++ };
 
@@ -112,8 +143,29 @@ public partial class WWWImageManager : SingletonBase<WWWImageManager>
             {
                 yield return Wait.Seconds(HttpDownloads.PollSeconds);
             }
+            if (info.isDownloadFailed)
+            {
+                // The old picture, if there is one, is still shown, but it is not the new address's: neither the
+                // stored address nor the memory cache takes it, so that the next request fetches the new one again.
+                ShowStale(info);
+                yield break;
+            }
         }
         LoadLocal(info);
+    }
+
+    private static void ShowStale(DownloadImgInfo info)
+    {
+        if (File.Exists(info.filePath))
+        {
+            var texture = new Texture2D(128, 128, name: Path.GetFileNameWithoutExtension(info.filePath));
+            if (texture.LoadImage(File.ReadAllBytes(info.filePath)))
+            {
+                Apply(info, texture);
+            }
+        }
+        info.isCacheDone = true;
+        info.callback?.Invoke();
     }
 
     public static string HeadKey(string playerId) => "head+" + playerId;

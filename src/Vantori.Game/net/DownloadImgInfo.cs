@@ -17,6 +17,9 @@ public class DownloadImgInfo
     /// <summary>Set by the image download once it has finished, with or without a file.</summary>
     public bool isDownloadDone;
 
+    /// <summary>Set with the done flag when no picture was fetched and saved (an HTTP error, a file that could not be written).</summary>
+    public bool isDownloadFailed;
+
     /// <summary>Set once the picture has been loaded from its file (or the file was found missing).</summary>
     public bool isCacheDone;
 

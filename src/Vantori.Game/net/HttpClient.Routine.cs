@@ -24,9 +24,10 @@ public sealed partial class HttpClient
     /// </summary>
     private IEnumerator _postRoutine(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm, bool isHeart)
     {
-        var request = form is not null
-            ? Wire.PostForm(_url ?? FormPath, form)
-            : Wire.PostBytes(_streamUrl ?? StreamPath, bm!.getData());
+        var url = form is not null ? _url ?? FormPath : _streamUrl ?? StreamPath;
+        IHttpExchange request = !UnsentExchange.IsUsable(url) ? new UnsentExchange()
+            : form is not null ? Wire.PostForm(url, form)
+            : Wire.PostBytes(url, bm!.getData());
         if (form is not null)
         {
             Log.Info($"post {cmdId}: {DescribeForLog(form)}");

@@ -48,7 +48,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         string baseUrl;
         if (!string.IsNullOrEmpty(domainUrl))
         {
-            if (Wire.TryResolve(KelUtil.RegexDomain(domainUrl)))
+            if (Wire.TryResolve(HostOf(domainUrl)))
             {
                 baseUrl = domainUrl;
             }
@@ -72,6 +72,17 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         }
         _url = baseUrl + FormPath;
         _streamUrl = baseUrl + StreamPath;
+    }
+
+    /// <summary>
+    /// The host name to resolve: the dotted name the domain pattern finds, else the address's own host, so that a
+    /// name without a dot ("localhost", a machine on the local network) is looked up too instead of never counting
+    /// as resolved.
+    /// </summary>
+    private static string HostOf(string domainUrl)
+    {
+        var host = KelUtil.RegexDomain(domainUrl);
+        return host.Length == 0 && Uri.TryCreate(domainUrl, UriKind.Absolute, out var uri) ? uri.Host : host;
     }
 
     /// <summary>The usual form post: registers the pending command (raising the wait overlay) and posts.</summary>

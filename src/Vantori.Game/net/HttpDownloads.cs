@@ -137,7 +137,12 @@ public static class HttpDownloads
                 // The waiters poll the done flag: a picture that cannot be saved ends like one that cannot be fetched.
                 Log.Error("picture " + imgInfo.url + " could not be saved: " + e.Message);
                 TryDelete(imgInfo.filePath);
+                imgInfo.isDownloadFailed = true;
             }
+        }
+        else
+        {
+            imgInfo.isDownloadFailed = true;
         }
         imgInfo.isDownloadDone = true;
     }

@@ -52,6 +52,19 @@ public sealed class StaminaInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_request_that_never_gets_its_reply_is_asked_again_after_the_cap_not_never()
+    {
+        var s = Make(max: 10, now: 9, perPoint: 10);
+        Assert.Equal(1, Run(s, 0f, 10.5f, 0.5f));
+
+        // The post failed: nothing clears the flag. Within the cap nothing more goes out; past it, one more request.
+        Assert.Equal(0, Run(s, 11f, 10f + StaminaInfo.ReplyWaitCap - 1f, 0.5f));
+        Assert.Equal(1, Run(s, 10f + StaminaInfo.ReplyWaitCap - 0.5f, 10f + StaminaInfo.ReplyWaitCap + 1f, 0.5f));
+        Assert.True(s.isCheckServer);
+        Assert.Contains(_game.Log.Lines, e => e.Message.Contains("no stamina points came back", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_frame_longer_than_one_second_advances_the_countdown_by_one_second_only()
     {
         var s = Make(max: 10, now: 5, perPoint: 60);
@@ -97,9 +110,9 @@ public sealed class StaminaInfoTests : IDisposable
     }
 
     [Fact]
-    public void While_a_request_is_outstanding_no_second_one_is_sent()
+    public void While_a_request_is_outstanding_no_second_one_is_sent_within_the_cap()
     {
         var s = Make(max: 10, now: 9, perPoint: 2);
-        Assert.Equal(1, Run(s, 0f, 100f, 0.25f));
+        Assert.Equal(1, Run(s, 0f, StaminaInfo.ReplyWaitCap, 0.25f));
     }
 }

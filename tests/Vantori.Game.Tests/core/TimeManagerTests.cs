@@ -39,6 +39,19 @@ public sealed class TimeManagerTests : IDisposable
         new DateTimeOffset(y, mo, d, h, mi, 0, TimeSpan.FromHours(offsetHours)).ToUnixTimeMilliseconds();
 
     [Fact]
+    public void After_a_day_of_real_time_the_watch_still_counts_whole_milliseconds()
+    {
+        using var engine = new Vantori.Testing.EngineFixture();
+        engine.Step(1, 86_400f);
+        var clock = new TimeManager();
+        clock.SyncServerLongTime(1_000);
+
+        engine.Step(1, 0.003f);
+
+        Assert.Equal(1_003, clock.GetCurrTimeBaseOnServer());
+    }
+
+    [Fact]
     public void Before_the_first_push_now_is_the_epoch_and_after_it_follows_the_steady_watch()
     {
         var clock = NewClock();

@@ -7,6 +7,7 @@ namespace Vantori.Game.Tests.Data;
 internal sealed class MemoryTableSource : ITableFileSource
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Exception> _errors = new(StringComparer.Ordinal);
 
     public List<string> Reads { get; } = new();
 
@@ -35,9 +36,20 @@ internal sealed class MemoryTableSource : ITableFileSource
         return this;
     }
 
+    /// <summary>Reading this table throws, as a file that cannot be read does.</summary>
+    public MemoryTableSource Failing(string name, Exception error)
+    {
+        _errors[name] = error;
+        return this;
+    }
+
     public byte[]? ReadTable(string name)
     {
         Reads.Add(name);
+        if (_errors.TryGetValue(name, out var error))
+        {
+            throw error;
+        }
         return _files.GetValueOrDefault(name);
     }
 }

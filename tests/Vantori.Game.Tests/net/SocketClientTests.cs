@@ -70,6 +70,7 @@ public sealed class SocketClientTests : IDisposable
 
         var wire = new ScriptedTransport();
         _shell.GetSingleton<Vantori.Game.Net.HttpClient>().Transport = wire;
+        _shell.GetSingleton<Vantori.Game.Net.HttpClient>().SetServerUrl("", "http://srv");
         var client = _shell.GetSingleton<SocketClient>();
         client.connectServer("127.0.0.1", port);
         Assert.True(client.IsConnected);

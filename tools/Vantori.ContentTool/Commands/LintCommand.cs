@@ -14,6 +14,10 @@ public sealed class LintCommand : IToolCommand
     public int Run(ToolContext context, IReadOnlyList<string> args)
     {
         var content = args.Count == 2 && args[0] == "--content" ? args[1] : args.Count == 0 ? context.ContentRoot : throw new ToolFailure("usage: " + Usage);
+        if (!Directory.Exists(content))
+        {
+            throw new ToolFailure($"lint: no folder '{content}'");
+        }
         var data = Directory.CreateTempSubdirectory("vantori-lint-");
         try
         {
@@ -25,6 +29,11 @@ public sealed class LintCommand : IToolCommand
                 Backend = new RecordingRenderBackend(),
                 ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
             });
+            // A store with nothing to check is a wrong folder, not a sound one.
+            if (!host.Resources.Enumerate(".json").Any(p => !p.EndsWith(".sprite", StringComparison.Ordinal)))
+            {
+                throw new ToolFailure($"lint: '{content}' holds no templates or scenes");
+            }
             var problems = TemplateLint.Run(host.Resources);
             if (problems.Any)
             {

@@ -119,6 +119,46 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_changed_head_that_cannot_be_fetched_keeps_the_old_picture_but_not_as_the_new_address()
+    {
+        var manager = WWWImageManager.getInstance();
+        var done = 0;
+        manager.ShowHeadPic(NewImage("H1"), _server.Url("/pics/head_a.png"), "9002", () => done++);
+        _game.StepUntilReal(() => done == 1);
+
+        var gone = _server.Url("/pics/head_gone.png");
+        var image = NewImage("H2");
+        manager.ShowHeadPic(image, gone, "9002", () => done++);
+        _game.StepUntilReal(() => done == 2);
+
+        Assert.NotNull(image.Sprite);
+        Assert.Equal(_server.Url("/pics/head_a.png"), Preferences.GetString("head+9002"));
+        Assert.False(manager.downloadImgCache.ContainsKey(gone));
+
+        // The next request for the new address tries to fetch it again.
+        manager.ShowHeadPic(NewImage("H3"), gone, "9002", () => done++);
+        _game.StepUntilReal(() => done == 3);
+        Assert.Equal(2, _server.Hits("/pics/head_gone.png"));
+    }
+
+    [Theory]
+    [InlineData("noticePic/../../escape.png")]
+    [InlineData("noticePic/a\\b.png")]
+    [InlineData("/elsewhere/banner.png")]
+    public void A_banner_file_that_would_leave_the_data_folder_fetches_and_writes_nothing(string file)
+    {
+        var path = file.StartsWith('/') ? file : GlobalConstant.NOTICE_PIC_FOLDER[..^"noticePic/".Length] + file;
+        var called = false;
+
+        WWWImageManager.getInstance().DownloadImg(NewImage("Bad"), _server.Url("/pics/banner_1.png"), path, () => called = true);
+        _game.StepForReal(0.2);
+
+        Assert.True(called);
+        Assert.Equal(0, _server.Hits("/pics/banner_1.png"));
+        Assert.False(File.Exists(Path.GetFullPath(path)));
+    }
+
+    [Fact]
     public void The_own_head_follows_the_sdk_address()
     {
         GameManager.ResetStatics();
