@@ -88,14 +88,30 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         List<byte[]> packets;
         string? badRequest = null;
         Exception? failure = null;
+        var request = new ServerRequest(cmd, form, body, s.World);
+        if (module is IPreparingModule preparing)
+        {
+            // Slow work that needs no lock (password hashes) is done first, beside other requests.
+            try
+            {
+                preparing.Prepare(request);
+            }
+            catch (BadRequestException e)
+            {
+                badRequest = $"command {cmd}: {e.Message}";
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }
         lock (s.World.Sync)
         {
-            var request = new ServerRequest(cmd, form, body, s.World);
             if (module is null)
             {
                 log($"no module answers command {cmd}; replying with no packets");
             }
-            else
+            else if (badRequest is null && failure is null)
             {
                 try
                 {

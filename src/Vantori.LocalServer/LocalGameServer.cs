@@ -75,6 +75,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             // The server object exists before Kestrel listens: a request that arrives the moment the port opens
             // (a client already polling a fixed port) finds it, never a null.
             var server = new LocalGameServer(app, options, new ServerWorld(tables), ModuleTable.Discover(options.ExtraModules), patchSamples);
+            LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))
             {
                 app.UsePathBase(options.PathBase);

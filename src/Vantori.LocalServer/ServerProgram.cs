@@ -33,6 +33,15 @@ public static class ServerProgram
                     return 2;
             }
         }
+        // A folder named on the command line must be there: a typo would otherwise start an empty world in silence.
+        foreach (var (option, folder) in new[] { ("--content", content), ("--patches", patches) })
+        {
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                await Console.Error.WriteLineAsync($"{option}: the folder '{folder}' does not exist");
+                return 2;
+            }
+        }
         content ??= ContentLocator.Find();
         LocalGameServer server;
         try

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// A component that can be switched off. Routines started on a behaviour run until they end, are
@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
 
     internal override bool IsEnabledSelf => _enabled;
+
+    /// <summary>This behaviour's routines that have not ended, so that stopping them need not look at any other.</summary>
+    internal List<Routine>? RunningRoutines;
 
     public bool Enabled
     {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// What the game may know about the machine: a stable device id kept in the data folder, the model, the
@@ -61,9 +61,7 @@ public sealed class DeviceInfo
             }
             var id = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, id);
-            File.Move(tmp, path, overwrite: true);
+            TempFiles.WriteAndReplace(path, System.Text.Encoding.UTF8.GetBytes(id));
             return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// The JSON form of stored preferences, shared by the plain file and protected storage:
@@ -36,17 +36,51 @@ internal static class PreferenceJson
         w.WriteEndObject();
     }
 
-    /// <summary>One entry's value; a missing part or an unknown type throws, and the caller treats the whole document as unreadable.</summary>
+    /// <summary>
+    /// One entry's value; a missing part, an unknown type or a value of the wrong kind (a null among them) throws
+    /// <see cref="FormatException"/>.
+    /// </summary>
     public static PreferenceValue Read(JsonProperty entry)
     {
-        var type = entry.Value.GetProperty("type").GetString();
-        var value = entry.Value.GetProperty("value");
+        if (entry.Value.ValueKind != JsonValueKind.Object
+            || !entry.Value.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
+            || !entry.Value.TryGetProperty("value", out var value))
+        {
+            throw new FormatException($"the preference '{entry.Name}' has no type or no value");
+        }
+        var type = typeElement.GetString();
         return type switch
         {
-            "int" => PreferenceValue.Of(value.GetInt32()),
-            "float" => PreferenceValue.Of(float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
-            "string" => PreferenceValue.Of(value.GetString() ?? ""),
+            "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PreferenceValue.Of(i),
+            "float" when value.ValueKind == JsonValueKind.String
+                         && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => PreferenceValue.Of(f),
+            "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => PreferenceValue.Of(f),
+            "string" when value.ValueKind == JsonValueKind.String => PreferenceValue.Of(value.GetString()!),
+            "int" or "float" or "string" => throw new FormatException($"the preference '{entry.Name}' holds a {value.ValueKind} where its type is {type}"),
             _ => throw new FormatException($"unknown preference type '{type}' for '{entry.Name}'"),
         };
+    }
+
+    /// <summary>Reads every entry of a document's root object; the entries that are damaged are left out and named.</summary>
+    public static Dictionary<string, PreferenceValue> ReadAll(JsonElement root, Func<string, bool>? wanted, out List<string> damaged)
+    {
+        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        damaged = [];
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (wanted is not null && !wanted(entry.Name))
+            {
+                continue;
+            }
+            try
+            {
+                result[entry.Name] = Read(entry);
+            }
+            catch (FormatException)
+            {
+                damaged.Add(entry.Name);
+            }
+        }
+        return result;
     }
 }

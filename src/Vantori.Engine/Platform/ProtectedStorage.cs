@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Stored preferences for a fixed set of keys (credentials), kept apart from the plain preference file and
@@ -157,13 +157,10 @@ public sealed class ProtectedStorage : IPreferenceInterceptor
                     Magic);
             }
             using var doc = JsonDocument.Parse(plain);
-            foreach (var e in doc.RootElement.EnumerateObject())
+            result = PreferenceJson.ReadAll(doc.RootElement, _keys.Contains, out var damaged);
+            if (damaged.Count > 0)
             {
-                if (!_keys.Contains(e.Name))
-                {
-                    continue;
-                }
-                result[e.Name] = PreferenceJson.Read(e);
+                Log.Warning($"protected storage '{StorePath}' has {damaged.Count} damaged entries; they are left out, the rest is kept");
             }
             return result;
         }

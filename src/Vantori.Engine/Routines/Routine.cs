@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>A running stepwise routine: a handle to stop it or to wait for it from another routine.</summary>
 public sealed class Routine
@@ -13,6 +13,12 @@ public sealed class Routine
     internal double CapAt = double.PositiveInfinity;
     internal Func<bool>? Condition;
     internal object? Awaited;
+
+    /// <summary>The routines that yielded this one, woken when it ends; null while there are none.</summary>
+    internal List<Routine>? Waiters;
+
+    /// <summary>Where this routine sits in its owner's list of running routines; -1 once it left it.</summary>
+    internal int OwnerIndex = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using Kind = Vantori.Engine.Routine.WaitKind;
+using Kind = Vantori.Engine.Routines.Routine.WaitKind;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>
 /// Resumes stepwise routines at their points in the frame: after the updates (next frame, game and
@@ -37,6 +37,9 @@ internal sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
+        var owned = owner.RunningRoutines ??= [];
+        routine.OwnerIndex = owned.Count;
+        owned.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -46,19 +49,23 @@ internal sealed class RoutineScheduler
         if (!routine.IsDone)
         {
             routine.IsDone = true;
+            Release(routine);
             _anyDone = true;
         }
     }
 
+    /// <summary>Stops the owner's routines: only those, found through the owner, whatever else runs.</summary>
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _routines)
+        if (owner.RunningRoutines is { Count: > 0 } running)
         {
-            if (ReferenceEquals(r.Owner, owner) && !r.IsDone)
+            foreach (var r in running)
             {
                 r.IsDone = true;
-                _anyDone = true;
+                r.OwnerIndex = -1;
             }
+            running.Clear();
+            _anyDone = true;
         }
         CancelInvoke(owner, null);
     }
@@ -218,6 +225,10 @@ internal sealed class RoutineScheduler
                 case Routine other:
                     r.Kind = Kind.Routine;
                     r.Awaited = other;
+                    if (!other.IsDone)
+                    {
+                        (other.Waiters ??= []).Add(r);
+                    }
                     return;
                 case AsyncOperation op:
                     r.Kind = Kind.Async;
@@ -234,15 +245,39 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Takes a routine off its owner's list: the last one takes its place, so the cost never grows.</summary>
+    private static void Release(Routine r)
+    {
+        var owned = r.Owner.RunningRoutines;
+        var i = r.OwnerIndex;
+        if (owned is null || i < 0 || i >= owned.Count || !ReferenceEquals(owned[i], r))
+        {
+            return;
+        }
+        var last = owned[^1];
+        owned[i] = last;
+        last.OwnerIndex = i;
+        owned.RemoveAt(owned.Count - 1);
+        r.OwnerIndex = -1;
+    }
+
+    /// <summary>Ends a routine at a cost that does not grow with the number of routines running.</summary>
     private void Finish(Routine r)
     {
         r.IsDone = true;
         r.Stack.Clear();
+        Release(r);
         _anyDone = true;
-        // A routine waiting for this one goes on in the same frame, as a nested routine would.
-        for (var i = 0; i < _routines.Count; i++)
+        // A routine waiting for this one goes on in the same frame, as a nested routine would. Only the routines
+        // that yielded this one are looked at (one that has since moved on to another wait is skipped).
+        var waiters = r.Waiters;
+        if (waiters is null)
         {
-            var w = _routines[i];
+            return;
+        }
+        r.Waiters = null;
+        foreach (var w in waiters)
+        {
             if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, r))
             {
                 Advance(w);

@@ -17,6 +17,7 @@ public static class WebErrors
     public const string MalformedUrl = "Malformed URL";
     public const string UnsupportedProtocol = "Unsupported protocol";
     public const string WriteFailed = "Failed to write data";
+    public const string ReplyTooLarge = "Reply body too large";
     public const string Unknown = "Unknown Error";
 
     private static readonly Dictionary<int, string> Reasons = new()

@@ -6,11 +6,12 @@ namespace Vantori.Engine.Web;
 public sealed partial class WebRequest
 {
     // One client for the whole process: it pools connections, and a pooled connection is recycled after a
-    // few minutes so that a changed address of a host name is picked up.
+    // few minutes so that a changed address of a host name is picked up. Compressed replies are decoded here,
+    // not by the handler, so that the body's cap holds on both sides of the decoding.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        AutomaticDecompression = DecompressionMethods.None,
         UseCookies = false,
         ConnectTimeout = TimeSpan.FromSeconds(30),
     })
@@ -29,6 +30,8 @@ public sealed partial class WebRequest
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(Method), uri);
+            message.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("gzip"));
+            message.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("deflate"));
             if (_body is not null)
             {
                 message.Content = new ByteArrayContent(_body);
@@ -37,17 +40,27 @@ public sealed partial class WebRequest
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
             var headers = CollectHeaders(response);
+            var encodings = response.Content.Headers.ContentEncoding;
+            var cap = MaxBodyBytes;
             if (response.Content.Headers.ContentLength is { } length)
             {
-                Volatile.Write(ref _total, length);
+                if (cap > 0 && length > cap)
+                {
+                    throw new ReplyTooLargeException(cap);
+                }
+                if (encodings.Count == 0)
+                {
+                    // A compressed body's length is not that of what is received once decoded.
+                    Volatile.Write(ref _total, length);
+                }
             }
             var success = response.IsSuccessStatusCode;
-            await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            await using var body = DecodedBody(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false), encodings, cap);
             byte[] bytes = [];
             if (partPath is not null && success)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(partPath)!);
-                await using (var file = new FileStream(partPath, FileMode.Create, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
+                await using (var file = OpenPart(partPath))
                 {
                     ownsPart = true;
                     await CopyWithProgressAsync(body, file, token).ConfigureAwait(false);
@@ -72,6 +85,7 @@ public sealed partial class WebRequest
             }
             var error = token.IsCancellationRequested
                 ? IsAborted ? WebErrors.Aborted : WebErrors.Timeout
+                : e is ReplyTooLargeException ? WebErrors.ReplyTooLarge
                 : e is IOException && partPath is not null && e is not HttpIOException ? WebErrors.WriteFailed
                 : WebErrors.ForException(e);
             Deliver(WebOutcome.Failed(error));
@@ -101,6 +115,28 @@ public sealed partial class WebRequest
     {
         _transportDone = true;
         _host?.Post(() => Finish(outcome));
+    }
+
+    /// <summary>
+    /// The part file, empty and open for writing: a link under its name is removed, never followed; a part file
+    /// left by an earlier run is emptied; one that another download is writing fails to open (a write failure).
+    /// </summary>
+    private static FileStream OpenPart(string partPath)
+    {
+        if (new FileInfo(partPath).LinkTarget is not null)
+        {
+            File.Delete(partPath);
+        }
+        try
+        {
+            return new FileStream(partPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true);
+        }
+        catch (IOException) when (File.Exists(partPath) && new FileInfo(partPath).LinkTarget is null)
+        {
+            var file = new FileStream(partPath, FileMode.Open, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true);
+            file.SetLength(0);
+            return file;
+        }
     }
 
     private static void DeletePart(string? partPath)

@@ -52,12 +52,15 @@ public static partial class Message_Game
     // The pushes can arrive before the game manager exists (the first login replies); then there is nothing to fill.
     private static bool HasGameManager => Singleton.IsCreatedInstance(nameof(GameManager));
 
-    /// <summary>Asks the action points (1070) without a pending command.</summary>
+    /// <summary>
+    /// Asks the action points (1070) without a pending command, at most once per frame: a reply of many time
+    /// pushes, or a push and a timer in the same frame, ask once.
+    /// </summary>
     public static void SendActionPoint()
     {
         var shell = NetShell.Current;
         var roleId = shell.RoleId;
-        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        HttpClient.getInstance().postOncePerFrame(new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["actId"] = CmdConstant.ACTION_POINT.ToString(CultureInfo.InvariantCulture),
             ["roleId"] = roleId,

@@ -26,12 +26,15 @@ internal static class HandlerFault
         HttpClient.getInstance().post(form);
     }
 
-    public static void Report(short cmdId, string name, Exception error, byte[] packet)
+    public static void Report(short cmdId, string name, Exception error, byte[] packet) =>
+        Report("error cmdId=" + cmdId.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + error, cmdId, packet);
+
+    /// <summary>Sends a report whose text is already made (one reply's gathered failures).</summary>
+    public static void Report(string text, short cmdId, byte[] packet)
     {
         try
         {
-            SendGameException(
-                "error cmdId=" + cmdId.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + error, packet);
+            SendGameException(text, packet);
         }
         catch (Exception e)
         {

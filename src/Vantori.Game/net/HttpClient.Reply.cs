@@ -132,7 +132,8 @@ public sealed partial class HttpClient
 
     /// <summary>
     /// Splits a reply body into packets and posts each on the bus under its command's name, in body order. A
-    /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes.
+    /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes;
+    /// the failures of one reply make one report, sent once the reply has been dispatched.
     /// Every packet clears its id's pending command, after its handlers ran. A body whose framing does not add up
     /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
     /// so that the overlay cannot stay up.
@@ -144,8 +145,22 @@ public sealed partial class HttpClient
     public void DispatchReply(short reqCmdId, byte[] body)
     {
         ArgumentNullException.ThrowIfNull(body);
+        var shell = NetShell.Current;
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
+        var faults = new HandlerFaultBatch();
+        try
+        {
+            Dispatch(reqCmdId, body, bus, loading, ref faults);
+        }
+        finally
+        {
+            faults.Send();
+        }
+    }
+
+    private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
+    {
         var notes = NotificationPool.Instance;
         if (_dispatchDepth == _replyReaders.Count)
         {
@@ -185,8 +200,7 @@ public sealed partial class HttpClient
                         // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back, so
                         // that a run of failing packets cannot grow the pool.
                         note.isUsing = false;
-                        Log.Warning($"reply handler of {id} ({name}) failed: {e.GetType().Name}: {e.Message}");
-                        HandlerFault.Report(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n).ToArray());
+                        faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
                     }
                 }
                 loading.RemoveServerCmd(id);

@@ -4,9 +4,10 @@ namespace Vantori.LocalServer.Modules;
 
 /// <summary>
 /// Account register (9995) and sign-in (9996): form {"accountId", "password"}, reply status then the login user id.
-/// A refusal is status 0 with an empty id, plus the alert push that tells the player why.
+/// A refusal is status 0 with an empty id, plus the alert push that tells the player why. Passwords are hashed and
+/// checked before the world's lock is taken, so that sign-ins do not hold every other request up.
 /// </summary>
-public sealed class AccountModule : IServerModule
+public sealed class AccountModule : IPreparingModule
 {
     /// <summary>The alert codes of the refusals: the client shows the words "GAME_" + code.</summary>
     public const string CodeBadAccount = "10002", CodeAccountTaken = "10003", CodeWrongPassword = "10004";
@@ -14,6 +15,27 @@ public sealed class AccountModule : IServerModule
     public const int MinimumLength = 4;
 
     public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.ACCOUNT_REGIST, CmdConstant.ACCOUNT_SIGN];
+
+    /// <summary>Outside the lock: the new password's hash, or the sign-in's checked account (null: refused).</summary>
+    public void Prepare(ServerRequest request)
+    {
+        var accountId = request.Field("accountId").Trim();
+        var password = request.Field("password");
+        if (request.Command == CmdConstant.ACCOUNT_REGIST)
+        {
+            if (accountId.Length >= MinimumLength && password.Length >= MinimumLength)
+            {
+                request.Prepared = PasswordHash.Of(password);
+            }
+            return;
+        }
+        Account? account;
+        lock (request.World.Sync)
+        {
+            account = request.World.FindAccount(accountId);
+        }
+        request.Prepared = new SignIn(account is not null && account.Accepts(password) ? account : null);
+    }
 
     public void Handle(ServerRequest request)
     {
@@ -32,18 +54,23 @@ public sealed class AccountModule : IServerModule
             }
             else
             {
-                Accept(request, world.AddAccount(accountId, password));
+                Accept(request, world.AddAccount(accountId, request.Prepared as PasswordHash ?? PasswordHash.Of(password)));
             }
             return;
         }
-        var account = world.FindAccount(accountId);
-        if (account is null || !account.Accepts(password))
+        var account = request.Prepared is SignIn checkedBefore
+            ? checkedBefore.Account
+            : world.FindAccount(accountId) is { } found && found.Accepts(password) ? found : null;
+        if (account is null)
         {
             Refuse(request, CodeWrongPassword);
             return;
         }
         Accept(request, account);
     }
+
+    /// <summary>A sign-in checked before the lock: the account, or null when the name or the password was wrong.</summary>
+    private sealed record SignIn(Account? Account);
 
     private static void Accept(ServerRequest request, Account account)
     {

@@ -28,6 +28,9 @@ public sealed class ServerRequest
 
     public ServerWorld World { get; }
 
+    /// <summary>What an <see cref="IPreparingModule"/> worked out before the lock, for its handler.</summary>
+    public object? Prepared { get; set; }
+
     /// <summary>A form field that must be there.</summary>
     public string Field(string key) =>
         Form.TryGetValue(key, out var v) ? v : throw new BadRequestException($"command {Command} needs the field \"{key}\"");

@@ -1,28 +1,26 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Vantori.LocalServer;
 
 /// <summary>A login account: its name, its issued login user id and a salted hash of its password (never the password).</summary>
 public sealed class Account
 {
-    private readonly byte[] _salt;
-    private readonly byte[] _hash;
+    private readonly PasswordHash _password;
 
     public Account(string accountId, string userId, string password)
+        : this(accountId, userId, PasswordHash.Of(password))
+    {
+    }
+
+    public Account(string accountId, string userId, PasswordHash password)
     {
         AccountId = accountId;
         UserId = userId;
-        _salt = RandomNumberGenerator.GetBytes(16);
-        _hash = Hash(password, _salt);
+        _password = password;
     }
 
     public string AccountId { get; }
 
     public string UserId { get; }
 
-    public bool Accepts(string password) => CryptographicOperations.FixedTimeEquals(Hash(password, _salt), _hash);
-
-    private static byte[] Hash(string password, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, 1000, HashAlgorithmName.SHA256, 32);
+    /// <summary>Checks a password; safe to call outside the world's lock (the account never changes).</summary>
+    public bool Accepts(string password) => _password.Accepts(password);
 }

@@ -28,8 +28,8 @@ public sealed partial class ServerWorld
     /// <summary>The server's clock (the server-time push); tests may pin it.</summary>
     public Func<DateTimeOffset> Clock { get; set; }
 
-    /// <summary>The exception reports (command 9001) that clients have posted, newest last.</summary>
-    public List<IReadOnlyDictionary<string, string>> ExceptionReports { get; } = [];
+    /// <summary>The exception reports (command 9001) that clients have posted: the last few, newest last, and their total count.</summary>
+    public ExceptionReportLog ExceptionReports { get; } = new();
 
     public IEnumerable<Role> Roles => _roles.Values;
 
@@ -38,7 +38,10 @@ public sealed partial class ServerWorld
 
     public Account? FindAccount(string accountId) => _accounts.GetValueOrDefault(accountId);
 
-    public Account AddAccount(string accountId, string password)
+    public Account AddAccount(string accountId, string password) => AddAccount(accountId, PasswordHash.Of(password));
+
+    /// <summary>Adds an account whose password was hashed already (outside the lock).</summary>
+    public Account AddAccount(string accountId, PasswordHash password)
     {
         if (_accounts.ContainsKey(accountId))
         {

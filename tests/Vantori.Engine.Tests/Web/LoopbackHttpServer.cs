@@ -49,6 +49,9 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
 
         public string ContentType { get; init; } = "application/octet-stream";
 
+        /// <summary>Sent as the Content-Encoding header when set; the body is sent as it stands.</summary>
+        public string? ContentEncoding { get; init; }
+
         /// <summary>Sent before the rest of the body; the rest waits for <see cref="Release"/>.</summary>
         public int FirstPart { get; init; } = -1;
 
@@ -91,6 +94,7 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
                 .Append($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n")
                 .Append($"Content-Type: {reply.ContentType}\r\n")
                 .Append($"Content-Length: {reply.Body.Length}\r\n")
+                .Append(reply.ContentEncoding is null ? "" : $"Content-Encoding: {reply.ContentEncoding}\r\n")
                 .Append("Connection: close\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
             if (reply.FirstPart >= 0 && reply.Release is not null)

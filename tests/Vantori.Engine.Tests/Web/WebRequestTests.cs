@@ -244,6 +244,23 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task A_download_never_writes_through_a_link_planted_at_its_part_file()
+    {
+        await using var server = new LoopbackHttpServer(_ => new Reply { Body = [7, 8, 9] });
+        var target = Path.Combine(_f.Folder, "linked.bin");
+        var victim = Path.Combine(_f.Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(target + ".part", victim);
+
+        var request = WebRequest.Download(server.Url("/linked"), target).Send();
+        StepUntil(() => request.IsDone, "the download");
+
+        Assert.Null(request.Error);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal([7, 8, 9], File.ReadAllBytes(target));
+    }
+
+    [Fact]
     public async Task A_routine_that_yields_a_request_resumes_once_the_reply_is_in()
     {
         await using var server = new LoopbackHttpServer(_ => Reply.Text("hello"));

@@ -17,7 +17,7 @@ public sealed partial class FolderRuleTests
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
         ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
-        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
+        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
     };
 
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
@@ -42,6 +42,28 @@ public sealed partial class FolderRuleTests
         ("core/SystemInfoManager.cs", "shop", "features unlocked by quest level read the quest manager"),
         ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
         ("core/VantoriEventController.Data.cs", "shop", "the reward plans carry the shop's reward records"),
+        ("cards/CardInfo.cs", "battle", "a battle side's card becomes a card record (FightCardInfo)"),
+        ("cards/CardManager.cs", "shop", "the summon banners are shop entries (ShopItem)"),
+        ("cards/CardManager.Store.cs", "shop", "card icons are displayable rewards; the card-upgrade red point is the activity manager's"),
+        ("cards/CardManager.Summon.cs", "shop", "the summon banners are shop entries (ShopItem)"),
+        ("cards/CardSummonRwd.cs", "shop", "a summon result sorts reward records into displayable rewards"),
+        ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries and reward records"),
+        ("cards/Message_Card.cs", "shop", "rewards are shown through the shop's reward event (ResourceManager)"),
+        ("cards/Message_Card.Player.cs", "battle", "the level-up check leaves the battle (FightManager)"),
+        ("cards/Message_Card.Player.cs", "login", "the level-up check reports the level through the native bridge (KelBridge)"),
+        ("cards/Message_Card.Player.cs", "shop", "the level-up rewards are reward records; the strategy red point is the activity manager's"),
+        ("cards/Message_Card.Smithy.cs", "shop", "made skill books are shown as rewards"),
+        ("cards/Message_Card.Summon.cs", "shop", "the summon reply reads reward records and shop entries"),
+        ("cards/Message_Card.Training.cs", "homeland", "the level-up and compose replies advance the tutorial (GuideController)"),
+        ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point; a composed card is shown as a reward"),
+        ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
+        ("ui/TopBarView.Team.cs", "cards", "the top bar draws the current team's card icons"),
+        ("ui/TopBarView.Team.cs", "shop", "the team icons are displayable rewards"),
+        ("ui/MeesageResLinkArg.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/MessageArgsFactory.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
+        ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

@@ -59,6 +59,7 @@ public sealed class StaminaInfoTests : IDisposable
 
         // The post failed: nothing clears the flag. Within the cap nothing more goes out; past it, one more request.
         Assert.Equal(0, Run(s, 11f, 10f + StaminaInfo.ReplyWaitCap - 1f, 0.5f));
+        _game.Step(); // a minute later is another frame: the action-point post goes at most once per frame
         Assert.Equal(1, Run(s, 10f + StaminaInfo.ReplyWaitCap - 0.5f, 10f + StaminaInfo.ReplyWaitCap + 1f, 0.5f));
         Assert.True(s.isCheckServer);
         Assert.Contains(_game.Log.Lines, e => e.Message.Contains("no stamina points came back", StringComparison.Ordinal));

@@ -126,4 +126,29 @@ public sealed class HttpLoopbackTests : IDisposable
             Assert.Contains("500 Internal Server Error", _shell.Boxes[0].contentWord);
         }
     }
+
+    [Fact]
+    public async Task A_reply_past_the_body_cap_is_a_failed_post_of_the_other_kind()
+    {
+        _shell.IsLoginState = true;
+        var calls = 0;
+        _shell.GetSingleton<NotificationDelegateCenter>().AddObserver("doCARD_LEVELUP", _ => calls++);
+        _server.Reply(Reply(string.Concat(Enumerable.Repeat("13 04 2A 00 00 00 ", 400))));
+        var loading = _shell.GetSingleton<ServerLoadingManager>();
+        try
+        {
+            Vantori.Engine.Web.WebRequest.DefaultMaxReplyBytes = 1024;
+            _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.CARD_LEVELUP }, CmdConstant.CARD_LEVELUP, null);
+            await Pump(() => _shell.Boxes.Count > 0);
+        }
+        finally
+        {
+            Vantori.Engine.Web.WebRequest.DefaultMaxReplyBytes = Vantori.Engine.Web.WebRequest.StandardMaxReplyBytes;
+        }
+
+        Assert.Equal(0, calls);
+        Assert.EndsWith("\n" + Vantori.Engine.Web.WebErrors.ReplyTooLarge, Assert.Single(_shell.Boxes).contentWord);
+        Assert.False(loading.IsPending(CmdConstant.CARD_LEVELUP));
+        Assert.Equal(0, _client.failCount);
+    }
 }

@@ -202,8 +202,9 @@ public sealed class KelUtilFileTests : IDisposable
 
         Assert.Throws<IOException>(() => KelUtil.UnzipArchive(zip, target));
 
+        // The archive fails as a whole: not even its good first entry is put in place.
         var after = Directory.GetFileSystemEntries(_dir.Path, "*", SearchOption.AllDirectories).Order().ToArray();
-        Assert.Equal(before.Append(Path.Combine(target, "ok.txt")).Order(), after);
+        Assert.Equal(before, after);
         Assert.False(File.Exists("/x"));
     }
 

@@ -115,7 +115,8 @@ public sealed class LocalServerPatchTests : IDisposable
 
         Assert.DoesNotContain("x", FilesUnderData());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_game.DataFolder)!, "x")));
-        Assert.Contains("ab/ok.txt", FilesUnderData());
+        // The archive fails as a whole: its good entry is not put in place either.
+        Assert.DoesNotContain("ab/ok.txt", FilesUnderData());
     }
 
     [Fact]

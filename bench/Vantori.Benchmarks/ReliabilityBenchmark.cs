@@ -1,0 +1,123 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using Vantori.Engine;
+using Vantori.Game.Core;
+using Vantori.Game.Login;
+using Vantori.Game.Net;
+using Vantori.Testing;
+using HttpClient = Vantori.Game.Net.HttpClient;
+
+namespace Vantori.Benchmarks;
+
+/// <summary>
+/// What one reply or one frame may cost when it fans out: a reply of 40,000 cipher pushes that each fail (no
+/// strings) beside the same reply of good ones, and a frame in which 40,000 routines end beside one in which
+/// they all go on.
+/// </summary>
+[MemoryDiagnoser]
+public class ReliabilityBenchmark
+{
+    private const int Count = 40_000;
+
+    private EngineFixture? _fixture;
+    private QuietNetShell _shell = new();
+    private HttpClient? _client;
+    private byte[] _failing = [];
+    private byte[] _good = [];
+    private Runner? _runner;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _fixture = new EngineFixture();
+        _shell = new QuietNetShell();
+        _fixture.Host.SetService<INetShell>(_shell);
+        Singleton.Init();
+        CmdMessage.init();
+        _client = HttpClient.getInstance();
+        _client.Transport = _shell;
+        _client.SetServerUrl("", "http://127.0.0.1:1");
+        NotificationDelegateCenter.getInstance().AddObserver(CmdMessage.getCmd(CmdConstant.ENCRYPT_INFO)!, Message_Game.OnEncryptInfo);
+        _failing = Reply(_ => new ByteMessage(CmdConstant.ENCRYPT_INFO));
+        _good = Reply(i =>
+        {
+            var bm = new ByteMessage(CmdConstant.ENCRYPT_INFO);
+            bm.writeString("key" + (i % 10));
+            bm.writeString("iv");
+            return bm;
+        });
+        _runner = new SceneObject("runner").AddComponent<Runner>();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _fixture?.Dispose();
+
+    private static byte[] Reply(Func<int, ByteMessage> packet)
+    {
+        var reply = new List<byte>();
+        for (var i = 0; i < Count; i++)
+        {
+            var bm = packet(i);
+            reply.AddRange(SocketUtil.int2bytes(bm.getLength()));
+            reply.AddRange(bm.getData());
+        }
+        return reply.ToArray();
+    }
+
+    [Benchmark]
+    public int ReplyOfGoodPackets()
+    {
+        _client!.DispatchReply(0, _good);
+        return _shell.Posts;
+    }
+
+    [Benchmark]
+    public int ReplyOfFailingPackets()
+    {
+        _client!.DispatchReply(0, _failing);
+        return _shell.Posts;
+    }
+
+    [IterationSetup(Target = nameof(FrameOfRoutinesEnding))]
+    public void StartEndingRoutines()
+    {
+        _runner!.StopAllRoutines();
+        _fixture!.Host.Step(1f / 60f);
+        for (var i = 0; i < Count; i++)
+        {
+            _runner.StartRoutine(OneFrame());
+        }
+    }
+
+    [IterationSetup(Target = nameof(FrameOfRoutinesRunning))]
+    public void StartRunningRoutines()
+    {
+        _runner!.StopAllRoutines();
+        _fixture!.Host.Step(1f / 60f);
+        for (var i = 0; i < Count; i++)
+        {
+            _runner.StartRoutine(Forever());
+        }
+    }
+
+    [Benchmark]
+    public void FrameOfRoutinesRunning() => _fixture!.Host.Step(1f / 60f);
+
+    [Benchmark]
+    public void FrameOfRoutinesEnding() => _fixture!.Host.Step(1f / 60f);
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private sealed class Runner : Behaviour;
+}

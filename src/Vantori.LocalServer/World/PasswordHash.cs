@@ -1,0 +1,32 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Vantori.LocalServer;
+
+/// <summary>
+/// A salted hash of a password (PBKDF2 with SHA-256). Making one and checking a password against one take a
+/// deliberate moment of work, so the server does both outside the world's lock.
+/// </summary>
+public sealed class PasswordHash
+{
+    private readonly byte[] _salt;
+    private readonly byte[] _hash;
+
+    private PasswordHash(byte[] salt, byte[] hash)
+    {
+        _salt = salt;
+        _hash = hash;
+    }
+
+    /// <summary>A fresh random salt and the hash of the password under it.</summary>
+    public static PasswordHash Of(string password)
+    {
+        var salt = RandomNumberGenerator.GetBytes(16);
+        return new PasswordHash(salt, Hash(password, salt));
+    }
+
+    public bool Accepts(string password) => CryptographicOperations.FixedTimeEquals(Hash(password, _salt), _hash);
+
+    private static byte[] Hash(string password, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, 1000, HashAlgorithmName.SHA256, 32);
+}

@@ -1,0 +1,92 @@
+using Vantori.Game.Login;
+using Vantori.Game.Net;
+using Vantori.Testing;
+using static Vantori.Game.Tests.Net.PacketBytes;
+using HttpClient = Vantori.Game.Net.HttpClient;
+
+namespace Vantori.Game.Tests.Net;
+
+/// <summary>One reply of many packets must cost one reply's worth of posts: gathered reports, coalesced pushes.</summary>
+[Collection(GameCollection.Name)]
+public sealed class ReplyFanOutTests : IDisposable
+{
+    private readonly EngineFixture _f = new();
+    private readonly FakeNetShell _shell;
+    private readonly ScriptedTransport _wire = new();
+    private readonly HttpClient _client;
+    private readonly NotificationDelegateCenter _bus;
+
+    public ReplyFanOutTests()
+    {
+        CmdMessage.init();
+        _shell = new FakeNetShell(_f.Host);
+        _client = _shell.GetSingleton<HttpClient>();
+        _client.Transport = _wire;
+        _client.SetServerUrl("", "http://srv");
+        _bus = _shell.GetSingleton<NotificationDelegateCenter>();
+        _bus.AddObserver(CmdMessage.getCmd(CmdConstant.ENCRYPT_INFO)!, Message_Game.OnEncryptInfo);
+        _bus.AddObserver(CmdMessage.getCmd(CmdConstant.ServerTime)!, Message_Game.OnServerTimeRefresh);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static byte[] Many(string packetHex, int count) => Reply(Enumerable.Repeat(packetHex, count).ToArray());
+
+    [Fact]
+    public void A_reply_of_many_failing_packets_sends_one_report_of_the_first_failure_and_a_count_of_the_rest()
+    {
+        // Cipher pushes without their two strings: each handler runs past its packet's end.
+        var body = Reply([.. Enumerable.Repeat("08 27", 2_000), "13 04 01", "14 04"]);
+        _bus.AddObserver("doCARD_STAR", _ => throw new InvalidOperationException("bad star"));
+
+        _client.DispatchReply(0, body);
+
+        var report = Assert.Single(_wire.Posts);
+        Assert.Equal("9001", report.Field("actId"));
+        var text = report.Field("exception")!;
+        Assert.StartsWith("error cmdId=9992 message=", text);
+        Assert.Contains("and 2000 more failed in the same reply: cmdId=1044 x1 cmdId=9992 x1999", text);
+        Assert.Equal(Convert.ToBase64String(Hex("08 27")), report.Field("exception_bmdata"));
+    }
+
+    [Fact]
+    public void A_lone_failure_is_reported_as_before_and_the_next_reply_gets_its_own_report()
+    {
+        _client.DispatchReply(0, Reply("08 27"));
+        _client.DispatchReply(0, Reply("08 27", "08 27"));
+
+        Assert.Equal(2, _wire.Posts.Count);
+        Assert.DoesNotContain("more failed", _wire.Posts[0].Field("exception"));
+        Assert.Contains("and 1 more failed in the same reply: cmdId=9992 x1", _wire.Posts[1].Field("exception"));
+    }
+
+    [Fact]
+    public void A_broken_framing_after_failing_packets_still_sends_their_report()
+    {
+        var body = Reply("08 27", "08 27").Concat(Hex("ff 00 00 00 01")).ToArray();
+        _client.DispatchReply(0, body);
+        Assert.Single(_wire.Posts);
+    }
+
+    [Fact]
+    public void Time_pushes_of_one_reply_ask_the_action_points_once()
+    {
+        _client.DispatchReply(0, Many("0E 27 00 10 00 00 00 00 00 00", 1_000));
+
+        var asked = Assert.Single(_wire.Posts);
+        Assert.Equal("1070", asked.Field("actId"));
+        Assert.Equal("r-1", asked.Field("roleId"));
+    }
+
+    [Fact]
+    public void The_action_points_are_asked_again_in_the_next_frame()
+    {
+        _client.DispatchReply(0, Many("0E 27 00 10 00 00 00 00 00 00", 3));
+        Message_Game.SendActionPoint();
+        _f.Step(1);
+        Message_Game.SendActionPoint();
+        Message_Game.SendActionPoint();
+
+        Assert.Equal(["1070", "1070"], _wire.Posts.Select(p => p.Field("actId")));
+    }
+}
