@@ -14,15 +14,28 @@ namespace Vantori.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawCommand[] _commands;
     private int _ownCount;
-    private HitEntry[] _hits = new HitEntry[64];
+    private HitEntry[] _hits;
     private readonly Stack<Rect> _clips = new();
     private CommandRun[] _runs = new CommandRun[16];
     private int _runCount;
     private DrawCommand[] _gathered = [];
     private int _gatheredAt = -1;
     private int _changes;
+
+    /// <summary>A frame's list, with room for a few hundred commands before it grows.</summary>
+    public DrawList() : this(256)
+    {
+    }
+
+    /// <summary>A list with room for <paramref name="commands"/> commands before it grows (a canvas's block starts small).</summary>
+    public DrawList(int commands)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(commands, 1);
+        _commands = new DrawCommand[commands];
+        _hits = new HitEntry[Math.Max(4, commands / 4)];
+    }
 
     public int Count { get; private set; }
 

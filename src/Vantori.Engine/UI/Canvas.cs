@@ -28,7 +28,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     // The canvas draws into a block of its own, which the frame's list takes as it is. Two blocks take turns: the
     // one drawn last is kept whole while nothing changed, and graphics that did not change copy their commands out
     // of it into the next one. The stamps are the steps that drew the kept block.
-    private readonly DrawList[] _blocks = [new(), new()];
+    private readonly DrawList[] _blocks = [new(16), new(16)];
     private int _front;
     private DrawStamp[] _stamps = [];
     private int _stampCount;
