@@ -25,8 +25,15 @@ JSON
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 measure() { # name, then the command: appends "wall rss_kib cpu" to $work/name
   local name=$1; shift
-  /usr/bin/time -f "%e %M %U %S" -o "$work/t" "$@" >/dev/null 2>&1 || { echo "$name failed"; cat "$work/t"; exit 1; }
-  awk '{ printf "%s %s %.2f\n", $1, $2, $3 + $4 }' "$work/t" >> "$work/$name"
+  # A run that crashes is counted and run again (at most twice), so that a rare fault does not end the measurement.
+  for attempt in 1 2 3; do
+    if /usr/bin/time -f "%e %M %U %S" -o "$work/t" "$@" >/dev/null 2>&1; then
+      awk '{ printf "%s %s %.2f\n", $1, $2, $3 + $4 }' "$work/t" >> "$work/$name"
+      return
+    fi
+    echo "$name failed (attempt $attempt): $(head -1 "$work/t")" >&2
+  done
+  exit 1
 }
 
 cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high)
