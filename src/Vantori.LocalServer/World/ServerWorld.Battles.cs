@@ -59,6 +59,12 @@ public sealed partial class ServerWorld
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
         battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
+        // A client fights one battle at a time: the role's earlier battles, ended or left, are forgotten, so that
+        // the world does not keep every battle ever fought.
+        foreach (var old in _battles.Values.Where(x => ReferenceEquals(x.Role, role)).Select(x => x.BattleId).ToList())
+        {
+            _battles.Remove(old);
+        }
         _battles[battleId] = battle;
         return battle;
     }
