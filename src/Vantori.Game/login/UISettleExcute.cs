@@ -153,6 +153,7 @@ public class UISettleExcute : UIScriptBase
         Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, language);
         if (language != before)
         {
+            Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE_CHOSEN, 1);
             Preferences.Save();
             GameManager.QuitApp();
             return;

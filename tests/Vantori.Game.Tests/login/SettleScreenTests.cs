@@ -106,6 +106,38 @@ public sealed class SettleScreenTests
         Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
     }
 
+    [Theory]
+    [InlineData(false, 1, "_chs_eng_", "eng")]
+    [InlineData(true, 1, "_chs_eng_", "chs")]
+    [InlineData(true, 2, "_chs_eng_", "eng")]
+    [InlineData(true, 0, "_chs_eng_", "eng")]
+    [InlineData(true, 9, "_chs_eng_", "eng")]
+    public void At_the_next_start_a_language_picked_in_the_settings_wins_over_the_builds_flags(bool picked, int stored, string build, string shown)
+    {
+        using var game = Start();
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, stored);
+        if (picked)
+        {
+            Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE_CHOSEN, 1);
+        }
+        GameManager.languageConfigStr = build;
+        GameManager.languageShortName = "eng";
+        GameManager.ApplyChosenLanguage();
+        Assert.Equal(shown, GameManager.languageShortName);
+    }
+
+    [Fact]
+    public void Picking_another_language_marks_it_as_the_players_pick()
+    {
+        using var game = Start();
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, 3);
+        var settle = OpenSettle(game);
+        settle.groupLanguage!.SetActiveToggle(0);
+        UiGame.Tap(settle.confirm1!);
+        Assert.Equal(1, game.Preferences.Saved[GlobalConstant.PLAY_PREF_LANGUAGE_CHOSEN].Int);
+        Assert.Equal(1, game.Preferences.Saved[GlobalConstant.PLAY_PREF_LANGUAGE].Int);
+    }
+
     [Fact]
     public void A_language_the_build_lacks_is_grey_takes_no_taps_and_keeps_its_label_in_grey_tags()
     {
