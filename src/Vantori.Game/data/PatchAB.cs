@@ -63,6 +63,8 @@ public partial class PatchAB : UIScriptBase
     {
         _isPatchDone = false;
         _isCancelDownload = false;
+        // The pieces are saved into this folder; a data folder made after the login's start-up may lack it.
+        Directory.CreateDirectory(GlobalConstant.PATCH_FILE_FOLDER);
         StopRoutine(_patchRoutine);
         _patchRoutine = null;
         if (GameManager.getInstance().isResetPatch)

@@ -25,7 +25,6 @@ public sealed class InGamePatchTests : IDisposable
         GameManager.getInstance();
         ConfigDataModel.getInstance().InitDataAll();
         GlobalConstant.PATCH_DOWNLOAD_SERVER = _game.ServerUrl;
-        Directory.CreateDirectory(Folder);
     }
 
     public void Dispose() => _game.Dispose();
@@ -52,6 +51,7 @@ public sealed class InGamePatchTests : IDisposable
     [Fact]
     public void A_first_check_cleans_the_folder_fetches_and_unpacks_every_piece_and_saves_the_record()
     {
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(Folder + "old_bundle.u3d", "stale");
         Preferences.SetString(GlobalConstant.PLAY_PREF_PATCH, ListRecord());
         RunCheck();
@@ -85,6 +85,7 @@ public sealed class InGamePatchTests : IDisposable
     [Fact]
     public void The_reset_flag_deletes_the_files_and_the_record_first_fetches_every_piece_and_is_cleared()
     {
+        Directory.CreateDirectory(Folder);
         Preferences.SetInt(GlobalConstant.PLAY_PREF_PATCH_CLEAN, 1);
         Preferences.SetString(GlobalConstant.PLAY_PREF_PATCH, ListRecord());
         File.WriteAllText(Folder + "kept_until_reset.u3d", "x");
