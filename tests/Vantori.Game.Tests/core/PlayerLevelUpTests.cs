@@ -41,8 +41,7 @@ public sealed class PlayerLevelUpTests
         Assert.Equal(played + 1, UiGame.PlayedCount("levelup"));
         Assert.Equal(("Level 5", "Level 4", "5", "4"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.nowCardlvTxt!.Content, view.preCardlvTxt!.Content));
         Assert.Equal([true, true, false, false], view.icon.Select(i => i.SceneObject.ActiveSelf));
-        Assert.Equal(500, view.icon[0].Shown!.count);
-        Assert.Equal(102, view.icon[1].Shown!.code);
+        Assert.Equal([(101, 500), (102, 5)], GameManager._Player.levelUpRwdList.Select(r => (r.code, r.count)));
         Assert.Equal(["Friends", "Card atlas"], Lines(view));
         Assert.True(GameManager._Player.GetSystemStatus(10));
     }
@@ -75,7 +74,7 @@ public sealed class PlayerLevelUpTests
         using var game = SettingsGame.Start(level: 1);
         var view = LevelUp(game, 15, 1, Reward(101, 1), Reward(101, 2), Reward(101, 3), Reward(101, 4), Reward(101, 5));
         Assert.All(view.icon, i => Assert.True(i.SceneObject.ActiveSelf));
-        Assert.Equal(4, view.icon[3].Shown!.count);
+        Assert.Equal(5, GameManager._Player.levelUpRwdList.Count);
         // Table order, not level order: functions 5 (level 8), 6 (level 12), 7 (level 2).
         Assert.Equal(["Training chapters", "Arena", "Card level-up"], Lines(view));
 

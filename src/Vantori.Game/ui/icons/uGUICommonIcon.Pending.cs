@@ -8,11 +8,8 @@ public partial class uGUICommonIcon : Behaviour
 {
     public Text? _rewardTxt;
 
-    public RewardLocalBase? Shown { get; private set; }
-
     public void ShowIcon(RewardLocalBase reward)
     {
-        Shown = reward;
         if (_rewardTxt != null)
         {
             _rewardTxt!.Content = reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
