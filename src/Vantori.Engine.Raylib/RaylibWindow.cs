@@ -5,6 +5,7 @@ using EngineColor = Vantori.Engine.Rendering.Color;
 using EngineTexture = Vantori.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -52,19 +53,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             throw new InvalidOperationException($"{NoWindow} ({problem})");
         }
         Multisampled = multisample;
-        Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
         {
             // The library has printed its reason; nothing was made that needs closing.
             throw new InvalidOperationException(NoWindow);
         }
         // Escape is the game's back key, not a way out of the program.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        SetExitKey(KeyboardKey.Null);
         InitInput();
         _fonts = new FontSet();
-        _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
+        _grayscale = LoadShaderFromMemory(null!, GrayscaleShader);
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
@@ -75,19 +76,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
     public bool AudioReady => _audio is { IsAvailable: true };
 
-    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+    public int Width => GetScreenWidth();
 
-    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+    public int Height => GetScreenHeight();
 
     /// <summary>True once the user asked the window to close.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => WindowShouldClose();
 
-    public bool Focused => Raylib_cs.Raylib.IsWindowFocused();
+    public bool Focused => IsWindowFocused();
 
-    public bool Minimized => Raylib_cs.Raylib.IsWindowMinimized();
+    public bool Minimized => IsWindowMinimized();
 
     /// <summary>Seconds since the last drawn frame.</summary>
-    public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
+    public float FrameTime => GetFrameTime();
 
     /// <summary>Writes the next drawn frame to a PNG file at this full path.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -106,10 +107,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         // Every character a text run draws was measured through the font set when the text was laid out, which
         // loaded its glyph then; the frame itself has nothing to add.
         _fonts.Refresh();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var h = GetScreenHeight();
         BeginCustomFrame(h);
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        BeginDrawing();
+        ClearBackground(new RlColor(0, 0, 0, 255));
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
         Rlgl.DisableBackfaceCulling();
         var clipOn = false;
@@ -125,13 +126,13 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                     Rlgl.DrawRenderBatchActive();
                     if (clipOn)
                     {
-                        Raylib_cs.Raylib.EndScissorMode();
+                        EndScissorMode();
                     }
                     clipOn = c.Clipped;
                     clip = c.Clip;
                     if (clipOn)
                     {
-                        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                     }
                 }
                 if (c.Effect != effect)
@@ -156,7 +157,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         SetEffect(effect, DrawEffect.None);
         if (clipOn)
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            EndScissorMode();
         }
         if (_screenshotPath is not null)
         {
@@ -164,7 +165,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             WriteScreenshot(_screenshotPath);
             _screenshotPath = null;
         }
-        Raylib_cs.Raylib.EndDrawing();
+        EndDrawing();
         AfterFrame();
     }
 
@@ -173,11 +174,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     private void WriteScreenshot(string path)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var image = LoadImageFromScreen();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            ScreenshotError = Raylib_cs.Raylib.ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
+            ScreenshotError = ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -185,7 +186,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            UnloadImage(image);
         }
     }
 
@@ -194,19 +195,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Rlgl.DrawRenderBatchActive();
         if (from == DrawEffect.Grayscale)
         {
-            Raylib_cs.Raylib.EndShaderMode();
+            EndShaderMode();
         }
         else if (from == DrawEffect.Additive)
         {
-            Raylib_cs.Raylib.EndBlendMode();
+            EndBlendMode();
         }
         if (to == DrawEffect.Grayscale)
         {
-            Raylib_cs.Raylib.BeginShaderMode(_grayscale);
+            BeginShaderMode(_grayscale);
         }
         else if (to == DrawEffect.Additive)
         {
-            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+            BeginBlendMode(BlendMode.Additive);
         }
     }
 
@@ -263,18 +264,18 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         {
             if (old.Width == texture.Width && old.Height == texture.Height)
             {
-                Raylib_cs.Raylib.UpdateTexture(old, texture.Pixels);
+                UpdateTexture(old, texture.Pixels);
                 SetFilter(old, texture.Filter);
                 texture.NativeVersion = texture.Version;
                 return old;
             }
-            Raylib_cs.Raylib.UnloadTexture(old);
+            UnloadTexture(old);
             _uploaded.RemoveAll(u => u.Native.Id == old.Id);
         }
-        var blank = Raylib_cs.Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
-        Raylib_cs.Raylib.UnloadImage(blank);
-        Raylib_cs.Raylib.UpdateTexture(tex, texture.Pixels);
+        var blank = GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
+        var tex = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        UpdateTexture(tex, texture.Pixels);
         SetFilter(tex, texture.Filter);
         texture.NativeHandle = tex;
         texture.NativeVersion = texture.Version;
@@ -283,13 +284,13 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     }
 
     private static void SetFilter(RlTexture texture, Rendering.TextureFilter filter)
-        => Raylib_cs.Raylib.SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        => SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
 
     /// <summary>Gives back the device copies of textures and targets that were destroyed, or that nothing holds any more.</summary>
     private void ReleaseLostTextures()
     {
-        ReleaseLost(_uploaded, static t => Raylib_cs.Raylib.UnloadTexture(t));
-        ReleaseLost(_targets, static t => Raylib_cs.Raylib.UnloadRenderTexture(t));
+        ReleaseLost(_uploaded, static t => UnloadTexture(t));
+        ReleaseLost(_targets, static t => UnloadRenderTexture(t));
     }
 
     private static void ReleaseLost<TTexture, TNative>(List<(WeakReference<TTexture> Owner, TNative Native)> copies, Action<TNative> unload)
@@ -325,7 +326,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _disposed = true;
         foreach (var (owner, native) in _uploaded)
         {
-            Raylib_cs.Raylib.UnloadTexture(native);
+            UnloadTexture(native);
             if (owner.TryGetTarget(out var t))
             {
                 t.NativeHandle = null;
@@ -334,8 +335,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _uploaded.Clear();
         DisposeMedia();
         DisposeInput();
-        Raylib_cs.Raylib.UnloadShader(_grayscale);
+        UnloadShader(_grayscale);
         _fonts.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        CloseWindow();
     }
 }
