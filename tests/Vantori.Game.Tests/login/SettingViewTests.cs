@@ -26,6 +26,20 @@ public sealed class SettingViewTests
         Assert.False(view.settle!.RenderView);
     }
 
+    [Theory]
+    [InlineData("eng")]
+    [InlineData("jp")]
+    public void The_language_badge_is_the_picture_of_the_current_language(string code)
+    {
+        using var game = Start();
+        GameManager.languageShortName = code;
+        var view = OpenSettings(game);
+        game.Step(2);
+        var badge = view.Transform.Find("Panel/LanguageBadge")!.SceneObject.GetComponent<Image>()!;
+        var expected = uGUIPlayTool.LoadTextrueSprite("Sprite/Language/" + code + "/set_language_badge");
+        Assert.Same(expected!.Texture, badge.Sprite!.Texture);
+    }
+
     [Fact]
     public void At_the_top_level_the_experience_reads_maximum_and_the_id_and_server_still_show()
     {
