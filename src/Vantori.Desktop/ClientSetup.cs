@@ -30,6 +30,10 @@ public static class ClientSetup
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
         Vantori.Game.Core.GlobalConstant.PATCH_DOWNLOAD_SERVER = baseUrl;
+        // The login's route rows do not move the client away from this server, whose root is also the patch server.
+        Vantori.Game.Login.LoginScene.UseGivenServer = true;
+        var uri = new Uri(baseUrl);
+        Vantori.Game.Core.GlobalConstant.PATCH_SERVER_ZR = uri.GetLeftPart(UriPartial.Authority);
     }
 
     /// <summary>
@@ -38,7 +42,7 @@ public static class ClientSetup
     /// address is checked at once (an <see cref="ArgumentException"/> for a bad one).
     /// Hand the result to <see cref="Connect"/> before the first scene is loaded.
     /// </summary>
-    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log)
+    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word")
     {
         if (given is not null)
         {
@@ -49,8 +53,16 @@ public static class ClientSetup
             return Task.FromResult<LocalGameServer?>(null);
         }
         // Kestrel's start is mostly loading and compiling its own code: a pool thread does it while the main thread
-        // opens the window.
-        return Task.Run<LocalGameServer?>(async () => await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log }));
+        // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
+        return Task.Run<LocalGameServer?>(async () =>
+        {
+            var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none" });
+            if (patch == "broken")
+            {
+                server.LivePatch.BreakNextPiece();
+            }
+            return server;
+        });
     }
 
     /// <summary>

@@ -135,7 +135,7 @@ public static class Program
     {
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch);
         }
         catch (ArgumentException e)
         {

@@ -33,10 +33,13 @@ public class UISettleExcute : UIScriptBase
 
     private bool _created;
 
+    private bool _loaded;
+
     protected override void Awake()
     {
         Create();
         base.Awake();
+        _loaded = true;
     }
 
     private void Create()
@@ -97,6 +100,12 @@ public class UISettleExcute : UIScriptBase
     public override void ImplentOnRender()
     {
         Create();
+        if (!_loaded)
+        {
+            // The render at load, inside the settings window, is no showing: nothing is stored or played.
+            base.ImplentOnRender();
+            return;
+        }
         GameManager.PopWin?.CloseBackBtn();
         base.ImplentOnRender();
         bgm?.SetIsOnWithoutNotify(AudioManager.IsSwitchOn(GlobalConstant.PLAY_PREF_IS_BGM_ON));

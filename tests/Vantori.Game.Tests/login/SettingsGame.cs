@@ -16,6 +16,8 @@ internal static class SettingsGame
         game.Host.MakeCurrent();
         Singleton.Init();
         GameManager.getInstance();
+        // The effect pool that the login scene makes, for the windows' sounds.
+        Vantori.Game.Audio.AudioManager.getInstance().InitSFXPool();
         var store = ConfigDataModel.getInstance();
         store.InitDataAll();
         store.InitDataAll1();
