@@ -102,6 +102,22 @@ public sealed class SettingViewTests
         Assert.Equal(SoundConstant.BGM_MAIN, AudioManager.getInstance().CurrentBgmName);
     }
 
+    [Fact]
+    public void Music_switched_off_stays_off_for_the_next_audio_manager_and_no_track_starts()
+    {
+        using var game = Start();
+        var view = OpenSettings(game);
+        UiGame.Tap(view.btnBgmClose!);
+        // The next start: a new audio manager reads the saved switch.
+        AudioManager.Release();
+        game.Preferences.Saved.TryGetValue(GlobalConstant.PLAY_PREF_IS_BGM_ON, out var saved);
+        Assert.Equal(-1, saved.Int);
+        var audio = AudioManager.getInstance();
+        Assert.False(audio.isBGMOn);
+        audio.PlayBgm(SoundConstant.BGM_MAIN, 0.5f, true);
+        Assert.Null(audio.CurrentBgmName);
+    }
+
     [Theory]
     [InlineData(0, Publisher.NoSDK, false, false)]
     [InlineData(2, Publisher.NoSDK, false, false)]
