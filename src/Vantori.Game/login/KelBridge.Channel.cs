@@ -11,7 +11,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("login");
+            Call("LoginCaddis");
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("logout");
+            Call("LogoutCaddis");
         }
     }
 
@@ -125,11 +125,11 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("exit");
+            Call("ExitCaddis");
         }
     }
 
-    // The Istra edition reaches its channel through the aggregator SDK's own wrapper, which is not part of this
-    // client; its requests are logged so that the road stays visible.
-    private static void Aggregator(string what) => Log.Warning($"the aggregator SDK ({what}) is not available in this build");
+    // The Istra edition reaches its channel through the aggregator SDK's wrapper; until that wrapper exists its entry
+    // points are called on the platform class by their names.
+    private static void Aggregator(string what) => Call(what);
 }

@@ -19,7 +19,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("role data " + setDataType);
+            Aggregator("SaveRoleDataCaddis");
         }
     }
 
