@@ -137,7 +137,7 @@ public static partial class Message_Login
     public const int SkippedGuidePoint = 6;
 
     /// <summary>The stored guide point's key of a role: "PlayGuidePoint*" + role id.</summary>
-    public static string GuideKey(string roleId) => GlobalConstant.PLAY_GUIDE_POINT + "*" + roleId;
+    public static string GuideKey(string roleId) => GlobalConstant.GuidePointKey(roleId);
 
     // Two SDK editions report a just-created role; the others leave the flag for the hub.
     private static void ReportNewRole()
