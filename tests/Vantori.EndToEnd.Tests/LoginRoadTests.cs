@@ -65,8 +65,15 @@ public sealed class LoginRoadTests : IDisposable
         _game.Type(path, text);
     }
 
-    private void UntilHub() =>
+    /// <summary>The text of the server-error box while it is shown, else empty.</summary>
+    private static string ServerBoxText() =>
+        GameManager.DynamicWin is { serverModule: { } box } && box.SceneObject.ActiveInHierarchy && box.text != null ? box.text!.Content : "";
+
+    private void UntilHub()
+    {
         Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub");
+        Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data");
+    }
 
     private void Register(string account, string password)
     {
@@ -125,7 +132,7 @@ public sealed class LoginRoadTests : IDisposable
         Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
         ClickWhenShown("Cav_Login/BtnLogin");
         CreateRole("Taken");
-        Until(() => _game.Backend.Texts().Contains("That name is taken. Please choose another."), "the taken-name alert");
+        Until(() => ServerBoxText() == "That name is taken. Please choose another.", "the taken-name alert: " + ServerBoxText());
         Assert.True(IsShown("Cav_RoleName/Panel/BtnConfirm"));
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
 
@@ -165,7 +172,7 @@ public sealed class LoginRoadTests : IDisposable
         UntilLoginWindow();
         Preferences.DeleteKey(GlobalConstant.PLAY_PREF_SESSION_COOKIES);
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => _game.Backend.Texts().Contains("Please sign in again."), "the sign-in alert");
+        Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert");
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
         Assert.Equal("", GameManager._Player.PlayerId);
     }

@@ -54,8 +54,8 @@ public static partial class Message_Game
     public const int SkippedGuideSystems = 17;
 
     /// <summary>
-    /// SystemUnlock 6201: the open systems (all of 1 to 17 when the tutorial is skipped), then the hub. A change to
-    /// the hub that is already under way is not started again; in the role-creation intro only its flag is set.
+    /// SystemUnlock 6201: the open systems (all of 1 to 17 when the tutorial is skipped), then the hub. In the hub, or
+    /// on the way there, the hub is not loaded again; in the role-creation intro only its flag is set.
     /// </summary>
     public static void OnSystemUnlockRcv(Notification note)
     {
@@ -90,7 +90,8 @@ public static partial class Message_Game
             }
             return;
         }
-        if (GameManager.CurrState == GameStateType.Game_Loading && GameManager.TargetState == GameStateType.Game_Homeland)
+        if (GameManager.CurrState == GameStateType.Game_Homeland
+            || (GameManager.CurrState == GameStateType.Game_Loading && GameManager.TargetState == GameStateType.Game_Homeland))
         {
             return;
         }
