@@ -1,3 +1,4 @@
+using Vantori.Game.Battle;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
@@ -97,6 +98,16 @@ public static partial class Message_Login
         }
         var list = new List<RewardMessage>(cardOrder);
         list.AddRange(otherOrder);
+        // The stage screen shows a battle's rewards itself, once per battle.
+        if (!GameManager.isRewardBoss && LuaCavManager.CurrType == UIRootType.LevelDetail)
+        {
+            GameManager.isRewardBoss = true;
+            var chapters = ChapterManager.getInstance();
+            chapters.RwdMsgList = list;
+            chapters.isGetRwds = true;
+            LuaCavManager.RefreshCurrCanvas(6);
+            return;
+        }
         if (list.Count > 0)
         {
             ResourceManager.ResisterRewardEvt(OnRewardShow);
