@@ -82,7 +82,7 @@ public sealed class WindowHostAndEditionTests
         Assert.NotNull(GameManager.HomelandWin);
         Assert.NotNull(GameManager.AidWin);
         Assert.Equal(ExtensionFunction.GetLanguage("ui_base_28"), GameManager.ShowLoginTip(1));
-        Assert.Equal("ui_base_71", GameManager.ShowLoginTip(7));
+        Assert.Equal(ExtensionFunction.GetLanguage("ui_base_71"), GameManager.ShowLoginTip(7));
     }
 
     [Fact]
