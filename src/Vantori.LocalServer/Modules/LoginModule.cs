@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Vantori.Game.Net;
 
 namespace Vantori.LocalServer.Modules;
@@ -82,8 +81,8 @@ public sealed class LoginModule : IServerModule
         w.writeString(userId);
         w.writeArrLength(roles.Count);
         roles.ForEach(r => w.writeString(r.RoleId));
-        w.writeString(CipherText());
-        w.writeString(CipherText());
+        w.writeString(request.World.CipherText());
+        w.writeString(request.World.CipherText());
         request.Reply(CmdConstant.ServerTime).writeLong(request.World.Clock().ToUnixTimeMilliseconds());
     }
 
@@ -158,8 +157,4 @@ public sealed class LoginModule : IServerModule
         request.ReplyStatus(request.Command, 0);
         request.Alert(code);
     }
-
-    // The payload cipher strings of one login: 16 letters and digits each, new for every login.
-    private static string CipherText() =>
-        RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 16);
 }

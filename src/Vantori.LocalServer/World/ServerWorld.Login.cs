@@ -11,6 +11,10 @@ public sealed partial class ServerWorld
     private readonly Dictionary<string, string> _sessions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _visitors = new(StringComparer.Ordinal);
 
+    /// <summary>Makes one of the payload cipher strings a login hands out; tests may pin it.</summary>
+    public Func<string> CipherText { get; set; } =
+        () => RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 16);
+
     /// <summary>Makes a visitor's user id: it has roles like an account, and no password until it is bound.</summary>
     public string AddVisitor()
     {
