@@ -40,7 +40,7 @@ public static class ClientSetup
     /// server (an absolute http or https address), and records the address the client is to use.
     /// Returns the started server (the caller stops it), or null when a server was given.
     /// </summary>
-    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log, string patch = "word")
+    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null)
     {
         if (given is not null)
         {
@@ -51,7 +51,7 @@ public static class ClientSetup
             UseServer(given.TrimEnd('/'));
             return null;
         }
-        var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none" });
+        var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile });
         if (patch == "broken")
         {
             server.LivePatch.BreakNextPiece();
@@ -59,6 +59,9 @@ public static class ClientSetup
         UseServer(server.BaseUrl);
         return server;
     }
+
+    /// <summary>The file in the data folder where the embedded server keeps its world across runs.</summary>
+    public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.json");
 
     public static string ResolveContent(string? given) =>
         given ?? ContentLocator.Find() ?? throw new DirectoryNotFoundException("the content folder was not found beside the program or above the working folder; pass --content DIR");

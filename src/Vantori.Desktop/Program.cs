@@ -20,7 +20,7 @@ public static class Program
                 return 0;
             }
             (content, data) = StartupCheck.Run(options);
-            server = StartServer(options, content);
+            server = StartServer(options, content, data);
         }
         catch (StartupError e)
         {
@@ -111,11 +111,11 @@ public static class Program
     }
 
     /// <summary>The embedded local server, or none when --server names one; a bad address or a server that cannot start ends here.</summary>
-    private static Vantori.LocalServer.LocalGameServer? StartServer(DesktopOptions options, string content)
+    private static Vantori.LocalServer.LocalGameServer? StartServer(DesktopOptions options, string content, string data)
     {
         try
         {
-            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch);
+            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data));
         }
         catch (ArgumentException e)
         {

@@ -139,6 +139,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 packets.AddRange(s.World.TakePushes(ids));
             }
+            if (module is not null && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
+            {
+                SaveWorld(s.World, worldFile);
+            }
         }
 
         if (failure is not null)
@@ -170,6 +174,23 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             return;
         }
         await WritePackets(ctx, packets);
+    }
+
+    // A world that cannot be written is logged; the reply still goes out, and the next request tries again.
+    private void SaveWorld(ServerWorld world, string file)
+    {
+        try
+        {
+            world.Save(file);
+        }
+        catch (IOException e)
+        {
+            log($"the world could not be written to {file}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log($"the world could not be written to {file}: {e.Message}");
+        }
     }
 
     private static byte[] AlertPacket(string code)
