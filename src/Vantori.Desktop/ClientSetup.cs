@@ -29,6 +29,10 @@ public static class ClientSetup
         Vantori.Game.Core.GlobalConstant.SERVER_LOCAL = baseUrl;
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
+        // The login's route rows do not move the client away from this server, whose root is also the patch server.
+        Vantori.Game.Login.LoginScene.UseGivenServer = true;
+        var uri = new Uri(baseUrl);
+        Vantori.Game.Core.GlobalConstant.PATCH_SERVER_ZR = uri.GetLeftPart(UriPartial.Authority);
     }
 
     /// <summary>
@@ -48,7 +52,7 @@ public static class ClientSetup
             return Task.FromResult<LocalGameServer?>(null);
         }
         // Kestrel's start is mostly loading and compiling its own code: a pool thread does it while the main thread
-        // opens the window.
+        // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
         return Task.Run<LocalGameServer?>(async () =>
         {
             var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile });
@@ -75,8 +79,8 @@ public static class ClientSetup
     /// Starts the local game server (or takes the given one) and records its address, in one call; see
     /// <see cref="StartServer"/>.
     /// </summary>
-    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null) =>
-        Connect(StartServer(given, contentRoot, log, patch, worldFile), given);
+    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log) =>
+        Connect(StartServer(given, contentRoot, log), given);
 
     /// <summary>The file in the data folder where the embedded server keeps its world across runs.</summary>
     public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.json");
