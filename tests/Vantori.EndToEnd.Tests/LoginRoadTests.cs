@@ -3,6 +3,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -184,6 +185,48 @@ public sealed class LoginRoadTests : IDisposable
         _game.Faults.Arm(Vantori.LocalServer.Faults.FaultKind.DropReply, CmdConstant.LOGIN_GAME, times: 10);
         ClickWhenShown("Cav_Login/BtnLogin");
         Until(() => GameManager.DynamicWin is { } w && w.serverModule != null && w.serverModule!.SceneObject.ActiveInHierarchy, "the retry box");
+        Assert.True(GameManager.CurrEvent!.Enabled);
+    }
+
+    private static bool SecondLayerShown() =>
+        GameManager.DynamicWin is { loadingModule: { secondLayer: { } layer } } && layer.ActiveSelf;
+
+    private static void Alert(string code) =>
+        Message_Game.OnGameAlert(Notification.ForPacket(null, "doGameAlert", new ByteMessage(CardReplyBytes.Bytes(CardReplyBytes.S(code)))));
+
+    [Fact]
+    public void Each_alert_code_shows_its_word_and_its_button_does_what_the_code_asks()
+    {
+        // 10003 and 10027: the button hides the second wait layer (shown again here, as a sign-in would).
+        foreach (var code in new[] { "10003", "10027" })
+        {
+            GameManager.DynamicWin!.DisplaySecondLayer(true);
+            Alert(code);
+            Assert.Equal(ExtensionFunction.GetLanguage("GAME_" + code), ServerBoxText());
+            GameManager.DynamicWin!.DisplaySecondLayer(true);
+            GameManager.DynamicWin!.OnServerButton();
+            Assert.False(SecondLayerShown());
+        }
+
+        // Any other code: a box whose button only closes it; a code without a word shows the id itself.
+        Alert("77777");
+        Assert.Equal("GAME_77777", ServerBoxText());
+        GameManager.DynamicWin!.OnServerButton();
+        Assert.Equal("", ServerBoxText());
+
+        // 10045: the button logs in again with the stored login user id.
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "u-again");
+        Alert(Message_Game.AlertRelogin);
+        Assert.Equal(ExtensionFunction.GetLanguage("GAME_10045"), ServerBoxText());
+        GameManager.DynamicWin!.OnServerButton();
+        Until(() => _game.Log.Contains("post 1000"), "the login posted again");
+        Assert.Equal("u-again", GameManager._Player.SdkUserId);
+
+        // During a scene load the alert only reaches the log, and input is released all the same.
+        GameManager.SetInputEnabled(false);
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        Alert("10002");
+        Assert.True(_game.Log.Contains("Game Alert Come in loading:10002"));
         Assert.True(GameManager.CurrEvent!.Enabled);
     }
 }
