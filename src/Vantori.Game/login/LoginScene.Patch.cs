@@ -41,6 +41,12 @@ public sealed partial class LoginScene
 
     public void StartPatch()
     {
+        if (SceneObject == null)
+        {
+            // The detached controller outside the login scene has no panel and no routines: nothing to check there.
+            Log.Warning("the patch check runs only in the login scene");
+            return;
+        }
         _isPatchDone = false;
         StopRoutine(_patchRoutine);
         _patchRoutine = null;

@@ -60,7 +60,6 @@ public sealed partial class LoginScene : Behaviour
     public SingleUIResponse? btnCloseServerList2;
     public SceneObject? serverListGo;
     public SceneObject? serverItemPrefabGo;
-    public KelBridge? bridge;
 
     // Run-time state.
     public float authTime;
@@ -149,11 +148,12 @@ public sealed partial class LoginScene : Behaviour
 
     protected override void Start()
     {
-        if (bridge == null)
+        // The bridge comes with the scene (its own object, kept across scene loads).
+        var bridge = KelBridge.getInstance();
+        if (bridge != null)
         {
-            bridge = KelBridge.getInstance();
+            bridge!.Init();
         }
-        bridge?.Init();
         CreateDataFolders();
         StartPatch();
         if (publisher == Publisher.Elsmere)

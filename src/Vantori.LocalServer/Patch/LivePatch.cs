@@ -21,6 +21,11 @@ public sealed class LivePatch
 
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
     private readonly byte[] _wordPiece;
+    private readonly Dictionary<string, byte[]> _zips = new(StringComparer.Ordinal);
+
+    /// <summary>The entries of the zip piece in archive order: a folder entry before its files, which keep their store paths.</summary>
+    public static readonly (string Name, string? Text)[] ZipEntries =
+        [("patched/", null), ("patched/a.txt", "a"), ("patched/b.txt", "b"), ("patched/c.txt", "c")];
     private int _breakNext;
     private int _dropNext;
 
@@ -28,6 +33,8 @@ public sealed class LivePatch
     {
         Kind = offered ? LivePatchKind.Word : LivePatchKind.None;
         _wordPiece = PatchSamples.Lzma(PatchedWordTable(contentRoot));
+        _zips["ui_zip.zip"] = PatchSamples.Zip(ZipEntries);
+        _zips["ui_outside.zip"] = PatchSamples.Zip([("ok.txt", "fine"), ("../outside.txt", "outside")]);
     }
 
     /// <summary>What the list offers now.</summary>
@@ -52,10 +59,14 @@ public sealed class LivePatch
                    + $"""<patch p_id="7" vc="{(Kind == LivePatchKind.None ? 1 : 2)}" ver="{major}" need_space="1" clean="0" review_ver="0" isSkipGuide="false" isShowGameCode="false">""" + "\n";
         var word = $"""  <pp pp_id="1" pp_url="{root}{PiecePath}{WordPieceName}" vc="1" size="{_wordPiece.Length}" md5="{(Kind == LivePatchKind.BadMd5 ? new string('0', 32) : PatchSamples.Md5(_wordPiece))}"/>""" + "\n";
         var removal = $"""  <pp pp_id="2" pp_url="{root}{PiecePath}ui_old.u3d" vc="-1" size="0" md5=""/>""" + "\n";
+        string Zip(int id, string name, int count) =>
+            $"""  <pp pp_id="{id}" pp_url="{root}{PiecePath}{name}" vc="1" size="{_zips[name].Length}" md5="{PatchSamples.Md5(_zips[name])}" zip_file_count="{count}"/>""" + "\n";
         return Kind switch
         {
             LivePatchKind.None => head + "</patch>\n",
             LivePatchKind.Removal => head + word + removal + "</patch>\n",
+            LivePatchKind.Zip => head + Zip(3, "ui_zip.zip", ZipEntries.Length) + "</patch>\n",
+            LivePatchKind.ZipOutside => head + Zip(4, "ui_outside.zip", 2) + "</patch>\n",
             _ => head + word + "</patch>\n",
         };
     }
@@ -72,6 +83,13 @@ public sealed class LivePatch
         {
             var name = (string)ctx.Request.RouteValues["name"]!;
             Count(name);
+            if (_zips.TryGetValue(name, out var zip))
+            {
+                ctx.Response.ContentType = "application/zip";
+                ctx.Response.ContentLength = zip.Length;
+                await ctx.Response.Body.WriteAsync(zip, ctx.RequestAborted);
+                return;
+            }
             if (name != WordPieceName)
             {
                 ctx.Response.StatusCode = StatusCodes.Status404NotFound;

@@ -20,4 +20,10 @@ public enum LivePatchKind
 
     /// <summary>A text that is not a patch list.</summary>
     Unreadable,
+
+    /// <summary>A zip piece of four entries kept at their store paths.</summary>
+    Zip,
+
+    /// <summary>A zip piece with an entry that would leave the patch folder.</summary>
+    ZipOutside,
 }

@@ -128,7 +128,7 @@ public sealed class PatchSamples
         return file.ToArray();
     }
 
-    private static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)
+    internal static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)
     {
         using var memory = new MemoryStream();
         using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))

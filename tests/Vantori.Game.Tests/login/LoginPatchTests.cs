@@ -186,4 +186,39 @@ public sealed class LoginPatchTests
         LoginGame.WaitForServerList(game);
         Assert.Equal(1001, ConfigDataModel.getInstance().getCard(1001).card_id);
     }
+
+    [Fact]
+    public void A_zip_piece_unpacks_one_entry_a_frame_to_its_store_paths_found_before_the_content()
+    {
+        using var game = LoginGame.Start(LivePatchKind.Zip);
+        LoginGame.WaitForBox(game, "the size prompt");
+        LoginGame.PressBox(game);
+        var seen = new List<string>();
+        game.StepWhileWaiting(() =>
+        {
+            var text = game.TextOf("LoginScene/Offset/PatchPanel/TxtProgress");
+            if (seen.Count == 0 || seen[^1] != text)
+            {
+                seen.Add(text);
+            }
+            return GameManager.curServerInfo is not null;
+        }, 10, "the server list");
+        Assert.Equal(["25%", "50%", "75%", "100%"], seen.SkipWhile(t => t != "25%").Take(4));
+        Assert.False(File.Exists(GlobalConstant.PATCH_FILE_FOLDER + "ui_zip.zip"));
+        var found = game.Host.Resources.Locate("patched/c", [".txt"]);
+        Assert.Equal(Path.GetFullPath(GlobalConstant.PATCH_FILE_FOLDER + "patched/c.txt"), found);
+    }
+
+    [Fact]
+    public void A_zip_entry_that_would_leave_the_folder_refuses_the_whole_piece_and_saves_nothing()
+    {
+        using var game = LoginGame.Start(LivePatchKind.ZipOutside);
+        LoginGame.WaitForBox(game, "the size prompt");
+        LoginGame.PressBox(game);
+        game.StepWhileWaiting(() => GameManager.DynamicWin!.CurrentServerError?.contentWord.Contains("error(") == true, 10, "the unpack error");
+        Assert.EndsWith("error(4_DECOMPRESS_FAIL)", GameManager.DynamicWin!.CurrentServerError!.contentWord);
+        Assert.Empty(Directory.GetFiles(GlobalConstant.PATCH_FILE_FOLDER, "*", SearchOption.AllDirectories));
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "outside.txt")));
+        Assert.Equal("", SavedRecord);
+    }
 }
