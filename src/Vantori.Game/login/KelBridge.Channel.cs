@@ -11,7 +11,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("login");
+            APaymentHelperTransfer.getInstance().LoginCaddis();
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("logout");
+            APaymentHelperTransfer.getInstance().LogoutCaddis();
         }
     }
 
@@ -125,11 +125,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("exit");
+            APaymentHelperTransfer.getInstance().ExitCaddis();
         }
     }
-
-    // The Istra edition reaches its channel through the aggregator SDK's own wrapper, which is not part of this
-    // client; its requests are logged so that the road stays visible.
-    private static void Aggregator(string what) => Log.Warning($"the aggregator SDK ({what}) is not available in this build");
 }

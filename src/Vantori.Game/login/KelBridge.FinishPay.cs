@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+using Vantori.Game.UI;
 using Vantori.Game.Shop;
 
 namespace Vantori.Game.Login;
@@ -71,9 +73,11 @@ public sealed partial class KelBridge
 
     // The login road's reward pop-up for the diamonds: it unregisters itself and queues the pop-up, as the
     // item-reward push does (Message_Login.OnRewardShow takes this place once the login road has it).
-    private static ExcuteRewardDel PayRewardShow => _onPayRewardShow ??= collection =>
+    private static ExcuteRewardDel PayRewardShow => _onPayRewardShow ??= OnPayRewardShow;
+
+    private static void OnPayRewardShow(RewardLocalCollection collection)
     {
         ResourceManager.UnResisterRewardEvt(PayRewardShow);
         VantoriEventController.AddRewardInfoToPlan(collection, LanguageConstantType.tip_get_reward4);
-    };
+    }
 }

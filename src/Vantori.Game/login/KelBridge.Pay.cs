@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Vantori.Game.Data;
+using Vantori.Game.Net;
+using Vantori.Game.UI;
 using Vantori.Game.Shop;
 
 namespace Vantori.Game.Login;

@@ -1,3 +1,4 @@
+using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
 
