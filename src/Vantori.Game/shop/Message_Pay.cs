@@ -26,10 +26,8 @@ public static partial class Message_Pay
         new(CmdConstant.BrisaBilling, OnPurchaseUpdate),
     ];
 
-    /// <summary>PayQQ 10005: empty by design.</summary>
-    public static void OnQQpayRcv(Notification note)
-    {
-    }
+    /// <summary>PayQQ 10005: the hall pay check's status (1 paid, 2 not yet, other failed) ends or keeps its polling.</summary>
+    public static void OnQQpayRcv(Notification note) => QQKEL.OnQQPayCheck((byte)MessageUtil.PacketOf(note).readByte());
 
     /// <summary>
     /// PayOrder 10000: status, the order id, and per edition the pay URL and amount. The order is stored with the
@@ -72,7 +70,7 @@ public static partial class Message_Pay
     {
         GameManager.isPostSuccessed = true;
         var bm = MessageUtil.PacketOf(note);
-        var result = bm.readByte();
+        var result = (byte)bm.readByte();
         if (Bridge() is not { } bridge)
         {
             return;
@@ -87,7 +85,7 @@ public static partial class Message_Pay
             bridge.FailPayEM();
             return;
         }
-        var flag = bm.readByte();
+        var flag = (byte)bm.readByte();
         var diamond = bm.readInt();
         var total = bm.readInt();
         var price = bm.readFloat();
@@ -114,7 +112,7 @@ public static partial class Message_Pay
     {
         GameManager.isPostSuccessed = true;
         var bm = MessageUtil.PacketOf(note);
-        var result = bm.readByte();
+        var result = (byte)bm.readByte();
         var bridge = Bridge();
         if (result == 1)
         {
