@@ -1,0 +1,35 @@
+using Vantori.Game.Core;
+using Vantori.Game.Login;
+using Vantori.Game.Tests.Core;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Login;
+
+/// <summary>The client on the login scene with a bound native bridge, in the edition a test names.</summary>
+internal sealed class BridgeGame : IDisposable
+{
+    public BridgeGame(Publisher edition = Publisher.NoSDK, bool loadLogin = true)
+    {
+        Game = ShellGame.Start(loadLogin);
+        GameManager.publisher = edition;
+        var go = new SceneObject("KelBridge");
+        Bridge = go.AddComponent<KelBridge>();
+        Bridge.Init();
+        Game.Step();
+    }
+
+    public HeadlessGame Game { get; }
+
+    public KelBridge Bridge { get; }
+
+    public RecordingNativeBridge Native => Game.Bridge;
+
+    /// <summary>Sends a callback text as the native side does and lets it arrive.</summary>
+    public void Callback(string json)
+    {
+        Native.SendCallback(json);
+        Game.Step();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
