@@ -71,6 +71,19 @@ public sealed partial class FolderRuleTests
         ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
         ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
         ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("cards/TechInfo.Battle.cs", "battle", "a strategy's battle form carries the battle's action card records"),
+        ("battle/BattleReading.cs", "shop", "battle rewards are the shop's reward records"),
+        ("battle/BattleStores.cs", "cards", "won cards, pieces, skill books and equipment fill the card and equipment stores"),
+        ("battle/ChapterManager.cs", "shop", "the level rewards are the shop's reward records"),
+        ("battle/ChapterManager.cs", "social", "the tower ranking is a list of the social rank rows (RankInfo)"),
+        ("battle/FightManager.cs", "shop", "the battle's rewards, box and enemy picture are the shop's reward records"),
+        ("battle/FightManager.Lookups.cs", "shop", "the enemy picture is a shop reward record"),
+        ("battle/LevelRwdStr.cs", "shop", "a sub-level's reward entry holds the shop's reward records"),
+        ("battle/Message_Level.Battle.cs", "login", "the battle start reports the tutorial point (Message_Game.SendGuidePoint)"),
+        ("battle/Message_Level.Racing.cs", "shop", "the racing treasure reply queues the reward pop-up of the reward event (ResourceManager)"),
+        ("battle/Message_Level.Super.cs", "shop", "the occupy rewards are the shop's reward records"),
+        ("battle/RewardFightInfo.cs", "shop", "a reward block's entries are the shop's reward records"),
+        ("battle/RoundInfo.cs", "cards", "a round's strategy effects are the card side's strategy records (TechInfo)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
