@@ -16,6 +16,9 @@ internal sealed class BridgeGame : IDisposable
         Bridge = go.AddComponent<KelBridge>();
         Bridge.Init();
         Game.Step();
+        // The login scene asks for the server list; its answer comes before the test's own steps.
+        Game.StepWhileWaiting(() => Vantori.Game.Net.ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "the login scene's requests");
+        GameManager.DynamicWin?.OnServerModuleClose();
     }
 
     public HeadlessGame Game { get; }
