@@ -29,6 +29,10 @@ public static class ClientSetup
         Vantori.Game.Core.GlobalConstant.SERVER_LOCAL = baseUrl;
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
+        // The login's route rows do not move the client away from this server, whose root is also the patch server.
+        Vantori.Game.Login.LoginScene.UseGivenServer = true;
+        var uri = new Uri(baseUrl);
+        Vantori.Game.Core.GlobalConstant.PATCH_SERVER_ZR = uri.GetLeftPart(UriPartial.Authority);
     }
 
     /// <summary>
@@ -36,7 +40,7 @@ public static class ClientSetup
     /// server (an absolute http or https address), and records the address the client is to use.
     /// Returns the started server (the caller stops it), or null when a server was given.
     /// </summary>
-    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log)
+    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log, string patch = "word")
     {
         if (given is not null)
         {
@@ -47,7 +51,11 @@ public static class ClientSetup
             UseServer(given.TrimEnd('/'));
             return null;
         }
-        var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log });
+        var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none" });
+        if (patch == "broken")
+        {
+            server.LivePatch.BreakNextPiece();
+        }
         UseServer(server.BaseUrl);
         return server;
     }

@@ -108,7 +108,7 @@ public static class Program
     {
         try
         {
-            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch);
         }
         catch (ArgumentException e)
         {

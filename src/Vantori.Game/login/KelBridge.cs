@@ -21,6 +21,7 @@ public sealed partial class KelBridge : Behaviour
 
     private static KelBridge? _instance;
     private static NativeObject? _bridge;
+    private static INativePlatform? _boundPlatform;
 
     /// <summary>Sub-channel name reported by the SDK; survives the bridge's destruction.</summary>
     public static string? curChannelType;
@@ -65,6 +66,7 @@ public sealed partial class KelBridge : Behaviour
 
     private static void Bind(string? callbackObject)
     {
+        _boundPlatform = NativeBridge.Platform;
         _bridge = new NativeClass(BridgeClassName).CallStatic<NativeObject>("getInstance");
         if (_bridge is not null && callbackObject is not null)
         {
@@ -86,7 +88,8 @@ public sealed partial class KelBridge : Behaviour
     {
         get
         {
-            if (_bridge is null)
+            // A host whose platform was replaced (another host, a test's platform) is bound again on its own.
+            if (_bridge is null || !ReferenceEquals(_boundPlatform, NativeBridge.Platform))
             {
                 Bind(null);
             }
@@ -111,6 +114,7 @@ public sealed partial class KelBridge : Behaviour
     {
         _instance = null;
         _bridge = null;
+        _boundPlatform = null;
         curChannelType = null;
     }
 }

@@ -272,6 +272,7 @@ public sealed partial class LoginScene
             uGUIPlayTool.SetRectParentFrame(screen!.SceneObject, offset!.Transform, true);
         }
         screen!.SceneObject.SetActive(true);
+        screen!.ImplentOnRender();
         return screen;
     }
 }

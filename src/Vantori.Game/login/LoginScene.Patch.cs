@@ -23,7 +23,7 @@ public sealed partial class LoginScene
     public Text? txtPatchCount;
     public Text? txtPatchInfo;
     public Text? txtVersion;
-    public Button? btnResetPatch;
+    public SingleUIResponse? btnResetPatch;
     public SceneObject? txtFool;
 
     private double _totalDownloadSize;

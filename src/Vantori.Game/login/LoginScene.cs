@@ -55,9 +55,9 @@ public sealed partial class LoginScene : Behaviour
     public SceneObject? serverGo;
     public ServerItem? curServer;
     public ServerItem? curServer1;
-    public Button? btnAccountRegister;
-    public Button? btnCloseServerList;
-    public Button? btnCloseServerList2;
+    public SingleUIResponse? btnAccountRegister;
+    public SingleUIResponse? btnCloseServerList;
+    public SingleUIResponse? btnCloseServerList2;
     public SceneObject? serverListGo;
     public SceneObject? serverItemPrefabGo;
     public KelBridge? bridge;
@@ -131,18 +131,18 @@ public sealed partial class LoginScene : Behaviour
             LoadStartTables();
         }
         HidePatchPanel();
-        btnResetPatch?.OnClick.AddListener(OnBtnResetPatchClick);
+        btnResetPatch?.ResetEvent(OnBtnResetPatchClick, TriggerKind.PointerClick);
         var accountEditions = publisher is Publisher.APPSTORE_KEL or Publisher.AndroidCN or Publisher.APPSTORE_TAMO or Publisher.Kestle or Publisher.Lumora;
         if (btnAccountRegister != null)
         {
             btnAccountRegister!.SceneObject.SetActive(accountEditions);
             if (accountEditions)
             {
-                btnAccountRegister!.OnClick.AddListener(ShowPopAccountRegister);
+                btnAccountRegister!.ResetEvent(ShowPopAccountRegister, TriggerKind.PointerClick);
             }
         }
-        btnCloseServerList?.OnClick.AddListener(HideServerList);
-        btnCloseServerList2?.OnClick.AddListener(HideServerList);
+        btnCloseServerList?.ResetEvent(HideServerList, TriggerKind.PointerClick);
+        btnCloseServerList2?.ResetEvent(HideServerList, TriggerKind.PointerClick);
         curServer?.Bind();
         curServer1?.Bind();
     }

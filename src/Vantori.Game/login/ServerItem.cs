@@ -1,3 +1,5 @@
+using Vantori.Game.UI;
+
 namespace Vantori.Game.Login;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class ServerItem : Behaviour
     public Image? imgBusy;
     public SceneObject? NewObj;
     public Text? txtDefault;
-    public Button? btnServer;
+    public SingleUIResponse? btnServer;
     public bool isCurServer;
     public ServerInfo? _serverInfo;
 
@@ -26,7 +28,7 @@ public sealed class ServerItem : Behaviour
             return;
         }
         _bound = true;
-        btnServer!.OnClick.AddListener(OnBtnServerClick);
+        btnServer!.ResetEvent(OnBtnServerClick, TriggerKind.PointerClick);
     }
 
     /// <summary>Shows a record; the index and list are not used.</summary>
