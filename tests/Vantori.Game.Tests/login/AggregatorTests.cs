@@ -56,6 +56,19 @@ public sealed class AggregatorTests
     }
 
     [Fact]
+    public void The_bridges_login_logout_and_exit_of_the_edition_go_to_the_aggregator()
+    {
+        using var f = new Fixture();
+        f.Sdk.Calls.Clear();
+        KelBridge.LoginSDKIstra(Publisher.Istra);
+        f.Game.Bridge._isFinishAuth = true;
+        KelBridge.SwtichAccountSDKIstra(Publisher.Istra);
+        KelBridge.QuitIstra(Publisher.Istra);
+        Assert.Equal(["login(Login)", "logout(LoginOut)", "exit(APaymentHelperTransfer, ExitResult)"], f.Sdk.Calls);
+        Assert.DoesNotContain(f.Game.Native.Calls, c => c.Method.EndsWith("Caddis", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Pay_waits_for_the_login_and_names_an_https_notification_address()
     {
         using var f = new Fixture();

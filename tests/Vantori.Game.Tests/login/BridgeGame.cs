@@ -12,9 +12,13 @@ internal sealed class BridgeGame : IDisposable
     {
         Game = ShellGame.Start(loadLogin);
         GameManager.publisher = edition;
-        var go = new SceneObject("KelBridge");
-        Bridge = go.AddComponent<KelBridge>();
-        Bridge.Init();
+        // The login scene brings its bridge; without the scene the test makes one.
+        if (KelBridge.getInstance() is not { } bridge)
+        {
+            bridge = new SceneObject("KelBridge").AddComponent<KelBridge>();
+            bridge.Init();
+        }
+        Bridge = bridge;
         Game.Step();
         // The login scene asks for the server list; its answer comes before the test's own steps.
         Game.StepWhileWaiting(() => Vantori.Game.Net.ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "the login scene's requests");
