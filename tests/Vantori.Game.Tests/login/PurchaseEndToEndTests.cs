@@ -31,6 +31,8 @@ public sealed class PurchaseEndToEndTests
 
         g.Native.SendCallback("""{"act":2,"result":1}""");
         g.Game.StepWhileWaiting(() => GameManager.hasCharge, 20, "the purchase's end");
+        // The purchase's end asks the activity and VIP state again; their answers come before the checks.
+        g.Game.StepWhileWaiting(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "the follow-up requests");
 
         var order = g.Game.World.FindOrder(orderId)!;
         Assert.Equal((true, 3), (order.Paid, order.ResultPosts));
