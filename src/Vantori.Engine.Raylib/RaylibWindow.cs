@@ -40,14 +40,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private string? _screenshotPath;
     private bool _disposed;
 
+    /// <summary>
+    /// Opens the window. <paramref name="multisample"/> asks the driver for 4x multisampled edges; it is fixed for
+    /// the window's life, and costly where the driver renders in software (several times the CPU time of a frame).
+    /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL).</exception>
-    public RaylibWindow(string title, int width, int height)
+    public RaylibWindow(string title, int width, int height, bool multisample = false)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             throw new InvalidOperationException($"{NoWindow} ({problem})");
         }
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Multisampled = multisample;
+        Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -63,6 +68,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
+
+    /// <summary>Whether the window asked for multisampled edges when it opened.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
     public bool AudioReady => _audio is { IsAvailable: true };
@@ -107,38 +115,42 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         var clipOn = false;
         Rect clip = default;
         var effect = DrawEffect.None;
-        foreach (ref readonly var c in list.Commands)
+        // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
+        for (var r = 0; r < list.RunCount; r++)
         {
-            if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
+            foreach (ref readonly var c in list.Run(r))
             {
-                Rlgl.DrawRenderBatchActive();
-                if (clipOn)
+                if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
                 {
-                    Raylib_cs.Raylib.EndScissorMode();
+                    Rlgl.DrawRenderBatchActive();
+                    if (clipOn)
+                    {
+                        Raylib_cs.Raylib.EndScissorMode();
+                    }
+                    clipOn = c.Clipped;
+                    clip = c.Clip;
+                    if (clipOn)
+                    {
+                        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    }
                 }
-                clipOn = c.Clipped;
-                clip = c.Clip;
-                if (clipOn)
+                if (c.Effect != effect)
                 {
-                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    SetEffect(effect, c.Effect);
+                    effect = c.Effect;
                 }
-            }
-            if (c.Effect != effect)
-            {
-                SetEffect(effect, c.Effect);
-                effect = c.Effect;
-            }
-            switch (c.Kind)
-            {
-                case DrawKind.Quad:
-                    DrawQuad(in c, h);
-                    break;
-                case DrawKind.Text:
-                    _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
-                    break;
-                case DrawKind.Custom:
-                    DrawCustom(in c, ref h);
-                    break;
+                switch (c.Kind)
+                {
+                    case DrawKind.Quad:
+                        DrawQuad(in c, h);
+                        break;
+                    case DrawKind.Text:
+                        _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                        break;
+                    case DrawKind.Custom:
+                        DrawCustom(in c, ref h);
+                        break;
+                }
             }
         }
         SetEffect(effect, DrawEffect.None);

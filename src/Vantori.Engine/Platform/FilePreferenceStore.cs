@@ -18,6 +18,9 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
     /// <summary>A file larger than this is read as damaged.</summary>
     public long MaxFileBytes { get; init; } = StandardMaxFileBytes;
 
+    /// <summary>The store of a user data folder: its "prefs.json".</summary>
+    public static FilePreferenceStore InDataFolder(string dataFolder) => new(System.IO.Path.Combine(dataFolder, "prefs.json"));
+
     public Dictionary<string, PreferenceValue> Load()
     {
         if (!File.Exists(Path))
