@@ -25,6 +25,8 @@ internal static class GameStatics
         RookieGuideManager.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
+        QuestManager.Clear();
+        SystemActivityManager.nowDay = 0;
         LuaCavManager.Clear();
         UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();

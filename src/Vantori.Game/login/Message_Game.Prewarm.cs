@@ -52,6 +52,7 @@ public static partial class Message_Game
         var sorted = list.OrderByDescending(s => s.serverId).ToList();
         var scene = LoginScene.getInstance();
         scene.UpdateServerList(sorted, defaultId);
+        Log.Info($"server list: {sorted.Count} server(s), {GameManager.curServerInfo?.serverName} chosen");
         scene.GenLoginCav();
     }
 

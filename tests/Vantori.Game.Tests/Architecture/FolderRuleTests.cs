@@ -23,6 +23,12 @@ public sealed partial class FolderRuleTests
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
     private static readonly (string File, string Uses, string Reason)[] Listed =
     [
+        ("login/Message_Game.Pushes.cs", "shop", "the unlock push reads past each entry through the shop's ResourceManager"),
+        ("login/Message_Login.Pushes.cs", "battle", "the item-reward push hands a battle's rewards to the stage screen (ChapterManager)"),
+        ("login/Message_Login.Pushes.cs", "cards", "the reward push adds its cards, pieces, books and equipment to their stores; the asset push fills the bag"),
+        ("login/Message_Login.Pushes.cs", "shop", "rewards queue the reward pop-up (ResourceManager, RewardMessage) and the quest push fills the QuestManager"),
+        ("login/Message_Login.Replies.cs", "homeland", "the game start starts the tutorial (GuideController) and the rename tells it (GuideEventSender)"),
+        ("login/Message_Login.Replies.cs", "shop", "the game start writes the store's purchase counts (StoreManager) and the server day (SystemActivityManager)"),
         ("core/ExtensionFunction.Rewards.cs", "shop", "server rewards become displayable rewards through the shop's ResourceManager"),
         ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
         ("core/GameManager.cs", "shop", "the gold reward of the keep-alive is a shop RewardMessage"),
