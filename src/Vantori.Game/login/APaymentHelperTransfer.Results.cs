@@ -71,7 +71,7 @@ public sealed partial class APaymentHelperTransfer
             bridge.sdkUid = u.channeluserid;
             bridge.sdkChannelId = u.channelid;
         }
-        KelBridge.LoginRoad.SDKCaddisLogin(u.channelid, u.productcode, u.channeluserid, u.token);
+        Message_Login.SDKCaddisLogin(u.channelid, u.productcode, u.channeluserid, u.token);
     }
 
     private void ExitResult(string? json)

@@ -30,13 +30,13 @@ public sealed partial class KelBridge
                 Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_TOKEN, token);
                 Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, sdkUid);
                 Preferences.Save();
-                LoginRoad.SDKJorumLogin(token, data.Text("sdk_appId"), sdkUid);
+                Message_Login.SDKJorumLogin(token, data.Text("sdk_appId"), sdkUid);
                 break;
             case Publisher.Kestle:
                 var kestleToken = data.Text("token");
                 Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_TOKEN, kestleToken);
                 Preferences.Save();
-                LoginRoad.SDKKestleLogin(kestleToken);
+                Message_Login.SDKKestleLogin(kestleToken);
                 if (InGame)
                 {
                     GameManager.QuitApp();

@@ -1,4 +1,3 @@
-using Vantori.Game.Data;
 using Vantori.Game.UI;
 using Vantori.Game.Shop;
 
@@ -31,13 +30,11 @@ public sealed partial class KelBridge
         _ => FinishPayRoute.None,
     };
 
-    private static ExcuteRewardDel? _onPayRewardShow;
-
     /// <summary>The purchase is confirmed: the diamonds are shown, and what the product changes is asked again.</summary>
     public void FinishPay(int diamond)
     {
         GameManager.DynamicWin?.CloseLoadingModule();
-        ResourceManager.ResisterRewardEvt(PayRewardShow);
+        ResourceManager.ResisterRewardEvt(Message_Login.OnRewardShow);
         ResourceManager.ExcuteRewardEvt([new RewardMessage((int)KelRewardType.Item, 102, diamond)]);
         if (_packageId == 0)
         {
@@ -69,15 +66,5 @@ public sealed partial class KelBridge
                 break;
         }
         Message_Store.RequiestVipInfo(null);
-    }
-
-    // The login road's reward pop-up for the diamonds: it unregisters itself and queues the pop-up, as the
-    // item-reward push does (Message_Login.OnRewardShow takes this place once the login road has it).
-    private static ExcuteRewardDel PayRewardShow => _onPayRewardShow ??= OnPayRewardShow;
-
-    private static void OnPayRewardShow(RewardLocalCollection collection)
-    {
-        ResourceManager.UnResisterRewardEvt(PayRewardShow);
-        VantoriEventController.AddRewardInfoToPlan(collection, LanguageConstantType.tip_get_reward4);
     }
 }

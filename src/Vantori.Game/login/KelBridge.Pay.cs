@@ -214,7 +214,7 @@ public sealed partial class KelBridge
         }
         ShowChargeError();
         // The client-exception report of the payment command; the text never holds the order's cipher.
-        Message_Game.SendGameException("PayEMResult " + CmdConstant.PayEMResult.ToString(CultureInfo.InvariantCulture) + ": " + ex, null);
+        Message_Game.SendGameActIdException(ex, CmdConstant.PayEMResult);
     }
 
     private static void ShowChargeError() =>
