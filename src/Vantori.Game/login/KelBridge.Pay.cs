@@ -104,6 +104,22 @@ public sealed partial class KelBridge
     /// <summary>A price in hundredths, rounded: 6.99 is 699 (a float of 6.99 times 100 is just under it).</summary>
     public static int Hundredths(float price) => (int)Math.Round((double)(decimal)price * 100, MidpointRounding.AwayFromZero);
 
+    /// <summary>
+    /// The first hub entry after a login posts the result of an order a restart interrupted, in the editions that
+    /// post PayEMResult from the hub, and only for the role that placed the order.
+    /// </summary>
+    public static void ResendStoredOrder()
+    {
+        var orderId = Preferences.GetString(GlobalConstant.PLAY_PREF_ORDERID);
+        if (string.IsNullOrEmpty(orderId)
+            || GameManager.publisher is not (Publisher.AndroidCN or Publisher.Istra or Publisher.Jorum or Publisher.Orrin or Publisher.Kestle)
+            || Preferences.GetString(GlobalConstant.PLAY_PREF_ROLE_ID) != GameManager._Player.RoleId)
+        {
+            return;
+        }
+        Message_Pay.SendPayEMResultMessage(orderId);
+    }
+
     /// <summary>Posts the channel's result of the current order; nothing when there is no order.</summary>
     public void DoPayResult()
     {

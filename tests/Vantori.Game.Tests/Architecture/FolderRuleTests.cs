@@ -66,6 +66,7 @@ public sealed partial class FolderRuleTests
         ("cards/Message_Card.Summon.cs", "shop", "the summon reply reads reward records and shop entries"),
         ("cards/Message_Card.Training.cs", "homeland", "the level-up and compose replies advance the tutorial (GuideController)"),
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point; a composed card is shown as a reward"),
+        ("homeland/MasterMainScene.cs", "login", "the first hub entry after a login posts an interrupted purchase's result (KelBridge)"),
         ("login/APaymentHelperTransfer.Results.cs", "shop", "the aggregator's pay result posts the order's result (Message_Pay)"),
         ("login/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
         ("login/KelBridge.FinishPay.cs", "shop", "a confirmed purchase shows the diamonds (ResourceManager) and asks the VIP, package and activity state again"),

@@ -172,6 +172,23 @@ public sealed class PaymentTests
         Assert.True(GameManager.isPostSuccessed, "a verdict means the post reached the server");
     }
 
+    [Theory]
+    [InlineData(Publisher.AndroidCN, "r1", 1)]
+    [InlineData(Publisher.Kestle, "r1", 1)]
+    [InlineData(Publisher.Orrin, "r2", 0)]
+    [InlineData(Publisher.NoSDK, "r1", 0)]
+    [InlineData(Publisher.Brisa, "r1", 0)]
+    public void An_interrupted_order_is_posted_again_only_for_its_role_in_the_hub_editions(Publisher edition, string storedRole, int posts)
+    {
+        using var g = Purchase(edition);
+        var wire = ShellGame.Wire();
+        (GameManager.encKey, GameManager.encIV) = ("0123456789abcdef", "fedcba9876543210");
+        Preferences.SetString("orderId", "o-3");
+        Preferences.SetString("RoleId", storedRole);
+        KelBridge.ResendStoredOrder();
+        Assert.Equal(posts, wire.Posts.Count(p => p.Body is not null));
+    }
+
     private static void Deliver(Action<Notification> handler, string hex) =>
         handler(Notification.ForPacket(null, "doTest", new ByteMessage(Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)))));
 }
