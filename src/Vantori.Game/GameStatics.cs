@@ -17,6 +17,10 @@ internal static class GameStatics
         GameManager.ResetStatics();
         ShellPlatform.Reset();
         KelBridge.ResetForTests();
+        APaymentHelperTransfer.ResetForTests();
+        QQKEL.ResetForTests();
+        SystemActivityManager.ResetVipForTests();
+        PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         ResourceManager.ResetForTests();

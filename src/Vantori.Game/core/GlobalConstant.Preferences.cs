@@ -68,6 +68,8 @@ public static partial class GlobalConstant
         PLAY_PREF_WECHAT_SCOPE,
         PLAY_PREF_WECHAT_OPENID,
         PLAY_PREF_OPEN_KEY,
+        PLAY_PREF_RECEIPT,
+        PLAY_PREF_BASE64_RECEIPT,
         PLAY_PREF_SESSION_COOKIES,
     };
 
