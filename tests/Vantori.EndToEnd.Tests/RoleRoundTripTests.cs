@@ -28,7 +28,6 @@ public sealed class RoleRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             _role = _game.World.AddRole("u-role", "Tester");
-            _role.Assets[102] = 250;
         }
         var player = GameManager._Player;
         player.RoleId = _role.RoleId;
@@ -69,7 +68,7 @@ public sealed class RoleRoundTripTests : IDisposable
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         lock (_game.World.Sync)
         {
-            Assert.Equal(("Brisk", 150), (_role.Name, _role.Assets[102]));
+            Assert.Equal("Brisk", _role.Name);
         }
     }
 

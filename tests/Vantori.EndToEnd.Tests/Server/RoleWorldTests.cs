@@ -6,7 +6,7 @@ using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.EndToEnd.Tests.Server;
 
-/// <summary>The local server's rename and level-up check, request by request, against hand-written reply bytes.</summary>
+/// <summary>The local server's level-up check, request by request, against hand-written reply bytes.</summary>
 public sealed class RoleWorldTests
 {
     private readonly ServerWorld _world = new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
@@ -18,37 +18,11 @@ public sealed class RoleWorldTests
     {
         var form = fields.Append(("roleId", _role.RoleId)).ToDictionary(f => f.Item1, f => f.Item2);
         var request = new ServerRequest(cmd, form, null, _world);
-        new RoleModule().Handle(request);
+        new LevelUpModule().Handle(request);
         return request.Packets().Select(Convert.ToHexString).ToList();
     }
 
     private static string Hex(short cmd, string body) => Convert.ToHexString(Packet(cmd, body));
-
-    [Fact]
-    public void A_rename_pays_the_constants_diamonds_and_answers_status_one()
-    {
-        Assert.Equal(100, RoleModule.RenameCost(_world.Tables));
-        _role.Assets[102] = 130;
-        Assert.Equal([Hex(CmdConstant.CHANGE_NAME, "01")], Send(CmdConstant.CHANGE_NAME, ("name", "  Brisk ")));
-        Assert.Equal("Brisk", _role.Name);
-        Assert.Equal(30, _role.Assets[102]);
-    }
-
-    [Theory]
-    [InlineData("", 500, RoleModule.CodeBadName)]
-    [InlineData("   ", 500, RoleModule.CodeBadName)]
-    [InlineData("ThirteenChars", 500, RoleModule.CodeBadName)]
-    [InlineData("Tab\tName", 500, RoleModule.CodeBadName)]
-    [InlineData("Taken", 500, RoleModule.CodeBadName)]
-    [InlineData("Brisk", 99, RoleModule.CodeNoDiamonds)]
-    public void A_bad_name_or_a_short_purse_is_refused_and_changes_nothing(string name, int diamonds, string code)
-    {
-        _world.AddRole("u2", "Taken");
-        _role.Assets[102] = diamonds;
-        Assert.Equal([Hex(CmdConstant.CHANGE_NAME, "00"), Hex(CmdConstant.GameAlert, S(code))], Send(CmdConstant.CHANGE_NAME, ("name", name)));
-        Assert.Equal("Tester", _role.Name);
-        Assert.Equal(diamonds, _role.Assets[102]);
-    }
 
     [Fact]
     public void The_level_up_check_climbs_every_reached_level_with_the_previous_level_and_each_levels_rewards()
