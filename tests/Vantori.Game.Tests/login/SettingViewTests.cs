@@ -73,7 +73,7 @@ public sealed class SettingViewTests
         Assert.Equal(on, AudioManager.IsSwitchOn(GlobalConstant.PLAY_PREF_IS_BGM_ON));
         var view = OpenSettings(game);
         Assert.Equal((on, !on), (Shown(view.btnBgmClose), Shown(view.btnBgmOpen)));
-        Assert.Equal(on ? "Music on" : "Music off", view.bgmTxt!.Content);
+        Assert.Equal(on ? "On" : "Off", view.bgmTxt!.Content);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class SettingViewTests
         view = OpenSettings(game);
         Assert.Equal((false, true), (Shown(view.btnBgmClose), Shown(view.btnBgmOpen)));
         Assert.Equal((false, true), (Shown(view.btnSfxClose), Shown(view.btnSfxOpen)));
-        Assert.Equal("Music off", view.sfxTxt!.Content);
+        Assert.Equal("Off", view.sfxTxt!.Content);
 
         UiGame.Tap(view.btnBgmOpen!);
         Assert.Equal(1, game.Preferences.Saved[GlobalConstant.PLAY_PREF_IS_BGM_ON].Int);
