@@ -1,0 +1,19 @@
+namespace Vantori.Game.Data;
+
+public partial class ConfigDataModel
+{
+    /// <summary>The compose recipe of a card, or none: cards of 3 stars or fewer have no recipe.</summary>
+    public DataCardSplit? getCardSplitOrNone(int cardId) => cardSplitDict.GetValueOrDefault(cardId);
+
+    /// <summary>The compose recipe of a piece of equipment, or none when the table has no such recipe.</summary>
+    public DataEquipSplit? getEquipSplitOrNone(int equipId) => equipSplitDict.GetValueOrDefault(equipId);
+
+    /// <summary>The card row of an id, or none when the card table lacks it.</summary>
+    public DataCard? getCardOrNone(int cardId) => cardDict.GetValueOrDefault(cardId);
+
+    /// <summary>The equipment row of an id, or none when the equipment table lacks it.</summary>
+    public DataEquip? getEquipOrNone(int equipId) => equipDict.GetValueOrDefault(equipId);
+
+    /// <summary>The skill-book row of an id, or none when the table lacks it.</summary>
+    public DataSkillBook? getSkillBookOrNone(int skillBookId) => skillBookDict.GetValueOrDefault(skillBookId);
+}
