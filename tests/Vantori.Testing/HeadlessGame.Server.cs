@@ -27,7 +27,7 @@ public sealed partial class HeadlessGame
         _server = LocalGameServer.Start((options ?? new LocalServerOptions()) with
         {
             ContentRoot = contentRoot,
-            Log = options?.Log ?? (m => Log.Write(Vantori.Engine.LogLevel.Info, "server: " + m)),
+            Log = options?.Log ?? (m => Log.Write(LogLevel.Info, "server: " + m)),
         });
         _addressesBefore = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
         // As the desktop program points them: the local address, and the default IP address the login uses.

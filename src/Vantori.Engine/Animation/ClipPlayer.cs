@@ -43,12 +43,15 @@ public sealed class ClipPlayer : Behaviour
         AnimatorSystem.Current.Add(this);
         if (playAutomatically && !_playing)
         {
-            var first = defaultClip.Length > 0 ? defaultClip : _clips.Keys.FirstOrDefault();
-            if (first is not null)
-            {
-                Play(first);
-            }
+            Play();
         }
+    }
+
+    /// <summary>Plays the default clip (the first clip when none is named) from its start; false when there is none.</summary>
+    public bool Play()
+    {
+        var first = defaultClip.Length > 0 ? defaultClip : _clips.Keys.FirstOrDefault();
+        return first is not null && Play(first);
     }
 
     protected override void OnDisable() => AnimatorSystem.Current.Remove(this);

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// A component that can be switched off. Routines started on a behaviour run until they end, are

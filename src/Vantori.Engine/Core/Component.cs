@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// A part of a scene object. Hooks run only on live objects (in a loaded scene), in this order:

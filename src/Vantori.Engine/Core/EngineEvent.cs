@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>A list of listeners called in the order they were added; listeners added or removed while it runs take effect next time.</summary>
 public sealed class EngineEvent

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>A list of listeners that take one argument (a toggle's new value, a slider's value).</summary>
 public sealed class EngineEvent<T>

@@ -3,7 +3,7 @@ using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
 using Vantori.Engine.Scenes;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// Owns one running game: its objects, clock, scenes, resources, preferences and input, and runs

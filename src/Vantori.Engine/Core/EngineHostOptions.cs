@@ -1,6 +1,6 @@
 using Vantori.Engine.Rendering;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>How to build a host: where content and data live, and which window, input and preferences it uses.</summary>
 public sealed class EngineHostOptions

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Vantori.Engine.Content;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// Base of everything the engine owns: scene objects, components and loaded assets.

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// The list of components ticked by one per-frame interface. Removal leaves a hole and additions go

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>Points in the frame where engine modules hook their own systems in.</summary>
 public enum FramePhase

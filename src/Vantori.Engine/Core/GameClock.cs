@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>The host's clock: advanced once per frame by the delta the host is stepped with.</summary>
 internal sealed class GameClock

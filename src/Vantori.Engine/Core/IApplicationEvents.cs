@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>Application life-cycle events, heard by enabled components that implement this.</summary>
 public interface IApplicationEvents

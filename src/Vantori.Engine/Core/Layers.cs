@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>Render layers: 32 slots with names. The engine names 0 to 5; a game names the rest it uses.</summary>
 public static class Layers

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// Runs the component hooks and keeps the per-frame lists: activation, enabling, the start queue,

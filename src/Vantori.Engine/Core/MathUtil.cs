@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>Angle conversions in the engine's convention: degrees, rotation applied about z, then x, then y.</summary>
 public static class MathUtil

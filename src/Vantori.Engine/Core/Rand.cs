@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>The current host's random source, read statically.</summary>
 public static class Rand

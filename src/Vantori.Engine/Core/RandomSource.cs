@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// The one source of randomness (xoshiro128**): seeded explicitly, so that tests are exact.

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 public sealed partial class SceneObject
 {

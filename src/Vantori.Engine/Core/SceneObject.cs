@@ -1,7 +1,7 @@
 using Vantori.Engine.Scenes;
 using Vantori.Engine.UI;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// An object in a scene: a name, a tag, a layer, an active flag, a <see cref="Engine.Transform"/> and

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// Marks a non-public field, or any property, as part of a component's serialized state: templates

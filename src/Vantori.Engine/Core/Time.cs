@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>The current host's time, read statically as game code expects it.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the ordered children.

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// The running application's identity: its identifier (the name native classes are found under), version,

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The running application: quitting, the frame rate, the data folders and the platform.</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The current host's clipboard: its <see cref="IClipboard"/> service, else one kept in memory.</summary>
 public static class Clipboard

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// What the game may know about the machine: a stable device id kept in the data folder, the model, the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Preferences in one JSON file. Saving writes a fresh temporary file and moves it over the old one, so a

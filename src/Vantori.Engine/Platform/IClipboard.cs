@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The system clipboard's text; the desktop program sets its own as a host service.</summary>
 public interface IClipboard

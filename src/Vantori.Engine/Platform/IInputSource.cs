@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Fills the input of the coming frame: the desktop window, or a virtual pointer in tests.</summary>
 public interface IInputSource

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Where log lines go: the console of the desktop program, a file, or a recorder in tests.</summary>
 public interface ILogSink

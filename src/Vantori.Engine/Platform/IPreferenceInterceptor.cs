@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Takes over a fixed set of preference keys, so that their values are kept somewhere safer.</summary>
 public interface IPreferenceInterceptor

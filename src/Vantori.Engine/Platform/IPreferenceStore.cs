@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The backing store of stored preferences: a file in the user data folder, or memory in tests.</summary>
 public interface IPreferenceStore

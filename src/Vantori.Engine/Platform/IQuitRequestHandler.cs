@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Hears the window's close button. A game that asks the player before leaving (as its back key does) sets one as

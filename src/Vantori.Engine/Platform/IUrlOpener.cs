@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Hands an address that passed <see cref="UrlLauncher"/>'s checks to the system's browser.</summary>
 public interface IUrlOpener

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The current host's input, read statically. Positions are screen pixels, origin bottom left.</summary>
 public static class Input

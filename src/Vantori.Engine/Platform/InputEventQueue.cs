@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// An input source that keeps every press, release, move, wheel turn and typed character in the order it happened,

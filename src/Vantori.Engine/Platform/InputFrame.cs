@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// The raw input of one frame, as a window or a virtual pointer reports it. Positions are in screen

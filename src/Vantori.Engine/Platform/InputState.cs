@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>This frame's and the previous frame's input, from which presses and releases are derived.</summary>
 public sealed class InputState

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Keys the game reads. <see cref="Escape"/> stands for the phone's back key.</summary>
 public enum KeyCode

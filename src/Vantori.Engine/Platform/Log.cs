@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// The engine's log. Lines go to the sinks of the current host (or standard error when no host runs).

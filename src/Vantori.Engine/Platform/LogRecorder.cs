@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Keeps log lines in memory, for tests and for the in-game diagnostics.</summary>
 public sealed class LogRecorder : ILogSink

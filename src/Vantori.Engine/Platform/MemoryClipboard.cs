@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>A clipboard inside the program, for headless runs and machines without a system clipboard.</summary>
 public sealed class MemoryClipboard : IClipboard

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Preferences kept in memory: what tests use unless they test the file itself.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The network as the game sees it: reachability, from the host's probe or the machine's interfaces.</summary>
 public static class Network

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>How the machine can reach the network.</summary>
 public enum NetworkReachability

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Stored key-value preferences: read once from the store, changed in memory, written on

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>A stored preference: an int, a float or a string, as it was last set.</summary>
 public readonly record struct PreferenceValue(PreferenceKind Kind, long Int, float Float, string? Text)

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The current host's stored preferences, read statically as game code expects them.</summary>
 public static class Preferences

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Files only their user may read or write: the protected storage's key and its data.</summary>
 internal static class ProtectedKeyFile

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 public enum RuntimePlatform
 {

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>The size of the window's drawing area in pixels, read statically.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Screenshots to a file: the frame that is drawn next is written as PNG once drawing ends.</summary>
 public static class ScreenCapture

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Reachability as the client needs it: a game server on this machine (the embedded one) is always reachable,

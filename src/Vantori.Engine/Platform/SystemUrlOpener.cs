@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Opens addresses with the desktop's own opener (xdg-open, open, or the Windows shell). The address goes

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Temporary files that are written and then moved over their target. Each gets a fresh random name and is

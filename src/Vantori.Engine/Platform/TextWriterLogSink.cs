@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>Writes log lines to a text writer (the desktop program passes standard error).</summary>
 public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogLevel.Info) : ILogSink

@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Platform;
 
 /// <summary>
 /// Opens a web address in the browser. Only absolute http and https addresses are opened: a text from a

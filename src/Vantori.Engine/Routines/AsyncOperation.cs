@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>Work that completes over several frames (a scene load, a web request); a routine can yield it.</summary>
 public class AsyncOperation

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>A running stepwise routine: a handle to stop it or to wait for it from another routine.</summary>
 public sealed class Routine

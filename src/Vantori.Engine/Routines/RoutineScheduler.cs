@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using Kind = Vantori.Engine.Routine.WaitKind;
+using Kind = Vantori.Engine.Routines.Routine.WaitKind;
 
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>
 /// Resumes stepwise routines at their points in the frame: after the updates (next frame, game and

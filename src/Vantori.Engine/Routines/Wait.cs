@@ -1,4 +1,4 @@
-namespace Vantori.Engine;
+namespace Vantori.Engine.Routines;
 
 /// <summary>
 /// What a routine can yield. <c>yield return null</c> waits for the next frame; a nested

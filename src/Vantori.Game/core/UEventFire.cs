@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>Single-listener UI events used by the click handler, one per pointer-event kind.</summary>
-public static class UEventFire
+public static partial class UEventFire
 {
     /// <summary>A parameterless event that always has exactly one listener, and the pointer-event kind it answers.</summary>
     public partial class GameArgEvent

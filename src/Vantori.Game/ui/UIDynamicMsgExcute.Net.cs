@@ -2,58 +2,81 @@ using Vantori.Game.Net;
 
 namespace Vantori.Game.UI;
 
-/// <summary>The one-button server-error box of the message host.</summary>
+/// <summary>
+/// The one-button server-error box. Only one shows at a time: an error that arrives while the box is up waits for it
+/// to close, so every error's button action runs. The box shows the error's content and caption (the word of
+/// "public_confirm" when it has none); its title is not shown.
+/// </summary>
 public sealed partial class UIDynamicMsgExcute
 {
-    public SceneObject? serverBox;
-    public Text? serverText;
-    public Button? serverButton;
-    public Text? serverButtonText;
-
+    private readonly Queue<MessageServerError> _waitingErrors = new();
     private MessageServerError? _serverArg;
-    private bool _serverButtonBound;
 
-    /// <summary>The argument of the box on screen, until its button is pressed.</summary>
+    /// <summary>The error on screen, until its button is pressed.</summary>
     public MessageServerError? CurrentServerError => _serverArg;
 
-    /// <summary>
-    /// Shows the box with the argument's text and button text (the localised "public_confirm" when empty) and
-    /// re-enables input. The button runs the argument's action, then hides the box. A second box replaces the
-    /// first one's contents. The title is not shown.
-    /// </summary>
+    /// <summary>Errors waiting for the box.</summary>
+    public int WaitingServerErrors => _waitingErrors.Count;
+
+    /// <summary>Shows the box with an error, or queues the error while another is up; lets input through to the box.</summary>
     public void ShowServerModule(MessageServerError arg)
     {
         ArgumentNullException.ThrowIfNull(arg);
+        GameManager.SetInputEnabled(true);
+        if (_serverArg is not null && IsShown(serverModule))
+        {
+            // The same record shown again while it is up or waiting adds nothing.
+            if (!ReferenceEquals(_serverArg, arg) && !_waitingErrors.Contains(arg))
+            {
+                _waitingErrors.Enqueue(arg);
+            }
+            return;
+        }
+        Display(arg);
+    }
+
+    private void Display(MessageServerError arg)
+    {
         _serverArg = arg;
-        if (serverText != null)
+        if (serverModule == null)
         {
-            serverText!.Content = arg.contentWord;
+            return;
         }
-        if (serverButtonText != null)
+        var box = serverModule!;
+        ExtensionFunction.Visible(box, true);
+        if (box.text != null)
         {
-            serverButtonText!.Content = string.IsNullOrEmpty(arg.confirmWord) ? Core.ExtensionFunction.GetLanguage("public_confirm") : arg.confirmWord;
+            box.text!.Content = arg.contentWord;
         }
-        if (serverButton != null && !_serverButtonBound)
+        if (box.confirmTxt != null)
         {
-            serverButton!.OnClick.AddListener(OnServerButton);
-            _serverButtonBound = true;
+            box.confirmTxt!.Content = string.IsNullOrEmpty(arg.confirmWord) ? "public_confirm".GetLanguage() : arg.confirmWord;
         }
-        Core.ExtensionFunction.Visible(serverBox, true);
-        Core.GameManager.SetInputEnabled(true);
+        box.button?.ResetEvent(OnServerButton, TriggerKind.PointerClick);
+    }
+
+    /// <summary>Hides the box; the next waiting error, if any, takes its place.</summary>
+    public void OnServerModuleClose()
+    {
+        _serverArg = null;
+        ExtensionFunction.Visible(serverModule, false);
+        if (_waitingErrors.Count > 0)
+        {
+            Display(_waitingErrors.Dequeue());
+        }
     }
 
     /// <summary>
-    /// The box's button: the box closes and its action runs. The box goes first, so that an action that fails
-    /// again at once and shows a new box (a retry) leaves that box up instead of closing it unseen.
+    /// The box's button: the box closes, then the error's action runs. Closing first lets an action that fails again
+    /// at once (a retry) put up its new box instead of having it hidden unseen.
     /// </summary>
     public void OnServerButton()
     {
         var arg = _serverArg;
-        _serverArg = null;
-        Core.ExtensionFunction.Visible(serverBox, false);
+        OnServerModuleClose();
         if (arg is not null)
         {
-            Core.KelUtil.DoAction(arg.callBack);
+            KelUtil.DoAction(arg.callBack);
         }
     }
 }

@@ -1,97 +1,74 @@
-using System.Collections;
+using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 
 /// <summary>
-/// The message host behind the game manager's <c>DynamicWin</c>: fading toasts, the back-key confirmation and the
-/// two wait layers. The window framework gives it its looks; these are the operations the shell and the network use.
+/// The dynamic message layer behind the game manager's <c>DynamicWin</c>: one overlay above every window and outside
+/// the window stack, holding the toasts, two pairs of wait layers (requests, scene transitions), the server-error box,
+/// the top-most confirm box, the info pop-ups and the item detail panel. Each module keeps what it last showed.
 /// </summary>
 public sealed partial class UIDynamicMsgExcute : UGUIBase
 {
-    public SceneObject? tipRoot;
-    public Text? tipText;
-    public SceneObject? backBox;
-    public Text? backText;
-    public Button? backYes;
-    public Button? backNo;
-    public SceneObject? firstLayer;
-    public SceneObject? secondLayer;
-
-    private Routine? _tipRoutine;
-    private MessageNormalConfirm? _backArg;
+    public UIDynamicMsg_server? serverModule;
+    public UIDynamicMsg_Loading? loadingModule;
+    public UIDynamicMsg_Loading? loadingModule2;
+    public UIDynamicMsg_InfoPop? infoPopModule;
+    public UITipMsgExcute? popBackTipMessageModule;
+    public UIDynamicMsg_Tips? tipsModule;
+    public UIItemDetail? uiItemDetail;
 
     /// <summary>The text of the toast on screen now, or the empty text.</summary>
-    public string CurrentTip => tipRoot != null && tipRoot!.ActiveSelf && tipText != null ? tipText!.Content : "";
+    public string CurrentTip => tipsModule != null && tipsModule!.fadeTips != null && IsShown(tipsModule) ? tipsModule!.fadeTips!.Current : "";
 
-    protected override void Awake()
-    {
-        if (backYes != null)
-        {
-            backYes!.OnClick.AddListener(() => CloseBack(yes: true));
-        }
-        if (backNo != null)
-        {
-            backNo!.OnClick.AddListener(() => CloseBack(yes: false));
-        }
-    }
-
-    /// <summary>Shows a toast with the text for the given number of seconds.</summary>
+    /// <summary>Shows a toast for <paramref name="duration"/> seconds (callers pass 2); it replaces any toast on screen.</summary>
     public void ShowTips(string content, float duration)
     {
-        if (tipText != null)
+        if (tipsModule == null || tipsModule!.fadeTips == null)
         {
-            tipText!.Content = content;
+            Log.Warning("the message layer has no toast: " + content);
+            return;
         }
-        Core.ExtensionFunction.Visible(tipRoot, true);
-        StopRoutine(_tipRoutine);
-        _tipRoutine = StartRoutine(HideTipAfter(duration));
+        ExtensionFunction.Visible(tipsModule, true);
+        tipsModule!.fadeTips!.Play(content, duration);
     }
 
-    private IEnumerator HideTipAfter(float duration)
-    {
-        yield return Wait.Seconds(duration);
-        Core.ExtensionFunction.Visible(tipRoot, false);
-        _tipRoutine = null;
-    }
-
-    /// <summary>Shows the back-key confirmation box and re-enables input.</summary>
+    /// <summary>Shows the top-most confirm box (the exit question) and lets input through to it.</summary>
     public void ShowPopBackMessage(MessageNormalConfirm arg)
     {
-        _backArg = arg;
-        if (backText != null)
+        if (popBackTipMessageModule == null)
         {
-            backText!.Content = arg.langId;
+            return;
         }
-        Core.ExtensionFunction.Visible(backBox, true);
-        Core.GameManager.SetInputEnabled(true);
+        ExtensionFunction.Visible(popBackTipMessageModule, true);
+        GameManager.SetInputEnabled(true);
+        popBackTipMessageModule!.Init(arg);
     }
 
-    /// <summary>True while the back-key confirmation is shown.</summary>
-    public bool IsBackMessageShown => backBox != null && backBox!.ActiveSelf;
+    /// <summary>True while the top-most confirm box is shown.</summary>
+    public bool IsBackMessageShown => IsShown(popBackTipMessageModule);
 
-    private void CloseBack(bool yes)
+    public void DisplayFirstLayer(bool vis) => loadingModule?.DisplayFirstLayer(vis);
+
+    public void DisplaySecondLayer(bool vis) => loadingModule?.DisplaySecondLayer(vis);
+
+    public void CloseLoadingModule() => loadingModule?.CloseLoadingModule();
+
+    public void DisplayUIFirstLayer(bool vis) => loadingModule2?.DisplayFirstLayer(vis);
+
+    public void DisplayUISecondLayer(bool vis) => loadingModule2?.DisplaySecondLayer(vis);
+
+    public void CloseUILoadingModule() => loadingModule2?.CloseLoadingModule();
+
+    // Modules are shown and hidden by their active flag.
+    private static bool IsShown(Component? module) => module != null && module!.SceneObject.ActiveSelf;
+
+    public void CloseInfoPopModule() => infoPopModule?.Close();
+
+    /// <summary>Shows the item detail panel for a reward.</summary>
+    public void ShowUIItemDetail(RewardLocalBase reward) => uiItemDetail?.Show(reward);
+
+    public void OnUIItemDetailClose()
     {
-        var arg = _backArg;
-        _backArg = null;
-        Core.ExtensionFunction.Visible(backBox, false);
-        if (arg is not null)
-        {
-            Core.KelUtil.DoAction(yes ? arg.yesAction : arg.noAction);
-        }
-    }
-
-    /// <summary>Shows or hides the light wait layer; the heavy one is always hidden.</summary>
-    public void DisplayFirstLayer(bool vis)
-    {
-        Core.ExtensionFunction.Visible(firstLayer, vis);
-        Core.ExtensionFunction.Visible(secondLayer, false);
-    }
-
-    public void DisplaySecondLayer(bool vis) => Core.ExtensionFunction.Visible(secondLayer, vis);
-
-    public void CloseLoadingModule()
-    {
-        Core.ExtensionFunction.Visible(firstLayer, false);
-        Core.ExtensionFunction.Visible(secondLayer, false);
+        ExtensionFunction.Visible(uiItemDetail, false);
     }
 }

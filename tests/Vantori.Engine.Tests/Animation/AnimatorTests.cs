@@ -243,6 +243,10 @@ public sealed class AnimatorTests : IDisposable
         Assert.InRange(so.Transform.LocalScale.X, 1.01f, 2.99f);
         _f.Step(2);
         Assert.Equal(1f, so.Transform.LocalScale.X, 3);
+        player.defaultClip = "Grow";
+        Assert.True(player.Play());
+        Assert.True(player.IsPlayingClip("Grow"));
+        Assert.False(new SceneObject("Empty").AddComponent<ClipPlayer>().Play());
     }
 
     [Fact]

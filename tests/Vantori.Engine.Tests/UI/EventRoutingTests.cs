@@ -213,4 +213,27 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(SelectionState.Selected, button.State);
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void An_event_trigger_runs_every_entry_of_the_event_kind_in_order()
+    {
+        var canvas = Canvas();
+        var target = Child(canvas, "Trigger", Vector2.Zero);
+        target.SceneObject.AddComponent<Image>();
+        var trigger = target.SceneObject.AddComponent<EventTrigger>();
+        var seen = new List<string>();
+        foreach (var (kind, name) in new[] { (EventTriggerType.PointerClick, "click1"), (EventTriggerType.PointerDown, "down"), (EventTriggerType.PointerClick, "click2") })
+        {
+            var entry = new EventTrigger.Entry { EventId = kind };
+            entry.Callback.AddListener(_ => seen.Add(name));
+            trigger.Triggers.Add(entry);
+        }
+        _f.Step();
+        MoveTo(200, 200);
+        _f.Pointer.Press();
+        _f.Step();
+        _f.Pointer.Release();
+        _f.Step();
+        Assert.Equal(["down", "click1", "click2"], seen);
+    }
 }

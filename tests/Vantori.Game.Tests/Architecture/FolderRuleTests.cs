@@ -17,7 +17,7 @@ public sealed partial class FolderRuleTests
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
         ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
-        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social",
+        ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
     };
 
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
@@ -42,6 +42,11 @@ public sealed partial class FolderRuleTests
         ("core/SystemInfoManager.cs", "shop", "features unlocked by quest level read the quest manager"),
         ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
         ("core/VantoriEventController.Data.cs", "shop", "the reward plans carry the shop's reward records"),
+        ("ui/MeesageResLinkArg.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/MessageArgsFactory.cs", "shop", "the missing-resource box names the currency kind (ResType)"),
+        ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
+        ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

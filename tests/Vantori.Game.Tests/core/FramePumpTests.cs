@@ -147,16 +147,16 @@ public sealed class FramePumpTests
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Step();
         Assert.True(GameManager.DynamicWin!.IsBackMessageShown);
-        Assert.Equal("pause_exit", game.TextOf("DynamicWin/BackBox/TxtContent"));
+        Assert.Equal("pause_exit", game.TextOf("DynamicWin/PopBackBox/Panel/TxtMain"));
 
-        game.Click("DynamicWin/BackBox/BtnNo");
+        game.Click("DynamicWin/PopBackBox/Panel/BtnCancel");
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown);
         Assert.Empty(calls());
 
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
-        game.Click("DynamicWin/BackBox/BtnYes");
+        game.Click("DynamicWin/PopBackBox/Panel/BtnConfirm");
         var exit = Assert.Single(native.Calls);
         Assert.Equal(("ExitGame", KelBridge.BridgeClassName), (exit.Method, exit.ClassName));
     }

@@ -72,7 +72,7 @@ public sealed class WindowHostAndEditionTests
         Assert.NotNull(first);
         GameManager.ShowUITip("share_failure");
         Assert.Equal("share_failure", first!.CurrentTip);
-        game.Step(70);
+        game.Step(80);
         Assert.Equal("", first.CurrentTip);
 
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);

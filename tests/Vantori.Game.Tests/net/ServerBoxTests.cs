@@ -29,6 +29,8 @@ public sealed class ServerBoxTests
         Assert.True(game.Find("DynamicWin/ServerBox").ActiveSelf);
         Assert.Equal("second", game.TextOf("DynamicWin/ServerBox/TxtContent"));
 
+        // A player's second tap comes later than the button's repeat guard.
+        game.Step(6);
         game.Click("DynamicWin/ServerBox/BtnConfirm");
         Assert.False(game.Find("DynamicWin/ServerBox").ActiveSelf);
         Assert.Equal(1, retries);
