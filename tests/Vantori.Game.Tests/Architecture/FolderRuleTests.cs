@@ -47,6 +47,20 @@ public sealed partial class FolderRuleTests
         ("ui/UITipMsgExcute.Draw.cs", "shop", "the missing-resource box draws by the currency kind (ResType)"),
         ("ui/UIItemDetail.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
         ("ui/UIDynamicMsgExcute.cs", "shop", "the item detail shows a reward record (RewardLocalBase)"),
+        ("ui/MessageArgsFactory.Rewards.cs", "shop", "the reward preview shows a reward record (RewardLocalBase)"),
+        ("ui/icons/uGUICommonIcon.cs", "shop", "the common icon draws a reward record (RewardLocalBase)"),
+        ("ui/icons/uGUICommonIcon.Draw.cs", "shop", "the common icon draws by reward type (KelRewardType)"),
+        ("ui/icons/uGUICommonIcon.Draw.cs", "cards", "a card reward's rarity effect (CardRareType)"),
+        ("ui/icons/uGUICommonIcon.Cell.cs", "shop", "the common icon as a list cell of reward records"),
+        ("ui/icons/uGUICommonIcon.Taps.cs", "shop", "the icon's tap depends on the reward type (KelRewardType)"),
+        ("ui/icons/uGUICommonIcon.Taps.cs", "cards", "a card's tap opens the card info window in the not-owned mode (CardOwn)"),
+        ("ui/icons/UIItemDetail.Icon.cs", "shop", "the item detail draws a reward record (RewardLocalBase)"),
+        ("ui/lists/ItemsGrid.cs", "shop", "the reward grids build icons of reward records (RewardLocalBase)"),
+        ("ui/infopop/MessageInfoArgBase.cs", "shop", "an info pop-up argument may carry a reward record"),
+        ("ui/infopop/MessageInfoPreviewModule.cs", "shop", "the long info window draws a reward record and a reward grid"),
+        ("ui/infopop/NomalItemInfoPreview.cs", "shop", "the item preview is built from a reward record"),
+        ("ui/infopop/UIDynamicMsgExcute.InfoPop.cs", "shop", "only an item reward (KelRewardType) gets the preview"),
+        ("ui/infopop/UIInfoLongDetail.cs", "shop", "the long info window's reward grid holds reward records"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
