@@ -321,7 +321,8 @@ public sealed class ReplyRegistryTests : IDisposable
         Assert.DoesNotContain("Message_Game.OnEncryptInfo", names);
         Assert.DoesNotContain("Message_Game.OnServerTimeRefresh", names);
         Assert.DoesNotContain("Message_Game.OnSendActionRcv", names);
-        Assert.Contains("Message_Card.OnCardLevelUpRcv", names);
+        Assert.DoesNotContain("Message_Card.OnCardLevelUpRcv", names);
+        Assert.Contains("Message_Arena.OnPvPListRcv", names);
     }
 
     [Fact]

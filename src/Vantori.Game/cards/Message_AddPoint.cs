@@ -2,11 +2,7 @@ using Vantori.Game.Net;
 
 namespace Vantori.Game.Cards;
 
-/// <summary>
-/// Reply handlers of this feature and their bindings, which the reply registry joins.
-/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
-/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
-/// </summary>
+/// <summary>The player's bonus value: one request at a time.</summary>
 public static partial class Message_AddPoint
 {
     /// <summary>This class's reply bindings: command id and handler, in the order the bus takes them.</summary>
@@ -15,9 +11,33 @@ public static partial class Message_AddPoint
         new(CmdConstant.AddPoint, OnAddPoint),
     ];
 
-    /// <summary>AddPoint 3035.</summary>
-    [NotBuilt]
+    /// <summary>A request is waiting for its reply.</summary>
+    public static bool waitRcv;
+
+    public static void SendAddPointMessage()
+    {
+        if (waitRcv || GameManager.IsOffline)
+        {
+            return;
+        }
+        var form = MessageUtil.PackHashMessageBase(CmdConstant.AddPoint);
+        waitRcv = true;
+        HttpClient.getInstance().post(form, CmdConstant.AddPoint, null);
+    }
+
+    /// <summary>AddPoint 3035: float; stored as 100 times the value. Any reply frees the next request.</summary>
     public static void OnAddPoint(Notification note)
     {
+        try
+        {
+            if (MessageUtil.PackNormalMessage(note, out var bm))
+            {
+                GameManager._Player.AddPoint = bm.readFloat() * 100f;
+            }
+        }
+        finally
+        {
+            waitRcv = false;
+        }
     }
 }

@@ -1,11 +1,14 @@
+using Vantori.Game.Data;
 using Vantori.Game.Net;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;
 
 /// <summary>
-/// Reply handlers of this feature and their bindings, which the reply registry joins.
-/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
-/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
+/// The card side's requests and replies: one sender per request, one handler per reply. A handler reads its whole
+/// reply before it changes anything, so a reply that cannot be read leaves the stores as they were; a status other
+/// than 1 ends it without effect unless its reply says otherwise.
 /// </summary>
 public static partial class Message_Card
 {
@@ -38,147 +41,152 @@ public static partial class Message_Card
         new(CmdConstant.CARD_SKILL_LUCK, OnCardSkillLuckRcv),
     ];
 
-    /// <summary>SHOP_CARD_LIST 1025.</summary>
-    [NotBuilt]
-    public static void OnShopCardListRcv(Notification note)
+    private static ExcuteRewardDel? _onRewardShow;
+
+    /// <summary>The reward-display callback: it unregisters itself and queues the rewards' pop-up.</summary>
+    public static void OnRewardShow(RewardLocalCollection collection)
     {
+        ResourceManager.UnResisterRewardEvt(RewardShow);
+        VantoriEventController.AddRewardInfoToPlan(collection, LanguageConstantType.tip_get_reward4);
     }
 
-    /// <summary>SHOP_CARD_Do 1027.</summary>
-    [NotBuilt]
-    public static void OnShopCardDoRcv(Notification note)
+    private static ExcuteRewardDel RewardShow => _onRewardShow ??= OnRewardShow;
+
+    /// <summary>Shows rewards through the reward pop-up queue.</summary>
+    private static void ShowRewards(List<RewardMessage> rewards)
     {
+        ResourceManager.ResisterRewardEvt(RewardShow);
+        ResourceManager.ExcuteRewardEvt(rewards);
     }
 
-    /// <summary>CARD_LIST 1040.</summary>
-    [NotBuilt]
+    private static CardManager Cards => CardManager.getInstance();
+
+    /// <summary>The stored card of a record id a reply names, or none (logged) when the store does not hold it.</summary>
+    private static CardInfo? Stored(string? roleCardId, short cmd)
+    {
+        if (roleCardId is not null && Cards.CardDic.TryGetValue(roleCardId, out var card))
+        {
+            return card;
+        }
+        Log.Warning($"reply {cmd} names card '{roleCardId}', which the store does not hold; nothing changes");
+        return null;
+    }
+
+    public static void ResquestCardList(Action? act) => CardForms.Post(CardForms.New(CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, act);
+
+    /// <summary>CARD_LIST 1040: int16 n, n card records; int16 m, m (card id, pieces). Adds or replaces; removes nothing.</summary>
     public static void OnCardListRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var n = bm.readArrLength();
+        var cards = new List<CardInfo>(Math.Max(0, (int)n));
+        var tables = ConfigDataModel.getInstance();
+        for (var i = 0; i < n; i++)
+        {
+            if (CardInfo.ReadOrSkip(bm, tables) is { } card)
+            {
+                cards.Add(card);
+            }
+        }
+        var pieces = CardForms.ReadPairs(bm);
+        var cm = Cards;
+        foreach (var card in cards)
+        {
+            cm.PackCardInfoDic(card);
+        }
+        foreach (var (id, count) in pieces)
+        {
+            cm.PackPiece(id, count);
+        }
+        KelUtil.DoAction(CardForms.Para(CmdConstant.CARD_LIST) as Action);
     }
 
-    /// <summary>CARD_GROUP 1041.</summary>
-    [NotBuilt]
+    /// <summary>CARD_GROUP 1041 (pushed): int16 n team records; replaces every team and takes the current one.</summary>
     public static void OnCardGroupRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var cm = Cards;
+        var onStage = cm.GroupOnStageCardList;
+        var n = bm.readArrLength();
+        var teams = new List<GroupInfo>(Math.Max(0, (int)n));
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                teams.Add(new GroupInfo(bm));
+            }
+        }
+        catch
+        {
+            // A current team rebuilds the on-stage list while it is read: put it back.
+            cm.GroupOnStageCardList = onStage;
+            throw;
+        }
+        cm.GroupDic.Clear();
+        foreach (var team in teams)
+        {
+            cm.GroupDic[team.groupId] = team;
+            if (team.isCur)
+            {
+                cm.groupInfo = team;
+                cm.GroupNowId = team.groupId;
+            }
+        }
     }
 
-    /// <summary>CARD_GROUP_SAVE 1042.</summary>
-    [NotBuilt]
+    /// <summary>Saves a team's cards (record ids joined by ",") and, with isCur 1, makes it the current team.</summary>
+    public static void SendCardGroupSave(int groupId, string cards, int isCur, Action? act)
+    {
+        var form = CardForms.New(CmdConstant.CARD_GROUP_SAVE);
+        form["groupId"] = groupId;
+        form["cards"] = cards;
+        form["isCur"] = (byte)isCur;
+        CardForms.Post(form, CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(act, isCur, groupId));
+    }
+
+    /// <summary>
+    /// CARD_GROUP_SAVE 1042: string cards. Applied to the team the request saved (not whichever is shown when the
+    /// reply comes); a refusal empties the pending replacement card.
+    /// </summary>
     public static void OnCardGroupSaveRcv(Notification note)
     {
+        var cm = Cards;
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            cm.changedCardId = "";
+            return;
+        }
+        var cards = bm.readString();
+        if (CardForms.Para(CmdConstant.CARD_GROUP_SAVE) is not CardGroupSavePara para)
+        {
+            return;
+        }
+        if (!cm.GroupDic.TryGetValue(para.groupId, out var team))
+        {
+            Log.Warning($"team {para.groupId} was saved but the store has no such team");
+            return;
+        }
+        if (para.isCur == 1)
+        {
+            cm.groupInfo = team;
+            team.isCur = true;
+        }
+        team.SetCardList(cards);
+        var bar = LuaCavManager.TopBar;
+        if (bar != null)
+        {
+            bar!.ShowGroupIcon();
+        }
+        KelUtil.DoAction(para.act);
     }
 
-    /// <summary>CARD_LEVELUP 1043.</summary>
-    [NotBuilt]
-    public static void OnCardLevelUpRcv(Notification note)
-    {
-    }
+    private static void RefreshCurrent(int param) => LuaCavManager.RefreshCurrCanvas(param);
 
-    /// <summary>CARD_STAR 1044.</summary>
-    [NotBuilt]
-    public static void OnCardStarRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_STEP 1046.</summary>
-    [NotBuilt]
-    public static void OnCardStepRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_TRAIN 1048.</summary>
-    [NotBuilt]
-    public static void OnCardTrainRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_COMPOUND 1049.</summary>
-    [NotBuilt]
-    public static void OnCardCompoundRcv(Notification note)
-    {
-    }
-
-    /// <summary>CHECK_LEVELUP 1075.</summary>
-    [NotBuilt]
-    public static void OnCheckPlayerLevelUpRcv(Notification note)
-    {
-    }
-
-    /// <summary>TECH_LIST 1110.</summary>
-    [NotBuilt]
-    public static void OnTechListRcv(Notification note)
-    {
-    }
-
-    /// <summary>TECH_LEVELUP 1115.</summary>
-    [NotBuilt]
-    public static void OnTechLevelUpRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_REFINE 1120.</summary>
-    [NotBuilt]
-    public static void OnCardRefineRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_REBORN 1122.</summary>
-    [NotBuilt]
-    public static void OnCardRebornRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_RESOLVE 1125.</summary>
-    [NotBuilt]
-    public static void OnCardResolveRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_EVOLUTION 1130.</summary>
-    [NotBuilt]
-    public static void OnCardEvoLutionRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_MAGIC 1133.</summary>
-    [NotBuilt]
-    public static void OnCardMagicRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_GOD 1136.</summary>
-    [NotBuilt]
-    public static void OnCardGodRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_SKILL_BOOK_LIST 1140.</summary>
-    [NotBuilt]
-    public static void OnCardSkillBookListRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_LEARN_SKILL 1143.</summary>
-    [NotBuilt]
-    public static void OnCardSkillLearnRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_UPGRADE_SKILL 1145.</summary>
-    [NotBuilt]
-    public static void OnCardSkillLevelUpRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_MAKE_SKILLBOOK 1147.</summary>
-    [NotBuilt]
-    public static void OnCardMakeSkillBookRcv(Notification note)
-    {
-    }
-
-    /// <summary>CARD_SKILL_LUCK 1149.</summary>
-    [NotBuilt]
-    public static void OnCardSkillLuckRcv(Notification note)
-    {
-    }
+    private static DataCard? CardRow(int cardId) => ConfigDataModel.getInstance().getCardOrNone(cardId);
 }

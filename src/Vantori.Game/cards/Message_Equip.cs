@@ -1,11 +1,11 @@
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;
 
 /// <summary>
-/// Reply handlers of this feature and their bindings, which the reply registry joins.
-/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
-/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
+/// Equipment requests and replies. A handler reads its reply whole before it changes the store; a status other
+/// than 1 changes nothing (the take-off reply still redraws the top window).
 /// </summary>
 public static partial class Message_Equip
 {
@@ -25,69 +25,314 @@ public static partial class Message_Equip
         new(CmdConstant.EQUIP_RESOLVE, OnEquipResolveRcv),
     ];
 
-    /// <summary>EQUIP_LIST 1050.</summary>
-    [NotBuilt]
+    private static EquipManager Equips => EquipManager.getInstance();
+
+    private static EquipInfo? Stored(string? roleEquipId, short cmd)
+    {
+        if (roleEquipId is not null && Equips.EquipDic.TryGetValue(roleEquipId, out var info))
+        {
+            return info;
+        }
+        Log.Warning($"reply {cmd} names equipment '{roleEquipId}', which the store does not hold; nothing changes");
+        return null;
+    }
+
+    private static void RefreshCurrent(int param) => LuaCavManager.RefreshCurrCanvas(param);
+
+    private static void HideDim()
+    {
+        var pop = GameManager.PopWin;
+        if (pop != null)
+        {
+            pop!.ShowBg(false);
+        }
+    }
+
+    public static void ResquestEquipList() => CardForms.Post(CardForms.New(CmdConstant.EQUIP_LIST));
+
+    /// <summary>EQUIP_LIST 1050: int16 n full records; int16 m (int32, int32) pairs, read and dropped.</summary>
     public static void OnEquipListRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var n = bm.readArrLength();
+        var read = new List<EquipInfo>(Math.Max(0, (int)n));
+        var tables = Data.ConfigDataModel.getInstance();
+        for (var i = 0; i < n; i++)
+        {
+            if (EquipInfo.ReadOrSkip(bm, tables) is { } info)
+            {
+                read.Add(info);
+            }
+        }
+        CardForms.ReadPairs(bm);
+        read.ForEach(Equips.PackEquipInfoDic);
     }
 
-    /// <summary>EQUIP_LEVELUP 1051.</summary>
-    [NotBuilt]
-    public static void OnEquipLevelUpRcv(Notification note)
+    /// <summary>Wears a piece on a card; an empty card id takes it off.</summary>
+    public static void SendEquipSave(string roleCardId, string roleEquipId)
     {
+        var form = CardForms.New(CmdConstant.SAVE_CARD_EQUIP);
+        form["roleCardId"] = roleCardId;
+        form["roleEquipId"] = roleEquipId;
+        CardForms.Post(form, CmdConstant.SAVE_CARD_EQUIP, new[] { roleEquipId, roleCardId });
     }
 
-    /// <summary>EQUIP_STAR 1052.</summary>
-    [NotBuilt]
-    public static void OnEquipStarRcv(Notification note)
-    {
-    }
-
-    /// <summary>EQUIP_STEP 1053.</summary>
-    [NotBuilt]
-    public static void OnCardStepRcv(Notification note)
-    {
-    }
-
-    /// <summary>EQUIP_TRAIN 1054.</summary>
-    [NotBuilt]
-    public static void OnEquipTrainRcv(Notification note)
-    {
-    }
-
-    /// <summary>SAVE_CARD_EQUIP 1056.</summary>
-    [NotBuilt]
+    /// <summary>SAVE_CARD_EQUIP 1056: no fields. The piece's wearer changes, then the windows follow the top one.</summary>
     public static void OnEquipSaveRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out _))
+        {
+            return;
+        }
+        if (CardForms.Para(CmdConstant.SAVE_CARD_EQUIP) is not string[] { Length: >= 2 } para)
+        {
+            return;
+        }
+        var roleEquipId = para[0];
+        var roleCardId = para[1];
+        Equips.SetCardEquip(roleCardId, roleEquipId);
+        switch (LuaCavManager.CurrType)
+        {
+            case UIRootType.CardList when !string.IsNullOrEmpty(roleCardId):
+                LuaCavManager.PopCavNode(1);
+                break;
+            case UIRootType.EquipPop:
+                LuaCavManager.PopCavNode(1);
+                HideDim();
+                LuaCavManager.RefreshCanvas(UIRootType.Team, 8);
+                break;
+            default:
+                HideDim();
+                RefreshCurrent(0);
+                break;
+        }
     }
 
-    /// <summary>CARD_EQUIP_OFF 1057.</summary>
-    [NotBuilt]
+    /// <summary>Takes every listed piece off a card.</summary>
+    public static void SendEquipOff(string roleCardId, string[] roleEquipId)
+    {
+        var form = CardForms.New(CmdConstant.CARD_EQUIP_OFF);
+        form["roleCardId"] = roleCardId;
+        CardForms.Post(form, CmdConstant.CARD_EQUIP_OFF, roleEquipId);
+    }
+
+    /// <summary>CARD_EQUIP_OFF 1057: no fields. The kept pieces lose their wearer; the top window redraws whatever the status.</summary>
     public static void OnEquipOffRcv(Notification note)
     {
+        if (MessageUtil.PackNormalMessage(note, out _) && CardForms.Para(CmdConstant.CARD_EQUIP_OFF) is string[] ids)
+        {
+            foreach (var id in ids)
+            {
+                Equips.SetCardEquip("", id);
+            }
+        }
+        RefreshCurrent(0);
     }
 
-    /// <summary>EQUIP_COMPOUND 1059.</summary>
-    [NotBuilt]
+    public static void SendEquipLevelUp(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_LEVELUP, roleEquipId, ("levelup", level));
+
+    /// <summary>EQUIP_LEVELUP 1051: int32 level, int32 skill id.</summary>
+    public static void OnEquipLevelUpRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var level = bm.readInt();
+        var skill = bm.readInt();
+        if (Stored(CardForms.Para(CmdConstant.EQUIP_LEVELUP) as string, CmdConstant.EQUIP_LEVELUP) is not { } info)
+        {
+            return;
+        }
+        info.equipLevel = level;
+        info.skillId = skill;
+        info.RefreshLevelRow();
+        RefreshCurrent(1);
+    }
+
+    /// <summary>Raises a piece's star, using up the chosen material piece.</summary>
+    public static void SendEquipStar(string roleEquipId, string addCardId) => PostKept(CmdConstant.EQUIP_STAR, roleEquipId, ("costEquipId", addCardId));
+
+    /// <summary>EQUIP_STAR 1052: int32 star; int16 n (id, pieces). The material leaves the store.</summary>
+    public static void OnEquipStarRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var star = bm.readInt();
+        var pairs = CardForms.ReadPairs(bm);
+        if (Stored(CardForms.Para(CmdConstant.EQUIP_STAR) as string, CmdConstant.EQUIP_STAR) is not { } info)
+        {
+            return;
+        }
+        foreach (var (_, pieces) in pairs)
+        {
+            info.equipPiece = pieces;
+        }
+        info.equipStar = star;
+        info.RefreshStarRow();
+        var em = Equips;
+        em.EquipDic.Remove(em.EquipChoosenId);
+        em.EquipChoosenId = "";
+        RefreshCurrent(2);
+    }
+
+    public static void SendEquipStep(string roleEquipId) => PostKept(CmdConstant.EQUIP_STEP, roleEquipId);
+
+    /// <summary>EQUIP_STEP 1053: int32 step; int16 n pairs, read and dropped.</summary>
+    public static void OnCardStepRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var step = bm.readInt();
+        CardForms.ReadPairs(bm);
+        if (Stored(CardForms.Para(CmdConstant.EQUIP_STEP) as string, CmdConstant.EQUIP_STEP) is not { } info)
+        {
+            return;
+        }
+        info.equipStep = step;
+        info.RefreshStepRow();
+        RefreshCurrent(2);
+    }
+
+    public static void SendEquipTrain(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_TRAIN, roleEquipId, ("levelup", level));
+
+    /// <summary>EQUIP_TRAIN 1054: int32 training value.</summary>
+    public static void OnEquipTrainRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var value = bm.readInt();
+        if (Stored(CardForms.Para(CmdConstant.EQUIP_TRAIN) as string, CmdConstant.EQUIP_TRAIN) is { } info)
+        {
+            info.equipTrain = value;
+            RefreshCurrent(0);
+        }
+    }
+
+    public static void SendEquipCompound(int EquipSplitId)
+    {
+        var form = CardForms.New(CmdConstant.EQUIP_COMPOUND);
+        form["equipSplitId"] = EquipSplitId;
+        CardForms.Post(form);
+    }
+
+    /// <summary>EQUIP_COMPOUND 1059: int16 (not used), one full record; its piece entry goes.</summary>
     public static void OnEquipCompoundRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        bm.readShort();
+        if (EquipInfo.ReadOrSkip(bm) is not { } info)
+        {
+            return;
+        }
+        Equips.EquipPieceDic.Remove(info.equipId);
+        Equips.PackEquipInfoDic(info);
+        RefreshCurrent(0);
     }
 
-    /// <summary>EQUIP_UPGRADE_SKILL 1150.</summary>
-    [NotBuilt]
+    public static void SendEquipSkillLevelUp(string roleEquipId)
+    {
+        var form = CardForms.New(CmdConstant.EQUIP_UPGRADE_SKILL);
+        form["roleEquipId"] = roleEquipId;
+        CardForms.Post(form);
+    }
+
+    /// <summary>EQUIP_UPGRADE_SKILL 1150: the skill reply; the part of the skills text after "_" is the piece's new skill.</summary>
     public static void OnEquipSkillLevelUpRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var reply = SkillReply.Read(bm);
+        var cm = CardManager.getInstance();
+        cm.Luck = reply.Luck;
+        if (cm.GetSkillBook(reply.SkillBookId) is { } book)
+        {
+            book.count = reply.BooksLeft;
+        }
+        var parts = reply.Skills.Split('_');
+        if (Stored(reply.RoleId, CmdConstant.EQUIP_UPGRADE_SKILL) is { } info && parts.Length > 1
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var skill))
+        {
+            info.skillId = skill;
+        }
+        Message_Card.AfterSkillLevelUp(reply.Result == 1);
     }
 
-    /// <summary>EQUIP_REBORN 1123.</summary>
-    [NotBuilt]
+    public static void SendEquipReborn(string roleEquipId)
+    {
+        var form = CardForms.New(CmdConstant.EQUIP_REBORN);
+        form["roleEquipId"] = roleEquipId;
+        CardForms.Post(form);
+    }
+
+    /// <summary>EQUIP_REBORN 1123: string record id; the piece returns to level 1, step 0 and its base star.</summary>
     public static void OnEquipRebornRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        if (Stored(bm.readString(), CmdConstant.EQUIP_REBORN) is { } info)
+        {
+            info.equipLevel = 1;
+            info.equipStep = 0;
+            info.equipStar = info.dataEquip.equip_star;
+            info.RefreshLevelRow();
+            info.RefreshStepRow();
+            info.RefreshStarRow();
+        }
+        Equips.EquipRebornRoleId = "";
+        RefreshCurrent(0);
     }
 
-    /// <summary>EQUIP_RESOLVE 1127.</summary>
-    [NotBuilt]
+    /// <summary>Decomposes pieces: their record ids joined by ",".</summary>
+    public static void SendEquipResolve(string roleEquipId)
+    {
+        var form = CardForms.New(CmdConstant.EQUIP_RESOLVE);
+        form["roleEquipId"] = roleEquipId;
+        CardForms.Post(form);
+    }
+
+    /// <summary>EQUIP_RESOLVE 1127: record ids joined by ","; they leave the store and the choice empties.</summary>
     public static void OnEquipResolveRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var ids = bm.readString();
+        GameManager.DynamicWin?.DisplaySecondLayer(false);
+        foreach (var id in ids.Split(','))
+        {
+            Equips.EquipDic.Remove(id);
+        }
+        Equips.ClearEquipSplit();
+        CardManager.getInstance().isConfirm = false;
+        RefreshCurrent(0);
+    }
+
+    private static void PostKept(short cmd, string roleEquipId, params (string Key, object Value)[] fields)
+    {
+        var form = CardForms.New(cmd);
+        form["roleEquipId"] = roleEquipId;
+        foreach (var (key, value) in fields)
+        {
+            form[key] = value;
+        }
+        CardForms.Post(form, cmd, roleEquipId);
     }
 }

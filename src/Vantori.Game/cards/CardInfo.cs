@@ -1,0 +1,202 @@
+using Vantori.Game.Battle;
+using Vantori.Game.Data;
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Cards;
+
+/// <summary>
+/// One card as the server reports it: an owned card (with its record id), a piece entry of a card not yet owned, or
+/// an atlas entry. Star and display values come from the config tables; the step rows are caches that
+/// <see cref="SetStep"/> keeps in step with <see cref="cardStep"/>.
+/// </summary>
+public sealed class CardInfo
+{
+    public string roldCardId = "";
+    public int cardId;
+    public int cardLevel;
+    public int cardStep;
+    public int cardStar;
+    public int cardTrain;
+    public int cardPiece;
+    public int cardEvoLevel;
+    public DataCard dataCard;
+    public DataCardSplit? cardSplit;
+    public DataCardStep? dataCardStep;
+    public DataCardStep? dataNextCardStep;
+
+    /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
+    public readonly Dictionary<int, int> SkillOwnIdDic = new();
+
+    public bool CanCompose;
+
+    /// <summary>Reads a card record: record id, card id, level, step, evolve level, skills text. The card id must be in the card table.</summary>
+    public CardInfo(ByteMessage bm)
+        : this(CardWire.Read(bm), null, ConfigDataModel.getInstance())
+    {
+    }
+
+    /// <summary>A battle side's card: its ids, level and evolve level, and its skill pairs in order (skill 0 included).</summary>
+    public CardInfo(FightCardInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        roldCardId = info.cardRoleId;
+        cardId = info.cardId;
+        cardLevel = info.cardLevel;
+        cardEvoLevel = info.cardEvoLevel;
+        dataCard = ConfigDataModel.getInstance().getCard(cardId);
+        cardStar = dataCard.star;
+        foreach (var skill in info.skillList)
+        {
+            SkillOwnIdDic[skill.skillUnlock] = skill.skillId;
+        }
+    }
+
+    /// <summary>A piece entry: the pieces owned of a card, its default skills, and its recipe when it has more than 3 stars.</summary>
+    public CardInfo(int id, int piece)
+    {
+        var tables = ConfigDataModel.getInstance();
+        cardId = id;
+        dataCard = tables.getCard(id);
+        if (dataCard.star > 3)
+        {
+            cardSplit = tables.getCardSplitOrNone(id);
+        }
+        cardPiece = piece;
+        cardStar = dataCard.star;
+        SetSkill(dataCard.card_skills);
+    }
+
+    /// <summary>An atlas entry of a card row; the count is not kept and the skills stay empty.</summary>
+    public CardInfo(int id, int piece, DataCard datacard)
+    {
+        ArgumentNullException.ThrowIfNull(datacard);
+        _ = piece;
+        cardId = id;
+        dataCard = datacard;
+        cardStar = datacard.star;
+    }
+
+    private CardInfo(CardWire wire, DataCard? row, ConfigDataModel tables)
+    {
+        roldCardId = wire.RoleCardId;
+        cardId = wire.CardId;
+        dataCard = row ?? tables.getCard(cardId);
+        cardLevel = wire.Level;
+        cardStep = wire.Step;
+        cardStar = dataCard.star;
+        cardEvoLevel = wire.EvoLevel;
+        SetSkill(wire.Skills);
+        LookUpSteps(tables);
+    }
+
+    /// <summary>
+    /// Reads a card record, or logs and gives none when the card id is not in the card table; either way the whole
+    /// record is consumed, so the records after it still read in step.
+    /// </summary>
+    public static CardInfo? ReadOrSkip(ByteMessage bm) => ReadOrSkip(bm, ConfigDataModel.getInstance());
+
+    /// <summary>As <see cref="ReadOrSkip(ByteMessage)"/>, with the tables a reader of many records looked up once.</summary>
+    public static CardInfo? ReadOrSkip(ByteMessage bm, ConfigDataModel tables)
+    {
+        var wire = CardWire.Read(bm);
+        var row = tables.getCardOrNone(wire.CardId);
+        if (row is null)
+        {
+            Log.Warning($"card {wire.CardId} (record {wire.RoleCardId}) is not in the card table; it is left out");
+            return null;
+        }
+        return new CardInfo(wire, row, tables);
+    }
+
+    /// <summary>
+    /// Merges a skills text ("level_skill,level_skill") into the skills: skill 0 leaves a level as it was, a known
+    /// level takes the new skill, a new level is added; nothing is removed. An empty text changes nothing, and an
+    /// entry that is not two whole numbers is passed over with a warning.
+    /// </summary>
+    public void SetSkill(string? skillRes)
+    {
+        if (string.IsNullOrEmpty(skillRes))
+        {
+            return;
+        }
+        // Parsed in place: a reply carries hundreds of these, and splitting would allocate per entry.
+        var rest = skillRes.AsSpan();
+        while (rest.Length > 0)
+        {
+            var comma = rest.IndexOf(',');
+            var entry = comma < 0 ? rest : rest[..comma];
+            rest = comma < 0 ? default : rest[(comma + 1)..];
+            var bar = entry.IndexOf('_');
+            if (bar < 0 || !TryInt(entry[..bar], out var level) || !TryInt(TillNext(entry[(bar + 1)..]), out var skill))
+            {
+                Log.Warning($"card {cardId}: skills entry '{entry.ToString()}' is not level_skill; passed over");
+                continue;
+            }
+            if (skill != 0)
+            {
+                SkillOwnIdDic[level] = skill;
+            }
+        }
+    }
+
+    // The skill id ends at a further "_" when an entry carries more parts.
+    private static ReadOnlySpan<char> TillNext(ReadOnlySpan<char> text)
+    {
+        var bar = text.IndexOf('_');
+        return bar < 0 ? text : text[..bar];
+    }
+
+    /// <summary>Sets the step and looks both step rows up again.</summary>
+    public void SetStep(int step)
+    {
+        cardStep = step;
+        LookUpSteps();
+    }
+
+    /// <summary>
+    /// A piece entry can be composed when it holds the recipe's pieces and the bag holds the recipe's extra item.
+    /// A card without a recipe (3 stars or fewer) can never be composed.
+    /// </summary>
+    public void CheckCanCompose()
+    {
+        if (cardSplit is null || cardPiece < cardSplit.need_count)
+        {
+            CanCompose = false;
+            return;
+        }
+        CanCompose = Core.GameManager._Player.GetItemPacket().HaveItem(cardSplit.normal_id) >= cardSplit.need_normal_count;
+    }
+
+    private void LookUpSteps() => LookUpSteps(ConfigDataModel.getInstance());
+
+    private void LookUpSteps(ConfigDataModel tables)
+    {
+        dataCardStep = tables.getCardStep(dataCard.step_group, cardStep);
+        dataNextCardStep = tables.getCardStep(dataCard.step_group, cardStep + 1);
+    }
+
+    /// <summary>A decimal whole number, optionally negative, with no other characters (no culture involved).</summary>
+    private static bool TryInt(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var negative = text.Length > 0 && text[0] == '-';
+        var digits = negative ? text[1..] : text;
+        if (digits.Length is 0 or > 9)
+        {
+            return false;
+        }
+        foreach (var c in digits)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+            value = value * 10 + (c - '0');
+        }
+        if (negative)
+        {
+            value = -value;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,151 @@
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer.Modules;
+
+public sealed partial class CardModule
+{
+    /// <summary>
+    /// 1043: raises the card by the asked levels, up to its step's level limit and its highest level, paying each
+    /// level's cost from the level table; replies the new level.
+    /// </summary>
+    private static void LevelUp(ServerRequest request, Role role)
+    {
+        var t = request.World.Tables;
+        var card = role.FindCard(request.Field("roleCardId"));
+        var asked = request.IntField("levelup");
+        var row = card is null ? null : CardTables.Card(t, card.CardId);
+        if (card is null || row is null
+            || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step), "card_level_limit"),
+                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        card.Level = target;
+        var w = request.Reply(CmdConstant.CARD_LEVELUP);
+        w.writeByte(1);
+        w.writeInt(card.Level);
+    }
+
+    /// <summary>1044: one star more, paying the star table's cost; replies the star and the pieces held of the card.</summary>
+    private static void StarUp(ServerRequest request, Role role)
+    {
+        var t = request.World.Tables;
+        var card = role.FindCard(request.Field("roleCardId"));
+        var row = card is null ? null : CardTables.Card(t, card.CardId);
+        var next = row is null || card is null ? null : CardTables.CardStar(t, CardTables.Int(row, "star_group"), card.Star + 1);
+        if (card is null || next is null || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("star_cost"))))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        card.Star++;
+        var w = request.Reply(CmdConstant.CARD_STAR);
+        w.writeByte(1);
+        w.writeInt(card.Star);
+        w.writeArrLength(1);
+        w.writeInt(card.CardId);
+        w.writeInt(role.CardPieces.GetValueOrDefault(card.CardId));
+    }
+
+    /// <summary>
+    /// 1046: one step more once the card stands at its step's level limit, paying the next step's cost and using up
+    /// as many spare copies (same card, level 0, in no team) as it asks; replies the step, the pieces and the copies used.
+    /// </summary>
+    private static void StepUp(ServerRequest request, Role role)
+    {
+        var t = request.World.Tables;
+        var card = role.FindCard(request.Field("roleCardId"));
+        var row = card is null ? null : CardTables.Card(t, card.CardId);
+        if (card is null || row is null)
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        var group = CardTables.Int(row, "step_group");
+        var now = CardTables.CardStep(t, group, card.Step);
+        var next = CardTables.CardStep(t, group, card.Step + 1);
+        var spares = role.Cards.Where(c => c != card && c.CardId == card.CardId && c.Level == 0 && !role.InTeam(c.RecordId))
+            .Take(next is null ? 0 : CardTables.Int(next, "need_card_cnt")).ToList();
+        if (now is null || next is null || card.Level < CardTables.Int(now, "card_level_limit")
+            || spares.Count < CardTables.Int(next, "need_card_cnt") || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        spares.ForEach(s => role.Cards.Remove(s));
+        card.Step++;
+        var w = request.Reply(CmdConstant.CARD_STEP);
+        w.writeByte(1);
+        w.writeInt(card.Step);
+        w.writeArrLength(1);
+        w.writeInt(card.CardId);
+        w.writeInt(role.CardPieces.GetValueOrDefault(card.CardId));
+        w.writeArrLength(spares.Count);
+        spares.ForEach(s => w.writeString(s.RecordId));
+    }
+
+    /// <summary>1049: a card made from its recipe's pieces and extra item; replies an int16 0 and the new card.</summary>
+    private static void Compose(ServerRequest request, Role role)
+    {
+        var recipe = CardTables.CardRecipe(request.World.Tables, request.IntField("cardSplitId"));
+        if (recipe is null)
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        var cardId = CardTables.Int(recipe, "card_id");
+        var need = CardTables.Int(recipe, "need_count");
+        if (role.CardPieces.GetValueOrDefault(cardId) < need)
+        {
+            CardReplies.Refuse(request, CardReplies.CodeCardPieces);
+            return;
+        }
+        if (!CardReplies.TryPay(role, [(CardTables.Int(recipe, "normal_id"), CardTables.Int(recipe, "need_normal_count"))]))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        role.CardPieces[cardId] -= need;
+        if (role.CardPieces[cardId] == 0)
+        {
+            role.CardPieces.Remove(cardId);
+        }
+        var card = request.World.GiveCard(role, cardId);
+        var w = request.Reply(CmdConstant.CARD_COMPOUND);
+        w.writeByte(1);
+        w.writeShort(0);
+        CardReplies.WriteCard(w, card);
+    }
+
+    /// <summary>1120: a card in no team, never levelled, is used up; replies its record id.</summary>
+    private static void Refine(ServerRequest request, Role role)
+    {
+        var card = role.FindCard(request.Field("roleCardId"));
+        if (card is null || card.Level != 0 || role.InTeam(card.RecordId))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        role.Cards.Remove(card);
+        var w = request.Reply(CmdConstant.CARD_REFINE);
+        w.writeByte(1);
+        w.writeString(card.RecordId);
+    }
+
+    /// <summary>1125: cards in no team are used up (all or none); replies their record ids joined by ",".</summary>
+    private static void Resolve(ServerRequest request, Role role)
+    {
+        var ids = request.Field("roleCardIds").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var cards = ids.Distinct().Select(role.FindCard).ToList();
+        if (cards.Count == 0 || cards.Any(c => c is null || role.InTeam(c.RecordId)))
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        cards.ForEach(c => role.Cards.Remove(c!));
+        var w = request.Reply(CmdConstant.CARD_RESOLVE);
+        w.writeByte(1);
+        w.writeString(string.Join(",", cards.Select(c => c!.RecordId)));
+    }
+}

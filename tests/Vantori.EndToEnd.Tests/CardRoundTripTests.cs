@@ -1,0 +1,186 @@
+using Vantori.Game.Cards;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>
+/// The card side of the whole client against the local server, through the real HTTP stack, in the home hub. The
+/// login road is not built yet, so the test seeds the role in the server's world, gives the client its ids, and
+/// rides the game-start packets (card list, teams, equipment list) on the first card request, as the game-start
+/// reply will carry them. Each request then changes the client's stores and the server's world the same way; a
+/// refused one changes neither.
+/// </summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class CardRoundTripTests : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly Role _role;
+
+    public CardRoundTripTests()
+    {
+        Vantori.Game.GameStatics.Reset();
+        _game = new HeadlessGame();
+        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        var world = _game.World;
+        lock (world.Sync)
+        {
+            _role = world.AddRole("u-cards", "Tester");
+            _role.Assets[101] = 100000;
+            _role.Items[103] = 10;
+            _role.Items[104] = 10;
+            _role.CardPieces[1007] = 30;
+            world.GiveEquip(_role, 3001);
+            world.GiveEquip(_role, 3002);
+            var team = new OwnedTeam(world.NewId(), 1) { IsCurrent = true };
+            team.Cards.Add(_role.Cards[0].RecordId);
+            _role.Teams.Add(team);
+        }
+        GameManager._Player.RoleId = _role.RoleId;
+        GameManager._Player.PlayerId = _role.UserId;
+        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        GoToHub();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void GoToHub()
+    {
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");
+        var tables = ConfigDataModel.getInstance();
+        if (tables.getCardDict().Count == 0)
+        {
+            tables.InitDataAll();
+        }
+    }
+
+    private static CardManager Cards => CardManager.getInstance();
+
+    private static EquipManager Equips => EquipManager.getInstance();
+
+    private string WorldCards()
+    {
+        lock (_game.World.Sync)
+        {
+            return string.Join(" ", _role.Cards.Select(c => $"{c.RecordId}:{c.CardId}:{c.Level}:{c.Step}:{c.SkillsText}").Order());
+        }
+    }
+
+    private static string ClientCards() =>
+        string.Join(" ", Cards.CardDic.Values.Select(c => $"{c.roldCardId}:{c.cardId}:{c.cardLevel}:{c.cardStep}:{Skills(c)}").Order());
+
+    private static string Skills(CardInfo c) => string.Join(",", c.SkillOwnIdDic.Select(p => $"{p.Key}_{p.Value}"));
+
+    private string WorldEquips()
+    {
+        lock (_game.World.Sync)
+        {
+            return string.Join(" ", _role.Equipment.Select(e => $"{e.RecordId}:{e.EquipId}:{e.Level}:{e.Wearer}").Order());
+        }
+    }
+
+    private static string ClientEquips() =>
+        string.Join(" ", Equips.EquipDic.Values.Select(e => $"{e.roldEquipId}:{e.equipId}:{e.equipLevel}:{e.roleCardId}").Order());
+
+    private string WorldPieces()
+    {
+        lock (_game.World.Sync)
+        {
+            return string.Join(" ", _role.CardPieces.Where(p => p.Value > 0).Select(p => $"{p.Key}={p.Value}").Order());
+        }
+    }
+
+    private static string ClientPieces() =>
+        string.Join(" ", Cards.CardPieceDic.Values.Where(p => p.cardPiece > 0).Select(p => $"{p.cardId}={p.cardPiece}").Order());
+
+    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
+
+    private void FillStores()
+    {
+        lock (_game.World.Sync)
+        {
+            foreach (var packet in CardModule.GameStartPackets(_game.World, _role))
+            {
+                _game.World.Push(_role.RoleId, packet);
+            }
+        }
+        Message_Card.ResquestCardList(null);
+        Until(() => Cards.GroupDic.Count == 1 && Equips.EquipDic.Count == 2, "the game-start pushes");
+    }
+
+    [Fact]
+    public void The_pushes_fill_the_stores_and_each_request_changes_both_sides_alike()
+    {
+        FillStores();
+        Assert.Equal(WorldCards(), ClientCards());
+        Assert.Equal(WorldEquips(), ClientEquips());
+        Assert.Equal(WorldPieces(), ClientPieces());
+        var first = _role.Cards[0].RecordId;
+        Assert.Equal([first], Cards.GroupOnStageCardList.Select(c => c.roldCardId));
+
+        // A summon: one card drawn, paid in gold.
+        var before = Cards.CardDic.Count;
+        Message_Card.SendShopCardDo(1, 1, null);
+        Until(() => Cards.CardDic.Count == before + 1, "the summoned card");
+        Assert.Equal(WorldCards(), ClientCards());
+        Assert.Single(Cards.rwdQue);
+
+        // A level-up of the team's card, through the wait and its kept record id.
+        Message_Card.SendCardLevelUp(first, 3);
+        Until(() => Cards.CardDic[first].cardLevel == 3, "the level-up");
+        Assert.Equal(WorldCards(), ClientCards());
+        Assert.Equal(3, Cards.GroupOnStageCardList[0].cardLevel);
+
+        // A compose from the pieces of 1007.
+        Message_Card.SendCardCompound(1);
+        Until(() => Cards.CardDic.Values.Any(c => c.cardId == 1007), "the composed card");
+        Assert.Equal(WorldCards(), ClientCards());
+        Assert.Equal(WorldPieces(), ClientPieces());
+
+        // A team save of two cards made current.
+        var second = _role.Cards[1].RecordId;
+        Message_Card.SendCardGroupSave(1, first + "," + second, 1, null);
+        Until(() => Cards.GroupDic[1].CardList.Count == 2, "the saved team");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(_role.Teams[0].Cards, Cards.GroupDic[1].CardList);
+        }
+        Assert.Equal([first, second], Cards.GroupOnStageCardList.Select(c => c.roldCardId));
+
+        // Wearing a piece, then taking every piece off.
+        var sword = Equips.EquipDic.Keys.First();
+        Message_Equip.SendEquipSave(first, sword);
+        Until(() => Equips.EquipDic[sword].roleCardId == first, "the worn piece");
+        Assert.Equal(WorldEquips(), ClientEquips());
+        Message_Equip.SendEquipOff(first, [sword]);
+        Until(() => Equips.EquipDic[sword].roleCardId == "", "the piece taken off");
+        Assert.Equal(WorldEquips(), ClientEquips());
+    }
+
+    [Fact]
+    public void A_refused_level_up_changes_neither_the_store_nor_the_world()
+    {
+        FillStores();
+        lock (_game.World.Sync)
+        {
+            _role.Assets[101] = 0;
+        }
+        var first = _role.Cards[0].RecordId;
+        var world = WorldCards();
+        var client = ClientCards();
+        Message_Card.SendCardLevelUp(first, 1);
+        Until(() => ServerLoadingManager.getInstance().GetParas(CmdConstant.CARD_LEVELUP) is null, "the refusal");
+        Assert.Equal(world, WorldCards());
+        Assert.Equal(client, ClientCards());
+        Assert.Equal(0, Cards.CardDic[first].cardLevel);
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(0, _role.Assets[101]);
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+using static Vantori.Testing.CardReplyBytes;
+using F = Vantori.Testing.CardReplyFixtures;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>
+/// The local server's card and equipment world, request by request: the replies it writes are the fixtures the
+/// client reads, and a refused request is status 0 and an alert and changes nothing.
+/// </summary>
+public sealed class CardWorldTests
+{
+    private readonly ServerWorld _world = new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+    private readonly Role _role;
+
+    public CardWorldTests()
+    {
+        _role = _world.AddRole("u1", "Tester");
+        _role.Cards.Clear();
+    }
+
+    private List<byte[]> Send(IServerModule module, short cmd, params (string Key, string Value)[] fields)
+    {
+        var form = fields.Append(("roleId", _role.RoleId)).ToDictionary(f => f.Item1, f => f.Item2);
+        var request = new ServerRequest(cmd, form, null, _world);
+        module.Handle(request);
+        return request.Packets();
+    }
+
+    private static void AssertReply(List<byte[]> packets, short cmd, string body)
+    {
+        Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(Assert.Single(packets)));
+    }
+
+    private static void AssertRefused(List<byte[]> packets, short cmd, string code = CardReplies.CodeRefused)
+    {
+        Assert.Equal(2, packets.Count);
+        Assert.Equal(Convert.ToHexString(Packet(cmd, F.Refused)), Convert.ToHexString(packets[0]));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.GameAlert, S(code))), Convert.ToHexString(packets[1]));
+    }
+
+    private OwnedCard Hero(int level = 0) => _world.GiveCard(_role, 1001).With(c => c.Level = level);
+
+    private string Snapshot() => string.Join(";",
+        string.Join(",", _role.Cards.Select(c => $"{c.RecordId}:{c.CardId}:{c.Level}:{c.Step}:{c.Star}:{c.SkillsText}")),
+        string.Join(",", _role.Equipment.Select(e => $"{e.RecordId}:{e.Level}:{e.Star}:{e.Wearer}")),
+        string.Join(",", _role.Assets.Select(a => $"{a.Key}={a.Value}")), string.Join(",", _role.Items.Select(a => $"{a.Key}={a.Value}")),
+        string.Join(",", _role.CardPieces.Select(a => $"{a.Key}={a.Value}")), string.Join(",", _role.SkillBooks.Select(a => $"{a.Key}={a.Value}")),
+        string.Join(",", _role.Teams.Select(t => $"{t.GroupId}:{t.IsCurrent}:{string.Join("+", t.Cards)}")));
+
+    [Fact]
+    public void The_card_list_the_teams_and_the_equipment_list_are_written_as_the_client_reads_them()
+    {
+        Hero();
+        var sword = _world.GiveEquip(_role, 3001);
+        sword.Wearer = F.Hero;
+        _role.CardPieces[1007] = 12;
+        var team = new OwnedTeam(F.Team, 1) { IsCurrent = true };
+        team.Cards.Add(F.Hero);
+        _role.Teams.Add(team);
+
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, F.CardList);
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LIST), CmdConstant.EQUIP_LIST, F.EquipList);
+        var start = CardModule.GameStartPackets(_world, _role);
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_GROUP, F.TeamPush)), Convert.ToHexString(start[1]));
+    }
+
+    [Fact]
+    public void A_level_up_pays_each_level_of_the_table_and_a_short_purse_changes_nothing()
+    {
+        Hero();
+        _role.Assets[101] = 299;
+        _role.Items[103] = 5;
+        var before = Snapshot();
+        // Levels 0 and 1 cost 100 and 200 gold and one item 103 each.
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP);
+        Assert.Equal(before, Snapshot());
+
+        _role.Assets[101] = 1000;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP, F.LevelUp);
+        Assert.Equal((2, 700, 3), (_role.Cards[0].Level, _role.Assets[101], _role.Items[103]));
+    }
+
+    [Fact]
+    public void A_star_and_a_step_are_written_with_their_pieces_and_the_copies_used()
+    {
+        var hero = Hero(level: 10);
+        hero.Star = 1;
+        _world.GiveCard(_role, 1001);
+        _role.Assets[101] = 10000;
+        _role.Items[104] = 2;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_STAR, ("roleCardId", F.Hero)), CmdConstant.CARD_STAR, F.StarUp);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_STEP, ("roleCardId", F.Hero)), CmdConstant.CARD_STEP, F.StepUp);
+        Assert.Equal((1, 1), (_role.Cards.Count, hero.Step));
+        // No spare copy is left for the next step.
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_STEP, ("roleCardId", F.Hero)), CmdConstant.CARD_STEP);
+    }
+
+    [Fact]
+    public void A_compose_takes_the_recipes_pieces_and_item_and_too_few_pieces_are_refused_with_their_own_alert()
+    {
+        _role.CardPieces[1007] = 29;
+        _role.Items[104] = 4;
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_COMPOUND, ("cardSplitId", "1")), CmdConstant.CARD_COMPOUND, CardReplies.CodeCardPieces);
+        _role.CardPieces[1007] = 30;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_COMPOUND, ("cardSplitId", "1")), CmdConstant.CARD_COMPOUND, F.Compose);
+        Assert.Empty(_role.CardPieces);
+        Assert.Equal(0, _role.Items[104]);
+    }
+
+    [Fact]
+    public void A_team_save_names_owned_cards_only_and_makes_the_team_current()
+    {
+        Hero();
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_GROUP_SAVE, ("groupId", "1"), ("cards", F.Hero + ",nobody"), ("isCur", "1")), CmdConstant.CARD_GROUP_SAVE);
+        Assert.Empty(_role.Teams);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_GROUP_SAVE, ("groupId", "1"), ("cards", F.Hero + ","), ("isCur", "1")), CmdConstant.CARD_GROUP_SAVE, F.TeamSave);
+        Assert.Equal("1:True:" + F.Hero, Snapshot().Split(';')[^1]);
+    }
+
+    [Fact]
+    public void Wearing_swaps_out_a_piece_of_the_same_slot_and_taking_off_all_frees_them()
+    {
+        Hero();
+        var sword = _world.GiveEquip(_role, 3001);
+        var other = _world.GiveEquip(_role, 3001);
+        AssertReply(Send(new EquipModule(), CmdConstant.SAVE_CARD_EQUIP, ("roleCardId", F.Hero), ("roleEquipId", sword.RecordId)), CmdConstant.SAVE_CARD_EQUIP, "01");
+        AssertReply(Send(new EquipModule(), CmdConstant.SAVE_CARD_EQUIP, ("roleCardId", F.Hero), ("roleEquipId", other.RecordId)), CmdConstant.SAVE_CARD_EQUIP, "01");
+        Assert.Equal(("", F.Hero), (sword.Wearer, other.Wearer));
+        AssertRefused(Send(new EquipModule(), CmdConstant.SAVE_CARD_EQUIP, ("roleCardId", "nobody"), ("roleEquipId", sword.RecordId)), CmdConstant.SAVE_CARD_EQUIP);
+        AssertReply(Send(new EquipModule(), CmdConstant.CARD_EQUIP_OFF, ("roleCardId", F.Hero)), CmdConstant.CARD_EQUIP_OFF, "01");
+        Assert.All(_role.Equipment, e => Assert.Equal("", e.Wearer));
+    }
+
+    [Fact]
+    public void Equipment_level_star_reborn_and_decompose_follow_the_tables_and_refuse_what_they_cannot_do()
+    {
+        Hero();
+        var sword = _world.GiveEquip(_role, 3001);
+        var material = _world.GiveEquip(_role, 3001);
+        _role.Assets[101] = 100000;
+        _role.Items[106] = 5;
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LEVELUP, ("roleEquipId", F.Sword), ("levelup", "2")), CmdConstant.EQUIP_LEVELUP, F.EquipLevelUp);
+        // Level 1 and 2 cost 400 and 600 gold.
+        Assert.Equal(100000 - 1000, _role.Assets[101]);
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", material.RecordId)), CmdConstant.EQUIP_STAR,
+            "01" + I(2) + Pairs((3001, 0)));
+        Assert.Single(_role.Equipment);
+        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", F.Sword)), CmdConstant.EQUIP_STAR);
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword));
+        Assert.Equal((1, 0, 1), (sword.Level, sword.Step, sword.Star));
+        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN);
+        sword.Wearer = F.Hero;
+        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE);
+        sword.Wearer = "";
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword));
+        Assert.Empty(_role.Equipment);
+    }
+
+    [Fact]
+    public void Skills_are_learnt_from_owned_books_and_raised_along_the_skill_table()
+    {
+        Hero();
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL);
+        _role.SkillBooks[3] = 2;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL, F.SkillLearn);
+        _role.Cards[0].Skills.RemoveAt(1);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL, F.SkillLevelUp);
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "10")), CmdConstant.CARD_UPGRADE_SKILL);
+        // The luck of a skill names the next one of the table, and none after the last (2011 to 2014 in the sample).
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2012")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(2013));
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2014")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(0));
+    }
+
+    [Fact]
+    public void A_summon_pays_the_buttons_cost_and_draws_from_the_seeded_source()
+    {
+        _role.Assets[101] = 10000;
+        var pool = new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 1012, 1013 };
+        var drawn = pool[new Vantori.Engine.Core.RandomSource(ServerWorld.CardSeed).Range(0, pool.Length)];
+        var skills = "1_" + (2011 + (drawn - 1001) % 8 * 10);
+        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
+            "01" + H(1) + I(4) + I(drawn) + I(1) + Card(F.Hero, drawn, 0, 0, 0, skills));
+        Assert.Equal(0, _role.Assets[101]);
+        var before = Snapshot();
+        AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void Refine_resolve_the_book_list_and_the_banners_are_written_as_the_client_reads_them()
+    {
+        var hero = Hero();
+        var other = _world.GiveCard(_role, 1002);
+        var third = _world.GiveCard(_role, 1003);
+        _role.SkillBooks[3] = 2;
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2));
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, "01" + S(hero.RecordId));
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + ",nobody")), CmdConstant.CARD_RESOLVE);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
+            "01" + S(other.RecordId + "," + third.RecordId));
+        Assert.Empty(_role.Cards);
+
+        var end1 = new DateTimeOffset(2030, 12, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        var end2 = new DateTimeOffset(2030, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        string Banner(int type, int id, string cost1, string cost2, long end, int order) =>
+            I(type) + I(id) + S("shop_card_" + id) + S("shop_card_desc_" + id) + S(cost1) + S(cost2) + S("shop_card_" + id) + L(end) + I(order)
+            + S("ui_button_summon_1") + S("ui_button_summon_10");
+        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST,
+            "01" + H(2) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1) + Banner(2, 2, "3_102_300", "3_102_2800", end2, 2));
+    }
+}
