@@ -175,6 +175,10 @@ public partial class TopBarView
     /// <summary>Summon and shop show their locks while their functions are closed.</summary>
     public void CheckSystemLock()
     {
+        if (!GameManager.HasPlayer)
+        {
+            return;
+        }
         var player = GameManager._Player;
         ExtensionFunction.Visible(summonLock, !player.GetSystemStatus(SummonFunction));
         ExtensionFunction.Visible(shopLock, !player.GetSystemStatus(StoreFunction));
