@@ -100,6 +100,9 @@ public sealed partial class LoopScrollList
         return (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
     }
 
+    // Reused between frames, so that scrolling allocates nothing once the cells exist.
+    private readonly List<int> _leaving = new();
+
     private void UpdateCells(bool forceFill)
     {
         var wanted = WantedRange();
@@ -107,7 +110,15 @@ public sealed partial class LoopScrollList
         {
             return;
         }
-        foreach (var index in _active.Keys.Where(i => i < wanted.First || i > wanted.Last).ToArray())
+        _leaving.Clear();
+        foreach (var index in _active.Keys)
+        {
+            if (index < wanted.First || index > wanted.Last)
+            {
+                _leaving.Add(index);
+            }
+        }
+        foreach (var index in _leaving)
         {
             Recycle(index);
         }
@@ -127,10 +138,16 @@ public sealed partial class LoopScrollList
             Fill(cell, i);
         }
         _shown = wanted;
+        // The cells in view are now exactly the wanted range: they lead the content's children in record order.
         var sibling = 0;
-        foreach (var i in _active.Keys.OrderBy(k => k))
+        for (var i = wanted.First; i <= wanted.Last; i++)
         {
-            _active[i].Transform.SetSiblingIndex(sibling++);
+            var t = _active[i].Transform;
+            if (t.GetSiblingIndex() != sibling)
+            {
+                t.SetSiblingIndex(sibling);
+            }
+            sibling++;
         }
     }
 
@@ -155,10 +172,26 @@ public sealed partial class LoopScrollList
         {
             provide(cell, index);
         }
-        else
+        else if (!FillListCells(cell, index))
         {
             cell.SendMessage("Init", index);
         }
+    }
+
+    // Cells whose components implement IListCell are filled directly; others by the "Init" message.
+    private static bool FillListCells(SceneObject cell, int index)
+    {
+        var components = cell.Components;
+        var any = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IListCell listCell && components[i].IsAlive)
+            {
+                listCell.Init(index);
+                any = true;
+            }
+        }
+        return any;
     }
 
     private SceneObject Take()
@@ -199,7 +232,15 @@ public sealed partial class LoopScrollList
 
     private void DropPastEnd()
     {
-        foreach (var index in _active.Keys.Where(i => i >= _total).ToArray())
+        _leaving.Clear();
+        foreach (var index in _active.Keys)
+        {
+            if (index >= _total)
+            {
+                _leaving.Add(index);
+            }
+        }
+        foreach (var index in _leaving)
         {
             Recycle(index);
         }
@@ -208,7 +249,9 @@ public sealed partial class LoopScrollList
 
     private void RecycleAll()
     {
-        foreach (var index in _active.Keys.ToArray())
+        _leaving.Clear();
+        _leaving.AddRange(_active.Keys);
+        foreach (var index in _leaving)
         {
             Recycle(index);
         }
