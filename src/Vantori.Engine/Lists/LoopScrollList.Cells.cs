@@ -110,20 +110,41 @@ public sealed partial class LoopScrollList
         {
             return;
         }
+        // When the cells shown are exactly the last range (a scroll), only the ends that changed are visited.
+        var old = _shown;
+        var step = !forceFill && old.Last >= old.First && _active.Count == old.Last - old.First + 1;
         _leaving.Clear();
-        foreach (var index in _active.Keys)
+        if (step)
         {
-            if (index < wanted.First || index > wanted.Last)
+            for (var index = old.First; index <= old.Last; index++)
             {
-                _leaving.Add(index);
+                if (index < wanted.First || index > wanted.Last)
+                {
+                    _leaving.Add(index);
+                }
             }
         }
-        foreach (var index in _leaving)
+        else
         {
-            Recycle(index);
+            foreach (var index in _active.Keys)
+            {
+                if (index < wanted.First || index > wanted.Last)
+                {
+                    _leaving.Add(index);
+                }
+            }
         }
+        // A cell that scrolls out is handed straight to a record that scrolls in, still shown; only the cells
+        // left over are hidden. Each newly filled cell takes its sibling place at once, so the cells in view lead
+        // the content's children in record order without reordering the ones that stayed.
+        var handed = 0;
         for (var i = wanted.First; i <= wanted.Last; i++)
         {
+            if (step && i >= old.First && i <= old.Last)
+            {
+                i = old.Last;
+                continue;
+            }
             if (_active.TryGetValue(i, out var existing))
             {
                 if (forceFill)
@@ -132,23 +153,27 @@ public sealed partial class LoopScrollList
                 }
                 continue;
             }
-            var cell = Take();
+            SceneObject? cell = null;
+            while (cell == null && handed < _leaving.Count)
+            {
+                var gone = _leaving[handed++];
+                cell = _active[gone];
+                _active.Remove(gone);
+            }
+            if (cell == null)
+            {
+                cell = Take();
+            }
             _active[i] = cell;
             Place(cell, i);
             Fill(cell, i);
+            cell.Transform.SetSiblingIndex(i - wanted.First);
+        }
+        for (; handed < _leaving.Count; handed++)
+        {
+            Recycle(_leaving[handed]);
         }
         _shown = wanted;
-        // The cells in view are now exactly the wanted range: they lead the content's children in record order.
-        var sibling = 0;
-        for (var i = wanted.First; i <= wanted.Last; i++)
-        {
-            var t = _active[i].Transform;
-            if (t.GetSiblingIndex() != sibling)
-            {
-                t.SetSiblingIndex(sibling);
-            }
-            sibling++;
-        }
     }
 
     private void Place(SceneObject cell, int index)
