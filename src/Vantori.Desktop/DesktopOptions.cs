@@ -14,6 +14,7 @@ public sealed record DesktopOptions
           --change-to SCENE         change to this scene through the loading scene, at frame --change-at (default 30)
           --change-at FRAME
           --width W, --height H     the window's starting size (450 x 800)
+          --open ID[@FRAME]         open the window of this identifier on the window stack at that frame (default 10)
           --content DIR             the resource store (default: content/ beside the program or above the working folder)
           --data DIR                the data folder (default ~/.local/share/Vantori)
           --help                    print this and exit
@@ -48,6 +49,12 @@ public sealed record DesktopOptions
 
     public int ChangeAt { get; init; } = 30;
 
+    /// <summary>
+    /// Windows to open on the window stack, by identifier, each at a frame of its own (--open ID[@FRAME], frame 10 when
+    /// not given), to look at windows that nothing in the scene opens yet.
+    /// </summary>
+    public IReadOnlyList<(int Id, int Frame)> Open { get; init; } = [];
+
     /// <summary>The arguments that are not options, kept for the game (the command-line arguments it reads).</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
 
@@ -56,6 +63,7 @@ public sealed record DesktopOptions
     {
         var o = new DesktopOptions();
         var rest = new List<string>();
+        var open = new List<(int, int)>();
         for (var i = 0; i < args.Count; i++)
         {
             string Value()
@@ -95,6 +103,9 @@ public sealed record DesktopOptions
                 case "--content":
                     o = o with { ContentRoot = Value() };
                     break;
+                case "--open":
+                    open.Add(WindowAt(Value()));
+                    break;
                 case "--data":
                     o = o with { DataFolder = Value() };
                     break;
@@ -108,7 +119,17 @@ public sealed record DesktopOptions
                     break;
             }
         }
-        return o with { Rest = rest };
+        return o with { Rest = rest, Open = open };
+    }
+
+    private static (int Id, int Frame) WindowAt(string text)
+    {
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        var id = at < 0 ? text : text[..at];
+        var frame = at < 0 ? 10 : PositiveInt(text[(at + 1)..], "--open");
+        return int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? (n, frame)
+            : throw StartupError.BadCommandLine($"--open takes a window identifier and an optional @frame, not '{text}'");
     }
 
     private static int PositiveInt(string text, string option) =>

@@ -86,6 +86,13 @@ public static class Program
             {
                 ChangeScene(options.ChangeTo);
             }
+            foreach (var (id, at) in options.Open)
+            {
+                if (at == frames)
+                {
+                    Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id);
+                }
+            }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;

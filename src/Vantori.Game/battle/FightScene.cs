@@ -20,6 +20,8 @@ public sealed class FightScene : Behaviour
 
     private IEnumerator StartUp()
     {
+        // The battle's skill effects to preload, from the skills of both sides.
+        FightManager.getInstance().SetskillBuffNameList();
         yield return LoadingScene.MoveBarTo(60);
         KELPoolManager.getInstance().InitKELFightSkillEffectlPool();
         yield return LoadingScene.MoveBarTo(100);

@@ -59,12 +59,6 @@ public static partial class Message_Level
     {
     }
 
-    /// <summary>LevelShow 3023.</summary>
-    [NotBuilt]
-    public static void OnLevelShowRcv(Notification note)
-    {
-    }
-
     /// <summary>LevelShowResult 3024: empty by design.</summary>
     public static void OnLevelShowResultRcv(Notification note)
     {
@@ -105,24 +99,6 @@ public static partial class Message_Level
     {
     }
 
-    /// <summary>TreasureMain 3028.</summary>
-    [NotBuilt]
-    public static void OnTreasureMainRcv(Notification note)
-    {
-    }
-
-    /// <summary>TreasureChangeRabbit 3029.</summary>
-    [NotBuilt]
-    public static void OnTreasureChangeRabbitRcv(Notification note)
-    {
-    }
-
-    /// <summary>PieceMain 3031.</summary>
-    [NotBuilt]
-    public static void OnPieceMainRcv(Notification note)
-    {
-    }
-
     /// <summary>ChapterFriend 3033: empty by design.</summary>
     public static void OnChapterFriendListRcv(Notification note)
     {
@@ -143,20 +119,8 @@ public static partial class Message_Level
     {
     }
 
-    /// <summary>LevelListOpen 3010.</summary>
-    [NotBuilt]
-    public static void OnLevelListOpenRcv(Notification note)
-    {
-    }
-
     /// <summary>LevelListOpen_DATA 3015: empty by design.</summary>
     public static void OnLevelListOpenDataRcv(Notification note)
-    {
-    }
-
-    /// <summary>LevelTreasure 3011.</summary>
-    [NotBuilt]
-    public static void OnLevelTreasureRcv(Notification note)
     {
     }
 
@@ -177,102 +141,6 @@ public static partial class Message_Level
 
     /// <summary>FriendLevelUnlock 3009: empty by design.</summary>
     public static void OnLevelFriendUnlockRcv(Notification note)
-    {
-    }
-
-    /// <summary>STAGE_LIST 1010.</summary>
-    [NotBuilt]
-    public static void OnStageListRcv(Notification note)
-    {
-    }
-
-    /// <summary>STAGE_SUB_LIST 1012.</summary>
-    [NotBuilt]
-    public static void OnStageSubListRcv(Notification note)
-    {
-    }
-
-    /// <summary>LEVEL_START 1014.</summary>
-    [NotBuilt]
-    public static void OnLevelStartRcv(Notification note)
-    {
-    }
-
-    /// <summary>CHAPTER_TRAIN_LIST 1018.</summary>
-    [NotBuilt]
-    public static void OnChapterTranListRcv(Notification note)
-    {
-    }
-
-    /// <summary>CHAPTER_TRAIN_SUB 1019.</summary>
-    [NotBuilt]
-    public static void OnTrainActivityStageListRcv(Notification note)
-    {
-    }
-
-    /// <summary>CHAPTER_ACTIVE_LIST 1020.</summary>
-    [NotBuilt]
-    public static void OnChapterActiveListRcv(Notification note)
-    {
-    }
-
-    /// <summary>BATTLE_START_AUTO 1200.</summary>
-    [NotBuilt]
-    public static void OnBattleEnterRcv(Notification note)
-    {
-    }
-
-    /// <summary>BATTLE_START_START 1205.</summary>
-    [NotBuilt]
-    public static void OnBattleStartRcv(Notification note)
-    {
-    }
-
-    /// <summary>BATTLE_CARDS 1210.</summary>
-    [NotBuilt]
-    public static void OnBattleCards(Notification note)
-    {
-    }
-
-    /// <summary>BATTLE_AUTO 1215.</summary>
-    [NotBuilt]
-    public static void OnBattleCardsAuto(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_LIST 1160.</summary>
-    [NotBuilt]
-    public static void OnChapterSuperListRcv(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_ROLE_INFO 1162.</summary>
-    [NotBuilt]
-    public static void OnChapterSuperInfoRcv(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_ATTACK 1164.</summary>
-    [NotBuilt]
-    public static void OnChapterSuperLevelRcv(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_OCCUIPY 1166.</summary>
-    [NotBuilt]
-    public static void OnSuperLevelOccupyRcv(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_FB_WIPEOUT 3030.</summary>
-    [NotBuilt]
-    public static void OnTowerWipeOutStartRcv(Notification note)
-    {
-    }
-
-    /// <summary>TOWER_FB_RANK 3032.</summary>
-    [NotBuilt]
-    public static void OnTowerRankRcv(Notification note)
     {
     }
 }

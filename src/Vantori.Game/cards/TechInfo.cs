@@ -3,7 +3,7 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Cards;
 
 /// <summary>A strategy's level as the strategy list carries it: record id, strategy id, level and the cost of the next level (0 at the top).</summary>
-public sealed class TechInfo
+public sealed partial class TechInfo
 {
     public string roleTechId = "";
     public int techId;

@@ -15,7 +15,7 @@ public sealed partial class GameHomeland
     /// </summary>
     public static void ShowDownLoadAssetBundleTip()
     {
-        var arg = MessageArgsFactory.CreateNormalConfirmArg(DownloadTipWord,
+        var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage(DownloadTipWord),
             () =>
             {
                 LuaCavManager.PopCavNode(UIRootType.TipMessage, null);

@@ -23,6 +23,7 @@ public sealed partial class GameHomeland : Behaviour
             VantoriEventController.FireAwakeEvent();
             GameManager.isOpenTargetUI = false;
             GameManager.targetUI = (int)UI.UIRootType.None;
+            UI.LuaCavManager.OnBGRefresh();
         }
     }
 }

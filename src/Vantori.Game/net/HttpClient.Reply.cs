@@ -35,6 +35,7 @@ public sealed partial class HttpClient
         var login = shell.IsLoginState;
         var keepAlive = reqCmdId == CmdConstant.ServerTessarTime;
         var error = request.error;
+        var ended = true;
 
         if (error is not null)
         {
@@ -47,6 +48,7 @@ public sealed partial class HttpClient
                     // The count goes up first: a re-post that ends at once must see it.
                     failCount++;
                     Repost(reqCmdId, form, reqBm);
+                    ended = false;
                 }
                 else if (!keepAlive)
                 {
@@ -69,6 +71,7 @@ public sealed partial class HttpClient
             {
                 failCount++;
                 Repost(reqCmdId, form, reqBm);
+                ended = false;
             }
             else
             {
@@ -108,6 +111,10 @@ public sealed partial class HttpClient
             // under other ids) must not leave its wait overlay up for ever.
             ServerLoadingManager.getInstance().RemoveServerCmd(reqCmdId);
             failCount = 0;
+        }
+        if (ended)
+        {
+            RequestEnded(reqCmdId);
         }
     }
 

@@ -9,7 +9,16 @@ public sealed class CanvasExtract
         this.uiScript = uiScript;
         this.rootType = rootType;
         winType = uiScript.winType;
+        Node = new LinkedListNode<CanvasExtract>(this);
+        _object = uiScript.SceneObject;
+        _rect = _object.RectTransform;
     }
+
+    private readonly SceneObject _object;
+    private readonly RectTransform? _rect;
+
+    // The record's one place in the stack's list of open windows, so that opening and closing allocate nothing.
+    internal LinkedListNode<CanvasExtract> Node { get; }
 
     /// <summary>The window's root canvas; the stack sets its sorting layer and order.</summary>
     public Canvas cav { get; }
@@ -68,6 +77,12 @@ public sealed class CanvasExtract
 
     /// <summary>The node of the window's canvas, for re-parenting.</summary>
     public Transform Trans() => cav.Transform;
+
+    /// <summary>Whether the window is hidden already: inactive, or parked exactly at the hiding position.</summary>
+    public bool IsParked
+    {
+        get => !_object.ActiveSelf || (_rect is not null && _rect.AnchoredPosition == GlobalConstant.AnchoredHidenPosition);
+    }
 
     /// <summary>Whether the screen object no longer exists.</summary>
     public bool IsNull() => uiScript == null;

@@ -29,10 +29,15 @@ public sealed partial class LuaCavManager
         while (removeCounter >= 1 && canvasOrderList.Last is { } top)
         {
             removed = top.Value;
-            removed.ToggleCanvas(false);
+            // A window a later full-screen push parked is closed already.
+            if (!removed.IsParked)
+            {
+                removed.ToggleCanvas(false);
+            }
             canvasOrderList.RemoveLast();
             removeCounter--;
         }
+        _highestOrder = HighestOrder(except: null);
 
         if (canvasOrderList.Last is { } last)
         {
@@ -63,21 +68,52 @@ public sealed partial class LuaCavManager
             OnBGRefresh();
         }
 
-        if (!HasPopWin)
-        {
-            var pop = GameManager.PopWinIfMade;
-            if (pop != null)
-            {
-                pop!.Close(false);
-            }
-        }
+        SyncPopOverlay();
         callback?.Invoke();
         var host = GameManager.PopWinIfMade;
         var bgCanvas = host == null ? null : host!.BgCanvas(create: false);
         if (bgCanvas != null)
         {
-            bgCanvas!.SortingOrder = 2 * canvasOrderList.Count;
+            var shownPop = TopShownPopUp();
+            bgCanvas!.SortingOrder = shownPop is null ? 2 * canvasOrderList.Count : shownPop.cav.SortingOrder - 1;
         }
+    }
+
+    // The pop-up host draws above the home root host, so its dim background and tap catcher are on exactly while a
+    // pop-up is shown: a full-screen window that hides the pop-ups below it must not sit under their overlay, and
+    // closing it brings the overlay back with the pop-up it uncovers.
+    private static void SyncPopOverlay()
+    {
+        var host = GameManager.PopWinIfMade;
+        if (host == null)
+        {
+            return;
+        }
+        var shownPop = TopShownPopUp();
+        if (shownPop is null)
+        {
+            host!.Close(false);
+            return;
+        }
+        host!.ShowBg(true);
+        host.Open(true);
+        var bgCanvas = host.BgCanvas(create: true);
+        if (bgCanvas != null)
+        {
+            SetSorting(bgCanvas!, SortingLayerUI, shownPop.cav.SortingOrder - 1);
+        }
+    }
+
+    private static CanvasExtract? TopShownPopUp()
+    {
+        for (var node = canvasOrderList.Last; node is not null; node = node.Previous)
+        {
+            if (node.Value.winType == WinType.Pop && !node.Value.IsParked)
+            {
+                return node.Value;
+            }
+        }
+        return null;
     }
 
     /// <summary>The reduced pop of scenes without the home hub: every open window hidden and removed.</summary>
@@ -88,6 +124,7 @@ public sealed partial class LuaCavManager
             top.Value.uiScript.RenderViewInRace = false;
             canvasOrderList.RemoveLast();
         }
+        _highestOrder = int.MinValue;
     }
 
     /// <summary>Hides and removes the topmost open window of the identifier wherever it stands; nothing else changes.</summary>
@@ -99,6 +136,7 @@ public sealed partial class LuaCavManager
             {
                 node.Value.ToggleCanvas(false);
                 canvasOrderList.Remove(node);
+                _highestOrder = HighestOrder(except: null);
                 return;
             }
         }

@@ -1,9 +1,14 @@
+using Vantori.Game.Homeland;
+
 namespace Vantori.Game.UI;
 
 public sealed partial class LuaCavManager
 {
     // Set while the missing-template tip is being asked for, so that a missing tip window cannot ask for itself.
     private static bool _askingForTemplate;
+
+    // At least the highest sorting order among the open windows: a push below it needs no walk to sort above them.
+    private static int _highestOrder = int.MinValue;
 
     /// <summary>Opens a window without parameters; null when it has no template (the download tip is shown).</summary>
     public static CanvasExtract? PushCavNode(UIRootType type) => PushCavNode(type, false, null, null, null);
@@ -19,6 +24,10 @@ public sealed partial class LuaCavManager
     /// <summary>The general push behind the others; <paramref name="isShow"/> is not used.</summary>
     public static CanvasExtract? PushCavNode(UIRootType type, bool isShow, Action? callback, object? para, object? uiPara)
     {
+        if (IsBoundOutsideTheList(type))
+        {
+            return null;
+        }
         var record = LoadUIPrefab(type, true);
         if (record is null)
         {
@@ -63,9 +72,11 @@ public sealed partial class LuaCavManager
             }
             if (record.winType == WinType.Normal_Override)
             {
+                // Windows an earlier full-screen push already parked are not closed a second time, so that a deep
+                // stack costs one close per shown window rather than one per listed window at every push.
                 for (var node = previousTop; node is not null; node = node.Previous)
                 {
-                    if (!ReferenceEquals(node.Value, record))
+                    if (!ReferenceEquals(node.Value, record) && !node.Value.IsParked)
                     {
                         node.Value.ToggleCanvas(false);
                     }
@@ -79,14 +90,39 @@ public sealed partial class LuaCavManager
         }
         SetSorting(record.cav, SortingLayerUI, order);
         record.ToggleCanvas(true, para, uiPara);
+        if (record.winType == WinType.Normal_Override)
+        {
+            SyncPopOverlay();
+        }
         callback?.Invoke();
         backgroundView?.StopAudioOnJumpToOther();
         return record;
     }
 
+    // The top bar has no window template: a push of it is answered like any window without one. The home
+    // background bound from the scene never enters the list either.
+    private static bool IsBoundOutsideTheList(UIRootType type)
+    {
+        if (type == UIRootType.TopBar)
+        {
+            AskForMissingTemplate(type);
+            return true;
+        }
+        if (type == UIRootType.Backgroud && backgroundCav is not null)
+        {
+            Log.Warning("the home background is shown by the window stack itself, not pushed");
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The reduced push of scenes without the home hub: listed, hung, sorted at order n and shown; nothing is hidden.</summary>
     public static void PushCavNodeInRace(UIRootType type, object? para)
     {
+        if (IsBoundOutsideTheList(type))
+        {
+            return;
+        }
         var record = LoadUIPrefab(type, true);
         if (record is null)
         {
@@ -120,31 +156,40 @@ public sealed partial class LuaCavManager
 
     private static void MoveToTop(CanvasExtract record)
     {
-        var listed = canvasOrderList.Find(record);
-        if (listed is not null)
+        if (ReferenceEquals(record.Node.List, canvasOrderList))
         {
-            canvasOrderList.Remove(listed);
-            canvasOrderList.AddLast(listed);
+            canvasOrderList.Remove(record.Node);
         }
-        else
-        {
-            canvasOrderList.AddLast(record);
-        }
+        canvasOrderList.AddLast(record.Node);
     }
 
     // A window moved up from lower in the list keeps the list length, so its usual order could equal the order of
     // the window that was on top; it then goes just above the highest order among the other open windows.
     private static int OrderAboveOthers(CanvasExtract record, int order)
     {
+        if (order > _highestOrder)
+        {
+            _highestOrder = order;
+            return order;
+        }
+        var highest = HighestOrder(except: record);
+        var result = order > highest ? order : highest + 2;
+        _highestOrder = Math.Max(highest, result);
+        return result;
+    }
+
+    // The highest sorting order among the open windows, or int.MinValue when none is open.
+    private static int HighestOrder(CanvasExtract? except)
+    {
         var highest = int.MinValue;
         for (var node = canvasOrderList.First; node is not null; node = node.Next)
         {
-            if (!ReferenceEquals(node.Value, record) && node.Value.cav != null && node.Value.cav.SortingOrder > highest)
+            if (!ReferenceEquals(node.Value, except) && node.Value.cav.SortingOrder > highest)
             {
                 highest = node.Value.cav.SortingOrder;
             }
         }
-        return order > highest ? order : highest + 2;
+        return highest;
     }
 
     private static void AskForMissingTemplate(UIRootType type)
@@ -157,7 +202,7 @@ public sealed partial class LuaCavManager
         _askingForTemplate = true;
         try
         {
-            Homeland.GameHomeland.ShowDownLoadAssetBundleTip();
+            GameHomeland.ShowDownLoadAssetBundleTip();
         }
         finally
         {

@@ -1,3 +1,5 @@
+using Vantori.Game.Homeland;
+
 namespace Vantori.Game.UI;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed partial class LuaCavManager
     private static readonly Dictionary<int, CanvasExtract> uiRootPrefabDict = new();
     private static readonly LinkedList<CanvasExtract> canvasOrderList = new();
     private static CanvasExtract? backgroundCav;
-    private static Homeland.BackgroundView? backgroundView;
+    private static BackgroundView? backgroundView;
     private static CanvasExtract? topBarCav;
     private static TopBarView? topBarView;
 
@@ -40,7 +42,7 @@ public sealed partial class LuaCavManager
 
     public static int orderLength => canvasOrderList.Count;
 
-    public static Homeland.BackgroundView? BG => backgroundView;
+    public static BackgroundView? BG => backgroundView;
 
     public static TopBarView? TopBar => topBarView;
 
@@ -111,7 +113,7 @@ public sealed partial class LuaCavManager
             backgroundCav = CanvasExtract.Create(bg.SceneObject, UIRootType.Backgroud);
             uiRootPrefabDict[(int)UIRootType.Backgroud] = backgroundCav;
             SetSorting(backgroundCav.cav, SortingLayerBackground, 0);
-            backgroundView = backgroundCav.uiScript as Homeland.BackgroundView;
+            backgroundView = backgroundCav.uiScript as BackgroundView;
         }
         if (bar != null && bar!.SceneObject.GetComponent<UIScriptBase>() != null)
         {
@@ -166,6 +168,7 @@ public sealed partial class LuaCavManager
         topBarCav = null;
         topBarView = null;
         _askingForTemplate = false;
+        _highestOrder = int.MinValue;
     }
 
     private static void SetSorting(Canvas canvas, string layer, int order)

@@ -30,7 +30,7 @@ public sealed partial class UIHomelandBase : UGUIBase
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
         }
-        else
+        else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {
             node.SetAsLastSibling();
         }

@@ -17,7 +17,7 @@ public partial class UIPopBase : UGUIBase
     public SceneObject? ForwardBtn;
 
     /// <summary>The full-screen tap catcher; a tap closes the top window.</summary>
-    public Button? BgClick;
+    public SingleUIResponse? BgClick;
 
     /// <summary>The dim background behind the top pop-up; the window stack gives it a canvas and its sorting order.</summary>
     public SceneObject? bg;
@@ -45,9 +45,9 @@ public partial class UIPopBase : UGUIBase
         }
         if (BgClick != null)
         {
-            BgClick!.OnClick.RemoveAllListeners();
-            BgClick.OnClick.AddListener(OnTapOutside);
-            ExtensionFunction.Visible(BgClick.SceneObject, true);
+            BgClick!.ResetEvent(OnTapOutside, TriggerKind.PointerClick);
+            // Shown with a pop-up to close: over nothing it would only swallow the taps meant for the scene.
+            ExtensionFunction.Visible(BgClick.SceneObject, LuaCavManager.HasPopWin);
         }
     }
 
@@ -106,7 +106,7 @@ public partial class UIPopBase : UGUIBase
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
         }
-        else
+        else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {
             node.SetAsLastSibling();
         }

@@ -1,3 +1,5 @@
+using Vantori.Game.Homeland;
+
 namespace Vantori.Game.UI;
 
 public partial class UIScriptBase
@@ -54,7 +56,7 @@ public partial class UIScriptBase
         if (moduleIndex == -1 || modules is not { Length: > 0 })
         {
             var node = SceneObject.Transform.Find(widgetName);
-            Homeland.GuideEventSender.SendGuideWidgetSettleEvt(node);
+            GuideEventSender.SendGuideWidgetSettleEvt(node);
             return;
         }
         if (moduleIndex < 0 || moduleIndex >= modules.Length || modules[moduleIndex] == null)

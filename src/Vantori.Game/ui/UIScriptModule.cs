@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vantori.Game.Homeland;
 
 namespace Vantori.Game.UI;
 
@@ -54,7 +55,7 @@ public partial class UIScriptModule : UGUIBase
     {
         widgetWithTagDict.Clear();
         effectBtnList.Clear();
-        var inGuide = Homeland.RookieGuideManager.Instance.IsInGuideState;
+        var inGuide = RookieGuideManager.Instance.IsInGuideState;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Collect(Transform.GetChild(i), inGuide);
@@ -104,7 +105,7 @@ public partial class UIScriptModule : UGUIBase
     {
         if (widgetWithTagDict.TryGetValue(path, out var node))
         {
-            Homeland.GuideEventSender.SendGuideWidgetSettleEvt(node);
+            GuideEventSender.SendGuideWidgetSettleEvt(node);
         }
     }
 

@@ -8,10 +8,10 @@ namespace Vantori.Game.Tests.Core;
 /// <summary>The client on the headless host with the game's statics reset, started on the login scene.</summary>
 internal static class ShellGame
 {
-    public static HeadlessGame Start(bool loadLogin = true)
+    public static HeadlessGame Start(bool loadLogin = true, int screenWidth = 640, int screenHeight = 1136)
     {
         GameStatics.Reset();
-        var game = new HeadlessGame();
+        var game = new HeadlessGame(screenWidth, screenHeight);
         FixedReachability.Install(game.Host, reachable: true);
         if (loadLogin)
         {

@@ -17,4 +17,19 @@ internal static class TestWindows
         game.Host.Resources.AddOverlay(Folder);
         return game;
     }
+
+    /// <summary>The same windows with <see cref="CountingScreen"/> as their screen, from a copy in a temporary folder.</summary>
+    public static HeadlessGame UseCounting(this HeadlessGame game)
+    {
+        var copy = Path.Combine(game.DataFolder, "counting-windows");
+        foreach (var file in Directory.EnumerateFiles(Folder, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllText(target, File.ReadAllText(file).Replace("\"UIScriptBase\"", "\"CountingScreen\"", StringComparison.Ordinal));
+        }
+        game.Host.Resources.Components.Register(typeof(CountingScreen));
+        game.Host.Resources.AddOverlay(copy);
+        return game;
+    }
 }

@@ -14,9 +14,6 @@ public partial class TopBarView
         }
     }
 
-    // The card list belongs to the card section only while it lists cards (not equipment to train).
-    static partial void CardListShowsCards(ref bool cards) => cards = CardManager.getInstance().trainType == TrainType.Card;
-
     private static void ClearSelectedCard() => CardManager.getInstance().cardRoleId = "";
 
     private static bool IsGuideRunning() => GuideController.getInstance().isGuideRun;

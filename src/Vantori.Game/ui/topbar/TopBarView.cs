@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantori.Game.Cards;
 
 namespace Vantori.Game.UI;
 
@@ -126,15 +127,8 @@ public partial class TopBarView : UIScriptBase
         }
     }
 
-    // Whether the card list shows cards (not equipment to train): the card manager answers once it exists.
-    private static bool IsCardListOfCards()
-    {
-        var cards = true;
-        CardListShowsCards(ref cards);
-        return cards;
-    }
-
-    static partial void CardListShowsCards(ref bool cards);
+    // The card list counts as the cards section only while it lists cards to train, not equipment.
+    private static bool IsCardListOfCards() => CardManager.getInstance().trainType == TrainType.Card;
 
     /// <summary>Stamina texts, bar and countdown, while the bar is active.</summary>
     public void ShowActionPointTime(StaminaInfo stamina)

@@ -1,0 +1,206 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Vantori.Engine;
+using Vantori.Game.Core;
+using Vantori.Game.UI;
+using Vantori.Testing;
+
+namespace Vantori.Benchmarks;
+
+/// <summary>
+/// The window stack in the home hub: pushing 20 windows (16 full-screen, 4 pop-ups) and popping them all, beside the
+/// same window objects shown and hidden directly (each push shows the new window and hides the one below it when
+/// the new one is full-screen; each pop does the reverse); and one frame with 10 windows open, opened through the
+/// stack or shown directly. The direct toggles do what a screen flow without the stack must do for the same look:
+/// sorting orders, the pop-ups' overlay, the top bar's layout for full-screen windows and the home background when
+/// all are closed; they keep no list and walk nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class WindowStackBenchmark
+{
+    private static readonly UIRootType[] Ids =
+    [
+        UIRootType.Shop, UIRootType.ChapterList, UIRootType.Chapter, UIRootType.StageList, UIRootType.ShopItemBuy,
+        UIRootType.LevelDetail, UIRootType.CardSummon, UIRootType.Team, UIRootType.CardEquipTrain, UIRootType.CardInfoPop,
+        UIRootType.CardList, UIRootType.CardGroup, UIRootType.SkillBook, UIRootType.Setting, UIRootType.SkillPop,
+        UIRootType.Mail, UIRootType.Pvp, UIRootType.Help, UIRootType.SmithList, UIRootType.EquipPop,
+    ];
+
+    private TempFolder? _templates;
+    private HeadlessGame? _game;
+    private CanvasExtract[] _records = [];
+    private UIPopBase? _popHost;
+    private UIScriptBase? _background;
+    private readonly bool[] _shown = new bool[Ids.Length];
+
+    [GlobalSetup(Targets = [nameof(DirectToggle20), nameof(StackPushPop20)])]
+    public void SetupPushPop() => Setup(open: 0, throughStack: true);
+
+    [GlobalSetup(Target = nameof(FrameStack10))]
+    public void SetupStackFrame() => Setup(open: 10, throughStack: true);
+
+    [GlobalSetup(Target = nameof(FrameDirect10))]
+    public void SetupDirectFrame() => Setup(open: 10, throughStack: false);
+
+    private void Setup(int open, bool throughStack)
+    {
+        _templates = new TempFolder("vantori-bench-windows");
+        WriteTemplates(_templates.Path);
+        _game = new HeadlessGame(withServer: false);
+        _game.Host.Resources.AddOverlay(_templates.Path);
+        GameManager.getInstance();
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 20f, "home hub");
+        _game.StepUntil(() => !UIInputLock.IsLocked, 20f, "start-up lock");
+        // Load every window once, as a scene does the first time it opens them.
+        foreach (var id in Ids)
+        {
+            LuaCavManager.PushCavNode(id);
+        }
+        _records = Ids.Select(id => LuaCavManager.GetLoaded(id)!).ToArray();
+        _popHost = GameManager.PopWin;
+        _background = LuaCavManager.BG;
+        LuaCavManager.PopCavNode(LuaCavManager.PopAll);
+        if (open > 0 && throughStack)
+        {
+            foreach (var id in Ids.Take(open))
+            {
+                LuaCavManager.PushCavNode(id);
+            }
+        }
+        else if (open > 0)
+        {
+            for (var i = 0; i < open; i++)
+            {
+                ShowDirect(i);
+            }
+        }
+        _game.Step(5);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _game?.Dispose();
+        _templates?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void DirectToggle20()
+    {
+        for (var i = 0; i < _records.Length; i++)
+        {
+            ShowDirect(i);
+        }
+        // Closing them all: each shown window hidden, the pop-ups' overlay off, the home background shown again.
+        for (var i = _records.Length - 1; i >= 0; i--)
+        {
+            if (_shown[i])
+            {
+                _records[i].uiScript.RenderView = false;
+                _shown[i] = false;
+            }
+        }
+        _popHost!.Close(false);
+        _background!.RenderView = true;
+    }
+
+    [Benchmark]
+    public void StackPushPop20()
+    {
+        for (var i = 0; i < Ids.Length; i++)
+        {
+            LuaCavManager.PushCavNode(Ids[i]);
+        }
+        LuaCavManager.PopCavNode(LuaCavManager.PopAll);
+    }
+
+    [Benchmark]
+    public void FrameStack10() => _game!.Host.Step(1f / 30f);
+
+    [Benchmark]
+    public void FrameDirect10() => _game!.Host.Step(1f / 30f);
+
+    // A full-screen window hides every window shown below it; a pop-up hides nothing and turns its overlay on.
+    private void ShowDirect(int i)
+    {
+        var record = _records[i];
+        record.cav.SortingOrder = 2 * (i + 1) + 1;
+        if (record.winType == WinType.Pop)
+        {
+            _popHost!.ShowBg(true);
+            _popHost.Open(true);
+        }
+        else
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (_shown[j])
+                {
+                    _records[j].uiScript.RenderView = false;
+                    _shown[j] = false;
+                }
+            }
+            // The top bar takes the layout of a full-screen window, as the stack sets it.
+            var bar = LuaCavManager.TopBar!;
+            bar.SetBtnBg(Ids[i]);
+            if (TopBarLayouts.TryGet(Ids[i], out var layout))
+            {
+                bar.ShowTopbarLayOut1(layout.Part1);
+                bar.ShowTopbarLayOut2(layout.Part2);
+                bar.ShowTopbarLayOut3(layout.Part3);
+                if (layout.Back)
+                {
+                    bar.ShowBtnBack();
+                }
+                else
+                {
+                    bar.HideBtnBack();
+                }
+                bar.ShowBlankGo1(layout.Blank);
+                bar.ShowButtonBar(layout.ButtonBar);
+            }
+        }
+        record.uiScript.RenderView = true;
+        _shown[i] = true;
+    }
+
+    private static readonly UIRootType[] PopUps = [UIRootType.ShopItemBuy, UIRootType.CardInfoPop, UIRootType.SkillPop, UIRootType.EquipPop];
+
+    // A small window per identifier: a background, a title and four buttons with labels.
+    private static void WriteTemplates(string root)
+    {
+        var folder = Path.Combine(root, "ZR", "2D");
+        Directory.CreateDirectory(folder);
+        foreach (var id in Ids)
+        {
+            var name = UIRootTemplates.NameOf(id)!;
+            var pop = PopUps.Contains(id);
+            var children = new List<object>
+            {
+                new { name = "Bg", rect = pop ? (object)new { size = new[] { 480, 360 } } : new { stretch = true }, components = new object[] { new { type = "Image", color = "#334455FF" } } },
+                new { name = "TxtTitle", rect = new { size = new[] { 400, 80 }, position = new[] { 0, 200 } }, components = new object[] { new { type = "Text", content = name, fontSize = 40, raycastTarget = false } } },
+            };
+            for (var b = 0; b < 4; b++)
+            {
+                children.Add(new
+                {
+                    name = "Btn" + b,
+                    rect = new { size = new[] { 200, 70 }, position = new[] { 0, -100 * b } },
+                    components = new object[] { new { type = "Image", color = "#AA8844FF" }, new { type = "Button" } },
+                    children = new object[] { new { name = "Label", rect = new { stretch = true }, components = new object[] { new { type = "Text", content = "Button " + b, fontSize = 28, raycastTarget = false } } } },
+                });
+            }
+            var template = new
+            {
+                kind = "template",
+                name,
+                layer = "UI",
+                rect = new { },
+                components = new object[] { new { type = "Canvas" }, new { type = "UIScriptBase", winType = pop ? "Pop" : "Normal_Override", NoAni = pop } },
+                children,
+            };
+            File.WriteAllText(Path.Combine(folder, name + ".json"), JsonSerializer.Serialize(template));
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>One card in one action, the actor or a target: what happened to it and its attack and hp after the action.</summary>
+public sealed class RoundAttackInfo
+{
+    public string roldCardId = "";
+    public StatusType state;
+    public int attackAdd;
+
+    /// <summary>Change of the card's hp: above 0 healed, below 0 damaged.</summary>
+    public int hpAdd;
+    public int nowAttack;
+
+    /// <summary>The card's hp after the action; below 1 the card is dead.</summary>
+    public int nowtHp;
+    public List<int> skillList;
+    public List<int> BuffList;
+
+    /// <summary>True when the card belongs to the player's side.</summary>
+    public bool isPlayer;
+
+    /// <summary>The kind and skill of the action that holds this record (defaults for a strategy's targets).</summary>
+    public ActionType actType;
+    public int SkillId;
+
+    public RoundAttackInfo()
+    {
+        skillList = [];
+        BuffList = [];
+    }
+
+    /// <summary>Reads the record: string id, byte state, four int32, int16 k and k skill ids, int16 m and m buff ids.</summary>
+    public RoundAttackInfo(ByteMessage bm, BattleReading reading)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        ArgumentNullException.ThrowIfNull(reading);
+        BattleReading.RequireMore(bm);
+        roldCardId = bm.readString();
+        isPlayer = reading.RequirePlayerOrEnemyCard(roldCardId);
+        state = (StatusType)bm.readByte();
+        attackAdd = bm.readInt();
+        hpAdd = bm.readInt();
+        nowAttack = bm.readInt();
+        nowtHp = bm.readInt();
+        skillList = ReadInts(bm);
+        BuffList = ReadInts(bm);
+    }
+
+    // An int16 count and that many int32 values, in a list of exactly that room.
+    private static List<int> ReadInts(ByteMessage bm)
+    {
+        int n = bm.readArrLength();
+        if (n <= 0)
+        {
+            return [];
+        }
+        var list = new List<int>(n);
+        for (var i = 0; i < n; i++)
+        {
+            list.Add(bm.readInt());
+        }
+        return list;
+    }
+}

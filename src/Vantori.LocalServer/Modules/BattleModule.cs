@@ -1,0 +1,123 @@
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// The battles: the level start picks the stage's sub-level and the reward wheel's slot; the battle start answers
+/// with the whole battle (1200) or the header and sides (1205) for a battle played round by round; 1210 plays the
+/// round for the chosen cards, 1215 the rest of the battle. A won battle pays the role at once; the reward block of
+/// the last batch tells the client.
+/// </summary>
+public sealed class BattleModule : IServerModule
+{
+    /// <summary>The alert code of a battle request that names no battle of the role.</summary>
+    public const string CodeNoBattle = "10060";
+
+    public IReadOnlyCollection<short> Commands { get; } =
+        [CmdConstant.LEVEL_START, CmdConstant.BATTLE_START, CmdConstant.BATTLE_CARDS, CmdConstant.BATTLE_AUTO];
+
+    public void Handle(ServerRequest request)
+    {
+        switch (request.Command)
+        {
+            case CmdConstant.LEVEL_START:
+                LevelStart(request);
+                break;
+            case CmdConstant.BATTLE_START:
+                BattleStart(request);
+                break;
+            default:
+                Rounds(request, request.Command == CmdConstant.BATTLE_AUTO);
+                break;
+        }
+    }
+
+    // Reply: status, int32 role-level id (the wheel slot the win pays), int32 level id.
+    private static void LevelStart(ServerRequest request)
+    {
+        var role = request.Role();
+        var world = request.World;
+        var stageId = request.IntField("stageId");
+        if (LevelTables.Stage(world.Tables, stageId) is null)
+        {
+            request.ReplyStatus(CmdConstant.LEVEL_START, 0);
+            return;
+        }
+        var levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
+        var slot = (int)(((ulong)levelId * 2654435761UL + (ulong)role.Exp) % LevelTables.WheelSlots) + 1;
+        var roleLevelId = LevelTables.RoleLevelId(stageId, slot);
+        role.PickedLevel = (stageId, levelId, roleLevelId, request.IntField("chapterType"));
+        var w = request.Reply(CmdConstant.LEVEL_START);
+        w.writeByte(1);
+        w.writeInt(roleLevelId);
+        w.writeInt(levelId);
+    }
+
+    private static void BattleStart(ServerRequest request)
+    {
+        var role = request.Role();
+        var world = request.World;
+        var stageId = request.IntField("stageId");
+        var levelId = request.IntField("levelId");
+        var chapterType = request.IntField("chapterType");
+        var chapterId = request.IntField("chapterId");
+        if (LevelTables.Stage(world.Tables, stageId) is null)
+        {
+            request.Alert(CodeNoBattle);
+            return;
+        }
+        if (levelId == 0)
+        {
+            levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
+        }
+        var b = world.StartBattle(role, stageId, levelId, chapterType, chapterId);
+        b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId ? picked.RoleLevelId : 0;
+        role.PickedLevel = null;
+        if (role.FullBattles)
+        {
+            var w = request.Reply(CmdConstant.BATTLE_START_AUTO);
+            BattleReplies.WriteHeader(w, b);
+            BattleReplies.WriteSide(w, b, player: true);
+            BattleReplies.WriteSide(w, b, player: false);
+            var rounds = BattlePlay.PlayOut(b);
+            BattleReplies.WriteBatchList(w, rounds, Rewards(world, b), b.BattleId);
+            return;
+        }
+        var s = request.Reply(CmdConstant.BATTLE_START_START);
+        BattleReplies.WriteHeader(s, b);
+        BattleReplies.WriteSide(s, b, player: true);
+        BattleReplies.WriteSide(s, b, player: false);
+    }
+
+    private static void Rounds(ServerRequest request, bool auto)
+    {
+        var role = request.Role();
+        var b = request.World.FindBattle(request.Field("battleId"));
+        if (b is null || !ReferenceEquals(b.Role, role))
+        {
+            request.Alert(CodeNoBattle);
+            return;
+        }
+        var w = request.Reply(request.Command);
+        if (b.Result != 0)
+        {
+            w.writeArrLength(0);
+            return;
+        }
+        List<BattlePlay.Round> rounds;
+        if (auto)
+        {
+            rounds = BattlePlay.PlayOut(b);
+        }
+        else
+        {
+            var chosen = (request.Form.GetValueOrDefault("cards") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+            rounds = [BattlePlay.PlayRound(b, chosen, auto: false)];
+        }
+        BattleReplies.WriteBatchList(w, rounds, b.Result == 0 ? null : Rewards(request.World, b), b.BattleId);
+    }
+
+    // The reward block of an ended battle: what a win paid, or nothing for a loss.
+    private static List<(int, int, int, OwnedCard?)> Rewards(ServerWorld world, ServerBattle b) =>
+        b.Result == 1 && !b.Paid ? world.PayWin(b) : [];
+}

@@ -1,0 +1,242 @@
+using System.Globalization;
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// The level content from the world: the main story's highest open stage, sub-levels with their reward wheels, the
+/// training and activity chapters and their stage flags, the super stages (list, detail, attack, occupy), sweeps and
+/// the dungeon tower's ranking. Every reply starts with the status byte.
+/// </summary>
+public sealed class LevelModule : IServerModule
+{
+    /// <summary>The stamina a sweep costs.</summary>
+    public const int SweepCost = 1;
+
+    public IReadOnlyCollection<short> Commands { get; } =
+    [
+        CmdConstant.STAGE_LIST, CmdConstant.STAGE_SUB_LIST, CmdConstant.CHAPTER_TRAIN_LIST, CmdConstant.CHAPTER_TRAIN_SUB,
+        CmdConstant.CHAPTER_ACTIVE_LIST, CmdConstant.TOWER_LIST, CmdConstant.TOWER_ROLE_INFO, CmdConstant.TOWER_ATTACK,
+        CmdConstant.TOWER_OCCUIPY, CmdConstant.WIPEOUT_START, CmdConstant.TOWER_FB_WIPEOUT, CmdConstant.TOWER_FB_RANK,
+    ];
+
+    public void Handle(ServerRequest request)
+    {
+        var role = request.Role();
+        var world = request.World;
+        var cmd = request.Command;
+        switch (cmd)
+        {
+            case CmdConstant.STAGE_LIST:
+                Ok(request).writeInt(world.MainStageOf(role));
+                break;
+            case CmdConstant.STAGE_SUB_LIST:
+                SubLevel(request, role, request.IntField("stageId"));
+                break;
+            case CmdConstant.CHAPTER_TRAIN_LIST:
+                Chapters(request, "tb_data_level_chapter_train");
+                break;
+            case CmdConstant.CHAPTER_ACTIVE_LIST:
+                Chapters(request, "tb_data_level_chapter_active");
+                break;
+            case CmdConstant.CHAPTER_TRAIN_SUB:
+                StageFlags(request, role, request.IntField("chapterId"));
+                break;
+            case CmdConstant.TOWER_LIST:
+                SuperList(request, role);
+                break;
+            case CmdConstant.TOWER_ROLE_INFO:
+                SuperDetail(request, role, request.IntField("stageId"));
+                break;
+            case CmdConstant.TOWER_ATTACK:
+                var protectedBy = world.OccupierOf(request.IntField("stageId"));
+                request.ReplyStatus(cmd, protectedBy is { } p && p.Role != role && p.ProtectedUntil > world.Clock() ? (byte)0 : (byte)1);
+                break;
+            case CmdConstant.TOWER_OCCUIPY:
+                Occupy(request, role, request.IntField("stageId"));
+                break;
+            case CmdConstant.WIPEOUT_START:
+            case CmdConstant.TOWER_FB_WIPEOUT:
+                Sweep(request, role, cmd == CmdConstant.WIPEOUT_START ? Math.Max(1, request.IntField("cnt")) : 1);
+                break;
+            case CmdConstant.TOWER_FB_RANK:
+                TowerRank(request, role);
+                break;
+        }
+    }
+
+    private static ByteMessage Ok(ServerRequest request)
+    {
+        var w = request.Reply(request.Command);
+        w.writeByte(1);
+        return w;
+    }
+
+    // StageSubInfo: group number, level group, sub number, name, sub-levels, cost, last flag, six wheel entries,
+    // progress reward, talk group.
+    private static void SubLevel(ServerRequest request, Role role, int stageId)
+    {
+        var w = Ok(request);
+        WriteSubLevel(w, request.World, role, stageId);
+    }
+
+    private static void WriteSubLevel(ByteMessage w, ServerWorld world, Role role, int stageId)
+    {
+        var stage = LevelTables.Stage(world.Tables, stageId);
+        var number = stage is null ? 0 : LevelTables.Int(stage, "stage_number");
+        var sub = world.SubOf(role, stageId);
+        w.writeInt(number);
+        w.writeInt(stageId);
+        w.writeInt(sub);
+        w.writeString("stage_name_" + stageId.ToString(CultureInfo.InvariantCulture));
+        w.writeInt(LevelTables.SubLevels);
+        w.writeInt(6);
+        w.writeInt(sub >= LevelTables.SubLevels ? 2 : 1);
+        w.writeArrLength(LevelTables.WheelSlots);
+        for (var slot = 1; slot <= LevelTables.WheelSlots; slot++)
+        {
+            w.writeInt(LevelTables.RoleLevelId(stageId, slot));
+            w.writeInt(LevelTables.LevelId(stageId, sub));
+            w.writeString(LevelTables.WheelReward(number, slot));
+            w.writeString(LevelTables.WheelReward(number, slot));
+        }
+        w.writeString("3_101_" + (100 * Math.Max(1, number)).ToString(CultureInfo.InvariantCulture));
+        w.writeInt(0);
+    }
+
+    // int16 n, n × (int32 chapter id, int64 end in ms; 0 = no end).
+    private static void Chapters(ServerRequest request, string table)
+    {
+        var rows = request.World.Tables.Rows(table);
+        var w = Ok(request);
+        w.writeArrLength(rows.Count);
+        foreach (var row in rows)
+        {
+            w.writeInt(LevelTables.Int(row, "chapter_id"));
+            long end = 0;
+            if (row.TryGetValue("end_time", out var text) && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at))
+            {
+                end = at.ToUnixTimeMilliseconds();
+            }
+            else if (LevelTables.Int(row, "reset_time") is var seconds and > 0)
+            {
+                end = request.World.Clock().AddSeconds(seconds).ToUnixTimeMilliseconds();
+            }
+            w.writeLong(end);
+        }
+    }
+
+    // int16 n, n × (int32 stage id, byte done, byte sweep flag).
+    private static void StageFlags(ServerRequest request, Role role, int chapterId)
+    {
+        var stages = LevelTables.Stages(request.World.Tables, chapterId);
+        var w = Ok(request);
+        w.writeArrLength(stages.Count);
+        foreach (var s in stages)
+        {
+            var id = LevelTables.Int(s, "stage_id");
+            var done = role.ClearedStages.Contains(id);
+            w.writeInt(id);
+            w.writeByte(done ? 1 : 0);
+            w.writeByte(done ? 1 : 0);
+        }
+    }
+
+    // int16 n, n × (int32 stage id, byte completed, byte occupied, string occupier id and name, int64 end).
+    private static void SuperList(ServerRequest request, Role role)
+    {
+        var world = request.World;
+        var stages = LevelTables.Stages(world.Tables, LevelTables.SuperChapterId);
+        var w = Ok(request);
+        w.writeArrLength(stages.Count);
+        foreach (var s in stages)
+        {
+            var id = LevelTables.Int(s, "stage_id");
+            var o = world.OccupierOf(id);
+            w.writeInt(id);
+            w.writeByte(role.ClearedStages.Contains(id) ? 1 : 0);
+            w.writeByte(o is null ? 0 : 1);
+            w.writeString(o?.Role.RoleId ?? "");
+            w.writeString(o?.Role.Name ?? "");
+            w.writeLong(o?.Until.ToUnixTimeMilliseconds() ?? 0);
+        }
+    }
+
+    // The detail form, then the stage's sub-level.
+    private static void SuperDetail(ServerRequest request, Role role, int stageId)
+    {
+        var world = request.World;
+        var o = world.OccupierOf(stageId);
+        var w = Ok(request);
+        w.writeByte(o is null ? 0 : 1);
+        w.writeString(o?.Role.RoleId ?? "");
+        w.writeString(o?.Role.Name ?? "");
+        w.writeInt(o?.Role.Level ?? 0);
+        w.writeInt(o?.Role.Icon ?? 0);
+        w.writeLong(o?.Until.ToUnixTimeMilliseconds() ?? 0);
+        var protectedNow = o is { } p && p.ProtectedUntil > world.Clock();
+        w.writeByte(protectedNow ? 1 : 0);
+        w.writeLong(o?.ProtectedUntil.ToUnixTimeMilliseconds() ?? 0);
+        w.writeString("3_101_500");
+        w.writeString("3_101_300");
+        WriteSubLevel(w, world, role, stageId);
+    }
+
+    // byte result, int16 n, n × (int32 type, code, count). A stage the role has completed and nobody protects can be taken.
+    private static void Occupy(ServerRequest request, Role role, int stageId)
+    {
+        var world = request.World;
+        var o = world.OccupierOf(stageId);
+        var can = role.ClearedStages.Contains(stageId) && (o is null || o.Value.Role == role || o.Value.ProtectedUntil <= world.Clock());
+        var w = Ok(request);
+        w.writeByte(can ? 1 : 0);
+        if (!can)
+        {
+            w.writeArrLength(0);
+            return;
+        }
+        var now = world.Clock();
+        world.SuperOccupiers[stageId] = (role, now + ServerWorld.OccupyTime, now + ServerWorld.ProtectTime);
+        role.Assets[(int)Vantori.Game.Core.ResCode.Gold] = role.Assets.GetValueOrDefault((int)Vantori.Game.Core.ResCode.Gold) + 500;
+        w.writeArrLength(1);
+        w.writeInt(3);
+        w.writeInt((int)Vantori.Game.Core.ResCode.Gold);
+        w.writeInt(500);
+    }
+
+    // A sweep pays a cleared stage's gold again for each time, at the stamina it costs; the tower's pays its best floor.
+    private static void Sweep(ServerRequest request, Role role, int times)
+    {
+        var stamina = (int)Vantori.Game.Core.ResCode.Stamina;
+        var cost = SweepCost * times;
+        if (role.Assets.GetValueOrDefault(stamina) < cost)
+        {
+            request.ReplyStatus(request.Command, 0);
+            request.Alert("10110");
+            return;
+        }
+        role.Assets[stamina] -= cost;
+        var gold = (int)Vantori.Game.Core.ResCode.Gold;
+        role.Assets[gold] = role.Assets.GetValueOrDefault(gold) + 50 * times * Math.Max(1, role.TowerBest);
+        request.ReplyStatus(request.Command);
+    }
+
+    // int32 last floor, int32 best floor, int16 n rank rows (rank, role id, name, picture, level), best floors first.
+    private static void TowerRank(ServerRequest request, Role role)
+    {
+        var ranked = request.World.Roles.Where(r => r.TowerBest > 0 || r == role)
+            .OrderByDescending(r => r.TowerBest).ThenBy(r => r.RoleId, StringComparer.Ordinal).ToList();
+        var w = Ok(request);
+        w.writeInt(role.TowerFloor);
+        w.writeInt(role.TowerBest);
+        w.writeArrLength(ranked.Count);
+        for (var i = 0; i < ranked.Count; i++)
+        {
+            w.writeInt(i + 1);
+            w.writeString(ranked[i].RoleId);
+            w.writeString(ranked[i].Name);
+            w.writeInt(ranked[i].Icon);
+            w.writeInt(ranked[i].Level);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Vantori.LocalServer;
+
+public sealed partial class ServerWorld
+{
+    private readonly Dictionary<string, ServerBattle> _battles = new(StringComparer.Ordinal);
+
+    /// <summary>The seed every battle's draws start from, mixed with the battle's own number.</summary>
+    public ulong BattleSeed { get; set; } = 26;
+
+    public ServerBattle? FindBattle(string battleId) => _battles.GetValueOrDefault(battleId);
+
+    /// <summary>
+    /// The role's battle cards: those of its current team in slot order, or, while it has saved no team, its first
+    /// five cards in the order they were gained.
+    /// </summary>
+    public static IEnumerable<OwnedCard> BattleTeam(Role role)
+    {
+        var team = role.Teams.Find(t => t.IsCurrent);
+        return team is null
+            ? role.Cards.Take(BattlePlay.StageSize)
+            : team.Cards.Select(role.FindCard).OfType<OwnedCard>().Take(BattlePlay.StageSize);
+    }
+
+    /// <summary>
+    /// Starts a battle of the role against a level's adversary: the role's team with its card rows' attack and hp
+    /// (growing with level), and an enemy team drawn from the card table by the level id, stronger deeper in.
+    /// </summary>
+    public ServerBattle StartBattle(Role role, int stageId, int levelId, int chapterType, int chapterId)
+    {
+        var number = _nextId++;
+        var battleId = "b" + number.ToString(CultureInfo.InvariantCulture);
+        var battle = new ServerBattle(battleId, role, isPve: true, BattleSeed * 1000003UL + (ulong)number)
+        {
+            StageId = stageId,
+            LevelId = levelId,
+            ChapterType = chapterType,
+            ChapterId = chapterId,
+            EnemyRoleId = "npc" + levelId.ToString(CultureInfo.InvariantCulture),
+            EnemyName = "stage_name_" + stageId.ToString(CultureInfo.InvariantCulture),
+        };
+        foreach (var card in BattleTeam(role))
+        {
+            battle.Player.Add(MakeCard(card.RecordId, card.CardId, Math.Max(1, card.Level)));
+        }
+        var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
+        var sub = Math.Max(1, levelId % 10);
+        var cards = Tables.Rows("tb_data_card");
+        var enemyCount = Math.Min(BattlePlay.StageSize, 1 + (stageNumber + sub) / 2);
+        // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
+        var strength = Math.Min(100, 40 + 10 * stageNumber + 5 * sub);
+        battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
+        for (var i = 0; i < enemyCount && cards.Count > 0; i++)
+        {
+            var row = cards[(levelId * 7 + i * 3) % cards.Count];
+            battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
+        }
+        battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
+        battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
+        _battles[battleId] = battle;
+        return battle;
+    }
+
+    private BattleCard MakeCard(string recordId, int cardId, int level, int strength = 100)
+    {
+        var row = LevelTables.Card(Tables, cardId);
+        var attack = row is null ? 50 : LevelTables.Int(row, "attack");
+        var hp = row is null ? 300 : LevelTables.Int(row, "hp");
+        var skill = LevelTables.FirstSkill(row, level);
+        attack = (attack + attack * level / 20) * strength / 100;
+        hp = (hp + hp * level / 20) * strength / 100;
+        return new BattleCard(recordId, cardId, level, attack, hp, skill, skill == 0 ? 0 : LevelTables.SkillPower(Tables, skill));
+    }
+}

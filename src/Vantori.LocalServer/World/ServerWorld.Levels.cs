@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Vantori.LocalServer;
+
+public sealed partial class ServerWorld
+{
+    public const int TowerChapterId = 10002, TowerStageId = 9001, SuperChapterType = 5;
+
+    /// <summary>Pieces of the adversary's first card that every won battle pays.</summary>
+    public const int PiecesPerWin = 2;
+
+    /// <summary>The first stage of the main story, open to every role.</summary>
+    public int FirstMainStage => LevelTables.Stages(Tables, 1).Select(r => LevelTables.Int(r, "stage_id")).FirstOrDefault();
+
+    public int MainStageOf(Role role) => role.MainStage != 0 ? role.MainStage : FirstMainStage;
+
+    /// <summary>The role's current sub-level of a stage (the tower's follows the floor reached).</summary>
+    public int SubOf(Role role, int stageId) =>
+        stageId == TowerStageId ? role.TowerFloor % LevelTables.SubLevels + 1 : role.StageSub.GetValueOrDefault(stageId, 1);
+
+    /// <summary>
+    /// What a won battle pays, as (type, code, count, card): gold and experience by the stage's number, the reward
+    /// wheel's slot of an ordinary stage, pieces of the adversary's first card, and that card itself on the first clear
+    /// of a stage.
+    /// </summary>
+    public List<(int Type, int Code, int Count, OwnedCard? Card)> PayWin(ServerBattle b)
+    {
+        var role = b.Role;
+        var stageNumber = Math.Max(1, LevelTables.Int(LevelTables.Stage(Tables, b.StageId) ?? new Dictionary<string, string>(), "stage_number"));
+        var paid = new List<(int, int, int, OwnedCard?)>
+        {
+            (3, (int)Vantori.Game.Core.ResCode.Gold, 50 * stageNumber, null),
+            (3, (int)Vantori.Game.Core.ResCode.Exp, 10 + 10 * Math.Max(1, b.LevelId % 10), null),
+        };
+        if (b.RoleLevelId != 0 && b.ChapterType != SuperChapterType && b.ChapterId != TowerChapterId)
+        {
+            var slot = b.RoleLevelId % 100;
+            var p = LevelTables.WheelReward(stageNumber, slot).Split('_');
+            paid.Add((int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture), null));
+        }
+        var sub = SubOf(role, b.StageId);
+        // A super stage is taken in one battle; other stages after their last sub-level.
+        var lastSub = sub >= LevelTables.SubLevels || b.ChapterType == SuperChapterType;
+        if (b.Enemy.Count > 0)
+        {
+            var enemyCard = b.Enemy[0].CardId;
+            role.CardPieces[enemyCard] = role.CardPieces.GetValueOrDefault(enemyCard) + PiecesPerWin;
+            paid.Add((13, enemyCard, PiecesPerWin, null));
+            if (lastSub && !role.ClearedStages.Contains(b.StageId))
+            {
+                var card = GiveCard(role, enemyCard);
+                card.Level = 1;
+                paid.Add((4, card.CardId, 1, card));
+            }
+        }
+        foreach (var (type, code, count, _) in paid)
+        {
+            if (type == 3)
+            {
+                role.Give(code, count);
+                if (code == (int)Vantori.Game.Core.ResCode.Exp)
+                {
+                    role.Exp += count;
+                }
+            }
+        }
+        Advance(role, b, lastSub);
+        b.Paid = true;
+        return paid;
+    }
+
+    // A won sub-level moves the role on: the next sub-level, and past the last one the stage is cleared (the next main
+    // stage opens; the tower's floor goes up).
+    private void Advance(Role role, ServerBattle b, bool lastSub)
+    {
+        if (b.StageId == TowerStageId)
+        {
+            role.TowerFloor++;
+            role.TowerBest = Math.Max(role.TowerBest, role.TowerFloor);
+            return;
+        }
+        if (!lastSub)
+        {
+            role.StageSub[b.StageId] = SubOf(role, b.StageId) + 1;
+            return;
+        }
+        role.StageSub[b.StageId] = 1;
+        role.ClearedStages.Add(b.StageId);
+        if (b.StageId == MainStageOf(role))
+        {
+            var stages = LevelTables.Stages(Tables, b.ChapterId == 0 ? 1 : b.ChapterId).Select(r => LevelTables.Int(r, "stage_id")).ToList();
+            var at = stages.IndexOf(b.StageId);
+            if (at >= 0 && at + 1 < stages.Count)
+            {
+                role.MainStage = stages[at + 1];
+            }
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>The local server's battles: the replies written byte for byte, and rules that the player's choices decide.</summary>
+public sealed class BattleServerTests
+{
+    private static ServerWorld World() => new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+
+    private static ServerBattle Fixture()
+    {
+        var role = new Role("r1", "u1", "Ana");
+        var b = new ServerBattle("b1", role, isPve: true, seed: 1)
+        {
+            EnemyRoleId = "npc1011",
+            EnemyName = "stage_name_101",
+            EnemyLevel = 3,
+            PlayerStartHp = 1100,
+            EnemyStartHp = 700,
+        };
+        b.Player.Add(new BattleCard("7", 1001, 1, 100, 500, 2011, 50));
+        b.Enemy.Add(new BattleCard("e1", 1002, 2, 80, 400, 0, 0));
+        return b;
+    }
+
+    [Fact]
+    public void The_short_start_is_written_as_header_and_both_sides()
+    {
+        var b = Fixture();
+        var w = new ByteMessage(CmdConstant.BATTLE_START_START);
+        BattleReplies.WriteHeader(w, b);
+        BattleReplies.WriteSide(w, b, player: true);
+        BattleReplies.WriteSide(w, b, player: false);
+        var expected = WireBytes.Packet(CmdConstant.BATTLE_START_START).Str("b1").Str("r1").U8(1)
+            .U8(0).Str("r1").Str("Ana").I32(1).I32(1100).I32(1).I16(1)
+            .Str("7").I32(1001).I32(1).I32(0).I32(0).I32(100).I32(500).I16(1).I32(1).I32(2011).I16(0)
+            .U8(1).Str("npc1011").Str("stage_name_101").I32(3).I32(700).I32(1).I16(1)
+            .Str("e1").I32(1002).I32(2).I32(0).I32(0).I32(80).I32(400).I16(0).I16(0);
+        Assert.Equal(Convert.ToHexString(expected.Body), Convert.ToHexString(w.getData()));
+    }
+
+    [Fact]
+    public void A_batch_is_written_with_its_actions_and_the_reward_block_with_the_card_record()
+    {
+        var round = new BattlePlay.Round(1, ["7", "e1"],
+        [
+            new(BattlePlay.OnStage, 0, new("7", 0, 0, 0, 100, 500, [2011]), [], 0, 0),
+            new(BattlePlay.Normal, 0, new("7", 0, 0, 0, 100, 500, [2011]), [new("e1", BattlePlay.StateCrit, 0, -150, 80, 250, [])], 0, 0),
+            new(BattlePlay.Dead, 0, null, [new("e1", 0, 0, 0, 80, 0, [])], 0, -30),
+        ], 1);
+        var w = new ByteMessage(CmdConstant.BATTLE_CARDS);
+        BattleReplies.WriteBatchList(w, [round], [(3, 101, 50, null), (4, 1002, 1, new OwnedCard(55, 1002) { Level = 1 })], "b1");
+        var expected = WireBytes.Packet(CmdConstant.BATTLE_CARDS).I16(1).I16(1)
+            .I32(1).I16(2).Str("7").Str("e1").I16(0).I16(3)
+            .U8(3).I32(0).U8(1).Str("7").U8(0).I32(0).I32(0).I32(100).I32(500).I16(1).I32(2011).I16(0).I16(0).I32(0).I32(0)
+            .U8(0).I32(0).U8(1).Str("7").U8(0).I32(0).I32(0).I32(100).I32(500).I16(1).I32(2011).I16(0)
+                .I16(1).Str("e1").U8(1).I32(0).I32(-150).I32(80).I32(250).I16(0).I16(0).I32(0).I32(0)
+            .U8(4).I32(0).U8(0).I16(1).Str("e1").U8(0).I32(0).I32(0).I32(80).I32(0).I16(0).I16(0).I32(0).I32(-30)
+            .U8(1)
+            .I16(1).Str("b1").I16(2)
+            .I32(3).I32(101).I32(50)
+            .I32(4).I32(1002).I32(1).Str("55").I32(1002).I32(1).I32(0).I32(0).Str("");
+        Assert.Equal(Convert.ToHexString(expected.Body), Convert.ToHexString(w.getData()));
+    }
+
+    [Theory]
+    [InlineData(ServerWorld.TowerStageId, ServerWorld.TowerChapterId, 3)]
+    [InlineData(8001, LevelTables.SuperChapterId, 5)]
+    public void A_won_tower_floor_raises_the_floors_and_a_won_super_stage_is_completed_at_once(int stage, int chapter, int chapterType)
+    {
+        var (world, role) = RoleWithCards();
+        foreach (var c in role.Cards)
+        {
+            c.Level = 40;
+        }
+        var b = world.StartBattle(role, stage, LevelTables.LevelId(stage, world.SubOf(role, stage)), chapterType, chapter);
+        BattlePlay.PlayOut(b);
+        Assert.Equal(1, b.Result);
+        var paid = world.PayWin(b);
+        // Neither pays a reward wheel's slot.
+        Assert.Equal(3, paid.Count(p => p.Type != 4));
+        if (stage == ServerWorld.TowerStageId)
+        {
+            Assert.Equal((1, 1, 2), (role.TowerFloor, role.TowerBest, world.SubOf(role, stage)));
+        }
+        else
+        {
+            Assert.Contains(stage, role.ClearedStages);
+        }
+    }
+
+    [Fact]
+    public void The_current_team_fights_in_its_slot_order()
+    {
+        var (world, role) = RoleWithCards();
+        var team = new OwnedTeam("t1", 1) { IsCurrent = true };
+        team.Cards.AddRange([role.Cards[2].RecordId, role.Cards[0].RecordId]);
+        role.Teams.Add(team);
+        var b = world.StartBattle(role, 101, 1011, 1, 1);
+        Assert.Equal(team.Cards, b.Player.Select(c => c.RecordId));
+    }
+
+    private static (ServerWorld World, Role Role) RoleWithCards()
+    {
+        var world = World();
+        var role = world.AddRole("u1", "Ana");
+        return (world, role);
+    }
+
+    [Fact]
+    public void The_same_choices_give_the_same_battle_and_holding_every_card_back_loses_it()
+    {
+        var results = new List<(int Result, int Rounds)>();
+        foreach (var auto in new[] { true, true, false })
+        {
+            var (world, role) = RoleWithCards();
+            var b = world.StartBattle(role, 101, 1011, 1, 1);
+            var rounds = 0;
+            while (b.Result == 0)
+            {
+                BattlePlay.PlayRound(b, [], auto);
+                rounds++;
+            }
+            results.Add((b.Result, rounds));
+        }
+        Assert.Equal(results[0], results[1]);
+        Assert.Equal(1, results[0].Result);
+        Assert.Equal(2, results[2].Result);
+    }
+
+    [Fact]
+    public void A_won_last_sub_level_pays_the_role_clears_the_stage_and_opens_the_next_one()
+    {
+        var (world, role) = RoleWithCards();
+        role.StageSub[101] = 3;
+        var cards = role.Cards.Count;
+        var b = world.StartBattle(role, 101, 1013, 1, 1);
+        b.RoleLevelId = 10103;
+        BattlePlay.PlayOut(b);
+        Assert.Equal(1, b.Result);
+        var paid = world.PayWin(b);
+        // Gold by the stage's number, experience by the sub-level, and the wheel's third slot (stamina).
+        Assert.Equal((50, 40, 3), (role.Assets[101], role.Assets[112], role.Assets[110]));
+        Assert.Contains(paid, p => p.Type == 4 && p.Card is not null);
+        Assert.Equal(ServerWorld.PiecesPerWin, role.CardPieces[b.Enemy[0].CardId]);
+        Assert.Equal(cards + 1, role.Cards.Count);
+        Assert.Contains(101, role.ClearedStages);
+        Assert.Equal(102, world.MainStageOf(role));
+        Assert.Equal(1, world.SubOf(role, 101));
+    }
+}
