@@ -62,6 +62,8 @@ public sealed partial class FolderRuleTests
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point; a composed card is shown as a reward"),
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),
+        ("ui/links/GameWndLinkRoad.cs", "battle", "a window chain reads the current chapter and asks for stage lists (ChapterManager, Message_Level)"),
+        ("ui/links/GameWndLinkRoad.cs", "homeland", "a window chain opens the home hub's chapter windows and waits for the tutorial"),
         ("ui/topbar/TopBarView.cs", "cards", "the card list's section highlight follows the card manager's train type"),
         ("ui/topbar/TopBarView.Team.cs", "cards", "the top bar's card list section and backpack read the card store's train type and selection"),
         ("ui/topbar/TopBarView.Team.cs", "homeland", "the top bar hands the tutorial its anchor and runs its steps (GuideController)"),
