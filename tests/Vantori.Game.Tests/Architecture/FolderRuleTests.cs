@@ -62,6 +62,7 @@ public sealed partial class FolderRuleTests
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point; a composed card is shown as a reward"),
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),
+        ("ui/infopop/UIInfoButtonShow.cs", "cards", "the card strip shows a card cell's training shortcuts (CardButtonArgs, CardManager)"),
         ("ui/links/GameWndLinkRoad.cs", "battle", "a window chain reads the current chapter and asks for stage lists (ChapterManager, Message_Level)"),
         ("ui/links/GameWndLinkRoad.cs", "homeland", "a window chain opens the home hub's chapter windows and waits for the tutorial"),
         ("ui/topbar/TopBarView.cs", "cards", "the card list's section highlight follows the card manager's train type"),
