@@ -43,7 +43,8 @@ public partial class uGUICommonIcon
         ExtensionFunction.Visible(nameBg, type == KelRewardType.Card);
         if (SkillDec != null)
         {
-            SkillDec!.Content = reward.des ?? "";
+            // The description is a word id (a text without a word shows as itself).
+            SkillDec!.Content = string.IsNullOrEmpty(reward.des) ? "" : reward.des!.GetLanguage();
         }
         DrawSuitFaceStars(reward, type);
         ExtensionFunction.Visible(doubleGold, reward.isDouble);
