@@ -30,7 +30,7 @@ public class PacketBenchmark
     public void Setup()
     {
         _fixture = new EngineFixture();
-        _fixture.Host.SetService<INetShell>(new QuietShell());
+        _fixture.Host.SetService<INetShell>(new QuietNetShell());
         FixedReachability.Install(_fixture.Host, reachable: true);
         Singleton.Init();
         CmdMessage.init();
@@ -156,34 +156,5 @@ public class PacketBenchmark
         sum += (long)bm.readFloat();
         sum += bm.readString().Length;
         return sum;
-    }
-
-    /// <summary>A shell that shows nothing: the benchmark measures the channel, not the message host.</summary>
-    private sealed class QuietShell : INetShell
-    {
-        public bool IsLoginState => false;
-        public bool IsFightState => false;
-        public int Publisher => 4;
-        public int GameId => 1;
-        public bool IsIOS => false;
-        public bool LogsFailedPosts => false;
-        public string PlayerId => "u";
-        public string SdkUserId => "";
-        public string RoleId => "r";
-        public void StampHttpTime(float gameTime) { }
-        public void StampSocketTime(float gameTime) { }
-        public void CancelChangeGvgScene() { }
-        public void ChangeSceneToHomeland() { }
-        public void EnableInput() { }
-        public void QuitApp() { }
-        public void CloseAllWindows() { }
-        public string GetKelWordById(string id) => id;
-        public string GetLanguage(string id) => id;
-        public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) { }
-        public void ShowServerModule(MessageServerError arg) { }
-        public void ShowTips(string content, float duration) { }
-        public void DisplayFirstLayer(bool vis) { }
-        public void DisplaySecondLayer(bool vis) { }
-        public void CloseLoadingModule() { }
     }
 }

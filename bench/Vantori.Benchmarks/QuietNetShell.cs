@@ -2,12 +2,14 @@ using Vantori.Game.Net;
 
 namespace Vantori.Benchmarks;
 
-/// <summary>A shell that shows nothing, and a transport whose posts end at once with an empty reply.</summary>
+/// <summary>
+/// A shell that shows nothing, and a transport whose posts end at once with an empty reply: a benchmark measures
+/// the channel or the reading, not the message host.
+/// </summary>
 internal sealed class QuietNetShell : INetShell, IHttpTransport
 {
     public int Posts { get; private set; }
     public bool IsLoginState => false;
-    public bool IsOffline => false;
     public bool IsFightState => false;
     public int Publisher => 4;
     public int GameId => 1;
@@ -26,9 +28,6 @@ internal sealed class QuietNetShell : INetShell, IHttpTransport
     public string GetKelWordById(string id) => id;
     public string GetLanguage(string id) => id;
     public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) { }
-    public void SetCipherKeys(string key, string iv) { }
-    public void SyncServerLongTime(long milliseconds) { }
-    public void SyncActionPoint(int points) { }
     public void ShowServerModule(MessageServerError arg) { }
     public void ShowTips(string content, float duration) { }
     public void DisplayFirstLayer(bool vis) { }

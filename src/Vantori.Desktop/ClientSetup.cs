@@ -29,14 +29,19 @@ public static class ClientSetup
         Vantori.Game.Core.GlobalConstant.SERVER_LOCAL = baseUrl;
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT = "";
         Vantori.Game.Core.GlobalConstant.SERVER_DEFAULT_IP = baseUrl;
+        // The login's route rows do not move the client away from this server, whose root is also the patch server.
+        Vantori.Game.Login.LoginScene.UseGivenServer = true;
+        var uri = new Uri(baseUrl);
+        Vantori.Game.Core.GlobalConstant.PATCH_SERVER_ZR = uri.GetLeftPart(UriPartial.Authority);
     }
 
     /// <summary>
     /// Starts the local game server in-process on a free loopback port unless <paramref name="given"/> names another
-    /// server (an absolute http or https address), and records the address the client is to use.
-    /// Returns the started server (the caller stops it), or null when a server was given.
+    /// server (an absolute http or https address). The start runs in the background, beside the window's; the
+    /// address is checked at once (an <see cref="ArgumentException"/> for a bad one).
+    /// Hand the result to <see cref="Connect"/> before the first scene is loaded.
     /// </summary>
-    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log)
+    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word")
     {
         if (given is not null)
         {
@@ -44,12 +49,49 @@ public static class ClientSetup
             {
                 throw new ArgumentException($"--server takes an http or https address, not '{given}'");
             }
-            UseServer(given.TrimEnd('/'));
-            return null;
+            return Task.FromResult<LocalGameServer?>(null);
         }
-        var server = LocalGameServer.Start(new LocalServerOptions { ContentRoot = contentRoot, Log = log });
-        UseServer(server.BaseUrl);
+        // Kestrel's start is mostly loading and compiling its own code: a pool thread does it while the main thread
+        // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
+        return Task.Run<LocalGameServer?>(async () =>
+        {
+            var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none" });
+            if (patch == "broken")
+            {
+                server.LivePatch.BreakNextPiece();
+            }
+            return server;
+        });
+    }
+
+    /// <summary>
+    /// Waits for a start made by <see cref="StartServer"/> and records the address the client is to use.
+    /// Returns the started server (the caller stops it), or null when a server was given.
+    /// </summary>
+    public static LocalGameServer? Connect(Task<LocalGameServer?> started, string? given)
+    {
+        var server = started.GetAwaiter().GetResult();
+        UseServer(server?.BaseUrl ?? given!.TrimEnd('/'));
         return server;
+    }
+
+    /// <summary>
+    /// Starts the local game server (or takes the given one) and records its address, in one call; see
+    /// <see cref="StartServer"/>.
+    /// </summary>
+    public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log) =>
+        Connect(StartServer(given, contentRoot, log), given);
+
+    /// <summary>
+    /// Whether the window is to open with multisampled edges: the picture quality the game's graphics settings
+    /// stored, read before the window opens (so before the game runs). Nothing stored reads as the lowest quality.
+    /// </summary>
+    public static bool Multisamples(IPreferenceStore preferences)
+    {
+        var stored = preferences.Load().TryGetValue(Vantori.Game.Core.GlobalConstant.PLAY_PREF_GRAPHIC_1, out var v) && v.Kind == PreferenceKind.Int
+            ? (int)Math.Clamp(v.Int, int.MinValue, int.MaxValue)
+            : 0;
+        return Vantori.Game.Core.GraphicSetting.Multisamples(stored);
     }
 
     public static string ResolveContent(string? given) =>

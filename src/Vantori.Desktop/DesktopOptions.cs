@@ -9,6 +9,7 @@ public sealed record DesktopOptions
         usage: Vantori [options] [game arguments]
           --scene NAME              open this scene first (a scene of the store's Scenes folder; default GameLogin)
           --server URL              talk to this game server (http or https) instead of the embedded local one
+          --patch KIND              the embedded server's login patch: word (default), none, or broken (its first piece fails)
           --frames N                run N frames, then exit
           --screenshot FILE         write the last frame as a PNG file
           --change-to SCENE         change to this scene through the loading scene, at frame --change-at (default 30)
@@ -35,6 +36,9 @@ public sealed record DesktopOptions
 
     /// <summary>A game server to talk to instead of the embedded local one.</summary>
     public string? Server { get; init; }
+
+    /// <summary>The embedded server's login patch: "word", "none" or "broken".</summary>
+    public string Patch { get; init; } = "word";
 
     public int Width { get; init; } = 450;
 
@@ -93,6 +97,10 @@ public sealed record DesktopOptions
                     break;
                 case "--server":
                     o = o with { Server = Value() };
+                    break;
+                case "--patch":
+                    var kind = Value();
+                    o = kind is "word" or "none" or "broken" ? o with { Patch = kind } : throw StartupError.BadCommandLine($"--patch takes word, none or broken, not '{kind}'");
                     break;
                 case "--width":
                     o = o with { Width = PositiveInt(Value(), "--width") };

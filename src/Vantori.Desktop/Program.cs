@@ -1,4 +1,5 @@
 using Vantori.Engine;
+using Vantori.Engine.Content;
 using Vantori.Engine.Raylib;
 
 namespace Vantori.Desktop;
@@ -10,7 +11,7 @@ public static class Program
         DesktopOptions options;
         string content;
         string data;
-        Vantori.LocalServer.LocalGameServer? server;
+        Task<Vantori.LocalServer.LocalGameServer?> starting;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -20,7 +21,7 @@ public static class Program
                 return 0;
             }
             (content, data) = StartupCheck.Run(options);
-            server = StartServer(options, content);
+            starting = StartServer(options, content);
         }
         catch (StartupError e)
         {
@@ -32,12 +33,13 @@ public static class Program
             return e.ExitStatus;
         }
         var log = new TextWriterLogSink(System.Console.Error);
-        using var stopServer = server;
-        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
+        // The window opens while the server starts and the component types are found; the first scene waits for all three.
+        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
+        var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow opened;
         try
         {
-            opened = new RaylibWindow("Vantori", options.Width, options.Height);
+            opened = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
         }
         catch (InvalidOperationException e)
         {
@@ -49,18 +51,33 @@ public static class Program
         {
             ContentRoot = content,
             DataFolder = data,
+            Preferences = preferences,
             Backend = window,
             Input = window,
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
             LogSinks = [log],
             ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
+            Components = components.GetAwaiter().GetResult(),
             RandomSeed = (ulong)Environment.TickCount64,
         });
+        Vantori.LocalServer.LocalGameServer? server;
+        try
+        {
+            server = ClientSetup.Connect(starting, options.Server);
+        }
+        catch (IOException e)
+        {
+            System.Console.Error.WriteLine($"could not start the local game server: {e.Message}");
+            return StartupError.CouldNotStartStatus;
+        }
+        using var stopServer = server;
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
-        host.Scenes.LoadScene(options.Scene);
+        // Built now rather than at the end of the first frame, so that the first frame drawn shows it.
+        host.Scenes.LoadSceneNow(options.Scene);
         var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
@@ -110,20 +127,19 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The embedded local server, or none when --server names one; a bad address or a server that cannot start ends here.</summary>
-    private static Vantori.LocalServer.LocalGameServer? StartServer(DesktopOptions options, string content)
+    /// <summary>
+    /// Starts the embedded local server in the background, or none when --server names one; a bad address ends here,
+    /// a server that cannot start ends the program when the first scene waits for it.
+    /// </summary>
+    private static Task<Vantori.LocalServer.LocalGameServer?> StartServer(DesktopOptions options, string content)
     {
         try
         {
-            return ClientSetup.ConnectServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m));
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch);
         }
         catch (ArgumentException e)
         {
             throw StartupError.BadOption(e.Message);
-        }
-        catch (IOException e)
-        {
-            throw StartupError.CouldNotStart($"could not start the local game server: {e.Message}", e);
         }
     }
 

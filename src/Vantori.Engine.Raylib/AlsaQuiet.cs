@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -18,14 +19,14 @@ internal static unsafe class AlsaQuiet
         {
             ((delegate* unmanaged[Cdecl]<IntPtr, int>)setHandler)((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>)&Ignore);
         }
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         try
         {
             open();
         }
         finally
         {
-            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             if (setHandler is not null)
             {
                 // Null puts ALSA's own handler back.

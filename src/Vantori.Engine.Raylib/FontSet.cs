@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantori.Engine.Rendering;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -113,15 +114,15 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
         if (loaded)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            UnloadFont(font);
         }
         var cps = codepoints.ToArray();
-        font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        font = LoadFontEx(path, BaseSize, cps, cps.Length);
+        SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         loaded = font.GlyphCount > 0;
     }
 
-    private Font FontFor(bool fallback) => fallback && _fallbackLoaded ? _fallback : _primaryLoaded ? _primary : Raylib_cs.Raylib.GetFontDefault();
+    private Font FontFor(bool fallback) => fallback && _fallbackLoaded ? _fallback : _primaryLoaded ? _primary : GetFontDefault();
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
@@ -156,12 +157,12 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
         var font = FontFor(UsesFallback(codepoint));
         var scale = fontSize / font.BaseSize;
-        var glyph = Raylib_cs.Raylib.GetGlyphInfo(font, codepoint);
+        var glyph = GetGlyphInfo(font, codepoint);
         if (glyph.AdvanceX != 0)
         {
             return glyph.AdvanceX * scale;
         }
-        var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, codepoint);
+        var rec = GetGlyphAtlasRec(font, codepoint);
         return (rec.Width + glyph.OffsetX) * scale;
     }
 
@@ -188,8 +189,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             }
             var font = FontFor(UsesFallback(cp));
             var scale = fontSize / font.BaseSize;
-            var glyph = Raylib_cs.Raylib.GetGlyphInfo(font, cp);
-            var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, cp);
+            var glyph = GetGlyphInfo(font, cp);
+            var rec = GetGlyphAtlasRec(font, cp);
             if (cp != ' ' && cp != '\u3000' && rec.Width > 0)
             {
                 var pad = font.GlyphPadding;
@@ -255,11 +256,11 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     {
         if (_primaryLoaded)
         {
-            Raylib_cs.Raylib.UnloadFont(_primary);
+            UnloadFont(_primary);
         }
         if (_fallbackLoaded)
         {
-            Raylib_cs.Raylib.UnloadFont(_fallback);
+            UnloadFont(_fallback);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantori.Engine.Audio;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -18,8 +19,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        AlsaQuiet.While(Raylib_cs.Raylib.InitAudioDevice);
-        IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        AlsaQuiet.While(InitAudioDevice);
+        IsAvailable = IsAudioDeviceReady();
         if (!IsAvailable)
         {
             Log.Warning("no audio device: the game runs silently");
@@ -34,10 +35,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             return;
         }
-        var alias = Raylib_cs.Raylib.LoadSoundAlias(SoundOf(clip));
-        Raylib_cs.Raylib.SetSoundVolume(alias, volume);
-        Raylib_cs.Raylib.SetSoundPitch(alias, MathF.Max(0.01f, pitch));
-        Raylib_cs.Raylib.PlaySound(alias);
+        var alias = LoadSoundAlias(SoundOf(clip));
+        SetSoundVolume(alias, volume);
+        SetSoundPitch(alias, MathF.Max(0.01f, pitch));
+        PlaySound(alias);
         _voices[voice] = new Voice(alias, loop);
     }
 
@@ -45,8 +46,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_voices.Remove(voice, out var v))
         {
-            Raylib_cs.Raylib.StopSound(v.Sound);
-            Raylib_cs.Raylib.UnloadSoundAlias(v.Sound);
+            StopSound(v.Sound);
+            UnloadSoundAlias(v.Sound);
         }
     }
 
@@ -55,7 +56,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (_voices.TryGetValue(voice, out var v))
         {
             v.Paused = true;
-            Raylib_cs.Raylib.PauseSound(v.Sound);
+            PauseSound(v.Sound);
         }
     }
 
@@ -64,7 +65,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (_voices.TryGetValue(voice, out var v))
         {
             v.Paused = false;
-            Raylib_cs.Raylib.ResumeSound(v.Sound);
+            ResumeSound(v.Sound);
         }
     }
 
@@ -72,7 +73,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(voice, out var v))
         {
-            Raylib_cs.Raylib.SetSoundVolume(v.Sound, volume);
+            SetSoundVolume(v.Sound, volume);
         }
     }
 
@@ -80,7 +81,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(voice, out var v))
         {
-            Raylib_cs.Raylib.SetSoundPitch(v.Sound, MathF.Max(0.01f, pitch));
+            SetSoundPitch(v.Sound, MathF.Max(0.01f, pitch));
         }
     }
 
@@ -88,9 +89,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         foreach (var v in _voices.Values)
         {
-            if (v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
+            if (v.Loop && !v.Paused && !IsSoundPlaying(v.Sound))
             {
-                Raylib_cs.Raylib.PlaySound(v.Sound);
+                PlaySound(v.Sound);
             }
         }
     }
@@ -119,7 +120,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
                 Channels = (uint)clip.Channels,
                 Data = data,
             };
-            s = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            s = LoadSoundFromWave(wave);
         }
         finally
         {
@@ -143,11 +144,11 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         foreach (var s in _loaded)
         {
-            Raylib_cs.Raylib.UnloadSound(s);
+            UnloadSound(s);
         }
         if (IsAvailable)
         {
-            Raylib_cs.Raylib.CloseAudioDevice();
+            CloseAudioDevice();
         }
     }
 

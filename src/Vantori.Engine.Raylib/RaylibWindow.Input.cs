@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -26,7 +27,7 @@ public sealed partial class RaylibWindow
     {
         _targetFps = Math.Max(fps, 0);
         // The window paces itself, so that it can look at input while it waits.
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        SetTargetFPS(0);
     }
 
     // What the window saw is sampled each time the library reads the window's events (a sample in between would
@@ -37,7 +38,7 @@ public sealed partial class RaylibWindow
     private void AfterFrame()
     {
         Sample();
-        var now = Raylib_cs.Raylib.GetTime();
+        var now = GetTime();
         if (_targetFps <= 0 || _frameStart < 0)
         {
             _frameStart = now;
@@ -46,10 +47,10 @@ public sealed partial class RaylibWindow
         var due = _frameStart + 1.0 / _targetFps;
         while (now < due)
         {
-            Raylib_cs.Raylib.WaitTime(Math.Min(PollInterval, due - now));
-            Raylib_cs.Raylib.PollInputEvents();
+            WaitTime(Math.Min(PollInterval, due - now));
+            PollInputEvents();
             Sample();
-            now = Raylib_cs.Raylib.GetTime();
+            now = GetTime();
         }
         // A frame that ran late starts the next one now rather than rushing to catch up.
         _frameStart = now - due > 1.0 / _targetFps ? now : due;
@@ -66,13 +67,13 @@ public sealed partial class RaylibWindow
                 _input.SetButton(e.Button, e.Down, new Vector2(e.X, h - e.Y));
             }
         }
-        var m = Raylib_cs.Raylib.GetMousePosition();
+        var m = GetMousePosition();
         var position = new Vector2(m.X, h - m.Y);
-        _input.MouseInWindow = Raylib_cs.Raylib.IsCursorOnScreen();
+        _input.MouseInWindow = IsCursorOnScreen();
         _input.MoveTo(position);
         for (var b = 0; _x11Buttons is null && b < 3; b++)
         {
-            var down = Raylib_cs.Raylib.IsMouseButtonDown((MouseButton)b);
+            var down = IsMouseButtonDown((MouseButton)b);
             if (down != _buttonsSeen[b])
             {
                 _buttonsSeen[b] = down;
@@ -80,7 +81,7 @@ public sealed partial class RaylibWindow
             }
         }
         // Keys pressed since the last look, in order, even those already let go again.
-        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
             if (KeyMap.CodeOf((KeyboardKey)k) is { } code)
             {
@@ -89,17 +90,17 @@ public sealed partial class RaylibWindow
         }
         foreach (var (code, key) in KeyMap.Pairs)
         {
-            var down = Raylib_cs.Raylib.IsKeyDown(key);
+            var down = IsKeyDown(key);
             if (down != _input.IsKeyReportedDown(code))
             {
                 _input.SetKey(code, down);
             }
         }
-        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
+        for (var ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
         {
             _input.Type(char.ConvertFromUtf32(ch));
         }
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        var wheel = GetMouseWheelMoveV();
         _input.Scroll(new Vector2(wheel.X, wheel.Y));
     }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vantori.Engine.Rendering;
 using EngineRenderTexture = Vantori.Engine.Rendering.RenderTexture;
 using RlColor = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -30,10 +31,10 @@ public sealed partial class RaylibWindow
     private void BeginCustomFrame(int screenHeight)
     {
         _depthSlice = 0;
-        _screenWidth = Raylib_cs.Raylib.GetRenderWidth();
+        _screenWidth = GetRenderWidth();
         _screenHeight = screenHeight;
         _targetWidth = _screenWidth;
-        _targetHeight = Raylib_cs.Raylib.GetRenderHeight();
+        _targetHeight = GetRenderHeight();
     }
 
     private void DrawCustom(in DrawCommand c, ref int h)
@@ -56,18 +57,18 @@ public sealed partial class RaylibWindow
         {
             case CameraPassKind.BeginTarget when pass.Target is { } target:
                 var rt = TargetOf(target);
-                Raylib_cs.Raylib.BeginTextureMode(rt);
+                BeginTextureMode(rt);
                 var clear = pass.ClearColor ?? Rendering.Color.Clear;
-                Raylib_cs.Raylib.ClearBackground(new RlColor(clear.R8, clear.G8, clear.B8, clear.A8));
+                ClearBackground(new RlColor(clear.R8, clear.G8, clear.B8, clear.A8));
                 h = target.Height;
                 _targetWidth = target.Width;
                 _targetHeight = target.Height;
                 break;
             case CameraPassKind.EndTarget when pass.Target is { } target:
-                Raylib_cs.Raylib.EndTextureMode();
+                EndTextureMode();
                 // Raylib leaves the texture's framebuffer size behind, so the screen's size is kept here.
                 _targetWidth = _screenWidth;
-                _targetHeight = Raylib_cs.Raylib.GetRenderHeight();
+                _targetHeight = GetRenderHeight();
                 target.FramesDrawn++;
                 h = _screenHeight;
                 break;
@@ -165,10 +166,10 @@ public sealed partial class RaylibWindow
         }
         if (texture.NativeHandle is RenderTexture2D old)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(old);
+            UnloadRenderTexture(old);
             _targets.RemoveAll(t => t.Native.Id == old.Id);
         }
-        rt = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        rt = LoadRenderTexture(texture.Width, texture.Height);
         texture.NativeHandle = rt;
         _targets.Add((new WeakReference<EngineRenderTexture>(texture), rt));
         return rt;
@@ -178,7 +179,7 @@ public sealed partial class RaylibWindow
     {
         foreach (var (owner, native) in _targets)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(native);
+            UnloadRenderTexture(native);
             if (owner.TryGetTarget(out var t))
             {
                 t.NativeHandle = null;

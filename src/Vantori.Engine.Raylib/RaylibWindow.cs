@@ -5,6 +5,7 @@ using EngineColor = Vantori.Engine.Rendering.Color;
 using EngineTexture = Vantori.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
+using static Raylib_cs.Raylib;
 
 namespace Vantori.Engine.Raylib;
 
@@ -40,46 +41,54 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private string? _screenshotPath;
     private bool _disposed;
 
+    /// <summary>
+    /// Opens the window. <paramref name="multisample"/> asks the driver for 4x multisampled edges; it is fixed for
+    /// the window's life, and costly where the driver renders in software (several times the CPU time of a frame).
+    /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL).</exception>
-    public RaylibWindow(string title, int width, int height)
+    public RaylibWindow(string title, int width, int height, bool multisample = false)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             throw new InvalidOperationException($"{NoWindow} ({problem})");
         }
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        Multisampled = multisample;
+        SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
         {
             // The library has printed its reason; nothing was made that needs closing.
             throw new InvalidOperationException(NoWindow);
         }
         // Escape is the game's back key, not a way out of the program.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        SetExitKey(KeyboardKey.Null);
         InitInput();
         _fonts = new FontSet();
-        _grayscale = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GrayscaleShader);
+        _grayscale = LoadShaderFromMemory(null!, GrayscaleShader);
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
 
+    /// <summary>Whether the window asked for multisampled edges when it opened.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
     public bool AudioReady => _audio is { IsAvailable: true };
 
-    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+    public int Width => GetScreenWidth();
 
-    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+    public int Height => GetScreenHeight();
 
     /// <summary>True once the user asked the window to close.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => WindowShouldClose();
 
-    public bool Focused => Raylib_cs.Raylib.IsWindowFocused();
+    public bool Focused => IsWindowFocused();
 
-    public bool Minimized => Raylib_cs.Raylib.IsWindowMinimized();
+    public bool Minimized => IsWindowMinimized();
 
     /// <summary>Seconds since the last drawn frame.</summary>
-    public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
+    public float FrameTime => GetFrameTime();
 
     /// <summary>Writes the next drawn frame to a PNG file at this full path.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -98,53 +107,57 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         // Every character a text run draws was measured through the font set when the text was laid out, which
         // loaded its glyph then; the frame itself has nothing to add.
         _fonts.Refresh();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
+        var h = GetScreenHeight();
         BeginCustomFrame(h);
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        BeginDrawing();
+        ClearBackground(new RlColor(0, 0, 0, 255));
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
         Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         Rect clip = default;
         var effect = DrawEffect.None;
-        foreach (ref readonly var c in list.Commands)
+        // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
+        for (var r = 0; r < list.RunCount; r++)
         {
-            if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
+            foreach (ref readonly var c in list.Run(r))
             {
-                Rlgl.DrawRenderBatchActive();
-                if (clipOn)
+                if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
                 {
-                    Raylib_cs.Raylib.EndScissorMode();
+                    Rlgl.DrawRenderBatchActive();
+                    if (clipOn)
+                    {
+                        EndScissorMode();
+                    }
+                    clipOn = c.Clipped;
+                    clip = c.Clip;
+                    if (clipOn)
+                    {
+                        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    }
                 }
-                clipOn = c.Clipped;
-                clip = c.Clip;
-                if (clipOn)
+                if (c.Effect != effect)
                 {
-                    Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    SetEffect(effect, c.Effect);
+                    effect = c.Effect;
                 }
-            }
-            if (c.Effect != effect)
-            {
-                SetEffect(effect, c.Effect);
-                effect = c.Effect;
-            }
-            switch (c.Kind)
-            {
-                case DrawKind.Quad:
-                    DrawQuad(in c, h);
-                    break;
-                case DrawKind.Text:
-                    _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
-                    break;
-                case DrawKind.Custom:
-                    DrawCustom(in c, ref h);
-                    break;
+                switch (c.Kind)
+                {
+                    case DrawKind.Quad:
+                        DrawQuad(in c, h);
+                        break;
+                    case DrawKind.Text:
+                        _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                        break;
+                    case DrawKind.Custom:
+                        DrawCustom(in c, ref h);
+                        break;
+                }
             }
         }
         SetEffect(effect, DrawEffect.None);
         if (clipOn)
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            EndScissorMode();
         }
         if (_screenshotPath is not null)
         {
@@ -152,7 +165,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             WriteScreenshot(_screenshotPath);
             _screenshotPath = null;
         }
-        Raylib_cs.Raylib.EndDrawing();
+        EndDrawing();
         AfterFrame();
     }
 
@@ -161,11 +174,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     private void WriteScreenshot(string path)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var image = LoadImageFromScreen();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            ScreenshotError = Raylib_cs.Raylib.ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
+            ScreenshotError = ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -173,7 +186,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         finally
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            UnloadImage(image);
         }
     }
 
@@ -182,19 +195,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         Rlgl.DrawRenderBatchActive();
         if (from == DrawEffect.Grayscale)
         {
-            Raylib_cs.Raylib.EndShaderMode();
+            EndShaderMode();
         }
         else if (from == DrawEffect.Additive)
         {
-            Raylib_cs.Raylib.EndBlendMode();
+            EndBlendMode();
         }
         if (to == DrawEffect.Grayscale)
         {
-            Raylib_cs.Raylib.BeginShaderMode(_grayscale);
+            BeginShaderMode(_grayscale);
         }
         else if (to == DrawEffect.Additive)
         {
-            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+            BeginBlendMode(BlendMode.Additive);
         }
     }
 
@@ -251,18 +264,18 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         {
             if (old.Width == texture.Width && old.Height == texture.Height)
             {
-                Raylib_cs.Raylib.UpdateTexture(old, texture.Pixels);
+                UpdateTexture(old, texture.Pixels);
                 SetFilter(old, texture.Filter);
                 texture.NativeVersion = texture.Version;
                 return old;
             }
-            Raylib_cs.Raylib.UnloadTexture(old);
+            UnloadTexture(old);
             _uploaded.RemoveAll(u => u.Native.Id == old.Id);
         }
-        var blank = Raylib_cs.Raylib.GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
-        Raylib_cs.Raylib.UnloadImage(blank);
-        Raylib_cs.Raylib.UpdateTexture(tex, texture.Pixels);
+        var blank = GenImageColor(texture.Width, texture.Height, new RlColor(0, 0, 0, 0));
+        var tex = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        UpdateTexture(tex, texture.Pixels);
         SetFilter(tex, texture.Filter);
         texture.NativeHandle = tex;
         texture.NativeVersion = texture.Version;
@@ -271,13 +284,13 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     }
 
     private static void SetFilter(RlTexture texture, Rendering.TextureFilter filter)
-        => Raylib_cs.Raylib.SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        => SetTextureFilter(texture, filter == Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
 
     /// <summary>Gives back the device copies of textures and targets that were destroyed, or that nothing holds any more.</summary>
     private void ReleaseLostTextures()
     {
-        ReleaseLost(_uploaded, static t => Raylib_cs.Raylib.UnloadTexture(t));
-        ReleaseLost(_targets, static t => Raylib_cs.Raylib.UnloadRenderTexture(t));
+        ReleaseLost(_uploaded, static t => UnloadTexture(t));
+        ReleaseLost(_targets, static t => UnloadRenderTexture(t));
     }
 
     private static void ReleaseLost<TTexture, TNative>(List<(WeakReference<TTexture> Owner, TNative Native)> copies, Action<TNative> unload)
@@ -313,7 +326,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _disposed = true;
         foreach (var (owner, native) in _uploaded)
         {
-            Raylib_cs.Raylib.UnloadTexture(native);
+            UnloadTexture(native);
             if (owner.TryGetTarget(out var t))
             {
                 t.NativeHandle = null;
@@ -322,8 +335,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _uploaded.Clear();
         DisposeMedia();
         DisposeInput();
-        Raylib_cs.Raylib.UnloadShader(_grayscale);
+        UnloadShader(_grayscale);
         _fonts.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        CloseWindow();
     }
 }

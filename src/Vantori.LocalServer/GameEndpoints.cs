@@ -88,7 +88,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         List<byte[]> packets;
         string? badRequest = null;
         Exception? failure = null;
-        var request = new ServerRequest(cmd, form, body, s.World);
+        var request = new ServerRequest(cmd, form, body, s.World) { BaseUrl = s.BaseUrl, Servers = s.Servers };
         if (module is IPreparingModule preparing)
         {
             // Slow work that needs no lock (password hashes) is done first, beside other requests.

@@ -37,6 +37,12 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 
     public FaultSwitches Faults { get; } = new();
 
+    /// <summary>The game servers the server list (9994) offers.</summary>
+    public Modules.ServerDirectory Servers { get; } = new();
+
+    /// <summary>The patch the client's login patcher finds: a word table piece, or a variant a test chooses.</summary>
+    public Patch.LivePatch LivePatch { get; private set; } = null!;
+
     /// <summary>The sample patch server under "/patch/sample/" with its request counts.</summary>
     public Patch.PatchSamples PatchSamples { get; }
 
@@ -83,6 +89,8 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             app.UseRouting();
             new GameEndpoints(() => server, options.Log ?? (_ => { })).Map(app);
             patchSamples.Map(app, () => server.Root);
+            server.LivePatch = new Patch.LivePatch(options.ContentRoot, options.LivePatch);
+            server.LivePatch.Map(app, () => server.Root);
             if (options.Port != 0)
             {
                 server.SetPort(options.Port);

@@ -15,6 +15,9 @@ public sealed record LocalServerOptions
     /// <summary>Where the patch list and the patch pieces are served from. None: every patch request is answered 404.</summary>
     public string? PatchFolder { get; init; }
 
+    /// <summary>Whether the login patcher's list offers the word table patch; off, the list has no pieces.</summary>
+    public bool LivePatch { get; init; }
+
     /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
     public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];
 

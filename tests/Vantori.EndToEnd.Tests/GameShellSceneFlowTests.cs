@@ -45,7 +45,8 @@ public sealed class GameShellSceneFlowTests
         Assert.True(bus!.HasObserver("doServerTime"));
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
         Assert.Equal(Publisher.NoSDK, GameManager.publisher);
-        Assert.Equal("chs", GameManager.languageShortName);
+        // The build's language flags (simplified Chinese and English) choose the last one.
+        Assert.Equal("eng", GameManager.languageShortName);
         Assert.Contains("Vantori", game.Backend.Texts());
     }
 

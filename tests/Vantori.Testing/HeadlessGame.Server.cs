@@ -32,6 +32,9 @@ public sealed partial class HeadlessGame
         _addressesBefore = (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
         // As the desktop program points them: the local address, and the default IP address the login uses.
         (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = (_server.BaseUrl, "", _server.BaseUrl);
+        // As the desktop program: the route rows do not move the client away from this server, which is also the patch server.
+        Vantori.Game.Login.LoginScene.UseGivenServer = true;
+        GlobalConstant.PATCH_SERVER_ZR = _server.Root;
     }
 
     /// <summary>Stops the server and gives the game's server addresses back their values from before this game.</summary>
@@ -43,6 +46,8 @@ public sealed partial class HeadlessGame
         {
             (GlobalConstant.SERVER_LOCAL, GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP) = a;
             _addressesBefore = null;
+            Vantori.Game.Login.LoginScene.UseGivenServer = false;
+            GlobalConstant.PATCH_SERVER_ZR = "";
         }
     }
 }

@@ -17,6 +17,18 @@ public sealed class ComponentRegistry
         Register(typeof(ComponentRegistry).Assembly);
     }
 
+    /// <summary>A registry of the engine's component types and those of <paramref name="assemblies"/>.</summary>
+    public static ComponentRegistry Of(IEnumerable<Assembly> assemblies)
+    {
+        var registry = new ComponentRegistry();
+        foreach (var a in assemblies)
+        {
+            registry.Register(a);
+        }
+        return registry;
+    }
+
+    /// <summary>Adds every concrete component type of an assembly that has a constructor without arguments.</summary>
     public void Register(Assembly assembly)
     {
         if (!_scanned.Add(assembly))

@@ -40,7 +40,7 @@ public sealed partial class EngineHost : IDisposable
         Clock = new GameClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
-        var registry = new ComponentRegistry();
+        var registry = options.Components ?? new ComponentRegistry();
         foreach (var a in options.ComponentAssemblies)
         {
             registry.Register(a);
@@ -48,7 +48,7 @@ public sealed partial class EngineHost : IDisposable
         Resources = new ResourceStore(options.ContentRoot, registry);
         Vantori.Engine.Rendering.MediaModules.Install(Resources);
         Scenes = new SceneService(this);
-        Preferences = new PreferenceService(options.Preferences ?? new FilePreferenceStore(Path.Combine(DataFolder, "prefs.json")));
+        Preferences = new PreferenceService(options.Preferences ?? FilePreferenceStore.InDataFolder(DataFolder));
     }
 
     /// <summary>The running host. Throws when none was made, which is a setup mistake worth hearing about.</summary>

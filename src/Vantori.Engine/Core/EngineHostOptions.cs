@@ -34,4 +34,10 @@ public sealed class EngineHostOptions
 
     /// <summary>Assemblies whose component types templates may name (the engine's own are always in).</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>
+    /// A registry already filled (a program can scan its assemblies on another thread while its window opens);
+    /// <see cref="ComponentAssemblies"/> not yet in it are added.
+    /// </summary>
+    public Content.ComponentRegistry? Components { get; init; }
 }

@@ -18,6 +18,9 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
     /// <summary>A file larger than this is read as damaged.</summary>
     public long MaxFileBytes { get; init; } = StandardMaxFileBytes;
 
+    /// <summary>The store of a user data folder: its "prefs.json".</summary>
+    public static FilePreferenceStore InDataFolder(string dataFolder) => new(System.IO.Path.Combine(dataFolder, "prefs.json"));
+
     public Dictionary<string, PreferenceValue> Load()
     {
         if (!File.Exists(Path))
@@ -84,12 +87,10 @@ public sealed class FilePreferenceStore(string path) : IPreferenceStore
             Directory.CreateDirectory(dir);
         }
         // A fresh name, created new: an existing file or link under the temporary name is never written through.
-        string tmp;
-        using (var stream = TempFiles.CreateBeside(Path, ".tmp", out tmp))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        TempFiles.WriteAndReplace(Path, stream =>
         {
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             PreferenceJson.Write(w, values);
-        }
-        File.Move(tmp, Path, overwrite: true);
+        });
     }
 }

@@ -32,22 +32,44 @@ public static class TempFiles
         }
     }
 
-    /// <summary>Writes the bytes under a fresh temporary name and moves them over <paramref name="target"/>.</summary>
+    /// <summary>Writes the bytes under a fresh temporary name, flushed to the disk, and moves them over <paramref name="target"/>.</summary>
     public static void WriteAndReplace(string target, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
-        string temp;
-        using (var stream = CreateBeside(target, ".tmp", out temp, unixMode))
+        var copy = bytes.ToArray();
+        WriteAndReplace(target, stream =>
         {
-            stream.Write(bytes);
+            stream.Write(copy);
             stream.Flush(flushToDisk: true);
-        }
+        }, unixMode);
+    }
+
+    /// <summary>
+    /// Lets <paramref name="write"/> fill a fresh temporary file and moves it over <paramref name="target"/>. When the
+    /// writing or the move fails, the temporary file is deleted before the error goes on, so failed saves leave
+    /// nothing behind however often they are tried.
+    /// </summary>
+    public static void WriteAndReplace(string target, Action<FileStream> write, UnixFileMode? unixMode = null)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var stream = CreateBeside(target, ".tmp", out var temp, unixMode);
         try
         {
+            using (stream)
+            {
+                write(stream);
+            }
             File.Move(temp, target, overwrite: true);
         }
         catch
         {
-            File.Delete(temp);
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The first error is the one that matters; a leftover temporary file is never read.
+            }
             throw;
         }
     }

@@ -14,9 +14,12 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
         _last.Clear();
-        foreach (var c in list.Commands)
+        for (var r = 0; r < list.RunCount; r++)
         {
-            _last.Add(c);
+            foreach (var c in list.Run(r))
+            {
+                _last.Add(c);
+            }
         }
         FramesRendered++;
     }

@@ -96,6 +96,16 @@ public sealed class SceneService
         _pending.Add(op);
     }
 
+    /// <summary>
+    /// Builds a scene at once, between frames: the program's first scene, so that the first frame already draws it
+    /// (a load asked for in a frame waits for that frame's end). Not for use inside a frame.
+    /// </summary>
+    public Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        EnsureKnown(name);
+        return Commit(name, mode);
+    }
+
     /// <summary>Loads a scene over the coming frames; with activation held back it waits at 0.9.</summary>
     public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

@@ -25,13 +25,13 @@ public sealed class Canvas : Behaviour, IDrawSource
     private Rect _drivenArea;
     private float _drivenScale;
 
-    // The last frame's output and the steps that made it, for frames where nothing changed.
+    // The canvas draws into a block of its own, which the frame's list takes as it is. Two blocks take turns: the
+    // one drawn last is kept whole while nothing changed, and graphics that did not change copy their commands out
+    // of it into the next one. The stamps are the steps that drew the kept block.
+    private readonly DrawList[] _blocks = [new(16), new(16)];
+    private int _front;
     private DrawStamp[] _stamps = [];
     private int _stampCount;
-    private DrawCommand[] _lastCommands = [];
-    private int _lastCommandCount;
-    private HitEntry[] _lastHits = [];
-    private int _lastHitCount;
     private bool _lastValid;
 
     public RenderMode RenderMode
@@ -185,39 +185,30 @@ public sealed class Canvas : Behaviour, IDrawSource
         var root = isRoot ? this : RootCanvas;
         var projection = root._renderMode == RenderMode.WorldSpace ? root.RenderCamera : null;
         var state = new CanvasDrawState(alpha, blocks, projection);
-        // A frame where nothing this canvas draws has changed copies the last frame's commands in one go; the walk
+        // A frame where nothing this canvas draws has changed hands over the last frame's block again; the walk
         // that finds out compares, step by step, what each graphic depends on.
         if (projection is null && _lastValid)
         {
             var index = 0;
             if (Walk(SceneObject, null, isRoot: true, state, check: true, ref index) && index == _stampCount)
             {
-                list.AddRange(_lastCommands.AsSpan(0, _lastCommandCount));
-                list.AddHits(_lastHits.AsSpan(0, _lastHitCount));
+                var kept = _blocks[_front];
+                list.AddBlock(kept);
+                list.AddHits(kept.Hits);
                 return;
             }
         }
-        var start = list.Count;
-        var hitStart = list.HitCount;
+        var block = _blocks[_front ^ 1];
+        block.Clear();
         var count = 0;
         // The walk overwrites the stamps as it goes: one that fails half-way must not leave them looking reusable.
         _lastValid = false;
-        Walk(SceneObject, list, isRoot: true, state, check: false, ref count);
+        Walk(SceneObject, block, isRoot: true, state, check: false, ref count);
         _stampCount = count;
-        Keep(ref _lastCommands, list.Commands[start..]);
-        Keep(ref _lastHits, list.Hits[hitStart..]);
-        _lastCommandCount = list.Count - start;
-        _lastHitCount = list.HitCount - hitStart;
+        _front ^= 1;
+        list.AddBlock(block);
+        list.AddHits(block.Hits);
         _lastValid = projection is null;
-    }
-
-    private static void Keep<T>(ref T[] store, ReadOnlySpan<T> items)
-    {
-        if (store.Length < items.Length)
-        {
-            store = new T[Math.Max(items.Length, store.Length * 2)];
-        }
-        items.CopyTo(store);
     }
 
     private void Stamp(in DrawStamp stamp, ref int index)

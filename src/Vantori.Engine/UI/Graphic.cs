@@ -22,9 +22,12 @@ public abstract class Graphic : Behaviour
     private Color _tint = Color.White;
     private int _meshVersion;
 
-    // The commands of the last draw, reused while nothing they depend on has changed.
-    private DrawCommand[] _cached = [];
-    private int _cachedCount;
+    // Where the commands of the last draw are (the canvas keeps the block they were written into), reused while
+    // nothing they depend on has changed.
+    private DrawList? _keptIn;
+    private int _keptGeneration;
+    private int _keptStart;
+    private int _keptCount;
     private int _cachedTransformVersion = -1;
     private int _cachedMeshVersion = -1;
     private Color _cachedMultiply;
@@ -208,12 +211,16 @@ public abstract class Graphic : Behaviour
             {
                 EnsureMesh();
             }
-            if (_meshVersion == _cachedMeshVersion && multiply == _cachedMultiply && _effect == _cachedEffect)
+            var kept = _keptIn;
+            if (_meshVersion == _cachedMeshVersion && multiply == _cachedMultiply && _effect == _cachedEffect
+                && kept is not null && kept.Generation == _keptGeneration && !ReferenceEquals(kept, list))
             {
-                for (var i = 0; i < _cachedCount; i++)
+                var start = list.Count;
+                foreach (ref readonly var c in kept.Written(_keptStart, _keptCount))
                 {
-                    list.AddCopy(in _cached[i]);
+                    list.AddCopy(in c);
                 }
+                Remember(list, start, multiply);
             }
             else
             {
@@ -249,16 +256,10 @@ public abstract class Graphic : Behaviour
 
     private void Remember(DrawList list, int start, Color multiply)
     {
-        var count = list.Count - start;
-        if (_cached.Length < count)
-        {
-            _cached = new DrawCommand[Math.Max(count, _cached.Length * 2)];
-        }
-        for (var i = 0; i < count; i++)
-        {
-            _cached[i] = list[start + i];
-        }
-        _cachedCount = count;
+        _keptIn = list;
+        _keptGeneration = list.Generation;
+        _keptStart = start;
+        _keptCount = list.Count - start;
         _cachedMeshVersion = _meshVersion;
         _cachedMultiply = multiply;
         _cachedEffect = _effect;

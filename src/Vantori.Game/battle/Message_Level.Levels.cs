@@ -116,14 +116,20 @@ public static partial class Message_Level
         {
             return;
         }
-        var cm = ChapterManager.getInstance();
-        cm.TrainActivityStageDic.Clear();
         int n = bm.readArrLength();
+        var flags = new List<(int Stage, bool Done)>(Math.Max(0, n));
         for (var i = 0; i < n; i++)
         {
             var stage = bm.readInt();
             var done = bm.readByte() == 1;
             bm.readByte();
+            flags.Add((stage, done));
+        }
+        // Read whole before the old flags go, so that a reply that breaks off leaves them as they were.
+        var cm = ChapterManager.getInstance();
+        cm.TrainActivityStageDic.Clear();
+        foreach (var (stage, done) in flags)
+        {
             cm.SetTrainActivityStageDic(stage, done);
         }
         if (!RunPending(CmdConstant.CHAPTER_TRAIN_SUB))
@@ -153,12 +159,11 @@ public static partial class Message_Level
         {
             return;
         }
-        var cm = ChapterManager.getInstance();
-        cm.nowPataId = bm.readInt();
-        cm.maxLevel = bm.readInt();
+        var lastFloor = bm.readInt();
+        var bestFloor = bm.readInt();
         var list = new List<Social.RankInfo>();
         int n = bm.readArrLength();
-        cm.nowRank = -1;
+        var rank = -1;
         var me = NetShell.Current.RoleId;
         for (var i = 0; i < n; i++)
         {
@@ -166,10 +171,12 @@ public static partial class Message_Level
             list.Add(row);
             if (row.roleId == me)
             {
-                cm.nowRank = row.rank;
+                rank = row.rank;
             }
         }
-        cm.rankinfoList = list;
+        // Applied once the whole reply is read: one that breaks off leaves the floors and the ranking as they were.
+        var cm = ChapterManager.getInstance();
+        (cm.nowPataId, cm.maxLevel, cm.nowRank, cm.rankinfoList) = (lastFloor, bestFloor, rank, list);
         RunPending(CmdConstant.TOWER_FB_RANK);
     }
 }

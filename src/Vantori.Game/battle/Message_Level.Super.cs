@@ -51,12 +51,14 @@ public static partial class Message_Level
         {
             return;
         }
-        var cm = ChapterManager.getInstance();
         int n = bm.readArrLength();
+        var read = new List<SuperLevelInfo>(Math.Max(0, n));
         for (var i = 0; i < n; i++)
         {
-            cm.SynchroSuperLevelDic(new SuperLevelInfo(bm));
+            read.Add(new SuperLevelInfo(bm));
         }
+        var cm = ChapterManager.getInstance();
+        read.ForEach(cm.SynchroSuperLevelDic);
         if (!RunPending(CmdConstant.TOWER_LIST))
         {
             LuaCavManager.PushCavNode(UIRootType.SuperList);
@@ -73,6 +75,10 @@ public static partial class Message_Level
         {
             return;
         }
+        // Both parts are read before either is stored: a reply that breaks off changes neither the record nor the sub-level.
+        var detail = new SuperLevelInfo();
+        detail.SetDetail(bm);
+        var sub = new StageSubInfo(bm);
         var cm = ChapterManager.getInstance();
         var info = cm.GetSuperlevelInfo(cm.stageId);
         if (info is null)
@@ -81,8 +87,8 @@ public static partial class Message_Level
             info = new SuperLevelInfo { stageId = cm.stageId };
             cm.SynchroSuperLevelDic(info);
         }
-        info.SetDetail(bm);
-        cm.stageSubInfo = new StageSubInfo(bm);
+        CopyDetail(detail, info);
+        cm.stageSubInfo = sub;
         if (!RunPending(CmdConstant.TOWER_ROLE_INFO))
         {
             LuaCavManager.PushCavNode(UIRootType.SuperInfo);
@@ -110,10 +116,8 @@ public static partial class Message_Level
         {
             return;
         }
-        var cm = ChapterManager.getInstance();
         var result = bm.readByte();
         int n = bm.readArrLength();
-        cm.rwdList = [];
         var kept = new List<RewardMessage>();
         for (var i = 0; i < n; i++)
         {
@@ -125,13 +129,28 @@ public static partial class Message_Level
                 kept.Add(new RewardMessage(type, code, count));
             }
         }
-        if (n > 0)
-        {
-            cm.rwdList = kept;
-        }
+        // Nothing changes before the whole reply is read.
+        ChapterManager.getInstance().rwdList = kept;
         if (result == 1)
         {
             RequestChapterSuperList(() => RequestChapterSuperInfo(ChapterManager.getInstance().stageId, () => LuaCavManager.RefreshCurrCanvas(RefreshSuperInfo)));
         }
+    }
+
+    // The detail form's fields, from a record it was read into to the stored record of the stage.
+    private static void CopyDetail(SuperLevelInfo from, SuperLevelInfo to)
+    {
+        to.isOccupied = from.isOccupied;
+        to.roleID = from.roleID;
+        to.name = from.name;
+        to.level = from.level;
+        to.iconId = from.iconId;
+        to.restTime = from.restTime;
+        to.isProtected = from.isProtected;
+        to.restProtectedTime = from.restProtectedTime;
+        to.protectedRwd = from.protectedRwd;
+        to.grabRwd = from.grabRwd;
+        to.hasNotprotectedRwd = from.hasNotprotectedRwd;
+        to.hasNotgrabRwd = from.hasNotgrabRwd;
     }
 }

@@ -19,7 +19,7 @@ public static partial class CompareCmd
     public static int DoCompare(DataVip font, DataVip behind) => font.vip_level.CompareTo(behind.vip_level);
 
     /// <summary>Servers by id, descending.</summary>
-    public static int DoCompare(Login.ServerInfo font, Login.ServerInfo behind) => behind.id.CompareTo(font.id);
+    public static int DoCompare(Login.ServerInfo font, Login.ServerInfo behind) => behind.serverId.CompareTo(font.serverId);
 
     public static int DoCompare(DataMapBuildingNpc font, DataMapBuildingNpc behind) => font.pos.CompareTo(behind.pos);
 

@@ -69,7 +69,7 @@ public static partial class Message_Card
         {
             var server = GameManager.curServerInfo;
             var player = GameManager._Player;
-            KelBridge.OrrinSDKUpdateRoleInfo(server?.id.ToString(CultureInfo.InvariantCulture) ?? "", server?.name ?? "", player.PlayerName, player.RoleId,
+            KelBridge.OrrinSDKUpdateRoleInfo(server?.serverId.ToString(CultureInfo.InvariantCulture) ?? "", server?.serverName ?? "", player.PlayerName, player.RoleId,
                 player.GetItemPacket().HaveItem(ResCode.Diamond).ToString(CultureInfo.InvariantCulture), "0",
                 level.ToString(CultureInfo.InvariantCulture), "", false);
         }

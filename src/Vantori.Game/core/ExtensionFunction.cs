@@ -95,16 +95,22 @@ public static partial class ExtensionFunction
     /// <summary>A one-based type number as a list position.</summary>
     public static int ToIndex(this int type) => type - 1;
 
+    private static readonly long FirstUnixMs = -(DateTime.UnixEpoch.Ticks / TimeSpan.TicksPerMillisecond);
+    private static readonly long LastUnixMs = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+
     /// <summary>The zone that server times are shown in: the device's (<see cref="DeviceInfo.TimeZone"/>).</summary>
     public static TimeZoneInfo TimeZone => DeviceInfo.Current.TimeZone;
 
     /// <summary>
     /// A server time stamp (milliseconds since 1970-01-01 00:00 UTC) as a local date-time. Each instant is
     /// converted with the zone offset in force at that instant, so dates inside a daylight-saving period are right.
+    /// A stamp beyond either end of the calendar (a server's "never" as the largest int64) is the calendar's last
+    /// or first moment, never an exception.
     /// </summary>
     public static DateTime ToDateTime(this long timeStamp)
     {
-        var utc = DateTime.UnixEpoch.AddMilliseconds(timeStamp);
+        var ms = Math.Clamp(timeStamp, FirstUnixMs, LastUnixMs);
+        var utc = DateTime.SpecifyKind(new DateTime(DateTime.UnixEpoch.Ticks + ms * TimeSpan.TicksPerMillisecond), DateTimeKind.Utc);
         var zone = TimeZone;
         var local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
         return ReferenceEquals(zone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;

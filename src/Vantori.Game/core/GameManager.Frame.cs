@@ -168,7 +168,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         var uid = Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID);
         if (!string.IsNullOrEmpty(uid))
         {
-            LoginScene.getInstance().Login(uid, LoginSubType.Normal);
+            LoginScene.getInstance().Login(uid, LoginSubType.None);
         }
         else
         {

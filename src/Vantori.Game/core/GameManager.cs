@@ -61,6 +61,9 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static bool FlagFirstLogin;
     public static bool LoginFirstInLoading;
     public static bool FlagCardFirstRec;
+    public static bool FlagCardFirstLogin;
+    public static bool isYSDK;
+    public static Publisher publisherLua;
     public static bool FirstLoginToday;
     public static bool hasCharge;
     public static bool isPlayerOnLine;

@@ -4,7 +4,7 @@ namespace Vantori.Game.Core;
 /// The graphics preferences. The three stored options are written only when nothing is stored yet, so that the
 /// player's choice from the settings screen survives the next start.
 /// </summary>
-public sealed class GraphicSetting
+public sealed partial class GraphicSetting
 {
     public int FPS = 60;
     public int anisoLevel = 1;

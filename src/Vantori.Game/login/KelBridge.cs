@@ -1,99 +1,120 @@
+using System.Collections;
 using Vantori.Engine.Bridge;
-using Vantori.Game.Core;
 
 namespace Vantori.Game.Login;
 
 /// <summary>
-/// The native platform bridge. Each call names a static method of the app's platform class, reached through the
-/// engine's native bridge (on the desktop the exits close the window and the rest are logged).
+/// The native bridge: the game's one door to the app's platform class (the application identifier followed by
+/// ".KELBridge"). Every operation is one named method call on the class instance that "getInstance" returns; the
+/// native side answers later through "_KELCallback" on this component's object. Which calls are made depends on the
+/// edition; an edition without a branch makes no call.
 /// </summary>
-public sealed partial class KelBridge
+/// <remarks>
+/// Lifecycle: the component comes with the login scene and survives scene loads from then on; the login scene's
+/// start binds it (<see cref="Init"/>); the return to login destroys it (<see cref="Clean"/>) and the next login
+/// scene brings a new one. The bound instance is static and outlives the component. A call made before the first
+/// bind binds the class instance first (callbacks are registered only by <see cref="Init"/>).
+/// </remarks>
+public sealed partial class KelBridge : Behaviour
 {
-    /// <summary>The app's platform class.</summary>
-    public const string BridgeClassName = "com.vantori.zr.KELBridge";
+    public const string CallbackMethod = "_KELCallback";
 
     private static KelBridge? _instance;
+    private static NativeObject? _bridge;
+    private static INativePlatform? _boundPlatform;
 
-    public static KelBridge getInstance() => _instance ??= new KelBridge();
+    /// <summary>Sub-channel name reported by the SDK; survives the bridge's destruction.</summary>
+    public static string? curChannelType;
 
-    /// <summary>Forgets the bridge; a new one is made on the next request.</summary>
-    public static void Clean() => _instance = null;
+    public bool _isFinishAuth;
+    public string sdkUid = "";
+    public string sdkChannelId = "";
+    public int loginSubType;
+    public string sdkHeadUrl = "";
+    public string sdkLocation = "";
+    public string sdkNickname = "";
+    public string sdkEmOpenId = "";
 
-    // The native side: a method name and its texts, through the host's native platform (tests record it there).
-    private static void Native(string method, string[] args) =>
-        new NativeClass(BridgeClassName).CallStatic(method, args.Cast<object?>().ToArray());
+    /// <summary>The product and package of the payment in progress (the payment road fills them).</summary>
+    public string _productCode = "";
+    public int _packageId;
 
-    public static void ExitAndroid()
+    /// <summary>The app's platform class: the application identifier followed by ".KELBridge".</summary>
+    public static string BridgeClassName => AppInfo.Current.Identifier + ".KELBridge";
+
+    /// <summary>Whether the class instance is bound.</summary>
+    public static bool IsBound => _bridge is not null;
+
+    public static KelBridge? getInstance() => _instance;
+
+    protected override void Awake()
     {
-        if (Time.TimeScale == 0)
-        {
-            return;
-        }
-        Native(GameManager.publisher == Publisher.Orrin ? "OrrinSdkExit" : "ExitGame", []);
+        _instance = this;
+        DontDestroyOnLoad(SceneObject);
     }
 
-    public static void ExitEM()
+    protected override void OnDestroy()
     {
-        if (Time.TimeScale != 0)
+        if (ReferenceEquals(_instance, this))
         {
-            Native("ExitEM", []);
-        }
-    }
-
-    public static void ExitOrrin()
-    {
-        if (Time.TimeScale != 0)
-        {
-            Native("Exit", []);
-        }
-    }
-
-    public static void QuitIstra(Publisher publisher)
-    {
-        if (publisher == Publisher.Jorum)
-        {
-            Native("Quit", []);
-        }
-        else if (publisher == Publisher.Istra)
-        {
-            Native("ExitCaddis", []);
+            _instance = null;
         }
     }
 
-    public static void SwtichAccountSDKIstra(Publisher publisher)
+    /// <summary>Binds the class instance and registers this object's "_KELCallback" for the native answers.</summary>
+    public void Init() => Bind(SceneObject.Name);
+
+    private static void Bind(string? callbackObject)
     {
-        if (publisher == Publisher.Jorum)
+        _boundPlatform = NativeBridge.Platform;
+        _bridge = new NativeClass(BridgeClassName).CallStatic<NativeObject>("getInstance");
+        if (_bridge is not null && callbackObject is not null)
         {
-            Native("Logout", []);
-        }
-        else if (publisher == Publisher.Istra)
-        {
-            Native("LogoutCaddis", []);
+            _bridge.Call("InitCallback", callbackObject, CallbackMethod);
         }
     }
 
-    /// <summary>An analytics event; only the Elsmere edition reports them.</summary>
-    public static void DlogCustomEvent(string eventId, string param, string paramValue, string extStr)
+    /// <summary>Destroys the bridge's object; the next login scene brings and binds a new one.</summary>
+    public static void Clean()
     {
-        if (GameManager.publisher == Publisher.Elsmere)
+        if (_instance != null)
         {
-            Native("dlogCustomEvent", [eventId, param, paramValue, extStr]);
+            Destroy(_instance!.SceneObject);
+        }
+        _instance = null;
+    }
+
+    private static NativeObject? Bridge
+    {
+        get
+        {
+            // A host whose platform was replaced (another host, a test's platform) is bound again on its own.
+            if (_bridge is null || !ReferenceEquals(_boundPlatform, NativeBridge.Platform))
+            {
+                Bind(null);
+            }
+            return _bridge;
         }
     }
 
-    /// <summary>1 simplified Chinese, 2 traditional Chinese, 3 other; the language name examined is fixed, so this is 1.</summary>
-    public static int GetOSLanguage()
+    private static void Call(string method, params object?[] args) => Bridge?.Call(method, args);
+
+    private static T? Call<T>(string method, params object?[] args) => Bridge is { } b ? b.Call<T>(method, args) : default;
+
+    private static bool Paused => Time.TimeScale == 0;
+
+    /// <summary>Waits 0.5 s, then quits the application (a channel logout in editions without their own handling).</summary>
+    public IEnumerator QuitRoutine()
     {
-        const string deviceLanguage = "zh-Hans-CN";
-        if (deviceLanguage.StartsWith("zh-Hans", StringComparison.Ordinal))
-        {
-            return 1;
-        }
-        return deviceLanguage.StartsWith("zh-Hant", StringComparison.Ordinal) ? 2 : 3;
+        yield return Wait.Seconds(0.5f);
+        Application.Quit();
     }
 
     internal static void ResetForTests()
     {
         _instance = null;
+        _bridge = null;
+        _boundPlatform = null;
+        curChannelType = null;
     }
 }

@@ -1,19 +1,74 @@
-using Vantori.Game.Core;
+using Vantori.Game.Audio;
+using Vantori.Game.Data;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Login;
 
 /// <summary>
-/// The login scene's controller: the first of the game's own code to run. Its creation asks for the game manager
-/// (which makes the persistent host and runs the start-up), then sets the edition and the language.
+/// The login scene's controller ("GameLogin"): the first of the game's own code to run. It carries the build flags
+/// that choose the edition, and runs the client's start-up in a fixed order.
 /// </summary>
+/// <remarks>
+/// Execution order: <see cref="Awake"/> (screen sleep off, game manager, edition, language, effect pool and
+/// loading music, then on the first login of a run the table stage: saved patch record, asset map, server route,
+/// server address, all config tables) → <see cref="Start"/> in the first frame (native bridge, data folders, patch
+/// check) → the patcher ends in <see cref="FinishPatch"/>, which asks for the server list → its reply picks the
+/// server and shows the login window → <see cref="Login"/> dispatches the player's login by edition.
+/// </remarks>
 public sealed partial class LoginScene : Behaviour
 {
     private static LoginScene? _instance;
 
-    /// <summary>The patch step is done; logins wait for it.</summary>
-    public bool _isPatchDone;
+    /// <summary>
+    /// Set by the program that started the client against a server of its own choosing (the embedded local server or
+    /// --server): that address (<see cref="GlobalConstant.SERVER_LOCAL"/>) is used as with <see cref="isLocal"/>, so
+    /// the route rows of the tables do not take the client away from it.
+    /// </summary>
+    public static bool UseGivenServer;
 
-    public Text? txtStatus;
+    // Build flags (scene data).
+    public string TestArgs = "";
+    public bool isTestArgs;
+    public bool isTest;
+    public Publisher publisher = Publisher.None;
+    public int loginSubType;
+    public bool isLoginId;
+    public bool isLocal;
+    public bool isPatch = true;
+    public bool openOffline;
+    public bool isQQTest;
+    public bool isResetPatch;
+    public bool isShowServer;
+    public bool skipGuide;
+    public bool haveForum = true;
+    public bool isYSDK;
+    public bool chs = true;
+    public bool cht;
+    public bool eng = true;
+    public bool kr;
+    public bool jp;
+    public bool isTamo;
+    public bool isZR;
+
+    // Scene references.
+    public Text? loginStatusTxt;
+    public SceneObject? serverGo;
+    public ServerItem? curServer;
+    public ServerItem? curServer1;
+    public SingleUIResponse? btnAccountRegister;
+    public SingleUIResponse? btnCloseServerList;
+    public SingleUIResponse? btnCloseServerList2;
+    public SceneObject? serverListGo;
+    public SceneObject? serverItemPrefabGo;
+
+    // Run-time state.
+    public float authTime;
+    public bool _isCancelDownload;
+    public bool _isPatchDone;
+    public PatchInfo? _oldPatchInfo;
+    public readonly List<ServerItem> serverItemList = new();
+    private UIScriptBase? _loginCav;
+    private UIScriptBase? _createPlayerCav;
 
     /// <summary>The account id of the last login request sent from here, for diagnostics.</summary>
     public static string LastLoginUserId { get; private set; } = "";
@@ -28,59 +83,137 @@ public sealed partial class LoginScene : Behaviour
         return _instance!;
     }
 
+    /// <summary>The running controller of a live login scene, or null.</summary>
+    public static LoginScene? Current => _instance != null && _instance!.SceneObject != null ? _instance : null;
+
     protected override void Awake()
     {
         _instance = this;
         _isPatchDone = true;
         Screen.SleepTimeout = Screen.NeverSleep;
-        GameManager.getInstance();
-        GameManager.Path = "ZR/";
-        GameManager.gameId = GameIdType.ZR;
-        GameManager.publisher = Publisher.NoSDK;
-        GameManager.isSkipGuide = false;
-        GameManager.haveForum = false;
-        GameManager.openOffline = false;
+        var manager = GameManager.getInstance();
+        if (isZR)
+        {
+            GameManager.Path = "ZR/";
+            GameManager.gameId = GameIdType.ZR;
+        }
+        else if (isTamo)
+        {
+            GameManager.Path = "TAMO/";
+            GameManager.gameId = GameIdType.TAMO;
+        }
         GameManager.isIOS = false;
+        GameManager.publisher = publisher;
+        GameManager.publisherLua = publisher;
         GameManager.InitLanguage();
+        GameManager.isSkipGuide = skipGuide;
+        GameManager.haveForum = haveForum;
+        GameManager.isYSDK = isYSDK;
+        GameManager.openOffline = openOffline;
+        ChooseLanguage();
+        var audio = AudioManager.getInstance();
+        audio.InitSFXPool();
+        audio.PlayBgm("loading", 0.5f, false);
+        manager.isPatch = isPatch;
+        GameManager.FlagCardFirstRec = true;
+        GameManager.FlagCardFirstLogin = true;
+        if (serverGo != null)
+        {
+            serverGo!.SetActive(isShowServer || publisher == Publisher.NoSDK);
+        }
+        if (isTest)
+        {
+            Preferences.SetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
+        }
+        if (GameManager.FlagFirstLogin)
+        {
+            LoadStartTables();
+        }
+        HidePatchPanel();
+        btnResetPatch?.ResetEvent(OnBtnResetPatchClick, TriggerKind.PointerClick);
+        var accountEditions = publisher is Publisher.APPSTORE_KEL or Publisher.AndroidCN or Publisher.APPSTORE_TAMO or Publisher.Kestle or Publisher.Lumora;
+        if (btnAccountRegister != null)
+        {
+            btnAccountRegister!.SceneObject.SetActive(accountEditions);
+            if (accountEditions)
+            {
+                btnAccountRegister!.ResetEvent(ShowPopAccountRegister, TriggerKind.PointerClick);
+            }
+        }
+        btnCloseServerList?.ResetEvent(HideServerList, TriggerKind.PointerClick);
+        btnCloseServerList2?.ResetEvent(HideServerList, TriggerKind.PointerClick);
+        curServer?.Bind();
+        curServer1?.Bind();
+    }
+
+    protected override void Start()
+    {
+        // The bridge comes with the scene (its own object, kept across scene loads).
+        var bridge = KelBridge.getInstance();
+        if (bridge != null)
+        {
+            bridge!.Init();
+        }
+        CreateDataFolders();
+        StartPatch();
+        if (publisher == Publisher.Elsmere)
+        {
+            AudioManager.getInstance().InitAudioStatus(true);
+        }
+    }
+
+    /// <summary>The folders of the persistent data folder, made before the first patch check.</summary>
+    public static readonly IReadOnlyList<Func<string>> DataFolders =
+    [
+        () => GlobalConstant.PATCH_FILE_FOLDER, () => GlobalConstant.SCREENSHOT_FOLDER, () => GlobalConstant.HEAD_PIC_FOLDER,
+        () => GlobalConstant.NOTICE_PIC_FOLDER, () => GlobalConstant.ACTIVITY_PIC_FOLDER, () => GlobalConstant.FLAGS_FOLDER,
+        () => GlobalConstant.SHARE_BG_FOLDER, () => GlobalConstant.OFFLINE_PROTOBUF_FOLDER,
+    ];
+
+    private static void CreateDataFolders()
+    {
+        foreach (var folder in DataFolders)
+        {
+            Directory.CreateDirectory(folder());
+        }
+        // Patched files are found before the built-in store: the table bundles and zip entries kept with their paths.
+        EngineHost.Current.Resources.AddOverlay(GlobalConstant.PATCH_FILE_FOLDER);
     }
 
     protected override void OnDestroy()
     {
+        if (Singleton.IsCreatedInstance(nameof(AudioManager)))
+        {
+            AudioManager.getInstance().StopAllRoutines();
+        }
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
         }
     }
 
-    /// <summary>Sends the login request again for an account; refused until the patch step is done.</summary>
-    public void Login(string userId, LoginSubType loginSubType)
+    /// <summary>
+    /// The language string of the build (its codes joined with "_", one at each end) and the short name: the last
+    /// flagged build language, which replaces the one the stored setting chose.
+    /// </summary>
+    public void ChooseLanguage()
     {
-        if (!_isPatchDone)
+        var config = "";
+        foreach (var (on, code) in new[] { (chs, "chs"), (cht, "cht"), (eng, "eng"), (kr, "kr"), (jp, "jp") })
         {
-            Log.Warning("login refused: the patch step is not done");
-            return;
+            if (on)
+            {
+                config += "_" + code;
+                GameManager.languageShortName = code;
+            }
         }
-        LastLoginUserId = userId;
-        Message_Login.SendZRLoginMessage(userId, "", true, (int)loginSubType);
-    }
-
-    /// <summary>Points the client at the game server of the running edition.</summary>
-    public void PackOfficeServer()
-    {
-        PointAtServer(GlobalConstant.SERVER_DEFAULT, GlobalConstant.SERVER_DEFAULT_IP);
-    }
-
-    partial void PointAtServer(string domainUrl, string ipUrl);
-
-    /// <summary>Restarts the patch check; until the patcher is built there is nothing to fetch and the step is done at once.</summary>
-    public void StartPatch()
-    {
-        _isPatchDone = true;
+        GameManager.languageConfigStr = config + "_";
     }
 
     internal static void ResetForTests()
     {
         _instance = null;
         LastLoginUserId = "";
+        UseGivenServer = false;
     }
 }

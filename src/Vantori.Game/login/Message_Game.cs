@@ -29,12 +29,6 @@ public static partial class Message_Game
         new(CmdConstant.ACCOUNT_BIND, OnAccountBindRcv),
     ];
 
-    /// <summary>GamePrewarm 9994.</summary>
-    [NotBuilt]
-    public static void OnGamePrewarm(Notification note)
-    {
-    }
-
     /// <summary>SpecialMenuItem 1021.</summary>
     [NotBuilt]
     public static void OnSpecialMenuItem(Notification note)

@@ -121,4 +121,10 @@ public static partial class Message_Login
     public static void SendZRLoginMessage(string sdkUserId, string sessionId, bool isShowLoading, int loginSubType)
     {
     }
+
+    /// <summary>The role-login form of the editions that log in by role id; nothing is posted while loading is shown.</summary>
+    [NotBuilt]
+    public static void SendRoleLoginMessage(string userId, string token, bool isShowLoading, int loginSubType)
+    {
+    }
 }

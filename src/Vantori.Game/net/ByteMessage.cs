@@ -74,6 +74,31 @@ public sealed class ByteMessage
         _shared = true;
     }
 
+    /// <summary>
+    /// Turns this reader into one over a packet inside a received reply's buffer, as <see cref="Over"/> makes one:
+    /// the reply dispatch lends one reader to every packet in turn instead of making a reader per packet.
+    /// </summary>
+    internal void Lend(byte[] buffer, int start, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, buffer.Length - start);
+        // Packets of one reply share its buffer: the reference is stored once, not once per packet.
+        if (!ReferenceEquals(_data, buffer))
+        {
+            _data = buffer;
+        }
+        _start = start;
+        _length = length;
+        _shared = true;
+        offset = 0;
+        hasData = true;
+        actId = 0;
+    }
+
+    /// <summary>Lets go of a lent reply buffer: the reader is empty until it is lent again.</summary>
+    internal void Release() => Lend([], 0, 0);
+
     /// <summary>The packet's command id.</summary>
     public short actId { get; set; }
 
@@ -149,50 +174,26 @@ public sealed class ByteMessage
 
     // ---- readers: consume from the read position, then run the end check ----
 
-    public int readByte()
-    {
-        var value = Take(1)[0];
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int readByte() => _data[Advance(1)];
 
-    public bool readBool()
-    {
-        var value = Take(1)[0] != 0;
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public bool readBool() => _data[Advance(1)] != 0;
 
-    public short readShort()
-    {
-        var value = BinaryPrimitives.ReadInt16LittleEndian(Take(2));
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public short readShort() => BinaryPrimitives.ReadInt16LittleEndian(_data.AsSpan(Advance(2)));
 
     /// <summary>A list count; signed, so a negative count gives no elements in a counting loop.</summary>
     public short readArrLength() => readShort();
 
-    public int readInt()
-    {
-        var value = BinaryPrimitives.ReadInt32LittleEndian(Take(4));
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int readInt() => BinaryPrimitives.ReadInt32LittleEndian(_data.AsSpan(Advance(4)));
 
-    public long readLong()
-    {
-        var value = BinaryPrimitives.ReadInt64LittleEndian(Take(8));
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public long readLong() => BinaryPrimitives.ReadInt64LittleEndian(_data.AsSpan(Advance(8)));
 
-    public float readFloat()
-    {
-        var value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
-        EndCheck();
-        return value;
-    }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public float readFloat() => BinaryPrimitives.ReadSingleLittleEndian(_data.AsSpan(Advance(4)));
 
     public string readString()
     {
@@ -266,6 +267,28 @@ public sealed class ByteMessage
         }
         offset = at + count;
         return new ReadOnlySpan<byte>(_data, _start + at, count);
+    }
+
+    /// <summary>
+    /// A fixed-size read: consumes <paramref name="count"/> bytes, runs the end check, and returns where in the buffer
+    /// the bytes start (still inside the buffer, since the end check only moves the read position).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private int Advance(int count)
+    {
+        var at = offset;
+        if ((uint)count > (uint)(_length - at))
+        {
+            ThrowPastEnd(count);
+        }
+        var next = at + count;
+        if (next >= _length)
+        {
+            next = 0;
+            hasData = false;
+        }
+        offset = next;
+        return _start + at;
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]

@@ -133,6 +133,10 @@ public sealed partial class HttpClient
         Repost(cmdId, form, bm);
     }
 
+    // The readers lent to the packets of a reply, one per level of dispatch (a handler may dispatch a reply itself).
+    private readonly List<ByteMessage> _replyReaders = [];
+    private int _dispatchDepth;
+
     /// <summary>
     /// Splits a reply body into packets and posts each on the bus under its command's name, in body order. A
     /// handler that throws is reported to the server (9001, the packet in Base64) and the next packet still goes;
@@ -140,6 +144,10 @@ public sealed partial class HttpClient
     /// Every packet clears its id's pending command, after its handlers ran. A body whose framing does not add up
     /// stops at the broken packet without reading past the end, and the request's own pending command is cleared
     /// so that the overlay cannot stay up.
+    /// <para>
+    /// The packet reader and the notification a handler gets are lent for the handler's call: the next packet
+    /// re-uses both, so a handler that needs the bytes afterwards keeps a copy (<see cref="ByteMessage.getData"/>).
+    /// </para>
     /// </summary>
     public void DispatchReply(short reqCmdId, byte[] body)
     {
@@ -160,38 +168,57 @@ public sealed partial class HttpClient
 
     private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
     {
-        var p = 0;
-        while (p < body.Length)
+        var notes = NotificationPool.Instance;
+        if (_dispatchDepth == _replyReaders.Count)
         {
-            if (body.Length - p < PACK_HEAD_LENTH)
+            _replyReaders.Add(new ByteMessage());
+        }
+        var bm = _replyReaders[_dispatchDepth++];
+        try
+        {
+            var p = 0;
+            while (p < body.Length)
             {
-                Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
-                return;
-            }
-            var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
-            if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
-            {
-                Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
-                return;
-            }
-            // The packets share the reply's buffer; the reply is not touched while they are dispatched.
-            var bm = ByteMessage.Over(body, p + PACK_HEAD_LENTH, n);
-            var id = bm.readShort();
-            bm.actId = id;
-            var name = CmdMessage.getCmd(id);
-            if (name is not null)
-            {
-                try
+                if (body.Length - p < PACK_HEAD_LENTH)
                 {
-                    bus.PostNotification(id, name, Notification.ForPacket(this, name, bm));
+                    Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
+                    return;
                 }
-                catch (Exception e)
+                var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
+                if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
                 {
-                    faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                    Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
+                    return;
                 }
+                // The packets share the reply's buffer; the reply is not touched while they are dispatched.
+                bm.Lend(body, p + PACK_HEAD_LENTH, n);
+                var id = bm.readShort();
+                bm.actId = id;
+                var name = CmdMessage.getCmd(id);
+                if (name is not null)
+                {
+                    var note = notes.GetNote(name, bm);
+                    try
+                    {
+                        bus.PostNotification(id, name, note);
+                    }
+                    catch (Exception e)
+                    {
+                        // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back, so
+                        // that a run of failing packets cannot grow the pool.
+                        note.isUsing = false;
+                        faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                    }
+                }
+                loading.RemoveServerCmd(id);
+                p += PACK_HEAD_LENTH + n;
             }
-            loading.RemoveServerCmd(id);
-            p += PACK_HEAD_LENTH + n;
+        }
+        finally
+        {
+            // The reply's buffer is not kept alive by the reader.
+            bm.Release();
+            _dispatchDepth--;
         }
     }
 

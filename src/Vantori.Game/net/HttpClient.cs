@@ -85,13 +85,17 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         return host.Length == 0 && Uri.TryCreate(domainUrl, UriKind.Absolute, out var uri) ? uri.Host : host;
     }
 
-    /// <summary>The usual form post: registers the pending command (raising the wait overlay) and posts.</summary>
+    /// <summary>
+    /// The usual form post: registers the pending command (raising the wait overlay) and posts. Offline nothing is
+    /// sent and the request has ended there, so whatever its sender holds until it ends (an input lock) is let go.
+    /// </summary>
     public void post(Dictionary<string, object?> args, short cmdId, object? para)
     {
         var shell = NetShell.Current;
         if (GameManager.IsOffline)
         {
             shell.CloseAllWindows();
+            RequestEnded(cmdId);
             return;
         }
         ServerLoadingManager.getInstance().AddServerCmd(cmdId, para);

@@ -43,6 +43,24 @@ public sealed class Notification
         _packet = null;
     }
 
+    /// <summary>Reuses the record for one packet, as <see cref="ForPacket"/> makes one.</summary>
+    internal void InitPacket(string name, ByteMessage bm)
+    {
+        // The dispatch re-uses one record and one reader for a whole reply: only what changes is stored.
+        if (!ReferenceEquals(this.name, name))
+        {
+            this.name = name;
+        }
+        if (_data is not null)
+        {
+            _data = null;
+        }
+        if (!ReferenceEquals(_packet, bm))
+        {
+            _packet = bm;
+        }
+    }
+
     /// <summary>The packet reader of the payload, or null when the table has no "data" entry.</summary>
     public ByteMessage? GetBm()
     {

@@ -1,6 +1,9 @@
 namespace Vantori.Game.Net;
 
-/// <summary>A pool of reusable notification records. Nothing posts through it; every poster makes a new record.</summary>
+/// <summary>
+/// A pool of reusable notification records. The reply dispatch posts every packet through it; a record is free
+/// again once its post has returned.
+/// </summary>
 public sealed class NotificationPool
 {
     private static NotificationPool? _instance;
@@ -11,16 +14,25 @@ public sealed class NotificationPool
     /// <summary>The first record not being delivered, or a new one appended to the pool.</summary>
     public Notification GetNote()
     {
-        foreach (var note in _notes)
+        for (var i = 0; i < _notes.Count; i++)
         {
-            if (!note.isUsing)
+            if (!_notes[i].isUsing)
             {
-                return note;
+                return _notes[i];
             }
         }
         var fresh = new Notification();
         _notes.Add(fresh);
         return fresh;
+    }
+
+    /// <summary>A free record carrying one packet under a name, as <see cref="Notification.ForPacket"/> makes one.</summary>
+    public Notification GetNote(string name, ByteMessage packet)
+    {
+        ArgumentNullException.ThrowIfNull(packet);
+        var note = GetNote();
+        note.InitPacket(name, packet);
+        return note;
     }
 
     public Notification GetNote(int name)

@@ -71,7 +71,8 @@ public sealed class ServerLoadingManager : SingletonBase<ServerLoadingManager>, 
 
     public void RemoveServerCmd(short cmdId)
     {
-        if (!cmdDict.Remove(cmdId, out var info))
+        // Every packet of a reply comes here; most find nothing pending.
+        if (cmdDict.Count == 0 || !cmdDict.Remove(cmdId, out var info))
         {
             return;
         }

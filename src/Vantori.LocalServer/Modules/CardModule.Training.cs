@@ -73,7 +73,7 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
-        spares.ForEach(s => role.Cards.Remove(s));
+        spares.ForEach(role.UseUpCard);
         card.Step++;
         var w = request.Reply(CmdConstant.CARD_STEP);
         w.writeByte(1);
@@ -127,7 +127,7 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
-        role.Cards.Remove(card);
+        role.UseUpCard(card);
         var w = request.Reply(CmdConstant.CARD_REFINE);
         w.writeByte(1);
         w.writeString(card.RecordId);
@@ -143,7 +143,7 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
-        cards.ForEach(c => role.Cards.Remove(c!));
+        cards.ForEach(c => role.UseUpCard(c!));
         var w = request.Reply(CmdConstant.CARD_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", cards.Select(c => c!.RecordId)));

@@ -28,6 +28,12 @@ public sealed class ServerRequest
 
     public ServerWorld World { get; }
 
+    /// <summary>The server's own base address (the one its server list hands out).</summary>
+    public string BaseUrl { get; init; } = "";
+
+    /// <summary>The game servers the server list offers.</summary>
+    public ServerDirectory Servers { get; init; } = new();
+
     /// <summary>What an <see cref="IPreparingModule"/> worked out before the lock, for its handler.</summary>
     public object? Prepared { get; set; }
 

@@ -112,7 +112,7 @@ public sealed class PatchSamples
     public static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     /// <summary>The stand-alone LZMA layout: 5 property bytes, the size as int64 little-endian, the stream.</summary>
-    private static byte[] Lzma(byte[] plain)
+    internal static byte[] Lzma(byte[] plain)
     {
         using var body = new MemoryStream();
         byte[] properties;
@@ -128,7 +128,7 @@ public sealed class PatchSamples
         return file.ToArray();
     }
 
-    private static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)
+    internal static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)
     {
         using var memory = new MemoryStream();
         using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))

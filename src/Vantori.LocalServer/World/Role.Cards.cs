@@ -18,6 +18,22 @@ public sealed partial class Role
 
     public OwnedEquip? FindEquip(string recordId) => Equipment.Find(e => e.RecordId == recordId);
 
+    /// <summary>
+    /// Uses a card up (refined, resolved, or spent on another card's step): it leaves the role, and the pieces it wore
+    /// come off, so that no equipment is left worn by a card that is gone.
+    /// </summary>
+    public void UseUpCard(OwnedCard card)
+    {
+        Cards.Remove(card);
+        Equipment.ForEach(e =>
+        {
+            if (e.Wearer == card.RecordId)
+            {
+                e.Wearer = "";
+            }
+        });
+    }
+
     /// <summary>Whether any team holds the card.</summary>
     public bool InTeam(string recordId) => Teams.Exists(t => t.Cards.Contains(recordId));
 

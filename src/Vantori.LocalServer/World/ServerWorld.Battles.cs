@@ -53,11 +53,18 @@ public sealed partial class ServerWorld
         battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
-            var row = cards[(levelId * 7 + i * 3) % cards.Count];
+            // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
+            var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
             battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
         battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
+        // A client fights one battle at a time: the role's earlier battles, ended or left, are forgotten, so that
+        // the world does not keep every battle ever fought.
+        foreach (var old in _battles.Values.Where(x => ReferenceEquals(x.Role, role)).Select(x => x.BattleId).ToList())
+        {
+            _battles.Remove(old);
+        }
         _battles[battleId] = battle;
         return battle;
     }

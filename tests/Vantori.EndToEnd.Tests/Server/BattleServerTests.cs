@@ -92,6 +92,39 @@ public sealed class BattleServerTests
         }
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_level_id_of_any_value_the_client_sends_starts_a_battle_against_cards_of_the_table(int levelId)
+    {
+        var (world, role) = RoleWithCards();
+        var atlas = world.Tables.Rows("tb_data_card").Select(r => LevelTables.Int(r, "card_id")).ToHashSet();
+
+        var b = world.StartBattle(role, 101, levelId, 1, 1);
+
+        Assert.NotEmpty(b.Enemy);
+        Assert.All(b.Enemy, e => Assert.Contains(e.CardId, atlas));
+    }
+
+    [Fact]
+    public void A_new_battle_of_a_role_replaces_its_earlier_ones_and_leaves_other_roles_battles()
+    {
+        var (world, role) = RoleWithCards();
+        var other = world.AddRole("u2", "Bo");
+        var others = world.StartBattle(other, 101, 1011, 1, 1);
+        var first = world.StartBattle(role, 101, 1011, 1, 1);
+        BattlePlay.PlayOut(first);
+        var left = world.StartBattle(role, 101, 1011, 1, 1);
+
+        var current = world.StartBattle(role, 102, 1021, 1, 1);
+
+        Assert.Null(world.FindBattle(first.BattleId));
+        Assert.Null(world.FindBattle(left.BattleId));
+        Assert.Same(current, world.FindBattle(current.BattleId));
+        Assert.Same(others, world.FindBattle(others.BattleId));
+    }
+
     [Fact]
     public void The_current_team_fights_in_its_slot_order()
     {

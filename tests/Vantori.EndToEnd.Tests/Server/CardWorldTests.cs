@@ -212,4 +212,23 @@ public sealed class CardWorldTests
         AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST,
             "01" + H(2) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1) + Banner(2, 2, "3_102_300", "3_102_2800", end2, 2));
     }
+
+    [Theory]
+    [InlineData(CmdConstant.CARD_REFINE, "roleCardId")]
+    [InlineData(CmdConstant.CARD_RESOLVE, "roleCardIds")]
+    public void A_card_used_up_takes_its_equipment_off_so_no_piece_stays_worn_by_a_card_that_is_gone(short cmd, string field)
+    {
+        var benched = Hero();
+        var keeper = _world.GiveCard(_role, 1002);
+        var sword = _world.GiveEquip(_role, 3001);
+        var shield = _world.GiveEquip(_role, 3001);
+        sword.Wearer = benched.RecordId;
+        shield.Wearer = keeper.RecordId;
+
+        AssertReply(Send(new CardModule(), cmd, (field, benched.RecordId)), cmd, "01" + S(benched.RecordId));
+
+        Assert.Equal(("", keeper.RecordId), (sword.Wearer, shield.Wearer));
+        // The piece is free again: it can be decomposed, which the server refuses for a worn piece.
+        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", sword.RecordId)), CmdConstant.EQUIP_RESOLVE, "01" + S(sword.RecordId));
+    }
 }

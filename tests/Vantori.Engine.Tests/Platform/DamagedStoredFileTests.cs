@@ -99,6 +99,22 @@ public sealed class DamagedStoredFileTests : IDisposable
         Assert.NotNull(storage);
     }
 
+    [Fact]
+    public void Saves_that_cannot_replace_the_preference_file_leave_no_temporary_files_behind()
+    {
+        // Something that is no file stands in the preference file's place, so every save fails to move over it.
+        Directory.CreateDirectory(PrefsPath);
+        var prefs = new PreferenceService(new FilePreferenceStore(PrefsPath));
+        for (var i = 0; i < 3; i++)
+        {
+            prefs.SetInt("n", i);
+            prefs.Save();
+        }
+
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir.Path));
+        Assert.True(_f.Log.Contains("could not be saved", LogLevel.Error));
+    }
+
     /// <summary>Writes a document into the protected file as the storage lays it out: "VPS1", nonce, tag, AES-GCM text.</summary>
     private void WriteProtected(string json)
     {

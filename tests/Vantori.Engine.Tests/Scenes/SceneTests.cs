@@ -22,6 +22,32 @@ public sealed class SceneTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void A_scene_loaded_now_is_built_before_any_frame_and_live_in_the_first_one()
+    {
+        var started = new List<long>();
+        _f.Host.Scenes.Register("Title", s => new SceneObject("TitleRoot").AddComponent<StartProbe>().Started = started);
+
+        var scene = _f.Host.Scenes.LoadSceneNow("Title");
+
+        Assert.Equal("Title", SceneManager.ActiveScene.Name);
+        Assert.Same(scene, SceneManager.ActiveScene);
+        Assert.NotNull(SceneObject.FindByName("TitleRoot"));
+        Assert.Equal(["Title Single"], _loaded);
+        Assert.Empty(started);
+        _f.Step();
+        Assert.Single(started);
+        Assert.Throws<ArgumentException>(() => _f.Host.Scenes.LoadSceneNow("Nowhere"));
+    }
+
+    /// <summary>Notes the frame in which it started.</summary>
+    private sealed class StartProbe : Behaviour
+    {
+        public List<long> Started { get; set; } = [];
+
+        protected override void Start() => Started.Add(Time.FrameCount);
+    }
+
+    [Fact]
     public void A_single_load_replaces_the_scenes_and_spares_the_persistent_objects()
     {
         SceneManager.LoadScene("GameLogin");

@@ -27,6 +27,9 @@ public sealed class DependencyRuleTests
         Assert.All(refs, r => Assert.Contains(r, allowed));
     }
 
+    // The desktop backend, and the bare window that start-up and idle cost are measured against.
+    private static readonly string[] RaylibUsers = ["src/Vantori.Engine.Raylib/Vantori.Engine.Raylib.csproj", "bench/Vantori.BareWindow/Vantori.BareWindow.csproj"];
+
     [Fact]
     public void Only_the_desktop_backend_references_raylib()
     {
@@ -36,7 +39,7 @@ public sealed class DependencyRuleTests
         {
             var rel = Path.GetRelativePath(RepoPaths.Root, p);
             var usesRaylib = References(rel, "PackageReference").Contains("Raylib-cs");
-            Assert.True(!usesRaylib || rel.EndsWith("Vantori.Engine.Raylib.csproj", StringComparison.Ordinal), $"{rel} references Raylib-cs");
+            Assert.True(!usesRaylib || RaylibUsers.Contains(rel.Replace('\\', '/')), $"{rel} references Raylib-cs");
         }
     }
 

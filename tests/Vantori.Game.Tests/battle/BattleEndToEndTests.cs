@@ -23,6 +23,8 @@ public sealed class BattleEndToEndTests : IDisposable
         GameStatics.Reset();
         _game = new HeadlessGame();
         _game.LoadScene("GameLogin");
+        // The login's own traffic (patch list, server list) ends before the test's requests.
+        _game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
         _game.Step(2);
         var config = Vantori.Game.Data.ConfigDataModel.getInstance();
         config.InitDataAll();

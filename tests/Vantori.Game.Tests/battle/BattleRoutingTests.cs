@@ -74,6 +74,23 @@ public sealed class BattleRoutingTests : IDisposable
     }
 
     [Fact]
+    public void An_auto_request_that_offline_never_leaves_the_client_unlocks_input_and_restores_the_stored_speed()
+    {
+        Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
+        Dispatch(CmdConstant.BATTLE_START, BattleFixtures.Start1205());
+        var posts = _g.Wire.Posts.Count;
+        FixedReachability.Install(_g.Game.Host, reachable: false);
+        Time.TimeScale = 0;
+
+        Message_Level.SendBattleAuto(null);
+
+        Assert.Equal(posts, _g.Wire.Posts.Count);
+        Assert.False(Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO));
+        Assert.True(GameManager.CurrEvent!.Enabled);
+        Assert.Equal(2f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_failed_round_request_gives_input_back_with_the_box()
     {
         Dispatch(CmdConstant.BATTLE_START, BattleFixtures.Start1205());

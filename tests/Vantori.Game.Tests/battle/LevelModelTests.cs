@@ -169,6 +169,40 @@ public sealed class LevelModelTests : IDisposable
         Assert.Empty(Chapters.rwdList);
     }
 
+    public static TheoryData<short, WireBytes> BrokenLevelReplies => new()
+    {
+        { CmdConstant.CHAPTER_TRAIN_SUB, WireBytes.Packet(CmdConstant.CHAPTER_TRAIN_SUB).U8(1).I16(2).I32(9101).U8(1).U8(0).I16(7) },
+        { CmdConstant.TOWER_FB_RANK, WireBytes.Packet(CmdConstant.TOWER_FB_RANK).U8(1).I32(4).I32(9).I16(2).I32(1).Str("r1").Str("Me").I32(1001).I32(30).I16(5) },
+        { CmdConstant.TOWER_LIST, WireBytes.Packet(CmdConstant.TOWER_LIST).U8(1).I16(2).I32(8001).U8(1).U8(1).Str("r5").Str("Ann").I64(99).I16(3) },
+        { CmdConstant.TOWER_ROLE_INFO, WireBytes.Packet(CmdConstant.TOWER_ROLE_INFO).U8(1)
+            .U8(1).Str("r6").Str("Bo").I32(30).I32(1003).I64(500).U8(1).I64(600).Str("").Str("3_101_5").I32(1).I16(0) },
+        { CmdConstant.TOWER_OCCUIPY, WireBytes.Packet(CmdConstant.TOWER_OCCUIPY).U8(1).U8(1).I16(2).I32(3).I32(101).I32(500).I16(0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevelReplies))]
+    public void A_level_reply_that_breaks_off_leaves_the_level_model_as_it_was(short cmd, WireBytes reply)
+    {
+        var cm = Chapters;
+        cm.SetTrainActivityStageDic(9106, true);
+        (cm.nowPataId, cm.maxLevel, cm.nowRank) = (1, 2, 3);
+        cm.SynchroSuperLevelDic(new SuperLevelInfo { stageId = 8001, roleID = "old", level = 7 });
+        cm.stageId = 8001;
+        var sub = cm.stageSubInfo = new StageSubInfo { subNumber = 2 };
+        cm.rwdList = [new(3, 1, 1)];
+        string Model() => string.Join("|",
+            string.Join(",", cm.TrainActivityStageDic.Select(kv => $"{kv.Key}:{kv.Value}")),
+            $"{cm.nowPataId},{cm.maxLevel},{cm.nowRank},{cm.rankinfoList.Count}",
+            string.Join(",", cm.GetSuperLevelInfoDic().Values.Select(i => $"{i.stageId}:{i.roleID}:{i.level}:{i.isOccupied}")),
+            ReferenceEquals(sub, cm.stageSubInfo),
+            string.Join(",", cm.rwdList.Select(r => r.ToString())));
+        var before = Model();
+
+        Dispatch(cmd, reply.Framed());
+
+        Assert.Equal(before, Model());
+    }
+
     [Fact]
     public void The_tower_rank_finds_the_players_own_row_or_leaves_minus_one()
     {

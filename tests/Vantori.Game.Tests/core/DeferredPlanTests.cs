@@ -81,7 +81,7 @@ public sealed class DeferredPlanTests
         ResourceManager.FireRewardEvt(new RewardLocalCollection());
         Assert.Equal("two", RewardHandler.LastShown?.tittle);
         GameManager.RegisterRwdPanel("");
-        Assert.Equal("public_reward", GameManager.cacheTitleStr);
+        Assert.Equal(ExtensionFunction.GetLanguage("public_reward"), GameManager.cacheTitleStr);
     }
 
     [Fact]

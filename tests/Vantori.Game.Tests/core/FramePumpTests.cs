@@ -10,7 +10,10 @@ public sealed class FramePumpTests
 {
     // What the game asked of the app's platform class, as the recording bridge saw it.
     private static List<string> BridgeCalls(HeadlessGame game, Func<Vantori.Engine.Bridge.NativeCall, string> show) =>
-        game.Bridge.Calls.Where(c => c.ClassName == KelBridge.BridgeClassName).Select(show).ToList();
+        game.Bridge.Calls.Where(c => c.ClassName == KelBridge.BridgeClassName && !StartCalls.Contains(c.Method)).Select(show).ToList();
+
+    // The bridge binds its platform instance and the server-list request asks device values; not what these tests look at.
+    private static readonly string[] StartCalls = ["getInstance", "InitCallback", "getUDID", "getCarrier"];
 
     private static IApplicationEvents Events => GameManager.getInstance();
 
@@ -141,13 +144,13 @@ public sealed class FramePumpTests
     {
         using var game = ShellGame.Start();
         var native = new RecordingNativeBridge(game.Host);
-        List<string> calls() => native.Calls.Select(c => c.Method).ToList();
+        List<string> calls() => native.Calls.Select(c => c.Method).Where(m => !StartCalls.Contains(m)).ToList();
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Step();
         Assert.True(GameManager.DynamicWin!.IsBackMessageShown);
-        Assert.Equal("pause_exit", game.TextOf("DynamicWin/PopBackBox/Panel/TxtMain"));
+        Assert.Equal(ExtensionFunction.GetLanguage("pause_exit"), game.TextOf("DynamicWin/PopBackBox/Panel/TxtMain"));
 
         game.Click("DynamicWin/PopBackBox/Panel/BtnCancel");
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown);
@@ -157,7 +160,7 @@ public sealed class FramePumpTests
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Click("DynamicWin/PopBackBox/Panel/BtnConfirm");
-        var exit = Assert.Single(native.Calls);
+        var exit = Assert.Single(native.Calls, c => !StartCalls.Contains(c.Method));
         Assert.Equal(("ExitGame", KelBridge.BridgeClassName), (exit.Method, exit.ClassName));
     }
 

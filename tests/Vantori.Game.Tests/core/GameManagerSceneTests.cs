@@ -115,7 +115,7 @@ public sealed class GameManagerSceneTests
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         var host = GameManager.DynamicWin!;
         Assert.True(game.Find("DynamicWin/ServerBox").ActiveSelf);
-        Assert.StartsWith("GAME_10001\ntb_data_", game.TextOf("DynamicWin/ServerBox/TxtContent"), StringComparison.Ordinal);
+        Assert.StartsWith(ExtensionFunction.GetLanguage("GAME_10001") + "\ntb_data_", game.TextOf("DynamicWin/ServerBox/TxtContent"), StringComparison.Ordinal);
         Assert.False(GameManager.FlagFirstLogin);
         game.Click("DynamicWin/ServerBox/BtnConfirm");
         Assert.False(game.Find("DynamicWin/ServerBox").ActiveSelf);

@@ -16,6 +16,8 @@ internal static class ShellGame
         if (loadLogin)
         {
             game.LoadScene("GameLogin");
+            // The login's own traffic (patch list, server list) ends before the test goes on.
+            game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
         }
         return game;
     }

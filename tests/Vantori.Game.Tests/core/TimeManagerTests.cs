@@ -103,6 +103,23 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal(new DateTime(2026, 1, 1, 13, 0, 0), ExtensionFunction.ToDateTime(Ms(2026, 1, 1, 12, 0, 0)));
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(253_402_300_800_000)] // the first millisecond after the calendar's last
+    [InlineData(long.MinValue)]
+    [InlineData(-62_135_596_800_001)] // the millisecond before the calendar's first
+    public void A_server_time_past_either_end_of_the_calendar_is_its_last_or_first_day(long ms)
+    {
+        var clock = NewClock();
+        clock.SyncServerLongTime(Ms(2026, 6, 1, 12, 0, 8));
+
+        // A banner that "never ends" (or a broken stamp) is a date, not an exception that drops the whole list.
+        var date = ExtensionFunction.ToDateTime(ms);
+
+        Assert.Equal(ms > 0 ? DateTime.MaxValue.Date : DateTime.MinValue.Date, date.Date);
+        Assert.Equal(ms > 0, clock.GetTimeLeft(date) > TimeSpan.Zero);
+    }
+
     [Fact]
     public void The_time_machine_counts_toward_its_target()
     {

@@ -71,7 +71,7 @@ public sealed class WindowHostAndEditionTests
         var first = GameManager.DynamicWin;
         Assert.NotNull(first);
         GameManager.ShowUITip("share_failure");
-        Assert.Equal("share_failure", first!.CurrentTip);
+        Assert.Equal(ExtensionFunction.GetLanguage("share_failure"), first!.CurrentTip);
         game.Step(80);
         Assert.Equal("", first.CurrentTip);
 
@@ -81,8 +81,8 @@ public sealed class WindowHostAndEditionTests
         Assert.NotSame(first, second);
         Assert.NotNull(GameManager.HomelandWin);
         Assert.NotNull(GameManager.AidWin);
-        Assert.Equal("ui_base_28", GameManager.ShowLoginTip(1));
-        Assert.Equal("ui_base_71", GameManager.ShowLoginTip(7));
+        Assert.Equal(ExtensionFunction.GetLanguage("ui_base_28"), GameManager.ShowLoginTip(1));
+        Assert.Equal(ExtensionFunction.GetLanguage("ui_base_71"), GameManager.ShowLoginTip(7));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class GameChannelEndToEndTests
         GameStatics.Reset();
         using var game = new HeadlessGame();
         game.LoadScene("GameLogin");
+        // The login's own traffic (patch list, server list) ends before the failures are counted.
+        game.StepWhileWaiting(() => GameManager.curServerInfo is not null, what: "the server list");
         game.Step(2);
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
         var role = game.World.AddRole("u-e2e", "Tester");

@@ -11,8 +11,10 @@ public sealed class DynamicLayerTests
 {
     private static (HeadlessGame Game, UIDynamicMsgExcute Layer) Start()
     {
-        var game = UiGame.Start();
+        var game = UiGame.Start(withServer: true);
         game.LoadScene("GameLogin");
+        // The login's own traffic (patch list, server list) is over before the boxes are tried.
+        game.StepWhileWaiting(() => GameManager.curServerInfo is not null, what: "the server list");
         return (game, GameManager.DynamicWin!);
     }
 

@@ -152,7 +152,7 @@ public sealed class TopBarTests
 
         game.Click(Bar + "ButtonBar/HomeBtn");
         Assert.True(bar.IsGreetingGuarded);
-        Assert.Equal("main", Vantori.Game.Audio.AudioManager.getInstance().CurrentBgm);
+        Assert.Equal("main", Vantori.Game.Audio.AudioManager.getInstance().CurrentBgmName);
         bar.SetBtnBg(AniType.Team);
         game.Step(6);
         game.Click(Bar + "ButtonBar/HomeBtn");

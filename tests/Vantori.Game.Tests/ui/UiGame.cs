@@ -8,13 +8,15 @@ namespace Vantori.Game.Tests.UI;
 /// <summary>The client on the headless host without a scene or a server, for widget tests, with the sounds it plays recorded.</summary>
 internal static class UiGame
 {
-    public static HeadlessGame Start()
+    public static HeadlessGame Start(bool withServer = false)
     {
         GameStatics.Reset();
-        var game = new HeadlessGame(withServer: false);
+        var game = new HeadlessGame(withServer: withServer);
         game.Host.MakeCurrent();
         // The word table, for the boxes' captions.
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
+        // The effect pool that the scene controllers make before any sound.
+        Vantori.Game.Audio.AudioManager.getInstance().InitSFXPool();
         return game;
     }
 

@@ -16,6 +16,8 @@ public sealed class WaitLayerEndToEndTests
         GameStatics.Reset();
         using var game = new HeadlessGame();
         game.LoadScene("GameLogin");
+        // The login's own traffic (patch list, server list) ends before the test's requests.
+        game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
         game.Step(2);
         var role = game.World.AddRole("u-wait", "Waiter");
         GameManager._Player.PlayerId = role.UserId;

@@ -73,7 +73,7 @@ public partial class TopBarView
     /// <summary>Home: the main music, the greeting of the hour (at most once per guard), every window closed.</summary>
     public void OnHome()
     {
-        AudioManager.getInstance().PlayBgm(MainMusic, 0.5f);
+        AudioManager.getInstance().PlayBgm(MainMusic, 0.5f, false);
         if (aud != null && aud!.IsPlaying)
         {
             aud.Stop();
@@ -98,7 +98,7 @@ public partial class TopBarView
 
     private IEnumerator GreetingGuard()
     {
-        AudioManager.getInstance().PlayBgm(MainMusic, 0.5f);
+        AudioManager.getInstance().PlayBgm(MainMusic, 0.5f, false);
         Replace(HomeBtn, OnHomeQuiet);
         var elapsed = 0f;
         while (elapsed <= GreetingGuardSeconds)

@@ -1,0 +1,65 @@
+#!/usr/bin/env bash
+# Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
+# run alternately under one virtual display so that both see the same machine load.
+# usage: bench/startup.sh [RUNS]    (after `dotnet build -c Release Vantori.slnx`)
+# Prints, for each case, the median and the range of wall seconds, peak resident MiB and CPU seconds.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${1:-7}
+if [ -z "${VANTORI_STARTUP_INNER:-}" ]; then
+  # One virtual display for every run.
+  VANTORI_STARTUP_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$runs"
+fi
+desktop=src/Vantori.Desktop/bin/Release/net10.0/Vantori.dll
+bare=bench/Vantori.BareWindow/bin/Release/net10.0/Vantori.BareWindow.dll
+[ -f "$desktop" ] && [ -f "$bare" ] || { echo "build first: dotnet build -c Release Vantori.slnx"; exit 1; }
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# Data folders: the default (nothing stored: lowest quality) and one whose stored picture quality is high.
+mkdir -p "$work/low" "$work/high"
+cat > "$work/high/prefs.json" <<'JSON'
+{ "graphic1": { "type": "int", "value": 3 }, "graphic2": { "type": "int", "value": 1 }, "graphic3": { "type": "int", "value": 1 } }
+JSON
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+measure() { # name, then the command: appends "wall rss_kib cpu" to $work/name
+  local name=$1; shift
+  # A run that crashes is counted and run again (at most twice), so that a rare fault does not end the measurement.
+  for attempt in 1 2 3; do
+    if /usr/bin/time -f "%e %M %U %S" -o "$work/t" "$@" >/dev/null 2>&1; then
+      awk '{ printf "%s %s %.2f\n", $1, $2, $3 + $4 }' "$work/t" >> "$work/$name"
+      return
+    fi
+    echo "$name failed (attempt $attempt): $(head -1 "$work/t")" >&2
+  done
+  exit 1
+}
+
+cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high)
+run_all() {
+  for i in $(seq 1 "$runs"); do
+    measure bare-start dotnet "$bare" --frames 1
+    measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low"
+    # Without the embedded server: a given address is not contacted before the first frame.
+    measure desktop-start-remote dotnet "$desktop" --frames 1 --data "$work/low" --server http://127.0.0.1:9/
+    measure bare-idle dotnet "$bare" --frames 120 --fps 30
+    measure bare-idle-msaa dotnet "$bare" --frames 120 --fps 30 --msaa
+    measure desktop-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
+    measure desktop-idle-high dotnet "$desktop" --frames 120 --data "$work/high"
+  done
+}
+run_all
+
+stats() { # column of a file: median [min-max]
+  sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.3g [%.3g-%.3g]", m, v[1], v[NR] }'
+}
+printf "%-22s %-22s %-22s %s\n" case "wall s" "peak MiB" "cpu s"
+for c in "${cases[@]}"; do
+  awk '{ printf "%s %.1f %s\n", $1, $2 / 1024, $3 }' "$work/$c" > "$work/$c.mib"
+  printf "%-22s %-22s %-22s %s\n" "$c" "$(stats "$work/$c.mib" 1)" "$(stats "$work/$c.mib" 2)" "$(stats "$work/$c.mib" 3)"
+done
+# Ratios of medians, run by run alike.
+med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
+echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"

@@ -1,0 +1,84 @@
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Login;
+
+/// <summary>
+/// The login window (70), hosted under the login scene's "Offset" once the server list has come: the account
+/// state line, the logo and the login button. Without an account the button opens the account options (71);
+/// with one it logs in with the stored login user id.
+/// </summary>
+public sealed class LoginView : UIScriptBase
+{
+    public Image? logo;
+    public Image? logoGX;
+    public SceneObject? devGo;
+    public SceneObject? prodGo;
+    public SceneObject? appStoreGo;
+    public SceneObject? dorvinGo;
+    public SceneObject? action;
+    public InputField? inputFieldLoginId;
+    public SingleUIResponse? btnLogin;
+    public SingleUIResponse? btnEditerLogin;
+
+    protected override void Awake()
+    {
+        btnEditerLogin?.ResetEvent(OnBtnEditorLoginClick, TriggerKind.PointerClick);
+        btnLogin?.ResetEvent(OnBtnLoginClick, TriggerKind.PointerClick);
+        base.Awake();
+    }
+
+    public override void ImplentOnRender()
+    {
+        var scene = LoginScene.getInstance();
+        var state = Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
+        if (scene.loginStatusTxt != null)
+        {
+            scene.loginStatusTxt!.Content = GameManager.ShowLoginTip(state);
+        }
+        ExtensionFunction.Visible(action, false);
+        ExtensionFunction.Visible(btnLogin, true);
+        btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, TriggerKind.PointerClick);
+        base.ImplentOnRender();
+    }
+
+    /// <summary>The login button after the first show: an open list only closes; no account opens the account options.</summary>
+    public void OnBtnAppStoreLoginClick()
+    {
+        var scene = LoginScene.getInstance();
+        if (scene.serverListGo != null && scene.serverListGo!.ActiveSelf)
+        {
+            scene.HideServerList();
+            return;
+        }
+        if (Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 0)
+        {
+            LuaCavManager.PushCavNode(UIRootType.LoginOption);
+            return;
+        }
+        scene.Login(Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID), 0);
+    }
+
+    /// <summary>The login button before the first show: the edition SDK's login.</summary>
+    public void OnBtnLoginClick()
+    {
+        var scene = LoginScene.getInstance();
+        if (scene.serverListGo != null && scene.serverListGo!.ActiveSelf)
+        {
+            scene.HideServerList();
+            return;
+        }
+        btnLogin?.ResetEvent(() => { }, TriggerKind.PointerClick);
+        KelBridge.LoginSDKIstra(GameManager.publisher);
+    }
+
+    public void OnBtnEditorLoginClick()
+    {
+        var scene = LoginScene.getInstance();
+        if (scene.serverListGo != null && scene.serverListGo!.ActiveSelf)
+        {
+            scene.HideServerList();
+            return;
+        }
+        scene.Login(inputFieldLoginId != null ? inputFieldLoginId!.Text : "", 0);
+    }
+}

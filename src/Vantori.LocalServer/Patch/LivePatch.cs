@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Vantori.Game.Data;
+
+namespace Vantori.LocalServer.Patch;
+
+/// <summary>
+/// The patch list the client's login patcher fetches ("/quiver_down/android_zr/update_patch.xml") and its pieces.
+/// Its one real piece is an LZMA table bundle of the word table in which one word differs from the built-in one
+/// (<see cref="PatchedWordId"/>), so a client that installed it shows the new word. Tests choose other variants,
+/// break or drop the next piece, and read the request counts.
+/// </summary>
+public sealed class LivePatch
+{
+    public const string ListPath = "/quiver_down/android_zr/update_patch.xml";
+    public const string PiecePath = "/quiver_down/android_zr/pieces/";
+    public const string WordPieceName = "tb_data_language_chs.u3d";
+    public const string PatchedWordId = "login_enter_game";
+    public const string PatchedWord = "Enter the patched game";
+
+    private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
+    private readonly byte[] _wordPiece;
+    private readonly Dictionary<string, byte[]> _zips = new(StringComparer.Ordinal);
+
+    /// <summary>The entries of the zip piece in archive order: a folder entry before its files, which keep their store paths.</summary>
+    public static readonly (string Name, string? Text)[] ZipEntries =
+        [("patched/", null), ("patched/a.txt", "a"), ("patched/b.txt", "b"), ("patched/c.txt", "c")];
+    private int _breakNext;
+    private int _dropNext;
+
+    public LivePatch(string? contentRoot, bool offered)
+    {
+        Kind = offered ? LivePatchKind.Word : LivePatchKind.None;
+        _wordPiece = PatchSamples.Lzma(PatchedWordTable(contentRoot));
+        _zips["ui_zip.zip"] = PatchSamples.Zip(ZipEntries);
+        _zips["ui_outside.zip"] = PatchSamples.Zip([("ok.txt", "fine"), ("../outside.txt", "outside")]);
+    }
+
+    /// <summary>What the list offers now.</summary>
+    public LivePatchKind Kind { get; set; }
+
+    /// <summary>The word table piece as served.</summary>
+    public byte[] WordPiece => _wordPiece;
+
+    /// <summary>The next piece request gets a cut body (listed with the whole piece's size and MD5).</summary>
+    public void BreakNextPiece(int count = 1) => Interlocked.Exchange(ref _breakNext, count);
+
+    /// <summary>The next piece request is dropped without a reply.</summary>
+    public void DropNextPiece(int count = 1) => Interlocked.Exchange(ref _dropNext, count);
+
+    public int Hits(string name) => _hits.TryGetValue(name, out var n) ? n : 0;
+
+    /// <summary>The list document; <paramref name="root"/> is the address the piece URLs start with.</summary>
+    public string List(string root)
+    {
+        var major = Kind == LivePatchKind.NewerMajor ? "2.0.0" : "1.1.3";
+        var head = $"""<?xml version="1.0" encoding="utf-8"?>""" + "\n"
+                   + $"""<patch p_id="7" vc="{(Kind == LivePatchKind.None ? 1 : 2)}" ver="{major}" need_space="1" clean="0" review_ver="0" isSkipGuide="false" isShowGameCode="false">""" + "\n";
+        var word = $"""  <pp pp_id="1" pp_url="{root}{PiecePath}{WordPieceName}" vc="1" size="{_wordPiece.Length}" md5="{(Kind == LivePatchKind.BadMd5 ? new string('0', 32) : PatchSamples.Md5(_wordPiece))}"/>""" + "\n";
+        var removal = $"""  <pp pp_id="2" pp_url="{root}{PiecePath}ui_old.u3d" vc="-1" size="0" md5=""/>""" + "\n";
+        string Zip(int id, string name, int count) =>
+            $"""  <pp pp_id="{id}" pp_url="{root}{PiecePath}{name}" vc="1" size="{_zips[name].Length}" md5="{PatchSamples.Md5(_zips[name])}" zip_file_count="{count}"/>""" + "\n";
+        return Kind switch
+        {
+            LivePatchKind.None => head + "</patch>\n",
+            LivePatchKind.Removal => head + word + removal + "</patch>\n",
+            LivePatchKind.Zip => head + Zip(3, "ui_zip.zip", ZipEntries.Length) + "</patch>\n",
+            LivePatchKind.ZipOutside => head + Zip(4, "ui_outside.zip", 2) + "</patch>\n",
+            _ => head + word + "</patch>\n",
+        };
+    }
+
+    internal void Map(WebApplication app, Func<string> root)
+    {
+        app.MapGet(ListPath, async ctx =>
+        {
+            Count("list");
+            ctx.Response.ContentType = "text/xml; charset=utf-8";
+            await ctx.Response.WriteAsync(Kind == LivePatchKind.Unreadable ? "not a patch list <patch" : List(root()), ctx.RequestAborted);
+        });
+        app.MapGet(PiecePath + "{name}", async ctx =>
+        {
+            var name = (string)ctx.Request.RouteValues["name"]!;
+            Count(name);
+            if (_zips.TryGetValue(name, out var zip))
+            {
+                ctx.Response.ContentType = "application/zip";
+                ctx.Response.ContentLength = zip.Length;
+                await ctx.Response.Body.WriteAsync(zip, ctx.RequestAborted);
+                return;
+            }
+            if (name != WordPieceName)
+            {
+                ctx.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+            if (Interlocked.Decrement(ref _dropNext) >= 0)
+            {
+                ctx.Abort();
+                return;
+            }
+            var body = Interlocked.Decrement(ref _breakNext) >= 0 ? _wordPiece[..(_wordPiece.Length / 2)] : _wordPiece;
+            ctx.Response.ContentType = "application/octet-stream";
+            ctx.Response.ContentLength = body.Length;
+            await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
+        });
+    }
+
+    private void Count(string name) => _hits.AddOrUpdate(name, 1, (_, n) => n + 1);
+
+    /// <summary>The built-in word table with one word changed; without content, a table of that one word.</summary>
+    private static byte[] PatchedWordTable(string? contentRoot)
+    {
+        const string name = "tb_data_language_chs";
+        var file = contentRoot is null ? null : Path.Combine(contentRoot, "ZR", "protoData", name + TableFiles.Extension);
+        var table = file is not null && File.Exists(file)
+            ? ProtobuffUtil.Decode<TableProto>(File.ReadAllBytes(file), name)
+            : new TableProto { table_name = name };
+        var changed = false;
+        foreach (var row in table.rows)
+        {
+            if (row.fields.Any(f => f.name == "word_id" && f.value == PatchedWordId))
+            {
+                foreach (var f in row.fields.Where(f => f.name == "language"))
+                {
+                    f.value = PatchedWord;
+                    changed = true;
+                }
+            }
+        }
+        if (!changed)
+        {
+            var row = new RowsProto();
+            row.fields.Add(new FieldsProto { name = "language_id", value = "99999" });
+            row.fields.Add(new FieldsProto { name = "word_id", value = PatchedWordId });
+            row.fields.Add(new FieldsProto { name = "language", value = PatchedWord });
+            table.rows.Add(row);
+        }
+        return table.ToByteArray();
+    }
+}

@@ -1,0 +1,79 @@
+using Vantori.Game.Audio;
+using Vantori.Game.Core;
+using Vantori.Game.Login;
+using Vantori.Game.UI;
+using Vantori.LocalServer.Patch;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Login;
+
+/// <summary>The login scene's start-up and its login dispatch.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LoginSceneTests
+{
+    [Fact]
+    public void The_start_up_sets_the_edition_language_music_bridge_and_server_address()
+    {
+        using var game = LoginGame.Start();
+        Assert.Equal((Publisher.NoSDK, "ZR/", GameIdType.ZR), (GameManager.publisher, GameManager.Path, GameManager.gameId));
+        Assert.Equal(("_chs_eng_", "eng"), (GameManager.languageConfigStr, GameManager.languageShortName));
+        Assert.Equal("loading", AudioManager.getInstance().CurrentBgmName);
+        Assert.True(KelBridge.IsBound);
+        Assert.Equal(("KelBridge", "_KELCallback"), game.Bridge.CallbackTarget);
+        Assert.True(game.Find("LoginScene/Offset/ServerGo").ActiveSelf);
+        Assert.False(game.Find("LoginScene/Offset/ServerGo/BtnAccountRegister").ActiveSelf);
+        // The route rows name 127.0.0.1:8780; the server the client was started against wins.
+        Assert.StartsWith(game.ServerUrl + "/", Vantori.Game.Net.HttpClient.getInstance().HttpUrl);
+        LoginGame.WaitForServerList(game);
+        Assert.Single(game.Bridge.CallsTo("getUDID"));
+    }
+
+    [Fact]
+    public void Every_refused_login_hides_the_second_wait_layer_again()
+    {
+        using var game = LoginGame.Start(LivePatchKind.Word);
+        var scene = LoginGame.Scene;
+        var layers = GameManager.DynamicWin!.loadingModule!;
+
+        // The patch step is not done: the prompt waits.
+        LoginGame.WaitForBox(game, "the size prompt");
+        scene.Login("u-1", 0);
+        Assert.False(layers.IsSecondLayerShown);
+
+        LoginGame.PressBox(game);
+        LoginGame.WaitForServerList(game);
+        scene.ShowServerList();
+        scene.Login("u-1", 0);
+        Assert.False(game.Find("LoginScene/Offset/ServerList").ActiveSelf);
+        Assert.False(layers.IsSecondLayerShown);
+
+        scene.authTime = -1;
+        scene.Login("u-1", 0);
+        Assert.False(layers.IsSecondLayerShown);
+
+        scene.authTime = 0;
+        scene._isCancelDownload = true;
+        scene.Login("u-1", 0);
+        Assert.False(layers.IsSecondLayerShown);
+        Assert.Equal(LoginGame.Word("tip_patch_error"), GameManager.DynamicWin!.CurrentServerError!.contentWord);
+        Assert.Equal("", LoginScene.LastLoginUserId);
+    }
+
+    [Fact]
+    public void The_login_button_without_an_account_opens_the_account_options_and_with_one_logs_in()
+    {
+        using var game = LoginGame.Start();
+        LoginGame.WaitForServerList(game);
+        game.Step();
+        game.Click("LoginScene/Offset/Cav_Login/BtnLogin");
+        // The account options window (71) is asked for; while its template is not in the store, the stack shows
+        // the asset-download tip in its place.
+        Assert.Contains(LuaCavManager.CurrType, new[] { UIRootType.LoginOption, UIRootType.TipMessage });
+        Assert.Equal("", LoginScene.LastLoginUserId);
+
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 2);
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "u-7");
+        game.Find<LoginView>("LoginScene/Offset/Cav_Login").OnBtnAppStoreLoginClick();
+        Assert.Equal("u-7", LoginScene.LastLoginUserId);
+    }
+}
