@@ -183,4 +183,20 @@ public sealed class TopBarTests
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("the highlight stays", StringComparison.Ordinal));
         Assert.True(bar.grid.Icons[2].sltdIcon!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_stamina_button_opens_the_first_stamina_item_and_a_shop_without_items_opens_nothing()
+    {
+        using var game = UiGame.Start();
+        var store = Vantori.Game.Shop.StoreManager.getInstance();
+
+        TopBarView.BuyFromShop(ShopType.Stamina);
+        Assert.Equal(2, store.CurrentShopList[0].shop_type);
+
+        var before = LuaCavManager.OpenTypes().Length;
+        TopBarView.BuyFromShop((ShopType)77);
+        Assert.Empty(store.CurrentShopList);
+        Assert.Equal(before, LuaCavManager.OpenTypes().Length);
+        Assert.Contains(game.Log.Lines, l => l.Message.Contains("has no item to buy", StringComparison.Ordinal));
+    }
 }
