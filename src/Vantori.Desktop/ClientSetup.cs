@@ -41,7 +41,7 @@ public static class ClientSetup
     /// address is checked at once (an <see cref="ArgumentException"/> for a bad one).
     /// Hand the result to <see cref="Connect"/> before the first scene is loaded.
     /// </summary>
-    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word")
+    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null)
     {
         if (given is not null)
         {
@@ -55,7 +55,7 @@ public static class ClientSetup
         // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
         return Task.Run<LocalGameServer?>(async () =>
         {
-            var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none" });
+            var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile });
             if (patch == "broken")
             {
                 server.LivePatch.BreakNextPiece();
@@ -81,6 +81,9 @@ public static class ClientSetup
     /// </summary>
     public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log) =>
         Connect(StartServer(given, contentRoot, log), given);
+
+    /// <summary>The file in the data folder where the embedded server keeps its world across runs.</summary>
+    public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.json");
 
     /// <summary>
     /// Whether the window is to open with multisampled edges: the picture quality the game's graphics settings

@@ -21,7 +21,7 @@ public static class Program
                 return 0;
             }
             (content, data) = StartupCheck.Run(options);
-            starting = StartServer(options, content);
+            starting = StartServer(options, content, data);
         }
         catch (StartupError e)
         {
@@ -131,11 +131,11 @@ public static class Program
     /// Starts the embedded local server in the background, or none when --server names one; a bad address ends here,
     /// a server that cannot start ends the program when the first scene waits for it.
     /// </summary>
-    private static Task<Vantori.LocalServer.LocalGameServer?> StartServer(DesktopOptions options, string content)
+    private static Task<Vantori.LocalServer.LocalGameServer?> StartServer(DesktopOptions options, string content, string data)
     {
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch);
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data));
         }
         catch (ArgumentException e)
         {

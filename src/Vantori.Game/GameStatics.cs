@@ -17,10 +17,16 @@ internal static class GameStatics
         GameManager.ResetStatics();
         ShellPlatform.Reset();
         KelBridge.ResetForTests();
+        APaymentHelperTransfer.ResetForTests();
+        QQKEL.ResetForTests();
+        SystemActivityManager.ResetVipForTests();
+        PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
+        QuestManager.Clear();
+        SystemActivityManager.nowDay = 0;
         LuaCavManager.Clear();
         UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();

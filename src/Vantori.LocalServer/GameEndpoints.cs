@@ -15,6 +15,9 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
 {
     private const string PacketType = "application/octet-stream";
 
+    /// <summary>The session cookie that the sign-in, register and visitor replies issue and a login must bring.</summary>
+    public const string SessionCookieName = "vantori_session";
+
     public void Map(WebApplication app)
     {
         app.MapPost("/demo.do", FormPost);
@@ -88,7 +91,12 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         List<byte[]> packets;
         string? badRequest = null;
         Exception? failure = null;
-        var request = new ServerRequest(cmd, form, body, s.World) { BaseUrl = s.BaseUrl, Servers = s.Servers };
+        var request = new ServerRequest(cmd, form, body, s.World)
+        {
+            BaseUrl = s.BaseUrl,
+            Servers = s.Servers,
+            SessionCookie = ctx.Request.Cookies[SessionCookieName],
+        };
         if (module is IPreparingModule preparing)
         {
             // Slow work that needs no lock (password hashes) is done first, beside other requests.
@@ -131,6 +139,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 packets.AddRange(s.World.TakePushes(ids));
             }
+            if (module is not null && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
+            {
+                SaveWorld(s.World, worldFile);
+            }
         }
 
         if (failure is not null)
@@ -147,6 +159,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             return;
         }
 
+        if (request.IssueSession is { } token)
+        {
+            ctx.Response.Headers.Append("Set-Cookie", $"{SessionCookieName}={token}; Path=/; HttpOnly; SameSite=Strict; Max-Age=31536000");
+        }
         if (fault == FaultKind.DropReply)
         {
             ctx.Abort();
@@ -158,6 +174,23 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             return;
         }
         await WritePackets(ctx, packets);
+    }
+
+    // A world that cannot be written is logged; the reply still goes out, and the next request tries again.
+    private void SaveWorld(ServerWorld world, string file)
+    {
+        try
+        {
+            world.Save(file);
+        }
+        catch (IOException e)
+        {
+            log($"the world could not be written to {file}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log($"the world could not be written to {file}: {e.Message}");
+        }
     }
 
     private static byte[] AlertPacket(string code)

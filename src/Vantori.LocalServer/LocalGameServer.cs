@@ -80,7 +80,12 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
             // The server object exists before Kestrel listens: a request that arrives the moment the port opens
             // (a client already polling a fixed port) finds it, never a null.
-            var server = new LocalGameServer(app, options, new ServerWorld(tables), ModuleTable.Discover(options.ExtraModules), patchSamples);
+            var world = new ServerWorld(tables);
+            if (options.WorldFile is { } file)
+            {
+                world.LoadFrom(file, options.Log ?? (_ => { }));
+            }
+            var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))
             {

@@ -11,6 +11,8 @@ public static class ServerProgram
         var port = 8780;
         string? content = null;
         string? patches = null;
+        // The file the world is kept in across restarts; without it the world lives in memory only.
+        string? world = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -28,8 +30,12 @@ public static class ServerProgram
                     patches = value;
                     i++;
                     break;
+                case "--world" when value is not null:
+                    world = value;
+                    i++;
+                    break;
                 default:
-                    await Console.Error.WriteLineAsync($"unknown or incomplete option '{args[i]}'\nusage: Vantori.LocalServer [--port N] [--content DIR] [--patches DIR]");
+                    await Console.Error.WriteLineAsync($"unknown or incomplete option '{args[i]}'\nusage: Vantori.LocalServer [--port N] [--content DIR] [--patches DIR] [--world FILE]");
                     return 2;
             }
         }
@@ -51,6 +57,7 @@ public static class ServerProgram
                 Port = port,
                 ContentRoot = content,
                 PatchFolder = patches,
+                WorldFile = world,
                 Log = m => Console.Error.WriteLine(m),
                 OwnsConsole = true,
             });

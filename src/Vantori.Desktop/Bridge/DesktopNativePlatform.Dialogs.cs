@@ -23,8 +23,14 @@ public sealed partial class DesktopNativePlatform
 
     private void AskPayment(NativeCall call)
     {
-        // The order id is the second argument of every pay call of the editions that pay through the bridge.
-        var order = call.Arguments.Count > 1 ? Convert.ToString(call.Arguments[1], CultureInfo.InvariantCulture) ?? "" : "";
+        // Where each pay call carries the order id: "PayWechat" second, "GXBuyProduct" fifth, "Pay" first.
+        var at = call.Method switch
+        {
+            "PayWechat" => 1,
+            "GXBuyProduct" => 4,
+            _ => 0,
+        };
+        var order = call.Arguments.Count > at ? Convert.ToString(call.Arguments[at], CultureInfo.InvariantCulture) ?? "" : "";
         if (!Show("Payment", $"Confirm the test payment for order {order}?\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok))))
         {
             Answer(Callbacks.Payment(false));

@@ -32,6 +32,10 @@ public sealed partial class WebRequest
             using var message = new HttpRequestMessage(new HttpMethod(Method), uri);
             message.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("gzip"));
             message.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("deflate"));
+            foreach (var (name, value) in _requestHeaders)
+            {
+                message.Headers.TryAddWithoutValidation(name, value);
+            }
             if (_body is not null)
             {
                 message.Content = new ByteArrayContent(_body);

@@ -80,6 +80,12 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static string languageConfigStr = "";
     public static string packageName = "";
 
+    // The purchase in progress: the pay row, the shop package (packages and VIP cards) and the store's subscription.
+    public static Data.DataPackage? packageInfo;
+    public static Data.DataShopPackage? shopPackageInfo;
+    public static bool hasSubScription;
+    public static bool isLoginSucces;
+
     // Feature switches pushed by the server.
     public static byte homeCardType;
     public static bool openWeekCard;
@@ -179,6 +185,10 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         isPostSuccessed = false;
         languageConfigStr = "";
         packageName = "";
+        packageInfo = null;
+        shopPackageInfo = null;
+        hasSubScription = false;
+        isLoginSucces = false;
         homeCardType = 0;
         openWeekCard = openMonthCard = openPermentCard = openRecommendBuyPop = packageBuyBtnState = true;
         openShare = openRank = openSurvey = openPack1 = openPack2 = openForum = openCoupon = openWechatLogin = true;

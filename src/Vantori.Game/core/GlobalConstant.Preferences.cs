@@ -52,6 +52,9 @@ public static partial class GlobalConstant
     public const string PLAY_PREF_HEAD = "head+";
     public const string PLAY_PREF_ANIMATION_MAP_ID = "AnimationMapId";
 
+    /// <summary>The game servers' session cookies, by server (protected storage).</summary>
+    public const string PLAY_PREF_SESSION_COOKIES = "sessionCookies";
+
     /// <summary>
     /// The credential keys: kept in the platform's protected storage, never in the plain preference file, and never
     /// written to a log. The protected store takes over exactly these keys.
@@ -65,6 +68,9 @@ public static partial class GlobalConstant
         PLAY_PREF_WECHAT_SCOPE,
         PLAY_PREF_WECHAT_OPENID,
         PLAY_PREF_OPEN_KEY,
+        PLAY_PREF_RECEIPT,
+        PLAY_PREF_BASE64_RECEIPT,
+        PLAY_PREF_SESSION_COOKIES,
     };
 
     /// <summary>The tutorial point of a role: "PlayGuidePoint*" + role id.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.Login;
 
 namespace Vantori.Game.Homeland;
 
@@ -15,15 +16,24 @@ public sealed class MasterMainScene : Behaviour
     // Whether this entry loads the remaining config tables; read at creation, before the hub's start clears the flag.
     private bool _loadTables;
 
+    // Whether this is the first entry after a login; read at creation, before the hub's start clears the flag.
+    private bool _firstAfterLogin;
+
     protected override void Awake()
     {
         _loadTables = GameManager.LoginFirstInLoading && GameManager.FlagFirstLogin;
+        _firstAfterLogin = GameManager.FlagFirstLogin;
         GameManager.SetInputEnabled(false);
         GameManager.FinishChangeScene();
     }
 
     protected override void Start()
     {
+        if (_firstAfterLogin)
+        {
+            // A purchase that a restart interrupted is completed now.
+            KelBridge.ResendStoredOrder();
+        }
         StartRoutine(StartUp());
     }
 

@@ -11,7 +11,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Call("LoginCaddis");
+            APaymentHelperTransfer.getInstance().LoginCaddis();
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Call("LogoutCaddis");
+            APaymentHelperTransfer.getInstance().LogoutCaddis();
         }
     }
 
@@ -125,11 +125,7 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Call("ExitCaddis");
+            APaymentHelperTransfer.getInstance().ExitCaddis();
         }
     }
-
-    // The Istra edition reaches its channel through the aggregator SDK's wrapper; until that wrapper exists its entry
-    // points are called on the platform class by their names.
-    private static void Aggregator(string what) => Call(what);
 }

@@ -19,7 +19,10 @@ public sealed partial class KelBridge
         }
         else if (publisher == Publisher.Istra)
         {
-            Aggregator("SaveRoleDataCaddis");
+            var level = DateTimeOffset.FromUnixTimeMilliseconds(GameManager._Timer.GetCurrTimeBaseOnServer()).ToUnixTimeSeconds();
+            APaymentHelperTransfer.getInstance().SaveRoleDataCaddis(setDataType, player.RoleId, player.PlayerName, Invariant(player.lv),
+                Invariant(Preferences.GetInt(GlobalConstant.PLAY_PREF_SERVER)), Preferences.GetString(GlobalConstant.PLAY_PREF_SERVER_NAME),
+                Invariant(player.GetDiamond()), Preferences.GetString(GlobalConstant.PLAY_PREF_PLAYER_CREATE_TIME), Invariant(level));
         }
     }
 

@@ -29,24 +29,6 @@ public static partial class Message_Game
         new(CmdConstant.ACCOUNT_BIND, OnAccountBindRcv),
     ];
 
-    /// <summary>SpecialMenuItem 1021.</summary>
-    [NotBuilt]
-    public static void OnSpecialMenuItem(Notification note)
-    {
-    }
-
-    /// <summary>GameUnlock 8000.</summary>
-    [NotBuilt]
-    public static void OnGameUnlock(Notification note)
-    {
-    }
-
-    /// <summary>GameAlert 9000.</summary>
-    [NotBuilt]
-    public static void OnGameAlert(Notification note)
-    {
-    }
-
     /// <summary>GameAlertPay 9002: empty by design.</summary>
     public static void OnGameAlertPay(Notification note)
     {
@@ -57,38 +39,8 @@ public static partial class Message_Game
     {
     }
 
-    /// <summary>SystemUnlock 6201.</summary>
-    [NotBuilt]
-    public static void OnSystemUnlockRcv(Notification note)
-    {
-    }
-
-    /// <summary>DiamondStore 2001.</summary>
-    [NotBuilt]
-    public static void OnDimaondListRcv(Notification note)
-    {
-    }
-
     /// <summary>SystemUnlockFromQuest 1560: empty by design.</summary>
     public static void RcvSystemLockFromQuest(Notification note)
-    {
-    }
-
-    /// <summary>ACCOUNT_REGIST 9995.</summary>
-    [NotBuilt]
-    public static void OnAccountRegistRcv(Notification note)
-    {
-    }
-
-    /// <summary>ACCOUNT_SIGN 9996.</summary>
-    [NotBuilt]
-    public static void OnAccountLoginRcv(Notification note)
-    {
-    }
-
-    /// <summary>ACCOUNT_BIND 9997.</summary>
-    [NotBuilt]
-    public static void OnAccountBindRcv(Notification note)
     {
     }
 }

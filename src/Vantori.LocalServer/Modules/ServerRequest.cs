@@ -34,6 +34,15 @@ public sealed class ServerRequest
     /// <summary>The game servers the server list offers.</summary>
     public ServerDirectory Servers { get; init; } = new();
 
+    /// <summary>The session cookie's value the request came with, or null.</summary>
+    public string? SessionCookie { get; init; }
+
+    /// <summary>A session token to issue with the reply as the session cookie (set by the sign-in replies).</summary>
+    public string? IssueSession { get; set; }
+
+    /// <summary>The user the request's session cookie belongs to, or null when it has none or an unknown one.</summary>
+    public string? SessionUser() => SessionCookie is { Length: > 0 } token ? World.SessionUser(token) : null;
+
     /// <summary>What an <see cref="IPreparingModule"/> worked out before the lock, for its handler.</summary>
     public object? Prepared { get; set; }
 

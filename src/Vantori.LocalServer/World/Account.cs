@@ -23,4 +23,6 @@ public sealed class Account
 
     /// <summary>Checks a password; safe to call outside the world's lock (the account never changes).</summary>
     public bool Accepts(string password) => _password.Accepts(password);
+
+    internal PasswordHash Password => _password;
 }

@@ -25,6 +25,12 @@ public sealed class PasswordHash
         return new PasswordHash(salt, Hash(password, salt));
     }
 
+    /// <summary>The salt and the hash, for the world file (never the password).</summary>
+    internal (byte[] Salt, byte[] Hash) Stored => (_salt, _hash);
+
+    /// <summary>A hash read back from the world file.</summary>
+    internal static PasswordHash FromStored(byte[] salt, byte[] hash) => new(salt, hash);
+
     public bool Accepts(string password) => CryptographicOperations.FixedTimeEquals(Hash(password, _salt), _hash);
 
     private static byte[] Hash(string password, byte[] salt) =>

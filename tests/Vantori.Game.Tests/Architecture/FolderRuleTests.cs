@@ -23,6 +23,12 @@ public sealed partial class FolderRuleTests
     /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
     private static readonly (string File, string Uses, string Reason)[] Listed =
     [
+        ("login/Message_Game.Pushes.cs", "shop", "the unlock push reads past each entry through the shop's ResourceManager"),
+        ("login/Message_Login.Pushes.cs", "battle", "the item-reward push hands a battle's rewards to the stage screen (ChapterManager)"),
+        ("login/Message_Login.Pushes.cs", "cards", "the reward push adds its cards, pieces, books and equipment to their stores; the asset push fills the bag"),
+        ("login/Message_Login.Pushes.cs", "shop", "rewards queue the reward pop-up (ResourceManager, RewardMessage) and the quest push fills the QuestManager"),
+        ("login/Message_Login.Replies.cs", "homeland", "the game start starts the tutorial (GuideController) and the rename tells it (GuideEventSender)"),
+        ("login/Message_Login.Replies.cs", "shop", "the game start writes the store's purchase counts (StoreManager) and the server day (SystemActivityManager)"),
         ("core/ExtensionFunction.Rewards.cs", "shop", "server rewards become displayable rewards through the shop's ResourceManager"),
         ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
         ("core/GameManager.cs", "shop", "the gold reward of the keep-alive is a shop RewardMessage"),
@@ -60,6 +66,14 @@ public sealed partial class FolderRuleTests
         ("cards/Message_Card.Summon.cs", "shop", "the summon reply reads reward records and shop entries"),
         ("cards/Message_Card.Training.cs", "homeland", "the level-up and compose replies advance the tutorial (GuideController)"),
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point; a composed card is shown as a reward"),
+        ("homeland/MasterMainScene.cs", "login", "the first hub entry after a login posts an interrupted purchase's result (KelBridge)"),
+        ("login/APaymentHelperTransfer.Results.cs", "shop", "the aggregator's pay result posts the order's result (Message_Pay)"),
+        ("login/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
+        ("login/KelBridge.FinishPay.cs", "shop", "a confirmed purchase shows the diamonds (ResourceManager) and asks the VIP, package and activity state again"),
+        ("login/KelBridge.Pay.cs", "shop", "the bridge posts the order and the channel's result (Message_Pay)"),
+        ("login/QQKEL.Checks.cs", "shop", "the hall payment polls the pay check (Message_Pay)"),
+        ("shop/Message_Pay.cs", "login", "the pay replies continue the purchase in the native bridge (KelBridge) and the hall client (QQKEL)"),
+        ("shop/Message_Pay.Requests.cs", "login", "an order goes through the native bridge (KelBridge), which a failed result post reports to"),
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),
         ("ui/infopop/UIInfoButtonShow.cs", "cards", "the card strip shows a card cell's training shortcuts (CardButtonArgs, CardManager)"),

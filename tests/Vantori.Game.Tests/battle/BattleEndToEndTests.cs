@@ -26,6 +26,9 @@ public sealed class BattleEndToEndTests : IDisposable
         // The login's own traffic (patch list, server list) ends before the test's requests.
         _game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
         _game.Step(2);
+        // The login scene's patcher may reload the tables; the battle's tables are loaded after it is done.
+        _game.StepWhileWaiting(() => Vantori.Game.Login.LoginScene.getInstance()._isPatchDone && ServerLoadingManager.getInstance().PendingIds.Count == 0
+            && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled), 20, "the login scene's start");
         var config = Vantori.Game.Data.ConfigDataModel.getInstance();
         config.InitDataAll();
         config.InitDataAll1();

@@ -72,7 +72,6 @@ public sealed class FramePumpTests
     }
 
     [Theory]
-    [InlineData(Publisher.Istra, "LogoutCaddis")]
     [InlineData(Publisher.Jorum, "Logout")]
     public void The_sdk_editions_switch_account_instead(Publisher edition, string method)
     {

@@ -41,10 +41,10 @@ public sealed class KelBridgeTests : IDisposable
         { Publisher.Kestle, "exit", "ExitGame" },
         { Publisher.NoSDK, "exit", "ExitGame" },
         { Publisher.Jorum, "quit", "Quit" },
-        { Publisher.Istra, "quit", "ExitCaddis" },
+        { Publisher.Istra, "quit", "" }, // through the aggregator SDK (AggregatorTests)
         { Publisher.NoSDK, "quit", "" },
         { Publisher.Jorum, "sdk login", "Login" },
-        { Publisher.Istra, "sdk login", "LoginCaddis" },
+        { Publisher.Istra, "sdk login", "" },
         { Publisher.NoSDK, "sdk login", "" },
         { Publisher.Kestle, "kestle login", "LoginSDK" },
         { Publisher.NoSDK, "kestle login", "" },

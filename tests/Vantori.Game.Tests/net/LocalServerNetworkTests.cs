@@ -73,8 +73,8 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     [Fact]
     public async Task A_reply_of_three_packets_whose_middle_handler_throws_reports_it_and_dispatches_the_third()
     {
-        // The reply to 1070, then two pushes riding on it: an asset push whose handler throws, and the server time.
-        var asset = Hex("D0 07 01 00 6E 00 00 00 05 00 00 00");
+        // The reply to 1070, then two pushes riding on it: an asset push (stamina 37, as the reply says) with a second handler that throws, and the server time.
+        var asset = Hex("D0 07 01 00 6E 00 00 00 25 00 00 00");
         _server.World.Push(_role.RoleId, asset);
         NetworkModule.PushServerTime(_server.World, _role.RoleId);
         _shell.GetSingleton<NotificationDelegateCenter>().AddObserver("doPlayerAsset", _ => throw new InvalidOperationException("asset fault"));

@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Vantori.Game.Login;
+
+/// <summary>
+/// The hand-off to the PC game hall for a purchase ("productId|price") or the blue-VIP page ("bluevip"). Starting
+/// the hall is left to the hall itself; the game only reads the order number the hall writes into
+/// "/QQGame/temporder.data" below the streaming-assets folder (the content folder here).
+/// </summary>
+public sealed class OpenProcess
+{
+    public const string OrderFile = "/QQGame/temporder.data";
+
+    /// <summary>The streaming-assets folder the order file lives in; the content folder unless a host says otherwise.</summary>
+    public static Func<string> StreamingAssetsPath = () => Application.ContentPath;
+
+    public OpenProcess(string param) => _ = param;
+
+    public void OpenWebbroser(string param) => _ = param;
+
+    /// <summary>
+    /// The first line of the order file (UTF-8); the empty text when there is no file, and also when the file is
+    /// empty, so that a caller never meets a missing order as null.
+    /// </summary>
+    public string ReadOrder()
+    {
+        var path = StreamingAssetsPath() + OrderFile;
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+        using var reader = new StreamReader(path, Encoding.UTF8);
+        return reader.ReadLine() ?? "";
+    }
+}

@@ -1,0 +1,126 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer.Wire;
+
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// Real-money purchases: the order (10000), the channel result posts PayResult (10001) and PayEMResult (10008),
+/// byte posts of user id, role id, order id and its cipher), the hall pay check (10005) and the QQ login check
+/// (1013). A result post is answered by the next scripted verdict (paid when none is scripted); a paid order
+/// grants its diamonds once and pushes the whole bag. An order is only ever answered for the role that placed it.
+/// </summary>
+public sealed class PayModule : IServerModule
+{
+    /// <summary>The pay URL that the order reply names for the editions that read one.</summary>
+    public const string PayUrl = "https://127.0.0.1/pay";
+
+    private const int Diamond = 102;
+
+    // Editions whose order reply carries a pay URL and amount (23, 24), or a pay URL only (26).
+    private const int Istra = 23, Jorum = 24, Kestle = 26;
+
+    public IReadOnlyCollection<short> Commands { get; } =
+        [CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN];
+
+    public void Handle(ServerRequest request)
+    {
+        switch (request.Command)
+        {
+            case CmdConstant.PayOrder:
+                Order(request);
+                break;
+            case CmdConstant.PayResult:
+            case CmdConstant.PayEMResult:
+                Result(request);
+                break;
+            case CmdConstant.PayQQ:
+                _ = request.Field("token");
+                request.ReplyStatus(CmdConstant.PayQQ, request.World.HallPayChecks.TryDequeue(out var s) ? s : (byte)1);
+                break;
+            case CmdConstant.QQ_IS_LOGIN:
+                _ = request.Field("openId");
+                var w = request.Reply(CmdConstant.QQ_IS_LOGIN);
+                w.writeByte(1);
+                w.writeString("{\"ret\":0,\"msg\":\"\"}");
+                break;
+        }
+    }
+
+    private static void Order(ServerRequest request)
+    {
+        var role = request.Role();
+        if (role.UserId != request.Field("userId"))
+        {
+            request.ReplyStatus(CmdConstant.PayOrder, 0);
+            return;
+        }
+        var order = request.World.AddOrder(role, request.Field("productCode"), request.IntField("packageId"));
+        var w = request.Reply(CmdConstant.PayOrder);
+        w.writeByte(1);
+        w.writeString(order.OrderId);
+        var edition = request.Form.TryGetValue("loginType", out var t) && int.TryParse(t, out var e) ? e : 0;
+        if (edition is Istra or Jorum)
+        {
+            w.writeString(PayUrl);
+            w.writeInt(order.Diamonds / 10);
+        }
+        else if (edition == Kestle)
+        {
+            w.writeString(PayUrl);
+        }
+    }
+
+    private static void Result(ServerRequest request)
+    {
+        var body = request.Body ?? throw new BadRequestException($"command {request.Command} is a byte post");
+        var userId = body.readString();
+        var roleId = body.readString();
+        var orderId = body.readString();
+        _ = body.readString();
+        var world = request.World;
+        var role = world.FindRole(roleId);
+        var order = world.FindOrder(orderId);
+        if (role is null || role.UserId != userId || order is null || order.RoleId != roleId || order.Paid)
+        {
+            request.ReplyStatus(request.Command, 0);
+            return;
+        }
+        order.ResultPosts++;
+        var verdict = world.PayVerdicts.TryDequeue(out var v) ? v : (byte)1;
+        if (verdict != 1)
+        {
+            request.ReplyStatus(request.Command, verdict);
+            return;
+        }
+        order.Paid = true;
+        role.Assets[Diamond] = role.Assets.GetValueOrDefault(Diamond) + order.Diamonds;
+        var w = request.Reply(request.Command);
+        w.writeByte(1);
+        if (request.Command == CmdConstant.PayEMResult)
+        {
+            w.writeInt(order.Diamonds);
+            w.writeString(order.OrderId);
+        }
+        else
+        {
+            w.writeByte(0);
+            w.writeInt(order.Diamonds);
+            w.writeInt(role.Assets[Diamond]);
+            w.writeFloat(order.Diamonds / 10f);
+            w.writeShort(0);
+        }
+        PushBag(request, role);
+    }
+
+    /// <summary>The whole bag (2000): an int16 count, then per asset its int32 code and int32 amount.</summary>
+    private static void PushBag(ServerRequest request, Role role)
+    {
+        var w = request.Reply(CmdConstant.PlayerAsset);
+        w.writeShort((short)role.Assets.Count);
+        foreach (var (code, amount) in role.Assets.OrderBy(a => a.Key))
+        {
+            w.writeInt(code);
+            w.writeInt(amount);
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Vantori.LocalServer;
+
+/// <summary>
+/// Turns the world's own records (roles and what they own) into JSON and back by their public properties, so that a
+/// feature that adds state to a role in a partial file is kept without further code: settable properties and
+/// get-only collections are written; constructor parameters are matched to properties by name; computed
+/// properties are left out. Plain values and collections of them go through the JSON serializer.
+/// </summary>
+internal static class WorldObjects
+{
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public static JsonNode? ToNode(object? value, Type type)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+        if (IsPlain(type))
+        {
+            return JsonSerializer.SerializeToNode(value, type, Options);
+        }
+        if (ElementOf(type) is { } element)
+        {
+            var array = new JsonArray();
+            foreach (var item in (IEnumerable)value)
+            {
+                array.Add(ToNode(item, element));
+            }
+            return array;
+        }
+        var obj = new JsonObject();
+        foreach (var p in Kept(type))
+        {
+            obj[p.Name] = ToNode(p.GetValue(value), p.PropertyType);
+        }
+        return obj;
+    }
+
+    public static object? FromNode(JsonNode? node, Type type)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+        if (IsPlain(type))
+        {
+            return node.Deserialize(type, Options);
+        }
+        if (ElementOf(type) is { } element)
+        {
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+            foreach (var item in node.AsArray())
+            {
+                list.Add(FromNode(item, element));
+            }
+            return list;
+        }
+        var obj = node.AsObject();
+        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();
+        var bound = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var args = ctor.GetParameters().Select(param =>
+        {
+            var prop = type.GetProperty(param.Name!, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            bound.Add(param.Name!);
+            var field = prop is null ? null : obj[prop.Name];
+            return field is null ? Default(param.ParameterType) : FromNode(field, param.ParameterType);
+        }).ToArray();
+        var made = ctor.Invoke(args);
+        foreach (var p in Kept(type).Where(p => !bound.Contains(p.Name) && obj.ContainsKey(p.Name)))
+        {
+            var value = FromNode(obj[p.Name], p.PropertyType);
+            if (p.CanWrite)
+            {
+                p.SetValue(made, value);
+            }
+            else if (p.GetValue(made) is { } target && value is not null)
+            {
+                Refill(target, value);
+            }
+        }
+        return made;
+    }
+
+    // Settable properties and get-only collections (the role's bags and lists); computed values are not state.
+    private static IEnumerable<PropertyInfo> Kept(Type type) =>
+        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is not null
+                && (p.CanWrite && p.SetMethod!.IsPublic || IsCollection(p.PropertyType) || IsConstructorBound(type, p)));
+
+    private static bool IsConstructorBound(Type type, PropertyInfo p) =>
+        type.GetConstructors().Any(c => c.GetParameters().Any(a => string.Equals(a.Name, p.Name, StringComparison.OrdinalIgnoreCase)));
+
+    private static void Refill(object target, object source)
+    {
+        var clear = target.GetType().GetMethod("Clear", Type.EmptyTypes)!;
+        clear.Invoke(target, null);
+        if (target is IDictionary dict)
+        {
+            foreach (DictionaryEntry e in (IDictionary)source)
+            {
+                dict[e.Key] = e.Value;
+            }
+            return;
+        }
+        var add = target.GetType().GetMethod("Add", [ElementOf(target.GetType()) ?? typeof(object)])!;
+        foreach (var item in (IEnumerable)source)
+        {
+            add.Invoke(target, [item]);
+        }
+    }
+
+    private static object? Default(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+
+    private static bool IsCollection(Type t) => t != typeof(string) && typeof(IEnumerable).IsAssignableFrom(t);
+
+    /// <summary>The element type of a list or set of records (not of plain values, which the serializer takes).</summary>
+    private static Type? ElementOf(Type t)
+    {
+        if (!t.IsGenericType || typeof(IDictionary).IsAssignableFrom(t))
+        {
+            return null;
+        }
+        var def = t.GetGenericTypeDefinition();
+        return def == typeof(List<>) || def == typeof(HashSet<>) ? t.GetGenericArguments()[0] : null;
+    }
+
+    // Values, texts, enums, tuples of them, and collections and maps whose parts are all plain.
+    private static bool IsPlain(Type t)
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || t == typeof(DateTimeOffset))
+        {
+            return true;
+        }
+        if (Nullable.GetUnderlyingType(t) is { } inner)
+        {
+            return IsPlain(inner);
+        }
+        if (t.IsGenericType && (t.FullName ?? "").StartsWith("System.ValueTuple", StringComparison.Ordinal))
+        {
+            return t.GetGenericArguments().All(IsPlain);
+        }
+        if (t.IsGenericType && (typeof(IDictionary).IsAssignableFrom(t) || ElementOf(t) is not null || t.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            return t.GetGenericArguments().All(IsPlain);
+        }
+        return false;
+    }
+}

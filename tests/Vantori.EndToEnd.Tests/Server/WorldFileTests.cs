@@ -1,0 +1,72 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>The world kept in its file across restarts: accounts, sessions and roles come back; a damaged file is set aside, never emptied in silence.</summary>
+public sealed class WorldFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new("vantori-world");
+
+    public void Dispose() => _folder.Dispose();
+
+    private static ServerWorld NewWorld() => new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+
+    private string File => Path.Combine(_folder.Path, "world.json");
+
+    private static ServerRequest Run(IServerModule module, ServerWorld world, short cmd, string? session, params (string, string)[] fields)
+    {
+        var request = new ServerRequest(cmd, fields.ToDictionary(f => f.Item1, f => f.Item2), null, world) { SessionCookie = session };
+        (module as IPreparingModule)?.Prepare(request);
+        module.Handle(request);
+        return request;
+    }
+
+    [Fact]
+    public void A_saved_world_comes_back_with_its_accounts_sessions_roles_and_what_they_own()
+    {
+        var world = NewWorld();
+        var session = Run(new AccountModule(), world, CmdConstant.ACCOUNT_REGIST, null, ("accountId", "keeper"), ("password", "secret-pass")).IssueSession!;
+        Run(new LoginModule(), world, CmdConstant.ROLE_CREATE, session, ("userId", "10001"), ("name", "Keeper"), ("cardId", "1001"));
+        var role = world.RolesOf("10001").Single();
+        role.Level = 7;
+        role.Items[103] = 4;
+        role.CardPieces[1007] = 3;
+        role.ClearedStages.Add(8001);
+        world.GiveEquip(role, 3001).Wearer = role.Cards[0].RecordId;
+        world.Save(File);
+        Assert.DoesNotContain("secret-pass", System.IO.File.ReadAllText(File), StringComparison.Ordinal);
+        Assert.DoesNotContain(session, System.IO.File.ReadAllText(File), StringComparison.Ordinal);
+
+        var again = NewWorld();
+        again.LoadFrom(File, m => Assert.Fail(m));
+        Assert.Equal(world.ToJson().ToJsonString(), again.ToJson().ToJsonString());
+        Assert.True(again.FindAccount("keeper")!.Accepts("secret-pass"));
+        Assert.Equal("10001", again.SessionUser(session));
+        var back = again.FindRole(role.RoleId)!;
+        Assert.Equal(("Keeper", 7, 4, 3), (back.Name, back.Level, back.Items[103], back.CardPieces[1007]));
+        Assert.Equal(role.Cards[0].RecordId, back.Equipment.Single().Wearer);
+        Assert.Contains(8001, back.ClearedStages);
+        // New ids go on from where the saved world stopped.
+        Assert.Equal(world.NewId(), again.NewId());
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"version\": 99}")]
+    [InlineData("{\"version\": 1}")]
+    public void A_damaged_world_file_is_set_aside_and_reported(string content)
+    {
+        System.IO.File.WriteAllText(File, content);
+        var said = new List<string>();
+        var world = NewWorld();
+        world.LoadFrom(File, said.Add);
+        Assert.False(System.IO.File.Exists(File));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "world.json.damaged-*"));
+        Assert.Equal(content, System.IO.File.ReadAllText(aside));
+        Assert.Contains(aside, Assert.Single(said), StringComparison.Ordinal);
+        Assert.Empty(world.Roles);
+    }
+}
