@@ -78,7 +78,7 @@ public sealed class TopBarTests
 
         Assert.Equal("Aria", game.TextOf(Bar + "TopBarGo/PlayerNameTxt"));
         Assert.Equal("ui_base_69".GetLanguage() + "12", game.TextOf(Bar + "TopBarGo/Level"));
-        Assert.Equal(("12500", "860", "64/100"), (game.TextOf(Bar + "TopBarGo/Gold/Txt"), game.TextOf(Bar + "TopBarGo/Diamond/Txt"), game.TextOf(Bar + "TopBarGo/Energy/Txt")));
+        Assert.Equal(("12500", "860", "64/" + GlobalConstant.EneryMax), (game.TextOf(Bar + "TopBarGo/Gold/Txt"), game.TextOf(Bar + "TopBarGo/Diamond/Txt"), game.TextOf(Bar + "TopBarGo/Energy/Txt")));
         Assert.Equal("42/60", game.TextOf(Bar + "TopBarGo/Stamina/Txt"));
         Assert.True(game.Find(Bar + "TopBarGo/Stamina/CountDown").ActiveSelf);
         Assert.Equal(0.5f, bar.slider!.value, 3);
