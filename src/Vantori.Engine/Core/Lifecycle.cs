@@ -171,39 +171,63 @@ internal sealed class Lifecycle
         var host = EngineHost.Current;
         var life = host.Lifecycle;
         // Hooks may add, destroy or move components and children while this runs: walk what was there at
-        // the start, and skip what has left since (what was added ran its own hooks when it arrived).
-        var comps = so._components.ToArray();
-        if (now)
+        // the start, and skip what has left since (what was added ran its own hooks when it arrived). The
+        // snapshots are pooled, so that showing and hiding (list cells, windows) allocates nothing.
+        var compCount = so._components.Count;
+        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(compCount);
+        so._components.CopyTo(comps);
+        try
         {
-            foreach (var c in comps)
+            if (now)
             {
-                if (!so._activeInHierarchy)
+                for (var i = 0; i < compCount; i++)
                 {
-                    break;
+                    var c = comps[i];
+                    if (!so._activeInHierarchy)
+                    {
+                        break;
+                    }
+                    if (c.IsAlive && ReferenceEquals(c.SceneObjectOrNull, so))
+                    {
+                        life.Activate(c);
+                    }
                 }
-                if (c.IsAlive && ReferenceEquals(c.SceneObjectOrNull, so))
+            }
+            else
+            {
+                for (var i = 0; i < compCount; i++)
                 {
-                    life.Activate(c);
+                    var c = comps[i];
+                    life.RefreshEnabled(c);
+                    if (c is Behaviour b)
+                    {
+                        host.Routines.StopAll(b);
+                    }
                 }
             }
         }
-        else
+        finally
         {
-            foreach (var c in comps)
+            System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        }
+        var children = so.Transform._children;
+        var childCount = children.Count;
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                life.RefreshEnabled(c);
-                if (c is Behaviour b)
+                var child = snapshot[i];
+                if (ReferenceEquals(child.Parent, so.Transform))
                 {
-                    host.Routines.StopAll(b);
+                    UpdateActivation(child.SceneObject, so._activeInHierarchy);
                 }
             }
         }
-        foreach (var child in so.Transform._children.ToArray())
+        finally
         {
-            if (ReferenceEquals(child.Parent, so.Transform))
-            {
-                UpdateActivation(child.SceneObject, so._activeInHierarchy);
-            }
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -216,7 +216,7 @@ public class Transform : Component
         MarkDirty();
     }
 
-    public int GetSiblingIndex() => _parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : IndexByReference(_parent._children);
 
     public void SetSiblingIndex(int index)
     {
@@ -226,9 +226,27 @@ public class Transform : Component
             return;
         }
         var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        _parent.OnChildOrderChanged();
+        // Found by reference: the engine's equality would visit every sibling's alive check.
+        var from = IndexByReference(list);
+        list.RemoveAt(from);
+        var to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        if (from != to)
+        {
+            _parent.OnChildOrderChanged();
+        }
+    }
+
+    private int IndexByReference(List<Transform> siblings)
+    {
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (ReferenceEquals(siblings[i], this))
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"{GetPath()} is not among its parent's children");
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

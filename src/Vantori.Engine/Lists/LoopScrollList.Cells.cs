@@ -100,6 +100,9 @@ public sealed partial class LoopScrollList
         return (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
     }
 
+    // Reused between frames, so that scrolling allocates nothing once the cells exist.
+    private readonly List<int> _leaving = new();
+
     private void UpdateCells(bool forceFill)
     {
         var wanted = WantedRange();
@@ -107,12 +110,41 @@ public sealed partial class LoopScrollList
         {
             return;
         }
-        foreach (var index in _active.Keys.Where(i => i < wanted.First || i > wanted.Last).ToArray())
+        // When the cells shown are exactly the last range (a scroll), only the ends that changed are visited.
+        var old = _shown;
+        var step = !forceFill && old.Last >= old.First && _active.Count == old.Last - old.First + 1;
+        _leaving.Clear();
+        if (step)
         {
-            Recycle(index);
+            for (var index = old.First; index <= old.Last; index++)
+            {
+                if (index < wanted.First || index > wanted.Last)
+                {
+                    _leaving.Add(index);
+                }
+            }
         }
+        else
+        {
+            foreach (var index in _active.Keys)
+            {
+                if (index < wanted.First || index > wanted.Last)
+                {
+                    _leaving.Add(index);
+                }
+            }
+        }
+        // A cell that scrolls out is handed straight to a record that scrolls in, still shown; only the cells
+        // left over are hidden. Each newly filled cell takes its sibling place at once, so the cells in view lead
+        // the content's children in record order without reordering the ones that stayed.
+        var handed = 0;
         for (var i = wanted.First; i <= wanted.Last; i++)
         {
+            if (step && i >= old.First && i <= old.Last)
+            {
+                i = old.Last;
+                continue;
+            }
             if (_active.TryGetValue(i, out var existing))
             {
                 if (forceFill)
@@ -121,17 +153,27 @@ public sealed partial class LoopScrollList
                 }
                 continue;
             }
-            var cell = Take();
+            SceneObject? cell = null;
+            while (cell == null && handed < _leaving.Count)
+            {
+                var gone = _leaving[handed++];
+                cell = _active[gone];
+                _active.Remove(gone);
+            }
+            if (cell == null)
+            {
+                cell = Take();
+            }
             _active[i] = cell;
             Place(cell, i);
             Fill(cell, i);
+            cell.Transform.SetSiblingIndex(i - wanted.First);
+        }
+        for (; handed < _leaving.Count; handed++)
+        {
+            Recycle(_leaving[handed]);
         }
         _shown = wanted;
-        var sibling = 0;
-        foreach (var i in _active.Keys.OrderBy(k => k))
-        {
-            _active[i].Transform.SetSiblingIndex(sibling++);
-        }
     }
 
     private void Place(SceneObject cell, int index)
@@ -155,10 +197,26 @@ public sealed partial class LoopScrollList
         {
             provide(cell, index);
         }
-        else
+        else if (!FillListCells(cell, index))
         {
             cell.SendMessage("Init", index);
         }
+    }
+
+    // Cells whose components implement IListCell are filled directly; others by the "Init" message.
+    private static bool FillListCells(SceneObject cell, int index)
+    {
+        var components = cell.Components;
+        var any = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IListCell listCell && components[i].IsAlive)
+            {
+                listCell.Init(index);
+                any = true;
+            }
+        }
+        return any;
     }
 
     private SceneObject Take()
@@ -199,7 +257,15 @@ public sealed partial class LoopScrollList
 
     private void DropPastEnd()
     {
-        foreach (var index in _active.Keys.Where(i => i >= _total).ToArray())
+        _leaving.Clear();
+        foreach (var index in _active.Keys)
+        {
+            if (index >= _total)
+            {
+                _leaving.Add(index);
+            }
+        }
+        foreach (var index in _leaving)
         {
             Recycle(index);
         }
@@ -208,7 +274,9 @@ public sealed partial class LoopScrollList
 
     private void RecycleAll()
     {
-        foreach (var index in _active.Keys.ToArray())
+        _leaving.Clear();
+        _leaving.AddRange(_active.Keys);
+        foreach (var index in _leaving)
         {
             Recycle(index);
         }

@@ -1,7 +1,7 @@
 namespace Vantori.Game.Shop;
 
 /// <summary>The displayable form of one reward, drawn by the common icon.</summary>
-public class RewardLocalBase
+public partial class RewardLocalBase
 {
     public int type;
     public int code;

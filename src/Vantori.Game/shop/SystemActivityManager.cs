@@ -24,5 +24,6 @@ public static partial class SystemActivityManager
     {
         hasCardUpgrade = false;
         hasStragety = false;
+        hasMail = hasActive = hasTrophy = hasPackage = false;
     }
 }

@@ -210,6 +210,39 @@ public sealed class LoopScrollListTests : IDisposable
         Assert.Equal(1, _list.GetCell(1)!.GetComponent<Row>()!.Index);
     }
 
+    [Fact]
+    public void A_cell_that_is_a_list_cell_is_filled_directly_and_scrolling_row_by_row_allocates_nothing_once_warm()
+    {
+        _list.CellProvider = null;
+        _list.CellTemplate = Template(new Vector2(400, RowHeight));
+        _list.CellTemplate.AddComponent<DirectRow>();
+        _list.TotalCount = 1_000;
+        _list.RefillCells(0);
+        for (var row = 0; row < 20; row++)
+        {
+            _list.ContentPosition = new Vector2(0, row * RowHeight);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var row = 20; row < 900; row++)
+        {
+            _list.ContentPosition = new Vector2(0, row * RowHeight);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var (index, cell) = _list.VisibleCells[0];
+        Assert.Equal((index, -1), (cell.GetComponent<DirectRow>()!.Index, cell.GetComponent<Row>()!.Index));
+        Assert.True(_list.CreatedCellCount <= ViewHeight / RowHeight + 3);
+    }
+
+    public sealed class DirectRow : Behaviour, IListCell
+    {
+        public int Index = -1;
+
+        public void Init(int index) => Index = index;
+    }
+
     public sealed class Row : Behaviour
     {
         public int Index = -1;

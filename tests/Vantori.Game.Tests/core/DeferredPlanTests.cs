@@ -14,6 +14,7 @@ public sealed class DeferredPlanTests
     public void Plans_made_at_login_are_carried_out_when_the_home_hub_starts()
     {
         using var game = ShellGame.Start().Use();
+        var road = Vantori.Game.Tests.UI.RecordingLinkRoad.Install(game.Host);
         var linked = 0;
         VantoriEventController.AddPlan(GuideType.WinLink, new LinkWndPara(UIRootType.StageList, () => linked++));
         VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "title");
@@ -28,7 +29,7 @@ public sealed class DeferredPlanTests
         Assert.Equal((int)UIRootType.None, GameManager.targetUI);
         Assert.False(GameManager.isOpenTargetUI);
         Assert.True(RewardHandler.HavePlan);
-        Assert.Equal(UIRootType.StageList, LuaCavManager.CurrType);
+        Assert.Equal(["chapter list", "chapter 1"], road.Calls); // a stage list plan reopens the chapter it came from
     }
 
     [Fact]

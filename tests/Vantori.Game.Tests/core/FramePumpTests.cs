@@ -219,8 +219,8 @@ public sealed class FramePumpTests
         stamina.SyncStaminaFromSrv(9);
         stamina.SysServer();
         game.Step(31);
-        Assert.Equal("9/10", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/TxtStamina"));
-        Assert.Equal("5:58", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/TxtStaminaTime"));
+        Assert.Equal("9/10", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/Stamina/Txt"));
+        Assert.Equal("5:58", game.TextOf("HomelandWin/Hang/Cav_TopBar/TopBarGo/Stamina/CountDown"));
         Assert.Equal(0, wire.PostsOf(Vantori.Game.Net.CmdConstant.ACTION_POINT));
     }
 }

@@ -315,7 +315,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         _content.AnchoredPosition = position;
     }
 
-    public void LateUpdate()
+    public virtual void LateUpdate()
     {
         if (_content == null)
         {

@@ -1,7 +1,7 @@
 namespace Vantori.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on: turning one on turns the others off. Unless <see cref="AllowSwitchOff"/>, the last one on cannot be turned off by a click.</summary>
-public sealed class ToggleGroup : Behaviour
+public class ToggleGroup : Behaviour
 {
     [Serialized] public bool AllowSwitchOff { get; set; }
 

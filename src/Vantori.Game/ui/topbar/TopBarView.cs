@@ -41,6 +41,42 @@ public partial class TopBarView : UIScriptBase
 
     public void ShowButtonBar(bool vis) => ExtensionFunction.Visible(ButtonBar, vis);
 
+    /// <summary>The bar on with groups 1 and 3 and the back button, then refreshed.</summary>
+    public void ShowTopBar()
+    {
+        ExtensionFunction.Visible(SceneObject, true);
+        ShowTopbarLayOut1(true);
+        ShowTopbarLayOut2(false);
+        ShowTopbarLayOut3(true);
+        ShowBtnBack();
+        OnUpdata(0);
+    }
+
+    public void HideTopBarReal() => ExtensionFunction.Visible(SceneObject, false);
+
+    public void HideTopBarExcludeBack()
+    {
+        ShowTopbarLayOut1(false);
+        ShowTopbarLayOut2(false);
+        ShowTopbarLayOut3(false);
+        HideBtnBack();
+    }
+
+    public void ShowTopBarBackOnly()
+    {
+        ShowTopbarLayOut1(false);
+        ShowTopbarLayOut2(false);
+        ShowTopbarLayOut3(false);
+        ShowBtnBack();
+    }
+
+    /// <summary>The energy bar instead of the stamina bar, or the reverse.</summary>
+    public void ShowEnery(bool show)
+    {
+        ExtensionFunction.Visible(energySlider, show);
+        ExtensionFunction.Visible(staminaSlider, !show);
+    }
+
     /// <summary>Shows the highlight of one section and hides the others.</summary>
     public void SetBtnBg(AniType section)
     {

@@ -1,0 +1,16 @@
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Cards;
+
+/// <summary>The info pop-up argument of a card cell's training shortcuts: the card and the cell it was tapped on.</summary>
+public sealed class CardButtonArgs : MessageInfoArgBase
+{
+    public CardInfo info;
+
+    public CardButtonArgs(Transform? cell, CardInfo info)
+    {
+        popType = InfoPopType.InfoButton;
+        target = cell;
+        this.info = info;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Vantori.Game.Cards;
+using Vantori.Game.Data;
+using Vantori.Game.Shop;
+
+namespace Vantori.Game.UI;
+
+public partial class TopBarView
+{
+    public const int GoldItem = 101, DiamondItem = 102, EnergyItem = 111, ExpItem = 112;
+
+    /// <summary>Refreshed with 0, energy hidden and stamina shown, then shown as any screen.</summary>
+    public override void ImplentOnRender()
+    {
+        OnUpdata(0);
+        ExtensionFunction.Visible(energySlider, false);
+        ExtensionFunction.Visible(staminaSlider, true);
+        base.ImplentOnRender();
+    }
+
+    /// <summary>Every text, bar, picture and red point from the player model; any parameter.</summary>
+    public override void OnUpdata(int param)
+    {
+        if (!GameManager.HasPlayer)
+        {
+            return;
+        }
+        var player = GameManager._Player;
+        ExtensionFunction.Visible(teamNew, SystemActivityManager.CanUpgrade());
+        ExtensionFunction.Visible(chapterNew, ChapterHasNews());
+        SetText(PlayerNameTxt, player.PlayerName);
+        SetText(Level, "ui_base_69".GetLanguage() + Num(player.lv));
+        uGUIPlayTool.LoadTextruePrefab("Head/head_" + Num(player.getPlayerHeadIcon()), playerIcon, true);
+        var bag = player.GetItemPacket();
+        var energy = bag.HaveItem(EnergyItem);
+        if (energySlider != null)
+        {
+            energySlider!.value = (float)energy / GlobalConstant.EneryMax;
+        }
+        var energyText = Num(energy) + "/" + Num(GlobalConstant.EneryMax);
+        SetText(lbEnery, energyText);
+        SetText(lbEnery1, energyText);
+        if (enerySider != null)
+        {
+            enerySider!.Value = (float)energy / GlobalConstant.EneryMax;
+        }
+        SetText(lbGold, Num(bag.HaveItem(GoldItem)));
+        SetText(lbGold1, Num(bag.HaveItem(GoldItem)));
+        SetText(lbDiamond, Num(bag.HaveItem(DiamondItem)));
+        SetText(lbDiamond1, Num(bag.HaveItem(DiamondItem)));
+        ShowGroupIcon();
+        ShowActionPointTime(player.GetStamina());
+        if (slider != null)
+        {
+            slider!.value = ExpFraction(bag.HaveItem(ExpItem), player.lv, LevelExp);
+        }
+        RefreshBgRedPoint();
+        CheckSystemLock();
+    }
+
+    /// <summary>
+    /// The experience bar's fraction: full at the top level; otherwise the experience past this level's threshold
+    /// over the step to the next. A step of 0 or less (a missing or flat level row) shows a full bar instead of
+    /// dividing by it.
+    /// </summary>
+    public static float ExpFraction(int exp, int level, Func<int, int?> levelExp)
+    {
+        if (level >= GlobalConstant.MaxLevel)
+        {
+            return 1f;
+        }
+        var here = levelExp(level);
+        var next = levelExp(level + 1);
+        if (here is null || next is null || next.Value - here.Value <= 0)
+        {
+            return 1f;
+        }
+        return (float)(exp - here.Value) / (next.Value - here.Value);
+    }
+
+    private static int? LevelExp(int level) => ConfigDataModel.getInstance().getLevelupExpOrNone(level)?.levelup_exp;
+
+    private static bool ChapterHasNews() =>
+        Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY) == 1 || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN) == 1
+        || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_PVP) == 1 || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_SUPER) == 1;
+
+    /// <summary>The backpack's point when some card piece can be combined; the mail, activity, trophy and package points.</summary>
+    public void RefreshBgRedPoint()
+    {
+        ExtensionFunction.Visible(backpackNew, CanCombineSomePiece());
+        ExtensionFunction.Visible(mailNew, SystemActivityManager.hasMail);
+        ExtensionFunction.Visible(activeNew, SystemActivityManager.hasActive);
+        ExtensionFunction.Visible(trophyNew, SystemActivityManager.hasTrophy);
+        ExtensionFunction.Visible(packageNew, SystemActivityManager.hasPackage);
+        ExtensionFunction.Visible(PopNew, SystemActivityManager.hasMail || SystemActivityManager.hasActive || SystemActivityManager.hasTrophy || SystemActivityManager.hasPackage);
+    }
+
+    private static bool CanCombineSomePiece()
+    {
+        var bag = GameManager._Player.GetItemPacket();
+        var config = ConfigDataModel.getInstance();
+        foreach (var piece in CardManager.getInstance().CardPieceDic.Values)
+        {
+            var split = config.getCardSplitOrNone(piece.cardId);
+            if (split != null && bag.HaveItem(split.normal_id) >= split.need_normal_count && piece.cardPiece >= split.need_count)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label != null)
+        {
+            label!.Content = text;
+        }
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,54 @@
+using Vantori.Game.Cards;
+using Vantori.Game.Homeland;
+
+namespace Vantori.Game.UI;
+
+public partial class TopBarView
+{
+    /// <summary>Refills the strip of the current team's slots.</summary>
+    public void ShowGroupIcon()
+    {
+        if (grid != null)
+        {
+            grid!.ShowIcons(this);
+        }
+    }
+
+    private static void ClearSelectedCard() => CardManager.getInstance().cardRoleId = "";
+
+    private static bool IsGuideRunning() => GuideController.getInstance().isGuideRun;
+
+    /// <summary>While the tutorial runs, its next step follows a Home press after 0.15 s.</summary>
+    private void NextGuideStep()
+    {
+        if (IsGuideRunning())
+        {
+            StartRoutine(GuideAfter(0.15f));
+        }
+    }
+
+    private static System.Collections.IEnumerator GuideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        GuideController.getInstance().ExcuteGuide();
+    }
+
+    /// <summary>Hands the bar's anchor to the tutorial and runs the step the bar starts (step 0, or 12 and 18 of group 1).</summary>
+    private void StartGuide()
+    {
+        if (GameManager.isSkipGuide)
+        {
+            return;
+        }
+        var guide = GuideController.getInstance();
+        guide.guideObject = guideObj;
+        if (guide.curGuideIndex == 0)
+        {
+            guide.ExcuteGuide();
+        }
+        else if (guide.curGuideGroupKey == 1 && guide.curGuideIndex is 12 or 18)
+        {
+            StartRoutine(GuideAfter(0.15f));
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using Vantori.Game.Cards;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Tests.Core;
+using Vantori.Game.UI;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.UI;
+
+[Collection(GameCollection.Name)]
+public sealed class TopBarTests
+{
+    private const string Bar = "HomelandWin/Hang/Cav_TopBar/";
+
+    /// <summary>The home hub with a player of level 12 (4 team slots open), three cards in the team and stamina 42 of 60.</summary>
+    private static HeadlessGame Home(int teamSize = 3)
+    {
+        var game = ShellGame.Start();
+        ShellGame.Wire();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        ConfigDataModel.getInstance().InitDataAll(); // the login loads them
+        ConfigDataModel.getInstance().InitDataAll2(); // the home hub loads the level rows
+        var player = GameManager._Player;
+        player.PlayerName = "Aria";
+        player.lv = 12;
+        player.PlayerIconId = 1003;
+        player.PacklevelUpUnlockList(["1", "1", "1", "10", "25"]);
+        player.SetGameSystemOpenStatus();
+        var bag = player.GetItemPacket();
+        bag.AddItemToPacket(TopBarView.GoldItem, 12_500);
+        bag.AddItemToPacket(TopBarView.DiamondItem, 860);
+        bag.AddItemToPacket(TopBarView.EnergyItem, 64);
+        bag.AddItemToPacket(TopBarView.ExpItem, 4_750);
+        var stamina = player.GetStamina();
+        stamina.MaxPoint = 60;
+        stamina.TimeRecoverPerPoint = 360;
+        stamina.SyncStaminaFromSrv(42);
+        stamina.SysServer();
+        var config = ConfigDataModel.getInstance();
+        CardManager.getInstance().GroupOnStageCardList = new[] { 1004, 1002, 1005, 1001 }.Take(teamSize)
+            .Select((id, k) => new CardInfo(id, 0, config.getCard(id)) { roldCardId = "card" + k, cardLevel = 10 + k })
+            .ToList();
+        LuaCavManager.TopBar!.OnUpdata(0);
+        game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up lock");
+        return game;
+    }
+
+    public static TheoryData<int, int, float> Fractions => new()
+    {
+        // experience, level, fraction (level rows 12: 4400, 13: 5100)
+        { 4_750, 12, 0.5f },
+        { 4_400, 12, 0f },
+        { 99_999, 120, 1f },
+        { 0, 120, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fractions))]
+    public void The_experience_bar_is_the_share_of_the_level_step_and_full_at_the_top_level(int exp, int level, float fraction)
+    {
+        using var game = UiGame.Start();
+        ConfigDataModel.getInstance().InitDataAll2();
+        int? Row(int l) => ConfigDataModel.getInstance().getLevelupExpOrNone(l)?.levelup_exp;
+        Assert.Equal(fraction, TopBarView.ExpFraction(exp, level, Row), 3);
+    }
+
+    [Theory]
+    [InlineData(100, 100)] // a flat step
+    [InlineData(100, null)] // no row for the next level
+    public void A_level_step_of_zero_or_a_missing_row_shows_a_full_bar_instead_of_dividing_by_it(int here, int? next) =>
+        Assert.Equal(1f, TopBarView.ExpFraction(150, 5, l => l == 5 ? here : next));
+
+    [Fact]
+    public void The_home_scene_shows_the_player_currencies_stamina_and_team_from_the_model()
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+
+        Assert.Equal("Aria", game.TextOf(Bar + "TopBarGo/PlayerNameTxt"));
+        Assert.Equal("ui_base_69".GetLanguage() + "12", game.TextOf(Bar + "TopBarGo/Level"));
+        Assert.Equal(("12500", "860", "64/" + GlobalConstant.EneryMax), (game.TextOf(Bar + "TopBarGo/Gold/Txt"), game.TextOf(Bar + "TopBarGo/Diamond/Txt"), game.TextOf(Bar + "TopBarGo/Energy/Txt")));
+        Assert.Equal("42/60", game.TextOf(Bar + "TopBarGo/Stamina/Txt"));
+        Assert.True(game.Find(Bar + "TopBarGo/Stamina/CountDown").ActiveSelf);
+        Assert.Equal(0.5f, bar.slider!.value, 3);
+        Assert.Equal("head_1003", bar.playerIcon!.Sprite?.Name);
+        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Lock], bar.grid!.Icons.Select(i => i.type));
+        Assert.Equal("ui_base_70".GetLanguage() + "11", bar.grid.Icons[1].icon!.LvText!.Content);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_base_58".GetLanguage(), 25), bar.grid.Icons[4].lockTxt!.Content);
+        Assert.True(bar.grid.Icons[0].sltdIcon!.ActiveSelf); // the first card is highlighted by default
+    }
+
+    [Fact]
+    public void At_full_stamina_the_countdown_hides_and_the_stamina_tick_keeps_it_counting_below()
+    {
+        using var game = Home();
+        var countdown = game.Find(Bar + "TopBarGo/Stamina/CountDown");
+        var first = countdown.GetComponent<Text>()!.Content;
+        game.Step(31);
+        Assert.NotEqual(first, countdown.GetComponent<Text>()!.Content);
+
+        GameManager._Player.GetStamina().SyncStaminaFromSrv(60);
+        LuaCavManager.TopBar!.ShowActionPointTime(GameManager._Player.GetStamina());
+        Assert.False(countdown.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_shop_tells_its_open_level_and_keeps_the_highlight()
+    {
+        using var game = Home();
+        Assert.False(GameManager._Player.GetSystemStatus(TopBarView.StoreFunction));
+        Assert.True(game.Find(Bar + "ButtonBar/ShopBtn/Lock").ActiveSelf);
+
+        game.Click(Bar + "ButtonBar/ShopBtn");
+
+        var level = ConfigDataModel.getInstance().getFunction(TopBarView.StoreFunction).open_level;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, TopBarView.OpenLevelWord.GetLanguage(), level), GameManager.DynamicWin!.CurrentTip);
+        Assert.True(game.Find(Bar + "ButtonBar/HomeBtn/Highlight").ActiveSelf);
+        Assert.False(game.Find(Bar + "ButtonBar/ShopBtn/Highlight").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(UIRootType.Shop, AniType.Shop)]
+    [InlineData(UIRootType.StageList, AniType.Home)]
+    [InlineData(UIRootType.CardSummonResult, AniType.Summon)]
+    [InlineData(UIRootType.BackPack, AniType.BackPack)]
+    [InlineData(UIRootType.Mail, AniType.None)]
+    public void A_window_highlights_its_section(UIRootType window, AniType section)
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        bar.SetBtnBg(window);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i == (int)section), bar.bgBtn!.Select(h => h.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_card_list_in_the_equipment_train_type_leaves_the_highlight()
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        bar.SetBtnBg(AniType.Team);
+        CardManager.getInstance().trainType = TrainType.Equip;
+        bar.SetBtnBg(UIRootType.CardList);
+        Assert.True(bar.bgBtn![(int)AniType.Team].ActiveSelf);
+    }
+
+    [Fact]
+    public void Home_pressed_twice_within_the_guard_greets_once_and_the_second_press_only_closes_and_highlights()
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        bar.SetBtnBg(AniType.Shop);
+
+        game.Click(Bar + "ButtonBar/HomeBtn");
+        Assert.True(bar.IsGreetingGuarded);
+        Assert.Equal("main", Vantori.Game.Audio.AudioManager.getInstance().CurrentBgmName);
+        bar.SetBtnBg(AniType.Team);
+        game.Step(6);
+        game.Click(Bar + "ButtonBar/HomeBtn");
+        Assert.True(bar.bgBtn![(int)AniType.Home].ActiveSelf);
+
+        game.StepUntil(() => !bar.IsGreetingGuarded, 4f, "the guard's end");
+        game.Click(Bar + "ButtonBar/HomeBtn"); // the full action is back: a new greeting, a new guard
+        Assert.True(bar.IsGreetingGuarded);
+    }
+
+    [Fact]
+    public void A_card_leaving_the_team_highlights_the_slot_the_formation_screen_reports_and_without_a_report_the_wait_ends()
+    {
+        using var game = Home(teamSize: 4);
+        var bar = LuaCavManager.TopBar!;
+        var cards = CardManager.getInstance();
+
+        cards.GroupOnStageCardList.RemoveAt(3);
+        TopBarIconItem.GetCurDefauldCardIndex(3);
+        bar.ShowGroupIcon();
+        game.Step(2);
+        Assert.Equal([false, false, true, false, false], bar.grid!.Icons.Select(i => i.sltdIcon!.ActiveSelf));
+        Assert.Equal(TopBarIconItem.NoPending, TopBarIconItem.PendingIndex);
+
+        cards.GroupOnStageCardList.RemoveAt(2);
+        bar.ShowGroupIcon();
+        game.Step((int)(TopBarIconItem.PendingWaitCap * 30) + 5);
+        Assert.Contains(game.Log.Lines, l => l.Message.Contains("the highlight stays", StringComparison.Ordinal));
+        Assert.True(bar.grid.Icons[2].sltdIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stamina_button_opens_the_first_stamina_item_and_a_shop_without_items_opens_nothing()
+    {
+        using var game = UiGame.Start();
+        var store = Vantori.Game.Shop.StoreManager.getInstance();
+
+        TopBarView.BuyFromShop(ShopType.Stamina);
+        Assert.Equal(2, store.CurrentShopList[0].shop_type);
+
+        var before = LuaCavManager.OpenTypes().Length;
+        TopBarView.BuyFromShop((ShopType)77);
+        Assert.Empty(store.CurrentShopList);
+        Assert.Equal(before, LuaCavManager.OpenTypes().Length);
+        Assert.Contains(game.Log.Lines, l => l.Message.Contains("has no item to buy", StringComparison.Ordinal));
+    }
+}
