@@ -35,7 +35,7 @@ public class iconItem : Behaviour
         if (response != null)
         {
             response!.Enabled = kind != GroupType.Lock;
-            response.ResetEvent(kind == GroupType.Add ? OpenCardList : () => { }, TriggerKind.PointerClick);
+            response.ResetEvent(kind == GroupType.Add ? OpenCardList : () => { }, EventTriggerType.PointerClick);
         }
         var strip = SceneObject.GetComponentInParent<TopBarIconItem>();
         if (strip != null)

@@ -43,7 +43,7 @@ public class PlayerLevelUpView : UIScriptBase
         if (!_bound)
         {
             _bound = true;
-            btnClose?.ResetEvent(ClosePop, TriggerKind.PointerClick);
+            btnClose?.ResetEvent(ClosePop, EventTriggerType.PointerClick);
         }
         base.Awake();
     }

@@ -39,10 +39,10 @@ public class ChangeRoleNameView : UIScriptBase
             return;
         }
         _bound = true;
-        btnRandomName?.ResetEvent(OnRandomName, TriggerKind.PointerClick);
-        btnConfirm?.ResetEvent(ChangeName, TriggerKind.PointerClick);
-        btnCancel?.ResetEvent(Close, TriggerKind.PointerClick);
-        btnCancel2?.ResetEvent(Close, TriggerKind.PointerClick);
+        btnRandomName?.ResetEvent(OnRandomName, EventTriggerType.PointerClick);
+        btnConfirm?.ResetEvent(ChangeName, EventTriggerType.PointerClick);
+        btnCancel?.ResetEvent(Close, EventTriggerType.PointerClick);
+        btnCancel2?.ResetEvent(Close, EventTriggerType.PointerClick);
     }
 
     private static void Close() => LuaCavManager.PopCavNode(UIRootType.ChangeName, null);

@@ -43,10 +43,10 @@ public sealed class CreatePlayerPop : UIScriptBase
 
     protected override void Awake()
     {
-        btnConfirm?.ResetEvent(CreatePlayer, TriggerKind.PointerClick);
-        btnRandomName?.ResetEvent(OnRandomName, TriggerKind.PointerClick);
-        btnLeft?.ResetArgEvent(GetCardIcon, -1, TriggerKind.PointerClick);
-        btnRight?.ResetArgEvent(GetCardIcon, 1, TriggerKind.PointerClick);
+        btnConfirm?.ResetEvent(CreatePlayer, EventTriggerType.PointerClick);
+        btnRandomName?.ResetEvent(OnRandomName, EventTriggerType.PointerClick);
+        btnLeft?.ResetArgEvent(GetCardIcon, -1, EventTriggerType.PointerClick);
+        btnRight?.ResetArgEvent(GetCardIcon, 1, EventTriggerType.PointerClick);
         base.Awake();
     }
 

@@ -12,9 +12,9 @@ public sealed class LoginOptionView : UIScriptBase
 
     protected override void Awake()
     {
-        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.LoginOption, null), TriggerKind.PointerClick);
-        btnLogin?.ResetEvent(OnGoToPassport, TriggerKind.PointerClick);
-        btnGuest?.ResetEvent(OnGuestStart, TriggerKind.PointerClick);
+        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.LoginOption, null), EventTriggerType.PointerClick);
+        btnLogin?.ResetEvent(OnGoToPassport, EventTriggerType.PointerClick);
+        btnGuest?.ResetEvent(OnGuestStart, EventTriggerType.PointerClick);
         base.Awake();
     }
 

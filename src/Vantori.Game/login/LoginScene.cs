@@ -131,18 +131,18 @@ public sealed partial class LoginScene : Behaviour
             LoadStartTables();
         }
         HidePatchPanel();
-        btnResetPatch?.ResetEvent(OnBtnResetPatchClick, TriggerKind.PointerClick);
+        btnResetPatch?.ResetEvent(OnBtnResetPatchClick, EventTriggerType.PointerClick);
         var accountEditions = publisher is Publisher.APPSTORE_KEL or Publisher.AndroidCN or Publisher.APPSTORE_TAMO or Publisher.Kestle or Publisher.Lumora;
         if (btnAccountRegister != null)
         {
             btnAccountRegister!.SceneObject.SetActive(accountEditions);
             if (accountEditions)
             {
-                btnAccountRegister!.ResetEvent(ShowPopAccountRegister, TriggerKind.PointerClick);
+                btnAccountRegister!.ResetEvent(ShowPopAccountRegister, EventTriggerType.PointerClick);
             }
         }
-        btnCloseServerList?.ResetEvent(HideServerList, TriggerKind.PointerClick);
-        btnCloseServerList2?.ResetEvent(HideServerList, TriggerKind.PointerClick);
+        btnCloseServerList?.ResetEvent(HideServerList, EventTriggerType.PointerClick);
+        btnCloseServerList2?.ResetEvent(HideServerList, EventTriggerType.PointerClick);
         curServer?.Bind();
         curServer1?.Bind();
     }

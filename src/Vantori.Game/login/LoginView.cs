@@ -22,8 +22,8 @@ public sealed class LoginView : UIScriptBase
 
     protected override void Awake()
     {
-        btnEditerLogin?.ResetEvent(OnBtnEditorLoginClick, TriggerKind.PointerClick);
-        btnLogin?.ResetEvent(OnBtnLoginClick, TriggerKind.PointerClick);
+        btnEditerLogin?.ResetEvent(OnBtnEditorLoginClick, EventTriggerType.PointerClick);
+        btnLogin?.ResetEvent(OnBtnLoginClick, EventTriggerType.PointerClick);
         base.Awake();
     }
 
@@ -37,7 +37,7 @@ public sealed class LoginView : UIScriptBase
         }
         ExtensionFunction.Visible(action, false);
         ExtensionFunction.Visible(btnLogin, true);
-        btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, TriggerKind.PointerClick);
+        btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, EventTriggerType.PointerClick);
         base.ImplentOnRender();
     }
 
@@ -67,7 +67,7 @@ public sealed class LoginView : UIScriptBase
             scene.HideServerList();
             return;
         }
-        btnLogin?.ResetEvent(() => { }, TriggerKind.PointerClick);
+        btnLogin?.ResetEvent(() => { }, EventTriggerType.PointerClick);
         KelBridge.LoginSDKIstra(GameManager.publisher);
     }
 

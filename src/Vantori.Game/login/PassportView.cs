@@ -11,9 +11,9 @@ public sealed class PassportView : UIScriptBase
 
     protected override void Awake()
     {
-        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.Passort, null), TriggerKind.PointerClick);
-        btnLogin?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, (object)RegisterLoginView.ModeLogin), TriggerKind.PointerClick);
-        btnRegister?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, (object)RegisterLoginView.ModeRegister), TriggerKind.PointerClick);
+        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.Passort, null), EventTriggerType.PointerClick);
+        btnLogin?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, (object)RegisterLoginView.ModeLogin), EventTriggerType.PointerClick);
+        btnRegister?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, (object)RegisterLoginView.ModeRegister), EventTriggerType.PointerClick);
         base.Awake();
     }
 }

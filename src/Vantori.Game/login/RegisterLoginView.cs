@@ -25,7 +25,7 @@ public sealed class RegisterLoginView : UIScriptBase
 
     protected override void Awake()
     {
-        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.RegisterLogin, null), TriggerKind.PointerClick);
+        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.RegisterLogin, null), EventTriggerType.PointerClick);
         Account?.OnEndEdit.AddListener(_ => OnInPutEndEdit(PassportType.Account));
         Password?.OnEndEdit.AddListener(_ => OnInPutEndEdit(PassportType.Password));
         base.Awake();
@@ -48,7 +48,7 @@ public sealed class RegisterLoginView : UIScriptBase
             {
                 SetWord(title, titleWord);
                 SetWord(btnTxt, buttonWord);
-                btnConfirm?.ResetEvent(action, TriggerKind.PointerClick);
+                btnConfirm?.ResetEvent(action, EventTriggerType.PointerClick);
             }
         }
         base.ImplentOnRender();

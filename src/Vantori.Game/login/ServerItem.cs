@@ -28,7 +28,7 @@ public sealed class ServerItem : Behaviour
             return;
         }
         _bound = true;
-        btnServer!.ResetEvent(OnBtnServerClick, TriggerKind.PointerClick);
+        btnServer!.ResetEvent(OnBtnServerClick, EventTriggerType.PointerClick);
     }
 
     /// <summary>Shows a record; the index and list are not used.</summary>

@@ -14,7 +14,7 @@ public partial class SettingView
     /// <summary>Template: the button that opens <see cref="settle"/>; may be absent.</summary>
     public SingleUIResponse? btnSettle;
 
-    private void BindSettle() => btnSettle?.ResetEvent(OpenSettle, TriggerKind.PointerClick);
+    private void BindSettle() => btnSettle?.ResetEvent(OpenSettle, EventTriggerType.PointerClick);
 
     /// <summary>Shows the second settings screen over this window.</summary>
     public void OpenSettle()

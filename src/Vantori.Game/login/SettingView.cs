@@ -53,16 +53,16 @@ public partial class SettingView : UIScriptBase
             return;
         }
         _bound = true;
-        btnBgmClose?.ResetEvent(() => OnBGMChange(false), TriggerKind.PointerClick);
-        btnBgmOpen?.ResetEvent(() => OnBGMChange(true), TriggerKind.PointerClick);
-        btnSfxClose?.ResetEvent(() => OnSFXChange(false), TriggerKind.PointerClick);
-        btnSfxOpen?.ResetEvent(() => OnSFXChange(true), TriggerKind.PointerClick);
-        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.Setting, null), TriggerKind.PointerClick);
-        btnCoupon?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.Coupon), TriggerKind.PointerClick);
-        btnChangeIcon?.ResetEvent(ChangIcon, TriggerKind.PointerClick);
-        btnSign?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, 3), TriggerKind.PointerClick);
-        btnChangeName?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.ChangeName), TriggerKind.PointerClick);
-        btnLogout?.ResetEvent(KelBridge.SwitchAccount, TriggerKind.PointerClick);
+        btnBgmClose?.ResetEvent(() => OnBGMChange(false), EventTriggerType.PointerClick);
+        btnBgmOpen?.ResetEvent(() => OnBGMChange(true), EventTriggerType.PointerClick);
+        btnSfxClose?.ResetEvent(() => OnSFXChange(false), EventTriggerType.PointerClick);
+        btnSfxOpen?.ResetEvent(() => OnSFXChange(true), EventTriggerType.PointerClick);
+        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.Setting, null), EventTriggerType.PointerClick);
+        btnCoupon?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.Coupon), EventTriggerType.PointerClick);
+        btnChangeIcon?.ResetEvent(ChangIcon, EventTriggerType.PointerClick);
+        btnSign?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.RegisterLogin, 3), EventTriggerType.PointerClick);
+        btnChangeName?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.ChangeName), EventTriggerType.PointerClick);
+        btnLogout?.ResetEvent(KelBridge.SwitchAccount, EventTriggerType.PointerClick);
         BindSettle();
     }
 

@@ -19,8 +19,8 @@ public sealed class UICreatePlayer : UIScriptBase
     protected override void Awake()
     {
         instance = this;
-        btnClose?.ResetEvent(() => LuaCavManager.PopCavNode(1), TriggerKind.PointerClick);
-        btnCreate?.ResetEvent(() => { }, TriggerKind.PointerClick);
+        btnClose?.ResetEvent(() => LuaCavManager.PopCavNode(1), EventTriggerType.PointerClick);
+        btnCreate?.ResetEvent(() => { }, EventTriggerType.PointerClick);
         if (playerNameInput != null)
         {
             playerNameInput!.Text = GameManager.publisher switch

@@ -49,8 +49,8 @@ public class UISettleExcute : UIScriptBase
             return;
         }
         _created = true;
-        confrim2?.AddEvent(OnSubmit, TriggerKind.PointerClick);
-        confirm1?.AddEvent(OnSubmit, TriggerKind.PointerClick);
+        confrim2?.AddEvent(OnSubmit, EventTriggerType.PointerClick);
+        confirm1?.AddEvent(OnSubmit, EventTriggerType.PointerClick);
         bgm?.OnValueChanged.AddListener(OnBGMChange);
         sfx?.OnValueChanged.AddListener(OnSFXChange);
         SetText(Text1, "set_title_2".GetLanguage());

@@ -27,7 +27,7 @@ public class ShareImgScene : Behaviour
 
     protected override void Start()
     {
-        WechatCmuBtn?.ResetEvent(DoGenShareImg, TriggerKind.PointerClick);
+        WechatCmuBtn?.ResetEvent(DoGenShareImg, EventTriggerType.PointerClick);
     }
 
     public static string FileOf(int avid, int coreid, int cityId) =>

@@ -19,7 +19,7 @@ public class SharePanel : Behaviour
     {
         if (GetComponent<SingleUIResponse>() is { } response)
         {
-            response.AddEvent(ShowShareWin, TriggerKind.PointerClick);
+            response.AddEvent(ShowShareWin, EventTriggerType.PointerClick);
         }
         else if (GetComponent<Button>() is { } button)
         {

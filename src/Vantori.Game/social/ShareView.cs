@@ -59,8 +59,8 @@ public class ShareView : Behaviour
                 oriScale_x = rect.LocalScale.X;
                 oriScale_y = rect.LocalScale.Y;
             }
-            closeBg?.AddEvent(() => SceneObject.SetActive(false), TriggerKind.PointerClick);
-            FacebookBtn?.AddEvent(DoShareNX, TriggerKind.PointerClick);
+            closeBg?.AddEvent(() => SceneObject.SetActive(false), EventTriggerType.PointerClick);
+            FacebookBtn?.AddEvent(DoShareNX, EventTriggerType.PointerClick);
             Inited = true;
         }
         else if (rect != null)

@@ -26,8 +26,8 @@ public class GraphicPositionDesire : GraphicDesire
     protected override void Awake()
     {
         base.Awake();
-        single!.ResetFeedbackEvent(OnPress, TriggerKind.PointerDown);
-        single!.ResetFeedbackEvent(() => OnRelease(false), TriggerKind.PointerUp);
+        single!.ResetFeedbackEvent(OnPress, EventTriggerType.PointerDown);
+        single!.ResetFeedbackEvent(() => OnRelease(false), EventTriggerType.PointerUp);
         var parent = Transform.Parent;
         rootGraphic = parent is null || parent.SceneObject.GetComponent<LayoutGroup>() == null;
     }

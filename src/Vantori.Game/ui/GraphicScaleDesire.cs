@@ -16,10 +16,10 @@ public class GraphicScaleDesire : GraphicDesire
     {
         base.Awake();
         loc = Transform.LocalScale;
-        single!.AddFeedbackEvent(OnPress, TriggerKind.PointerDown);
-        single!.AddFeedbackEvent(OnHover, TriggerKind.PointerEnter);
-        single!.AddFeedbackEvent(() => OnRelease(true), TriggerKind.PointerExit);
-        single!.AddFeedbackEvent(() => OnRelease(false), TriggerKind.PointerUp);
+        single!.AddFeedbackEvent(OnPress, EventTriggerType.PointerDown);
+        single!.AddFeedbackEvent(OnHover, EventTriggerType.PointerEnter);
+        single!.AddFeedbackEvent(() => OnRelease(true), EventTriggerType.PointerExit);
+        single!.AddFeedbackEvent(() => OnRelease(false), EventTriggerType.PointerUp);
     }
 
     protected override void OnEnable() => ScaleTo(loc);

@@ -23,7 +23,7 @@ public partial class SingleUIResponse :
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        var ran = Run(TriggerKind.PointerClick, out var found);
+        var ran = Run(EventTriggerType.PointerClick, out var found);
         if (found && !ran)
         {
             return;
@@ -36,7 +36,7 @@ public partial class SingleUIResponse :
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        Excute(TriggerKind.PointerDown);
+        Excute(EventTriggerType.PointerDown);
         if (addLongResponse && longEnterMach is { } hold)
         {
             hold.ReCalWorkRate(true);
@@ -45,7 +45,7 @@ public partial class SingleUIResponse :
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        Excute(TriggerKind.PointerUp);
+        Excute(EventTriggerType.PointerUp);
         if (addLongResponse && longEnterMach is { } hold)
         {
             if (hold.IsTimeArrive)
@@ -79,23 +79,23 @@ public partial class SingleUIResponse :
         longEnterMach?.ReCalWorkRate(false);
     }
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => Excute(TriggerKind.PointerEnter);
+    public virtual void OnPointerEnter(PointerEventData eventData) => Excute(EventTriggerType.PointerEnter);
 
-    public virtual void OnPointerExit(PointerEventData eventData) => Excute(TriggerKind.PointerExit);
+    public virtual void OnPointerExit(PointerEventData eventData) => Excute(EventTriggerType.PointerExit);
 
-    public virtual void OnDrop(PointerEventData eventData) => Excute(TriggerKind.Drop);
+    public virtual void OnDrop(PointerEventData eventData) => Excute(EventTriggerType.Drop);
 
-    public virtual void OnUpdateSelected(BaseEventData eventData) => Excute(TriggerKind.UpdateSelected);
+    public virtual void OnUpdateSelected(BaseEventData eventData) => Excute(EventTriggerType.UpdateSelected);
 
-    public virtual void OnSelect(BaseEventData eventData) => Excute(TriggerKind.Select);
+    public virtual void OnSelect(BaseEventData eventData) => Excute(EventTriggerType.Select);
 
-    public virtual void OnDeselect(BaseEventData eventData) => Excute(TriggerKind.Deselect);
+    public virtual void OnDeselect(BaseEventData eventData) => Excute(EventTriggerType.Deselect);
 
-    public virtual void OnMove(AxisEventData eventData) => Excute(TriggerKind.Move);
+    public virtual void OnMove(AxisEventData eventData) => Excute(EventTriggerType.Move);
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Excute(TriggerKind.InitializePotentialDrag);
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Excute(EventTriggerType.InitializePotentialDrag);
 
-    public virtual void OnSubmit(BaseEventData eventData) => Excute(TriggerKind.Submit);
+    public virtual void OnSubmit(BaseEventData eventData) => Excute(EventTriggerType.Submit);
 
-    public virtual void OnCancel(BaseEventData eventData) => Excute(TriggerKind.Cancel);
+    public virtual void OnCancel(BaseEventData eventData) => Excute(EventTriggerType.Cancel);
 }

@@ -8,7 +8,7 @@ namespace Vantori.Game.UI;
 public partial class SingleUIResponse
 {
     /// <summary>Gives the first entry of the kind a feedback step, or appends one.</summary>
-    public void ResetFeedbackEvent(Action action, TriggerKind kind)
+    public void ResetFeedbackEvent(Action action, EventTriggerType kind)
     {
         var entry = new FeedbackEvent();
         entry._AddListener(action, (int)kind);
@@ -24,7 +24,7 @@ public partial class SingleUIResponse
     }
 
     /// <summary>Appends a feedback step for the kind.</summary>
-    public void AddFeedbackEvent(Action action, TriggerKind kind)
+    public void AddFeedbackEvent(Action action, EventTriggerType kind)
     {
         var entry = new FeedbackEvent();
         entry._AddListener(action, (int)kind);

@@ -11,7 +11,7 @@ namespace Vantori.Game.UI;
 /// </summary>
 public partial class SingleUIResponse : Behaviour, IUpdate
 {
-    private const int KindCount = (int)TriggerKind.Cancel + 1;
+    private const int KindCount = (int)EventTriggerType.Cancel + 1;
 
     public AudioOriginType audioType;
     public ButtonShowType showType;
@@ -47,7 +47,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
         set => ExtensionFunction.Visible(SceneObject, value);
     }
 
-    public void AddEvent(Action action, TriggerKind kind)
+    public void AddEvent(Action action, EventTriggerType kind)
     {
         var entry = new UEventFire.GameArgEvent();
         entry._AddListener(action, (int)kind);
@@ -55,7 +55,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
     }
 
     /// <summary>Gives the first entry of the kind this action (a plain entry takes the place of any other), or appends one.</summary>
-    public void ResetEvent(Action action, TriggerKind kind)
+    public void ResetEvent(Action action, EventTriggerType kind)
     {
         var index = IndexOf(kind);
         if (index < 0)
@@ -73,7 +73,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
         eventList[index] = entry;
     }
 
-    public void AddArgEvent<T>(Action<T> action, T para, TriggerKind kind)
+    public void AddArgEvent<T>(Action<T> action, T para, EventTriggerType kind)
     {
         var entry = new UEventFire.GameArgEvent<T>();
         entry._AddListener(action, para, (int)kind);
@@ -81,7 +81,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
     }
 
     /// <summary>Gives the first entry of the kind this action and value (an entry of another form is replaced in place), or appends one.</summary>
-    public void ResetArgEvent<T>(Action<T> action, T para, TriggerKind kind)
+    public void ResetArgEvent<T>(Action<T> action, T para, EventTriggerType kind)
     {
         var index = IndexOf(kind);
         if (index < 0)
@@ -105,9 +105,9 @@ public partial class SingleUIResponse : Behaviour, IUpdate
     public void CopyEventArgs(SingleUIResponse other) => eventList.AddRange(other.eventList);
 
     /// <summary>Makes a click here fire a stock button's click.</summary>
-    public void CopyEventArgs(Button button) => ResetEvent(() => button.OnClick.Invoke(), TriggerKind.PointerClick);
+    public void CopyEventArgs(Button button) => ResetEvent(() => button.OnClick.Invoke(), EventTriggerType.PointerClick);
 
-    public bool FindEvent(TriggerKind kind, out UEventFire.EventOutLine? entry)
+    public bool FindEvent(EventTriggerType kind, out UEventFire.EventOutLine? entry)
     {
         var index = IndexOf(kind);
         entry = index < 0 ? null : eventList[index];
@@ -115,10 +115,10 @@ public partial class SingleUIResponse : Behaviour, IUpdate
     }
 
     /// <summary>Runs the first entry of the kind under the repeat guard; true when its callback ran.</summary>
-    public bool Excute(TriggerKind kind) => Run(kind, out _);
+    public bool Excute(EventTriggerType kind) => Run(kind, out _);
 
     /// <summary>Clicks the widget from code: the click callback under the guard, without the sound.</summary>
-    public void HandleClick() => Excute(TriggerKind.PointerClick);
+    public void HandleClick() => Excute(EventTriggerType.PointerClick);
 
     /// <summary>Nothing: the buttons' effects are driven by their own components.</summary>
     public void ShowButtonEffect()
@@ -126,7 +126,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
     }
 
     // found: an entry of the kind exists. Every look-up that finds one stamps the kind's guard, run or not.
-    private bool Run(TriggerKind kind, out bool found)
+    private bool Run(EventTriggerType kind, out bool found)
     {
         var index = IndexOf(kind);
         found = index >= 0;
@@ -152,7 +152,7 @@ public partial class SingleUIResponse : Behaviour, IUpdate
         return true;
     }
 
-    private int IndexOf(TriggerKind kind)
+    private int IndexOf(EventTriggerType kind)
     {
         var k = (int)kind;
         for (var i = 0; i < eventList.Count; i++)

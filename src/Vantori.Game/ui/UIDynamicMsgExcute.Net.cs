@@ -52,7 +52,7 @@ public sealed partial class UIDynamicMsgExcute
         {
             box.confirmTxt!.Content = string.IsNullOrEmpty(arg.confirmWord) ? "public_confirm".GetLanguage() : arg.confirmWord;
         }
-        box.button?.ResetEvent(OnServerButton, TriggerKind.PointerClick);
+        box.button?.ResetEvent(OnServerButton, EventTriggerType.PointerClick);
     }
 
     /// <summary>Hides the box; the next waiting error, if any, takes its place.</summary>

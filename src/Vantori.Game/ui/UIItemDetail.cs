@@ -26,7 +26,7 @@ public partial class UIItemDetail : UGUIBase
         {
             ExtensionFunction.Visible(SceneObject, false);
             LuaCavManager.RefreshCurrCanvas(RefreshOnClose);
-        }, TriggerKind.PointerClick);
+        }, EventTriggerType.PointerClick);
         ShowRewardIcon(reward);
     }
 

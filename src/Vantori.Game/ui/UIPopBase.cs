@@ -45,7 +45,7 @@ public partial class UIPopBase : UGUIBase
         }
         if (BgClick != null)
         {
-            BgClick!.ResetEvent(OnTapOutside, TriggerKind.PointerClick);
+            BgClick!.ResetEvent(OnTapOutside, EventTriggerType.PointerClick);
             // Shown with a pop-up to close: over nothing it would only swallow the taps meant for the scene.
             ExtensionFunction.Visible(BgClick.SceneObject, LuaCavManager.HasPopWin);
         }

@@ -29,7 +29,7 @@ public class UIPreview : SingleUIResponse, IBeginDragHandler, IDragHandler, IEnd
     {
         KelUtil.DoAction(actEnter);
         // The base press runs the same kind again; the guard lets its callback run at most once.
-        Excute(TriggerKind.PointerDown);
+        Excute(EventTriggerType.PointerDown);
         base.OnPointerDown(eventData);
     }
 
@@ -61,7 +61,7 @@ public class UIPreview : SingleUIResponse, IBeginDragHandler, IDragHandler, IEnd
         {
             return;
         }
-        Excute(TriggerKind.PointerUp);
+        Excute(EventTriggerType.PointerUp);
         KelUtil.DoAction(actExist);
     }
 

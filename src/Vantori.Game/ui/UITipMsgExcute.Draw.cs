@@ -47,7 +47,7 @@ public partial class UITipMsgExcute
     }
 
     /// <summary>The hide step: the confirm button goes back to closing the top window.</summary>
-    private void ResetOnClose() => leftBtn?.ResetEvent(CloseTop, TriggerKind.PointerClick);
+    private void ResetOnClose() => leftBtn?.ResetEvent(CloseTop, EventTriggerType.PointerClick);
 
     private void DrawTip(string langId, bool withButton)
     {
@@ -91,8 +91,8 @@ public partial class UITipMsgExcute
         Wire(rightBtn, arg.cancelCallback, CloseTop);
         if (arg.closeCallback is { } close)
         {
-            closeBtn?.ResetEvent(close, TriggerKind.PointerClick);
-            closeBtn1?.ResetEvent(close, TriggerKind.PointerClick);
+            closeBtn?.ResetEvent(close, EventTriggerType.PointerClick);
+            closeBtn1?.ResetEvent(close, EventTriggerType.PointerClick);
         }
     }
 
@@ -114,9 +114,9 @@ public partial class UITipMsgExcute
         FillRows(arg);
         var cancel = arg.cancelCallback == MessageNormalConfirm.DefaultCancelAction ? null : arg.cancelCallback;
         var close = arg.closeCallback;
-        rightBtn?.ResetEvent(() => HideTopMostThen(cancel), TriggerKind.PointerClick);
-        closeBtn?.ResetEvent(() => HideTopMostThen(close), TriggerKind.PointerClick);
-        closeBtn1?.ResetEvent(() => HideTopMostThen(close), TriggerKind.PointerClick);
+        rightBtn?.ResetEvent(() => HideTopMostThen(cancel), EventTriggerType.PointerClick);
+        closeBtn?.ResetEvent(() => HideTopMostThen(close), EventTriggerType.PointerClick);
+        closeBtn1?.ResetEvent(() => HideTopMostThen(close), EventTriggerType.PointerClick);
     }
 
     /// <summary>Whether this box is the dynamic layer's top-most box (filled by <see cref="Init"/>).</summary>
@@ -176,7 +176,7 @@ public partial class UITipMsgExcute
         Wire(leftBtn, null, CloseTop);
         Wire(rightBtn, null, CloseTop);
         Wire(middle, null, CloseTop);
-        closeBtn?.ResetEvent(CloseIfTipOnTop, TriggerKind.PointerClick);
-        closeBtn1?.ResetEvent(CloseAreaClicked, TriggerKind.PointerClick);
+        closeBtn?.ResetEvent(CloseIfTipOnTop, EventTriggerType.PointerClick);
+        closeBtn1?.ResetEvent(CloseAreaClicked, EventTriggerType.PointerClick);
     }
 }

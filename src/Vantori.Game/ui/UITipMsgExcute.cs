@@ -57,14 +57,14 @@ public partial class UITipMsgExcute
         _created = true;
         if (closeBtn1 != null)
         {
-            closeBtn1!.ResetEvent(CloseAreaClicked, TriggerKind.PointerClick);
+            closeBtn1!.ResetEvent(CloseAreaClicked, EventTriggerType.PointerClick);
         }
         if (closeBtn != null)
         {
-            closeBtn!.ResetEvent(CloseIfTipOnTop, TriggerKind.PointerClick);
+            closeBtn!.ResetEvent(CloseIfTipOnTop, EventTriggerType.PointerClick);
         }
-        rightBtn?.AddEvent(CloseTop, TriggerKind.PointerClick);
-        middle?.AddEvent(CloseTop, TriggerKind.PointerClick);
+        rightBtn?.AddEvent(CloseTop, EventTriggerType.PointerClick);
+        middle?.AddEvent(CloseTop, EventTriggerType.PointerClick);
         SetText(cmfTxt1, Word("public_confirm"));
         SetText(cmfTxt2, Word("public_cancel"));
         SetText(cclTxt, Word("public_cancel"));
@@ -102,5 +102,5 @@ public partial class UITipMsgExcute
     }
 
     private static void Wire(SingleUIResponse? button, Action? action, Action fallback) =>
-        button?.ResetEvent(action ?? fallback, TriggerKind.PointerClick);
+        button?.ResetEvent(action ?? fallback, EventTriggerType.PointerClick);
 }

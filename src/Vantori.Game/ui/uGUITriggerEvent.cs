@@ -8,9 +8,9 @@ public class uGUITriggerEvent : Behaviour
     protected override void Awake() => mTrigger = GetComponent<EventTrigger>() ?? SceneObject.AddComponent<EventTrigger>();
 
     /// <summary>Replaces every entry of the trigger with one entry of the kind that runs the callback.</summary>
-    public void AddClickResponseEvt(Action<BaseEventData> callback, TriggerKind kind)
+    public void AddClickResponseEvt(Action<BaseEventData> callback, EventTriggerType kind)
     {
-        var entry = new EventTrigger.Entry { EventId = (EventTriggerType)(int)kind };
+        var entry = new EventTrigger.Entry { EventId = kind };
         entry.Callback.AddListener(callback);
         mTrigger ??= GetComponent<EventTrigger>() ?? SceneObject.AddComponent<EventTrigger>();
         mTrigger!.Triggers = [entry];

@@ -81,6 +81,11 @@ public sealed class BattleEndToEndTests : IDisposable
         var mine = Fight.GetPlayerInfo(FightSideType.us).RoleCardIDList;
         Assert.Equal(3, mine.Count);
 
+        // The battle scene holds input while it starts; round 1 is sent once it has let go, so the check after the
+        // round sees the round request's own hold alone.
+        Until(() => GameManager.CurrState == GameStateType.GameFight && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled),
+            "the battle scene's start");
+
         // Round 1 with one chosen card: only that card of the player's comes on stage.
         Message_Level.SendBattleCards(mine[0]);
         Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");

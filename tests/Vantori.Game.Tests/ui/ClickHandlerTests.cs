@@ -28,7 +28,7 @@ public sealed class ClickHandlerTests
         handler.audioType = AudioOriginType.dianji;
         var ran = new List<bool>();
         var clicked = 0;
-        handler.ResetEvent(() => clicked++, TriggerKind.PointerClick);
+        handler.ResetEvent(() => clicked++, EventTriggerType.PointerClick);
         Time.TimeScale = timeScale;
         foreach (var gap in gaps)
         {
@@ -47,9 +47,9 @@ public sealed class ClickHandlerTests
         using var game = UiGame.Start();
         var handler = UiGame.Widget().AddComponent<SingleUIResponse>();
         var seen = new List<string>();
-        handler.ResetEvent(() => seen.Add("down"), TriggerKind.PointerDown);
-        handler.ResetEvent(() => seen.Add("up"), TriggerKind.PointerUp);
-        handler.ResetEvent(() => seen.Add("click"), TriggerKind.PointerClick);
+        handler.ResetEvent(() => seen.Add("down"), EventTriggerType.PointerDown);
+        handler.ResetEvent(() => seen.Add("up"), EventTriggerType.PointerUp);
+        handler.ResetEvent(() => seen.Add("click"), EventTriggerType.PointerClick);
         game.Host.Step(0.3f);
         UiGame.Tap(handler);
         Assert.Equal(["down", "up", "click"], seen);
@@ -61,18 +61,18 @@ public sealed class ClickHandlerTests
         using var game = UiGame.Start();
         var handler = UiGame.Widget().AddComponent<SingleUIResponse>();
         var seen = new List<string>();
-        handler.ResetEvent(() => seen.Add("a"), TriggerKind.PointerClick);
-        handler.ResetEvent(() => seen.Add("b"), TriggerKind.PointerClick);
+        handler.ResetEvent(() => seen.Add("a"), EventTriggerType.PointerClick);
+        handler.ResetEvent(() => seen.Add("b"), EventTriggerType.PointerClick);
         Assert.Single(handler.eventList);
-        handler.AddEvent(() => seen.Add("c"), TriggerKind.PointerClick);
-        handler.ResetArgEvent<int>(n => seen.Add("arg" + n), 7, TriggerKind.PointerDown);
+        handler.AddEvent(() => seen.Add("c"), EventTriggerType.PointerClick);
+        handler.ResetArgEvent<int>(n => seen.Add("arg" + n), 7, EventTriggerType.PointerDown);
         Assert.Equal(3, handler.eventList.Count);
         game.Host.Step(0.3f);
         UiGame.Tap(handler);
         Assert.Equal(["arg7", "b"], seen);
 
         // A plain action given to a kind held by an argument entry takes its place.
-        handler.ResetEvent(() => seen.Add("plain"), TriggerKind.PointerDown);
+        handler.ResetEvent(() => seen.Add("plain"), EventTriggerType.PointerDown);
         game.Host.Step(0.3f);
         seen.Clear();
         UiGame.Tap(handler);
@@ -89,7 +89,7 @@ public sealed class ClickHandlerTests
         Assert.Equal(1, UiGame.PlayedCount("dianji"));
 
         var clicked = 0;
-        handler.ResetEvent(() => clicked++, TriggerKind.PointerClick);
+        handler.ResetEvent(() => clicked++, EventTriggerType.PointerClick);
         game.Host.Step(0.3f);
         handler.HandleClick();
         Assert.Equal(1, clicked);
@@ -150,8 +150,8 @@ public sealed class ClickHandlerTests
         preview.scrollRect = UiGame.Widget("List").AddComponent<ScrollRect>();
         var seen = new List<string>();
         preview.SetPreviewEvent(0.5f, () => seen.Add("show"), () => seen.Add("hide"));
-        preview.ResetEvent(() => seen.Add("click"), TriggerKind.PointerClick);
-        preview.ResetEvent(() => seen.Add("down"), TriggerKind.PointerDown);
+        preview.ResetEvent(() => seen.Add("click"), EventTriggerType.PointerClick);
+        preview.ResetEvent(() => seen.Add("down"), EventTriggerType.PointerDown);
         game.Host.Step(0.3f);
 
         var data = new PointerEventData(EventSystem.Current) { PressPosition = new Vector2(100, 100), Position = new Vector2(100, 100) };
@@ -209,8 +209,8 @@ public sealed class ClickHandlerTests
         using var game = UiGame.Start();
         var wrapper = UiGame.Widget().AddComponent<uGUITriggerEvent>();
         var seen = new List<string>();
-        wrapper.AddClickResponseEvt(_ => seen.Add("first"), TriggerKind.PointerClick);
-        wrapper.AddClickResponseEvt(_ => seen.Add("second"), TriggerKind.PointerClick);
+        wrapper.AddClickResponseEvt(_ => seen.Add("first"), EventTriggerType.PointerClick);
+        wrapper.AddClickResponseEvt(_ => seen.Add("second"), EventTriggerType.PointerClick);
         wrapper.mTrigger!.OnPointerClick(new PointerEventData(EventSystem.Current));
         Assert.Equal(["second"], seen);
     }

@@ -18,7 +18,7 @@ public sealed class PressFeedbackTests
         feedback.pressedOffset = new Vector3(0, -8, 0);
         var handler = so.GetComponent<SingleUIResponse>()!;
         var clicks = 0;
-        handler.ResetEvent(() => clicks++, TriggerKind.PointerClick);
+        handler.ResetEvent(() => clicks++, EventTriggerType.PointerClick);
         var data = new PointerEventData(EventSystem.Current);
 
         game.Host.Step(0.3f);
@@ -55,7 +55,7 @@ public sealed class PressFeedbackTests
         Assert.True(game.Log.Contains(GraphicPositionDesire.NoGraphicError, LogLevel.Error));
         var handler = so.GetComponent<SingleUIResponse>()!;
         var clicks = 0;
-        handler.ResetEvent(() => clicks++, TriggerKind.PointerClick);
+        handler.ResetEvent(() => clicks++, EventTriggerType.PointerClick);
         UiGame.Tap(handler);
         Assert.Equal(1, clicks);
     }

@@ -55,7 +55,7 @@ public sealed class TabTests
         using var game = UiGame.Start();
         var tabs = Tabs(game, 2);
         var ran = 0;
-        tabs[1].response!.ResetEvent(() => ran++, TriggerKind.PointerClick);
+        tabs[1].response!.ResetEvent(() => ran++, EventTriggerType.PointerClick);
 
         tabs[1].HandleClick();
         tabs[1].HandleClick();

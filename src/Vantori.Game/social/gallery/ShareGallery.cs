@@ -33,7 +33,7 @@ public class ShareGallery : Behaviour
         {
             GameManager.Path = DefaultPath;
         }
-        btnCapture?.ResetEvent(Capture, TriggerKind.PointerClick);
+        btnCapture?.ResetEvent(Capture, EventTriggerType.PointerClick);
         StartRoutine(OpenAndCapture());
     }
 

@@ -43,7 +43,7 @@ public class ListGallery : Behaviour
         FillRewards();
         if (btnRebuild != null)
         {
-            btnRebuild!.ResetEvent(BuildRewards, TriggerKind.PointerClick);
+            btnRebuild!.ResetEvent(BuildRewards, EventTriggerType.PointerClick);
         }
         BuildRewards();
         if (loopGrid != null)
@@ -53,7 +53,7 @@ public class ListGallery : Behaviour
         ArenaManager.getInstance().targetRolePic = 1004;
         if (btnSpin != null && reel != null)
         {
-            btnSpin!.ResetEvent(() => reel!.init(), TriggerKind.PointerClick);
+            btnSpin!.ResetEvent(() => reel!.init(), EventTriggerType.PointerClick);
         }
     }
 

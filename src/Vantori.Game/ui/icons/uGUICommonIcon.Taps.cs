@@ -25,12 +25,12 @@ public partial class uGUICommonIcon
         {
             case KelRewardType.Item:
                 Response!.Enabled = true;
-                Response.ResetEvent(() => WithLayer(layer => layer.ShowUIItemDetail(info)), TriggerKind.PointerClick);
+                Response.ResetEvent(() => WithLayer(layer => layer.ShowUIItemDetail(info)), EventTriggerType.PointerClick);
                 break;
             case KelRewardType.Card:
             case KelRewardType.CardPiece:
                 Response!.Enabled = true;
-                Response.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.CardInfoPop, CardOwn.Hasnot, info.id), TriggerKind.PointerClick);
+                Response.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.CardInfoPop, CardOwn.Hasnot, info.id), EventTriggerType.PointerClick);
                 break;
             default:
                 Response!.Enabled = false;

@@ -75,6 +75,6 @@ public class UIInfoButtonShow : UInfoPopDetail
             {
                 LuaCavManager.PushCavNode(UIRootType.CardEquipTrain, TrainType.Card, buttonArgs.info.roldCardId);
             }
-        }, TriggerKind.PointerClick);
+        }, EventTriggerType.PointerClick);
     }
 }

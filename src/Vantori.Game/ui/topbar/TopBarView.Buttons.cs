@@ -58,7 +58,7 @@ public partial class TopBarView
     {
         if (button != null)
         {
-            button!.ResetEvent(action, TriggerKind.PointerClick);
+            button!.ResetEvent(action, EventTriggerType.PointerClick);
         }
     }
 
@@ -66,7 +66,7 @@ public partial class TopBarView
     {
         if (button != null)
         {
-            button!.AddEvent(action, TriggerKind.PointerClick);
+            button!.AddEvent(action, EventTriggerType.PointerClick);
         }
     }
 

@@ -30,7 +30,7 @@ public class ToggleItem : Behaviour
                 {
                     selfTog.IsOn = true;
                 }
-            }, TriggerKind.PointerClick);
+            }, EventTriggerType.PointerClick);
         }
     }
 

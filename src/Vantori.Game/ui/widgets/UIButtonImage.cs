@@ -26,7 +26,7 @@ public class UIButtonImage : Behaviour
         }
     }
 
-    public void AddEvent(Action action, TriggerKind kind)
+    public void AddEvent(Action action, EventTriggerType kind)
     {
         if (uiResponse == null)
         {

@@ -59,7 +59,7 @@ public class UIToggleItem : Behaviour
             {
                 action?.Invoke();
                 SetState(true);
-            }, TriggerKind.PointerClick);
+            }, EventTriggerType.PointerClick);
         }
     }
 
@@ -68,7 +68,7 @@ public class UIToggleItem : Behaviour
     {
         if (response != null)
         {
-            response!.ResetArgEvent(action, value, TriggerKind.PointerClick);
+            response!.ResetArgEvent(action, value, EventTriggerType.PointerClick);
         }
     }
 

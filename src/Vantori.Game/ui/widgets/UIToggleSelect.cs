@@ -88,7 +88,7 @@ public class UIToggleSelect : Behaviour
     {
         if (bgBtn != null)
         {
-            bgBtn!.AddEvent(action, TriggerKind.PointerClick);
+            bgBtn!.AddEvent(action, EventTriggerType.PointerClick);
         }
     }
 
