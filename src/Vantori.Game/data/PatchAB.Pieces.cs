@@ -22,7 +22,7 @@ public partial class PatchAB
             SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
             if (pp.versionCode == -1)
             {
-                DeleteInPatchFolder(pp.LzmaTargetName);
+                PatchFiles.DeleteInPatchFolder(pp.LzmaTargetName);
                 pp.opResult = PatchPieceOPResult.SUCCESS;
                 continue;
             }
@@ -49,7 +49,7 @@ public partial class PatchAB
             foreach (var pp in patchInfo.zipPieceList)
             {
                 var steps = new List<int>();
-                if (!UnzipPiece(pp, steps, patchInfo.needSpace))
+                if (!PatchFiles.UnzipPiece(pp, steps, patchInfo.needSpace))
                 {
                     PieceFailed(pp, PatchPieceOPResult.DECOMPRESS_FAIL);
                     yield break;
@@ -86,7 +86,7 @@ public partial class PatchAB
             }
             else
             {
-                pp.opResult = UnpackLzma(pp, _patchInfo?.needSpace ?? 0) ? PatchPieceOPResult.SUCCESS : PatchPieceOPResult.DECOMPRESS_FAIL;
+                pp.opResult = PatchFiles.UnpackLzma(pp, _patchInfo?.needSpace ?? 0) ? PatchPieceOPResult.SUCCESS : PatchPieceOPResult.DECOMPRESS_FAIL;
             }
             SetProgress(100);
             SetText(txtSpeed, "0KB/s");
@@ -100,63 +100,6 @@ public partial class PatchAB
         }
         SetProgress((int)(progress * 100));
         SetText(txtSpeed, speed.ToString(CultureInfo.InvariantCulture) + "KB/s");
-    }
-
-    /// <summary>Unpacks a zip piece into the patch folder (no entry leaving it), then deletes the archive.</summary>
-    private static bool UnzipPiece(PatchPieceInfo pp, List<int> steps, int needSpace)
-    {
-        try
-        {
-            KelUtil.UnzipArchive(GlobalConstant.PATCH_FILE_FOLDER + pp.fileName, GlobalConstant.PATCH_FILE_FOLDER,
-                done => steps.Add(pp.zipFileCount > 0 ? (int)((double)done / pp.zipFileCount * 100) : 100),
-                KelUtil.PieceWriteCap(pp.fileSize, needSpace));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error("patch piece " + pp.patchPieceId + " does not unpack: " + e.Message);
-            return false;
-        }
-        finally
-        {
-            DeleteInPatchFolder(pp.fileName);
-        }
-    }
-
-    // The bundle is replaced by the unpacked piece, which the decoder moves into place only when it decoded whole.
-    private static bool UnpackLzma(PatchPieceInfo pp, int needSpace)
-    {
-        var folder = GlobalConstant.PATCH_FILE_FOLDER;
-        try
-        {
-            if (!KelUtil.IsSafeRelativeName(pp.LzmaTargetName, allowFolders: false))
-            {
-                return false;
-            }
-            DeleteInPatchFolder(pp.LzmaTargetName);
-            return KelUtil.DecompressFileLZMA(folder + pp.fileName, folder + pp.LzmaTargetName, KelUtil.PieceWriteCap(pp.fileSize, needSpace));
-        }
-        finally
-        {
-            DeleteInPatchFolder(pp.fileName);
-        }
-    }
-
-    private static void DeleteInPatchFolder(string name)
-    {
-        if (!KelUtil.IsSafeRelativeName(name, allowFolders: false))
-        {
-            Log.Warning($"patch file name '{name}' is refused: it would leave the patch folder");
-            return;
-        }
-        try
-        {
-            KelUtil.DeleteFile(GlobalConstant.PATCH_FILE_FOLDER + name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("could not delete patch file " + name + ": " + e.Message);
-        }
     }
 
     /// <summary>Deletes every file of the patch folder; the clean step logs each one.</summary>

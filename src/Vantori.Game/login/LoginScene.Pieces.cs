@@ -26,7 +26,7 @@ public sealed partial class LoginScene
             SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
             if (pp.versionCode == -1)
             {
-                DeleteInPatchFolder(pp.LzmaTargetName);
+                PatchFiles.DeleteInPatchFolder(pp.LzmaTargetName);
                 pp.opResult = PatchPieceOPResult.SUCCESS;
                 continue;
             }
@@ -58,7 +58,7 @@ public sealed partial class LoginScene
             foreach (var pp in patchInfo.zipPieceList)
             {
                 var steps = new List<int>();
-                if (!UnzipPiece(pp, steps, patchInfo.needSpace))
+                if (!PatchFiles.UnzipPiece(pp, steps, patchInfo.needSpace))
                 {
                     // The archive is all or nothing: nothing of it was written, and the run ends unsaved.
                     ok = false;
@@ -96,28 +96,6 @@ public sealed partial class LoginScene
         GameManager.getInstance().ReconnectServer();
     }
 
-    /// <summary>Unpacks a zip piece into the patch folder (entry paths kept, none leaving it), then deletes the archive.</summary>
-    private static bool UnzipPiece(PatchPieceInfo pp, List<int> steps, int needSpace)
-    {
-        var file = GlobalConstant.PATCH_FILE_FOLDER + pp.fileName;
-        try
-        {
-            KelUtil.UnzipArchive(file, GlobalConstant.PATCH_FILE_FOLDER,
-                done => steps.Add(pp.zipFileCount > 0 ? (int)((double)done / pp.zipFileCount * 100) : 100),
-                KelUtil.PieceWriteCap(pp.fileSize, needSpace));
-            return true;
-        }
-        catch (IOException e)
-        {
-            Log.Error("patch piece " + pp.patchPieceId + " does not unpack: " + e.Message);
-            return false;
-        }
-        finally
-        {
-            DeleteInPatchFolder(pp.fileName);
-        }
-    }
-
     public void OnPatchPieceDL(float progress, int speed, PatchPieceInfo pp)
     {
         if (progress == 1f)
@@ -130,7 +108,7 @@ public sealed partial class LoginScene
             }
             else
             {
-                result = UnpackLzma(pp) ? PatchPieceOPResult.SUCCESS : PatchPieceOPResult.DECOMPRESS_FAIL;
+                result = PatchFiles.UnpackLzma(pp, _patchInfo?.needSpace ?? 0) ? PatchPieceOPResult.SUCCESS : PatchPieceOPResult.DECOMPRESS_FAIL;
             }
             pp.opResult = result;
             SetProgress(100);
@@ -151,45 +129,5 @@ public sealed partial class LoginScene
         }
         SetProgress((int)(progress * 100));
         SetText(txtSpeed, speed.ToString(CultureInfo.InvariantCulture) + "KB/s");
-    }
-
-    // The bundle is replaced by the unpacked piece; the decoder writes to a temporary name and moves it into place
-    // only when the whole stream decoded within the cap, so a failed piece leaves no partial bundle.
-    private bool UnpackLzma(PatchPieceInfo pp)
-    {
-        var folder = GlobalConstant.PATCH_FILE_FOLDER;
-        var downloaded = folder + pp.fileName;
-        var target = folder + pp.LzmaTargetName;
-        var cap = KelUtil.PieceWriteCap(pp.fileSize, _patchInfo?.needSpace ?? 0);
-        try
-        {
-            if (!KelUtil.IsSafeRelativeName(pp.LzmaTargetName, allowFolders: false))
-            {
-                return false;
-            }
-            DeleteInPatchFolder(pp.LzmaTargetName);
-            return KelUtil.DecompressFileLZMA(downloaded, target, cap);
-        }
-        finally
-        {
-            DeleteInPatchFolder(pp.fileName);
-        }
-    }
-
-    private static void DeleteInPatchFolder(string name)
-    {
-        if (!KelUtil.IsSafeRelativeName(name, allowFolders: false))
-        {
-            Log.Warning($"patch file name '{name}' is refused: it would leave the patch folder");
-            return;
-        }
-        try
-        {
-            KelUtil.DeleteFile(GlobalConstant.PATCH_FILE_FOLDER + name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("could not delete patch file " + name + ": " + e.Message);
-        }
     }
 }
