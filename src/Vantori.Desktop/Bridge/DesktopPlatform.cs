@@ -20,7 +20,12 @@ public static class DesktopPlatform
             host.SetService<IScreenCapture>(new WindowCapture(window));
             host.SetService<Engine.Rendering.IRenderTargetReader>(window);
         }
-        var native = new DesktopNativePlatform(host, Identifier + ".KELBridge");
+        var native = new DesktopNativePlatform(host, Identifier + ".KELBridge", LocalServer.ChannelToken.KeyFromEnvironment());
+        native.ExitQuestionShown = static () =>
+        {
+            var messages = Vantori.Game.Core.GameManager.DynamicWin;
+            return messages != null && messages!.IsBackMessageShown;
+        };
         host.SetService<INativePlatform>(native);
         return native;
     }
