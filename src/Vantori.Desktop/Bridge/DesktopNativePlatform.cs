@@ -34,7 +34,8 @@ public sealed partial class DesktopNativePlatform : INativePlatform
     /// <summary>
     /// Whether the game's own exit question is up. The stand-in channel has no exit screen of its own: an exit asked
     /// while the question is up is the player's yes and closes the window; any other exit is answered with the exit
-    /// request (act 13), as a channel without an exit screen does, so that the game asks. Unset: every exit closes.
+    /// request (act 13), as a channel without an exit screen does, so that the game asks. Unset, or with no callback
+    /// object to answer, every exit closes.
     /// </summary>
     public Func<bool>? ExitQuestionShown { get; set; }
 
@@ -114,7 +115,8 @@ public sealed partial class DesktopNativePlatform : INativePlatform
 
     private void Exit(string method)
     {
-        if (ExitQuestionShown is { } shown && !shown())
+        // Without a callback object nothing could ask, so the exit is not held back.
+        if (ExitQuestionShown is { } shown && !shown() && _callback is not null)
         {
             Log.Info($"native {method}: the channel asks the game to ask the exit question");
             Answer(Callbacks.ExitRequest());

@@ -23,8 +23,9 @@ public static class DesktopPlatform
         var native = new DesktopNativePlatform(host, Identifier + ".KELBridge", LocalServer.ChannelToken.KeyFromEnvironment());
         native.ExitQuestionShown = static () =>
         {
+            // A scene without the message layer has no question to ask: its exits close.
             var messages = Vantori.Game.Core.GameManager.DynamicWin;
-            return messages != null && messages!.IsBackMessageShown;
+            return messages == null || messages!.IsBackMessageShown;
         };
         host.SetService<INativePlatform>(native);
         return native;

@@ -89,6 +89,14 @@ public sealed class DesktopNativePlatformTests : IDisposable
         Assert.Single(_receiver.Got);
     }
 
+    [Fact]
+    public void An_exit_with_nobody_to_answer_closes_at_once()
+    {
+        var bare = new DesktopNativePlatform(_f.Host, ClassName, ChannelKey) { ExitQuestionShown = () => false };
+        bare.Invoke(new NativeCall(ClassName, "ExitGame", [], null), typeof(void));
+        Assert.True(_f.Host.QuitRequested);
+    }
+
     [Theory]
     [InlineData("BtnConfirm", 1)]
     [InlineData("BtnCancel", 0)]
