@@ -104,6 +104,8 @@ public sealed class SdkRoadTests : IDisposable
         Until(() => GameManager.hasCharge, "the purchase's end");
 
         Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == before + row.pay_diamond, "the bag push");
+        var shown = (before + row.pay_diamond).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Until(() => LuaCavManager.TopBar is { lbDiamond: { } diamonds } && diamonds.Content == shown, "the top bar's diamonds");
         lock (_game.World.Sync)
         {
             var order = _game.World.FindOrder(pay.Arguments[0] as string ?? "")!;
