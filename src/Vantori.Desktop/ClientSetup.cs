@@ -42,7 +42,8 @@ public static class ClientSetup
     /// address is checked at once (an <see cref="ArgumentException"/> for a bad one).
     /// Hand the result to <see cref="Connect"/> before the first scene is loaded.
     /// </summary>
-    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null)
+    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null,
+        IReadOnlyList<byte>? payVerdicts = null)
     {
         if (given is not null)
         {
@@ -56,7 +57,11 @@ public static class ClientSetup
         // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
         return Task.Run<LocalGameServer?>(async () =>
         {
-            var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile });
+            var server = await LocalGameServer.StartAsync(new LocalServerOptions
+            {
+                ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile,
+                ChannelKey = ChannelToken.KeyFromEnvironment(), PayVerdicts = payVerdicts ?? [],
+            });
             if (patch == "broken")
             {
                 server.LivePatch.BreakNextPiece();

@@ -74,6 +74,7 @@ public static class Program
         using var stopServer = server;
         System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
+        Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
         // Built now rather than at the end of the first frame, so that the first frame drawn shows it.
@@ -135,7 +136,7 @@ public static class Program
     {
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data));
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts);
         }
         catch (ArgumentException e)
         {
