@@ -29,6 +29,8 @@ public sealed partial class StoreModule : IServerModule
     public void Handle(ServerRequest request)
     {
         var role = request.Role();
+        // Payments reach the store's VIP state when the store is next asked.
+        CountPaidOrders(request.World, role);
         switch (request.Command)
         {
             case CmdConstant.SHOP_PACKAGE_LIST:
@@ -56,7 +58,7 @@ public sealed partial class StoreModule : IServerModule
                 ActivityList(request, role);
                 break;
             case CmdConstant.ACTIVE_VIP:
-                VipCards(request);
+                VipCards(request, role);
                 break;
         }
     }
@@ -133,7 +135,7 @@ public sealed partial class StoreModule : IServerModule
         Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
     }
 
-    /// <summary>3020, no status: int32 experience, byte welfare taken today, the bought VIP items joined by ",".</summary>
+    /// <summary>3020, no status: int32 experience (the diamonds of every paid order), byte welfare taken today, the bought VIP items joined by ",".</summary>
     private static void VipInfo(ServerRequest request, Role role)
     {
         var w = request.Reply(CmdConstant.VIP_INTO);
