@@ -67,14 +67,14 @@ public sealed class StoreRoundTripTests : IDisposable
     }
 
     /// <summary>
-    /// The goods' reward window has no template yet, so its place is taken by the download box; closing it refreshes
-    /// the window below, as closing the reward window will.
+    /// Closes the window the goods' arrival put over <paramref name="below"/> (the reward window, or the download box
+    /// while it has no template); closing it refreshes the window below.
     /// </summary>
-    private void CloseBoxAbove()
+    private void CloseWindowAbove(UIRootType below)
     {
-        Until(() => LuaCavManager.CurrType == UIRootType.TipMessage, "the box over the window");
-        Tap(LuaCavManager.GetLoaded(UIRootType.TipMessage)!.uiScript.Transform.Find("Panel/BtnCancel")!.SceneObject.GetComponent<SingleUIResponse>()!);
-        Until(() => LuaCavManager.CurrType != UIRootType.TipMessage, "the box closed");
+        Until(() => LuaCavManager.CurrType != below, "the window over " + below);
+        LuaCavManager.PopCavNode(1);
+        Until(() => LuaCavManager.CurrType == below, "back to " + below);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class StoreRoundTripTests : IDisposable
         var box = LuaCavManager.GetLoaded(UIRootType.TipMessage)!.uiScript.Transform;
         Tap(box.Find("Panel/BtnConfirm")!.SceneObject.GetComponent<SingleUIResponse>()!);
         Until(() => store.storeSpecialList.Count == 6 && store.storeSpecialList[0].buyCnt == 1, "the slots again");
-        CloseBoxAbove();
+        CloseWindowAbove(UIRootType.Store);
         Until(() => first.soldOut!.ActiveSelf, "the slot drawn sold out");
         var bag = GameManager._Player.GetItemPacket();
         Until(() => bag.HaveItem(1007) == 5, "the goods in the bag");
@@ -109,7 +109,7 @@ public sealed class StoreRoundTripTests : IDisposable
             Tap(pop.btnOnce!);
             var bought = i;
             Until(() => store.buyStaminaCount == bought && !ServerLoadingManager.getInstance().IsPending(CmdConstant.SHOP_ITEM_BUY), $"purchase {i}");
-            CloseBoxAbove();
+            CloseWindowAbove(UIRootType.ItemConfirmPop);
         }
         // 50, 50, then 60: one step of 10 after two purchases (system constant 21).
         Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 840, "the diamonds paid");
