@@ -13,9 +13,6 @@ public sealed partial class StoreModule : IServerModule
 {
     public const int Item = 3, CardPiece = 13;
 
-    /// <summary>The word the client shows when diamonds are short ("GAME_10102"); other codes name their own.</summary>
-    public const int ShortDiamonds = 102;
-
     /// <summary>The shop type of the VIP items, each bought once.</summary>
     public const int VipShopType = 4;
 
