@@ -124,4 +124,21 @@ public sealed class StoreModelTests
         store.PackCommondDiamondList();
         Assert.Equal([1, 2, 3, 4], store.ShopDiamondItemList.Select(p => p.pay_id));
     }
+
+    [Theory]
+    [InlineData(750, 2, true, 0.5f, "Recharge 250 more diamonds to reach VIP 3")]
+    [InlineData(6500, 5, false, 1f, null)]
+    public void The_vip_cell_shows_the_way_to_the_next_level_or_a_full_bar_at_the_top(int exp, int level, bool restShown, float bar, string? rest)
+    {
+        using var g = new ShopGame();
+        // The sample rows: levels 0 to 5 from 0, 100, 500, 1000, 3000 and 6000 experience.
+        (g.Store.exp, g.Store.vipLevel) = (exp, level);
+        var cell = new SceneObject("Vip", rect: true).AddComponent<Vantori.Game.Shop.PayItem>();
+        cell.RestDiamond = new SceneObject("Rest", rect: true).AddComponent<Vantori.Engine.UI.Text>();
+        cell.RestDiamond.Content = "kept";
+        cell.slider = new SceneObject("Bar", rect: true).AddComponent<Vantori.Engine.UI.Slider>();
+        cell.InitVip();
+        Assert.Equal((restShown, bar), (cell.RestDiamond.SceneObject.ActiveSelf, cell.slider.Value));
+        Assert.Equal(rest ?? "kept", cell.RestDiamond.Content);
+    }
 }
