@@ -107,6 +107,17 @@ public sealed class StoreModelTests
     }
 
     [Fact]
+    public void A_reward_from_a_reward_list_and_the_same_reward_record_are_drawn_with_the_same_pictures()
+    {
+        using var g = new ShopGame();
+        var fromList = Assert.Single(new List<Vantori.Game.Net.RewardItem> { new("3_102_20") }.ToLocalBaseList());
+        var fromRecord = Vantori.Game.Shop.ResourceManager.PackRewardBasePara(new Vantori.Game.Shop.RewardMessage(3, 102, 20));
+        Assert.Equal("Item/item_102", fromList.iconPath);
+        Assert.Equal((fromRecord.iconPath, fromRecord.framePath, fromRecord.namePath, fromRecord.code, fromRecord.count),
+            (fromList.iconPath, fromList.framePath, fromList.namePath, fromList.code, fromList.count));
+    }
+
+    [Fact]
     public void A_new_page_empties_the_list_handed_out_before_and_finds_goods_by_code()
     {
         using var g = new ShopGame();
