@@ -74,6 +74,7 @@ public class PopRewardView : UIScriptBase
             if (i < rwds.Count)
             {
                 slot.SceneObject.SetActive(true);
+                SetTap(slot, rwds[i]);
                 slot.ShowIcon(rwds[i]);
             }
             else
@@ -134,6 +135,33 @@ public class PopRewardView : UIScriptBase
             Message_Card.CheckPlayerLevelUp();
         }
         LuaCavManager.OnBGRefresh();
+    }
+
+    /// <summary>
+    /// A slot's tap by its reward: the item detail for items, skill books, equipment and equipment pieces, the card
+    /// information (not owned) for cards and card pieces, and no tap for any other type.
+    /// </summary>
+    private static void SetTap(uGUICommonIcon slot, RewardLocalBase reward)
+    {
+        if (slot.Response == null)
+        {
+            return;
+        }
+        var tap = slot.Response!;
+        switch ((KelRewardType)reward.type)
+        {
+            case KelRewardType.Item or KelRewardType.SkillBook or KelRewardType.Equip or KelRewardType.EquipPiece:
+                tap.Enabled = true;
+                tap.ResetEvent(() => GameManager.DynamicWin?.ShowUIItemDetail(reward), EventTriggerType.PointerClick);
+                break;
+            case KelRewardType.Card or KelRewardType.CardPiece:
+                tap.Enabled = true;
+                tap.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.CardInfoPop, CardOwn.Hasnot, reward.id), EventTriggerType.PointerClick);
+                break;
+            default:
+                tap.Enabled = false;
+                break;
+        }
     }
 
     private static void ShowPanel(ItemsGrid? panel, bool visible)

@@ -58,6 +58,44 @@ public sealed class RewardWindowTests
         }
     }
 
+    /// <summary>What a tap on a reward slot does: the item detail, the card information, or nothing.</summary>
+    public enum SlotTap
+    {
+        Detail,
+        CardInfo,
+        Off,
+    }
+
+    [Theory]
+    [InlineData(KelRewardType.Item, 101, SlotTap.Detail)]
+    [InlineData(KelRewardType.SkillBook, 5001, SlotTap.Detail)]
+    [InlineData(KelRewardType.Equip, 3001, SlotTap.Detail)]
+    [InlineData(KelRewardType.EquipPiece, 3001, SlotTap.Detail)]
+    [InlineData(KelRewardType.Card, 1001, SlotTap.CardInfo)]
+    [InlineData(KelRewardType.CardPiece, 1001, SlotTap.CardInfo)]
+    [InlineData(KelRewardType.GuildTech, 7, SlotTap.Off)]
+    public void A_slot_tap_shows_the_detail_of_items_skill_books_and_equipment_the_card_info_of_cards_and_nothing_else(
+        KelRewardType type, int code, SlotTap expected)
+    {
+        using var game = Home();
+        var collection = new RewardLocalCollection();
+        collection.rewards.Add(new RewardLocalBase { type = (int)type, code = code, count = 1 });
+        var view = (PopRewardView)LuaCavManager.PushCavNode(UIRootType.RewardPop, new LuaRewardInfo { collection = collection })!.uiScript;
+        game.Step(20);
+        var tap = view.Rwds[0].Response!;
+
+        Assert.Equal(expected != SlotTap.Off, tap.Enabled);
+        if (expected == SlotTap.Off)
+        {
+            return;
+        }
+        tap.HandleClick();
+        game.Step(2);
+        Assert.Equal(expected == SlotTap.Detail, GameManager.DynamicWin!.uiItemDetail!.SceneObject.ActiveSelf);
+        // The card information window has no template here yet: asking for it opens the download tip instead.
+        Assert.Equal(expected == SlotTap.CardInfo ? UIRootType.TipMessage : UIRootType.RewardPop, LuaCavManager.CurrType);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
