@@ -133,6 +133,9 @@ public static partial class Message_Pay
         }
         if (mayBuy)
         {
+            // The check's wait ends before the order's begins: ended after this handler, as replies are, it would
+            // close the wait layer the order has just raised, and leave the order without one.
+            ServerLoadingManager.getInstance().RemoveServerCmd(CmdConstant.CheckMonthCard);
             check.Continue();
             return;
         }

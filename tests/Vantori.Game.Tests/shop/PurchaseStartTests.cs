@@ -109,6 +109,25 @@ public sealed class PurchaseStartTests
         Assert.Equal("", Preferences.GetString(GlobalConstant.PLAY_PREF_ORDERID));
     }
 
+    [Theory]
+    [InlineData("pc.60", "10000")]
+    [InlineData(Week, "1546 10000")]
+    public void The_wait_layer_of_an_order_stays_up_until_the_order_answers_also_after_an_allowed_card_check(string code, string posted)
+    {
+        using var s = new Shop(Publisher.Jorum, ServerType.Normal);
+        if (code == Week)
+        {
+            // The card check's reply (1546: status 1, may buy, an unused int), framed as the server sends it.
+            s.Wire.Reply(Convert.FromHexString("08000000" + "0A06" + "01" + "01" + "00000000"));
+        }
+        Message_Pay.SendRMBPayMsg(null, code, 30f, 3, 0, 0, "");
+        s.Game.Game.Host.Step(0.1f);
+
+        Assert.Equal(posted, s.Posted);
+        var layers = GameManager.DynamicWin!.loadingModule!;
+        Assert.True(layers.IsSecondLayerShown, "the order's wait layer is up while the order is asked for");
+    }
+
     [Fact]
     public void A_failed_card_check_reply_ends_the_purchase_without_a_box()
     {
