@@ -194,13 +194,13 @@ public sealed partial class HttpClient
                 bm.Lend(body, p + PACK_HEAD_LENTH, n);
                 var id = bm.readShort();
                 bm.actId = id;
-                var name = CmdMessage.getCmd(id);
-                if (name is not null)
+                var route = bus.RouteOf(id);
+                if (route.Name is { } name)
                 {
                     var note = notes.GetNote(name, bm);
                     try
                     {
-                        bus.PostNotification(id, name, note);
+                        NotificationDelegateCenter.Deliver(route.Handlers, note);
                     }
                     catch (Exception e)
                     {
