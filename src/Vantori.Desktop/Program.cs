@@ -32,8 +32,11 @@ public static class Program
             }
             return e.ExitStatus;
         }
+        // Declared before the window, so that at the end the window closes first and the server stops after it.
+        using var server = new ServerStart(starting);
         var log = new TextWriterLogSink(System.Console.Error);
-        // The window opens while the server starts and the component types are found; the first scene waits for all three.
+        // The window opens while the server starts and the component types are found; the first scene waits for the
+        // types only: the server's address is known already, and a request sent before it is up waits in its queue.
         var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
         var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow opened;
@@ -61,18 +64,7 @@ public static class Program
             Components = components.GetAwaiter().GetResult(),
             RandomSeed = (ulong)Environment.TickCount64,
         });
-        Vantori.LocalServer.LocalGameServer? server;
-        try
-        {
-            server = ClientSetup.Connect(starting, options.Server);
-        }
-        catch (IOException e)
-        {
-            System.Console.Error.WriteLine($"could not start the local game server: {e.Message}");
-            return StartupError.CouldNotStartStatus;
-        }
-        using var stopServer = server;
-        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(options.Server is null ? " (local, in-process)" : "")}");
         Bridge.DesktopPlatform.Install(host, window, options.Rest);
         host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
         Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
@@ -110,6 +102,11 @@ public static class Program
                     Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id);
                 }
             }
+            if (server.Failure is { } failure)
+            {
+                System.Console.Error.WriteLine($"could not start the local game server: {failure}");
+                return StartupError.CouldNotStartStatus;
+            }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
@@ -140,6 +137,10 @@ public static class Program
         catch (ArgumentException e)
         {
             throw StartupError.BadOption(e.Message);
+        }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            throw StartupError.CouldNotStart($"could not start the local game server: {e.Message}", e);
         }
     }
 
