@@ -124,4 +124,35 @@ public static partial class Message_Pay
             ["userId"] = Player.PlayerId,
             ["token"] = token,
         });
+
+    /// <summary>The YSDK edition's result post with its open-platform tokens; nothing calls it.</summary>
+    public static void SendPayYSDKResultMessage(string sdkOpenId, string sdkOpenKey, string sdkPf, string sdkPfKey, int sdkPlatform, string productCode) =>
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = Id(CmdConstant.PayYSDK),
+            ["userId"] = Player.UserId,
+            ["roleId"] = Player.RoleId,
+            ["openid"] = sdkOpenId,
+            ["openkey"] = sdkOpenKey,
+            ["pf"] = sdkPf,
+            ["pfkey"] = sdkPfKey,
+            ["productCode"] = productCode,
+            ["sdkPlatform"] = sdkPlatform,
+        });
+
+    /// <summary>The SMS payment's report of an order; nothing calls it.</summary>
+    public static void SendPaySMSMessage(string orderId, string productCode) =>
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = Id(CmdConstant.PaySMS),
+            ["userId"] = Player.UserId,
+            ["roleId"] = Player.RoleId,
+            ["orderId"] = orderId,
+            ["productCode"] = productCode,
+        });
+
+    /// <summary>The Brisa store's purchase answer: empty by design (the binary verdict carries the outcome).</summary>
+    public static void OnBrisaPurchase(bool isSuccess)
+    {
+    }
 }

@@ -187,12 +187,6 @@ public static partial class Message_Pay
     {
     }
 
-    /// <summary>CheckMonthCard 1546.</summary>
-    [NotBuilt]
-    public static void OnCheckMonthCardRcv(Notification note)
-    {
-    }
-
     /// <summary>CheckSubScription 1548: a byte (not tested), the subscription product code, its price and a count not used.</summary>
     public static void OnCheckSubScriptionRcv(Notification note)
     {
