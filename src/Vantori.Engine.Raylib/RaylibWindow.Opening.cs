@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -15,8 +13,8 @@ public sealed partial class RaylibWindow
     private readonly string _title;
     private readonly int _requestedWidth;
     private readonly int _requestedHeight;
-    private readonly int _windowThread;
-    private readonly BlockingCollection<Action> _windowWork = new();
+    // Made on the thread that makes the window, which opens it and owns its graphics context.
+    private readonly ThreadHandOff _windowThread = new();
 
     /// <summary>
     /// A window made but not opened yet (checked for a display already): hand it to the game as its backend, open
@@ -38,7 +36,7 @@ public sealed partial class RaylibWindow
         {
             return;
         }
-        if (Environment.CurrentManagedThreadId != _windowThread)
+        if (!_windowThread.OnOwner)
         {
             throw new InvalidOperationException("the window opens on the thread that made it");
         }
@@ -65,52 +63,26 @@ public sealed partial class RaylibWindow
     public T OpenBeside<T>(Func<T> build)
     {
         var running = Task.Run(build);
-        _ = running.ContinueWith(_ => _windowWork.CompleteAdding(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         try
         {
             Open();
         }
         finally
         {
-            // Work the build sends before the window is open waits for it; what it sends now runs here.
-            foreach (var work in _windowWork.GetConsumingEnumerable())
-            {
-                work();
-            }
+            // Work the build sends before the window is open waits for it; what it sends now runs here (and fails,
+            // where the window did not open).
+            _windowThread.ServeUntil(running);
         }
         return running.GetAwaiter().GetResult();
     }
 
     /// <summary>Runs work that needs the graphics context on the window's thread, waiting for it when called from another.</summary>
-    private void OnWindowThread(Action work)
+    private void OnWindowThread(Action work) => _windowThread.Run(() =>
     {
-        if (Environment.CurrentManagedThreadId == _windowThread)
+        if (!IsOpen)
         {
-            work();
-            return;
+            throw new InvalidOperationException(NoWindow);
         }
-        using var done = new ManualResetEventSlim();
-        ExceptionDispatchInfo? failure = null;
-        _windowWork.Add(() =>
-        {
-            try
-            {
-                if (!IsOpen)
-                {
-                    throw new InvalidOperationException(NoWindow);
-                }
-                work();
-            }
-            catch (Exception e)
-            {
-                failure = ExceptionDispatchInfo.Capture(e);
-            }
-            finally
-            {
-                done.Set();
-            }
-        });
-        done.Wait();
-        failure?.Throw();
-    }
+        work();
+    });
 }

@@ -60,14 +60,13 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _title = title;
         _requestedWidth = width;
         _requestedHeight = height;
-        _windowThread = Environment.CurrentManagedThreadId;
         Multisampled = multisample;
         _fonts = new FontSet(OnWindowThread);
         if (open)
         {
             Open();
             // Everything runs on this thread: work sent from another is refused rather than left waiting.
-            _windowWork.CompleteAdding();
+            _windowThread.Refuse();
         }
     }
 
