@@ -46,7 +46,8 @@ public static class ClientSetup
     /// socket's queue. A bad address is an <see cref="ArgumentException"/>; a server that cannot start faults the
     /// task (see <see cref="Connect"/>).
     /// </summary>
-    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null)
+    public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null,
+        IReadOnlyList<byte>? payVerdicts = null)
     {
         if (given is not null)
         {
@@ -63,6 +64,8 @@ public static class ClientSetup
             Log = log,
             LivePatch = patch != "none",
             WorldFile = worldFile,
+            ChannelKey = ChannelToken.KeyFromEnvironment(),
+            PayVerdicts = payVerdicts ?? [],
             ListenSocket = ListenOnLoopback(),
         };
         UseServer($"http://127.0.0.1:{((IPEndPoint)options.ListenSocket.LocalEndPoint!).Port}{options.PathBase}");

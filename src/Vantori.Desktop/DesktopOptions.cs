@@ -10,6 +10,8 @@ public sealed record DesktopOptions
           --scene NAME              open this scene first (a scene of the store's Scenes folder; default GameLogin)
           --server URL              talk to this game server (http or https) instead of the embedded local one
           --patch KIND              the embedded server's login patch: word (default), none, or broken (its first piece fails)
+          --edition NAME            play as this edition (a Publisher name, e.g. Jorum; default the login scene's)
+          --pay-verdicts LIST       the embedded server's first payment verdicts, e.g. 2,2,1 (1 paid, 2 pending, other failed)
           --frames N                run N frames, then exit
           --screenshot FILE         write the last frame as a PNG file
           --change-to SCENE         change to this scene through the loading scene, at frame --change-at (default 30)
@@ -24,6 +26,12 @@ public sealed record DesktopOptions
 
     /// <summary>Print the usage text and exit.</summary>
     public bool Help { get; init; }
+
+    /// <summary>The edition to play as, in place of the login scene's own; none keeps the scene's.</summary>
+    public Vantori.Game.Core.Publisher? Edition { get; init; }
+
+    /// <summary>The embedded server's verdicts of the first payment result posts, in order.</summary>
+    public IReadOnlyList<byte> PayVerdicts { get; init; } = [];
 
     /// <summary>Run this many frames, then exit with status 0 (for smoke tests); 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -102,6 +110,12 @@ public sealed record DesktopOptions
                     var kind = Value();
                     o = kind is "word" or "none" or "broken" ? o with { Patch = kind } : throw StartupError.BadCommandLine($"--patch takes word, none or broken, not '{kind}'");
                     break;
+                case "--edition":
+                    o = o with { Edition = EditionNamed(Value()) };
+                    break;
+                case "--pay-verdicts":
+                    o = o with { PayVerdicts = VerdictsOf(Value()) };
+                    break;
                 case "--width":
                     o = o with { Width = PositiveInt(Value(), "--width") };
                     break;
@@ -129,6 +143,17 @@ public sealed record DesktopOptions
         }
         return o with { Rest = rest, Open = open };
     }
+
+    /// <summary>An edition by its exact name; a number or an unknown name is refused with the names there are.</summary>
+    private static Vantori.Game.Core.Publisher EditionNamed(string name) =>
+        Enum.GetNames<Vantori.Game.Core.Publisher>().Contains(name, StringComparer.Ordinal) && name != nameof(Vantori.Game.Core.Publisher.None)
+            ? Enum.Parse<Vantori.Game.Core.Publisher>(name)
+            : throw StartupError.BadOption($"--edition: no edition named '{name}' (one of {string.Join(", ", Enum.GetNames<Vantori.Game.Core.Publisher>().Where(n => n != "None"))})");
+
+    private static byte[] VerdictsOf(string text) =>
+        text.Split(',').Select(v => byte.TryParse(v.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var b)
+            ? b
+            : throw StartupError.BadCommandLine($"--pay-verdicts takes verdict numbers (0 to 255) separated by commas, not '{text}'")).ToArray();
 
     private static (int Id, int Frame) WindowAt(string text)
     {

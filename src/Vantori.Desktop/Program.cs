@@ -75,6 +75,7 @@ public static class Program
                     RandomSeed = (ulong)Environment.TickCount64,
                 });
                 Bridge.DesktopPlatform.Install(host, window, options.Rest);
+                Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);
                 host.Scenes.LoadSceneNow(options.Scene);
@@ -150,7 +151,7 @@ public static class Program
     {
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data));
+            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts);
         }
         catch (ArgumentException e)
         {

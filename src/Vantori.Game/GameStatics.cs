@@ -20,6 +20,7 @@ internal static class GameStatics
         APaymentHelperTransfer.ResetForTests();
         QQKEL.ResetForTests();
         SystemActivityManager.ResetVipForTests();
+        SystemActivityManager.ResetListsForTests();
         PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();

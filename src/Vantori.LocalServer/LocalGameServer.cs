@@ -89,7 +89,11 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             var patchSamples = new Patch.PatchSamples(() => options.ContentRoot is { } c ? Path.Combine(c, "ZR") : null);
             // The server object exists before Kestrel listens: a request that arrives the moment the port opens
             // (a client already polling a fixed port) finds it, never a null.
-            var world = new ServerWorld(tables);
+            var world = new ServerWorld(tables) { ChannelKey = options.ChannelKey };
+            foreach (var verdict in options.PayVerdicts)
+            {
+                world.PayVerdicts.Enqueue(verdict);
+            }
             if (options.WorldFile is { } file)
             {
                 world.LoadFrom(file, options.Log ?? (_ => { }));

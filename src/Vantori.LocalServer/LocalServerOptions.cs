@@ -31,6 +31,12 @@ public sealed record LocalServerOptions
     /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
     public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];
 
+    /// <summary>The key the channel SDKs' login tokens are checked with; the channel that issues them uses the same one.</summary>
+    public string ChannelKey { get; init; } = ChannelToken.DefaultKey;
+
+    /// <summary>The verdicts of the first result posts, in order (1 paid, 2 still pending, other failed); after them a result post is paid.</summary>
+    public IReadOnlyList<byte> PayVerdicts { get; init; } = [];
+
     /// <summary>True when the server is the whole program: Ctrl+C and SIGTERM stop it. In-process servers leave signals to their owner.</summary>
     public bool OwnsConsole { get; init; }
 

@@ -58,6 +58,7 @@ public static class ServerProgram
                 ContentRoot = content,
                 PatchFolder = patches,
                 WorldFile = world,
+                ChannelKey = ChannelToken.KeyFromEnvironment(),
                 Log = m => Console.Error.WriteLine(m),
                 OwnsConsole = true,
             });

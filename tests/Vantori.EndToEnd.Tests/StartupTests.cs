@@ -26,6 +26,8 @@ public sealed class StartupTests : IDisposable
     [InlineData("--width", "--width needs a value")]
     [InlineData("--frames 0", "--frames takes a positive whole number, not '0'")]
     [InlineData("--height tall", "--height takes a positive whole number, not 'tall'")]
+    [InlineData("--pay-verdicts 2,,1", "--pay-verdicts takes verdict numbers (0 to 255) separated by commas, not '2,,1'")]
+    [InlineData("--pay-verdicts 2,-1", "--pay-verdicts takes verdict numbers (0 to 255) separated by commas, not '2,-1'")]
     public void The_parser_refuses_a_command_line_of_the_wrong_form_with_the_usage(string line, string message)
     {
         var e = Assert.Throws<StartupError>(() => DesktopOptions.Parse(line.Split(' ')));
@@ -41,6 +43,16 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(["ID=7,Key=k"], o.Rest);
         Assert.Equal("UiGallery", o.Scene);
         Assert.True(o.Help);
+        Assert.Null(o.Edition);
+        Assert.Empty(o.PayVerdicts);
+    }
+
+    [Fact]
+    public void The_edition_and_the_embedded_servers_first_pay_verdicts_are_read()
+    {
+        var o = DesktopOptions.Parse(["--edition", "Jorum", "--pay-verdicts", "2, 2,1"]);
+        Assert.Equal(Vantori.Game.Core.Publisher.Jorum, o.Edition);
+        Assert.Equal([2, 2, 1], o.PayVerdicts);
     }
 
     // {temp} is this test's temporary folder, which holds an empty folder "empty" and a file "a-file".
@@ -56,6 +68,10 @@ public sealed class StartupTests : IDisposable
     [InlineData("--change-to CreatePlayer", 2, "--change-to: no game state shows a scene named 'CreatePlayer'")]
     [InlineData("--screenshot {temp}/empty", 2, "--screenshot names a folder, not a file: '{temp}/empty'")]
     [InlineData("--server ftp://example.com", 2, "--server takes an http or https address, not 'ftp://example.com'")]
+    [InlineData("--edition Nowhere", 2, "--edition: no edition named 'Nowhere' (one of Arlo, Brisa,")]
+    [InlineData("--edition 24", 2, "--edition: no edition named '24'")]
+    [InlineData("--edition jorum", 2, "--edition: no edition named 'jorum'")]
+    [InlineData("--edition None", 2, "--edition: no edition named 'None'")]
     [InlineData("--bogus", 2, "unknown option '--bogus'")]
     public void Each_bad_start_gives_one_line_and_its_status_before_the_window_opens(string line, int status, string message)
     {

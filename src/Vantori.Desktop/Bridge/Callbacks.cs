@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Vantori.Desktop.Bridge;
@@ -9,18 +8,18 @@ internal static class Callbacks
     public const int ActLogin = 1;
     public const int ActPay = 2;
     public const int ActLogout = 3;
+    public const int ActExitRequest = 13;
 
     /// <summary>
     /// A channel login result. A success carries the fields that each edition reads, filled with a desktop
-    /// account (the device id) and a fresh random token per login.
+    /// account (the device id) and the channel's login token for it, which the game server checks.
     /// </summary>
-    public static string Login(bool ok, string account)
+    public static string Login(bool ok, string account, string token)
     {
         if (!ok)
         {
             return Write(ActLogin, 0, null);
         }
-        var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         return Write(ActLogin, 1, new Dictionary<string, string>
         {
             ["sdk_access_token"] = token,
@@ -40,6 +39,9 @@ internal static class Callbacks
     public static string Payment(bool ok) => Write(ActPay, ok ? 1 : 0, null);
 
     public static string Logout() => Write(ActLogout, 1, null);
+
+    /// <summary>The channel's exit request: it has no exit screen of its own, so the game is to ask.</summary>
+    public static string ExitRequest() => Write(ActExitRequest, 1, null);
 
     private static string Write(int act, int result, Dictionary<string, string>? data)
     {

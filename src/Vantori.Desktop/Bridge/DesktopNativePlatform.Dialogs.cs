@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Engine;
 using Vantori.Engine.Bridge;
+using Vantori.LocalServer;
 
 namespace Vantori.Desktop.Bridge;
 
@@ -13,10 +14,13 @@ public sealed partial class DesktopNativePlatform
         if (!Show("Channel sign-in", "Sign in with the desktop test account?", "Sign in", ok =>
             {
                 _loggedIn = ok;
-                Answer(Callbacks.Login(ok, DeviceInfo.Current.UniqueIdentifier));
+                var account = DeviceInfo.Current.UniqueIdentifier;
+                Answer(ok
+                    ? Callbacks.Login(true, account, ChannelToken.Issue(_channelKey, (int)Vantori.Game.Core.GameManager.publisher, account))
+                    : Callbacks.Login(false, "", ""));
             }))
         {
-            Answer(Callbacks.Login(false, ""));
+            Answer(Callbacks.Login(false, "", ""));
         }
         Log.Info($"native {method}: sign-in dialog shown");
     }

@@ -18,14 +18,26 @@ public sealed partial class DesktopNativePlatform : INativePlatform
     private (string ObjectName, string Method)? _callback;
     private bool _loggedIn;
 
-    public DesktopNativePlatform(EngineHost host, string bridgeClassName)
+    private readonly string _channelKey;
+
+    /// <param name="channelKey">The key the stand-in channel signs its login tokens with; the game server checks them with the same key.</param>
+    public DesktopNativePlatform(EngineHost host, string bridgeClassName, string channelKey)
     {
         _host = host;
         BridgeClassName = bridgeClassName;
+        _channelKey = channelKey;
     }
 
     /// <summary>The native class the game looks up: the application identifier followed by ".KELBridge".</summary>
     public string BridgeClassName { get; }
+
+    /// <summary>
+    /// Whether the game's own exit question is up. The stand-in channel has no exit screen of its own: an exit asked
+    /// while the question is up is the player's yes and closes the window; any other exit is answered with the exit
+    /// request (act 13), as a channel without an exit screen does, so that the game asks. Unset, or with no callback
+    /// object to answer, every exit closes.
+    /// </summary>
+    public Func<bool>? ExitQuestionShown { get; set; }
 
     /// <summary>The object and method native answers go to, once the game called "InitCallback".</summary>
     public (string ObjectName, string Method)? CallbackTarget => _callback;
@@ -72,8 +84,7 @@ public sealed partial class DesktopNativePlatform : INativePlatform
             case "ExitEM":
             case "OrrinSdkExit":
             case "Quit":
-                Log.Info($"native {call.Method}: closing the window");
-                _host.RequestQuit();
+                Exit(call.Method);
                 return null;
             case "Logout":
             case "LogOutGame":
@@ -100,6 +111,19 @@ public sealed partial class DesktopNativePlatform : INativePlatform
         // Values are left out: some calls carry stored tokens.
         Log.Info($"native {call.Method} with {args.Count} argument(s) has no desktop counterpart; answered with the default");
         return null;
+    }
+
+    private void Exit(string method)
+    {
+        // Without a callback object nothing could ask, so the exit is not held back.
+        if (ExitQuestionShown is { } shown && !shown() && _callback is not null)
+        {
+            Log.Info($"native {method}: the channel asks the game to ask the exit question");
+            Answer(Callbacks.ExitRequest());
+            return;
+        }
+        Log.Info($"native {method}: closing the window");
+        _host.RequestQuit();
     }
 
     private void Answer(string json)

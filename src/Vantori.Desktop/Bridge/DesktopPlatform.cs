@@ -20,7 +20,13 @@ public static class DesktopPlatform
             host.SetService<IScreenCapture>(new WindowCapture(window));
             host.SetService<Engine.Rendering.IRenderTargetReader>(window);
         }
-        var native = new DesktopNativePlatform(host, Identifier + ".KELBridge");
+        var native = new DesktopNativePlatform(host, Identifier + ".KELBridge", LocalServer.ChannelToken.KeyFromEnvironment());
+        native.ExitQuestionShown = static () =>
+        {
+            // A scene without the message layer has no question to ask: its exits close.
+            var messages = Vantori.Game.Core.GameManager.DynamicWin;
+            return messages == null || messages!.IsBackMessageShown;
+        };
         host.SetService<INativePlatform>(native);
         return native;
     }

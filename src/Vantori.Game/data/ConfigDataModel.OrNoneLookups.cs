@@ -11,6 +11,8 @@ public partial class ConfigDataModel
     /// <summary>The card row of an id, or none when the card table lacks it.</summary>
     public DataCard? getCardOrNone(int cardId) => cardDict.GetValueOrDefault(cardId);
 
+    public DataItem? getItemOrNone(int itemId) => itemDict.GetValueOrDefault(itemId);
+
     /// <summary>The equipment row of an id, or none when the equipment table lacks it.</summary>
     public DataEquip? getEquipOrNone(int equipId) => equipDict.GetValueOrDefault(equipId);
 

@@ -231,6 +231,7 @@ public sealed partial class KelBridge
         ShowChargeError();
         // The client-exception report of the payment command; the text never holds the order's cipher.
         Message_Game.SendGameActIdException(ex, CmdConstant.PayEMResult);
+        Message_Game.UserErrorLogSSaved(ex);
     }
 
     private static void ShowChargeError() =>

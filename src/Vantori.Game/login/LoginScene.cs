@@ -26,6 +26,12 @@ public sealed partial class LoginScene : Behaviour
     /// </summary>
     public static bool UseGivenServer;
 
+    /// <summary>
+    /// The edition the program was asked to play as (a desktop setting), which replaces the scene's own
+    /// <see cref="publisher"/> when the scene wakes; none keeps the scene's.
+    /// </summary>
+    public static Publisher? EditionOverride;
+
     // Build flags (scene data).
     public string TestArgs = "";
     public bool isTestArgs;
@@ -90,6 +96,10 @@ public sealed partial class LoginScene : Behaviour
     {
         _instance = this;
         _isPatchDone = true;
+        if (EditionOverride is { } edition)
+        {
+            publisher = edition;
+        }
         Screen.SleepTimeout = Screen.NeverSleep;
         var manager = GameManager.getInstance();
         if (isZR)
@@ -216,5 +226,6 @@ public sealed partial class LoginScene : Behaviour
         _instance = null;
         LastLoginUserId = "";
         UseGivenServer = false;
+        EditionOverride = null;
     }
 }

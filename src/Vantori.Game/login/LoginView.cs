@@ -30,7 +30,10 @@ public sealed class LoginView : UIScriptBase
     public override void ImplentOnRender()
     {
         var scene = LoginScene.getInstance();
-        var state = Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
+        // The Kestle channel keeps its own sign-in: its account state is the SDK's.
+        var state = GameManager.publisher == Publisher.Kestle
+            ? KelBridge.IsLoginKestle() ? 2 : 0
+            : Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
         if (scene.loginStatusTxt != null)
         {
             scene.loginStatusTxt!.Content = GameManager.ShowLoginTip(state);
@@ -41,7 +44,10 @@ public sealed class LoginView : UIScriptBase
         base.ImplentOnRender();
     }
 
-    /// <summary>The login button after the first show: an open list only closes; no account opens the account options.</summary>
+    /// <summary>
+    /// The login button after the first show: an open list only closes; no account opens the account options.
+    /// Two editions log in only through their SDK's own screens; Kestle asks its SDK whether it is signed in.
+    /// </summary>
     public void OnBtnAppStoreLoginClick()
     {
         var scene = LoginScene.getInstance();
@@ -49,6 +55,21 @@ public sealed class LoginView : UIScriptBase
         {
             scene.HideServerList();
             return;
+        }
+        switch (GameManager.publisher)
+        {
+            case Publisher.Galloway or Publisher.Lumora:
+                return;
+            case Publisher.Kestle:
+                if (KelBridge.IsLoginKestle())
+                {
+                    scene.Login(Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID), 0);
+                }
+                else
+                {
+                    LuaCavManager.PushCavNode(UIRootType.LoginOption);
+                }
+                return;
         }
         if (Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 0)
         {

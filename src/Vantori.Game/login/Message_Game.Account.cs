@@ -120,4 +120,9 @@ public static partial class Message_Game
             ["roleId"] = player.RoleId,
         });
     }
+
+    /// <summary>The player's own error log: the game keeps none, so the save is empty by design.</summary>
+    public static void UserErrorLogSSaved(string error)
+    {
+    }
 }

@@ -62,6 +62,36 @@ public static partial class Message_Login
         RememberLogin(sdkUserId, sessionId);
     }
 
+    /// <summary>The placeholder texts of the one-key QQ role login, which asks the hall's open id only.</summary>
+    public const string OneKeyPlaceholder = "abc";
+
+    /// <summary>
+    /// The game hall's one-key role login with the hall's open id: a form without a command id, with placeholders where
+    /// the hall has no device values. The open id becomes the SDK user id; there is no session.
+    /// </summary>
+    public static void SendQQRoleLoginMsgOneKey(string qqOpendId)
+    {
+        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["deviceId"] = OneKeyPlaceholder,
+            ["loginType"] = Text((int)GameManager.publisher),
+            ["loginId"] = qqOpendId,
+            ["token"] = OneKeyPlaceholder,
+            ["macId"] = OneKeyPlaceholder,
+            ["buildVer"] = Text(GlobalConstant.CLIENT_BUILD),
+            ["osType"] = GameManager.isIOS ? "1" : "2",
+            ["luaVer"] = "222",
+            ["resVer"] = "333",
+            ["deviceName"] = OneKeyPlaceholder,
+            ["latitude"] = "0",
+            ["longitude"] = "0",
+            ["androidVer"] = "",
+        };
+        GameManager._Player.SdkUserId = qqOpendId;
+        GameManager._Player.SdkSessionId = "";
+        HttpClient.getInstance().post(form);
+    }
+
     /// <summary>The visitor id request (1001), sent to the default server; its reply points the client back.</summary>
     public static void SendVistorLoginMessage()
     {

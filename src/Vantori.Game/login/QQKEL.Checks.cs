@@ -34,8 +34,9 @@ public sealed partial class QQKEL
         }
         QQUserInfo = info;
         lastLoginVertigyTime = Now;
-        // The one-key QQ role login of the login road follows the check (Message_Login.SendQQRoleLoginMsgOneKey).
-        SendOnLineQuery(null);
+        // A confirmed login check goes on with the hall's one-key role login.
+        var openId = OpenInfo.openId ?? "";
+        SendOnLineQuery(() => Message_Login.SendQQRoleLoginMsgOneKey(openId));
     }
 
     /// <summary>The login check (1013) with the hall's open id and key; nothing before the user information is known.</summary>

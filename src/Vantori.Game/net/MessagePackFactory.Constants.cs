@@ -59,9 +59,11 @@ public static partial class MessagePackFactory
     }
 
     // The store's stamina and energy prices (row 21: the step per two purchases, then the cap).
-    [NotBuilt("keeps the prices in the shop's StoreManager (EverytaminaEneryCost, MaxStaminaEneryCost)")]
     private static void ApplyStaminaEnergyCost(int everyCost, int maxCost)
     {
+        // The store reads them from here: it is made afresh after each login, the constants only with the game start.
+        GlobalConstant.EverytaminaEneryCost = everyCost;
+        GlobalConstant.MaxStaminaEneryCost = maxCost;
     }
 
     private static string Text(ConfigDataModel store, int id) =>

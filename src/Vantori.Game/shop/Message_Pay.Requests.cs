@@ -29,7 +29,6 @@ public static partial class Message_Pay
         {
             return;
         }
-        Log.Info("=== Pay 11 === DoRMBPay");
         var bridge = KelBridge.getInstance();
         if (bridge == null)
         {

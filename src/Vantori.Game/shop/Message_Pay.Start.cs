@@ -92,6 +92,10 @@ public static partial class Message_Pay
             SendCheckMonthCard(payMoneyCode, () => DoRMBPay(dataRmb, payMoneyCode, rmb, diamond1, diamond2, packageId));
             return;
         }
+        if (!GameManager.IsElsmereAppReview())
+        {
+            Log.Info("=== Pay 11 === DoRMBPay");
+        }
         DoRMBPay(dataRmb, payMoneyCode, rmb, diamond1, diamond2, packageId);
     }
 

@@ -90,21 +90,9 @@ public static partial class Message_SystemActivity
     {
     }
 
-    /// <summary>ACTIVE_INFO 1090.</summary>
-    [NotBuilt]
-    public static void OnSystemActivityListRcv(Notification note)
-    {
-    }
-
     /// <summary>ACTIVE_GAIN 1092.</summary>
     [NotBuilt]
     public static void OnSystemActivityGainRcv(Notification note)
-    {
-    }
-
-    /// <summary>ACTIVE_VIP 1094.</summary>
-    [NotBuilt]
-    public static void OnVipInfoRcv(Notification note)
     {
     }
 

@@ -19,7 +19,11 @@ public sealed partial class UIHomelandBase : UGUIBase
 
     protected override void OnDestroy() => _fitting?.Listen(false);
 
-    /// <summary>Hangs a window as the last child of <see cref="hang"/> (scale 1, position kept), or only moves it last.</summary>
+    /// <summary>
+    /// Hangs a window as the last child of <see cref="hang"/> (scale 1, position kept) and stretches it over the
+    /// host, or only moves it last. A window is made before it has a parent, so the stretch its first render gave it
+    /// covered no host; here it covers this one, whatever the window's size.
+    /// </summary>
     public void HangTargetInQueue(Transform node)
     {
         if (hang == null)
@@ -29,6 +33,14 @@ public sealed partial class UIHomelandBase : UGUIBase
         if (!ReferenceEquals(node.Parent, hang))
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
+            if (node is RectTransform rt)
+            {
+                var position = rt.AnchoredPosition;
+                rt.AnchorMin = System.Numerics.Vector2.Zero;
+                rt.AnchorMax = System.Numerics.Vector2.One;
+                rt.SizeDelta = System.Numerics.Vector2.Zero;
+                rt.AnchoredPosition = position;
+            }
         }
         else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {

@@ -4,9 +4,10 @@ using Vantori.LocalServer.Wire;
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>
-/// Real-money purchases: the order (10000), the channel result posts PayResult (10001) and PayEMResult (10008),
-/// byte posts of user id, role id, order id and its cipher), the hall pay check (10005) and the QQ login check
-/// (1013). A result post is answered by the next scripted verdict (paid when none is scripted); a paid order
+/// Real-money purchases: the card purchase check (1546), the order (10000), the channel result posts PayResult
+/// (10001) and PayEMResult (10008), byte posts of user id, role id, order id and its cipher), the hall pay check
+/// (10005) and the QQ login check (1013). A card check is answered only for the session's own user, by the next
+/// scripted answer (allowed when none is scripted). A result post is answered by the next scripted verdict (paid when none is scripted); a paid order
 /// grants its diamonds once and pushes the whole bag. An order is only ever answered for the role that placed it.
 /// </summary>
 public sealed class PayModule : IServerModule
@@ -20,12 +21,15 @@ public sealed class PayModule : IServerModule
     private const int Istra = 23, Jorum = 24, Kestle = 26;
 
     public IReadOnlyCollection<short> Commands { get; } =
-        [CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN];
+        [CmdConstant.CheckMonthCard, CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN];
 
     public void Handle(ServerRequest request)
     {
         switch (request.Command)
         {
+            case CmdConstant.CheckMonthCard:
+                CheckCard(request);
+                break;
             case CmdConstant.PayOrder:
                 Order(request);
                 break;
@@ -44,6 +48,22 @@ public sealed class PayModule : IServerModule
                 w.writeString("{\"ret\":0,\"msg\":\"\"}");
                 break;
         }
+    }
+
+    // 1546: status, may-buy, and an int32 the client does not use (0).
+    private static void CheckCard(ServerRequest request)
+    {
+        var userId = request.Field("userId");
+        _ = request.Field("productCode");
+        if (userId.Length == 0 || request.SessionUser() != userId)
+        {
+            request.ReplyStatus(CmdConstant.CheckMonthCard, 0);
+            return;
+        }
+        var w = request.Reply(CmdConstant.CheckMonthCard);
+        w.writeByte(1);
+        w.writeBool(!request.World.CardChecks.TryDequeue(out var allowed) || allowed);
+        w.writeInt(0);
     }
 
     private static void Order(ServerRequest request)

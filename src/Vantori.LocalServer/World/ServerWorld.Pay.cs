@@ -11,10 +11,10 @@ public sealed partial class ServerWorld
     /// </summary>
     public Queue<byte> PayVerdicts { get; } = new();
 
-    /// <summary>The diamonds a pay product gives when its code is not in this table.</summary>
+    /// <summary>The diamonds a pay product gives when its code is neither in <see cref="PayDiamonds"/> nor in the pay table.</summary>
     public int DefaultPayDiamonds { get; set; } = 60;
 
-    /// <summary>Diamonds by product code.</summary>
+    /// <summary>Diamonds by product code, before the pay table's (a test's own products).</summary>
     public Dictionary<string, int> PayDiamonds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The statuses of the hall pay checks to come (1 paid, 2 not yet, other failed); empty answers 1.</summary>
@@ -22,11 +22,24 @@ public sealed partial class ServerWorld
 
     public PayOrder AddOrder(Role role, string productCode, int packageId)
     {
-        var order = new PayOrder("ord" + NewId(), role.RoleId, productCode, packageId,
-            PayDiamonds.TryGetValue(productCode, out var d) ? d : DefaultPayDiamonds);
+        var order = new PayOrder("ord" + NewId(), role.RoleId, productCode, packageId, DiamondsOf(productCode));
         _orders[order.OrderId] = order;
         return order;
     }
+
+    /// <summary>What a product gives: a scripted amount, else its pay row's diamonds and free diamonds, else the default.</summary>
+    public int DiamondsOf(string productCode)
+    {
+        if (PayDiamonds.TryGetValue(productCode, out var scripted))
+        {
+            return scripted;
+        }
+        var row = Tables.Rows("tb_data_pay_android").FirstOrDefault(r => r.GetValueOrDefault("pay_product_code") == productCode);
+        return row is null ? DefaultPayDiamonds : Number(row, "pay_diamond") + Number(row, "pay_diamond_free");
+    }
+
+    private static int Number(IReadOnlyDictionary<string, string> row, string column) =>
+        int.TryParse(row.GetValueOrDefault(column), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     public PayOrder? FindOrder(string orderId) => _orders.GetValueOrDefault(orderId);
 }

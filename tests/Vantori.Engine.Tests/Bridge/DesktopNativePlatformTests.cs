@@ -9,6 +9,7 @@ namespace Vantori.Engine.Tests.Bridge;
 public sealed class DesktopNativePlatformTests : IDisposable
 {
     private const string ClassName = "com.vantori.zr.KELBridge";
+    private const string ChannelKey = "test-channel-key";
 
     private readonly EngineFixture _f = new();
     private readonly NativeObject _bridge;
@@ -16,7 +17,7 @@ public sealed class DesktopNativePlatformTests : IDisposable
 
     public DesktopNativePlatformTests()
     {
-        _f.Host.SetService<INativePlatform>(new DesktopNativePlatform(_f.Host, ClassName));
+        _f.Host.SetService<INativePlatform>(new DesktopNativePlatform(_f.Host, ClassName, ChannelKey));
         _receiver = new SceneObject("KelBridge").AddComponent<NativeBridgeTests.Receiver>();
         var cls = new NativeClass(ClassName);
         Assert.True(cls.Exists);
@@ -71,6 +72,32 @@ public sealed class DesktopNativePlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ExitGame")]
+    [InlineData("Quit")]
+    public void An_exit_outside_the_games_exit_question_asks_the_game_to_ask_and_the_yes_inside_it_closes(string method)
+    {
+        var questionUp = false;
+        ((DesktopNativePlatform)_f.Host.GetService<INativePlatform>()!).ExitQuestionShown = () => questionUp;
+        _bridge.Call(method);
+        _f.Step();
+        Assert.Equal((13, 1), Read(Assert.Single(_receiver.Got)));
+        Assert.False(_f.Host.QuitRequested);
+
+        questionUp = true;
+        _bridge.Call(method);
+        Assert.True(_f.Host.QuitRequested);
+        Assert.Single(_receiver.Got);
+    }
+
+    [Fact]
+    public void An_exit_with_nobody_to_answer_closes_at_once()
+    {
+        var bare = new DesktopNativePlatform(_f.Host, ClassName, ChannelKey) { ExitQuestionShown = () => false };
+        bare.Invoke(new NativeCall(ClassName, "ExitGame", [], null), typeof(void));
+        Assert.True(_f.Host.QuitRequested);
+    }
+
+    [Theory]
     [InlineData("BtnConfirm", 1)]
     [InlineData("BtnCancel", 0)]
     public void A_payment_asks_in_the_window_and_answers_through_the_callback(string button, int result)
@@ -102,7 +129,12 @@ public sealed class DesktopNativePlatformTests : IDisposable
         Assert.Equal((1, 1), Read(_receiver.Got[1]));
         using var doc = JsonDocument.Parse(_receiver.Got[1]);
         Assert.Equal(DeviceInfo.Current.UniqueIdentifier, doc.RootElement.GetProperty("data").GetProperty("sdk_UID").GetString());
-        Assert.Matches("^[0-9a-f]{32}$", doc.RootElement.GetProperty("data").GetProperty("sdk_access_token").GetString()!);
+        // The token is the channel's, for this account and the edition being played, which the game server checks.
+        var token = doc.RootElement.GetProperty("data").GetProperty("sdk_authtoken").GetString()!;
+        var edition = (int)Vantori.Game.Core.GameManager.publisher;
+        Assert.Equal(DeviceInfo.Current.UniqueIdentifier, Vantori.LocalServer.ChannelToken.UserOf(ChannelKey, edition, token));
+        Assert.Null(Vantori.LocalServer.ChannelToken.UserOf(ChannelKey, edition + 1, token));
+        Assert.Equal(token, doc.RootElement.GetProperty("data").GetProperty("sdk_access_token").GetString());
         Assert.True(_bridge.Call<bool>("isLogin"));
         Assert.False(_f.Log.Contains(doc.RootElement.GetProperty("data").GetProperty("token").GetString()!));
 

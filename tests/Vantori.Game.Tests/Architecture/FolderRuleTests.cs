@@ -95,6 +95,8 @@ public sealed partial class FolderRuleTests
         ("ui/topbar/TopBarView.Refresh.cs", "shop", "the bar's red points are the activity manager's flags"),
         ("ui/topbar/TopBarView.Buttons.cs", "homeland", "the bar's buttons open the home hub's sections (GameHomeland)"),
         ("ui/topbar/TopBarView.Buttons.cs", "shop", "the stamina and energy buttons buy the first item of their shop (StoreManager)"),
+        ("shop/store/StoreSpecialPanel.cs", "cards", "the special shop's split button opens the smithy on its card refine page (SmithType)"),
+        ("shop/store/StoreEquipPanel.cs", "cards", "the equipment goods' split button opens the smithy on its equipment split page (SmithType)"),
         ("ui/reel/ScrollAutoItem.cs", "social", "the arena's matching reel is made of the arena's picture cells (PlayPicItem)"),
         ("social/PlayPicItem.cs", "cards", "a reel picture is a card's icon record (CardManager.GetCardIconInfo)"),
         ("ui/topbar/TopBarIconItem.cs", "cards", "the team strip shows the current team's cards in their slots (CardManager, iconItem)"),

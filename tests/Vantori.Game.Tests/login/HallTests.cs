@@ -80,6 +80,35 @@ public sealed class HallTests
     }
 
     [Fact]
+    public void Checked_user_information_and_a_confirmed_login_check_send_the_one_key_role_login_with_the_open_id()
+    {
+        using var g = new BridgeGame(Publisher.ROVovade, loadLogin: false);
+        var wire = ShellGame.Wire();
+        var qq = QQKEL.getInstance();
+        qq.OpenInfo = ROVovadeEnterInfo.Parse("ID=OPEN-7,Key=k,PROCPARA=p");
+        GameManager._Player.SdkSessionId = "old";
+        // 1 + {"ret":0,...} with the flags of the blue-VIP record
+        qq.OnUserInfoRcv(Reply("""{"ret":0,"nickname":"n","blue_vip_level":"1","is_blue_vip":false,"is_blue_year_vip":false,"is_super_blue_vip":false}"""));
+        Assert.Equal(1, wire.PostsOf(CmdConstant.QQ_IS_LOGIN));
+        Assert.Single(wire.Posts);
+
+        qq.OnIsLoginMsgRcv(Reply("""{"ret":0}"""));
+        var oneKey = wire.Posts[^1];
+        Assert.Null(oneKey.Field("actId"));
+        Assert.Equal(("OPEN-7", "abc", "abc", "222", "333", ""),
+            (oneKey.Field("loginId"), oneKey.Field("token"), oneKey.Field("deviceId"), oneKey.Field("luaVer"), oneKey.Field("resVer"), oneKey.Field("androidVer")));
+        Assert.Equal(((int)Publisher.ROVovade).ToString(System.Globalization.CultureInfo.InvariantCulture), oneKey.Field("loginType"));
+        Assert.Equal(("OPEN-7", ""), (GameManager._Player.SdkUserId, GameManager._Player.SdkSessionId));
+    }
+
+    private static Notification Reply(string json)
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes(json);
+        var body = new byte[] { 1, (byte)text.Length, (byte)(text.Length >> 8) }.Concat(text).ToArray();
+        return Notification.ForPacket(null, "doTest", new ByteMessage(body));
+    }
+
+    [Fact]
     public void A_login_check_without_user_information_sends_nothing_and_keeps_the_previous_action()
     {
         using var g = new BridgeGame(Publisher.ROVovade, loadLogin: false);

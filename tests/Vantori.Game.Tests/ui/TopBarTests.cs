@@ -191,11 +191,11 @@ public sealed class TopBarTests
         var store = Vantori.Game.Shop.StoreManager.getInstance();
 
         TopBarView.BuyFromShop(ShopType.Stamina);
-        Assert.Equal(2, store.CurrentShopList[0].shop_type);
+        Assert.Equal(2, store.ShopItemList[0].shop_type);
 
         var before = LuaCavManager.OpenTypes().Length;
         TopBarView.BuyFromShop((ShopType)77);
-        Assert.Empty(store.CurrentShopList);
+        Assert.Empty(store.ShopItemList);
         Assert.Equal(before, LuaCavManager.OpenTypes().Length);
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("has no item to buy", StringComparison.Ordinal));
     }

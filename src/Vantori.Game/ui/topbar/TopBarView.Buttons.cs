@@ -147,12 +147,12 @@ public partial class TopBarView
     {
         var store = StoreManager.getInstance();
         store.PackCommondShopItemList(type);
-        if (store.CurrentShopList.Count == 0)
+        if (store.ShopItemList.Count == 0)
         {
             Log.Warning($"the shop of type {type} has no item to buy");
             return;
         }
-        LuaCavManager.PushCavNode(UIRootType.ItemConfirmPop, store.CurrentShopList[0]);
+        LuaCavManager.PushCavNode(UIRootType.ItemConfirmPop, store.ShopItemList[0]);
     }
 
     private static void OnBack()

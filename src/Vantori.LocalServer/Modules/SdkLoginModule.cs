@@ -1,0 +1,53 @@
+using Vantori.Game.Net;
+
+namespace Vantori.LocalServer.Modules;
+
+/// <summary>
+/// The channel SDKs' account checks: the aggregator's (1300 {sdk, app, uin, sess}), Jorum's (1302 {token, appId, uid})
+/// and Kestle's (1304 {token, appId}). The channel's token must be one the channel key made for that edition and that
+/// user (<see cref="ChannelToken"/>); a checked user gets the session cookie that the login (1000) then brings, as a
+/// sign-in would. Jorum and Kestle are answered with the checked user id. A refusal is status 0 and the sign-in alert.
+/// </summary>
+public sealed class SdkLoginModule : IServerModule
+{
+    // The editions whose channels these checks stand for.
+    private const int Istra = 23, Jorum = 24, Kestle = 26;
+
+    public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.LOGIN_CADDIS, CmdConstant.LOGIN_JORUM, CmdConstant.LOGIN_KESTLE];
+
+    public void Handle(ServerRequest request)
+    {
+        var key = request.World.ChannelKey;
+        switch (request.Command)
+        {
+            case CmdConstant.LOGIN_CADDIS:
+                var uin = request.Field("uin");
+                Answer(request, ChannelToken.UserOf(key, Istra, request.Field("sess")) is { } caddis && caddis == uin ? caddis : null, false);
+                break;
+            case CmdConstant.LOGIN_JORUM:
+                var uid = request.Field("uid");
+                Answer(request, ChannelToken.UserOf(key, Jorum, request.Field("token")) is { } jorum && jorum == uid ? jorum : null, true);
+                break;
+            case CmdConstant.LOGIN_KESTLE:
+                Answer(request, ChannelToken.UserOf(key, Kestle, request.Field("token")), true);
+                break;
+        }
+    }
+
+    private static void Answer(ServerRequest request, string? userId, bool withUserId)
+    {
+        var w = request.Reply(request.Command);
+        if (userId is null)
+        {
+            w.writeByte(0);
+            request.Alert(LoginModule.CodeSignIn);
+            return;
+        }
+        w.writeByte(1);
+        if (withUserId)
+        {
+            w.writeString(userId);
+        }
+        request.IssueSession = request.World.IssueSession(userId);
+    }
+}
