@@ -10,7 +10,7 @@ namespace Vantori.Benchmarks;
 /// by batch, in one process, so that a machine whose load changes (other builds) slows both alike. Prints, per pair,
 /// the median of the per-round ratios with their 10th and 90th percentiles, the medians of each side's time, and the
 /// bytes each side allocates per call.
-/// usage: Vantori.Benchmarks paired [ROUNDS]
+/// usage: Vantori.Benchmarks paired [ROUNDS [NAME]]   (NAME: only the pairs whose measured side's name contains it)
 /// </summary>
 public static class Paired
 {
@@ -23,11 +23,15 @@ public static class Paired
         (typeof(TableBenchmark), nameof(TableBenchmark.DecodeLargeTableIntoPairs), nameof(TableBenchmark.LoadLargeTableIntoRows)),
     ];
 
-    public static void Run(int rounds)
+    public static void Run(int rounds, string? only = null)
     {
         System.Console.Out.WriteLine($"{"pair",-56} {"ratio median [p10-p90]",-24} {"yardstick",-12} {"measured",-12} bytes per call");
         foreach (var (type, yardstick, measured) in Pairs)
         {
+            if (only is not null && !(type.Name + "." + measured).Contains(only, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
             var bench = Activator.CreateInstance(type)!;
             Call(bench, type.GetMethods().Single(m => m.GetCustomAttribute<GlobalSetupAttribute>() is not null));
             try
@@ -50,10 +54,11 @@ public static class Paired
 
     private static (double Ratio, double P10, double P90, double A, double B) Measure(Action a, Action b, int rounds)
     {
-        // Warm both up, then size a batch to about 2 ms of the slower side.
+        // Warm both up (long enough for the runtime to have compiled both fully optimised), then size a batch to
+        // about 2 ms of the slower side.
         var perCall = Math.Max(Batch(a, 1, out _), Batch(b, 1, out _));
         var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 500)
+        while (warm.ElapsedMilliseconds < 3000)
         {
             perCall = Math.Max(Batch(a, 8, out _) / 8, Batch(b, 8, out _) / 8);
         }

@@ -174,6 +174,8 @@ public sealed partial class HttpClient
             _replyReaders.Add(new ByteMessage());
         }
         var bm = _replyReaders[_dispatchDepth++];
+        // One record for the reply's packets, as one reader: it is free again whenever a post has returned.
+        Notification? note = null;
         try
         {
             var p = 0;
@@ -197,7 +199,11 @@ public sealed partial class HttpClient
                 var route = bus.RouteOf(id);
                 if (route.Name is { } name)
                 {
-                    var note = notes.GetNote(name, bm);
+                    if (note is null || note.isUsing)
+                    {
+                        note = notes.GetNote();
+                    }
+                    note.InitPacket(name, bm);
                     try
                     {
                         NotificationDelegateCenter.Deliver(route.Handlers, note);

@@ -81,10 +81,12 @@ public sealed class NotificationDelegateCenter : SingletonBase<NotificationDeleg
     /// The bus name of a reply packet's command id and that name's handlers at this moment: what
     /// <see cref="CmdMessage.getCmd"/> and the handler table give, kept per id between changes of either.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal PacketRoutes.Route RouteOf(short cmdId) =>
         _routes.Find(cmdId, _version, eventListerners);
 
     /// <summary>Posts a record to handlers found by <see cref="RouteOf"/>, as <see cref="PostNotification(string, Notification)"/> posts it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static void Deliver(OnNotificationDelegate? handlers, Notification note)
     {
         note.isUsing = true;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantori.Game.Net;
 
 /// <summary>
@@ -10,23 +12,32 @@ internal sealed class PacketRoutes
 {
     // Ids are 16-bit; pages of 256 routes are made when an id of theirs is first routed (replies use a few hundred ids).
     private const int PageBits = 8;
+    private const int PageMask = (1 << PageBits) - 1;
     private readonly Route?[]?[] _pages = new Route?[]?[1 << (16 - PageBits)];
 
     /// <summary>The route of an id, made or refreshed when the bus or the command table changed since it was found.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Route Find(short id, int busVersion, IReadOnlyDictionary<string, OnNotificationDelegate> handlers)
     {
         var key = (ushort)id;
-        var page = _pages[key >> PageBits] ??= new Route?[1 << PageBits];
-        var route = page[key & ((1 << PageBits) - 1)] ??= new Route();
-        var tableVersion = CmdMessage.Version;
-        if (route.BusVersion != busVersion || route.TableVersion != tableVersion || !route.Filled)
+        if (_pages[key >> PageBits] is { } page && page[key & PageMask] is { } route
+            && route.BusVersion == busVersion && route.TableVersion == CmdMessage.Version)
         {
-            route.Name = CmdMessage.getCmd(id);
-            route.Handlers = route.Name is not null && handlers.TryGetValue(route.Name, out var found) ? found : null;
-            route.BusVersion = busVersion;
-            route.TableVersion = tableVersion;
-            route.Filled = true;
+            return route;
         }
+        return Refresh(id, busVersion, handlers);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Route Refresh(short id, int busVersion, IReadOnlyDictionary<string, OnNotificationDelegate> handlers)
+    {
+        var key = (ushort)id;
+        var page = _pages[key >> PageBits] ??= new Route?[1 << PageBits];
+        var route = page[key & PageMask] ??= new Route();
+        route.Name = CmdMessage.getCmd(id);
+        route.Handlers = route.Name is not null && handlers.TryGetValue(route.Name, out var found) ? found : null;
+        route.BusVersion = busVersion;
+        route.TableVersion = CmdMessage.Version;
         return route;
     }
 
@@ -42,7 +53,5 @@ internal sealed class PacketRoutes
         public int BusVersion;
 
         public int TableVersion;
-
-        public bool Filled;
     }
 }
