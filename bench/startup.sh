@@ -72,3 +72,6 @@ echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
+# The idle cost: CPU seconds per second over the 119 frames (at 30 frames a second) past the first, from the medians.
+idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(med "$work/$1" 1)" -v w0="$(med "$work/$2" 1)" 'BEGIN { printf "%.2f", (c1 - c0) / (w1 - w0) }'; }
+echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start)"
