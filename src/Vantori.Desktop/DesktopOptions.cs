@@ -10,7 +10,7 @@ public sealed record DesktopOptions
           --scene NAME              open this scene first (a scene of the store's Scenes folder; default GameLogin)
           --server URL              talk to this game server (http or https) instead of the embedded local one
           --patch KIND              the embedded server's login patch: word (default), none, or broken (its first piece fails)
-          --edition NAME            play as this edition (a Publisher name, e.g. Jorum; default the login scene's)
+          --edition NAME            play as this edition (a Publisher name, e.g. Kestle; default the login scene's)
           --pay-verdicts LIST       the embedded server's first payment verdicts, e.g. 2,2,1 (1 paid, 2 pending, other failed)
           --frames N                run N frames, then exit
           --screenshot FILE         write the last frame as a PNG file

@@ -31,7 +31,11 @@ public sealed class SdkRoadTests : IDisposable
         Until(() => IsShown("Cav_Login/BtnLogin"), "the login window");
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        LoginScene.EditionOverride = null;
+        _game.Dispose();
+    }
 
     private void Until(Func<bool> done, string what)
     {

@@ -35,11 +35,22 @@ public sealed partial class DesktopNativePlatform
             _ => 0,
         };
         var order = call.Arguments.Count > at ? Convert.ToString(call.Arguments[at], CultureInfo.InvariantCulture) ?? "" : "";
-        if (!Show("Payment", $"Confirm the test payment for order {order}?\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok))))
+        if (!Show("Payment", $"{WhatIsBought()}order {order}\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok))))
         {
             Answer(Callbacks.Payment(false));
         }
         Log.Info($"native {call.Method}: payment dialog shown for order {order}");
+    }
+
+    /// <summary>The product the game is paying for, as a channel's pay screen names it: its name and price.</summary>
+    private static string WhatIsBought()
+    {
+        if (Vantori.Game.Core.GameManager.packageInfo is not { } row)
+        {
+            return "";
+        }
+        var name = Vantori.Game.Core.ExtensionFunction.GetLanguage(row.pay_product_name ?? "");
+        return $"{name}, {row.pay_rmb.ToString("0.00", CultureInfo.InvariantCulture)}\n";
     }
 
     /// <summary>Opens the dialog; false when one is already open (the second request then fails at once).</summary>

@@ -64,19 +64,20 @@ public sealed partial class APaymentHelperTransfer : Behaviour
 
     public void ExitCaddis() => Sdk(sdk => sdk.exit(Context!, ObjectName, "ExitResult"));
 
-    public void PayCaddis(int price, string productName, string callBackInfo, string payUrl)
+    /// <summary>Hands a payment to the aggregator; false when it is not handed (not signed in, no https notice address, no SDK).</summary>
+    public bool PayCaddis(int price, string productName, string callBackInfo, string payUrl)
     {
         if (!IsFinishAuth)
         {
-            return;
+            return false;
         }
         if (!Uri.TryCreate(PayNotifyUrl, UriKind.Absolute, out var notify) || notify.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning("aggregator pay refused: the pay-notification address is not an https address");
-            return;
+            return false;
         }
         Log.Info("aggregator pay, order pay URL " + payUrl);
-        Sdk(sdk => sdk.pay(Context!, ObjectName, price, productName, 1, callBackInfo, PayNotifyUrl, "PayResult"));
+        return Sdk(sdk => sdk.pay(Context!, ObjectName, price, productName, 1, callBackInfo, PayNotifyUrl, "PayResult"));
     }
 
     public void SaveRoleDataCaddis(string setDataType, string roleId, string roleName, string roleLevel, string serverId,
@@ -95,15 +96,16 @@ public sealed partial class APaymentHelperTransfer : Behaviour
     // The app's current context for the SDK: the application identifier; without one no entry point is called.
     private static string? Context => AppInfo.Current.Identifier is { Length: > 0 } id ? id : null;
 
-    private static void Sdk(Action<IAggregatorSdk> call)
+    private static bool Sdk(Action<IAggregatorSdk> call)
     {
         var sdk = EngineHost.Current.GetService<IAggregatorSdk>();
         if (sdk is null || Context is null)
         {
             Log.Warning("the aggregator SDK is not available here; its entry point is not called");
-            return;
+            return false;
         }
         call(sdk);
+        return true;
     }
 
     internal static void ResetForTests() => _instance = null;

@@ -46,17 +46,42 @@ public sealed partial class KelBridge
         Message_Pay.SendPayOrderMessage(productCode, packageId);
     }
 
-    /// <summary>Hands the order to the channel's payment; editions without a payment of their own make no call.</summary>
+    /// <summary>
+    /// Hands the order to the channel's payment. When no channel can take it (an edition without a payment of its
+    /// own, no native bridge, no pay row, an aggregator that refuses) the purchase ends at once through the failure
+    /// path, so that no wait layer stays up for an answer that cannot come.
+    /// </summary>
     public void PaySDK(string orderId, int amount)
     {
         count = 0;
         GameManager.DynamicWin?.DisplaySecondLayer(true);
         _orderId = orderId;
+        if (!StartChannelPayment(orderId, amount, out var why))
+        {
+            Log.Warning($"payment of order {orderId} ends: {why}");
+            FailPayEM();
+        }
+    }
+
+    /// <summary>Starts the edition's channel payment; false, with the reason, when nothing will answer it.</summary>
+    private bool StartChannelPayment(string orderId, int amount, out string why)
+    {
+        why = "";
         var row = GameManager.packageInfo;
         if (row is null)
         {
-            Log.Warning("payment: no pay row is set for the order; the channel is not asked");
-            return;
+            why = "no pay row is set for the order";
+            return false;
+        }
+        if (!HasChannelPayment(GameManager.publisher))
+        {
+            why = $"the edition {GameManager.publisher} has no channel payment";
+            return false;
+        }
+        if (GameManager.publisher != Publisher.Istra && !IsBound)
+        {
+            why = "there is no native bridge to the channel";
+            return false;
         }
         var player = GameManager._Player;
         var name = ExtensionFunction.GetLanguage(row.pay_product_name ?? "");
@@ -81,7 +106,11 @@ public sealed partial class KelBridge
                 break;
             case Publisher.Istra:
                 var storedServer = Invariant(Preferences.GetInt(GlobalConstant.PLAY_PREF_SERVER));
-                APaymentHelperTransfer.getInstance().PayCaddis(amount * 100, name, CallbackInfo(storedServer), _payUrl);
+                if (!APaymentHelperTransfer.getInstance().PayCaddis(amount * 100, name, CallbackInfo(storedServer), _payUrl))
+                {
+                    why = "the aggregator SDK did not take the payment";
+                    return false;
+                }
                 break;
             case Publisher.Jorum:
                 Call("onChargeRequest", _orderId, row.pay_product_name ?? "", (double)row.pay_rmb, "CNY", (double)row.pay_diamond, "Jorum");
@@ -99,7 +128,13 @@ public sealed partial class KelBridge
                 SavePlayerDataKestle(20);
                 break;
         }
+        return true;
     }
+
+    /// <summary>The editions that hand an order to a channel payment of their own.</summary>
+    public static bool HasChannelPayment(Publisher p) => p is Publisher.AndroidCN or Publisher.WeChatTest or Publisher.ApplicationCode
+        or Publisher.Harrow or Publisher.Fenwick or Publisher.Orrin or Publisher.Galloway or Publisher.Istra or Publisher.Jorum
+        or Publisher.Kestle;
 
     /// <summary>A price in hundredths, rounded: 6.99 is 699 (a float of 6.99 times 100 is just under it).</summary>
     public static int Hundredths(float price) => (int)Math.Round((double)(decimal)price * 100, MidpointRounding.AwayFromZero);

@@ -34,7 +34,7 @@ public sealed partial class ResourceManager
         var collection = new RewardLocalCollection();
         foreach (var r in rewards)
         {
-            collection.rewards.Add(new RewardLocalBase { type = r.type, code = r.code, count = r.count });
+            collection.rewards.Add(PackRewardBasePara(r));
         }
         FireRewardEvt(collection);
     }

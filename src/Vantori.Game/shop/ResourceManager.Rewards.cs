@@ -4,7 +4,10 @@ namespace Vantori.Game.Shop;
 
 public sealed partial class ResourceManager
 {
-    /// <summary>The display form of a server reward item: its type, id and count.</summary>
-    public static RewardLocalBase PackRewardBasePara(RewardItem item) =>
-        new() { type = item.rewardType, code = item.rewardId, count = item.rewardNum };
+    /// <summary>The display form of a server reward item, with its pictures, as for a reward record.</summary>
+    public static RewardLocalBase PackRewardBasePara(RewardItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return PackRewardBasePara(new RewardMessage(item.rewardType, item.rewardId, item.rewardNum));
+    }
 }

@@ -33,14 +33,7 @@ public sealed partial class UIHomelandBase : UGUIBase
         if (!ReferenceEquals(node.Parent, hang))
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
-            if (node is RectTransform rt)
-            {
-                var position = rt.AnchoredPosition;
-                rt.AnchorMin = System.Numerics.Vector2.Zero;
-                rt.AnchorMax = System.Numerics.Vector2.One;
-                rt.SizeDelta = System.Numerics.Vector2.Zero;
-                rt.AnchoredPosition = position;
-            }
+            uGUIPlayTool.StretchOverParent(node);
         }
         else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {

@@ -95,7 +95,10 @@ public partial class UIPopBase : UGUIBase
         return canvas;
     }
 
-    /// <summary>Hangs a pop-up as the last child of <see cref="hang"/> (scale 1, position kept), or only moves it last.</summary>
+    /// <summary>
+    /// Hangs a pop-up as the last child of <see cref="hang"/> (scale 1, position kept) stretched over the host, or
+    /// only moves it last.
+    /// </summary>
     public void HangTargetInQueue(Transform node)
     {
         if (hang == null)
@@ -105,6 +108,7 @@ public partial class UIPopBase : UGUIBase
         if (!ReferenceEquals(node.Parent, hang))
         {
             uGUIPlayTool.SetUIPrefabParentFrame(node, hang);
+            uGUIPlayTool.StretchOverParent(node);
         }
         else if (!ReferenceEquals(hang!.GetChild(hang.ChildCount - 1), node))
         {

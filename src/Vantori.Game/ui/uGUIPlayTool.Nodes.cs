@@ -46,6 +46,22 @@ public static partial class uGUIPlayTool
 
     public static void SetRectParentFrame(SceneObject target, Transform? parent, bool fullRect) => SetRectParentFrame(target.Transform, parent, fullRect);
 
+    /// <summary>
+    /// Stretches a window's root over its parent, keeping its anchored position (so a parked window stays parked).
+    /// Windows are made before they have a parent; their hosts stretch them once they are hung.
+    /// </summary>
+    public static void StretchOverParent(Transform target)
+    {
+        if (target is RectTransform rt)
+        {
+            var position = rt.AnchoredPosition;
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.SizeDelta = Vector2.Zero;
+            rt.AnchoredPosition = position;
+        }
+    }
+
     /// <summary>Puts the target under the parent as its last child with scale 1; its position is kept.</summary>
     public static void SetUIPrefabParentFrame(Transform target, Transform? parent)
     {

@@ -40,8 +40,14 @@ public sealed partial class StoreModule
         w.writeString("");
     }
 
+    /// <summary>Days a month card (cards 1 and 2) runs from its purchase, or from the end of the one still running.</summary>
+    public const int MonthCardDays = 30;
+
+    /// <summary>The end the lifetime card (card 3) is given: far enough never to come.</summary>
+    public static readonly long LifetimeEnd = new DateTimeOffset(2099, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
     /// <summary>1094: status, int16 n VIP cards (int32 package id, int64 end in ms; 0 not bought).</summary>
-    private static void VipCards(ServerRequest request)
+    private static void VipCards(ServerRequest request, Role role)
     {
         var w = request.Reply(CmdConstant.ACTIVE_VIP);
         w.writeByte(1);
@@ -49,7 +55,34 @@ public sealed partial class StoreModule
         foreach (var id in VipCardIds)
         {
             w.writeInt(id);
-            w.writeLong(0);
+            w.writeLong(role.VipCardEnds.GetValueOrDefault(id));
+        }
+    }
+
+    /// <summary>
+    /// Counts each paid order once: its diamonds into the VIP experience, and a VIP card's package into that card's
+    /// end (a month card extends the one running, the lifetime card never ends).
+    /// </summary>
+    public static void CountPaidOrders(ServerWorld world, Role role)
+    {
+        var now = world.Clock().ToUnixTimeMilliseconds();
+        foreach (var order in world.PaidOrdersOf(role.RoleId).ToList())
+        {
+            if (!role.CountedOrders.Add(order.OrderId))
+            {
+                continue;
+            }
+            role.VipExp += order.Diamonds;
+            switch (order.PackageId)
+            {
+                case 1 or 2:
+                    var from = Math.Max(now, role.VipCardEnds.GetValueOrDefault(order.PackageId));
+                    role.VipCardEnds[order.PackageId] = from + MonthCardDays * 86_400_000L;
+                    break;
+                case 3:
+                    role.VipCardEnds[3] = LifetimeEnd;
+                    break;
+            }
         }
     }
 

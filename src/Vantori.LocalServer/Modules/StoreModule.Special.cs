@@ -6,7 +6,7 @@ namespace Vantori.LocalServer.Modules;
 public sealed partial class StoreModule
 {
     /// <summary>Slots the special shop shows at once.</summary>
-    public const int SpecialSlots = 6;
+    public const int SpecialSlotCount = 6;
 
     /// <summary>The goods the special shop rolls its slots from: goods, then price, as reward texts.</summary>
     public static readonly IReadOnlyList<(string Goods, string Cost)> SpecialPool =
@@ -101,7 +101,7 @@ public sealed partial class StoreModule
     {
         role.SpecialSlots.Clear();
         var start = role.SpecialRolls * 3;
-        for (var i = 0; i < SpecialSlots; i++)
+        for (var i = 0; i < SpecialSlotCount; i++)
         {
             var index = (start + i) % SpecialPool.Count;
             var (goods, cost) = SpecialPool[index];

@@ -13,9 +13,6 @@ public sealed partial class StoreModule : IServerModule
 {
     public const int Item = 3, CardPiece = 13;
 
-    /// <summary>The word the client shows when diamonds are short ("GAME_10102"); other codes name their own.</summary>
-    public const int ShortDiamonds = 102;
-
     /// <summary>The shop type of the VIP items, each bought once.</summary>
     public const int VipShopType = 4;
 
@@ -29,6 +26,8 @@ public sealed partial class StoreModule : IServerModule
     public void Handle(ServerRequest request)
     {
         var role = request.Role();
+        // Payments reach the store's VIP state when the store is next asked.
+        CountPaidOrders(request.World, role);
         switch (request.Command)
         {
             case CmdConstant.SHOP_PACKAGE_LIST:
@@ -56,7 +55,7 @@ public sealed partial class StoreModule : IServerModule
                 ActivityList(request, role);
                 break;
             case CmdConstant.ACTIVE_VIP:
-                VipCards(request);
+                VipCards(request, role);
                 break;
         }
     }
@@ -133,7 +132,7 @@ public sealed partial class StoreModule : IServerModule
         Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
     }
 
-    /// <summary>3020, no status: int32 experience, byte welfare taken today, the bought VIP items joined by ",".</summary>
+    /// <summary>3020, no status: int32 experience (the diamonds of every paid order), byte welfare taken today, the bought VIP items joined by ",".</summary>
     private static void VipInfo(ServerRequest request, Role role)
     {
         var w = request.Reply(CmdConstant.VIP_INTO);

@@ -21,4 +21,10 @@ public sealed partial class Role
     public int SpecialFreeUsed { get; set; }
 
     public long SpecialRefreshDay { get; set; }
+
+    /// <summary>The end of each VIP card bought, in ms since 1970, by card package id.</summary>
+    public Dictionary<int, long> VipCardEnds { get; } = [];
+
+    /// <summary>The paid orders already counted into the VIP experience and the cards.</summary>
+    public HashSet<string> CountedOrders { get; } = new(StringComparer.Ordinal);
 }

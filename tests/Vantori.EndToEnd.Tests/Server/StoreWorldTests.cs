@@ -183,4 +183,28 @@ public sealed class StoreWorldTests
         AssertFirst(Send(CmdConstant.SHOP_SPECIAL_REFLASH), CmdConstant.SHOP_SPECIAL_REFLASH, F.Ok);
         Assert.Equal(5, _role.Assets[102]);
     }
+
+    [Fact]
+    public void Paid_orders_count_once_into_the_vip_experience_and_the_cards_they_buy()
+    {
+        void Pay(string code, int package, int diamonds)
+        {
+            _world.PayDiamonds[code] = diamonds;
+            _world.AddOrder(_role, code, package).Paid = true;
+        }
+        Pay("com.vantori.diamond300", 0, 300);
+        Pay("com.vantori.dpack1", 1, 100);
+        _world.AddOrder(_role, "com.vantori.dpack2", 2);
+        AssertFirst(Send(CmdConstant.VIP_INTO), CmdConstant.VIP_INTO, I(400) + "00" + S(""));
+        AssertFirst(Send(CmdConstant.VIP_INTO), CmdConstant.VIP_INTO, I(400) + "00" + S(""));
+
+        var month = Noon.AddDays(30).ToUnixTimeMilliseconds();
+        AssertFirst(Send(CmdConstant.ACTIVE_VIP), CmdConstant.ACTIVE_VIP, "01" + H(3) + I(1) + L(month) + I(2) + L(0) + I(3) + L(0));
+        // A second month card runs on from the first; the lifetime card never ends.
+        Pay("com.vantori.dpack1", 1, 100);
+        Pay("com.vantori.dpack3", 3, 100);
+        AssertFirst(Send(CmdConstant.ACTIVE_VIP), CmdConstant.ACTIVE_VIP,
+            "01" + H(3) + I(1) + L(Noon.AddDays(60).ToUnixTimeMilliseconds()) + I(2) + L(0) + I(3) + L(StoreModule.LifetimeEnd));
+        Assert.Equal(600, _role.VipExp);
+    }
 }

@@ -78,6 +78,8 @@ public sealed partial class FolderRuleTests
         ("login/QQKEL.Checks.cs", "shop", "the hall payment polls the pay check (Message_Pay)"),
         ("shop/Message_Pay.cs", "login", "the pay replies continue the purchase in the native bridge (KelBridge) and the hall client (QQKEL)"),
         ("shop/Message_Pay.Requests.cs", "login", "an order goes through the native bridge (KelBridge), which a failed result post reports to"),
+        ("shop/PopRewardView.cs", "battle", "closing the reward window after a stage reward asks for the chapter's stage list again"),
+        ("shop/PopRewardView.cs", "cards", "closing the reward window after experience asks for the level check"),
         ("shop/Message_Pay.Start.cs", "login", "a store row of the advert plays it through the native bridge (KelBridge)"),
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),

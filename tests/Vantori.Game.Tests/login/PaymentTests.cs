@@ -32,8 +32,6 @@ public sealed class PaymentTests
         { Publisher.Galloway, """GXBuyProduct(",r1", 0, "", "7", "o-1", 0)""" },
         { Publisher.Jorum, """onChargeRequest("o-1", "pay_name_60", 6.5, "CNY", 60, "Jorum") Pay("o-1", "u1,r1,pc.60,o-1,7", "6", "pc.60", "pay_name_60", "6", "r1", "Ann", "7")""" },
         { Publisher.Kestle, """Pay("o-1", "pay_name_60", "5", "pc.60", 650, "7", "S7", "u1", "r1", "Ann", "3", "0", "g1", "https://pay") SaveGamePlayerInfo""" },
-        { Publisher.Brisa, "" },
-        { Publisher.NoSDK, "" },
     };
 
     [Theory]
@@ -48,6 +46,39 @@ public sealed class PaymentTests
         var calls = string.Join(" ", g.Native.Calls.Select(c => c.Method == "SaveGamePlayerInfo" ? c.Method : c.ToString()));
         Assert.Equal(expected, calls);
         Assert.Equal(("o-1", 0), (g.Bridge._orderId, g.Bridge.count));
+    }
+
+    public static TheoryData<Publisher, bool, bool> NoChannel => new()
+    {
+        // edition, a pay row is set, the native bridge is bound
+        { Publisher.NoSDK, true, true },
+        { Publisher.Brisa, true, true },
+        { Publisher.APPSTORE_TAMO, true, true },
+        { Publisher.AndroidCN, false, true },
+        { Publisher.Kestle, true, false },
+        { Publisher.Istra, true, true }, // the aggregator is not signed in
+    };
+
+    [Theory]
+    [MemberData(nameof(NoChannel))]
+    public void An_order_no_channel_can_take_ends_the_purchase_at_once_and_frees_the_screen(Publisher edition, bool withRow, bool bound)
+    {
+        using var g = Purchase(edition);
+        if (!withRow)
+        {
+            GameManager.packageInfo = null;
+        }
+        if (!bound)
+        {
+            KelBridge.ResetForTests();
+        }
+        Preferences.SetString("orderId", "o-1");
+        g.Bridge.PaySDK("o-1", 6);
+
+        Assert.DoesNotContain(g.Native.Calls, c => c.Method is "Pay" or "PayWechat" or "GXBuyProduct" or "onChargeRequest");
+        Assert.Equal(("", ""), (g.Bridge._orderId, Preferences.GetString("orderId")));
+        Assert.False(GameManager.DynamicWin!.loadingModule!.IsSecondLayerShown);
+        Assert.True(g.Game.Log.Contains("payment of order o-1 ends"));
     }
 
     [Theory]

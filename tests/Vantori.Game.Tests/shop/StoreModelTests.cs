@@ -107,6 +107,17 @@ public sealed class StoreModelTests
     }
 
     [Fact]
+    public void A_reward_from_a_reward_list_and_the_same_reward_record_are_drawn_with_the_same_pictures()
+    {
+        using var g = new ShopGame();
+        var fromList = Assert.Single(new List<Vantori.Game.Net.RewardItem> { new("3_102_20") }.ToLocalBaseList());
+        var fromRecord = Vantori.Game.Shop.ResourceManager.PackRewardBasePara(new Vantori.Game.Shop.RewardMessage(3, 102, 20));
+        Assert.Equal("Item/item_102", fromList.iconPath);
+        Assert.Equal((fromRecord.iconPath, fromRecord.framePath, fromRecord.namePath, fromRecord.code, fromRecord.count),
+            (fromList.iconPath, fromList.framePath, fromList.namePath, fromList.code, fromList.count));
+    }
+
+    [Fact]
     public void A_new_page_empties_the_list_handed_out_before_and_finds_goods_by_code()
     {
         using var g = new ShopGame();
@@ -123,5 +134,22 @@ public sealed class StoreModelTests
 
         store.PackCommondDiamondList();
         Assert.Equal([1, 2, 3, 4], store.ShopDiamondItemList.Select(p => p.pay_id));
+    }
+
+    [Theory]
+    [InlineData(750, 2, true, 0.5f, "Recharge 250 more diamonds to reach VIP 3")]
+    [InlineData(6500, 5, false, 1f, null)]
+    public void The_vip_cell_shows_the_way_to_the_next_level_or_a_full_bar_at_the_top(int exp, int level, bool restShown, float bar, string? rest)
+    {
+        using var g = new ShopGame();
+        // The sample rows: levels 0 to 5 from 0, 100, 500, 1000, 3000 and 6000 experience.
+        (g.Store.exp, g.Store.vipLevel) = (exp, level);
+        var cell = new SceneObject("Vip", rect: true).AddComponent<Vantori.Game.Shop.PayItem>();
+        cell.RestDiamond = new SceneObject("Rest", rect: true).AddComponent<Vantori.Engine.UI.Text>();
+        cell.RestDiamond.Content = "kept";
+        cell.slider = new SceneObject("Bar", rect: true).AddComponent<Vantori.Engine.UI.Slider>();
+        cell.InitVip();
+        Assert.Equal((restShown, bar), (cell.RestDiamond.SceneObject.ActiveSelf, cell.slider.Value));
+        Assert.Equal(rest ?? "kept", cell.RestDiamond.Content);
     }
 }

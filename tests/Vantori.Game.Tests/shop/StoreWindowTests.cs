@@ -183,4 +183,39 @@ public sealed class StoreWindowTests : IDisposable
         _game.Click(Root + "/Body/Vip/Card2/BtnBuy");
         Assert.Equal((2, 6, "至尊月卡"), (GameManager.shopPackageInfo!.package_id, GameManager.packageInfo!.pay_id, GameManager.packageName));
     }
+
+    private ItemCheckView OpenBuy(int shopItemId)
+    {
+        var row = Vantori.Game.Data.ConfigDataModel.getInstance().getShopItem(shopItemId);
+        LuaCavManager.PushCavNode(UIRootType.ItemConfirmPop, row);
+        _game.Step(5);
+        return (ItemCheckView)LuaCavManager.GetLoaded(UIRootType.ItemConfirmPop)!.uiScript;
+    }
+
+    [Fact]
+    public void The_stamina_buy_pop_up_shows_the_raised_price_after_a_purchase_without_being_reopened()
+    {
+        var store = StoreManager.getInstance();
+        (store.buyStaminaCount, store.EverytaminaEneryCost, store.MaxStaminaEneryCost) = (3, 10, 200);
+        var pop = OpenBuy(2);
+        Assert.Equal(("60", 1, false), (pop.costOnce!.Content, pop.typeId, pop.btnFifth!.SceneObject.ActiveInHierarchy));
+
+        _game.Click(pop.btnOnce!.Transform.GetPath());
+        var buy = Assert.Single(_wire.Posts, p => p.Field("actId") == "1035");
+        Assert.Equal(("2", "1"), (buy.Field("shopItemId"), buy.Field("num")));
+        Answer(Message_Store.OnShopItemBuyRcv, CmdConstant.SHOP_ITEM_BUY, F.Ok);
+        Assert.Equal((4, "70"), (store.buyStaminaCount, pop.costOnce.Content));
+        Assert.Equal(UIRootType.ItemConfirmPop, LuaCavManager.CurrType);
+    }
+
+    [Fact]
+    public void A_resource_row_offers_only_the_single_purchase_at_its_table_price()
+    {
+        var pop = OpenBuy(1);
+        Assert.Equal(pop.Transform.Parent!.SceneObject.RectTransform!.Rect.Size, pop.SceneObject.RectTransform!.Rect.Size);
+        Assert.Equal(("10", "50", 0), (pop.costOnce!.Content, pop.costFifth!.Content, pop.typeId));
+        Assert.False(pop.btnFifth!.SceneObject.ActiveInHierarchy);
+        _game.Click(pop.btnCancel!.Transform.GetPath());
+        Assert.NotEqual(UIRootType.ItemConfirmPop, LuaCavManager.CurrType);
+    }
 }

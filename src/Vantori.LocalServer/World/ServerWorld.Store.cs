@@ -1,0 +1,7 @@
+namespace Vantori.LocalServer;
+
+public sealed partial class ServerWorld
+{
+    /// <summary>The paid orders of a role, in the order they were placed.</summary>
+    public IEnumerable<PayOrder> PaidOrdersOf(string roleId) => _orders.Values.Where(o => o.RoleId == roleId && o.Paid);
+}

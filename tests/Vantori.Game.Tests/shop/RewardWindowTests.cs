@@ -1,0 +1,78 @@
+using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.Game.Shop;
+using Vantori.Game.Tests.Core;
+using Vantori.Game.UI;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Shop;
+
+/// <summary>The reward window of the home hub: the plan it is given, its eight slots or its grid, and its close.</summary>
+[Collection(GameCollection.Name)]
+public sealed class RewardWindowTests
+{
+    private static HeadlessGame Home()
+    {
+        var game = ShellGame.Start();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        game.StepUntil(() => !UIInputLock.IsLocked, 10f, "the hub's start-up lock ends");
+        return game;
+    }
+
+    private static RewardLocalCollection Diamonds(int entries)
+    {
+        var collection = new RewardLocalCollection();
+        for (var i = 0; i < entries; i++)
+        {
+            collection.rewards.Add(new RewardLocalBase { type = (int)KelRewardType.Item, code = 102, count = 10 + i });
+        }
+        return collection;
+    }
+
+    private static bool Shown(Component? c) => c != null && c!.SceneObject.ActiveInHierarchy;
+
+    [Theory]
+    [InlineData(1, RewardLuaType.Other, 1, false)]
+    [InlineData(8, RewardLuaType.Other, 8, false)]
+    [InlineData(9, RewardLuaType.Other, 0, true)]
+    [InlineData(3, RewardLuaType.Package, 0, false)]
+    public void A_plan_fills_the_slots_up_to_eight_and_the_grid_beyond_and_a_package_plan_shows_none(
+        int entries, RewardLuaType type, int slotsShown, bool grid)
+    {
+        using var game = Home();
+        var plan = new LuaRewardInfo { collection = Diamonds(entries), type = type };
+        var view = (PopRewardView)LuaCavManager.PushCavNode(UIRootType.RewardPop, plan)!.uiScript;
+        game.Step(20);
+
+        Assert.Equal(UIRootType.RewardPop, LuaCavManager.CurrType);
+        Assert.Equal(slotsShown, view.Rwds.Count(Shown));
+        Assert.Equal(grid, Shown(view.More8Rewards));
+        Assert.Equal(!grid && slotsShown > 0, Shown(view.EightRewards));
+        if (slotsShown > 0)
+        {
+            Assert.Equal("10", view.Rwds[0].SceneObject.Find("Count")!.GetComponent<Text>()!.Content);
+        }
+        if (grid)
+        {
+            Assert.Equal(entries, view.More8Rewards!.GetItemsList<uGUICommonIcon>()!.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Closing_asks_for_the_level_check_after_experience_and_closes_the_window(bool hadExp, int checks)
+    {
+        using var game = Home();
+        var wire = ShellGame.Wire();
+        var view = (PopRewardView)LuaCavManager.PushCavNode(UIRootType.RewardPop, new LuaRewardInfo { collection = Diamonds(1) })!.uiScript;
+        game.Step(20);
+        GameManager._Player.hasExp = hadExp;
+
+        view.OnClose();
+
+        Assert.NotEqual(UIRootType.RewardPop, LuaCavManager.CurrType);
+        Assert.False(GameManager._Player.hasExp);
+        Assert.Equal(checks, wire.PostsOf(CmdConstant.CHECK_LEVELUP));
+    }
+}
