@@ -2,7 +2,8 @@
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
 # usage: bench/startup.sh [RUNS]    (after `dotnet build -c Release Vantori.slnx`)
-# Prints, for each case, the median and the range of wall seconds, peak resident MiB and CPU seconds.
+# Prints, for each case, the median and the range of seconds to the first frame (launch to the screenshot of
+# frame 1, written as it is drawn), wall seconds of the whole run, peak resident MiB and CPU seconds.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
@@ -23,12 +24,18 @@ cat > "$work/high/prefs.json" <<'JSON'
 JSON
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-measure() { # name, then the command: appends "wall rss_kib cpu" to $work/name
+measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to $work/name
   local name=$1; shift
   # A run that crashes is counted and run again (at most twice), so that a rare fault does not end the measurement.
   for attempt in 1 2 3; do
+    rm -f "$work/shot.png"
+    local start
+    start=$(date +%s.%N)
     if /usr/bin/time -f "%e %M %U %S" -o "$work/t" "$@" >/dev/null 2>&1; then
-      awk '{ printf "%s %s %.2f\n", $1, $2, $3 + $4 }' "$work/t" >> "$work/$name"
+      # The first frame's time: from the launch to the screenshot of the last frame drawn (written as it is drawn).
+      local first=0
+      [ -f "$work/shot.png" ] && first=$(awk -v a="$start" -v b="$(stat -c %.9Y "$work/shot.png")" 'BEGIN { printf "%.3f", b - a }')
+      awk -v f="$first" '{ printf "%s %s %.2f %s\n", $1, $2, $3 + $4, f }' "$work/t" >> "$work/$name"
       return
     fi
     echo "$name failed (attempt $attempt): $(head -1 "$work/t")" >&2
@@ -39,10 +46,10 @@ measure() { # name, then the command: appends "wall rss_kib cpu" to $work/name
 cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high)
 run_all() {
   for i in $(seq 1 "$runs"); do
-    measure bare-start dotnet "$bare" --frames 1
-    measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low"
+    measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
+    measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low" --screenshot "$work/shot.png"
     # Without the embedded server: a given address is not contacted before the first frame.
-    measure desktop-start-remote dotnet "$desktop" --frames 1 --data "$work/low" --server http://127.0.0.1:9/
+    measure desktop-start-remote dotnet "$desktop" --frames 1 --data "$work/low" --server http://127.0.0.1:9/ --screenshot "$work/shot.png"
     measure bare-idle dotnet "$bare" --frames 120 --fps 30
     measure bare-idle-msaa dotnet "$bare" --frames 120 --fps 30 --msaa
     measure desktop-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
@@ -54,12 +61,17 @@ run_all
 stats() { # column of a file: median [min-max]
   sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.3g [%.3g-%.3g]", m, v[1], v[NR] }'
 }
-printf "%-22s %-22s %-22s %s\n" case "wall s" "peak MiB" "cpu s"
+printf "%-22s %-22s %-22s %-22s %s\n" case "first frame s" "wall s" "peak MiB" "cpu s"
 for c in "${cases[@]}"; do
-  awk '{ printf "%s %.1f %s\n", $1, $2 / 1024, $3 }' "$work/$c" > "$work/$c.mib"
-  printf "%-22s %-22s %-22s %s\n" "$c" "$(stats "$work/$c.mib" 1)" "$(stats "$work/$c.mib" 2)" "$(stats "$work/$c.mib" 3)"
+  awk '{ printf "%s %.1f %s %s\n", $1, $2 / 1024, $3, $4 }' "$work/$c" > "$work/$c.mib"
+  printf "%-22s %-22s %-22s %-22s %s\n" "$c" "$(stats "$work/$c.mib" 4)" "$(stats "$work/$c.mib" 1)" "$(stats "$work/$c.mib" 2)" "$(stats "$work/$c.mib" 3)"
 done
 # Ratios of medians, run by run alike.
 med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
+echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
+# The idle cost: CPU seconds per second over the 119 frames (at 30 frames a second) past the first, from the medians.
+idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(med "$work/$1" 1)" -v w0="$(med "$work/$2" 1)" 'BEGIN { printf "%.2f", (c1 - c0) / (w1 - w0) }'; }
+echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start)"

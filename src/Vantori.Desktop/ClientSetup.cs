@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.LocalServer;
@@ -38,9 +40,11 @@ public static class ClientSetup
 
     /// <summary>
     /// Starts the local game server in-process on a free loopback port unless <paramref name="given"/> names another
-    /// server (an absolute http or https address). The start runs in the background, beside the window's; the
-    /// address is checked at once (an <see cref="ArgumentException"/> for a bad one).
-    /// Hand the result to <see cref="Connect"/> before the first scene is loaded.
+    /// server (an absolute http or https address), and records the address the client is to use at once. The
+    /// listening socket is bound here, so the address is known before the server is up: the server starts in the
+    /// background, beside the window and the first scene, and a request sent before it is ready waits in the
+    /// socket's queue. A bad address is an <see cref="ArgumentException"/>; a server that cannot start faults the
+    /// task (see <see cref="Connect"/>).
     /// </summary>
     public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null,
         IReadOnlyList<byte>? payVerdicts = null)
@@ -51,17 +55,25 @@ public static class ClientSetup
             {
                 throw new ArgumentException($"--server takes an http or https address, not '{given}'");
             }
+            UseServer(given.TrimEnd('/'));
             return Task.FromResult<LocalGameServer?>(null);
         }
+        var options = new LocalServerOptions
+        {
+            ContentRoot = contentRoot,
+            Log = log,
+            LivePatch = patch != "none",
+            WorldFile = worldFile,
+            ChannelKey = ChannelToken.KeyFromEnvironment(),
+            PayVerdicts = payVerdicts ?? [],
+            ListenSocket = ListenOnLoopback(),
+        };
+        UseServer($"http://127.0.0.1:{((IPEndPoint)options.ListenSocket.LocalEndPoint!).Port}{options.PathBase}");
         // Kestrel's start is mostly loading and compiling its own code: a pool thread does it while the main thread
         // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
         return Task.Run<LocalGameServer?>(async () =>
         {
-            var server = await LocalGameServer.StartAsync(new LocalServerOptions
-            {
-                ContentRoot = contentRoot, Log = log, LivePatch = patch != "none", WorldFile = worldFile,
-                ChannelKey = ChannelToken.KeyFromEnvironment(), PayVerdicts = payVerdicts ?? [],
-            });
+            var server = await LocalGameServer.StartAsync(options);
             if (patch == "broken")
             {
                 server.LivePatch.BreakNextPiece();
@@ -70,23 +82,35 @@ public static class ClientSetup
         });
     }
 
-    /// <summary>
-    /// Waits for a start made by <see cref="StartServer"/> and records the address the client is to use.
-    /// Returns the started server (the caller stops it), or null when a server was given.
-    /// </summary>
-    public static LocalGameServer? Connect(Task<LocalGameServer?> started, string? given)
+    /// <summary>A TCP socket on a free loopback port, listening; the server it is handed to takes it over.</summary>
+    private static Socket ListenOnLoopback()
     {
-        var server = started.GetAwaiter().GetResult();
-        UseServer(server?.BaseUrl ?? given!.TrimEnd('/'));
-        return server;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen();
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>
+    /// Waits for a start made by <see cref="StartServer"/>. Returns the started server (the caller stops it), or null
+    /// when a server was given; a server that could not start is an <see cref="IOException"/>.
+    /// </summary>
+    public static LocalGameServer? Connect(Task<LocalGameServer?> started) => started.GetAwaiter().GetResult();
 
     /// <summary>
     /// Starts the local game server (or takes the given one) and records its address, in one call; see
     /// <see cref="StartServer"/>.
     /// </summary>
     public static LocalGameServer? ConnectServer(string? given, string contentRoot, Action<string> log) =>
-        Connect(StartServer(given, contentRoot, log), given);
+        Connect(StartServer(given, contentRoot, log));
 
     /// <summary>The file in the data folder where the embedded server keeps its world across runs.</summary>
     public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.json");

@@ -32,53 +32,63 @@ public static class Program
             }
             return e.ExitStatus;
         }
+        // Declared before the window, so that at the end the window closes first and the server stops after it.
+        using var server = new ServerStart(starting);
         var log = new TextWriterLogSink(System.Console.Error);
-        // The window opens while the server starts and the component types are found; the first scene waits for all three.
+        // The component types are found while the window is made; the server's address is known already, and a
+        // request sent before the server is up waits in its queue.
         var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
         var preferences = FilePreferenceStore.InDataFolder(data);
-        RaylibWindow opened;
+        RaylibWindow made;
         try
         {
-            opened = new RaylibWindow("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
+            made = RaylibWindow.Unopened("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
         }
         catch (InvalidOperationException e)
         {
             System.Console.Error.WriteLine(e.Message);
             return StartupError.CouldNotStartStatus;
         }
-        using var window = opened;
-        using var host = new EngineHost(new EngineHostOptions
-        {
-            ContentRoot = content,
-            DataFolder = data,
-            Preferences = preferences,
-            Backend = window,
-            Input = window,
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
-            LogSinks = [log],
-            ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
-            Components = components.GetAwaiter().GetResult(),
-            RandomSeed = (ulong)Environment.TickCount64,
-        });
-        Vantori.LocalServer.LocalGameServer? server;
+        using var window = made;
+        // The sound device starts on this thread, before the first scene (which plays music) is built.
+        var audio = window.Audio;
+        EngineHost built;
         try
         {
-            server = ClientSetup.Connect(starting, options.Server);
+            // Opening the window and building the first scene each take a good part of the start-up: the scene is
+            // built on a pool thread while this one opens the window. Built before the first frame rather than at
+            // its end, so that the first frame drawn shows it.
+            built = window.OpenBeside(() =>
+            {
+                var host = new EngineHost(new EngineHostOptions
+                {
+                    ContentRoot = content,
+                    DataFolder = data,
+                    Preferences = preferences,
+                    Backend = window,
+                    Input = window,
+                    ScreenWidth = window.Width,
+                    ScreenHeight = window.Height,
+                    LogSinks = [log],
+                    ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
+                    Components = components.GetAwaiter().GetResult(),
+                    RandomSeed = (ulong)Environment.TickCount64,
+                });
+                Bridge.DesktopPlatform.Install(host, window, options.Rest);
+                Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
+                host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
+                Vantori.Engine.Audio.AudioDevice.Use(host, audio);
+                host.Scenes.LoadSceneNow(options.Scene);
+                return host;
+            });
         }
-        catch (IOException e)
+        catch (InvalidOperationException e) when (!window.IsOpen)
         {
-            System.Console.Error.WriteLine($"could not start the local game server: {e.Message}");
+            System.Console.Error.WriteLine(e.Message);
             return StartupError.CouldNotStartStatus;
         }
-        using var stopServer = server;
-        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(server is null ? "" : " (local, in-process)")}");
-        Bridge.DesktopPlatform.Install(host, window, options.Rest);
-        Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
-        host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
-        Vantori.Engine.Audio.AudioDevice.Use(host, window.Audio);
-        // Built now rather than at the end of the first frame, so that the first frame drawn shows it.
-        host.Scenes.LoadSceneNow(options.Scene);
+        using var host = built;
+        System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(options.Server is null ? " (local, in-process)" : "")}");
         var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
@@ -111,6 +121,11 @@ public static class Program
                     Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id);
                 }
             }
+            if (server.Failure is { } failure)
+            {
+                System.Console.Error.WriteLine($"could not start the local game server: {failure}");
+                return StartupError.CouldNotStartStatus;
+            }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
@@ -141,6 +156,10 @@ public static class Program
         catch (ArgumentException e)
         {
             throw StartupError.BadOption(e.Message);
+        }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            throw StartupError.CouldNotStart($"could not start the local game server: {e.Message}", e);
         }
     }
 

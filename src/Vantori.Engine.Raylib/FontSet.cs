@@ -21,10 +21,13 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     private Font _fallback;
     private bool _primaryLoaded;
     private bool _fallbackLoaded;
+    private readonly Action<Action> _onWindowThread;
     private bool _dirty = true;
 
-    public FontSet()
+    /// <summary>A font set whose glyph atlases are built through <paramref name="onWindowThread"/>, on the thread of the graphics context.</summary>
+    public FontSet(Action<Action> onWindowThread)
     {
+        _onWindowThread = onWindowThread;
         _primaryPath = FindFont("DejaVu Sans", ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"]);
         _fallbackPath = FindFont("Droid Sans Fallback", ["/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"], requireName: "Droid");
         for (var c = 32; c < 127; c++)
@@ -134,9 +137,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, Vantori.Engine.Rendering.FontStyle style)
     {
-        // Layout measures before the frame draws: new characters are loaded now so that widths are their own.
+        // Layout measures before the frame draws: new characters are loaded now so that widths are their own. The
+        // atlas is a texture, made on the window's thread (a scene built beside the window's opening measures on
+        // another).
         Require(text);
-        Refresh();
+        if (_dirty)
+        {
+            _onWindowThread(Refresh);
+        }
         var total = 0f;
         foreach (var rune in text.EnumerateRunes())
         {

@@ -37,7 +37,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
     // dropped is released at the start of the next frame.
     private readonly List<(WeakReference<EngineTexture> Owner, RlTexture Native)> _uploaded = new();
-    private readonly Shader _grayscale;
+    private Shader _grayscale;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -47,25 +47,27 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL).</exception>
     public RaylibWindow(string title, int width, int height, bool multisample = false)
+        : this(title, width, height, multisample, open: true)
+    {
+    }
+
+    private RaylibWindow(string title, int width, int height, bool multisample, bool open)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             throw new InvalidOperationException($"{NoWindow} ({problem})");
         }
+        _title = title;
+        _requestedWidth = width;
+        _requestedHeight = height;
         Multisampled = multisample;
-        SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(width, height, title);
-        if (!IsWindowReady())
+        _fonts = new FontSet(OnWindowThread);
+        if (open)
         {
-            // The library has printed its reason; nothing was made that needs closing.
-            throw new InvalidOperationException(NoWindow);
+            Open();
+            // Everything runs on this thread: work sent from another is refused rather than left waiting.
+            _windowThread.Refuse();
         }
-        // Escape is the game's back key, not a way out of the program.
-        SetExitKey(KeyboardKey.Null);
-        InitInput();
-        _fonts = new FontSet();
-        _grayscale = LoadShaderFromMemory(null!, GrayscaleShader);
     }
 
     public ITextMeasurer TextMeasurer => _fonts;
@@ -76,9 +78,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// <summary>Whether sound reaches a device (false until <see cref="Audio"/> is first asked for, and on machines without one).</summary>
     public bool AudioReady => _audio is { IsAvailable: true };
 
-    public int Width => GetScreenWidth();
+    public int Width => IsOpen ? GetScreenWidth() : _requestedWidth;
 
-    public int Height => GetScreenHeight();
+    public int Height => IsOpen ? GetScreenHeight() : _requestedHeight;
 
     /// <summary>True once the user asked the window to close.</summary>
     public bool CloseRequested => WindowShouldClose();
@@ -335,8 +337,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         _uploaded.Clear();
         DisposeMedia();
         DisposeInput();
-        UnloadShader(_grayscale);
         _fonts.Dispose();
-        CloseWindow();
+        if (IsOpen)
+        {
+            UnloadShader(_grayscale);
+            CloseWindow();
+        }
     }
 }

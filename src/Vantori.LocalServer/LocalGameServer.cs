@@ -68,7 +68,16 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
         // listener beside the loopback one, on any address.
         builder.Configuration.Sources.Clear();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        if (options.ListenSocket is { } socket)
+        {
+            var bound = LoopbackEndPoint(socket);
+            builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = _ => socket);
+            builder.WebHost.ConfigureKestrel(k => k.Listen(bound));
+        }
+        else
+        {
+            builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        }
         if (!options.OwnsConsole)
         {
             builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
@@ -100,9 +109,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             patchSamples.Map(app, () => server.Root);
             server.LivePatch = new Patch.LivePatch(options.ContentRoot, options.LivePatch);
             server.LivePatch.Map(app, () => server.Root);
-            if (options.Port != 0)
+            if (options.ListenSocket is not null || options.Port != 0)
             {
-                server.SetPort(options.Port);
+                server.SetPort(options.ListenSocket is { } given ? LoopbackEndPoint(given).Port : options.Port);
             }
             await app.StartAsync();
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -113,8 +122,20 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         {
             // A port in use or a module that cannot be made: nothing of the half-made server stays alive.
             await app.DisposeAsync();
+            options.ListenSocket?.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The loopback address a given socket is bound to; any other socket is refused (and closed).</summary>
+    private static IPEndPoint LoopbackEndPoint(System.Net.Sockets.Socket socket)
+    {
+        if (socket.LocalEndPoint is IPEndPoint { } bound && IPAddress.IsLoopback(bound.Address))
+        {
+            return bound;
+        }
+        socket.Dispose();
+        throw new ArgumentException("the server listens on a loopback address only: the given socket is bound elsewhere or not at all");
     }
 
     private void SetPort(int port)

@@ -6,6 +6,13 @@ public sealed record LocalServerOptions
     /// <summary>The loopback port to listen on; 0 takes a free one (tests, the desktop program).</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// A TCP socket already bound to a loopback address (and listening), which the server takes over in place of
+    /// opening its own; it is closed when the server stops, or when it cannot start. A caller that binds first
+    /// knows the address before the server is up, and a request sent meanwhile waits in the socket's queue.
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; init; }
+
     /// <summary>The context path that every game address ends in ("http://127.0.0.1:PORT/vantori"); requests without it are answered too.</summary>
     public string PathBase { get; init; } = "/vantori";
 

@@ -12,11 +12,10 @@ namespace Vantori.Engine.Rendering;
 /// as one span, gathered on demand, for recorders and tests.
 /// </para>
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private DrawCommand[] _commands;
     private int _ownCount;
-    private HitEntry[] _hits;
     private readonly Stack<Rect> _clips = new();
     private CommandRun[] _runs = new CommandRun[16];
     private int _runCount;
@@ -38,8 +37,6 @@ public sealed class DrawList
     }
 
     public int Count { get; private set; }
-
-    public int HitCount { get; private set; }
 
     /// <summary>Counts the clears: commands a graphic kept track of are still there while it has not moved on.</summary>
     public int Generation { get; private set; }
@@ -87,8 +84,6 @@ public sealed class DrawList
         return run.Block is { } block ? block._commands.AsSpan(run.Start, run.Length) : _commands.AsSpan(run.Start, run.Length);
     }
 
-    public ReadOnlySpan<HitEntry> Hits => _hits.AsSpan(0, HitCount);
-
     /// <summary>Commands written into this list itself, by their place among those (a block's commands: all of them).</summary>
     internal ReadOnlySpan<DrawCommand> Written(int start, int count) => _commands.AsSpan(0, _ownCount).Slice(start, count);
 
@@ -124,13 +119,12 @@ public sealed class DrawList
     public void Clear()
     {
         Array.Clear(_commands, 0, _ownCount);
-        Array.Clear(_hits, 0, HitCount);
+        ClearHits();
         // Blocks of other lists are let go, so that nothing keeps them past the frame.
         Array.Clear(_runs, 0, _runCount);
         _ownCount = 0;
         _runCount = 0;
         Count = 0;
-        HitCount = 0;
         _clips.Clear();
         _hasClip = false;
         _clip = default;
@@ -187,7 +181,7 @@ public sealed class DrawList
     /// <summary>
     /// Adds every command another list holds, exactly as they are, without copying them: that list must stay as it
     /// is until this one is drawn and cleared (a canvas hands over the block it drew into, and only changes it in a
-    /// later frame). Its pointer targets are not taken; add them with <see cref="AddHits"/>.
+    /// later frame). Its pointer targets are not taken; add them with <see cref="AddBlockHits"/>.
     /// </summary>
     public void AddBlock(DrawList block)
     {
@@ -209,17 +203,6 @@ public sealed class DrawList
         _changes++;
     }
 
-    /// <summary>Adds pointer targets made earlier exactly as they were.</summary>
-    public void AddHits(ReadOnlySpan<HitEntry> hits)
-    {
-        while (HitCount + hits.Length > _hits.Length)
-        {
-            Array.Resize(ref _hits, _hits.Length * 2);
-        }
-        hits.CopyTo(_hits.AsSpan(HitCount));
-        HitCount += hits.Length;
-    }
-
     public ref DrawCommand AddQuad(Texture2D? texture, Vector4 uv, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, object? source)
     {
         ref var c = ref Add(DrawKind.Quad, source);
@@ -231,22 +214,6 @@ public sealed class DrawList
         c.P3 = p3;
         c.Color = color;
         return ref c;
-    }
-
-    public void AddHit(Component target, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
-    {
-        if (HitCount == _hits.Length)
-        {
-            Array.Resize(ref _hits, _hits.Length * 2);
-        }
-        ref var h = ref _hits[HitCount++];
-        h.Target = target;
-        h.P0 = p0;
-        h.P1 = p1;
-        h.P2 = p2;
-        h.P3 = p3;
-        h.Clipped = _hasClip;
-        h.Clip = _clip;
     }
 
     /// <summary>A cleared slot at the end of this list's own commands.</summary>

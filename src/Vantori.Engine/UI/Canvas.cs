@@ -194,7 +194,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             {
                 var kept = _blocks[_front];
                 list.AddBlock(kept);
-                list.AddHits(kept.Hits);
+                list.AddBlockHits(kept);
                 return;
             }
         }
@@ -207,7 +207,7 @@ public sealed class Canvas : Behaviour, IDrawSource
         _stampCount = count;
         _front ^= 1;
         list.AddBlock(block);
-        list.AddHits(block.Hits);
+        list.AddBlockHits(block);
         _lastValid = projection is null;
     }
 

@@ -181,19 +181,19 @@ public sealed class ByteMessage
     public bool readBool() => _data[Advance(1)] != 0;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public short readShort() => BinaryPrimitives.ReadInt16LittleEndian(_data.AsSpan(Advance(2)));
+    public short readShort() => BinaryPrimitives.ReadInt16LittleEndian(new ReadOnlySpan<byte>(_data, Advance(2), 2));
 
     /// <summary>A list count; signed, so a negative count gives no elements in a counting loop.</summary>
     public short readArrLength() => readShort();
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public int readInt() => BinaryPrimitives.ReadInt32LittleEndian(_data.AsSpan(Advance(4)));
+    public int readInt() => BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, Advance(4), 4));
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public long readLong() => BinaryPrimitives.ReadInt64LittleEndian(_data.AsSpan(Advance(8)));
+    public long readLong() => BinaryPrimitives.ReadInt64LittleEndian(new ReadOnlySpan<byte>(_data, Advance(8), 8));
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public float readFloat() => BinaryPrimitives.ReadSingleLittleEndian(_data.AsSpan(Advance(4)));
+    public float readFloat() => BinaryPrimitives.ReadSingleLittleEndian(new ReadOnlySpan<byte>(_data, Advance(4), 4));
 
     public string readString()
     {

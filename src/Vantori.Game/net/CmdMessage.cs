@@ -29,7 +29,11 @@ public static class CmdMessage
         {
             CMD_TABLE[value] = Prefix + name;
         }
+        Version++;
     }
+
+    /// <summary>Changes whenever the table is filled or cleared, so that names kept per id can be checked.</summary>
+    internal static int Version { get; private set; }
 
     /// <summary>The bus name of the id, or null when no name carries it (or before <see cref="init"/>).</summary>
     public static string? getCmd(short cmd) => CMD_TABLE.TryGetValue(cmd, out var name) ? name : null;
@@ -38,5 +42,9 @@ public static class CmdMessage
     public static int Count => CMD_TABLE.Count;
 
     /// <summary>Forgets the table; only tests that check the state before <see cref="init"/> need it.</summary>
-    internal static void ResetForTests() => CMD_TABLE.Clear();
+    internal static void ResetForTests()
+    {
+        CMD_TABLE.Clear();
+        Version++;
+    }
 }

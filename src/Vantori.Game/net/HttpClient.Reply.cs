@@ -174,6 +174,8 @@ public sealed partial class HttpClient
             _replyReaders.Add(new ByteMessage());
         }
         var bm = _replyReaders[_dispatchDepth++];
+        // One record for the reply's packets, as one reader: it is free again whenever a post has returned.
+        Notification? note = null;
         try
         {
             var p = 0;
@@ -194,13 +196,17 @@ public sealed partial class HttpClient
                 bm.Lend(body, p + PACK_HEAD_LENTH, n);
                 var id = bm.readShort();
                 bm.actId = id;
-                var name = CmdMessage.getCmd(id);
-                if (name is not null)
+                var route = bus.RouteOf(id);
+                if (route.Name is { } name)
                 {
-                    var note = notes.GetNote(name, bm);
+                    if (note is null || note.isUsing)
+                    {
+                        note = notes.GetNote();
+                    }
+                    note.InitPacket(name, bm);
                     try
                     {
-                        bus.PostNotification(id, name, note);
+                        NotificationDelegateCenter.Deliver(route.Handlers, note);
                     }
                     catch (Exception e)
                     {

@@ -10,6 +10,9 @@ namespace Vantori.Game.Net;
 public sealed class NotificationDelegateCenter : SingletonBase<NotificationDelegateCenter>
 {
     private readonly Dictionary<string, OnNotificationDelegate> eventListerners = new(StringComparer.Ordinal);
+    private readonly PacketRoutes _routes = new();
+    // Changes with every change of the handlers, so that the routes kept per packet id can be checked.
+    private int _version;
 
     /// <summary>The number of names that have handlers.</summary>
     public int ObserverNameCount => eventListerners.Count;
@@ -22,6 +25,7 @@ public sealed class NotificationDelegateCenter : SingletonBase<NotificationDeleg
         eventListerners[type] = eventListerners.TryGetValue(type, out var existing)
             ? existing + listener
             : listener;
+        _version++;
     }
 
     /// <summary>Removes the most recent registration of the handler; a name left without handlers goes.</summary>
@@ -40,11 +44,20 @@ public sealed class NotificationDelegateCenter : SingletonBase<NotificationDeleg
         {
             eventListerners[type] = rest;
         }
+        _version++;
     }
 
-    public void RemoveObserver(string type) => eventListerners.Remove(type);
+    public void RemoveObserver(string type)
+    {
+        eventListerners.Remove(type);
+        _version++;
+    }
 
-    public void ClearObserver() => eventListerners.Clear();
+    public void ClearObserver()
+    {
+        eventListerners.Clear();
+        _version++;
+    }
 
     public bool HasObserver(string type) => eventListerners.ContainsKey(type);
 
@@ -61,6 +74,23 @@ public sealed class NotificationDelegateCenter : SingletonBase<NotificationDeleg
         {
             handlers(note);
         }
+        note.isUsing = false;
+    }
+
+    /// <summary>
+    /// The bus name of a reply packet's command id and that name's handlers at this moment: what
+    /// <see cref="CmdMessage.getCmd"/> and the handler table give, kept per id between changes of either.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal PacketRoutes.Route RouteOf(short cmdId) =>
+        _routes.Find(cmdId, _version, eventListerners);
+
+    /// <summary>Posts a record to handlers found by <see cref="RouteOf"/>, as <see cref="PostNotification(string, Notification)"/> posts it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static void Deliver(OnNotificationDelegate? handlers, Notification note)
+    {
+        note.isUsing = true;
+        handlers?.Invoke(note);
         note.isUsing = false;
     }
 

@@ -41,4 +41,38 @@ public sealed class DesktopServerTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void A_server_address_that_is_not_http_is_refused(string given) =>
         Assert.Throws<ArgumentException>(() => ClientSetup.ConnectServer(given, RepoPaths.Content, _ => { }));
+
+    [Fact]
+    public async Task The_local_server_address_is_known_before_it_is_up_and_a_request_sent_at_once_is_answered()
+    {
+        var starting = ClientSetup.StartServer(null, RepoPaths.Content, _ => { });
+        var url = ClientSetup.ServerUrl;
+        Assert.StartsWith("http://127.0.0.1:", url);
+        Assert.Equal(url, GlobalConstant.SERVER_DEFAULT_IP);
+
+        using var http = new System.Net.Http.HttpClient();
+        var reply = await http.PostAsync(url + "/demo.do", new System.Net.Http.FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+        using var server = await starting;
+        Assert.True(reply.IsSuccessStatusCode);
+        Assert.Equal(url, server!.BaseUrl);
+    }
+
+    [Fact]
+    public async Task A_server_start_that_failed_is_told_once_asked_and_one_still_starting_does_not_hold_the_exit()
+    {
+        using var failed = new ServerStart(Task.FromException<Vantori.LocalServer.LocalGameServer?>(new IOException("address in use")));
+        Assert.Equal("address in use", failed.Failure);
+
+        using var broken = new ServerStart(Task.FromException<Vantori.LocalServer.LocalGameServer?>(new InvalidOperationException("a bug")));
+        Assert.Throws<InvalidOperationException>(() => broken.Failure);
+
+        var never = new TaskCompletionSource<Vantori.LocalServer.LocalGameServer?>();
+        var starting = new ServerStart(never.Task);
+        Assert.Null(starting.Failure);
+        var stop = Task.Run(starting.Dispose);
+        Assert.Same(stop, await Task.WhenAny(stop, Task.Delay(TimeSpan.FromSeconds(5))));
+
+        using var remote = new ServerStart(Task.FromResult<Vantori.LocalServer.LocalGameServer?>(null));
+        Assert.Null(remote.Failure);
+    }
 }

@@ -65,4 +65,36 @@ public sealed class LoopbackOnlyTests
 
         Assert.False(Accepts(port));
     }
+
+    [Fact]
+    public async Task A_handed_over_socket_is_served_on_and_closed_with_the_server()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Listen();
+        var port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+
+        var server = LocalGameServer.Start(new LocalServerOptions { ListenSocket = socket });
+        Assert.Equal(port, server.Port);
+        Assert.Equal($"http://127.0.0.1:{port}", server.Root);
+        Assert.True(Accepts(port));
+
+        await server.DisposeAsync();
+        Assert.False(Accepts(port));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handed_over_socket_that_is_not_bound_to_loopback_is_refused_and_closed(bool boundToAny)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        if (boundToAny)
+        {
+            // Bound only, never listening: nothing can connect to it.
+            socket.Bind(new IPEndPoint(IPAddress.Any, 0));
+        }
+        Assert.Throws<ArgumentException>(() => LocalGameServer.Start(new LocalServerOptions { ListenSocket = socket }));
+        Assert.Throws<ObjectDisposedException>(() => socket.Listen());
+    }
 }

@@ -63,6 +63,46 @@ public sealed class DrawListRunTests : IDisposable
     }
 
     [Fact]
+    public void Pointer_targets_written_and_handed_over_keep_frame_order_and_a_clear_lets_go_of_them()
+    {
+        var targets = Enumerable.Range(0, 5).Select(i => new SceneObject($"T{i}").AddComponent<Image>()).ToArray();
+        void Hit(DrawList list, int i) => list.AddHit(targets[i], new Vector2(i, 0), new Vector2(i + 1, 0), new Vector2(i + 1, 1), new Vector2(i, 1));
+        var block = new DrawList();
+        Hit(block, 1);
+        Hit(block, 2);
+        var list = new DrawList();
+        Hit(list, 0);
+        list.AddBlockHits(block);
+        Hit(list, 3);
+        list.AddHits([new HitEntry { Target = targets[4] }]);
+
+        Assert.Equal(5, list.HitCount);
+        Assert.Equal(targets, list.Hits.ToArray().Select(h => h.Target));
+        Assert.Equal([targets[1], targets[2]], block.Hits.ToArray().Select(h => h.Target));
+        Assert.Throws<ArgumentException>(() => new DrawList().AddBlockHits(list));
+
+        list.Clear();
+        Assert.Equal(0, list.HitCount);
+        Assert.True(list.Hits.IsEmpty);
+        Hit(list, 4);
+        Assert.Equal([targets[4]], list.Hits.ToArray().Select(h => h.Target));
+    }
+
+    [Fact]
+    public void A_ray_cast_finds_the_targets_a_canvas_that_did_not_change_handed_over()
+    {
+        var events = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = Canvas();
+        var a = Child(canvas, "A", new Vector2(-50, 0), new Vector2(20, 20)).SceneObject.AddComponent<Image>();
+        Child(canvas, "B", new Vector2(50, 0), new Vector2(20, 20)).SceneObject.AddComponent<Image>();
+        _f.Step(3);
+
+        Assert.Equal(2, _f.Host.Rendering.DrawList.HitCount);
+        Assert.Same(a, events.RaycastTop(new Vector2(150, 200)));
+        Assert.Null(events.RaycastTop(new Vector2(200, 200)));
+    }
+
+    [Fact]
     public void While_one_graphic_changes_every_frame_the_others_keep_their_commands_through_the_alternating_blocks()
     {
         var canvas = Canvas();
