@@ -31,6 +31,15 @@ public static partial class ExtensionFunction
         return name is "." or ".." ? "" : name;
     }
 
+    /// <summary>Sets the label's words when the label exists (a slot the template leaves empty is skipped).</summary>
+    public static void SetText(Text? text, string content)
+    {
+        if (text != null)
+        {
+            text!.Content = content;
+        }
+    }
+
     /// <summary>Shows or hides the component's object when it exists and its own active flag differs.</summary>
     public static void Visible(this Component? component, bool b)
     {

@@ -5,6 +5,7 @@ using Vantori.Game.Data;
 using Vantori.Game.Homeland;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Core;
 
@@ -165,14 +166,6 @@ public class PlayerLevelUpView : UIScriptBase
             {
                 holder.SetActive(false);
             }
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vantori.Game.Net;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Data;
 

@@ -3,6 +3,7 @@ using System.Xml;
 using Vantori.Engine.Tweens;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Data;
 
@@ -239,14 +240,6 @@ public partial class PatchAB : UIScriptBase
         if (patchSlider != null)
         {
             patchSlider!.Value = percent;
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
         }
     }
 }

@@ -5,6 +5,7 @@ using Vantori.Engine.Tweens;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Login;
 
@@ -226,14 +227,6 @@ public sealed partial class LoginScene
         if (patchSlider != null)
         {
             patchSlider!.Value = percent;
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
         }
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Login;
 

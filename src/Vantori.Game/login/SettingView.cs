@@ -3,6 +3,7 @@ using Vantori.Game.Audio;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Login;
 
@@ -206,12 +207,4 @@ public partial class SettingView : UIScriptBase
     }
 
     private static void Show(Component? widget, bool show) => uGUIPlayTool.ToggleVisible(widget, show);
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
-        }
-    }
 }

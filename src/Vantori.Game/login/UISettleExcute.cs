@@ -1,6 +1,7 @@
 using Vantori.Game.Audio;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Login;
 
@@ -170,13 +171,5 @@ public class UISettleExcute : UIScriptBase
         // The choice stands at the next start too, not only while this run lasts.
         Preferences.Save();
         LuaCavManager.PopCavNode(1);
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
-        }
     }
 }

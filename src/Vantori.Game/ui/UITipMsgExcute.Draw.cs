@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantori.Game.Shop;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;
 

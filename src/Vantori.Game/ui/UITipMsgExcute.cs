@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;
 
@@ -84,14 +85,6 @@ public partial class UITipMsgExcute
     }
 
     private static string Word(string id) => id.GetLanguage();
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
-        }
-    }
 
     private static void Show(Component? widget, bool show)
     {

@@ -20,22 +20,7 @@ public sealed class TopBarTests
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         ConfigDataModel.getInstance().InitDataAll(); // the login loads them
         ConfigDataModel.getInstance().InitDataAll2(); // the home hub loads the level rows
-        var player = GameManager._Player;
-        player.PlayerName = "Aria";
-        player.lv = 12;
-        player.PlayerIconId = 1003;
-        player.PacklevelUpUnlockList(["1", "1", "1", "10", "25"]);
-        player.SetGameSystemOpenStatus();
-        var bag = player.GetItemPacket();
-        bag.AddItemToPacket(TopBarView.GoldItem, 12_500);
-        bag.AddItemToPacket(TopBarView.DiamondItem, 860);
-        bag.AddItemToPacket(TopBarView.EnergyItem, 64);
-        bag.AddItemToPacket(TopBarView.ExpItem, 4_750);
-        var stamina = player.GetStamina();
-        stamina.MaxPoint = 60;
-        stamina.TimeRecoverPerPoint = 360;
-        stamina.SyncStaminaFromSrv(42);
-        stamina.SysServer();
+        HomeGallery.GiveSamplePlayer(exp: 4_750);
         var config = ConfigDataModel.getInstance();
         CardManager.getInstance().GroupOnStageCardList = new[] { 1004, 1002, 1005, 1001 }.Take(teamSize)
             .Select((id, k) => new CardInfo(id, 0, config.getCard(id)) { roldCardId = "card" + k, cardLevel = 10 + k })

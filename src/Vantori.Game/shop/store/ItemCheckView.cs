@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Shop;
 
@@ -109,14 +110,6 @@ public class ItemCheckView : UIScriptBase
         if (button != null)
         {
             button!.ResetEvent(action, EventTriggerType.PointerClick);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
         }
     }
 }

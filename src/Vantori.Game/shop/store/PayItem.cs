@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Shop;
 
@@ -156,12 +157,4 @@ public class PayItem : UIItemsBase, IItems<DataPackage>, IItems<DataShopItem>
     }
 
     private static string Format(string wordId, int value) => string.Format(CultureInfo.InvariantCulture, wordId.GetLanguage(), value);
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Shop;
 
@@ -34,12 +35,4 @@ public class StoreBasePanel : UGUIBase
 
     /// <summary>Refreshes the window on top of the stack with 0: the follow-up of the panels' requests.</summary>
     protected static readonly Action RefreshTop = () => LuaCavManager.RefreshCurrCanvas(0);
-
-    protected static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text!.Content = content;
-        }
-    }
 }

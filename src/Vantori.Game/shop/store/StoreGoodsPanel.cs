@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Shop;
 

@@ -20,6 +20,24 @@ public class HomeGallery : Behaviour
         {
             config.InitDataAll();
         }
+        GiveSamplePlayer();
+        var cards = CardManager.getInstance();
+        var team = new List<CardInfo>();
+        foreach (var (id, level) in new[] { (1004, 18), (1002, 12), (1005, 9) })
+        {
+            team.Add(new CardInfo(id, 0, config.getCard(id)) { roldCardId = "gallery-" + id, cardLevel = level });
+        }
+        cards.GroupOnStageCardList = team;
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        StartRoutine(RefreshWhenOpen());
+    }
+
+    /// <summary>
+    /// The sample player a game start would give: name, level 12 with its unlocks, the currencies (experience as
+    /// given) and stamina 42 of 60. The team is the caller's.
+    /// </summary>
+    public static void GiveSamplePlayer(int exp = 4_900)
+    {
         var player = GameManager._Player;
         player.PlayerName = "Aria";
         player.lv = 12;
@@ -30,21 +48,12 @@ public class HomeGallery : Behaviour
         bag.AddItemToPacket(TopBarView.GoldItem, 12_500);
         bag.AddItemToPacket(TopBarView.DiamondItem, 860);
         bag.AddItemToPacket(TopBarView.EnergyItem, 64);
-        bag.AddItemToPacket(TopBarView.ExpItem, 4_900);
+        bag.AddItemToPacket(TopBarView.ExpItem, exp);
         var stamina = player.GetStamina();
         stamina.MaxPoint = 60;
         stamina.TimeRecoverPerPoint = 360;
         stamina.SyncStaminaFromSrv(42);
         stamina.SysServer();
-        var cards = CardManager.getInstance();
-        var team = new List<CardInfo>();
-        foreach (var (id, level) in new[] { (1004, 18), (1002, 12), (1005, 9) })
-        {
-            team.Add(new CardInfo(id, 0, config.getCard(id)) { roldCardId = "gallery-" + id, cardLevel = level });
-        }
-        cards.GroupOnStageCardList = team;
-        GameManager.ChangeScene(GameStateType.Game_Homeland);
-        StartRoutine(RefreshWhenOpen());
     }
 
     private System.Collections.IEnumerator RefreshWhenOpen()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Shop;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;
 
@@ -140,13 +141,5 @@ public partial class UIInfoLongDetail : UInfoPopDetail
         ExtensionFunction.Visible(first, !many);
         ExtensionFunction.Visible(second, many);
         SetText(many ? second : first, text);
-    }
-
-    private static void SetText(Text? label, string text)
-    {
-        if (label != null)
-        {
-            label!.Content = text;
-        }
     }
 }

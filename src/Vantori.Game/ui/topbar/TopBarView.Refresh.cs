@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.Shop;
+using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;
 
@@ -108,14 +109,6 @@ public partial class TopBarView
             }
         }
         return false;
-    }
-
-    private static void SetText(Text? label, string text)
-    {
-        if (label != null)
-        {
-            label!.Content = text;
-        }
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
