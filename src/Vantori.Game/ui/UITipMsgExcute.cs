@@ -86,13 +86,7 @@ public partial class UITipMsgExcute
 
     private static string Word(string id) => id.GetLanguage();
 
-    private static void Show(Component? widget, bool show)
-    {
-        if (widget != null)
-        {
-            ExtensionFunction.Visible(widget!.SceneObject, show);
-        }
-    }
+    private static void Show(Component? widget, bool show) => widget.Visible(show);
 
     private static void Wire(SingleUIResponse? button, Action? action, Action fallback) =>
         button?.ResetEvent(action ?? fallback, EventTriggerType.PointerClick);
