@@ -226,19 +226,7 @@ public static class ArtManifest
     /// <summary>"icons": one icon name for each id of the entry's range, and none for an id outside it.</summary>
     private static Dictionary<int, string> IconsById(JsonElement map, List<int> ids, string where, string name)
     {
-        if (map.ValueKind != JsonValueKind.Object)
-        {
-            throw new ToolFailure($"{where} ({name}): \"icons\" is an object of id: icon name");
-        }
-        var result = new Dictionary<int, string>();
-        foreach (var p in map.EnumerateObject())
-        {
-            if (!int.TryParse(p.Name, CultureInfo.InvariantCulture, out var id) || !ids.Contains(id))
-            {
-                throw new ToolFailure($"{where} ({name}): \"icons\" names '{p.Name}', which is not an id of \"ids\"");
-            }
-            result[id] = p.Value.GetString() ?? throw new ToolFailure($"{where} ({name}): the icon of {p.Name} is not a name");
-        }
+        var result = ById(map, "icons", ids, where, name, icon => icon.Length > 0 ? null : "an icon without a name");
         var missing = ids.Where(i => !result.ContainsKey(i)).ToList();
         return missing.Count == 0
             ? result
@@ -246,23 +234,26 @@ public static class ArtManifest
     }
 
     /// <summary>"colors": a palette colour for some ids of the entry's range (the others take "color").</summary>
-    private static Dictionary<int, string> ColoursById(JsonElement map, List<int> ids, string where, string name)
+    private static Dictionary<int, string> ColoursById(JsonElement map, List<int> ids, string where, string name) =>
+        ById(map, "colors", ids, where, name,
+            colour => Palette.Names.Contains(colour) ? null : $"'{colour}' is not a colour of the palette ({string.Join(", ", Palette.Names)})");
+
+    /// <summary>An object of id: text whose ids are ids of the entry's range and whose texts pass the check (null when sound, else what is wrong).</summary>
+    private static Dictionary<int, string> ById(JsonElement map, string key, List<int> ids, string where, string name, Func<string, string?> check)
     {
         if (map.ValueKind != JsonValueKind.Object)
         {
-            throw new ToolFailure($"{where} ({name}): \"colors\" is an object of id: colour");
+            throw new ToolFailure($"{where} ({name}): \"{key}\" is an object of id: name");
         }
         var result = new Dictionary<int, string>();
         foreach (var p in map.EnumerateObject())
         {
             if (!int.TryParse(p.Name, CultureInfo.InvariantCulture, out var id) || !ids.Contains(id))
             {
-                throw new ToolFailure($"{where} ({name}): \"colors\" names '{p.Name}', which is not an id of \"ids\"");
+                throw new ToolFailure($"{where} ({name}): \"{key}\" names '{p.Name}', which is not an id of \"ids\"");
             }
-            var colour = p.Value.GetString() ?? "";
-            result[id] = Palette.Names.Contains(colour)
-                ? colour
-                : throw new ToolFailure($"{where} ({name}): '{colour}' is not a colour of the palette ({string.Join(", ", Palette.Names)})");
+            var text = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : "";
+            result[id] = check(text) is { } wrong ? throw new ToolFailure($"{where} ({name}): {wrong}") : text;
         }
         return result;
     }
