@@ -88,8 +88,10 @@ public sealed class LoginModule : IServerModule
         w.writeString(userId);
         w.writeArrLength(roles.Count);
         roles.ForEach(r => w.writeString(r.RoleId));
-        w.writeString(request.World.CipherText());
-        w.writeString(request.World.CipherText());
+        var (key, iv) = (request.World.CipherText(), request.World.CipherText());
+        request.World.KeepCipherKeys(userId, key, iv);
+        w.writeString(key);
+        w.writeString(iv);
         request.Reply(CmdConstant.ServerTime).writeLong(request.World.Clock().ToUnixTimeMilliseconds());
     }
 

@@ -63,6 +63,7 @@ public sealed class NetworkModule : IServerModule
     /// <summary>Queues the cipher-key push (key text, then IV text) for a role or user.</summary>
     public static void PushCipherKeys(ServerWorld world, string roleOrUserId, string key, string iv)
     {
+        world.KeepCipherKeys(roleOrUserId, key, iv);
         var bm = new ByteMessage(CmdConstant.ENCRYPT_INFO);
         bm.writeString(key);
         bm.writeString(iv);
