@@ -76,9 +76,12 @@ public sealed partial class ServerWorld
         // Files written before guilds existed have none.
         var guilds = (json["guilds"]?.AsArray() ?? []).Select(n => (ServerGuild)WorldObjects.FromNode(n, typeof(ServerGuild))!).ToList();
         _accounts.Clear();
-        accounts.ForEach(a => _accounts[a.AccountId] = a);
+        _accountNames.Clear();
+        accounts.ForEach(KeepAccount);
         _roles.Clear();
-        roles.ForEach(r => _roles[r.RoleId] = r);
+        _rolesByUser.Clear();
+        _roleByName.Clear();
+        roles.ForEach(KeepRole);
         _visitors.Clear();
         visitors.ForEach(v => _visitors.Add(v));
         _sessions.Clear();

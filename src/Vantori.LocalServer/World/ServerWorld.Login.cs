@@ -58,7 +58,7 @@ public sealed partial class ServerWorld
             throw new InvalidOperationException($"'{visitorId}' is not a visitor");
         }
         var a = new Account(accountId, visitorId, password);
-        _accounts[accountId] = a;
+        KeepAccount(a);
         return a;
     }
 
@@ -75,9 +75,8 @@ public sealed partial class ServerWorld
 
     private static string Digest(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    /// <summary>A role name is taken when another role has it, ignoring letter case and surrounding spaces.</summary>
-    public bool IsNameTaken(string name) =>
-        _roles.Values.Any(r => string.Equals(r.Name.Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase));
+    /// <summary>A role name is taken when a role has it, ignoring letter case and surrounding spaces.</summary>
+    public bool IsNameTaken(string name) => _roleByName.ContainsKey(name.Trim());
 
     /// <summary>The starting cards a new role may choose: system constant 20, ids separated by ",".</summary>
     public IReadOnlyList<int> StartingCards() =>
@@ -93,7 +92,7 @@ public sealed partial class ServerWorld
     {
         var role = new Role(NewId(), userId, name) { CreatedAt = Clock().ToUnixTimeMilliseconds() };
         role.Cards.Add(new OwnedCard(_nextId++, cardId));
-        _roles[role.RoleId] = role;
+        KeepRole(role);
         return role;
     }
 }
