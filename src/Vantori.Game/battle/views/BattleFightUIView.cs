@@ -96,13 +96,16 @@ public sealed partial class BattleFightUIView : Behaviour
         nowRound = 1;
         SetRoundOverTxt(0);
         var fm = Fm;
-        if (fm.playerInfoList.Count > 1)
-        {
-            EnemySide?.InitCard(fm.playerInfoList[1]);
-            PlayerSide?.InitCard(fm.playerInfoList[0]);
-        }
         ExtensionFunction.Visible(winResult, false);
         ExtensionFunction.Visible(loseResult, false);
+        if (fm.playerInfoList.Count < 2)
+        {
+            // The scene was entered without a battle start: there is nothing to replay and nothing to ask for.
+            Log.Warning("the battle screen started without a battle; no round is asked for");
+            return;
+        }
+        EnemySide?.InitCard(fm.playerInfoList[1]);
+        PlayerSide?.InitCard(fm.playerInfoList[0]);
         StartRoutine(FightExcute());
     }
 
