@@ -1,3 +1,4 @@
+using Vantori.Game.Homeland;
 using Vantori.Engine.Tweens;
 using Vantori.Game.Data;
 using Vantori.Game.Shop;
@@ -75,7 +76,7 @@ public sealed class FightCardSmallItem : Behaviour
             ExtensionFunction.Visible(counter, false);
             return;
         }
-        if (Homeland.GuideController.getInstance().isGuideRun)
+        if (GuideController.getInstance().isGuideRun)
         {
             ExtensionFunction.Visible(counter, false);
             cdcnt++;
@@ -135,7 +136,7 @@ public sealed class FightCardSmallItem : Behaviour
         }
         ui?.SetRoundOverTxt(fm.OnChooseID.Count);
         CheckImgsGray(id);
-        Homeland.GuideController.getInstance().ExcuteGuide();
+        GuideController.getInstance().ExcuteGuide();
     }
 
     /// <summary>Grey while the card is chosen, normal colours otherwise.</summary>

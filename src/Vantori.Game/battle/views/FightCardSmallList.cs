@@ -1,3 +1,4 @@
+using Vantori.Game.Homeland;
 using System.Collections;
 using Vantori.Engine.UI;
 using Vantori.Game.Data;
@@ -169,7 +170,7 @@ public sealed class FightCardSmallList : FightSidePanel
         }
         ui?.ShowTip(true);
         ui?.fightStage?.InitContent();
-        var guide = Homeland.GuideController.getInstance();
+        var guide = GuideController.getInstance();
         if (guide.isGuideRun && guide.curGuideGroupKey == 1 && guide.curGuideIndex is 5 or 6 or 7)
         {
             guide.ExcuteGuide();
