@@ -27,7 +27,7 @@ internal static class ShellGame
     {
         GameManager.ChangeScene(target);
         game.StepUntil(() => GameManager.CurrState == target && !GameManager.IsSceneDone, 10f, $"state {target}");
-        game.StepUntil(() => Vantori.Game.Data.LoadingScene.getInstance() == null, 10f, "loading scene removed");
+        game.StepUntil(() => Vantori.Game.UI.LoadingScene.getInstance() == null, 10f, "loading scene removed");
         if (target == GameStateType.Game_Homeland)
         {
             // The start-up adds the hub controller a moment after the loading scene has gone; it starts on the next frame.

@@ -3,11 +3,10 @@ using Vantori.Game.Audio;
 using Vantori.Game.Battle;
 using Vantori.Game.Data;
 using Vantori.Game.Homeland;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using static Vantori.Game.Core.ExtensionFunction;
 
-namespace Vantori.Game.Core;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// The player level-up window (<see cref="UIRootType.PlayerLevelUp"/>, "Cav_LevelUp"), a pop-up opened by the
