@@ -2,6 +2,7 @@ using System.Collections;
 using Vantori.Game.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
 
