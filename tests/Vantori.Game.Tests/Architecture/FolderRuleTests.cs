@@ -149,6 +149,7 @@ public sealed partial class FolderRuleTests
         ("battle/views/EnemySideItem.cs", "shop", "the enemy's picture is a displayable reward (ResourceManager)"),
         ("battle/views/FightCardView.cs", "cards", "a stage card draws its card icon and opens the card information (CardManager, CardOwn)"),
         ("battle/views/FightCardSmallItem.cs", "shop", "a hand slot draws its card's head as a displayable reward (ResourceManager)"),
+        ("battle/views/FightGroudView.Playback.cs", "cards", "a round's strategy effects are the card side's strategy records (TechInfo)"),
         ("battle/views/FightResultPanel.cs", "cards", "leaving after player experience asks for the level-up check (Message_Card); card rewards open the card information"),
         ("battle/views/FightResultPanel.cs", "shop", "the rewards are drawn as displayable rewards (ResourceManager)"),
         ("battle/views/FightCardSmallItem.cs", "homeland", "a hand card's tap and cooldown follow the running tutorial (GuideController)"),
