@@ -142,6 +142,7 @@ public sealed class StoreRoundTripTests : IDisposable
         Assert.False(store.RenderView);
         Assert.Equal((false, false), (bar.topBarGo4!.ActiveInHierarchy, bar.BlankTGo1!.ActiveInHierarchy));
         Assert.True(bar.grid!.SceneObject.ActiveInHierarchy);
+        Assert.True(bar.PlayerNameTxt!.SceneObject.ActiveInHierarchy);
         Assert.True(bar.btnMap!.SceneObject.ActiveInHierarchy);
         Assert.True(bar.bgBtn![(int)AniType.Home].ActiveSelf);
     }
