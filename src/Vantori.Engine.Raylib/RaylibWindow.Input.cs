@@ -59,6 +59,10 @@ public sealed partial class RaylibWindow
     /// <summary>Reports what changed since the library last read the window's events.</summary>
     private void Sample()
     {
+        if (WindowShouldClose())
+        {
+            _input.RequestClose();
+        }
         var h = Height;
         if (_x11Buttons is not null)
         {

@@ -34,6 +34,22 @@ public sealed class InputEventQueue : IInputSource
     /// <summary>Whether the pointer is over the window; a state, not an event.</summary>
     public bool MouseInWindow { get; set; } = true;
 
+    private bool _closeRequested;
+
+    /// <summary>
+    /// The window manager asked the window to close (its close button). The window library reports that only until it
+    /// next reads the window's events, which the window does many times a frame; the request is kept here until taken.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the window was asked to close since the last call; each request is taken once.</summary>
+    public bool TakeCloseRequest()
+    {
+        var requested = _closeRequested;
+        _closeRequested = false;
+        return requested;
+    }
+
     /// <summary>Events waiting for a frame.</summary>
     public int Pending => _events.Count;
 
