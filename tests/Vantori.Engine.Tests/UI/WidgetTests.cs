@@ -130,6 +130,46 @@ public sealed class WidgetTests : IDisposable
         Assert.False(group.AnyTogglesOn());
     }
 
+    // What falls into one frame of a real window ('<' Backspace, '[' left arrow, other characters typed), and the
+    // field's text after that one frame.
+    [Theory]
+    [InlineData("abcdefghijklmn", "<<<<<<<<<<<<", "ab")]
+    [InlineData("", "ab<c", "ac")]
+    [InlineData("", "ab[c", "acb")]
+    [InlineData("xy", "<<<<z", "z")]
+    public void Every_key_press_and_character_of_one_frame_edits_the_field_in_order(string start, string script, string after)
+    {
+        var canvas = Canvas();
+        var fieldRt = Child(canvas, "Field", Vector2.Zero, new Vector2(300, 50));
+        fieldRt.SceneObject.AddComponent<Image>();
+        var label = Child(fieldRt, "Text").SceneObject.AddComponent<Text>();
+        var field = fieldRt.SceneObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        field.Text = start;
+        _f.Step();
+        Click(new Vector2(200, 200));
+        Assert.True(field.IsFocused);
+        var queue = new Vantori.Engine.Platform.InputEventQueue();
+        _f.Host.InputSource = queue;
+        _f.Step();
+
+        foreach (var ch in script)
+        {
+            var key = ch switch { '<' => KeyCode.Backspace, '[' => KeyCode.LeftArrow, _ => KeyCode.None };
+            if (key == KeyCode.None)
+            {
+                queue.Type(ch.ToString());
+                continue;
+            }
+            // Presses 12 ms apart: the window may see two of them at one look, without the release between.
+            queue.SetKey(key, true);
+            queue.Press(key);
+        }
+        _f.Step();
+
+        Assert.Equal(after, field.Text);
+    }
+
     [Fact]
     public void An_input_field_edits_at_the_caret_within_its_type_and_limit_and_submits()
     {
