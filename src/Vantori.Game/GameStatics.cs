@@ -15,6 +15,7 @@ internal static class GameStatics
     public static void Reset()
     {
         GameManager.ResetStatics();
+        GlobalConstant.ResetLimits();
         ShellPlatform.Reset();
         KelBridge.ResetForTests();
         APaymentHelperTransfer.ResetForTests();
@@ -24,6 +25,7 @@ internal static class GameStatics
         PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
+        GameHomeland.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();

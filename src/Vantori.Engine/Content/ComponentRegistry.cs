@@ -11,6 +11,7 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _ambiguous = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> _scanned = new();
+    private readonly Dictionary<string, Type> _bases = new(StringComparer.Ordinal);
 
     public ComponentRegistry()
     {
@@ -37,6 +38,10 @@ public sealed class ComponentRegistry
         }
         foreach (var t in assembly.GetTypes())
         {
+            if (t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.Assembly == typeof(ComponentRegistry).Assembly)
+            {
+                _bases[t.Name] = t;
+            }
             if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null)
             {
                 continue;
@@ -73,5 +78,19 @@ public sealed class ComponentRegistry
         }
         problem = $"unknown component type '{name}'";
         return null;
+    }
+
+    /// <summary>
+    /// A component type that template defaults may name: any that <see cref="Resolve"/> finds, or one of the
+    /// engine's abstract component bases ("Graphic", "Selectable"), whose defaults reach every type derived from it.
+    /// </summary>
+    public Type? ResolveForDefaults(string name, out string? problem)
+    {
+        if (_bases.TryGetValue(name, out var b))
+        {
+            problem = null;
+            return b;
+        }
+        return Resolve(name, out problem);
     }
 }

@@ -14,6 +14,7 @@ public sealed class ResourceStore
     private readonly List<string> _roots = new();
     private readonly Dictionary<Type, Loader> _loaders = new();
     private readonly Dictionary<(Type, string), EngineObject?> _cache = new();
+    private readonly List<string> _readingTemplates = new();
 
     public ResourceStore(string root, ComponentRegistry? components = null)
     {
@@ -146,6 +147,23 @@ public sealed class ResourceStore
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
             yield return rel[..^extension.Length];
         }
+    }
+
+    /// <summary>Marks a template as being read until the result is disposed, so that one placing itself is caught.</summary>
+    internal TemplateReading EnterTemplate(string path)
+    {
+        _readingTemplates.Add(path);
+        return new TemplateReading(this);
+    }
+
+    internal bool IsReadingTemplate(string path) => _readingTemplates.Contains(path);
+
+    /// <summary>The templates being read from <paramref name="path"/> on, back to it: "A > B > A".</summary>
+    internal string TemplateChain(string path) => string.Join(" > ", _readingTemplates.SkipWhile(p => p != path).Append(path));
+
+    internal readonly struct TemplateReading(ResourceStore store) : IDisposable
+    {
+        public void Dispose() => store._readingTemplates.RemoveAt(store._readingTemplates.Count - 1);
     }
 
     private SceneObject? LoadTemplate(string path, string file)

@@ -6,7 +6,8 @@ namespace Vantori.Engine.Content;
 /// Reads every template and scene template of the store and reports each unknown component type,
 /// unknown member, unreadable value, broken path and missing asset, with its file and place. Other
 /// JSON documents (materials, controllers, manifests) carry a "kind" of their own and are checked by
-/// the validators registered for that kind.
+/// the validators registered for that kind. Problems of the templates that a template places are listed
+/// under the placed template's own path.
 /// </summary>
 public static class TemplateLint
 {
@@ -42,6 +43,8 @@ public static class TemplateLint
                     ? (k.ValueKind == JsonValueKind.String ? k.GetString() : k.GetRawText())
                     : null;
                 var ctx = new ReadContext(store, path, problems);
+                // Templates that this one places are read through the store, which keeps their problems.
+                var nestedBefore = store.Problems.Items.Count;
                 switch (kind)
                 {
                     case null or "template":
@@ -63,8 +66,18 @@ public static class TemplateLint
                         }
                         break;
                 }
+                for (var i = nestedBefore; i < store.Problems.Items.Count; i++)
+                {
+                    problems.Add(store.Problems.Items[i]);
+                }
             }
         }
-        return problems;
+        // A placed template read through the store and then on its own lists its problems twice.
+        var distinct = new TemplateProblems();
+        foreach (var line in problems.Items.Distinct(StringComparer.Ordinal))
+        {
+            distinct.Add(line);
+        }
+        return distinct;
     }
 }

@@ -11,5 +11,7 @@ public sealed class TemplateProblems
 
     public void Add(string source, string where, string what) => _items.Add($"{source}: {where}: {what}");
 
+    internal void Add(string line) => _items.Add(line);
+
     public override string ToString() => string.Join("\n", _items);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Vantori.Engine.UI;
@@ -8,7 +9,10 @@ namespace Vantori.Engine.Content;
 /// Builds dormant object trees from template JSON. A node is
 /// <code>
 /// { "name": "BtnLogin", "tag": "Guide", "layer": "UI", "active": true,
-///   "template": "ZR/2D/Cell",                       // optional: start from another template
+///   "template": "ZR/2D/Cell",                       // optional: start from a copy of another template
+///   "with": { "Label": { "active": false, "components": [ { "type": "Text", "content": "Buy" } ] } },
+///   "repeat": 4, "first": 1,                        // optional: four siblings named by "{i}" in the name
+///   "defaults": { "Text": { "raycastTarget": false } },
 ///   "rect": { "anchorMin": [0,0], "anchorMax": [1,1], "pivot": [0.5,0.5],
 ///             "position": [0,0], "size": [0,0], "offsetMin": [0,0], "offsetMax": [0,0] },
 ///   "transform": { "position": [0,0,0], "rotation": [0,0,0], "scale": [1,1,1] },
@@ -17,17 +21,48 @@ namespace Vantori.Engine.Content;
 /// </code>
 /// Component members referring to objects or components hold paths from the template root
 /// ("Offset/BtnLogin", "" for the root); asset members hold resource paths.
+/// <para>
+/// A node made from another template changes what it copied in two ways: its own "components" add new
+/// components (or, with "override": true, change the copied one of that type), and "with" maps paths inside
+/// the copy to changes of the objects there ("tag", "layer", "active", "rect", "transform", "children",
+/// "with", and "components" that change the object's component of each type or add it when it has none).
+/// </para>
+/// <para>
+/// "repeat" makes several siblings from one node: a count, or an array of changes (one sibling each, laid over
+/// the node as "with" entries are). "{i}" in the name becomes the sibling's index, counted from "first" (0).
+/// </para>
+/// <para>
+/// "defaults" gives member values, by component type, to every component that a node of this subtree adds;
+/// a component's own members win, a subtree's defaults win over the outer ones, and a type's defaults reach
+/// the types derived from it ("Graphic" reaches Image and Text). Copies of other templates keep their own values.
+/// </para>
 /// </summary>
 public static class TemplateReader
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static readonly HashSet<string> NodeFields = new(StringComparer.Ordinal)
+    {
+        "name", "tag", "layer", "active", "template", "with", "repeat", "first", "defaults", "rect", "transform", "components", "children",
+    };
+
+    private static readonly HashSet<string> ChangeFields = new(StringComparer.Ordinal)
+    {
+        "tag", "layer", "active", "rect", "transform", "components", "children", "with",
+    };
+
+    private static readonly Defaults NoDefaults = new([]);
 
     public static JsonDocument Parse(byte[] json) => JsonDocument.Parse(json, Options);
 
     /// <summary>Reads one template (a single root node) into a dormant tree.</summary>
     public static SceneObject Read(JsonElement node, ReadContext ctx)
     {
-        var root = ReadNode(node, ctx, parent: null, parentPath: "");
+        SceneObject root;
+        using (ctx.Store.EnterTemplate(ctx.Source))
+        {
+            root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, isDocument: true);
+        }
         ctx.ResolveReferences(root);
         return root;
     }
@@ -48,12 +83,20 @@ public static class TemplateReader
                 ctx.Problems.Add(ctx.Source, "scene", $"an object node is a JSON object, found {node.GetRawText()}");
                 continue;
             }
-            roots.Add(Read(node, ctx));
+            using (ctx.Store.EnterTemplate(ctx.Source))
+            {
+                var root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, isDocument: false);
+                ctx.ResolveReferences(root);
+                roots.Add(root);
+            }
         }
         return roots;
     }
 
-    private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath)
+    /// <summary>One sibling of a repeated node: its index and the changes laid over it (none for a counted repeat).</summary>
+    private readonly record struct Cell(int Index, JsonElement? Changes);
+
+    private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath, Defaults defaults, Cell? cell, bool isDocument)
     {
         if (node.ValueKind != JsonValueKind.Object)
         {
@@ -61,17 +104,39 @@ public static class TemplateReader
             return SceneObject.CreateDormant("", rect: false);
         }
         var name = Text(node, "name", ctx, parentPath.Length == 0 ? "(root)" : parentPath) ?? "";
+        if (cell is { } c)
+        {
+            name = name.Replace("{i}", c.Index.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
         // Paths run from the template root, which itself has no segment.
         var ownPath = parent is null ? "" : (parentPath.Length == 0 ? name : parentPath + "/" + name);
         var where = ownPath.Length == 0 ? "(root)" : ownPath;
         ctx.Where = where;
+        foreach (var field in node.EnumerateObject())
+        {
+            if (!NodeFields.Contains(field.Name) && !(isDocument && field.Name == "kind"))
+            {
+                ctx.Problems.Add(ctx.Source, where, $"unknown node field '{field.Name}'");
+            }
+        }
+        if (node.TryGetProperty("defaults", out var d))
+        {
+            defaults = defaults.With(d, ctx, where);
+        }
         SceneObject so;
         if (Text(node, "template", ctx, where) is { } tpl)
         {
-            var baseTemplate = ctx.Store.Load<SceneObject>(tpl);
-            if (baseTemplate is null)
+            var baseTemplate = ctx.Store.IsReadingTemplate(tpl) ? null : ctx.Store.Load<SceneObject>(tpl);
+            if (ctx.Store.IsReadingTemplate(tpl))
+            {
+                ctx.Problems.Add(ctx.Source, where, $"template '{tpl}' places itself ({ctx.Store.TemplateChain(tpl)})");
+            }
+            else if (baseTemplate is null)
             {
                 ctx.Problems.Add(ctx.Source, where, $"missing template '{tpl}'");
+            }
+            if (baseTemplate is null)
+            {
                 so = SceneObject.CreateDormant(name, node.TryGetProperty("rect", out _));
             }
             else
@@ -91,6 +156,22 @@ public static class TemplateReader
         {
             so.Transform.SetParentRaw(parent.Transform);
         }
+        Apply(node, so, ctx, ownPath, defaults, change: false);
+        if (cell is { Changes: { } changes })
+        {
+            ApplyChanges(changes, so, ctx, ownPath, defaults);
+        }
+        return so;
+    }
+
+    /// <summary>
+    /// Lays a node's fields over an object: its own node when it is made (components added) or a change from
+    /// "with" or "repeat" (components changed, or added when the object has none of that type).
+    /// </summary>
+    private static void Apply(JsonElement node, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults, bool change)
+    {
+        var where = ownPath.Length == 0 ? "(root)" : ownPath;
+        ctx.Where = where;
         if (Text(node, "tag", ctx, where) is { } tag)
         {
             so.Tag = tag;
@@ -99,9 +180,20 @@ public static class TemplateReader
         {
             ReadLayer(layer, so, ctx, where);
         }
-        if (node.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False)
+        if (node.TryGetProperty("active", out var active))
         {
-            so.SetActive(false);
+            switch (active.ValueKind)
+            {
+                case JsonValueKind.False:
+                    so.SetActive(false);
+                    break;
+                case JsonValueKind.True:
+                    so.SetActive(true);
+                    break;
+                default:
+                    ctx.Problems.Add(ctx.Source, where, $"\"active\" is true or false, found {active.GetRawText()}");
+                    break;
+            }
         }
         Guarded(ctx, where, () => ReadPlacement(node, so, ctx, where));
         if (List(node, "components", ctx, where) is { } comps)
@@ -113,7 +205,7 @@ public static class TemplateReader
                     ctx.Problems.Add(ctx.Source, where, $"a component is a JSON object, found {c.GetRawText()}");
                     continue;
                 }
-                ReadComponent(c, so, ctx, where);
+                ReadComponent(c, so, ctx, where, defaults, change);
             }
         }
         if (List(node, "children", ctx, where) is { } children)
@@ -125,10 +217,107 @@ public static class TemplateReader
                     ctx.Problems.Add(ctx.Source, where, $"a child is a JSON object, found {child.GetRawText()}");
                     continue;
                 }
-                ReadNode(child, ctx, so, ownPath);
+                ReadChild(child, ctx, so, ownPath, defaults);
             }
         }
-        return so;
+        if (node.TryGetProperty("with", out var with))
+        {
+            ReadWith(with, so, ctx, ownPath, defaults);
+        }
+    }
+
+    /// <summary>A child node, once or, with "repeat", as several siblings.</summary>
+    private static void ReadChild(JsonElement child, ReadContext ctx, SceneObject parent, string parentPath, Defaults defaults)
+    {
+        if (!child.TryGetProperty("repeat", out var repeat))
+        {
+            if (child.TryGetProperty("first", out _))
+            {
+                ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, "\"first\" without \"repeat\"");
+            }
+            ReadNode(child, ctx, parent, parentPath, defaults, cell: null, isDocument: false);
+            return;
+        }
+        var where = parentPath.Length == 0 ? "(root)" : parentPath;
+        var first = 0;
+        if (child.TryGetProperty("first", out var f) && !(f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out first) && first >= 0))
+        {
+            ctx.Problems.Add(ctx.Source, where, $"\"first\" is a whole number from 0, found {f.GetRawText()}");
+            first = 0;
+        }
+        var name = child.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        var cells = new List<Cell>();
+        switch (repeat.ValueKind)
+        {
+            case JsonValueKind.Number when repeat.TryGetInt32(out var count) && count is >= 1 and <= 1000:
+                for (var i = 0; i < count; i++)
+                {
+                    cells.Add(new Cell(first + i, null));
+                }
+                break;
+            case JsonValueKind.Array when repeat.GetArrayLength() > 0:
+                var k = 0;
+                foreach (var changes in repeat.EnumerateArray())
+                {
+                    if (changes.ValueKind != JsonValueKind.Object)
+                    {
+                        ctx.Problems.Add(ctx.Source, where, $"a repeated sibling's changes are a JSON object, found {changes.GetRawText()}");
+                    }
+                    cells.Add(new Cell(first + k++, changes.ValueKind == JsonValueKind.Object ? changes : null));
+                }
+                break;
+            default:
+                ctx.Problems.Add(ctx.Source, where, $"\"repeat\" is a count from 1 to 1000 or an array of changes, found {repeat.GetRawText()}");
+                return;
+        }
+        if (cells.Count > 1 && !name.Contains("{i}", StringComparison.Ordinal))
+        {
+            ctx.Problems.Add(ctx.Source, where, $"the repeated node '{name}' needs \"{{i}}\" in its name so that each sibling has a path of its own");
+        }
+        foreach (var cell in cells)
+        {
+            ReadNode(child, ctx, parent, parentPath, defaults, cell, isDocument: false);
+        }
+    }
+
+    /// <summary>"with": paths below an object, each to the changes laid over the object there.</summary>
+    private static void ReadWith(JsonElement with, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults)
+    {
+        var where = ownPath.Length == 0 ? "(root)" : ownPath;
+        if (with.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Problems.Add(ctx.Source, where, $"\"with\" is an object of paths, found {with.GetRawText()}");
+            return;
+        }
+        foreach (var entry in with.EnumerateObject())
+        {
+            var target = so.Transform.Find(entry.Name);
+            if (target is null || entry.Name.Length == 0)
+            {
+                ctx.Problems.Add(ctx.Source, where, $"\"with\" names '{entry.Name}', which is not below '{so.Name}'");
+                continue;
+            }
+            var targetPath = ownPath.Length == 0 ? entry.Name : ownPath + "/" + entry.Name;
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+            {
+                ctx.Problems.Add(ctx.Source, targetPath, $"a change is a JSON object, found {entry.Value.GetRawText()}");
+                continue;
+            }
+            ApplyChanges(entry.Value, target.SceneObject, ctx, targetPath, defaults);
+        }
+    }
+
+    private static void ApplyChanges(JsonElement changes, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults)
+    {
+        var where = ownPath.Length == 0 ? "(root)" : ownPath;
+        foreach (var field in changes.EnumerateObject())
+        {
+            if (!ChangeFields.Contains(field.Name))
+            {
+                ctx.Problems.Add(ctx.Source, where, $"unknown field '{field.Name}' in a change");
+            }
+        }
+        Apply(changes, so, ctx, ownPath, defaults, change: true);
     }
 
     /// <summary>A layer by name or by index 0 to 31; anything else is a problem and leaves the layer as it was.</summary>
@@ -255,7 +444,7 @@ public static class TemplateReader
         return new Vector2(f[0], f[1]);
     }
 
-    private static void ReadComponent(JsonElement c, SceneObject so, ReadContext ctx, string where)
+    private static void ReadComponent(JsonElement c, SceneObject so, ReadContext ctx, string where, Defaults defaults, bool change)
     {
         var typeName = Text(c, "type", ctx, where) ?? "";
         var type = ctx.Store.Components.Resolve(typeName, out var problem);
@@ -264,13 +453,18 @@ public static class TemplateReader
             ctx.Problems.Add(ctx.Source, where, problem!);
             return;
         }
-        // A node made from another template may already carry the component: "override" changes its members.
-        var overrides = c.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True;
+        // A node made from another template may already carry the component: "override" changes its members,
+        // and so does every component of a change.
+        var overrides = change || (c.TryGetProperty("override", out var ov) && ov.ValueKind == JsonValueKind.True);
         var component = overrides ? so.GetComponent(type) : null;
         if (component is null || component is Transform)
         {
             component = (Component)Activator.CreateInstance(type)!;
             so.AttachComponent(component);
+            foreach (var (key, member, value) in defaults.For(type))
+            {
+                ReadMember(component, type, key, member, value, ctx, where);
+            }
         }
         foreach (var p in c.EnumerateObject())
         {
@@ -284,17 +478,94 @@ public static class TemplateReader
                 ctx.Problems.Add(ctx.Source, where, $"{type.Name} has no serialized member '{p.Name}'");
                 continue;
             }
-            ctx.Where = $"{where} {type.Name}.{p.Name}";
-            Guarded(ctx, ctx.Where, () =>
-            {
-                var value = ValueReader.Read(p.Value, member.Type, ctx, v => member.Set(component, v));
-                if (!(ValueReader.IsSceneReference(member.Type) && value is null))
-                {
-                    member.Set(component, value);
-                }
-            });
+            ReadMember(component, type, p.Name, member, p.Value, ctx, where);
         }
         ctx.Where = where;
+    }
+
+    private static void ReadMember(Component component, Type type, string key, SerializedMember member, JsonElement json, ReadContext ctx, string where)
+    {
+        ctx.Where = $"{where} {type.Name}.{key}";
+        Guarded(ctx, ctx.Where, () =>
+        {
+            var value = ValueReader.Read(json, member.Type, ctx, v => member.Set(component, v));
+            if (!(ValueReader.IsSceneReference(member.Type) && value is null))
+            {
+                member.Set(component, value);
+            }
+        });
+        ctx.Where = where;
+    }
+
+    /// <summary>Member values by component type for the components a subtree adds, most general type first.</summary>
+    private sealed class Defaults(List<(Type Type, string Key, SerializedMember Member, JsonElement Value)> entries)
+    {
+        private readonly Dictionary<Type, List<(string, SerializedMember, JsonElement)>> _byType = new();
+
+        public IReadOnlyList<(string Key, SerializedMember Member, JsonElement Value)> For(Type type)
+        {
+            if (entries.Count == 0)
+            {
+                return [];
+            }
+            if (!_byType.TryGetValue(type, out var list))
+            {
+                // Base types first, so that a derived type's value is laid over its base's.
+                list = entries.Where(e => e.Type.IsAssignableFrom(type))
+                    .OrderBy(e => Depth(e.Type))
+                    .Select(e => (e.Key, e.Member, e.Value))
+                    .ToList();
+                _byType[type] = list;
+            }
+            return list;
+        }
+
+        /// <summary>These defaults with a subtree's own laid over them; unknown types and members are problems.</summary>
+        public Defaults With(JsonElement d, ReadContext ctx, string where)
+        {
+            if (d.ValueKind != JsonValueKind.Object)
+            {
+                ctx.Problems.Add(ctx.Source, where, $"\"defaults\" is an object of component types, found {d.GetRawText()}");
+                return this;
+            }
+            var merged = new List<(Type Type, string Key, SerializedMember Member, JsonElement Value)>(entries);
+            foreach (var byType in d.EnumerateObject())
+            {
+                var type = ctx.Store.Components.ResolveForDefaults(byType.Name, out var problem);
+                if (type is null)
+                {
+                    ctx.Problems.Add(ctx.Source, where, $"defaults: {problem}");
+                    continue;
+                }
+                if (byType.Value.ValueKind != JsonValueKind.Object)
+                {
+                    ctx.Problems.Add(ctx.Source, where, $"defaults of {type.Name} are an object of members, found {byType.Value.GetRawText()}");
+                    continue;
+                }
+                foreach (var m in byType.Value.EnumerateObject())
+                {
+                    var member = SerializedMembers.Find(type, m.Name);
+                    if (member is null)
+                    {
+                        ctx.Problems.Add(ctx.Source, where, $"defaults: {type.Name} has no serialized member '{m.Name}'");
+                        continue;
+                    }
+                    merged.RemoveAll(e => e.Type == type && e.Member.Name == member.Name);
+                    merged.Add((type, m.Name, member, m.Value));
+                }
+            }
+            return new Defaults(merged);
+        }
+
+        private static int Depth(Type t)
+        {
+            var depth = 0;
+            for (var b = t.BaseType; b is not null; b = b.BaseType)
+            {
+                depth++;
+            }
+            return depth;
+        }
     }
 
     private static void Guarded(ReadContext ctx, string where, Action action)

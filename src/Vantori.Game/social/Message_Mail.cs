@@ -1,11 +1,13 @@
+using System.Globalization;
 using Vantori.Game.Net;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Social;
 
 /// <summary>
-/// Reply handlers of this feature and their bindings, which the reply registry joins.
-/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
-/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
+/// The mailbox's requests and replies: the list (MAIL_LIST 1060), waited for and followed by its action, and the claim
+/// of one or several mails (MAIL_GAIN 1062), posted without a wait. The claimed goods arrive by the item-reward push.
 /// </summary>
 public static partial class Message_Mail
 {
@@ -16,15 +18,64 @@ public static partial class Message_Mail
         new(CmdConstant.MAIL_GAIN, OnMailGainRcv),
     ];
 
-    /// <summary>MAIL_LIST 1060.</summary>
-    [NotBuilt]
-    public static void OnMailListRcv(Notification note)
+    /// <summary>Asks for the role's mails; <paramref name="doneAct"/> runs once they have arrived.</summary>
+    public static void RequestMailList(Action? doneAct) =>
+        HttpClient.getInstance().post(Form(CmdConstant.MAIL_LIST), CmdConstant.MAIL_LIST, doneAct);
+
+    /// <summary>Claims one mail, or several whose ids are joined by ",".</summary>
+    public static void GainMailRwd(string roleMailId)
     {
+        var form = Form(CmdConstant.MAIL_GAIN);
+        form["roleMailId"] = roleMailId;
+        HttpClient.getInstance().post(form);
     }
 
-    /// <summary>MAIL_GAIN 1062.</summary>
-    [NotBuilt]
+    /// <summary>MAIL_LIST 1060: status, int16 n, n mails (id, title, body, rewards, status byte); then the waiting action.</summary>
+    public static void OnMailListRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        int n = bm.readArrLength();
+        var mails = new List<MailInfo>(Math.Max(0, n));
+        for (var i = 0; i < n; i++)
+        {
+            mails.Add(new MailInfo
+            {
+                roleMailId = bm.readString(),
+                title = bm.readString(),
+                des = bm.readString(),
+                rwd = bm.readString(),
+                status = (MailStatus)bm.readByte(),
+            });
+        }
+        var box = MailManager.getInstance();
+        box.Clear();
+        foreach (var mail in mails)
+        {
+            box.SynormizedMailList(mail);
+        }
+        box.SortMailList();
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.MAIL_LIST) as Action);
+    }
+
+    /// <summary>MAIL_GAIN 1062: status, the claimed ids joined by ","; the mails are marked, the red point and the mailbox redrawn.</summary>
     public static void OnMailGainRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var ids = bm.readString().Split(',');
+        MailManager.getInstance().SetStatus(ids);
+        SystemActivityManager.SetMailBoolean();
+        LuaCavManager.RefreshCanvas(UIRootType.Mail, 0);
     }
+
+    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
+    {
+        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
+        ["roleId"] = GameManager._Player.RoleId,
+    };
 }

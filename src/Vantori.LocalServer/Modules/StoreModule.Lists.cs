@@ -105,16 +105,4 @@ public sealed partial class StoreModule
             ? (step, cap)
             : (0, int.MaxValue);
     }
-
-    /// <summary>One reward text "type_code_count"; a bad request when the table's text is not one.</summary>
-    private static (int Type, int Code, int Count) Reward(string? text)
-    {
-        var p = (text ?? "").Split('_');
-        return p.Length >= 3 && int.TryParse(p[0], CultureInfo.InvariantCulture, out var type) && int.TryParse(p[1], CultureInfo.InvariantCulture, out var code) && int.TryParse(p[2], CultureInfo.InvariantCulture, out var count)
-            ? (type, code, count)
-            : throw new Wire.BadRequestException($"\"{text}\" is not a reward text");
-    }
-
-    private static List<(int Type, int Code, int Count)> Rewards(string? list) =>
-        string.IsNullOrEmpty(list) ? [] : list.Split(',').Select(Reward).ToList();
 }

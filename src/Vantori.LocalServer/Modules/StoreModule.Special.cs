@@ -53,15 +53,15 @@ public sealed partial class StoreModule
             request.ReplyStatus(CmdConstant.SHOP_SPECIAL_BUY, 0);
             return;
         }
-        var cost = Reward(slot.Cost);
+        var cost = RewardGrant.Parse(slot.Cost);
         if (!TryPay(request, CmdConstant.SHOP_SPECIAL_BUY, role, cost.Code, cost.Count))
         {
             return;
         }
         slot.Bought++;
         request.ReplyStatus(CmdConstant.SHOP_SPECIAL_BUY);
-        var goods = Reward(slot.Goods);
-        Grant(request, role, [goods]);
+        var goods = RewardGrant.Parse(slot.Goods);
+        RewardGrant.Grant(request, role, [goods]);
     }
 
     /// <summary>1037: new slots, free while the day's free refreshes last (system constant 50), then at the price of constant 51.</summary>
@@ -73,7 +73,7 @@ public sealed partial class StoreModule
         }
         else
         {
-            var price = Reward(Constant(request.World.Tables, 51));
+            var price = RewardGrant.Parse(Constant(request.World.Tables, 51));
             if (!TryPay(request, CmdConstant.SHOP_SPECIAL_REFLASH, role, price.Code, price.Count))
             {
                 return;

@@ -11,7 +11,7 @@ namespace Vantori.LocalServer.Modules;
 /// </summary>
 public sealed partial class StoreModule : IServerModule
 {
-    public const int Item = 3, CardPiece = 13;
+    public const int Item = RewardGrant.Item, CardPiece = RewardGrant.CardPiece;
 
     /// <summary>The shop type of the VIP items, each bought once.</summary>
     public const int VipShopType = 4;
@@ -101,8 +101,8 @@ public sealed partial class StoreModule : IServerModule
             request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY, 0);
             return;
         }
-        var cost = Reward(row.GetValueOrDefault("cost"));
-        var goods = Reward(row.GetValueOrDefault("display_reward"));
+        var cost = RewardGrant.Parse(row.GetValueOrDefault("cost"));
+        var goods = RewardGrant.Parse(row.GetValueOrDefault("display_reward"));
         var isStamina = goods.Code == (int)Vantori.Game.Core.ResCode.Stamina;
         var isEnergy = goods.Code == (int)Vantori.Game.Core.ResCode.Energy;
         var price = cost.Count * num;
@@ -129,7 +129,7 @@ public sealed partial class StoreModule : IServerModule
             role.BoughtVipItems.Add(shopItemId);
         }
         request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY);
-        Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
+        RewardGrant.Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
     }
 
     /// <summary>3020, no status: int32 experience (the diamonds of every paid order), byte welfare taken today, the bought VIP items joined by ",".</summary>
@@ -156,7 +156,7 @@ public sealed partial class StoreModule : IServerModule
         var w = request.Reply(CmdConstant.VIP_PACKAGE_GAIN);
         w.writeByte(1);
         w.writeByte(1);
-        Grant(request, role, Rewards(row.GetValueOrDefault("reward_display_1")));
+        RewardGrant.Grant(request, role, RewardGrant.ParseList(row.GetValueOrDefault("reward_display_1")));
     }
 
     /// <summary>The VIP level an experience reaches: the highest level whose threshold it meets.</summary>
@@ -181,30 +181,4 @@ public sealed partial class StoreModule : IServerModule
 
     /// <summary>The word code of a shortage: "1" + the five-digit item code ("10102" for diamonds, "11001" for item 1001).</summary>
     public static string ShortageCode(int code) => (10000 + code).ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Gives the goods, then pushes the whole bag (2000) and the rewards (2002: int16 n, n × int32 type, code, count).</summary>
-    private static void Grant(ServerRequest request, Role role, IReadOnlyList<(int Type, int Code, int Count)> goods)
-    {
-        foreach (var (type, code, count) in goods)
-        {
-            if (type == Item)
-            {
-                role.Give(code, count);
-            }
-            else if (type == CardPiece)
-            {
-                role.CardPieces[code] = role.CardPieces.GetValueOrDefault(code) + count;
-            }
-        }
-        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
-        var w = request.Reply(CmdConstant.ItemReward);
-        var shown = goods.Where(g => g.Type is Item or CardPiece).ToList();
-        w.writeArrLength(shown.Count);
-        foreach (var (type, code, count) in shown)
-        {
-            w.writeInt(type);
-            w.writeInt(code);
-            w.writeInt(count);
-        }
-    }
 }

@@ -7,7 +7,7 @@ using Vantori.Testing;
 namespace Vantori.Engine.Tests.Content;
 
 [Collection(EngineCollection.Name)]
-public sealed class TemplateTests : IDisposable
+public sealed partial class TemplateTests : IDisposable
 {
     private readonly EngineFixture _f = new();
 

@@ -32,6 +32,10 @@ public static class ArtGenerator
     /// <summary>The picture and its nine-slice borders [left, bottom, right, top] (null when it has none).</summary>
     public static (Canvas Picture, int[]? Border) Draw(ArtEntry e)
     {
+        if (e.Icon is not null)
+        {
+            return (IconPicture.Draw(e), null);
+        }
         var c = new Canvas(e.Width, e.Height);
         int[]? border = null;
         float w = e.Width, h = e.Height;
@@ -177,7 +181,7 @@ public static class ArtGenerator
     }
 
     /// <summary>The rounded, outlined tile that icons and heads sit on.</summary>
-    private static void Tile(Canvas c, float w, float h, Rgba col)
+    internal static void Tile(Canvas c, float w, float h, Rgba col)
     {
         c.Fill(RoundRect(1, 1, w - 2, h - 2, 10), col.Shade(-0.3f));
         c.Fill(RoundRect(1, 1, w - 2, h - 5, 10), col);

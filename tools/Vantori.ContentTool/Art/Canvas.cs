@@ -64,6 +64,26 @@ public sealed class Canvas
     public void Stroke(Func<Vector2, float> distance, float width, Rgba colour) =>
         Fill(p => { var d = distance(p); return Math.Max(d, -d - width); }, colour);
 
+    /// <summary>
+    /// Blends a colour through a coverage mask of the picture's size (one byte a pixel), shifted by (dx, dy); the
+    /// colour may change from row to row, for a glyph lit from above.
+    /// </summary>
+    public void FillMask(byte[] mask, Func<int, Rgba> colourOfRow, int dx = 0, int dy = 0, float opacity = 1f)
+    {
+        for (var y = Math.Max(0, dy); y < Math.Min(Height, Height + dy); y++)
+        {
+            var colour = colourOfRow(y);
+            for (var x = Math.Max(0, dx); x < Math.Min(Width, Width + dx); x++)
+            {
+                var m = mask[(y - dy) * Width + (x - dx)];
+                if (m > 0)
+                {
+                    Blend(x, y, colour, m / 255f * opacity);
+                }
+            }
+        }
+    }
+
     /// <summary>Sets a whole pixel block (the pixel font's cells).</summary>
     public void Block(int x, int y, int w, int h, Rgba colour)
     {

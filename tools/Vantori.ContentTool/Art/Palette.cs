@@ -26,6 +26,9 @@ public static class Palette
         ["purple"] = Rgba.Hex("8E5FB5"),
         ["orange"] = Rgba.Hex("F08A3C"),
         ["teal"] = Rgba.Hex("2BA7A0"),
+        ["brown"] = Rgba.Hex("9C6B3C"),
+        ["silver"] = Rgba.Hex("C3CBD6"),
+        ["pink"] = Rgba.Hex("E3739F"),
     };
 
     public static IEnumerable<string> Names => Named.Keys;

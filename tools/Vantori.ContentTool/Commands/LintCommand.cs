@@ -1,15 +1,19 @@
+using Vantori.ContentTool.Art;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
 
 namespace Vantori.ContentTool.Commands;
 
-/// <summary><c>lint [--content DIR]</c>: every template and scene of the store, as the lint test checks them, for people.</summary>
+/// <summary>
+/// <c>lint [--content DIR]</c>: every template and scene of the store, as the lint test checks them, for people;
+/// on the repository's own store also the pictures the tables and the code name, and that none shows an id.
+/// </summary>
 public sealed class LintCommand : IToolCommand
 {
     public string Name => "lint";
 
-    public string Usage => "lint [--content DIR]   check every template and scene of the store; exit 1 with the broken ones";
+    public string Usage => "lint [--content DIR]   check every template and scene of the store (and, without DIR, the pictures tables and code name); exit 1 with the broken ones";
 
     public int Run(ToolContext context, IReadOnlyList<string> args)
     {
@@ -35,13 +39,23 @@ public sealed class LintCommand : IToolCommand
                 throw new ToolFailure($"lint: '{content}' holds no templates or scenes");
             }
             var problems = TemplateLint.Run(host.Resources);
-            if (problems.Any)
+            var pictures = args.Count == 0
+                ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src", "Vantori.Game"))
+                : [];
+            if (problems.Any || pictures.Count > 0)
             {
-                context.Error.WriteLine(problems.ToString());
-                context.Error.WriteLine($"lint: {problems.Items.Count} problems");
+                if (problems.Any)
+                {
+                    context.Error.WriteLine(problems.ToString());
+                }
+                foreach (var p in pictures)
+                {
+                    context.Error.WriteLine(p);
+                }
+                context.Error.WriteLine($"lint: {problems.Items.Count + pictures.Count} problems");
                 return 1;
             }
-            context.Out.WriteLine("lint: every template and scene is sound");
+            context.Out.WriteLine(args.Count == 0 ? "lint: every template, scene and named picture is sound" : "lint: every template and scene is sound");
             return 0;
         }
         finally

@@ -1,9 +1,0 @@
-namespace Vantori.Game.Shop;
-
-/// <summary>The displayable form of one reward, drawn by the common icon.</summary>
-public partial class RewardLocalBase
-{
-    public int type;
-    public int code;
-    public int count;
-}

@@ -1,7 +1,0 @@
-namespace Vantori.Game.Shop;
-
-/// <summary>The rewards one pop-up shows.</summary>
-public sealed class RewardLocalCollection
-{
-    public readonly List<RewardLocalBase> rewards = new();
-}
