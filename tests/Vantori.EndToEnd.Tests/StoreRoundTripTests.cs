@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
@@ -131,9 +132,10 @@ public sealed class StoreRoundTripTests : IDisposable
     [MemberData(nameof(WaysHome))]
     public void The_store_opened_from_the_diamond_plus_is_left_by_back_or_home_to_the_hub_as_it_was(string way)
     {
+        Until(() => LuaCavManager.TopBar != null && GameHomeland.Ghl != null, "the hub's top bar");
         var bar = LuaCavManager.TopBar!;
         Tap(bar.DiamondBtn1!);
-        Until(() => LuaCavManager.CurrType == UIRootType.Store && !GameManager.DynamicWin!.loadingModule!.IsFirstLayerShown, "the store and its goods");
+        Until(() => LuaCavManager.CurrType == UIRootType.Store && ServerLoadingManager.getInstance().PendingIds.Count == 0, "the store and its goods");
         var store = LuaCavManager.GetLoaded(UIRootType.Store)!.uiScript;
         Assert.True(bar.topBarGo4!.ActiveInHierarchy); // the back row is up over the store
         var target = way == "Back" ? bar.btnBack! : bar.HomeBtn!;
