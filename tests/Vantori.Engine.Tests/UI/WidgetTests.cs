@@ -130,6 +130,18 @@ public sealed class WidgetTests : IDisposable
         Assert.False(group.AnyTogglesOn());
     }
 
+    /// <summary>A 300 x 50 input field in the middle of the screen, with its text label.</summary>
+    private static (InputField Field, Text Label) InputFieldAtCentre()
+    {
+        var canvas = Canvas();
+        var fieldRt = Child(canvas, "Field", Vector2.Zero, new Vector2(300, 50));
+        fieldRt.SceneObject.AddComponent<Image>();
+        var label = Child(fieldRt, "Text").SceneObject.AddComponent<Text>();
+        var field = fieldRt.SceneObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        return (field, label);
+    }
+
     // What falls into one frame of a real window ('<' Backspace, '[' left arrow, other characters typed), and the
     // field's text after that one frame.
     [Theory]
@@ -139,12 +151,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData("xy", "<<<<z", "z")]
     public void Every_key_press_and_character_of_one_frame_edits_the_field_in_order(string start, string script, string after)
     {
-        var canvas = Canvas();
-        var fieldRt = Child(canvas, "Field", Vector2.Zero, new Vector2(300, 50));
-        fieldRt.SceneObject.AddComponent<Image>();
-        var label = Child(fieldRt, "Text").SceneObject.AddComponent<Text>();
-        var field = fieldRt.SceneObject.AddComponent<InputField>();
-        field.TextComponent = label;
+        var (field, label) = InputFieldAtCentre();
         field.Text = start;
         _f.Step();
         Click(new Vector2(200, 200));
@@ -173,12 +180,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void An_input_field_edits_at_the_caret_within_its_type_and_limit_and_submits()
     {
-        var canvas = Canvas();
-        var fieldRt = Child(canvas, "Field", Vector2.Zero, new Vector2(300, 50));
-        fieldRt.SceneObject.AddComponent<Image>();
-        var label = Child(fieldRt, "Text").SceneObject.AddComponent<Text>();
-        var field = fieldRt.SceneObject.AddComponent<InputField>();
-        field.TextComponent = label;
+        var (field, label) = InputFieldAtCentre();
         field.ContentType = ContentType.IntegerNumber;
         field.CharacterLimit = 5;
         var changes = new List<string>();
