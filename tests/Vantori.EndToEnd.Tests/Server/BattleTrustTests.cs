@@ -20,29 +20,22 @@ public sealed class BattleTrustTests : IDisposable
 
     public BattleTrustTests()
     {
-        var world = _http.Server.World;
-        lock (world.Sync)
+        (_role, _session) = _http.RoleWithSession("u-fighter", "Fighter");
+        lock (_http.Server.World.Sync)
         {
-            _role = world.AddRole("u-fighter", "Fighter");
             foreach (var c in _role.Cards)
             {
                 c.Level = 40;
             }
             _role.Assets[NetworkModule.StaminaCode] = 60;
         }
-        _session = _http.SessionOf(_role.UserId);
     }
 
     public void Dispose() => _http.Dispose();
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private List<byte[]> Post(params (string, string)[] fields)
-    {
-        using var reply = _http.PostFormAs(_session, [("roleId", _role.RoleId), .. fields]).Result;
-        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return ReplyFraming.Split(reply.Content.ReadAsByteArrayAsync().Result);
-    }
+    private List<byte[]> Post(params (string, string)[] fields) => _http.Packets(_session, [("roleId", _role.RoleId), .. fields]);
 
     private HttpStatusCode StatusOf(params (string, string)[] fields)
     {
@@ -50,13 +43,7 @@ public sealed class BattleTrustTests : IDisposable
         return reply.StatusCode;
     }
 
-    private string WorldText()
-    {
-        lock (_http.Server.World.Sync)
-        {
-            return _http.Server.World.ToJson().ToJsonString();
-        }
-    }
+    private string WorldText() => _http.WorldText();
 
     private static short Cmd(byte[] packet) => BitConverter.ToInt16(packet);
 

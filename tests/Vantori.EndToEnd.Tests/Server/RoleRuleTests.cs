@@ -18,33 +18,15 @@ public sealed class RoleRuleTests : IDisposable
     private readonly Role _role;
     private readonly string _session;
 
-    public RoleRuleTests()
-    {
-        lock (_http.Server.World.Sync)
-        {
-            _role = _http.Server.World.AddRole("u-rules", "Ruler");
-        }
-        _session = _http.SessionOf(_role.UserId);
-    }
+    public RoleRuleTests() => (_role, _session) = _http.RoleWithSession("u-rules", "Ruler");
 
     public void Dispose() => _http.Dispose();
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private List<byte[]> Post(params (string, string)[] fields)
-    {
-        using var reply = _http.PostFormAs(_session, fields).Result;
-        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return ReplyFraming.Split(reply.Content.ReadAsByteArrayAsync().Result);
-    }
+    private List<byte[]> Post(params (string, string)[] fields) => _http.Packets(_session, fields);
 
-    private string WorldText()
-    {
-        lock (_http.Server.World.Sync)
-        {
-            return _http.Server.World.ToJson().ToJsonString();
-        }
-    }
+    private string WorldText() => _http.WorldText();
 
     [Fact]
     public void The_markers_keep_each_known_system_of_the_sessions_role_once()

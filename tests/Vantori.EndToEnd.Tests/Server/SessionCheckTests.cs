@@ -71,13 +71,7 @@ public sealed class SessionCheckTests : IDisposable
         _ => _attackerSession,
     };
 
-    private string WorldText()
-    {
-        lock (_http.Server.World.Sync)
-        {
-            return _http.Server.World.ToJson().ToJsonString();
-        }
-    }
+    private string WorldText() => _http.WorldText();
 
     // A form that names the victim everywhere a form can, with the fields the commands read.
     private (string, string)[] VictimForm(short cmd) =>
