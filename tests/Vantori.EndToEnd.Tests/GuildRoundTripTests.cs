@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Homeland;
+using Vantori.Game.Net;
 using Vantori.Game.Social;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
@@ -52,7 +53,7 @@ public sealed class GuildRoundTripTests : IDisposable
     private void Tap(Component widget)
     {
         _game.Step(5);
-        Until(() => !UIInputLock.IsLocked, "input unlocked");
+        Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
         _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
         _game.Step(2);
     }
