@@ -15,6 +15,7 @@ internal static class GameStatics
     public static void Reset()
     {
         GameManager.ResetStatics();
+        GlobalConstant.ResetLimits();
         ShellPlatform.Reset();
         KelBridge.ResetForTests();
         APaymentHelperTransfer.ResetForTests();

@@ -1,6 +1,5 @@
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 using Vantori.Game.Social;
 
 namespace Vantori.Game.Battle;

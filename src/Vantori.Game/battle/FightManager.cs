@@ -1,5 +1,4 @@
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.Battle;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantori.Game.Net;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Vantori.Game.Login;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.Core;
 

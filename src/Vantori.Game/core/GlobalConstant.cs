@@ -42,25 +42,36 @@ public static partial class GlobalConstant
     /// <summary>Seconds of summed frame time one request to the game server may take.</summary>
     public const float SERVER_TIMEOUT = 20f;
 
-    // Default game limits, overwritten at game start from the system constants.
-    public static int MaxLevel = 120;
-    public static int Speed3OpenLv = 30;
-    public static int SuperLevelChapterId = 10001;
-    public static int MilitaryTicket = 10;
-    public static int MilitaryStageNum = 10;
-    public static int MaxGuildLv = 15;
+    // Game limits, overwritten at game start from the system constants; their built-in values are in ResetLimits.
+    public static int MaxLevel;
+    public static int Speed3OpenLv;
+    public static int SuperLevelChapterId;
+    public static int MilitaryTicket;
+    public static int MilitaryStageNum;
+    public static int MaxGuildLv;
     public static int firstSkillLvl;
     public static int secondSkillLvl;
     public static int thridSkillLvl;
     public static int SuperSkillLvl;
-    public static int EneryMax = 100;
+    public static int EneryMax;
     public static int MaxCardnum;
     public static string GodEvoCost = "";
     public static int EachMinCost;
-    public static int PVP_ENERGY_COST = 1;
+    public static int PVP_ENERGY_COST;
     public static int ENDLESS_STAMINA_COST;
     public static int WIPE_OUT_MAX_COUNT;
     public static int LEVEL_CHALLEGE_RESET_COST;
+
+    static GlobalConstant() => ResetLimits();
+
+    /// <summary>The game limits (and the store's stamina prices) at their built-in values, as before the first game start.</summary>
+    internal static void ResetLimits()
+    {
+        (MaxLevel, Speed3OpenLv, SuperLevelChapterId, MilitaryTicket, MilitaryStageNum, MaxGuildLv) = (120, 30, 10001, 10, 10, 15);
+        (firstSkillLvl, secondSkillLvl, thridSkillLvl, SuperSkillLvl) = (0, 0, 0, 0);
+        (EneryMax, MaxCardnum, GodEvoCost, EachMinCost, PVP_ENERGY_COST) = (100, 0, "", 0, 1);
+        (EverytaminaEneryCost, MaxStaminaEneryCost) = (0, 0);
+    }
 
     // Values read by the features.
     public const int ChargeMoneyType = 8;

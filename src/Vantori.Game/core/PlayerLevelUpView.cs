@@ -3,7 +3,6 @@ using Vantori.Game.Audio;
 using Vantori.Game.Battle;
 using Vantori.Game.Data;
 using Vantori.Game.Homeland;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using static Vantori.Game.Core.ExtensionFunction;
 

@@ -1,4 +1,3 @@
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 

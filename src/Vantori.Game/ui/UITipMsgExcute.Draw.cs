@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vantori.Game.Shop;
 using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;

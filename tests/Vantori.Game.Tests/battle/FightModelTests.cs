@@ -1,5 +1,5 @@
 using Vantori.Game.Battle;
-using Vantori.Game.Shop;
+using Vantori.Game.Core;
 using static Vantori.Game.Tests.Battle.BattleGame;
 
 namespace Vantori.Game.Tests.Battle;

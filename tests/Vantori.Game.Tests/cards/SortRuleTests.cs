@@ -1,5 +1,6 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
+using Vantori.Game.Core;
 using Vantori.Game.Shop;
 
 namespace Vantori.Game.Tests.Cards;

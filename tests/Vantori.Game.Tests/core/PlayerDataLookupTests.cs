@@ -40,7 +40,7 @@ public sealed class PlayerDataLookupTests : IDisposable
         store.TableSource = MemoryTableSource.Sample().With("tb_data_system_constant", Table(Row("constant_id=7", "constant_value=360")));
         store.InitSystemConstant();
         var player = new PlayerManager();
-        player.ItemRewardList.Add(new Vantori.Game.Shop.RewardMessage(3, 5, 1));
+        player.ItemRewardList.Add(new Vantori.Game.Core.RewardMessage(3, 5, 1));
 
         player.packItemRewardShowList();
 

@@ -1,5 +1,4 @@
 using Vantori.Game.Core;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.Tests.Core;
 

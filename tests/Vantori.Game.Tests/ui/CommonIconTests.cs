@@ -1,4 +1,4 @@
-using Vantori.Game.Shop;
+using Vantori.Game.Core;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;

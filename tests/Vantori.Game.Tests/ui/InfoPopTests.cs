@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;

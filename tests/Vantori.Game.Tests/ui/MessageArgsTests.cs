@@ -1,5 +1,5 @@
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
+using Vantori.Game.Core;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 

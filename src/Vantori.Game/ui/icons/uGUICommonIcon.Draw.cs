@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 

@@ -1,5 +1,4 @@
 using Vantori.Game.Cards;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantori.Game.Shop;
 
 namespace Vantori.Game.UI;
 

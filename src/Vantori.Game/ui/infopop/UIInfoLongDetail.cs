@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantori.Game.Shop;
 using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.UI;

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>The kinds of reward a reward record names.</summary>
 public enum KelRewardType

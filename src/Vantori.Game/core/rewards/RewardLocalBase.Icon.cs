@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>What the common icon reads of a reward: sprite paths, the name and description word ids, and the marks.</summary>
 public partial class RewardLocalBase

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>The rewards one pop-up shows.</summary>
 public sealed class RewardLocalCollection

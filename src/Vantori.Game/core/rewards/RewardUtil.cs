@@ -1,6 +1,4 @@
-using Vantori.Game.Core;
-
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>Reward-list helpers.</summary>
 public static class RewardUtil

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>A reward record: type (a <c>KelRewardType</c> value), item code and count.</summary>
 public sealed class RewardMessage

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>The currency kinds a price or a missing resource can be.</summary>
 public enum ResType

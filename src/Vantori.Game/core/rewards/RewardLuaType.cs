@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>The kind of a reward pop-up plan.</summary>
 public enum RewardLuaType

@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>A reward pop-up plan.</summary>
 public struct LuaRewardInfo

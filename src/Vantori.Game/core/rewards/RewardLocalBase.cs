@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.Core;
 
 /// <summary>The displayable form of one reward, drawn by the common icon.</summary>
 public partial class RewardLocalBase
