@@ -15,6 +15,12 @@ internal sealed class QuietNetShell : INetShell, IHttpTransport
     public int GameId => 1;
     public bool IsIOS => false;
     public bool LogsFailedPosts => false;
+    public bool IsOffline => false;
+    public int PatchRandom => 0;
+    public int? ChosenServerId => null;
+    public string PvpServerIp => "127.0.0.1";
+    public int PvpUdpPort => 0;
+    public void ReconnectServer() { }
     public string PlayerId => "u";
     public string SdkUserId => "";
     public string RoleId => "r";

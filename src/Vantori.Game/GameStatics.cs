@@ -25,6 +25,7 @@ internal static class GameStatics
         PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
+        GameHomeland.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();

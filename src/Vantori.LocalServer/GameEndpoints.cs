@@ -39,8 +39,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         var fields = form.ToDictionary(kv => kv.Key, kv => kv.Value.ToString(), StringComparer.Ordinal);
         // As the client does: a missing or unreadable "actId" is command 0.
         var cmd = fields.TryGetValue("actId", out var a) && short.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : (short)0;
-        var ids = new[] { "roleId", "userId" }.Select(k => fields.GetValueOrDefault(k)).OfType<string>().Where(s => s.Length > 0);
-        await Answer(ctx, cmd, fields, null, ids);
+        await Answer(ctx, cmd, fields, null);
     }
 
     private async Task BytePost(HttpContext ctx)
@@ -56,10 +55,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         var cmd = BinaryPrimitives.ReadInt16LittleEndian(body);
         var reader = new PacketReader(body);
         reader.readShort();
-        await Answer(ctx, cmd, new Dictionary<string, string>(), reader, []);
+        await Answer(ctx, cmd, new Dictionary<string, string>(), reader);
     }
 
-    private async Task Answer(HttpContext ctx, short cmd, IReadOnlyDictionary<string, string> form, PacketReader? body, IEnumerable<string> ids)
+    private async Task Answer(HttpContext ctx, short cmd, IReadOnlyDictionary<string, string> form, PacketReader? body)
     {
         var s = server();
         var fault = s.Faults.Take(cmd);
@@ -113,11 +112,18 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
                 failure = e;
             }
         }
+        var refused = false;
         lock (s.World.Sync)
         {
             if (module is null)
             {
                 log($"no module answers command {cmd}; replying with no packets");
+            }
+            else if (!request.Admit(module.Access(cmd)))
+            {
+                // The one session check of every command: a module never sees a request its session may not make.
+                log($"command {cmd} refused: the request's session is not that of the user or role it names");
+                refused = true;
             }
             else if (badRequest is null && failure is null)
             {
@@ -129,17 +135,26 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
                 {
                     badRequest = $"command {cmd}: {e.Message}";
                 }
+                catch (RefusedException e)
+                {
+                    log(e.Message);
+                    refused = true;
+                }
                 catch (Exception e)
                 {
                     failure = e;
                 }
             }
+            if (refused)
+            {
+                request.RefuseSession();
+            }
             packets = request.Packets();
             if (badRequest is null && failure is null)
             {
-                packets.AddRange(s.World.TakePushes(ids));
+                packets.AddRange(s.World.TakePushes(request.PushIds()));
             }
-            if (module is not null && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
+            if (module is not null && !refused && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
             {
                 SaveWorld(s.World, worldFile);
             }

@@ -42,6 +42,7 @@ public sealed class CardRoundTripTests : IDisposable
         }
         GameManager._Player.RoleId = _role.RoleId;
         GameManager._Player.PlayerId = _role.UserId;
+        ServerSignIn.As(_game.Server, _role.UserId);
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
         GoToHub();
     }

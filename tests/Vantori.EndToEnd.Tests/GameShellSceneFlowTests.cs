@@ -2,6 +2,7 @@ using Vantori.Engine;
 using Vantori.Engine.Scenes;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;

@@ -32,6 +32,7 @@ public sealed class RoleRoundTripTests : IDisposable
         var player = GameManager._Player;
         player.RoleId = _role.RoleId;
         player.PlayerId = _role.UserId;
+        ServerSignIn.As(_game.Server, _role.UserId);
         player.PlayerName = _role.Name;
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
         GameManager.ChangeScene(GameStateType.Game_Homeland);

@@ -32,6 +32,7 @@ public sealed class StoreRoundTripTests : IDisposable
         }
         GameManager._Player.RoleId = _role.RoleId;
         GameManager._Player.PlayerId = _role.UserId;
+        ServerSignIn.As(_game.Server, _role.UserId);
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
         GameManager.ChangeScene(GameStateType.Game_Homeland);
         _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");

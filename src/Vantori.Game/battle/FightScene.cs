@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
 

@@ -17,6 +17,18 @@ public sealed class GameNetShell : INetShell
 
     public bool IsIOS => GameManager.isIOS;
 
+    public bool IsOffline => GameManager.IsOffline;
+
+    public int PatchRandom => GameManager.patchRandom;
+
+    public int? ChosenServerId => GameManager.curServerInfo?.serverId;
+
+    public string PvpServerIp => GameManager.SERVER_PVP_IP;
+
+    public int PvpUdpPort => GameManager.SERVER_PVP_UDP_PORT;
+
+    public void ReconnectServer() => GameManager.getInstance().ReconnectServer();
+
     public bool LogsFailedPosts => GameManager.publisher == Core.Publisher.Elsmere;
 
     public string PlayerId => Player?.PlayerId ?? "";

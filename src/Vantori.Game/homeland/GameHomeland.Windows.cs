@@ -5,17 +5,24 @@ namespace Vantori.Game.Homeland;
 public sealed partial class GameHomeland
 {
     public const string DownloadTipWord = "tip_assetbundle_download";
-
-    /// <summary>The home hub's window stack binds the home scene's background and top bar when the controller is created.</summary>
-    protected override void Awake() => LuaCavManager.Init(GameStateType.Game_Homeland);
+    public const string RedownloadTipWord = "redownload_tip";
 
     /// <summary>
     /// The box shown when a window has no template: yes closes the box (when it is on top) and opens the patch
     /// download window; the other button only closes the box.
     /// </summary>
-    public static void ShowDownLoadAssetBundleTip()
+    public static void ShowDownLoadAssetBundleTip() => AskForDownload(DownloadTipWord);
+
+    /// <summary>The same box with the re-download question; the patch reset flag stays set whatever the answer.</summary>
+    public static void ResetPatchDownload()
     {
-        var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage(DownloadTipWord),
+        GameManager.getInstance().isResetPatch = true;
+        AskForDownload(RedownloadTipWord);
+    }
+
+    private static void AskForDownload(string word)
+    {
+        var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage(word),
             () =>
             {
                 LuaCavManager.PopCavNode(UIRootType.TipMessage, null);

@@ -1,78 +1,155 @@
 using System.Collections;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Login;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Homeland;
 
 /// <summary>
-/// The home hub's scene controller. Its creation locks input and commits the scene change; its start-up carries
-/// the loading bar on to 100, removes the loading scene and unlocks input 1.5 s later.
+/// The home scene's start-up. Its creation locks input and commits the scene change; its start keeps the UI camera
+/// off and runs the loading bar through fixed stages, loading the remaining tables on the first arrival after a
+/// login, removes the loading scene, adds the hub controller to <see cref="gamehomeland"/> and unlocks input 1.5 s
+/// later. The hub controller comes last, so that the top bar it binds reads loaded tables.
 /// </summary>
 public sealed class MasterMainScene : Behaviour
 {
-    private static readonly int[] Steps = [40, 48, 55, 60, 70, 100];
+    /// <summary>The bar's percentages after the table stages; stages 4 to 8 only move the bar.</summary>
+    public static readonly int[] LaterStages = [40, 48, 55, 60, 70, 100];
 
-    // Whether this entry loads the remaining config tables; read at creation, before the hub's start clears the flag.
-    private bool _loadTables;
+    /// <summary>The percentages reached after the three table groups.</summary>
+    public static readonly int[] TableStages = [10, 25, 35];
 
-    // Whether this is the first entry after a login; read at creation, before the hub's start clears the flag.
-    private bool _firstAfterLogin;
+    /// <summary>The longest a stage waits for the bar, in real seconds; past it the stage goes on and the log says so.</summary>
+    public const float SettleCap = 5f;
+
+    private static MasterMainScene? instance;
+
+    /// <summary>Template: the home scene's UI camera; the home root's canvas camera when not set.</summary>
+    public Camera? uiCam;
+
+    /// <summary>Template: the object that receives the hub controller.</summary>
+    public SceneObject? gamehomeland;
+
+    public static MasterMainScene? getInstance() => instance == null ? null : instance;
 
     protected override void Awake()
     {
-        _loadTables = GameManager.LoginFirstInLoading && GameManager.FlagFirstLogin;
-        _firstAfterLogin = GameManager.FlagFirstLogin;
+        instance = this;
         GameManager.SetInputEnabled(false);
         GameManager.FinishChangeScene();
     }
 
     protected override void Start()
     {
-        if (_firstAfterLogin)
+        if (uiCam == null)
         {
-            // A purchase that a restart interrupted is completed now.
-            KelBridge.ResendStoredOrder();
+            var home = GameManager.HomelandWin;
+            var canvas = home == null ? null : home!.SceneObject.GetComponent<Canvas>();
+            uiCam = canvas == null ? null : canvas!.WorldCamera;
         }
+        SetCamera(false);
+        GameManager.SetInputEnabled(false);
         StartRoutine(StartUp());
     }
 
     private IEnumerator StartUp()
     {
         yield return Wait.Seconds(0.1f);
-        if (_loadTables)
+        var atTables = false;
+        if (GameManager.LoginFirstInLoading && GameManager.FlagFirstLogin)
         {
-            // The first entry of a run loads the remaining config tables in three phases.
+            // The first arrival after a login loads the tables the login left, in three groups.
             var store = ConfigDataModel.getInstance();
-            if (LoadPhase(store.InitDataAll1))
+            Action[] groups = [store.InitDataAll1, store.InitDataAll2, store.InitDataAll3];
+            for (var i = 0; i < groups.Length; i++)
             {
-                yield return LoadingScene.MoveBarTo(10);
-                if (LoadPhase(store.InitDataAll2))
+                if (!LoadGroup(groups[i]))
                 {
-                    yield return LoadingScene.MoveBarTo(25);
-                    LoadPhase(store.InitDataAll3);
+                    break;
+                }
+                SetPercentage(TableStages[i]);
+                atTables = i == groups.Length - 1;
+                if (!atTables)
+                {
+                    yield return Settle();
                 }
             }
         }
-        yield return LoadingScene.MoveBarTo(35);
-        foreach (var step in Steps)
+        if (!atTables)
         {
-            yield return LoadingScene.MoveBarTo(step);
+            SetPercentage(TableStages[^1]);
+        }
+        yield return Settle();
+        foreach (var step in LaterStages)
+        {
+            SetPercentage(step);
+            yield return Settle();
         }
         LoadingScene.DestroyIfRunning();
+        var gm = GameManager.getInstance();
+        if (gm.isGotoSpecticalType)
+        {
+            // The planned window hides this layer again when its data has arrived.
+            GameManager.DynamicWin?.DisplayUISecondLayer(true);
+            gm.isGotoSpecticalType = false;
+        }
+        yield return Wait.Seconds(0.1f);
+        var target = gamehomeland == null ? SceneObject : gamehomeland!;
+        if (target.GetComponent<Homeland.GameHomeland>() == null)
+        {
+            target.AddComponent<GameHomeland>();
+        }
+        SetCamera(true);
         yield return Wait.Seconds(1.5f);
         GameManager.SetInputEnabled(true);
     }
 
+    private void SetCamera(bool on)
+    {
+        if (uiCam != null)
+        {
+            uiCam!.Enabled = on;
+        }
+    }
+
+    private static void SetPercentage(int p)
+    {
+        var loading = LoadingScene.getInstance();
+        if (loading != null)
+        {
+            loading!.SetLoadingPercentageAni(p);
+        }
+    }
+
+    /// <summary>Waits, frame by frame, until the bar has reached its target; capped, so that a stuck bar cannot hold the hub.</summary>
+    private static IEnumerator Settle()
+    {
+        var start = Time.RealtimeSinceStartup;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            var loading = LoadingScene.getInstance();
+            if (loading == null || !loading!.isLoading)
+            {
+                yield break;
+            }
+            if (Time.RealtimeSinceStartup - start > SettleCap)
+            {
+                Log.Warning($"the loading bar did not reach its target within {SettleCap} s; the start-up goes on");
+                yield break;
+            }
+        }
+    }
+
     /// <summary>
-    /// Runs one table phase. A table that fails stops the phases, and the player is told which table it was in the
+    /// Loads one table group. A table that fails stops the groups, and the player is told which table it was in the
     /// server-error box; the hub still opens, so that the client does not hang on the loading screen.
     /// </summary>
-    private static bool LoadPhase(Action phase)
+    private static bool LoadGroup(Action group)
     {
         try
         {
-            phase();
+            group();
             return true;
         }
         catch (TableLoadException e)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantori.Game.Net;
 
 namespace Vantori.Game.Homeland;
@@ -50,9 +51,24 @@ public static partial class Message_Map
     {
     }
 
-    /// <summary>MAP_QUEST 3012.</summary>
-    [NotBuilt]
+    /// <summary>The current map quest (MAP_QUEST 3012); the action runs once it has arrived.</summary>
+    public static void RequestMapQuest(Action? act) =>
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.MAP_QUEST.ToString(CultureInfo.InvariantCulture),
+            ["roleId"] = GameManager._Player.RoleId,
+        }, CmdConstant.MAP_QUEST, act);
+
+    /// <summary>MAP_QUEST 3012: status, int32 quest id, string progress; then the waiting action.</summary>
     public static void OnMapQuestRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var quests = MapQuestManager.getInstance();
+        quests.nowQuestId = bm.readInt();
+        quests.value = bm.readString();
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.MAP_QUEST) as Action);
     }
 }

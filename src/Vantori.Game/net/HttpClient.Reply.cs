@@ -122,7 +122,7 @@ public sealed partial class HttpClient
     public void ResendRequest(short cmdId, IReadOnlyList<KeyValuePair<string, string>>? form, ByteMessage? bm)
     {
         var shell = NetShell.Current;
-        if (GameManager.IsOffline)
+        if (shell.IsOffline)
         {
             // The request ends here: its pending entry goes too, or the registry would raise the second wait
             // layer again in the next frame and leave it up for good.

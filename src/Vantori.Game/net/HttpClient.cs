@@ -1,5 +1,5 @@
-using Vantori.Game.Core;
 using System.Globalization;
+using Vantori.Game.Core;
 
 namespace Vantori.Game.Net;
 
@@ -64,7 +64,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
         }
         else
         {
-            if (!GameManager.IsOffline)
+            if (!shell.IsOffline)
             {
                 shell.ShowServerModule(new MessageServerError(null, "tip_no_server"));
             }
@@ -92,7 +92,7 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     public void post(Dictionary<string, object?> args, short cmdId, object? para)
     {
         var shell = NetShell.Current;
-        if (GameManager.IsOffline)
+        if (shell.IsOffline)
         {
             shell.CloseAllWindows();
             RequestEnded(cmdId);

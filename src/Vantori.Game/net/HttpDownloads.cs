@@ -63,7 +63,7 @@ public static class HttpDownloads
             cb(-1f, speed, pp);
             yield break;
         }
-        var url = pp.patchPieceUrl + "?" + GameManager.patchRandom.ToString(CultureInfo.InvariantCulture);
+        var url = pp.patchPieceUrl + "?" + NetShell.Current.PatchRandom.ToString(CultureInfo.InvariantCulture);
         using var request = WebRequest.Get(url).Send();
         while (true)
         {
@@ -165,7 +165,7 @@ public static class HttpDownloads
         }
         else
         {
-            shell.ShowServerModule(new MessageServerError(content) { callBack = () => GameManager.getInstance().ReconnectServer(), confirmWord = shell.GetLanguage("btn_reconnect") });
+            shell.ShowServerModule(new MessageServerError(content) { callBack = shell.ReconnectServer, confirmWord = shell.GetLanguage("btn_reconnect") });
         }
     }
 

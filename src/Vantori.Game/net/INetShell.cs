@@ -30,6 +30,23 @@ public interface INetShell
     /// <summary>Stamps the keep-alive clock with the game time of a post.</summary>
     void StampHttpTime(float gameTime);
 
+    /// <summary>The game plays without a server (no network): nothing is posted.</summary>
+    bool IsOffline { get; }
+
+    /// <summary>The number that keeps patch downloads of this session from being served from a cache.</summary>
+    int PatchRandom { get; }
+
+    /// <summary>The id of the game server the login chose, or null before one is chosen.</summary>
+    int? ChosenServerId { get; }
+
+    /// <summary>The battle server's IP text and UDP port.</summary>
+    string PvpServerIp { get; }
+
+    int PvpUdpPort { get; }
+
+    /// <summary>The reconnect action of the connection-failure box: back to the login and its server check.</summary>
+    void ReconnectServer();
+
     /// <summary>The game state is the battle state.</summary>
     bool IsFightState { get; }
 

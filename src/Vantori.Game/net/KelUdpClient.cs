@@ -23,8 +23,8 @@ public sealed class KelUdpClient
 
     public bool IsThreadAlive => _receiveThread is { IsAlive: true };
 
-    /// <summary>Connects to the game manager's battle server: its IP text (no name resolution) and its UDP port.</summary>
-    public void connectServer() => connectServer(Core.GameManager.SERVER_PVP_IP, Core.GameManager.SERVER_PVP_UDP_PORT);
+    /// <summary>Connects to the game's battle server: its IP text (no name resolution) and its UDP port.</summary>
+    public void connectServer() => connectServer(NetShell.Current.PvpServerIp, NetShell.Current.PvpUdpPort);
 
     /// <summary>Connects to a battle server's IP text (no name resolution) and UDP port.</summary>
     public void connectServer(string ip, int port)

@@ -1,5 +1,3 @@
-using Vantori.Game.UI;
-
 namespace Vantori.Game.Net;
 
 /// <summary>

@@ -15,9 +15,9 @@ public static class SessionCookies
     /// <summary>The server a request goes to: the chosen server's id, else the origin of the address.</summary>
     public static string ServerKey(string url)
     {
-        if (GameManager.curServerInfo is { } server)
+        if (NetShell.IsAvailable && NetShell.Current.ChosenServerId is { } serverId)
         {
-            return "server:" + server.serverId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return "server:" + serverId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantori.Game.Data;
+using Vantori.Game.Net;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Social;

@@ -18,6 +18,9 @@ public sealed class AccountModule : IPreparingModule
 
     public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.ACCOUNT_REGIST, CmdConstant.ACCOUNT_SIGN, CmdConstant.ACCOUNT_BIND];
 
+    /// <summary>Register and sign-in need no session; a bind needs the visitor's own.</summary>
+    public CommandAccess Access(short command) => command == CmdConstant.ACCOUNT_BIND ? CommandAccess.User : CommandAccess.Open;
+
     /// <summary>Outside the lock: the new password's hash, or the sign-in's checked account (null: refused).</summary>
     public void Prepare(ServerRequest request)
     {

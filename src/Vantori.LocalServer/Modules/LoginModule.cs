@@ -22,6 +22,13 @@ public sealed class LoginModule : IServerModule
         CmdConstant.GAME_START_DATA, CmdConstant.ROLE_EXTRA, CmdConstant.CHANGE_NAME, CmdConstant.ROLE_GUIDE,
     ];
 
+    public CommandAccess Access(short command) => command switch
+    {
+        CmdConstant.INIT_VISITOR => CommandAccess.Open,
+        CmdConstant.LOGIN_GAME or CmdConstant.ROLE_CREATE => CommandAccess.User,
+        _ => CommandAccess.Role,
+    };
+
     public void Handle(ServerRequest request)
     {
         switch (request.Command)

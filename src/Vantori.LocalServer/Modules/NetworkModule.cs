@@ -21,6 +21,14 @@ public sealed class NetworkModule : IServerModule
         CmdConstant.ClearNewStatus,
     ];
 
+    /// <summary>The keep-alive and the exception report come with or without a session; the markers are the session user's.</summary>
+    public CommandAccess Access(short command) => command switch
+    {
+        CmdConstant.ServerTessarTime or CmdConstant.GameException => CommandAccess.Open,
+        CmdConstant.ClearNewStatus => CommandAccess.User,
+        _ => CommandAccess.Role,
+    };
+
     public void Handle(ServerRequest request)
     {
         switch (request.Command)

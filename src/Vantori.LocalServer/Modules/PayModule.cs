@@ -23,6 +23,14 @@ public sealed class PayModule : IServerModule
     public IReadOnlyCollection<short> Commands { get; } =
         [CmdConstant.CheckMonthCard, CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN];
 
+    /// <summary>The card check and the hall pay check are the session user's; the QQ login check carries the channel's own tokens.</summary>
+    public CommandAccess Access(short command) => command switch
+    {
+        CmdConstant.CheckMonthCard or CmdConstant.PayQQ => CommandAccess.User,
+        CmdConstant.QQ_IS_LOGIN => CommandAccess.Open,
+        _ => CommandAccess.Role,
+    };
+
     public void Handle(ServerRequest request)
     {
         switch (request.Command)
@@ -98,9 +106,9 @@ public sealed class PayModule : IServerModule
         var orderId = body.readString();
         _ = body.readString();
         var world = request.World;
-        var role = world.FindRole(roleId);
+        var role = request.OwnRole(roleId);
         var order = world.FindOrder(orderId);
-        if (role is null || role.UserId != userId || order is null || order.RoleId != roleId || order.Paid)
+        if (role.UserId != userId || order is null || order.RoleId != roleId || order.Paid)
         {
             request.ReplyStatus(request.Command, 0);
             return;

@@ -15,6 +15,9 @@ public sealed class SdkLoginModule : IServerModule
 
     public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.LOGIN_CADDIS, CmdConstant.LOGIN_JORUM, CmdConstant.LOGIN_KESTLE];
 
+    /// <summary>The channel's token is the credential: these come before any session.</summary>
+    public CommandAccess Access(short command) => CommandAccess.Open;
+
     public void Handle(ServerRequest request)
     {
         var key = request.World.ChannelKey;

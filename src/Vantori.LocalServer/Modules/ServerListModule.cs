@@ -10,6 +10,8 @@ public sealed class ServerListModule : IServerModule
 {
     public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.GamePrewarm];
 
+    public CommandAccess Access(short command) => CommandAccess.Open;
+
     public void Handle(ServerRequest request)
     {
         var directory = request.Servers;

@@ -55,8 +55,85 @@ public sealed class ServerRequest
             ? n
             : throw new BadRequestException($"the field \"{key}\" of command {Command} is not a whole number: '{Form[key]}'");
 
-    /// <summary>The role named by the "roleId" field; a bad request when there is none such.</summary>
-    public Role Role() => World.FindRole(Field("roleId")) ?? throw new BadRequestException($"no role '{Form["roleId"]}'");
+    /// <summary>The form fields that name a user: each must be the session's user.</summary>
+    private static readonly string[] UserFields = ["userId", "loginId", "visitorId"];
+
+    private bool _admitted;
+    private Role? _role;
+
+    /// <summary>The user of the request's session, once the server has checked it (null for an open command without one).</summary>
+    public string? User { get; private set; }
+
+    /// <summary>
+    /// The server's check of the session against the command's access, before the module runs: a role command needs
+    /// the session of the user who owns the role its "roleId" names, a user command a live session; either way every
+    /// user id the form names must be the session's user. False: the request is refused and the module never runs.
+    /// </summary>
+    internal bool Admit(CommandAccess access)
+    {
+        _admitted = true;
+        User = SessionUser();
+        var roleId = Form.GetValueOrDefault("roleId");
+        var named = roleId is null ? null : World.FindRole(roleId);
+        if (User is not null && named?.UserId == User)
+        {
+            _role = named;
+        }
+        if (access == CommandAccess.Open)
+        {
+            return true;
+        }
+        if (User is null || UserFields.Any(f => Form.TryGetValue(f, out var id) && id != User))
+        {
+            return false;
+        }
+        if (roleId is not null)
+        {
+            return _role is not null;
+        }
+        // A role command's form must name its role; a byte post names it in its body (see OwnRole).
+        return access != CommandAccess.Role || Body is not null;
+    }
+
+    /// <summary>The ids whose queued pushes may ride on this reply: the session's user and its checked role.</summary>
+    internal IEnumerable<string> PushIds()
+    {
+        if (User is not null)
+        {
+            yield return User;
+        }
+        if (_role is not null)
+        {
+            yield return _role.RoleId;
+        }
+    }
+
+    /// <summary>
+    /// The role of the form's "roleId", checked by the server to be the session's own. A request built outside the
+    /// server's path (a module's own test) was never checked and finds the role by its id.
+    /// </summary>
+    public Role Role()
+    {
+        if (!_admitted)
+        {
+            return World.FindRole(Field("roleId")) ?? throw new BadRequestException($"no role '{Form["roleId"]}'");
+        }
+        return _role ?? throw new BadRequestException($"command {Command} needs the field \"roleId\"");
+    }
+
+    /// <summary>
+    /// The role of an id a byte post carries, when it belongs to the session's user; otherwise the request is refused
+    /// (status 0 and the sign-in alert, its reply so far dropped). Call it before changing anything.
+    /// </summary>
+    public Role OwnRole(string roleId)
+    {
+        var role = World.FindRole(roleId);
+        if (role is null || (_admitted && role.UserId != User))
+        {
+            throw new RefusedException($"command {Command}: the role '{roleId}' is not the session's");
+        }
+        return role;
+    }
 
     /// <summary>Starts a reply packet; the module writes its fields into the returned writer.</summary>
     public ByteMessage Reply(short cmd)
@@ -79,6 +156,14 @@ public sealed class ServerRequest
 
     /// <summary>The alert push (9000) with an error code text: the client shows the word "GAME_" + code.</summary>
     public void Alert(string code) => Reply(CmdConstant.GameAlert).writeString(code);
+
+    /// <summary>Drops the reply so far and answers the session's refusal: status 0, then the sign-in alert.</summary>
+    internal void RefuseSession()
+    {
+        _pending.Clear();
+        ReplyStatus(Command, 0);
+        Alert(LoginModule.CodeSignIn);
+    }
 
     /// <summary>The packets written so far, in order.</summary>
     internal List<byte[]> Packets() => _pending.Select(w => w.getData()).ToList();

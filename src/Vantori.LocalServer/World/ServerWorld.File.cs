@@ -44,6 +44,7 @@ public sealed partial class ServerWorld
             ["visitors"] = new JsonArray(_visitors.Select(v => (JsonNode?)v).ToArray()),
             ["sessions"] = sessions,
             ["roles"] = roles,
+            ["guilds"] = new JsonArray(_guilds.Values.Select(g => WorldObjects.ToNode(g, typeof(ServerGuild))).ToArray()),
         };
     }
 
@@ -62,6 +63,8 @@ public sealed partial class ServerWorld
         var visitors = json["visitors"]!.AsArray().Select(n => (string)n!).ToList();
         var sessions = json["sessions"]!.AsObject().Select(p => (p.Key, (string)p.Value!)).ToList();
         var nextId = (long)json["nextId"]!;
+        // Files written before guilds existed have none.
+        var guilds = (json["guilds"]?.AsArray() ?? []).Select(n => (ServerGuild)WorldObjects.FromNode(n, typeof(ServerGuild))!).ToList();
         _accounts.Clear();
         accounts.ForEach(a => _accounts[a.AccountId] = a);
         _roles.Clear();
@@ -70,6 +73,8 @@ public sealed partial class ServerWorld
         visitors.ForEach(v => _visitors.Add(v));
         _sessions.Clear();
         sessions.ForEach(s => _sessions[s.Key] = s.Item2);
+        _guilds.Clear();
+        guilds.ForEach(g => _guilds[g.Id] = g);
         _nextId = nextId;
     }
 

@@ -10,6 +10,8 @@ public sealed class EchoModule : IServerModule
 
     public IReadOnlyCollection<short> Commands { get; } = [Cmd];
 
+    public CommandAccess Access(short command) => CommandAccess.Open;
+
     public void Handle(ServerRequest request)
     {
         var reply = request.Reply(Cmd);

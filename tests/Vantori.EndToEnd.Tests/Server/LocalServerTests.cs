@@ -94,23 +94,31 @@ public sealed class LocalServerTests
     }
 
     [Fact]
-    public async Task Pushes_ride_on_the_next_reply_to_their_role_only()
+    public async Task Pushes_ride_on_the_next_reply_to_their_role_only_with_its_users_session()
     {
         using var s = new ServerHttp();
         var push = new ByteMessage(CmdConstant.ServerTime);
         push.writeLong(1);
+        Role mine, theirs;
         lock (s.Server.World.Sync)
         {
-            s.Server.World.Push("r1", push.getData());
+            mine = s.Server.World.AddRole("u1", "Mine");
+            theirs = s.Server.World.AddRole("u2", "Theirs");
+            s.Server.World.Push(mine.RoleId, push.getData());
         }
-        var other = await Body(await s.PostForm(("actId", "7777"), ("roleId", "r2"), ("text", "a")));
-        Assert.Single(ReplyFraming.Split(other));
+        var mySession = s.SessionOf("u1");
+        var theirSession = s.SessionOf("u2");
 
-        var mine = ReplyFraming.Split(await Body(await s.PostForm(("actId", "7777"), ("roleId", "r1"), ("text", "a"))));
-        Assert.Equal(2, mine.Count);
-        Assert.Equal(Hex("0E27 0100000000000000"), mine[1]);
+        // Naming the role is not enough: without its user's session the push stays queued.
+        Assert.Single(ReplyFraming.Split(await Body(await s.PostForm(("actId", "7777"), ("roleId", mine.RoleId), ("text", "a")))));
+        Assert.Single(ReplyFraming.Split(await Body(await s.PostFormAs(theirSession, ("actId", "7777"), ("roleId", mine.RoleId), ("text", "a")))));
+        Assert.Single(ReplyFraming.Split(await Body(await s.PostFormAs(mySession, ("actId", "7777"), ("roleId", theirs.RoleId), ("text", "a")))));
 
-        var later = await Body(await s.PostForm(("actId", "7777"), ("roleId", "r1"), ("text", "a")));
+        var reply = ReplyFraming.Split(await Body(await s.PostFormAs(mySession, ("actId", "7777"), ("roleId", mine.RoleId), ("text", "a"))));
+        Assert.Equal(2, reply.Count);
+        Assert.Equal(Hex("0E27 0100000000000000"), reply[1]);
+
+        var later = await Body(await s.PostFormAs(mySession, ("actId", "7777"), ("roleId", mine.RoleId), ("text", "a")));
         Assert.Single(ReplyFraming.Split(later));
     }
 

@@ -15,8 +15,34 @@ public sealed class ServerHttp : IDisposable
 
     public System.Net.Http.HttpClient Client { get; }
 
-    public Task<System.Net.Http.HttpResponseMessage> PostForm(params (string Key, string Value)[] fields) =>
-        Client.PostAsync(Server.BaseUrl + "/demo.do", new System.Net.Http.FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))));
+    public Task<System.Net.Http.HttpResponseMessage> PostForm(params (string Key, string Value)[] fields) => PostFormAs(null, fields);
+
+    /// <summary>A form post with this session cookie (none when null).</summary>
+    public Task<System.Net.Http.HttpResponseMessage> PostFormAs(string? session, params (string Key, string Value)[] fields) =>
+        Send("/demo.do", session, new System.Net.Http.FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))));
+
+    /// <summary>A byte post with this session cookie (none when null).</summary>
+    public Task<System.Net.Http.HttpResponseMessage> PostBytesAs(string? session, byte[] body) =>
+        Send("/level.qx", session, new System.Net.Http.ByteArrayContent(body));
+
+    /// <summary>A session of the user, as its sign-in reply would issue.</summary>
+    public string SessionOf(string userId)
+    {
+        lock (Server.World.Sync)
+        {
+            return Server.World.IssueSession(userId);
+        }
+    }
+
+    private Task<System.Net.Http.HttpResponseMessage> Send(string path, string? session, System.Net.Http.HttpContent content)
+    {
+        var request = new System.Net.Http.HttpRequestMessage(System.Net.Http.HttpMethod.Post, Server.BaseUrl + path) { Content = content };
+        if (session is not null)
+        {
+            request.Headers.Add("Cookie", $"{GameEndpoints.SessionCookieName}={session}");
+        }
+        return Client.SendAsync(request);
+    }
 
     public Task<System.Net.Http.HttpResponseMessage> PostBytes(byte[] body) =>
         Client.PostAsync(Server.BaseUrl + "/level.qx", new System.Net.Http.ByteArrayContent(body));

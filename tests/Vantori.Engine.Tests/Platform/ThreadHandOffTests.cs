@@ -52,10 +52,12 @@ public sealed class ThreadHandOffTests
         var refused = new ThreadHandOff();
         refused.Refuse();
 
+        // A thread of its own: a pool thread could be the very thread this test started on, which owns both hand-offs.
+        static Task Elsewhere(Action work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         foreach (var handOff in new[] { served, refused })
         {
-            await Assert.ThrowsAsync<InvalidOperationException>(() => Task.Run(() => handOff.Run(() => { })).WaitAsync(Patience));
+            await Assert.ThrowsAsync<InvalidOperationException>(() => Elsewhere(() => handOff.Run(() => { })).WaitAsync(Patience));
         }
-        await Assert.ThrowsAsync<InvalidOperationException>(() => Task.Run(() => served.ServeUntil(Task.CompletedTask)));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => Elsewhere(() => served.ServeUntil(Task.CompletedTask)));
     }
 }

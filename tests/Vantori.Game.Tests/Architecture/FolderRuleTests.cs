@@ -4,15 +4,21 @@ using Vantori.Testing;
 namespace Vantori.Game.Tests.Architecture;
 
 /// <summary>
-/// Which folder of the game may use which, read from the source. The channel (net) knows no feature; core, data and
-/// ui use a feature only where the game's design calls across, each such use listed once below with its reason;
-/// features use core, net, data and ui, and another feature only where that feature's design calls across, listed the
-/// same way (a reply that fills another feature's store, a window that opens another feature's window). The root joins the features (the reply registry, the
-/// statics reset) and only core's start-up calls it.
+/// Which folder of the game may use which, read from the source. The base folders are ordered, core &lt; data &lt; audio
+/// &lt; net &lt; ui: each uses those before it (core's helpers, the tables and assets, the sounds, the channel) and one
+/// after it only where listed below with its reason (the game manager, which joins them). The channel (net) knows no
+/// feature; core, data, audio and ui use a feature only where the game's design calls across, each such use listed
+/// once below with its reason; features use the base folders, and another feature only where that feature's design
+/// calls across, listed the same way (a reply that fills another feature's store, a window that opens another
+/// feature's window). The root joins the features (the reply registry, the statics reset) and only core's start-up
+/// calls it.
 /// </summary>
 public sealed partial class FolderRuleTests
 {
     private static readonly string[] Features = ["battle", "cards", "homeland", "login", "shop", "social"];
+
+    /// <summary>The base folders, each allowed to use those before it.</summary>
+    private static readonly string[] BaseOrder = ["core", "data", "audio", "net", "ui"];
 
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
@@ -20,7 +26,10 @@ public sealed partial class FolderRuleTests
         ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
     };
 
-    /// <summary>The uses of a feature (or of the root) by core, data, ui or another feature: file, folder used, why.</summary>
+    /// <summary>
+    /// The uses of a feature (or of the root) by a base folder or another feature, and of a base folder by one before
+    /// it: file, folder used, why.
+    /// </summary>
     private static readonly (string File, string Uses, string Reason)[] Listed =
     [
         ("login/Message_Game.Pushes.cs", "shop", "the unlock push reads past each entry through the shop's ResourceManager"),
@@ -44,8 +53,8 @@ public sealed partial class FolderRuleTests
         ("core/PlayerManager.cs", "cards", "the player owns the item bag (ItemPacket)"),
         ("core/PlayerManager.cs", "shop", "the player owns the limited packages (LimitedPackage)"),
         ("core/PlayerManager.cs", "social", "the player owns the invitation model"),
-        ("core/PlayerLevelUpView.cs", "battle", "closing the level-up window in battle ends the battle (FightManager)"),
-        ("core/PlayerLevelUpView.cs", "homeland", "the level-up window resumes the tutorial (GuideController)"),
+        ("ui/PlayerLevelUpView.cs", "battle", "closing the level-up window in battle ends the battle (FightManager)"),
+        ("ui/PlayerLevelUpView.cs", "homeland", "the level-up window resumes the tutorial (GuideController)"),
         ("login/SettingView.cs", "cards", "the head-picture button asks for the card list of head pictures (Message_Player)"),
         ("core/SystemInfoManager.cs", "shop", "features unlocked by quest level read the quest manager"),
         ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
@@ -53,6 +62,29 @@ public sealed partial class FolderRuleTests
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
         ("ui/UIScriptBase.Messages.cs", "homeland", "screens report widgets to the tutorial (GuideEventSender)"),
         ("ui/UIScriptModule.cs", "homeland", "sub-panels collect tutorial widgets during a rookie-guide stage (RookieGuideManager, GuideEventSender)"),
+        ("audio/AudioManager.cs", "login", "the Elsmere edition takes over the native sound setting (KelBridge.GetSoundOn)"),
+        ("cards/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
+        ("battle/Message_Level.Levels.cs", "social", "the tower ranking reply reads the social rank rows (RankInfo)"),
+        // The game manager joins the base folders: its partial files and its network shell use those after core.
+        ("core/GameManager.cs", "data", "the game manager keeps the package tables (DataPackage, DataShopPackage)"),
+        ("core/GameManager.Assets.cs", "data", "the game manager owns the effect loader (EffectObjectLoader)"),
+        ("core/GameManager.Frame.cs", "ui", "the back key and the frame ask the window stack (LuaCavManager)"),
+        ("core/GameManager.Net.cs", "net", "the start-up binds the channel and its shell (HttpClient, NetShell, NotificationDelegateCenter)"),
+        ("core/GameManager.Publisher.cs", "net", "the edition's replies are read from byte messages (ByteMessage)"),
+        ("core/GameManager.Quit.cs", "ui", "the exit question is a message box (MessageArgsFactory)"),
+        ("core/GameManager.Scenes.cs", "ui", "a scene change closes the window stack (LuaCavManager)"),
+        ("core/GameManager.Socket.cs", "net", "the game manager owns the battle socket (SocketClient, SocketDispatcher)"),
+        ("core/GameManager.Windows.cs", "ui", "the game manager holds the window hosts (UIPopBase, UIDynamicMsgExcute, UIHomelandBase, LuaCavManager)"),
+        ("core/GameNetShell.cs", "net", "the channel's seam (INetShell) bound onto the game"),
+        ("core/GameNetShell.cs", "ui", "the channel's boxes, toasts and window closes go to the message host and the window stack"),
+        ("core/ExtensionFunction.cs", "data", "words and table lookups go through the table model (ConfigDataModel)"),
+        ("core/ExtensionFunction.Rewards.cs", "net", "the server's reward items (RewardItem) become reward records"),
+        ("core/NewStatusManager.cs", "net", "the new-status flags are posted to the server (HttpClient)"),
+        ("core/PlayerManager.Data.cs", "data", "the player's lookups read the tables (ConfigDataModel)"),
+        ("core/StaminaInfo.Net.cs", "net", "the stamina record reads itself from a reply (ByteMessage)"),
+        ("core/TimeMachine.cs", "ui", "the countdown texts are set through the widget helper (uGUIPlayTool)"),
+        ("core/VantoriEventController.cs", "ui", "window links are planned guide events (LinkWndPara, WndLinkInstance)"),
+        ("core/VantoriEventController.Data.cs", "data", "the guide plans read the tables and words (ConfigDataModel, LanguageConstantType)"),
         ("cards/CardInfo.cs", "battle", "a battle side's card becomes a card record (FightCardInfo)"),
         ("cards/CardManager.cs", "shop", "the summon banners are shop entries (ShopItem)"),
         ("cards/CardManager.Store.cs", "shop", "card icons are displayable rewards; the card-upgrade red point is the activity manager's"),
@@ -64,7 +96,13 @@ public sealed partial class FolderRuleTests
         ("cards/Message_Card.Player.cs", "shop", "the strategy red point is the activity manager's"),
         ("cards/Message_Card.Training.cs", "homeland", "the level-up and compose replies advance the tutorial (GuideController)"),
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point (SystemActivityManager)"),
-        ("homeland/MasterMainScene.cs", "login", "the first hub entry after a login posts an interrupted purchase's result (KelBridge)"),
+        ("homeland/GameHomeland.cs", "cards", "the hub start asks for the summon banners again on the next summon entry (CardManager.hasList)"),
+        ("homeland/GameHomeland.cs", "login", "the first hub start after a login reports to the edition and posts an interrupted purchase's result (KelBridge)"),
+        ("homeland/GameHomeland.Entries.cs", "battle", "the super-stage entry asks for the tower list (Message_Level)"),
+        ("homeland/GameHomeland.Entries.cs", "cards", "the card, summon and strategy entries ask for their lists (Message_Card) and open the card list by train type"),
+        ("homeland/GameHomeland.Entries.cs", "login", "the guild entry asks for the role's guild first (Message_Login)"),
+        ("homeland/GameHomeland.Entries.cs", "shop", "the notice, activity, trophy, box, VIP and package entries ask for their lists (Message_SystemActivity, Message_Store, Message_RewardBox)"),
+        ("homeland/GameHomeland.Entries.cs", "social", "the mail and arena entries ask for their lists (Message_Mail, Message_Arena) and the guild opens on its tab"),
         ("login/APaymentHelperTransfer.Results.cs", "shop", "the aggregator's pay result posts the order's result (Message_Pay)"),
         ("login/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
         ("login/KelBridge.FinishPay.cs", "shop", "a confirmed purchase shows the diamonds (ResourceManager) and asks the VIP, package and activity state again"),
@@ -111,6 +149,13 @@ public sealed partial class FolderRuleTests
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
     private static partial Regex GameNamespace();
 
+    // A name qualified by a folder's namespace from inside the game's own ("UI.LuaCavManager", "Login.KelBridge").
+    [GeneratedRegex(@"(?<![\w.""/])(Core|Data|Audio|Net|UI|Battle|Cards|Homeland|Login|Shop|Social)\.[A-Z]")]
+    private static partial Regex ShortNamespace();
+
+    [GeneratedRegex(@"//.*")]
+    private static partial Regex Comment();
+
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
 
@@ -137,7 +182,7 @@ public sealed partial class FolderRuleTests
         foreach (var (path, folder, text) in list)
         {
             var used = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (Match m in GameNamespace().Matches(text))
+            foreach (Match m in GameNamespace().Matches(text).Concat(ShortNamespace().Matches(Comment().Replace(text, ""))))
             {
                 if (FolderOfNamespace.TryGetValue(m.Groups[1].Value, out var f))
                 {
@@ -160,12 +205,15 @@ public sealed partial class FolderRuleTests
     internal static string? Breach(string path, string folder, string uses)
     {
         var isFeature = Features.Contains(uses) || uses == "root";
+        var listed = Listed.Any(l => l.File == path && l.Uses == uses);
         return folder switch
         {
             "root" => null,
             "net" when isFeature => $"{path} uses {uses}: the channel uses no feature",
-            "core" or "data" or "ui" when isFeature && !Listed.Any(l => l.File == path && l.Uses == uses) =>
+            "core" or "data" or "audio" or "ui" when isFeature && !listed =>
                 $"{path} uses {uses}, which is not a listed use of {folder}",
+            _ when BaseOrder.Contains(folder) && BaseOrder.Contains(uses) && Array.IndexOf(BaseOrder, uses) > Array.IndexOf(BaseOrder, folder) && !listed =>
+                $"{path} uses {uses}, which comes after {folder} in the base order {string.Join(" < ", BaseOrder)} and is not listed",
             _ when Features.Contains(folder) && isFeature && !Listed.Any(l => l.File == path && l.Uses == uses) =>
                 $"{path} uses {uses}: a feature uses core, net, data and ui, and another feature only where listed",
             _ => null,
@@ -212,6 +260,11 @@ public sealed partial class FolderRuleTests
     [InlineData("ui/LuaCavManager.cs", "ui", "using Vantori.Game.Cards;", "not a listed use of ui")]
     [InlineData("core/GameManager.cs", "core", "using Vantori.Game.Social;", "not a listed use of core")]
     [InlineData("cards/Message_Card.cs", "cards", "using Vantori.Game.Battle;", "a feature uses core, net, data and ui, and another feature only where listed")]
+    [InlineData("audio/AudioManager.Effects.cs", "audio", "var on = Login.KelBridge.GetSoundOn();", "not a listed use of audio")]
+    [InlineData("core/KelUtil.cs", "core", "using Vantori.Game.UI;", "comes after core in the base order core < data < audio < net < ui")]
+    [InlineData("data/ConfigDataModel.cs", "data", "var s = Net.HttpClient.getInstance();", "comes after data in the base order")]
+    [InlineData("net/HttpClient.cs", "net", "using Vantori.Game.UI;", "comes after net in the base order")]
+    [InlineData("data/TableFiles.cs", "data", "var x = UI.LuaCavManager.CurrType;", "comes after data in the base order")]
     public void A_forbidden_use_is_caught(string path, string folder, string line, string message)
     {
         var sources = new[] { (path, folder, $"namespace Vantori.Game.{FolderOfNamespace.Single(kv => kv.Value == folder).Key};\n{line}\n"), ("ReplyRegistry.cs", "root", "namespace Vantori.Game;\npublic static class ReplyRegistry { }\n") };

@@ -38,6 +38,7 @@ public sealed class BattleEndToEndTests : IDisposable
         }
         GameManager._Player.PlayerId = _role.UserId;
         GameManager._Player.RoleId = _role.RoleId;
+        ServerSignIn.As(_game.Server, _role.UserId);
         GameManager._Player.finishGuidePoint = 6;
         GameManager.SetCurrState(GameStateType.Game_Homeland);
         HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);

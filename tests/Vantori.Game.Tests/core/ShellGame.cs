@@ -22,12 +22,18 @@ internal static class ShellGame
         return game;
     }
 
-    /// <summary>Changes scene and steps until the target is committed and the loading scene is gone.</summary>
+    /// <summary>Changes scene and steps until the target is committed, the loading scene is gone and, in the hub, its controller has started.</summary>
     public static void ChangeTo(HeadlessGame game, GameStateType target)
     {
         GameManager.ChangeScene(target);
         game.StepUntil(() => GameManager.CurrState == target && !GameManager.IsSceneDone, 10f, $"state {target}");
-        game.StepUntil(() => Vantori.Game.Data.LoadingScene.getInstance() == null, 10f, "loading scene removed");
+        game.StepUntil(() => Vantori.Game.UI.LoadingScene.getInstance() == null, 10f, "loading scene removed");
+        if (target == GameStateType.Game_Homeland)
+        {
+            // The start-up adds the hub controller a moment after the loading scene has gone; it starts on the next frame.
+            game.StepUntil(() => Vantori.Game.Homeland.GameHomeland.Ghl != null, 10f, "the hub controller");
+            game.Step();
+        }
     }
 
     /// <summary>Gives the game's HTTP client a scripted transport whose posts hang, and a server address.</summary>

@@ -3,6 +3,7 @@ using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Login;
 
@@ -17,6 +18,7 @@ public sealed class PurchaseEndToEndTests
         var role = g.Game.World.AddRole("u-pay", "Payer");
         var player = GameManager._Player;
         (player.UserId, player.PlayerId, player.RoleId) = (role.UserId, role.UserId, role.RoleId);
+        ServerSignIn.As(g.Game.Server, role.UserId);
         (GameManager.encKey, GameManager.encIV) = ("0123456789abcdef", "fedcba9876543210");
         GameManager.packageInfo = new DataPackage { pay_id = 1, pay_product_code = "pc.60", pay_product_name = "pay_name_60", pay_rmb = 6f, pay_diamond = 60 };
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", g.Game.ServerUrl);

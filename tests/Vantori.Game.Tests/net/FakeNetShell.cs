@@ -35,6 +35,11 @@ public sealed class FakeNetShell : INetShell
         set => FixedReachability.Install(_host, reachable: !value);
     }
     public bool IsFightState { get; set; }
+    public int PatchRandom { get; set; }
+    public int? ChosenServerId { get; set; }
+    public string PvpServerIp { get; set; } = "127.0.0.1";
+    public int PvpUdpPort { get; set; }
+    public int Reconnects { get; private set; }
     public float LastSocketTime { get; private set; } = -1;
     public int GvgCancelled { get; private set; }
     public int HomelandChanges { get; private set; }
@@ -55,6 +60,7 @@ public sealed class FakeNetShell : INetShell
     public void CancelChangeGvgScene() => GvgCancelled++;
     public void ChangeSceneToHomeland() => HomelandChanges++;
     public void QuitApp() => QuitCount++;
+    public void ReconnectServer() => Reconnects++;
     public void CloseAllWindows() => WindowsClosed++;
     public string GetKelWordById(string id) => Words.TryGetValue(id, out var w) ? w : id;
     public string GetLanguage(string id) => GetKelWordById(id);

@@ -43,6 +43,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         _shell.PlayerId = _role.UserId;
         _role.Assets[NetworkModule.StaminaCode] = 37;
         _shell.RoleId = _role.RoleId;
+        ServerSignIn.As(_server, _role.UserId);
         _server.World.Clock = () => DateTimeOffset.FromUnixTimeMilliseconds(1_766_700_000_000);
     }
 

@@ -4,6 +4,7 @@ using Vantori.Engine.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Tests.Core;
+using Vantori.Game.UI;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Data.Assets;

@@ -6,7 +6,7 @@ using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 using static Vantori.Game.Core.ExtensionFunction;
 
-namespace Vantori.Game.Core;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// The player level-up window (<see cref="UIRootType.PlayerLevelUp"/>, "Cav_LevelUp"), a pop-up opened by the

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Xml;
 using Vantori.Engine.Tweens;
+using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
 using static Vantori.Game.Core.ExtensionFunction;
 
-namespace Vantori.Game.Data;
+namespace Vantori.Game.Login;
 
 /// <summary>
 /// The in-game patch window (<see cref="UIRootType.PatchDownLoad"/>, "Cav_PatchAB"): the login patcher's check run

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 
-namespace Vantori.Game.Data;
+namespace Vantori.Game.Net;
 
 /// <summary>
 /// Shows pictures that come from web addresses (banners, head pictures, flags). Each is cached as a file in the data

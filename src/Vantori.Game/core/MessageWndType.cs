@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI;
+namespace Vantori.Game.Core;
 
 /// <summary>The kinds of message box; each argument record carries the kind of its class.</summary>
 public enum MessageWndType

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Vantori.Game.Data;
 using Vantori.Game.Net;
 using static Vantori.Game.Core.ExtensionFunction;
 
-namespace Vantori.Game.Data;
+namespace Vantori.Game.Login;
 
 /// <summary>Fetching and unpacking the pieces of the in-game check, as the login patcher does.</summary>
 public partial class PatchAB

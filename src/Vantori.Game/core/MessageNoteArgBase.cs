@@ -1,4 +1,4 @@
-namespace Vantori.Game.UI;
+namespace Vantori.Game.Core;
 
 /// <summary>
 /// Base of the message-box arguments: the kind of box, set by each record's constructor and never changed, and for

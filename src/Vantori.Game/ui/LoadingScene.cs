@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Vantori.Engine.Audio;
 using Vantori.Engine.Animation;
+using Vantori.Engine.Audio;
+using Vantori.Game.Data;
 
-namespace Vantori.Game.Data;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// The loading scene's controller. Every scene change loads the scene "Loading" first; this shows a caption, a tip,

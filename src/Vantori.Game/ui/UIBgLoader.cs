@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Data;
+namespace Vantori.Game.UI;
 
 /// <summary>
 /// Puts a background picture on its image when it starts: a named one, or, for the marker "sys_loading_", one of

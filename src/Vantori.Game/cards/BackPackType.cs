@@ -1,0 +1,7 @@
+namespace Vantori.Game.Cards;
+
+/// <summary>The page the backpack window opens on.</summary>
+public enum BackPackType
+{
+    Item = 0,
+}
