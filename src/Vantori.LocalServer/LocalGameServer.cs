@@ -68,6 +68,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
         // listener beside the loopback one, on any address.
         builder.Configuration.Sources.Clear();
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = GameEndpoints.MaxBodyBytes);
         if (options.ListenSocket is { } socket)
         {
             var bound = LoopbackEndPoint(socket);
