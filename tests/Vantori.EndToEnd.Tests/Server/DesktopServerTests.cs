@@ -58,6 +58,27 @@ public sealed class DesktopServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_content_folder_whose_word_table_is_no_table_is_a_start_failure_of_one_line()
+    {
+        using var content = new TempFolder("vantori-bad-tables");
+        var tables = Directory.CreateDirectory(Path.Combine(content.Path, "ZR", "protoData")).FullName;
+        // Bytes of no table: a fixed scramble.
+        var noise = Enumerable.Range(0, 4096).Select(i => (byte)(i * 151 + 77 ^ i >> 3)).ToArray();
+        File.WriteAllBytes(Path.Combine(tables, "tb_data_language_chs" + Vantori.Game.Data.TableFiles.Extension), noise);
+
+        using var start = new ServerStart(ClientSetup.StartServer(null, content.Path, _ => { }));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (start.Failure is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            await Task.Delay(20);
+        }
+
+        var failure = Assert.IsType<string>(start.Failure);
+        Assert.Contains("tb_data_language_chs", failure, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', failure);
+    }
+
+    [Fact]
     public async Task A_server_start_that_failed_is_told_once_asked_and_one_still_starting_does_not_hold_the_exit()
     {
         using var failed = new ServerStart(Task.FromException<Vantori.LocalServer.LocalGameServer?>(new IOException("address in use")));
