@@ -144,6 +144,17 @@ public sealed partial class FolderRuleTests
         ("battle/Message_Level.Battle.cs", "login", "the battle start reports the tutorial point (Message_Game.SendGuidePoint)"),
         ("battle/Message_Level.Racing.cs", "shop", "the racing treasure reply queues the reward pop-up of the reward event (ResourceManager)"),
         ("battle/RoundInfo.cs", "cards", "a round's strategy effects are the card side's strategy records (TechInfo)"),
+        ("battle/views/EnemyView.cs", "shop", "the lineup draws the enemy's cards as displayable rewards (ResourceManager)"),
+        ("battle/views/EnemySideItem.cs", "cards", "the enemy's head is a card icon (CardManager.GetCardIconInfo)"),
+        ("battle/views/EnemySideItem.cs", "shop", "the enemy's picture is a displayable reward (ResourceManager)"),
+        ("battle/views/FightCardView.cs", "cards", "a stage card draws its card icon and opens the card information (CardManager, CardOwn)"),
+        ("battle/views/FightCardSmallItem.cs", "shop", "a hand slot draws its card's head as a displayable reward (ResourceManager)"),
+        ("battle/views/FightGroudView.Playback.cs", "cards", "a round's strategy effects are the card side's strategy records (TechInfo)"),
+        ("battle/views/FightResultPanel.cs", "cards", "leaving after player experience asks for the level-up check (Message_Card); card rewards open the card information"),
+        ("battle/views/FightResultPanel.cs", "shop", "the rewards are drawn as displayable rewards (ResourceManager)"),
+        ("battle/views/FightCardSmallItem.cs", "homeland", "a hand card's tap and cooldown follow the running tutorial (GuideController)"),
+        ("battle/views/FightCardSmallList.cs", "homeland", "the ready check moves the tutorial on (GuideController)"),
+        ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
