@@ -55,7 +55,7 @@ public class WindowStackBenchmark
         // A player as a game start leaves one (the top bar shows its name, level and icon card), with the tables.
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll2();
-        HomeGallery.GiveSamplePlayer();
+        Vantori.Samples.HomeGallery.GiveSamplePlayer();
         // Load every window once, as a scene does the first time it opens them.
         foreach (var id in Ids)
         {
