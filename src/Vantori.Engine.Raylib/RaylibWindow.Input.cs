@@ -21,6 +21,8 @@ public sealed partial class RaylibWindow
     private X11ButtonEvents? _x11Buttons;
     private int _targetFps;
     private double _frameStart = -1;
+    private double _frameEnd = -1;
+    private float? _frameTime;
 
     /// <summary>Frames a second to pace to; 0 or less runs unpaced.</summary>
     public void SetTargetFrameRate(int fps)
@@ -34,10 +36,19 @@ public sealed partial class RaylibWindow
     // count the wheel twice), so a frame takes what the queue holds.
     public void Poll(InputFrame frame) => _input.Poll(frame);
 
-    /// <summary>After a frame is shown: the library has just read the window's events; wait out the frame, reading them often.</summary>
+    /// <summary>After a frame is shown (or kept): the library has just read the window's events; wait out the frame, reading them often.</summary>
     private void AfterFrame()
     {
         Sample();
+        WaitOutFrame();
+        // The library times only the frames it presents; the window times every frame itself.
+        var end = GetTime();
+        _frameTime = _frameEnd < 0 ? null : (float)(end - _frameEnd);
+        _frameEnd = end;
+    }
+
+    private void WaitOutFrame()
+    {
         var now = GetTime();
         if (_targetFps <= 0 || _frameStart < 0)
         {

@@ -53,7 +53,7 @@ public sealed class GameShellSceneFlowTests
 
     [Theory]
     [InlineData(GameStateType.Game_Homeland, "Main", "Home")]
-    [InlineData(GameStateType.GameFight, "Fight", "Battle")]
+    [InlineData(GameStateType.GameFight, "Fight", "Skip")]
     public void A_scene_change_goes_through_the_loading_scene_and_back_to_login(GameStateType target, string scene, string title)
     {
         using var game = Start();

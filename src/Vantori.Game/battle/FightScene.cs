@@ -1,34 +1,79 @@
 using System.Collections;
+using Vantori.Game.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
 
-/// <summary>The battle scene's controller: creation locks input and commits the change; the start-up finishes the loading bar.</summary>
+/// <summary>
+/// The battle scene's entry: it locks input and commits the scene change, prepares the battle's effects and sounds
+/// behind the loading screen, then starts the battle screen. Leaving the scene releases the battle music.
+/// </summary>
 public sealed class FightScene : Behaviour
 {
+    /// <summary>The sorting layer of a card that acts in a skill attack, above the rest of the battle screen.</summary>
+    public const string FightLayer = "Fight";
+
+    public Camera? uiCam;
+
+    public static FightScene? instance { get; private set; }
+
+    public static FightScene? getInstance() => instance;
+
     protected override void Awake()
     {
+        instance = this;
+        SortingLayers.Define(FightLayer);
         GameManager.SetInputEnabled(false);
         GameManager.FinishChangeScene();
     }
 
     protected override void Start()
     {
-        StartRoutine(StartUp());
+        if (uiCam != null)
+        {
+            uiCam!.Enabled = false;
+        }
+        StartRoutine(InitScene());
     }
 
-    private IEnumerator StartUp()
+    protected override void OnDestroy()
     {
-        // The battle's skill effects to preload, from the skills of both sides.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+        if (Singleton.IsCreatedInstance("AudioManager"))
+        {
+            var audio = AudioManager.getInstance();
+            audio.StopAllRoutines();
+            audio.ClearRaceAudio();
+        }
+    }
+
+    private IEnumerator InitScene()
+    {
         FightManager.getInstance().SetskillBuffNameList();
         yield return LoadingScene.MoveBarTo(60);
         KELPoolManager.getInstance().InitKELFightSkillEffectlPool();
+        AudioManager.getInstance().InitClip4Fight();
         yield return LoadingScene.MoveBarTo(100);
         LoadingScene.DestroyIfRunning();
         yield return Wait.Seconds(0.2f);
+        if (uiCam != null)
+        {
+            uiCam!.Enabled = true;
+        }
+        var view = BattleFightUIView.instance;
+        if (view != null)
+        {
+            view!.StartGame();
+        }
+        else
+        {
+            GameManager.SetInputEnabled(true);
+        }
         yield return Wait.Seconds(1.5f);
-        GameManager.SetInputEnabled(true);
     }
 }

@@ -18,4 +18,10 @@ public partial class ConfigDataModel
 
     /// <summary>The skill-book row of an id, or none when the table lacks it.</summary>
     public DataSkillBook? getSkillBookOrNone(int skillBookId) => skillBookDict.GetValueOrDefault(skillBookId);
+
+    /// <summary>The battle effect (buff) row of an id, or none when the table lacks it.</summary>
+    public DataAttackEffect? getAttackEffectOrNone(int effectId) => attackEffectDict.GetValueOrDefault(effectId);
+
+    /// <summary>The strategy type row of an id, or none when the table lacks it.</summary>
+    public DataTechType? getTechTypeOrNone(int typeId) => techTypeDict.GetValueOrDefault(typeId);
 }

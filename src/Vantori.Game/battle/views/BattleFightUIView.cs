@@ -1,0 +1,435 @@
+using System.Collections;
+using Vantori.Game.Audio;
+using Vantori.Game.Data;
+using Vantori.Game.Homeland;
+using Vantori.Game.Net;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>
+/// The battle screen's controller. Its round state machine walks the stored batches (round numbers 1, 2, 3 …, each
+/// batch's rounds in order, each round's actions in order) and hands each round and each action to the stage; the
+/// views that end a step call <see cref="FightInfoExcute"/> again, requests step it from their replies, and a batch
+/// that ends the battle shows the result. The screen also has the round-over, auto, skip and speed buttons.
+/// </summary>
+public sealed partial class BattleFightUIView : Behaviour
+{
+    public static readonly float[] Speeds = [1f, 1.5f, 2f];
+
+    public SingleUIResponse? btnRoundOver;
+    public SingleUIResponse? btnAuto;
+    public SingleUIResponse? btnSkip;
+    public SingleUIResponse? btnTimeScale;
+    public SceneObject? Speed1;
+    public SceneObject? Speed2;
+    public SceneObject? Speed3;
+    public Image? RoundoverImg;
+    public Image? AutoImg;
+    public Text? RoundoverTxt;
+    public Image? SkipImg;
+    public SceneObject? guideObj;
+    public FightResultPanel? winResult;
+    public FightResultPanel? loseResult;
+    public FightCardSmallList? PlayerSide;
+    public EnemySideItem? EnemySide;
+    public FightGroudView? fightStage;
+    public SceneObject? tip;
+
+    [NotSerialized] public FightInfo? fightInfo;
+    [NotSerialized] public RoundInfo? roundInfo;
+    [NotSerialized] public RoundFightInfo? roundFightInfo;
+    [NotSerialized] public bool isSkip;
+    [NotSerialized] public bool isShowResoult;
+    [NotSerialized] public bool HasFinished = true;
+    [NotSerialized] public bool isShowNewRound;
+    [NotSerialized] public bool isStartingRound;
+    [NotSerialized] public bool isDoingRoundFight;
+    [NotSerialized] public bool isAttackSides;
+    [NotSerialized] public int nowRound = 1;
+    [NotSerialized] public int nowRoundInfo;
+    [NotSerialized] public int nowRoundFight;
+
+    /// <summary>The battle screen on stage, or null outside the battle scene.</summary>
+    public static BattleFightUIView? instance { get; private set; }
+
+    public static BattleFightUIView? GetInstance() => instance;
+
+    private static FightManager Fm => FightManager.getInstance();
+
+    protected override void Awake()
+    {
+        instance = this;
+        ExtensionFunction.Visible(guideObj, false);
+        var n = Rand.Range(1, 5);
+        AudioManager.getInstance().PlayBgm("battle_" + FightCardView.Number(n), 0.5f, false);
+        btnSkip?.ResetEvent(OnSkip, EventTriggerType.PointerClick);
+        btnRoundOver?.ResetEvent(OnOneRound, EventTriggerType.PointerClick);
+        btnAuto?.ResetEvent(OnAutoRound, EventTriggerType.PointerClick);
+        btnTimeScale?.ResetEvent(SetTimeScale, EventTriggerType.PointerClick);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Starts the battle once the scene has loaded: speed, both panels, the buttons, then the first step.</summary>
+    public void StartGame()
+    {
+        GameManager.SetInputEnabled(true);
+        GuideController.getInstance().guideObject = guideObj;
+        var stored = Preferences.GetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 0f);
+        if (stored != 0)
+        {
+            Time.TimeScale = stored;
+            ShowSpeedMarks(stored);
+        }
+        else
+        {
+            ShowSpeedMarks(1f);
+            Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 1f);
+        }
+        nowRound = 1;
+        SetRoundOverTxt(0);
+        var fm = Fm;
+        ExtensionFunction.Visible(winResult, false);
+        ExtensionFunction.Visible(loseResult, false);
+        if (fm.playerInfoList.Count < 2)
+        {
+            // The scene was entered without a battle start: there is nothing to replay and nothing to ask for.
+            Log.Warning("the battle screen started without a battle; no round is asked for");
+            return;
+        }
+        EnemySide?.InitCard(fm.playerInfoList[1]);
+        PlayerSide?.InitCard(fm.playerInfoList[0]);
+        StartRoutine(FightExcute());
+    }
+
+    private IEnumerator FightExcute()
+    {
+        if (Fm.isPve)
+        {
+            OnPveBtnShow();
+        }
+        else
+        {
+            OnPVPBtnShow();
+        }
+        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(0.5f);
+        FightInfoExcute();
+    }
+
+    /// <summary>One step of the round state machine.</summary>
+    public void FightInfoExcute()
+    {
+        var fm = Fm;
+        var batches = fm.GetFightInfoDic();
+        while (true)
+        {
+            if (isSkip)
+            {
+                isSkip = false;
+                return;
+            }
+            if (isShowResoult)
+            {
+                isShowResoult = false;
+                ShowResult();
+                return;
+            }
+            if (isShowNewRound)
+            {
+                isShowNewRound = false;
+                var stored = batches.Count > 0 && batches.ContainsKey(nowRound);
+                if (PlayerSide != null)
+                {
+                    PlayerSide!.SetRoundTxt(nowRound, stored);
+                }
+                return;
+            }
+            if (!HasFinished)
+            {
+                OnFinish();
+                return;
+            }
+            if (isDoingRoundFight)
+            {
+                ExcuteRoundFightInfo();
+                return;
+            }
+            if (isStartingRound)
+            {
+                ExcuteRoundInfo();
+                return;
+            }
+            if (batches.TryGetValue(nowRound, out var batch))
+            {
+                fightInfo = batch;
+                nowRoundInfo = 0;
+                isStartingRound = true;
+                continue;
+            }
+            if (batches.Count == 0)
+            {
+                fm.isDoingRound = false;
+                Message_Level.SendBattleCards("");
+            }
+            return;
+        }
+    }
+
+    public void ExcuteRoundInfo()
+    {
+        if (fightInfo is { } batch && nowRoundInfo < batch.roundinfoList.Count)
+        {
+            roundInfo = batch.roundinfoList[nowRoundInfo];
+            nowRoundInfo++;
+            isDoingRoundFight = true;
+            nowRoundFight = 0;
+            if (fightStage != null)
+            {
+                fightStage!.Init(roundInfo);
+            }
+            return;
+        }
+        roundInfo = null;
+        isStartingRound = false;
+        HasFinished = false;
+        FightInfoExcute();
+    }
+
+    public void ExcuteRoundFightInfo()
+    {
+        if (roundInfo is { } round && nowRoundFight < round.roundFightInfoList.Count)
+        {
+            roundFightInfo = round.roundFightInfoList[nowRoundFight];
+            nowRoundFight++;
+            if (fightStage != null)
+            {
+                fightStage!.Init(roundFightInfo);
+            }
+            return;
+        }
+        roundFightInfo = null;
+        isDoingRoundFight = false;
+        FightInfoExcute();
+    }
+
+    public void OnFinish()
+    {
+        isAttackSides = false;
+        isDoingRoundFight = false;
+        isStartingRound = false;
+        HasFinished = true;
+        roundFightInfo = null;
+        var last = fightInfo is { } batch && nowRoundInfo - 1 >= 0 && nowRoundInfo - 1 < batch.roundinfoList.Count
+            ? batch.roundinfoList[nowRoundInfo - 1] : null;
+        if (last is not null && last.resultType != FightResultType.Continue)
+        {
+            isShowResoult = true;
+            FightInfoExcute();
+            return;
+        }
+        fightInfo = null;
+        roundInfo = null;
+        nowRound++;
+        isShowNewRound = true;
+        if (fightStage != null)
+        {
+            fightStage!.horGridEnable();
+        }
+        else
+        {
+            FightInfoExcute();
+        }
+    }
+
+    /// <summary>Whether the stored batches already hold the battle's end.</summary>
+    public static bool BattleEndStored()
+    {
+        var last = Fm.GetLastFightInfo();
+        return last is not null && last.roundinfoList.Count > 0 && last.roundinfoList[^1].resultType != FightResultType.Continue;
+    }
+
+    public void ShowResult()
+    {
+        if (!Fm.isWin)
+        {
+            loseResult?.InitLose();
+            return;
+        }
+        if (guideObj != null)
+        {
+            GuideController.getInstance().guideObject = guideObj;
+        }
+        winResult?.InitWin();
+    }
+
+    /// <summary>Round over: sends the choice (when no round is being replayed) and takes the previews off the stage.</summary>
+    public void OnOneRound()
+    {
+        var fm = Fm;
+        if (fm.isDoingAuto)
+        {
+            return;
+        }
+        if (!fm.isDoingRound)
+        {
+            Message_Level.SendBattleCards(string.Join(",", fm.OnChooseID));
+            ShowTip(false);
+        }
+        foreach (var id in fm.OnChooseID)
+        {
+            fightStage?.CreatePlayerCard(id);
+            fightStage?.GetPos(id);
+            PlayerSide?.InitGrayCard(id);
+        }
+        fm.OnChooseID.Clear();
+    }
+
+    private static bool TutorialHoldsButtons()
+    {
+        var guide = GuideController.getInstance();
+        return guide.isGuideRun && guide.curGuideGroupKey == 1 && guide.curGuideIndex <= 8;
+    }
+
+    /// <summary>Auto: asks for the rest of the battle at once (the replay pauses until it comes).</summary>
+    public void OnAutoRound()
+    {
+        if (TutorialHoldsButtons())
+        {
+            return;
+        }
+        var fm = Fm;
+        foreach (var id in fm.OnChooseID)
+        {
+            fightStage?.InitPlayerCard(id);
+            fightStage?.GetPos(id);
+            PlayerSide?.InitGrayCard(id);
+        }
+        fm.OnChooseID.Clear();
+        ShowTip(false);
+        if (BattleEndStored())
+        {
+            onAutoBtnGray();
+            return;
+        }
+        Time.TimeScale = 0f;
+        fm.isDoingAuto = true;
+        fm.isDoAutoProtected = true;
+        Message_Level.SendBattleAuto(null);
+    }
+
+    /// <summary>Skip: straight to the result, asking for the rest of the battle first when it is not here yet.</summary>
+    public void OnSkip()
+    {
+        if (TutorialHoldsButtons())
+        {
+            return;
+        }
+        isSkip = true;
+        EnemySide?.StopAllRoutines();
+        PlayerSide?.StopAllRoutines();
+        fightStage?.StopAllRoutines();
+        if (BattleEndStored())
+        {
+            ShowResult();
+            return;
+        }
+        Fm.isDoAutoProtected = true;
+        Message_Level.SendBattleAuto(ShowResult);
+    }
+
+    /// <summary>The speed button: 1 → 1.5 → 2 (from the level the top speed opens at) → 1.</summary>
+    public void SetTimeScale()
+    {
+        var s = Preferences.GetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 0f);
+        float? next = s switch
+        {
+            1f => 1.5f,
+            1.5f when GameManager._Player.lv < GlobalConstant.Speed3OpenLv => 1f,
+            1.5f => 2f,
+            2f => 1f,
+            _ => null,
+        };
+        if (s == 1.5f && next == 1f)
+        {
+            GameManager.DynamicWin?.ShowTips("game_error_3".GetLanguage(), 2f);
+        }
+        if (next is { } speed)
+        {
+            Time.TimeScale = speed;
+            Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, speed);
+            s = speed;
+        }
+        ShowSpeedMarks(s);
+    }
+
+    private void ShowSpeedMarks(float speed)
+    {
+        ExtensionFunction.Visible(Speed1, speed == 1f);
+        ExtensionFunction.Visible(Speed2, speed == 1.5f);
+        ExtensionFunction.Visible(Speed3, speed == 2f);
+    }
+
+    public void ShowTip(bool value) => ExtensionFunction.Visible(tip, value);
+
+    public void SetRoundOverTxt(int Count) => ExtensionFunction.SetText(RoundoverTxt, (Count == 0 ? "ui_button_96" : "ui_button_95").GetLanguage());
+
+    public void onAutoBtnGray() => SetButtons(false);
+
+    public void OnPveBtnShow() => SetButtons(true);
+
+    public void OnPVPBtnShow()
+    {
+        SetButtons(false);
+        Gray(SkipImg, false);
+    }
+
+    private void SetButtons(bool on)
+    {
+        if (btnAuto != null)
+        {
+            btnAuto!.Enabled = on;
+        }
+        if (btnRoundOver != null)
+        {
+            btnRoundOver!.Enabled = on;
+        }
+        Gray(RoundoverImg, !on);
+        Gray(AutoImg, !on);
+        SetRoundOverTxt(0);
+    }
+
+    private static void Gray(Image? image, bool gray)
+    {
+        if (image != null)
+        {
+            image.SetMaterial(gray ? GameAssetManager.getInstance().GetGrayMat(true) : null);
+        }
+    }
+
+    /// <summary>Whether the card takes part in the action after the one being played (so it stays on stage for now).</summary>
+    public bool isOnStageNextAction(string RoleCardId)
+    {
+        if (roundInfo is not { } round || round.roundFightInfoList.Count == 0 || nowRoundFight >= round.roundFightInfoList.Count)
+        {
+            return false;
+        }
+        var next = round.roundFightInfoList[nowRoundFight];
+        if (next.attackInfo is not { } actor)
+        {
+            return false;
+        }
+        if (actor.roldCardId == RoleCardId)
+        {
+            return actor.state != StatusType.Transmigration && actor.actType != ActionType.Dead;
+        }
+        return next.attackedInfo.Exists(t => t.roldCardId == RoleCardId);
+    }
+}

@@ -1,0 +1,103 @@
+using Vantori.Engine.UI;
+using Vantori.Game.Cards;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>
+/// The enemy's side panel: head, level, name and hp bar, and a row of face-down card backs for the cards still in the
+/// enemy's hand. In a battle against non-player adversaries a tap on the head opens the enemy lineup.
+/// </summary>
+public sealed class EnemySideItem : FightSidePanel
+{
+    public const float Spacing = -69.5f;
+    public const float SpacingMany = -80.5f;
+
+    public Image[] bgs = [];
+    public uGUICommonIcon? Pic;
+    public Text? PlayerLv;
+    public Text? PlayerName;
+    public HorizontalLayoutGroup? grid;
+    public SingleUIResponse? BtnGroup;
+
+    /// <summary>Fills the panel from the enemy's side at the battle's start.</summary>
+    public void InitCard(FightPlayerInfo side)
+    {
+        ArgumentNullException.ThrowIfNull(side);
+        info = side;
+        var fm = FightManager.getInstance();
+        if (Pic != null && fm.enemyPic is { } pic)
+        {
+            Pic!.ShowIcon(pic.type == 4 ? CardManager.getInstance().GetCardIconInfo(pic.code, true, false) : ResourceManager.PackRewardBasePara(pic));
+        }
+        ExtensionFunction.SetText(PlayerLv, FightCardView.Number(side.level));
+        if (fm.isPve)
+        {
+            var sub = ChapterManager.getInstance().stageSubInfo;
+            ExtensionFunction.SetText(PlayerName, sub is null ? side.name.GetLanguage() : sub.subName.GetLanguage());
+            if (BtnGroup != null)
+            {
+                BtnGroup!.ResetEvent(static () => LuaCavManager.PushCavNode(UIRootType.EnemyGroup), EventTriggerType.PointerClick);
+                BtnGroup.Enabled = true;
+            }
+        }
+        else
+        {
+            ExtensionFunction.SetText(PlayerName, side.name);
+            if (BtnGroup != null)
+            {
+                BtnGroup!.Enabled = false;
+            }
+        }
+        FillHp(side);
+        if (grid != null)
+        {
+            grid!.Spacing = side.cardInfoList.Count >= 11 ? SpacingMany : Spacing;
+        }
+        for (var i = 0; i < bgs.Length; i++)
+        {
+            ExtensionFunction.Visible(bgs[i], i < side.cardInfoList.Count);
+        }
+    }
+
+    /// <summary>Hides up to <paramref name="count"/> visible card backs from the end of the row.</summary>
+    public void RemoveCard(int count)
+    {
+        for (var i = bgs.Length - 1; i >= 0 && count > 0; i--)
+        {
+            if (bgs[i].SceneObject.ActiveSelf)
+            {
+                bgs[i].SceneObject.SetActive(false);
+                count--;
+            }
+        }
+    }
+
+    /// <summary>The last visible back of the leading visible run (the last index when all show, 0 when the first is hidden).</summary>
+    public int GetCardsIndex()
+    {
+        for (var i = 0; i < bgs.Length; i++)
+        {
+            if (!bgs[i].SceneObject.ActiveSelf)
+            {
+                return Math.Max(0, i - 1);
+            }
+        }
+        return bgs.Length - 1;
+    }
+
+    /// <summary>An enemy card came back to the hand: the first hidden back shows again.</summary>
+    public void Add(int count)
+    {
+        _ = count;
+        foreach (var back in bgs)
+        {
+            if (!back.SceneObject.ActiveSelf)
+            {
+                back.SceneObject.SetActive(true);
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Vantori.Engine.Tweens;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>The floating number over a battle card: a coloured text that shows at full opacity, rises 40 units and vanishes.</summary>
+public sealed class FadeFightTxt : Behaviour
+{
+    public enum ColorType
+    {
+        Green = 0,
+        Red = 1,
+    }
+
+    public Text? Tips;
+
+    public float secend;
+
+    protected override void Awake()
+    {
+        if (Tips == null)
+        {
+            Tips = SceneObject.GetComponent<Text>();
+        }
+    }
+
+    public void SetImgTips(string str, ColorType type, float duration)
+    {
+        if (Tips == null)
+        {
+            return;
+        }
+        Tips!.Content = str;
+        Tips.Color = GetColor(type);
+        ResetTips(duration);
+    }
+
+    public static Color GetColor(ColorType type) => type switch
+    {
+        ColorType.Green => GlobalConstant.GreenColor,
+        ColorType.Red => GlobalConstant.RedColor,
+        _ => Color.White,
+    };
+
+    /// <summary>Restarts the rise with the current text; an earlier number's clear is cancelled, its rise runs on.</summary>
+    public void ResetTips(float duration)
+    {
+        if (Tips == null)
+        {
+            return;
+        }
+        var tips = Tips!;
+        tips.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        tips.KillTweens();
+        tips.TweenFade(0f, 0f);
+        tips.TweenFade(1f, 0f);
+        tips.Transform.TweenLocalMoveY(40f, duration).SetEase(Ease.OutCirc);
+        tips.TweenFade(0f, 0f).SetDelay(duration).OnComplete(() => tips.Content = "");
+    }
+}

@@ -1,0 +1,421 @@
+using System.Collections;
+using System.Numerics;
+using Vantori.Engine.Tweens;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+public sealed partial class FightCardView
+{
+    public const string TriggerShaking = "Shaking";
+    public const string TriggerDeath = "onDeathTri";
+    public const string TriggerIdle = "backToIdelTri";
+    public const string DeathState = "death";
+
+    /// <summary>The acting card steps forward: a hop for a normal attack, the skill picture and a scale pulse otherwise.</summary>
+    public void ShowUpAni(bool isPlayer, ActionType type)
+    {
+        if (!IsBound || cardTran == null)
+        {
+            return;
+        }
+        if (FightGroudView.Current is { } stage)
+        {
+            stage.cardview = this;
+        }
+        var body = cardTran!;
+        body.KillTweens();
+        if (type != ActionType.NormalAttack)
+        {
+            StartRoutine(SkillPictureRoutine());
+            body.TweenScale(Vector3.One, 0f);
+            body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(() =>
+                body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(() => body.TweenScale(new Vector3(1.05f), 0.05f)));
+        }
+        else
+        {
+            body.TweenLocalMoveY(isPlayer ? 20f : -20f, 0.25f).SetEase(Ease.InOutElastic);
+        }
+        ExtensionFunction.Visible(attImg, true);
+    }
+
+    /// <summary>
+    /// The acting card plays a skill (<paramref name="isAttack"/> true, as the stage always asks), or, without the attack
+    /// flag, a normal or skill hit of its own. A kind that has no animation of its own ends at once.
+    /// </summary>
+    public void ShowAni(int Skill, bool isAttack, ActionType type, StatusType stype, int AttackskillId)
+    {
+        if (!IsBound)
+        {
+            return;
+        }
+        if (cardTran != null)
+        {
+            cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+        }
+        IEnumerator? routine = isAttack ? AttackRoutine(Skill)
+            : type == ActionType.SkillAttack ? SkillHitRoutine(Skill, stype, AttackskillId)
+            : type == ActionType.NormalAttack ? NormalHitRoutine(Skill, stype)
+            : null;
+        StopRoutine(cor);
+        cor = null;
+        if (routine is null)
+        {
+            isAni = false;
+            return;
+        }
+        isAni = true;
+        cor = StartRoutine(routine);
+    }
+
+    /// <summary>A target is hit by the action recorded in <paramref name="info"/>.</summary>
+    public void ShowAni(RoundAttackInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (!IsBound)
+        {
+            return;
+        }
+        StopRoutine(cor);
+        isAni = true;
+        cor = StartRoutine(HitRoutine(info));
+    }
+
+    /// <summary>The card dies; <paramref name="act"/> runs when the animation has ended.</summary>
+    public void ShowDeathAni(Action? act)
+    {
+        isAni = true;
+        effectDicActive(false);
+        StartRoutine(DeathRoutine(act));
+    }
+
+    private static bool Defended(StatusType s) => s is >= StatusType.Resist and <= StatusType.Immune;
+
+    private void SetStill(string path)
+    {
+        if (cardAni != null)
+        {
+            cardAni!.RuntimeAnimatorController = null;
+        }
+        uGUIPlayTool.LoadTextruePrefab(path, AniIcon, true);
+    }
+
+    private void RestorePortrait()
+    {
+        if (cardAni != null)
+        {
+            cardAni!.RuntimeAnimatorController = rac;
+        }
+    }
+
+    private void Shake()
+    {
+        if (ShakingAni == null)
+        {
+            return;
+        }
+        ShakingAni!.Enabled = true;
+        ShakingAni.SetTrigger(TriggerShaking);
+    }
+
+    private void StopShake()
+    {
+        if (ShakingAni != null)
+        {
+            ShakingAni!.Enabled = false;
+        }
+    }
+
+    private static void ResetActing()
+    {
+        if (FightGroudView.Current is { } stage && stage.cardview != null)
+        {
+            stage.cardview!.Reset();
+        }
+    }
+
+    private IEnumerator SkillPictureRoutine()
+    {
+        SetStill(skillIconPath);
+        yield return Wait.Seconds(1.5f);
+        RestorePortrait();
+    }
+
+    private IEnumerator AttackRoutine(int skill)
+    {
+        var effect = SkillEffect(skill);
+        if (effect != null)
+        {
+            FightEffects.Show(effect);
+            yield return FightEffects.WaitTo(effect, 1f);
+            Reset();
+            ResetActing();
+            FightEffects.Hide(effect);
+        }
+        yield return Wait.EndOfFrame;
+        isAni = false;
+    }
+
+    private IEnumerator NormalHitRoutine(int skill, StatusType stype)
+    {
+        yield return Wait.Seconds(0.1f);
+        Shake();
+        var normal = NormalEffect();
+        if (!Defended(stype))
+        {
+            FightEffects.Show(normal);
+            yield return FightEffects.WaitTo(normal, 1f);
+            FightEffects.Hide(normal);
+            if (skill != 0)
+            {
+                Reset();
+                var effect = SkillEffect(skill);
+                if (effect != null)
+                {
+                    FightEffects.Show(effect);
+                    yield return FightEffects.WaitTo(effect, 0.75f);
+                    FightEffects.Hide(effect);
+                }
+                else
+                {
+                    yield return Wait.EndOfFrame;
+                }
+            }
+        }
+        else
+        {
+            if (!(stype == StatusType.IceHauberk && SkillRes(skill) != 115))
+            {
+                FightEffects.Show(normal);
+                yield return FightEffects.WaitTo(normal, 0.75f);
+            }
+            var effect = SkillEffect(skill);
+            if (effect != null)
+            {
+                FightEffects.BringToFront(effect);
+                FightEffects.Show(effect);
+                var start = Time.GameTime;
+                var marked = false;
+                while (true)
+                {
+                    var t = FightEffects.Progress(effect, start);
+                    if (t >= 0.75f && !marked)
+                    {
+                        marked = true;
+                        FightEffects.Hide(normal);
+                        Reset();
+                    }
+                    if (t >= 1f)
+                    {
+                        break;
+                    }
+                    yield return Wait.EndOfFrame;
+                }
+                yield return Wait.EndOfFrame;
+                FightEffects.Hide(effect);
+            }
+        }
+        yield return Wait.EndOfFrame;
+        ResetActing();
+        isAni = false;
+        StopShake();
+    }
+
+    private IEnumerator SkillHitRoutine(int skill, StatusType stype, int attackSkillId)
+    {
+        yield return Wait.Seconds(0.1f);
+        var effect = SkillEffect(skill);
+        if (!Defended(stype))
+        {
+            if (effect != null)
+            {
+                Shake();
+                FightEffects.BringToFront(effect);
+                FightEffects.Show(effect);
+                yield return FightEffects.WaitTo(effect, 1f);
+                FightEffects.Hide(effect);
+            }
+        }
+        else
+        {
+            Shake();
+            var attackEffect = SkillEffect(attackSkillId);
+            if (attackEffect != null)
+            {
+                FightEffects.Show(attackEffect);
+                yield return FightEffects.WaitTo(attackEffect, 0.75f);
+            }
+            if (effect != null)
+            {
+                FightEffects.BringToFront(effect);
+                FightEffects.Show(effect);
+                var start = Time.GameTime;
+                var marked = false;
+                while (true)
+                {
+                    var t = FightEffects.Progress(effect, start);
+                    if (t >= 0.75f && !marked)
+                    {
+                        marked = true;
+                        FightEffects.Hide(attackEffect);
+                        Reset();
+                    }
+                    if (t >= 1f)
+                    {
+                        break;
+                    }
+                    yield return Wait.EndOfFrame;
+                }
+                yield return Wait.EndOfFrame;
+            }
+            StopShake();
+            if (cardTran != null)
+            {
+                cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+            }
+            FightEffects.Hide(effect);
+        }
+        yield return Wait.EndOfFrame;
+        Reset();
+        ResetActing();
+        isAni = false;
+        StopShake();
+    }
+
+    private IEnumerator HitRoutine(RoundAttackInfo info)
+    {
+        isAni = true;
+        yield return Wait.Seconds(0.1f);
+        Shake();
+        var defended = Defended(info.state);
+        var normalAction = info.actType == ActionType.NormalAttack;
+        var normal = NormalEffect();
+        if (defended && normalAction)
+        {
+            FightEffects.Show(normal);
+            yield return FightEffects.WaitTo(normal, 0.75f);
+            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: true, hitPictures: false);
+        }
+        else if (defended)
+        {
+            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: false, hitPictures: false);
+        }
+        else if (normalAction)
+        {
+            SetStill(dfIconPath);
+            FightEffects.Show(normal);
+            yield return FightEffects.WaitTo(normal, 1f);
+            FightEffects.Hide(normal);
+            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: false, hitPictures: false);
+        }
+        else
+        {
+            yield return EffectChain(info.skillList, 0.75f, hideNormalAtStart: false, hitPictures: true);
+        }
+        StopShake();
+        RestorePortrait();
+        if (cardTran != null)
+        {
+            cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+        }
+        yield return Wait.EndOfFrame;
+        Reset();
+        ResetActing();
+        isAni = false;
+    }
+
+    /// <summary>
+    /// Plays the effects of a target's skills one after another. Each but the last waits to 0.75 and stays shown until
+    /// the next one reaches <paramref name="hideAt"/>; the last is hidden at its end. With
+    /// <paramref name="hideNormalAtStart"/> the first effect to reach 0.3 also hides the normal effect and rests the body.
+    /// </summary>
+    private IEnumerator EffectChain(List<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
+    {
+        SceneObject? shownBefore = null;
+        var reachedMark = false;
+        var normalHidden = !hideNormalAtStart;
+        for (var i = 0; i < skills.Count; i++)
+        {
+            if (hitPictures && SkillRes(skills[i]) is not (101 or 109 or 124))
+            {
+                SetStill(dfIconPath);
+            }
+            var effect = SkillEffect(skills[i]);
+            if (effect == null)
+            {
+                continue;
+            }
+            var last = i == skills.Count - 1;
+            FightEffects.BringToFront(effect);
+            FightEffects.Show(effect);
+            var start = Time.GameTime;
+            var previous = shownBefore;
+            var previousHidden = false;
+            while (true)
+            {
+                var t = FightEffects.Progress(effect, start);
+                if (!normalHidden && t >= 0.3f)
+                {
+                    normalHidden = true;
+                    FightEffects.Hide(NormalEffect());
+                    Reset();
+                }
+                if (!previousHidden && t >= hideAt && reachedMark)
+                {
+                    previousHidden = true;
+                    if (previous != null && !ReferenceEquals(previous, effect))
+                    {
+                        FightEffects.Hide(previous);
+                    }
+                }
+                if (t >= 0.75f && !last)
+                {
+                    break;
+                }
+                if (t >= 1f && last)
+                {
+                    FightEffects.Hide(effect);
+                    break;
+                }
+                yield return Wait.EndOfFrame;
+            }
+            yield return Wait.EndOfFrame;
+            reachedMark = true;
+            shownBefore = effect;
+        }
+    }
+
+    private IEnumerator DeathRoutine(Action? act)
+    {
+        var start = Time.GameTime;
+        if (ShakingAni != null)
+        {
+            var anim = ShakingAni!;
+            anim.Enabled = true;
+            anim.SetTrigger(TriggerDeath);
+            while (true)
+            {
+                if (Time.GameTime - start > BattleCaps.Effect)
+                {
+                    Log.Warning($"the death of card '{rolecardId}' did not end within {BattleCaps.Effect} s; the replay goes on");
+                    break;
+                }
+                if (!anim.HasController)
+                {
+                    break;
+                }
+                var info = anim.GetCurrentAnimatorStateInfo(0);
+                if (!anim.IsInTransition(0) && info.IsName(DeathState) && info.NormalizedTime >= 1f)
+                {
+                    anim.SetTrigger(TriggerIdle);
+                    break;
+                }
+                yield return Wait.EndOfFrame;
+            }
+        }
+        yield return Wait.EndOfFrame;
+        isAni = false;
+        act?.Invoke();
+        resetDeathState();
+    }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using Vantori.Engine.Animation;
+using Vantori.Engine.Tweens;
+using Vantori.Game.Cards;
+using Vantori.Game.Data;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>
+/// One card slot of the battle stage: the card's icon and animated portrait, its attack and hp, its effect objects
+/// and its animations. The stage binds a slot to a card record when the card goes on stage and unbinds it when the
+/// card leaves; a slot is bound exactly while <see cref="rolecardId"/> is not empty.
+/// </summary>
+public sealed partial class FightCardView : Behaviour
+{
+    public const string PortraitFolder = "TAMO/BattleAni/Ani_s_";
+    public const string SkillPicture = "BattleRes/s_at_";
+    public const string HitPicture = "BattleRes/s_df_";
+
+    public uGUICommonIcon? CardIcon;
+    public Animator? cardAni;
+    public Image? AniIcon;
+
+    /// <summary>The card body that the show-up and reset move, turn and scale.</summary>
+    public RectTransform? cardTran;
+
+    /// <summary>The mark shown while the card acts.</summary>
+    public SceneObject? attImg;
+
+    /// <summary>The body animator: "Shaking", "onDeathTri", "backToIdelTri" and the "death" state.</summary>
+    public Animator? ShakingAni;
+
+    public SceneObject? cardObject;
+    public Text? Attack;
+    public Text? Hp;
+    public FadeFightTxt? fighttxt;
+    public Transform? SkillPos;
+    public Transform? EffectPos;
+    public SingleUIResponse? btnInfo;
+
+    [NotSerialized] public Canvas? cas;
+    [NotSerialized] public AnimatorController? rac;
+    [NotSerialized] public string dfIconPath = "";
+    [NotSerialized] public string skillIconPath = "";
+    [NotSerialized] public Routine? cor;
+    [NotSerialized] public bool isAni;
+    [NotSerialized] public string rolecardId = "";
+    [NotSerialized] public int index;
+    [NotSerialized] public readonly Dictionary<string, SceneObject> effectDic = [];
+    [NotSerialized] public readonly Dictionary<string, SceneObject> SkilleffectDic = [];
+    [NotSerialized] public int maxAttack;
+    [NotSerialized] public int maxHp;
+
+    public bool IsBound => rolecardId.Length > 0;
+
+    protected override void Awake()
+    {
+        if (btnInfo == null)
+        {
+            btnInfo = SingleUIResponse.Get(SceneObject);
+            btnInfo.ResetEvent(OnCardTap, EventTriggerType.PointerClick);
+        }
+    }
+
+    /// <summary>Binds the view to the card <paramref name="roleid"/> of side <paramref name="type"/>; a bound view keeps its card.</summary>
+    public void InitCard(string roleid, PlayerType type)
+    {
+        if (IsBound)
+        {
+            return;
+        }
+        var fm = FightManager.getInstance();
+        var side = (int)type;
+        if (side >= 0 && side < fm.playerInfoList.Count)
+        {
+            foreach (var card in fm.playerInfoList[side].cardInfoList)
+            {
+                if (card.cardRoleId == roleid)
+                {
+                    Bind(card);
+                }
+            }
+        }
+        foreach (var effect in effectDic.Values)
+        {
+            FightEffects.Hide(effect);
+        }
+    }
+
+    private void Bind(FightCardInfo card)
+    {
+        ExtensionFunction.Visible(CardIcon, true);
+        ExtensionFunction.Visible(cardAni, true);
+        maxAttack = card.attack;
+        maxHp = card.curHp;
+        ExtensionFunction.SetText(Attack, Number(card.attack));
+        ExtensionFunction.SetText(Hp, Number(card.curHp));
+        var row = ConfigDataModel.getInstance().getCardOrNone(card.cardId);
+        if (CardIcon != null && row is not null)
+        {
+            CardIcon!.ShowIcon(CardManager.getInstance().GetCardIconInfo(card.cardId, false, card.cardEvoLevel == 1));
+        }
+        var res = row is null ? "0" : Number(row.card_res);
+        rac = EngineHost.Current.Resources.Load<AnimatorController>(PortraitFolder + res);
+        skillIconPath = SkillPicture + res;
+        dfIconPath = HitPicture + res;
+        if (cardAni != null)
+        {
+            cardAni!.RuntimeAnimatorController = rac;
+        }
+        if (CardIcon != null && CardIcon!.LvText != null)
+        {
+            CardIcon.LvText!.Content = Number(card.cardLevel);
+        }
+        if (ShakingAni != null)
+        {
+            ShakingAni!.Enabled = false;
+        }
+        ExtensionFunction.Visible(cardObject, true);
+        rolecardId = card.cardRoleId;
+        SetColor(Attack, Color.White);
+        SetColor(Hp, Color.White);
+        resetDeathState();
+        if (cas == null)
+        {
+            cas = SceneObject.GetComponent<Canvas>();
+            if (cas != null)
+            {
+                cas!.SortingLayerName = "UI";
+            }
+        }
+    }
+
+    /// <summary>Unbinds the view; its tap no longer opens the card information.</summary>
+    public void ClearCardInfo()
+    {
+        rolecardId = "";
+        rac = null;
+        if (cardAni != null)
+        {
+            cardAni!.RuntimeAnimatorController = null;
+        }
+        if (ShakingAni != null)
+        {
+            ShakingAni!.RuntimeAnimatorController = null;
+        }
+        ExtensionFunction.Visible(CardIcon, false);
+        if (btnInfo != null)
+        {
+            btnInfo!.ResetEvent(static () => { }, EventTriggerType.PointerClick);
+        }
+    }
+
+    /// <summary>Puts the card body back to rest.</summary>
+    public void Reset()
+    {
+        if (cardTran == null)
+        {
+            return;
+        }
+        cardTran!.KillTweens();
+        cardTran.AnchoredPosition = System.Numerics.Vector2.Zero;
+        cardTran.TweenLocalRotate(System.Numerics.Vector3.Zero, 0f);
+        cardTran.LocalScale = System.Numerics.Vector3.One;
+        ExtensionFunction.Visible(attImg, false);
+    }
+
+    /// <summary>Shows this card's attack and hp after an action; true when the card died (and for an empty view).</summary>
+    public bool GetCardInfoDead(RoundAttackInfo Info)
+    {
+        ArgumentNullException.ThrowIfNull(Info);
+        if (!IsBound)
+        {
+            return true;
+        }
+        ExtensionFunction.SetText(Attack, Number(Info.nowAttack));
+        SetColor(Attack, GetColor(Info.nowAttack));
+        ExtensionFunction.SetText(Hp, Info.nowtHp < 1 ? "0" : Number(Info.nowtHp));
+        SetColor(Hp, GetHPColor(Info.nowtHp));
+        return Info.nowtHp < 1;
+    }
+
+    /// <summary>Shows the parts that the death animation hid.</summary>
+    public void resetDeathState()
+    {
+        if (CardIcon != null)
+        {
+            ExtensionFunction.Visible(CardIcon!._icon, true);
+            ExtensionFunction.Visible(CardIcon._frame, true);
+            ExtensionFunction.Visible(CardIcon.Poker, true);
+            ExtensionFunction.Visible(CardIcon.name, true);
+            ExtensionFunction.Visible(CardIcon.LvText, true);
+        }
+        if (Hp != null && Hp!.Transform.Parent is { } hpHolder)
+        {
+            hpHolder.SceneObject.SetActive(true);
+        }
+        if (Attack != null && Attack!.Transform.Parent is { } attackHolder)
+        {
+            attackHolder.SceneObject.SetActive(true);
+        }
+        if (ShakingAni != null)
+        {
+            ShakingAni!.RuntimeAnimatorController = null;
+        }
+    }
+
+    /// <summary>Blue above the attack the card came with, white equal, red below.</summary>
+    public Color GetColor(int attackNow) =>
+        attackNow > maxAttack ? GlobalConstant.BlueColor : attackNow == maxAttack ? Color.White : GlobalConstant.RedColor;
+
+    /// <summary>Blue above the hp the card came with, white otherwise (a lowered hp stays white).</summary>
+    public Color GetHPColor(int hp) => hp > maxHp ? GlobalConstant.BlueColor : Color.White;
+
+    private void OnCardTap()
+    {
+        var stage = FightGroudView.Current;
+        if (stage != null && stage!.cardview != null && stage.cardview!.cas != null)
+        {
+            stage.cardview.cas!.SortingLayerName = "UI";
+        }
+        LuaCavManager.PushCavNode(UIRootType.CardInfoPop, CardOwn.Has, rolecardId);
+    }
+
+    private static void SetColor(Text? text, Color color)
+    {
+        if (text != null)
+        {
+            text!.Color = color;
+        }
+    }
+
+    internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,499 @@
+using System.Collections;
+using Vantori.Game.Data;
+
+namespace Vantori.Game.Battle;
+
+public sealed partial class FightGroudView
+{
+    /// <summary>Plays one action of the round, then hands back to the battle screen.</summary>
+    public void Init(RoundFightInfo roundFightInfo)
+    {
+        ArgumentNullException.ThrowIfNull(roundFightInfo);
+        ExtensionFunction.Visible(bg, false);
+        this.roundFightInfo = roundFightInfo;
+        ShowAni();
+    }
+
+    public void ShowAni()
+    {
+        StopRoutine(cor);
+        cor = StartRoutine(FightAniExcute(roundFightInfo!));
+    }
+
+    private FightCardView? CardOf(RoundAttackInfo? record) =>
+        record is null ? null : GetFightCard(record.isPlayer, record.roldCardId);
+
+    private IEnumerator WaitFor(FightCardView? view) => view == null ? Empty() : WaitForCard(view!);
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
+
+    private IEnumerator ScrollTo(RoundAttackInfo record)
+    {
+        GetPos(record.isPlayer, record.roldCardId);
+        yield return WaitForScroll();
+    }
+
+    private IEnumerator ScrollToFocus(RoundFightInfo info)
+    {
+        GetPos(info);
+        yield return WaitForScroll();
+    }
+
+    private static IEnumerator WaitForPanels()
+    {
+        var start = Time.GameTime;
+        while ((EnemyPanel is { isAni: true }) || (Hand is { isAni: true }))
+        {
+            if (Time.GameTime - start > BattleCaps.View)
+            {
+                Log.Warning($"a battle side panel stayed busy past {BattleCaps.View} s; the replay goes on");
+                if (EnemyPanel is { } e)
+                {
+                    e.isAni = false;
+                }
+                if (Hand is { } h)
+                {
+                    h.isAni = false;
+                }
+                break;
+            }
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitForPanel(FightSidePanel? panel)
+    {
+        var start = Time.GameTime;
+        while (panel is { isAni: true })
+        {
+            if (Time.GameTime - start > BattleCaps.View)
+            {
+                panel.isAni = false;
+                break;
+            }
+            yield return null;
+        }
+    }
+
+    private static FightSidePanel? PanelOf(RoundAttackInfo? actor) => actor is { isPlayer: true } ? Hand : EnemyPanel;
+
+    private void Hit(RoundAttackInfo target)
+    {
+        if (CardOf(target) is { } view)
+        {
+            view.ShowAni(target);
+        }
+    }
+
+    private void Tips(RoundAttackInfo? record, int skill)
+    {
+        if (record is not null && CardOf(record) is { } view)
+        {
+            view.ShowTips(record, skill);
+        }
+    }
+
+    private static void SideHp(RoundFightInfo info)
+    {
+        var skill = info.attackInfo?.SkillId ?? info.skillId;
+        if (info.nowHp != 0 && Hand is { } hand)
+        {
+            hand.FightAtt(skill, info.actType, info.nowHp);
+        }
+        if (info.enemyHp != 0 && EnemyPanel is { } enemy)
+        {
+            enemy.FightAtt(skill, info.actType, info.enemyHp);
+        }
+    }
+
+    private static bool Revives(StatusType s) => s is StatusType.Revive or StatusType.ReviveOther;
+
+    private IEnumerator FightAniExcute(RoundFightInfo info)
+    {
+        var actor = info.attackInfo;
+        yield return Wait.Seconds(0.1f);
+        InitFightShow(true);
+        yield return Wait.Seconds(0.1f);
+        if (_roundinfo is { } round && round.TechList.Count > 0 && isBeginRound)
+        {
+            isBeginRound = false;
+            foreach (var tech in round.TechList)
+            {
+                yield return TechShow(tech);
+            }
+        }
+        if (actor is not null)
+        {
+            CardOf(actor)?.InitEffectPrefab(actor);
+            yield return null;
+            yield return ScrollTo(actor);
+            yield return null;
+        }
+        else
+        {
+            yield return null;
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            CardOf(target)?.InitEffectPrefab(target);
+            yield return null;
+        }
+        switch (info.actType)
+        {
+            case ActionType.NormalAttack:
+                yield return NormalAttack(info);
+                break;
+            case ActionType.SkillAttack or ActionType.OnStage or ActionType.Dead:
+                yield return SkillAttack(info);
+                break;
+            case ActionType.Assist:
+                yield return Assist(info);
+                break;
+            case ActionType.BuffCalculate:
+                if (CardOf(actor) is { } buffed)
+                {
+                    buffed.ShowTips(actor!, 0);
+                    buffed.ShowBuffPrefab(ActionType.BuffCalculate, actor!.BuffList);
+                }
+                break;
+        }
+        yield return Closing(info);
+    }
+
+    private IEnumerator TechShow(Cards.TechInfo tech)
+    {
+        if (tech.techId == 0)
+        {
+            foreach (var target in tech.attackedInfo)
+            {
+                Tips(target, 0);
+            }
+            yield break;
+        }
+        foreach (var target in tech.attackedInfo)
+        {
+            CardOf(target)?.InitEffectPrefab(target);
+            yield return null;
+        }
+        if (tech.attackedInfo.Count > 0)
+        {
+            yield return ScrollTo(tech.attackedInfo[^1]);
+        }
+        var type = ConfigDataModel.getInstance().getTechTypeOrNone(tech.techId);
+        ExtensionFunction.SetText(techName, type?.type_name is { } typeName ? typeName.GetLanguage() : "");
+        if (type is null)
+        {
+            Log.Warning($"battle strategy {tech.techId} has no type row; its banner shows no name");
+        }
+        if (techAni != null)
+        {
+            var banner = techAni!.SceneObject;
+            FightEffects.Show(banner);
+            yield return FightEffects.WaitTo(banner, 1f);
+            FightEffects.Hide(banner);
+        }
+        foreach (var target in tech.attackedInfo)
+        {
+            Tips(target, 0);
+        }
+    }
+
+    private IEnumerator NormalAttack(RoundFightInfo info)
+    {
+        var actor = info.attackInfo;
+        var actorView = CardOf(actor);
+        if (actor is not null && actor.skillList.Count > 0)
+        {
+            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+            yield return Wait.Seconds(0.1f);
+            foreach (var s in actor.skillList)
+            {
+                actorView?.ShowAni(s, true, ActionType.NormalAttack, actor.state, 0);
+                yield return WaitFor(actorView);
+            }
+            foreach (var target in info.attackedInfo)
+            {
+                Hit(target);
+            }
+            Tips(actor, 0);
+        }
+        if (actor is not null)
+        {
+            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+        }
+        yield return Wait.Seconds(0.1f);
+        foreach (var target in info.attackedInfo)
+        {
+            Hit(target);
+        }
+        SideHp(info);
+        yield return WaitForPanels();
+        foreach (var target in info.attackedInfo)
+        {
+            yield return WaitFor(CardOf(target));
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            Tips(target, 0);
+        }
+    }
+
+    /// <summary>Whether the skill is played once for all targets (a target on the actor's side, or one that carries the actor's skill).</summary>
+    internal static bool SkillOnce(RoundFightInfo info)
+    {
+        if (info.attackInfo is not { } actor)
+        {
+            return false;
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            var sameSide = target.isPlayer == actor.isPlayer;
+            var carries = actor.skillList.Contains(actor.SkillId) && target.skillList.Contains(actor.SkillId);
+            if ((sameSide || carries) && target.state is not (StatusType.Return or StatusType.Revive or StatusType.ReviveOther))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private IEnumerator SkillAttack(RoundFightInfo info)
+    {
+        var actor = info.attackInfo;
+        var actorView = CardOf(actor);
+        if (info.actType == ActionType.SkillAttack && actor is not null)
+        {
+            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+            yield return Wait.Seconds(0.1f);
+        }
+        if (SkillOnce(info))
+        {
+            actorView?.ShowUpAni(actor!.isPlayer, actor.actType);
+            yield return Wait.Seconds(0.1f);
+            actorView?.ShowAni(actor!.SkillId, true, ActionType.SkillAttack, actor.state, 0);
+            foreach (var target in info.attackedInfo)
+            {
+                Hit(target);
+            }
+            SideHp(info);
+            yield return WaitForPanels();
+            yield return WaitFor(actorView);
+            foreach (var target in info.attackedInfo)
+            {
+                yield return WaitFor(CardOf(target));
+            }
+            Tips(actor, actor!.SkillId);
+            foreach (var target in info.attackedInfo)
+            {
+                Tips(target, 0);
+            }
+            yield break;
+        }
+        if (info.actType != ActionType.Dead)
+        {
+            if (actor is not null)
+            {
+                foreach (var s in actor.skillList)
+                {
+                    actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+                    yield return Wait.Seconds(0.1f);
+                    actorView?.ShowAni(s, true, ActionType.SkillAttack, actor.state, 0);
+                    yield return WaitFor(actorView);
+                    Tips(actor, s);
+                }
+            }
+            yield return Wait.Seconds(0.1f);
+        }
+        if (info.attackedInfo.Count > 0 && !Revives(info.attackedInfo[0].state))
+        {
+            yield return ScrollToFocus(info);
+            yield return Wait.Seconds(0.1f);
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            if (target.state == StatusType.ReviveOther)
+            {
+                yield return Transmigrate(actor, target);
+                var panelOwner = actor ?? target;
+                if (panelOwner.isPlayer)
+                {
+                    fm.SethalfCdRoleCardIdList(target.roldCardId);
+                    Hand?.InitCard(target.roldCardId);
+                }
+                else
+                {
+                    EnemyPanel?.Add(1);
+                }
+            }
+            else if (target.state == StatusType.Revive)
+            {
+                yield return Transmigrate(actor, target);
+                if ((actor ?? target).isPlayer)
+                {
+                    foreach (var view in PlayerCards.Where(v => v.rolecardId == target.roldCardId).ToList())
+                    {
+                        view.ClearCardInfo();
+                    }
+                    InitPlayerCard(target.roldCardId);
+                }
+                else
+                {
+                    InitEnemyCard(target.roldCardId);
+                }
+            }
+            else
+            {
+                Hit(target);
+            }
+        }
+        SideHp(info);
+        yield return WaitForPanels();
+        foreach (var target in info.attackedInfo)
+        {
+            if (!Revives(target.state))
+            {
+                yield return WaitFor(CardOf(target));
+            }
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
+            {
+                Tips(target, 0);
+            }
+        }
+    }
+
+    /// <summary>The transmigration effect on the panel of the actor's side (the target's side for an action without an actor).</summary>
+    private static IEnumerator Transmigrate(RoundAttackInfo? actor, RoundAttackInfo subject)
+    {
+        var panel = PanelOf(actor ?? subject);
+        panel?.TransmigrationAni(actor?.SkillId ?? 0);
+        yield return WaitForPanel(panel);
+    }
+
+    private IEnumerator Assist(RoundFightInfo info)
+    {
+        var actor = info.attackInfo;
+        if (actor is { state: StatusType.Transmigration })
+        {
+            yield return Transmigrate(actor, actor);
+            if (actor.isPlayer)
+            {
+                fm.SethalfCdRoleCardIdList(actor.roldCardId);
+                Hand?.InitCard(actor.roldCardId);
+            }
+            else
+            {
+                EnemyPanel?.Add(1);
+            }
+            yield break;
+        }
+        if (actor is not null)
+        {
+            var actorView = CardOf(actor);
+            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+            yield return Wait.Seconds(0.1f);
+            foreach (var s in actor.skillList)
+            {
+                actorView?.ShowAni(s, true, actor.actType, actor.state, 0);
+                yield return WaitFor(actorView);
+            }
+            Tips(actor, 0);
+            if (info.attackedInfo.Count > 0 && !Revives(info.attackedInfo[0].state))
+            {
+                yield return ScrollToFocus(info);
+                yield return Wait.Seconds(0.1f);
+            }
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            Hit(target);
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            yield return WaitFor(CardOf(target));
+        }
+        foreach (var target in info.attackedInfo)
+        {
+            Tips(target, 0);
+        }
+    }
+
+    private IEnumerator Closing(RoundFightInfo info)
+    {
+        var actor = info.attackInfo;
+        foreach (var target in info.attackedInfo)
+        {
+            if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
+            {
+                CardOf(target)?.ShowBuffPrefab(target.actType, target.BuffList);
+            }
+        }
+        if (actor is not { state: StatusType.Transmigration })
+        {
+            if (actor is not null && (actor.actType == ActionType.Dead || actor.nowtHp <= 0) && CardOf(actor) is { } dying)
+            {
+                yield return ScrollTo(actor);
+                dying.ShowDeathAni(() => LeaveRow(actor.isPlayer, dying));
+                yield return WaitFor(dying);
+            }
+            foreach (var target in info.attackedInfo)
+            {
+                var view = CardOf(target);
+                if (target.state == StatusType.Return)
+                {
+                    if (view != null)
+                    {
+                        LeaveRow(target.isPlayer, view!);
+                        if (view.ShakingAni != null)
+                        {
+                            view.ShakingAni!.RuntimeAnimatorController = null;
+                        }
+                    }
+                    if (target.isPlayer)
+                    {
+                        fm.SetCdRoleCardIdList(target.roldCardId);
+                        Hand?.InitCard(target.roldCardId);
+                    }
+                    else
+                    {
+                        EnemyPanel?.Add(1);
+                    }
+                }
+                else if (target.nowtHp <= 0 && !StillNeeded(target.roldCardId) && view != null && view!.GetCardInfoDead(target))
+                {
+                    yield return ScrollTo(target);
+                    view.ShowDeathAni(() => LeaveRow(target.isPlayer, view));
+                    yield return WaitFor(view);
+                }
+            }
+            yield return Wait.Seconds(0.1f);
+        }
+        InitFightShow(false);
+        yield return Wait.Seconds(0.1f);
+        if (cardview != null)
+        {
+            cardview!.Reset();
+        }
+        if (BattleFightUIView.instance is { } ui)
+        {
+            ui.isAttackSides = false;
+            ui.isDoingRoundFight = true;
+            ui.roundFightInfo = null;
+            ui.FightInfoExcute();
+        }
+    }
+
+    private static bool StillNeeded(string id) => BattleFightUIView.instance is { } ui && ui.isOnStageNextAction(id);
+
+    private void LeaveRow(bool isPlayer, FightCardView view)
+    {
+        ExtensionFunction.Visible(view.cardObject, false);
+        InsertCard(isPlayer, view);
+        view.rolecardId = "";
+    }
+}

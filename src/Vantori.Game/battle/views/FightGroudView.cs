@@ -1,0 +1,391 @@
+using System.Collections;
+using System.Numerics;
+using Vantori.Engine.Tweens;
+using Vantori.Engine.Animation;
+using Vantori.Engine.UI;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>
+/// The battle stage: a row of card slots for each side in one horizontally scrolling view. It places the cards of
+/// every round, previews the player's chosen hand cards, scrolls to the card in play, moves the slots of cards that
+/// left to the end of their row and closes the rows up after a round; the playback of the actions runs here too.
+/// Occupied slots gather at the front of a row; each slot's <see cref="FightCardView.index"/> is its place in its list.
+/// </summary>
+public sealed partial class FightGroudView : Behaviour
+{
+    /// <summary>The content's local x when the view shows the first slots.</summary>
+    public const float PosOne = -320f;
+
+    /// <summary>The slot pitch: the scroll and slide distance of one slot.</summary>
+    public const float pos1 = -127f;
+
+    public const int VisibleSlots = 5;
+    public const float ContentHeight = 170f;
+    public const string CardController = "Ani/card";
+
+    public List<FightCardView> EnemyCards = [];
+    public List<FightCardView> PlayerCards = [];
+    public RectTransform? enemyCardTran;
+    public RectTransform? playerCardTran;
+    public Text? techName;
+    public Animator? techAni;
+    public SceneObject? bg;
+    public ScrollRect? scrollRect;
+
+    [NotSerialized] public RoundFightInfo? roundFightInfo;
+    [NotSerialized] public RoundInfo? _roundinfo;
+    [NotSerialized] public FightCardView? cardview;
+    [NotSerialized] public Routine? cor;
+    [NotSerialized] public bool isBeginRound;
+    [NotSerialized] public bool isDoMoving;
+    [NotSerialized] public readonly Dictionary<string, FightCardView> GetIndexByRoleIDDic = [];
+    [NotSerialized] public readonly Dictionary<string, FightCardView> GetIndexByEnemyRoleId = [];
+
+    /// <summary>The stage of the battle scene, or null outside it.</summary>
+    public static FightGroudView? Current { get; private set; }
+
+    private static FightManager fm => FightManager.getInstance();
+
+    private RectTransform? Content => scrollRect == null ? null : scrollRect!.Content;
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    public FightCardView? GetFightAni() => cardview;
+
+    /// <summary>The first slot of a row that holds the card, or null when none does.</summary>
+    public FightCardView? GetFightCard(bool isPlayer, string roleId)
+    {
+        foreach (var view in isPlayer ? PlayerCards : EnemyCards)
+        {
+            if (view.rolecardId == roleId && roleId.Length > 0)
+            {
+                return view;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Numbers the slots of both rows by their places.</summary>
+    public void setIndex()
+    {
+        for (var i = 0; i < PlayerCards.Count; i++)
+        {
+            if (i < EnemyCards.Count)
+            {
+                EnemyCards[i].index = i;
+            }
+            PlayerCards[i].index = i;
+        }
+    }
+
+    /// <summary>The content's local x that shows slot <paramref name="k"/> (as the fifth visible slot from slot 5 on).</summary>
+    public static float ScrollTarget(int k) => k <= VisibleSlots - 1 ? PosOne : PosOne + pos1 * (k - (VisibleSlots - 1));
+
+    /// <summary>Scrolls to a card of a row; callers wait until <see cref="isDoMoving"/> is clear.</summary>
+    public void GetPos(bool isPlayer, string roleId)
+    {
+        SetRowLayouts(false);
+        isDoMoving = true;
+        KillRowTweens();
+        var matched = false;
+        foreach (var view in isPlayer ? PlayerCards : EnemyCards)
+        {
+            if (view.rolecardId != roleId || roleId.Length == 0)
+            {
+                continue;
+            }
+            matched = true;
+            var k = view.index;
+            var anchored = k <= VisibleSlots - 1 ? 0f : pos1 * (k - (VisibleSlots - 1));
+            var content = Content;
+            if (content == null || content!.AnchoredPosition.X == anchored)
+            {
+                isDoMoving = false;
+            }
+            else
+            {
+                content.KillTweens();
+                content.Transform.TweenLocalMoveX(ScrollTarget(k), 0.3f).OnComplete(() => isDoMoving = false);
+            }
+        }
+        if (!matched)
+        {
+            isDoMoving = false;
+        }
+    }
+
+    /// <summary>Scrolls to the focus of an action: its first target, or its last when the actor stands beyond the first five slots.</summary>
+    public void GetPos(RoundFightInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var focus = FocusOf(info);
+        if (focus is null)
+        {
+            isDoMoving = false;
+            return;
+        }
+        GetPos(focus.isPlayer, focus.roldCardId);
+    }
+
+    internal RoundAttackInfo? FocusOf(RoundFightInfo info)
+    {
+        if (info.attackedInfo.Count == 0)
+        {
+            return null;
+        }
+        if (info.attackInfo is not { } actor)
+        {
+            return info.attackedInfo[0];
+        }
+        var index = 0;
+        foreach (var view in actor.isPlayer ? PlayerCards : EnemyCards)
+        {
+            if (view.rolecardId == actor.roldCardId)
+            {
+                index = view.index;
+            }
+        }
+        return index < VisibleSlots ? info.attackedInfo[0] : info.attackedInfo[^1];
+    }
+
+    /// <summary>Scrolls to a previewed player card.</summary>
+    public void GetPos(string roleId)
+    {
+        SetRowLayouts(true);
+        KillRowTweens();
+        setIndex();
+        for (var p = 0; p < PlayerCards.Count; p++)
+        {
+            var view = PlayerCards[p];
+            if (view.rolecardId != roleId || Content == null)
+            {
+                continue;
+            }
+            var target = view.index <= VisibleSlots - 1 ? PosOne : PosOne + pos1 * (p - (VisibleSlots - 1));
+            Content!.KillTweens();
+            Content.Transform.TweenLocalMoveX(target, 0.3f).OnComplete(() => isDoMoving = false);
+        }
+    }
+
+    /// <summary>Puts a chosen hand card on the player row as a preview, or takes it off when it is there.</summary>
+    public void InitPlayerCard(string roleId)
+    {
+        for (var p = 0; p < PlayerCards.Count; p++)
+        {
+            var view = PlayerCards[p];
+            if (view.rolecardId == roleId)
+            {
+                TakeOff(view, PlayerCards);
+                GetIndexByRoleIDDic.Remove(roleId);
+                return;
+            }
+            if (view.IsBound)
+            {
+                continue;
+            }
+            var lastOrNextEmpty = p == PlayerCards.Count - 1 || !PlayerCards[p + 1].IsBound;
+            if (!lastOrNextEmpty)
+            {
+                continue;
+            }
+            view.InitCard(roleId, PlayerType.Player);
+            view.SceneObject.SetActive(true);
+            if (GetIndexByRoleIDDic.TryGetValue(roleId, out var recorded))
+            {
+                if (recorded != null && !recorded.SceneObject.ActiveSelf)
+                {
+                    recorded.SceneObject.SetActive(true);
+                }
+                SetLayout(playerCardTran, true);
+                setIndex();
+                StartRoutine(WaitForGrid(playerCardTran, GetIndexByRoleIDDic, roleId, view));
+            }
+            else
+            {
+                GetIndexByRoleIDDic[roleId] = view;
+            }
+            view.index = p;
+            GiveCardController(view);
+            return;
+        }
+    }
+
+    /// <summary>Takes a previewed player card off the stage when the choice is sent; its record stays.</summary>
+    public void CreatePlayerCard(string roleId)
+    {
+        foreach (var view in PlayerCards)
+        {
+            if (view.rolecardId == roleId)
+            {
+                TakeOff(view, PlayerCards);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A revived enemy card comes back on the enemy row.</summary>
+    public void InitEnemyCard(string roleId)
+    {
+        for (var p = 0; p < EnemyCards.Count; p++)
+        {
+            var view = EnemyCards[p];
+            if (view.IsBound)
+            {
+                continue;
+            }
+            if (!(p == EnemyCards.Count - 1 || !EnemyCards[p + 1].IsBound))
+            {
+                continue;
+            }
+            view.InitCard(roleId, PlayerType.Enemy);
+            view.SceneObject.SetActive(true);
+            if (GetIndexByEnemyRoleId.TryGetValue(roleId, out var recorded))
+            {
+                if (recorded != null && !recorded.SceneObject.ActiveSelf)
+                {
+                    recorded.SceneObject.SetActive(true);
+                }
+                SetLayout(enemyCardTran, true);
+                setIndex();
+                StartRoutine(WaitForGrid(enemyCardTran, GetIndexByEnemyRoleId, roleId, view));
+            }
+            else
+            {
+                GetIndexByEnemyRoleId[roleId] = view;
+            }
+            GiveCardController(view);
+            return;
+        }
+    }
+
+    /// <summary>Moves a slot whose card has left to the end of its row; the caller empties it.</summary>
+    public void InsertCard(bool isPlayer, FightCardView? view)
+    {
+        if (view == null)
+        {
+            return;
+        }
+        view!.Transform.SetAsLastSibling();
+        if (view.cas != null)
+        {
+            view.cas!.SortingLayerName = "UI";
+        }
+        var row = isPlayer ? PlayerCards : EnemyCards;
+        row.Remove(view);
+        row.Add(view);
+    }
+
+    /// <summary>Enables touch scrolling and, 0.1 s later, sizes the content to the wider row.</summary>
+    public void InitContent()
+    {
+        SetTouchScroll(true);
+        StartRoutine(SizeContentLater());
+    }
+
+    /// <summary>Raises the acting card of a skill attack above the battle screen, or lowers it again.</summary>
+    public void InitFightShow(bool isShow)
+    {
+        if (roundFightInfo?.attackInfo is not { actType: ActionType.SkillAttack } actor)
+        {
+            return;
+        }
+        var view = GetFightCard(actor.isPlayer, actor.roldCardId);
+        if (view == null || view!.cas == null)
+        {
+            return;
+        }
+        view.cas!.SortingLayerName = isShow && LuaCavManager.CurrType != UIRootType.CardInfoPop ? FightScene.FightLayer : "UI";
+    }
+
+    private IEnumerator SizeContentLater()
+    {
+        yield return Wait.Seconds(0.1f);
+        var content = Content;
+        if (content == null)
+        {
+            yield break;
+        }
+        var enemyWidth = enemyCardTran == null ? 0f : enemyCardTran!.Rect.Width;
+        var playerWidth = playerCardTran == null ? 0f : playerCardTran!.Rect.Width;
+        content!.SizeDelta = new Vector2(enemyWidth > playerWidth ? enemyWidth : playerWidth, ContentHeight);
+    }
+
+    private IEnumerator WaitForGrid(RectTransform? row, Dictionary<string, FightCardView> map, string roleId, FightCardView view)
+    {
+        yield return Wait.Seconds(0.25f);
+        SetLayout(row, false);
+        map[roleId] = view;
+    }
+
+    private void TakeOff(FightCardView view, List<FightCardView> row)
+    {
+        view.rolecardId = "";
+        view.SceneObject.SetActive(false);
+        if (view.ShakingAni != null)
+        {
+            view.ShakingAni!.RuntimeAnimatorController = null;
+        }
+        view.Transform.SetAsLastSibling();
+        row.Remove(view);
+        row.Add(view);
+    }
+
+    internal static void GiveCardController(FightCardView view)
+    {
+        if (view.ShakingAni != null)
+        {
+            view.ShakingAni!.SetController(GameManager.Path + CardController);
+        }
+    }
+
+    internal void SetRowLayouts(bool enabled)
+    {
+        SetLayout(enemyCardTran, enabled);
+        SetLayout(playerCardTran, enabled);
+    }
+
+    internal static void SetLayout(RectTransform? row, bool enabled)
+    {
+        if (row == null)
+        {
+            return;
+        }
+        var layout = row!.SceneObject.GetComponent<HorizontalLayoutGroup>();
+        if (layout != null)
+        {
+            layout!.Enabled = enabled;
+        }
+    }
+
+    internal void SetTouchScroll(bool enabled)
+    {
+        if (scrollRect != null)
+        {
+            scrollRect!.Horizontal = enabled;
+        }
+    }
+
+    private void KillRowTweens()
+    {
+        if (playerCardTran != null)
+        {
+            playerCardTran!.KillTweens();
+            playerCardTran.Transform.KillTweens();
+        }
+        if (enemyCardTran != null)
+        {
+            enemyCardTran!.KillTweens();
+            enemyCardTran.Transform.KillTweens();
+        }
+    }
+}

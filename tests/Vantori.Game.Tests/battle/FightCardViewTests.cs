@@ -1,0 +1,148 @@
+using Vantori.Game.Battle;
+using Vantori.Game.Core;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Battle;
+
+/// <summary>A stage card's hit, attack and death as the player sees them: which effect shows and hides when, and when the card is free again.</summary>
+[Collection(GameCollection.Name)]
+public sealed class FightCardViewTests : IDisposable
+{
+    private readonly BattleStage _b = new();
+    private readonly FightCardView _view;
+
+    public FightCardViewTests()
+    {
+        _b.Stage.InitPlayerCard("p1");
+        _view = _b.Stage.GetFightCard(true, "p1")!;
+        // Effects of known lengths: the normal attack's and three skills' (effect numbers 101, 124 and 115).
+        foreach (var (key, length) in new[] { ("skill_effect_117", 0.4f), ("skill_effect_101", 0.6f), ("skill_effect_124", 0.6f), ("skill_effect_115", 0.6f) })
+        {
+            var effect = BattleStage.Effect(key, length);
+            FightCardView.Place(effect, _view.SkillPos!);
+            _view.SkilleffectDic[key] = effect;
+        }
+    }
+
+    public void Dispose() => _b.Dispose();
+
+    // Skill ids of the sample table by their effect number.
+    private const int Fire101 = 2021, Holy124 = 2061, Frost115 = 2041;
+
+    /// <summary>Plays the hit and returns, frame by frame, what changed: "+N"/"-N" for effect N shown or hidden, "df" for the hit picture, "end".</summary>
+    private List<string> PlayHit(StatusType state, ActionType type, int[] skills)
+    {
+        var info = new RoundAttackInfo { roldCardId = "p1", isPlayer = true, state = state, actType = type, skillList = [.. skills], nowtHp = 100 };
+        var shown = _view.SkilleffectDic.ToDictionary(p => p.Key, _ => false);
+        var log = new List<string>();
+        var picture = _view.AniIcon!.Sprite?.Name;
+        _view.ShowAni(info);
+        for (var frame = 0; frame < 300 && _view.isAni; frame++)
+        {
+            _b.Game.Step();
+            if (_view.AniIcon.Sprite?.Name is { } now && now != picture && now.Contains("s_df_", StringComparison.Ordinal))
+            {
+                log.Add("df");
+            }
+            picture = _view.AniIcon.Sprite?.Name;
+            foreach (var (key, effect) in _view.SkilleffectDic)
+            {
+                if (effect.ActiveSelf != shown[key])
+                {
+                    shown[key] = effect.ActiveSelf;
+                    log.Add((effect.ActiveSelf ? "+" : "-") + key["skill_effect_".Length..]);
+                }
+            }
+        }
+        log.Add(_view.isAni ? "busy" : "end");
+        return log;
+    }
+
+    public static TheoryData<StatusType, ActionType, int[], string> Hits => new()
+    {
+        // Not defended, normal attack: the hit picture, the normal effect to its end.
+        { StatusType.Normal, ActionType.NormalAttack, [], "df +117 -117 end" },
+        // A dodge: the normal effect to 0.75, and it stays shown when no skill effect follows.
+        { StatusType.Dodge, ActionType.NormalAttack, [], "+117 end" },
+        // A dodge with a skill: the skill effect's 0.3 mark hides the normal effect; the last effect hides at its end.
+        { StatusType.Dodge, ActionType.NormalAttack, [Fire101], "+117 +101 -117 -101 end" },
+        // A crit from a normal attack with a skill chain: normal effect first, then each skill effect.
+        { StatusType.Crit, ActionType.NormalAttack, [Fire101], "df +117 -117 +101 -101 end" },
+        // A skill hit, not defended: 101 and 124 show no hit picture; the first stays until the second reaches 0.75.
+        { StatusType.Normal, ActionType.SkillAttack, [Fire101, Holy124], "+101 +124 -101 -124 end" },
+        { StatusType.Normal, ActionType.SkillAttack, [Frost115], "df +115 -115 end" },
+        // Resisted skill: the chain alone.
+        { StatusType.Resist, ActionType.SkillAttack, [Fire101], "+101 -101 end" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void A_hit_plays_its_effects_in_the_order_of_its_case(StatusType state, ActionType type, int[] skills, string expected)
+    {
+        Assert.Equal(expected, string.Join(' ', PlayHit(state, type, skills)));
+        Assert.Equal(System.Numerics.Vector3.One, _view.cardTran!.LocalScale);
+    }
+
+    [Fact]
+    public void An_effect_that_never_ends_holds_the_hit_only_until_its_cap()
+    {
+        var stuck = BattleStage.Effect("skill_effect_117", 0.4f, speed: 0f);
+        _view.SkilleffectDic["skill_effect_117"].SetActive(false);
+        FightCardView.Place(stuck, _view.SkillPos!);
+        _view.SkilleffectDic["skill_effect_117"] = stuck;
+        _view.ShowAni(new RoundAttackInfo { roldCardId = "p1", isPlayer = true, actType = ActionType.NormalAttack });
+        _b.Run(BattleCaps.Effect - 0.2f);
+        Assert.True(_view.isAni);
+        _b.Run(0.6f);
+        Assert.False(_view.isAni);
+        Assert.True(_b.Game.Log.Contains("did not end within"));
+    }
+
+    [Fact]
+    public void An_attack_without_the_attack_flag_and_of_a_kind_without_animation_leaves_the_card_free()
+    {
+        _view.ShowAni(Fire101, false, ActionType.Assist, StatusType.Normal, 0);
+        Assert.False(_view.isAni);
+        _view.ShowAni(Fire101, true, ActionType.SkillAttack, StatusType.Normal, 0);
+        Assert.True(_view.isAni);
+        _b.Run(1f);
+        Assert.False(_view.isAni);
+        Assert.False(_view.SkilleffectDic["skill_effect_101"].ActiveSelf);
+    }
+
+    [Fact]
+    public void Death_plays_to_its_end_then_runs_its_action_and_hides_the_buff_marks()
+    {
+        var mark = BattleStage.Effect("effect_201", 1f);
+        mark.SetActive(true);
+        _view.effectDic["effect_201"] = mark;
+        var ended = false;
+        _view.ShowDeathAni(() => ended = true);
+        Assert.False(mark.ActiveSelf);
+        _b.Run(0.3f);
+        Assert.False(ended);
+        _b.Run(0.8f);
+        Assert.True(ended);
+        Assert.False(_view.isAni);
+    }
+
+    [Theory]
+    [InlineData(25, 0, "+25", true)]
+    [InlineData(-25, 0, "-25", false)]
+    [InlineData(0, Fire101, "+0", true)]
+    [InlineData(0, 0, "", true)]
+    public void The_floating_number_shows_the_hp_change(int hpAdd, int skill, string shown, bool green)
+    {
+        _view.ShowTips(new RoundAttackInfo { roldCardId = "p1", hpAdd = hpAdd, nowAttack = 120, nowtHp = -3 }, skill);
+        var tips = _view.fighttxt!.Tips!;
+        Assert.Equal(shown, tips.Content);
+        if (shown.Length > 0)
+        {
+            Assert.Equal(green ? GlobalConstant.GreenColor : GlobalConstant.RedColor, tips.Color);
+        }
+        Assert.Equal("0", _view.Hp!.Content);
+        Assert.Equal(GlobalConstant.BlueColor, _view.Attack!.Color);
+        _b.Run(FightCardView.TipSeconds + 0.1f);
+        Assert.Equal("", tips.Content);
+    }
+}
