@@ -108,8 +108,8 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             app.UseRouting();
             new GameEndpoints(() => server, options.Log ?? (_ => { })).Map(app);
             patchSamples.Map(app, () => server.Root);
-            server.LivePatch = LivePatchOf(options);
-            server.LivePatch.Map(app, () => server.Root);
+            server.LivePatch = new Patch.LivePatch(options.ContentRoot, options.LivePatch);
+            server.LivePatch.Map(app, () => server.Root, options.Log ?? (_ => { }));
             if (options.ListenSocket is not null || options.Port != 0)
             {
                 server.SetPort(options.ListenSocket is { } given ? LoopbackEndPoint(given).Port : options.Port);
@@ -130,20 +130,6 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             await app.DisposeAsync();
             options.ListenSocket?.Dispose();
             throw;
-        }
-    }
-
-    // The live patch packs the content's word table: a table file that is no table is the content's fault, which the
-    // programs report as a server that could not start (an IOException), in one line.
-    private static Patch.LivePatch LivePatchOf(LocalServerOptions options)
-    {
-        try
-        {
-            return new Patch.LivePatch(options.ContentRoot, options.LivePatch);
-        }
-        catch (Vantori.Game.Data.TableLoadException e)
-        {
-            throw new IOException(e.Message.ReplaceLineEndings(" "), e);
         }
     }
 

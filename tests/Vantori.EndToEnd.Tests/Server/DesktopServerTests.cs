@@ -58,24 +58,26 @@ public sealed class DesktopServerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_content_folder_whose_word_table_is_no_table_is_a_start_failure_of_one_line()
+    public async Task A_content_folder_whose_word_table_is_no_table_starts_and_its_patch_list_fails_with_one_log_line()
     {
         using var content = new TempFolder("vantori-bad-tables");
         var tables = Directory.CreateDirectory(Path.Combine(content.Path, "ZR", "protoData")).FullName;
         // Bytes of no table: a fixed scramble.
         var noise = Enumerable.Range(0, 4096).Select(i => (byte)(i * 151 + 77 ^ i >> 3)).ToArray();
         File.WriteAllBytes(Path.Combine(tables, "tb_data_language_chs" + Vantori.Game.Data.TableFiles.Extension), noise);
+        var said = new List<string>();
 
-        using var start = new ServerStart(ClientSetup.StartServer(null, content.Path, _ => { }));
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (start.Failure is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        using var server = await ClientSetup.StartServer(null, content.Path, m => { lock (said) { said.Add(m); } });
+        using var http = new System.Net.Http.HttpClient();
+        var list = await http.GetAsync(server!.Root + Vantori.LocalServer.Patch.LivePatch.ListPath);
+        var alive = await http.PostAsync(server.BaseUrl + "/demo.do", new System.Net.Http.FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, list.StatusCode);
+        Assert.True(alive.IsSuccessStatusCode);
+        lock (said)
         {
-            await Task.Delay(20);
+            Assert.Contains("tb_data_language_chs", Assert.Single(said, l => l.Contains("live patch", StringComparison.Ordinal)), StringComparison.Ordinal);
         }
-
-        var failure = Assert.IsType<string>(start.Failure);
-        Assert.Contains("tb_data_language_chs", failure, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', failure);
     }
 
     [Fact]
