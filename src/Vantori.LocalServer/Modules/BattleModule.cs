@@ -104,7 +104,7 @@ public sealed class BattleModule : IServerModule
             w.writeArrLength(0);
             return;
         }
-        List<BattlePlay.Round> rounds;
+        List<List<BattlePlay.Round>> rounds;
         if (auto)
         {
             rounds = BattlePlay.PlayOut(b);
