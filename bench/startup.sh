@@ -43,7 +43,7 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
   exit 1
 }
 
-cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high)
+cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub)
 run_all() {
   for i in $(seq 1 "$runs"); do
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
@@ -54,6 +54,8 @@ run_all() {
     measure bare-idle-msaa dotnet "$bare" --frames 120 --fps 30 --msaa
     measure desktop-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
     measure desktop-idle-high dotnet "$desktop" --frames 120 --data "$work/high"
+    # The home hub (opened directly, without a role), at the default quality.
+    measure desktop-idle-hub dotnet "$desktop" --frames 120 --data "$work/low" --scene Main
   done
 }
 run_all
@@ -74,4 +76,6 @@ echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 # The idle cost: CPU seconds per second over the 119 frames (at 30 frames a second) past the first, from the medians.
 idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(med "$work/$1" 1)" -v w0="$(med "$work/$2" 1)" 'BEGIN { printf "%.2f", (c1 - c0) / (w1 - w0) }'; }
-echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start)"
+echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start), the hub at the default quality $(idle desktop-idle-hub desktop-start)"
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
+echo "idle CPU / bare: login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)"), login at high quality $(ratio "$(idle desktop-idle-high desktop-start)" "$(idle bare-idle bare-start)"), hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)")"

@@ -21,6 +21,12 @@ public static class Paired
         (typeof(UiBenchmark), nameof(UiBenchmark.PlainLoop), nameof(UiBenchmark.NothingChanged)),
         (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.EngineFrame)),
         (typeof(TableBenchmark), nameof(TableBenchmark.DecodeLargeTableIntoPairs), nameof(TableBenchmark.LoadLargeTableIntoRows)),
+        (typeof(CardStoreBenchmark), nameof(CardStoreBenchmark.PlainDecodeIntoArrays), nameof(CardStoreBenchmark.RebuildStores)),
+        (typeof(BattleReplyBenchmark), nameof(BattleReplyBenchmark.PlainDecode), nameof(BattleReplyBenchmark.ReadIntoModel)),
+        (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPackets), nameof(ReliabilityBenchmark.ReplyOfFailingPackets)),
+        (typeof(WindowStackBenchmark), nameof(WindowStackBenchmark.DirectToggle20), nameof(WindowStackBenchmark.StackPushPop20)),
+        // Bare rows (the benchmark's parameter at its default): the list's own bookkeeping.
+        (typeof(LoopListBenchmark), nameof(LoopListBenchmark.PlainMove), nameof(LoopListBenchmark.RecyclingList)),
     ];
 
     public static void Run(int rounds, string? only = null)
@@ -33,7 +39,9 @@ public static class Paired
                 continue;
             }
             var bench = Activator.CreateInstance(type)!;
-            Call(bench, type.GetMethods().Single(m => m.GetCustomAttribute<GlobalSetupAttribute>() is not null));
+            // The set-up of the measured side: the one that names it, or the one for every benchmark of the type.
+            Call(bench, type.GetMethods().First(m => m.GetCustomAttribute<GlobalSetupAttribute>() is { } setup
+                && (setup.Targets is not { Length: > 0 } targets || targets.Contains(measured))));
             try
             {
                 var a = Compile(bench, type.GetMethod(yardstick)!);

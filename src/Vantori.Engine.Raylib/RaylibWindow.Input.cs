@@ -10,7 +10,8 @@ namespace Vantori.Engine.Raylib;
 /// mouse buttons come from <see cref="X11ButtonEvents"/>, every press and release in order, where the window runs
 /// on X; keys pressed and released within one look are caught from the library's queue of pressed keys; and the
 /// window waits out each frame itself, looking at the events every millisecond or so. Every change goes, in order,
-/// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame.
+/// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame, and every key
+/// press, auto-repeat and typed character to the next frame's typing.
 /// </summary>
 public sealed partial class RaylibWindow
 {
@@ -21,6 +22,8 @@ public sealed partial class RaylibWindow
     private X11ButtonEvents? _x11Buttons;
     private int _targetFps;
     private double _frameStart = -1;
+    private double _frameEnd = -1;
+    private float? _frameTime;
 
     /// <summary>Frames a second to pace to; 0 or less runs unpaced.</summary>
     public void SetTargetFrameRate(int fps)
@@ -34,10 +37,19 @@ public sealed partial class RaylibWindow
     // count the wheel twice), so a frame takes what the queue holds.
     public void Poll(InputFrame frame) => _input.Poll(frame);
 
-    /// <summary>After a frame is shown: the library has just read the window's events; wait out the frame, reading them often.</summary>
+    /// <summary>After a frame is shown (or kept): the library has just read the window's events; wait out the frame, reading them often.</summary>
     private void AfterFrame()
     {
         Sample();
+        WaitOutFrame();
+        // The library times only the frames it presents; the window times every frame itself.
+        var end = GetTime();
+        _frameTime = _frameEnd < 0 ? null : (float)(end - _frameEnd);
+        _frameEnd = end;
+    }
+
+    private void WaitOutFrame()
+    {
         var now = GetTime();
         if (_targetFps <= 0 || _frameStart < 0)
         {
@@ -59,6 +71,10 @@ public sealed partial class RaylibWindow
     /// <summary>Reports what changed since the library last read the window's events.</summary>
     private void Sample()
     {
+        if (WindowShouldClose())
+        {
+            _input.RequestClose();
+        }
         var h = Height;
         if (_x11Buttons is not null)
         {
@@ -86,10 +102,15 @@ public sealed partial class RaylibWindow
             if (KeyMap.CodeOf((KeyboardKey)k) is { } code)
             {
                 _input.SetKey(code, true);
+                _input.Press(code);
             }
         }
         foreach (var (code, key) in KeyMap.Pairs)
         {
+            if (IsKeyPressedRepeat(key))
+            {
+                _input.Press(code);
+            }
             var down = IsKeyDown(key);
             if (down != _input.IsKeyReportedDown(code))
             {

@@ -33,7 +33,12 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     private const string NoWindow = "could not open the window: the desktop needs a display with OpenGL (on a headless machine, run under xvfb-run -a)";
 
+    // Where nothing reports that the window was uncovered, a picture left on screen is drawn again this often.
+    private const double UnwatchedRedrawSeconds = 0.5;
+
     private readonly FontSet _fonts;
+    private readonly ShownPicture _shown = new();
+    private double _drawnAt;
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
     // dropped is released at the start of the next frame.
     private readonly List<(WeakReference<EngineTexture> Owner, RlTexture Native)> _uploaded = new();
@@ -82,15 +87,15 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     public int Height => IsOpen ? GetScreenHeight() : _requestedHeight;
 
-    /// <summary>True once the user asked the window to close.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>Whether the user asked the window to close (its close button) since the last look; each request once.</summary>
+    public bool CloseRequested => _input.TakeCloseRequest();
 
     public bool Focused => IsWindowFocused();
 
     public bool Minimized => IsWindowMinimized();
 
-    /// <summary>Seconds since the last drawn frame.</summary>
-    public float FrameTime => GetFrameTime();
+    /// <summary>Seconds the last frame took, drawn or not.</summary>
+    public float FrameTime => _frameTime ?? GetFrameTime();
 
     /// <summary>Writes the next drawn frame to a PNG file at this full path.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -110,6 +115,14 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         // loaded its glyph then; the frame itself has nothing to add.
         _fonts.Refresh();
         var h = GetScreenHeight();
+        if (KeepsPicture(list, h))
+        {
+            // The same picture is on screen already: nothing is drawn or presented; the window reads its events and
+            // waits out the frame as a drawn one does.
+            PollInputEvents();
+            AfterFrame();
+            return;
+        }
         BeginCustomFrame(h);
         BeginDrawing();
         ClearBackground(new RlColor(0, 0, 0, 255));
@@ -168,7 +181,24 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             _screenshotPath = null;
         }
         EndDrawing();
+        _shown.Remember(list, GetRenderWidth(), h);
+        _drawnAt = GetTime();
         AfterFrame();
+    }
+
+    /// <summary>
+    /// Whether the picture on screen is the one this list would draw: nothing in it changed, the window has its size
+    /// and was not uncovered since, and no screenshot is due.
+    /// </summary>
+    private bool KeepsPicture(DrawList list, int h)
+    {
+        var exposed = _x11Buttons is { } x11 ? x11.TakeExposed() : GetTime() - _drawnAt >= UnwatchedRedrawSeconds;
+        if (exposed || _screenshotPath is not null || IsWindowResized())
+        {
+            _shown.Forget();
+            return false;
+        }
+        return _shown.Matches(list, GetRenderWidth(), h);
     }
 
     /// <summary>Why the last screenshot asked for could not be written, or null when it was (or none was asked for).</summary>

@@ -7,7 +7,9 @@ namespace Vantori.Engine.Raylib;
 /// Every mouse button press and release of the window, in order, straight from the X connection the window library
 /// reads. The library itself only keeps the state as of its last read, once a frame, so a press and a release that
 /// arrive together (a quick click, a touchpad tap) cancel out there. Xlib lets a program hook the conversion of each
-/// event as it comes off the wire; the hook records button events and leaves everything else as it was.
+/// event as it comes off the wire; the hook records button events and leaves everything else as it was. It also
+/// notes that part of the window was uncovered (an expose), so that a window that left its last picture on screen
+/// draws it again.
 /// Only where the window runs on X with GLX; elsewhere <see cref="TryInstall"/> gives null and the window reads
 /// button state from the library.
 /// </summary>
@@ -15,6 +17,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int Expose = 12;
     // Offsets in XButtonEvent on 64-bit Linux: int type; ulong serial; Bool send_event; Display*; Window window, root,
     // subwindow; Time time; int x, y, x_root, y_root; uint state, button.
     private const int OffsetX = 64;
@@ -27,6 +30,8 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, IntPtr> _setWireToEvent;
     private readonly IntPtr _oldPress;
     private readonly IntPtr _oldRelease;
+    private readonly IntPtr _oldExpose;
+    private bool _exposed;
     private readonly Queue<(int Button, bool Down, int X, int Y)> _events = new();
 
     private X11ButtonEvents(IntPtr display, delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, IntPtr> setWireToEvent)
@@ -37,6 +42,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         var hook = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)&OnWireToEvent;
         _oldPress = setWireToEvent(display, ButtonPress, hook);
         _oldRelease = setWireToEvent(display, ButtonRelease, hook);
+        _oldExpose = setWireToEvent(display, Expose, hook);
     }
 
     /// <summary>Hooks the X connection of the window whose GL context is current, or gives null where there is none.</summary>
@@ -59,6 +65,14 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     /// </summary>
     public bool TryTake(out (int Button, bool Down, int X, int Y) e) => _events.TryDequeue(out e);
 
+    /// <summary>Whether part of the window was uncovered since the last call (its picture must be drawn again).</summary>
+    public bool TakeExposed()
+    {
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnWireToEvent(IntPtr display, IntPtr xevent, IntPtr wire)
     {
@@ -68,9 +82,18 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
             return 0;
         }
         var type = *(byte*)wire & 0x7f;
-        var old = type == ButtonPress ? self._oldPress : self._oldRelease;
+        var old = type switch
+        {
+            ButtonPress => self._oldPress,
+            ButtonRelease => self._oldRelease,
+            _ => self._oldExpose,
+        };
         var keep = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)old)(display, xevent, wire);
-        if (keep != 0 && display == self._display)
+        if (type == Expose)
+        {
+            self._exposed |= display == self._display;
+        }
+        else if (keep != 0 && display == self._display)
         {
             var p = (byte*)xevent;
             var button = *(uint*)(p + OffsetButton) switch
@@ -96,6 +119,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         }
         _setWireToEvent(_display, ButtonPress, _oldPress);
         _setWireToEvent(_display, ButtonRelease, _oldRelease);
+        _setWireToEvent(_display, Expose, _oldExpose);
         _installed = null;
     }
 }

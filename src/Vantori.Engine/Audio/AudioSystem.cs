@@ -8,6 +8,8 @@ namespace Vantori.Engine.Audio;
 internal sealed class AudioSystem
 {
     private readonly List<AudioVoice> _voices = new();
+    // The voices as a frame's pass over them began (the pass may stop some), in a list kept for the next frame.
+    private readonly List<AudioVoice> _pass = new();
     private readonly List<AudioListener> _listeners = new();
     private int _nextId = 1;
 
@@ -153,7 +155,9 @@ internal sealed class AudioSystem
     private void Tick()
     {
         var dt = Time.UnscaledDeltaTime;
-        foreach (var v in _voices.ToArray())
+        _pass.Clear();
+        _pass.AddRange(_voices);
+        foreach (var v in _pass)
         {
             if (!v.Owner.IsAlive)
             {
@@ -201,6 +205,7 @@ internal sealed class AudioSystem
                 Backend.SetPitch(v.Id, pitch);
             }
         }
+        _pass.Clear();
         Backend.Update();
     }
 }

@@ -29,7 +29,8 @@ namespace Vantori.Engine.Content;
 /// </para>
 /// <para>
 /// "repeat" makes several siblings from one node: a count, or an array of changes (one sibling each, laid over
-/// the node as "with" entries are). "{i}" in the name becomes the sibling's index, counted from "first" (0).
+/// the node as "with" entries are). The sibling's index counts from "first" (0); "{i}" becomes it in the names and
+/// member values (texts, paths) of the sibling and everything below it, up to a repeated node further down.
 /// </para>
 /// <para>
 /// "defaults" gives member values, by component type, to every component that a node of this subtree adds;
@@ -61,7 +62,7 @@ public static class TemplateReader
         SceneObject root;
         using (ctx.Store.EnterTemplate(ctx.Source))
         {
-            root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, isDocument: true);
+            root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, index: null, isDocument: true);
         }
         ctx.ResolveReferences(root);
         return root;
@@ -85,7 +86,7 @@ public static class TemplateReader
             }
             using (ctx.Store.EnterTemplate(ctx.Source))
             {
-                var root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, isDocument: false);
+                var root = ReadNode(node, ctx, parent: null, parentPath: "", NoDefaults, cell: null, index: null, isDocument: false);
                 ctx.ResolveReferences(root);
                 roots.Add(root);
             }
@@ -96,17 +97,21 @@ public static class TemplateReader
     /// <summary>One sibling of a repeated node: its index and the changes laid over it (none for a counted repeat).</summary>
     private readonly record struct Cell(int Index, JsonElement? Changes);
 
-    private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath, Defaults defaults, Cell? cell, bool isDocument)
+    private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath, Defaults defaults, Cell? cell, int? index, bool isDocument)
     {
+        if (cell is { } repeated)
+        {
+            index = repeated.Index;
+        }
         if (node.ValueKind != JsonValueKind.Object)
         {
             ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, $"an object node is a JSON object, found {node.GetRawText()}");
             return SceneObject.CreateDormant("", rect: false);
         }
         var name = Text(node, "name", ctx, parentPath.Length == 0 ? "(root)" : parentPath) ?? "";
-        if (cell is { } c)
+        if (index is { } i)
         {
-            name = name.Replace("{i}", c.Index.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            name = name.Replace("{i}", i.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
         // Paths run from the template root, which itself has no segment.
         var ownPath = parent is null ? "" : (parentPath.Length == 0 ? name : parentPath + "/" + name);
@@ -156,10 +161,10 @@ public static class TemplateReader
         {
             so.Transform.SetParentRaw(parent.Transform);
         }
-        Apply(node, so, ctx, ownPath, defaults, change: false);
+        Apply(node, so, ctx, ownPath, defaults, index, change: false);
         if (cell is { Changes: { } changes })
         {
-            ApplyChanges(changes, so, ctx, ownPath, defaults);
+            ApplyChanges(changes, so, ctx, ownPath, defaults, index);
         }
         return so;
     }
@@ -168,7 +173,7 @@ public static class TemplateReader
     /// Lays a node's fields over an object: its own node when it is made (components added) or a change from
     /// "with" or "repeat" (components changed, or added when the object has none of that type).
     /// </summary>
-    private static void Apply(JsonElement node, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults, bool change)
+    private static void Apply(JsonElement node, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults, int? index, bool change)
     {
         var where = ownPath.Length == 0 ? "(root)" : ownPath;
         ctx.Where = where;
@@ -205,7 +210,7 @@ public static class TemplateReader
                     ctx.Problems.Add(ctx.Source, where, $"a component is a JSON object, found {c.GetRawText()}");
                     continue;
                 }
-                ReadComponent(c, so, ctx, where, defaults, change);
+                ReadComponent(c, so, ctx, where, defaults, index, change);
             }
         }
         if (List(node, "children", ctx, where) is { } children)
@@ -217,17 +222,17 @@ public static class TemplateReader
                     ctx.Problems.Add(ctx.Source, where, $"a child is a JSON object, found {child.GetRawText()}");
                     continue;
                 }
-                ReadChild(child, ctx, so, ownPath, defaults);
+                ReadChild(child, ctx, so, ownPath, defaults, index);
             }
         }
         if (node.TryGetProperty("with", out var with))
         {
-            ReadWith(with, so, ctx, ownPath, defaults);
+            ReadWith(with, so, ctx, ownPath, defaults, index);
         }
     }
 
     /// <summary>A child node, once or, with "repeat", as several siblings.</summary>
-    private static void ReadChild(JsonElement child, ReadContext ctx, SceneObject parent, string parentPath, Defaults defaults)
+    private static void ReadChild(JsonElement child, ReadContext ctx, SceneObject parent, string parentPath, Defaults defaults, int? index)
     {
         if (!child.TryGetProperty("repeat", out var repeat))
         {
@@ -235,7 +240,7 @@ public static class TemplateReader
             {
                 ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, "\"first\" without \"repeat\"");
             }
-            ReadNode(child, ctx, parent, parentPath, defaults, cell: null, isDocument: false);
+            ReadNode(child, ctx, parent, parentPath, defaults, cell: null, index, isDocument: false);
             return;
         }
         var where = parentPath.Length == 0 ? "(root)" : parentPath;
@@ -276,12 +281,12 @@ public static class TemplateReader
         }
         foreach (var cell in cells)
         {
-            ReadNode(child, ctx, parent, parentPath, defaults, cell, isDocument: false);
+            ReadNode(child, ctx, parent, parentPath, defaults, cell, index, isDocument: false);
         }
     }
 
     /// <summary>"with": paths below an object, each to the changes laid over the object there.</summary>
-    private static void ReadWith(JsonElement with, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults)
+    private static void ReadWith(JsonElement with, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults, int? index)
     {
         var where = ownPath.Length == 0 ? "(root)" : ownPath;
         if (with.ValueKind != JsonValueKind.Object)
@@ -303,11 +308,11 @@ public static class TemplateReader
                 ctx.Problems.Add(ctx.Source, targetPath, $"a change is a JSON object, found {entry.Value.GetRawText()}");
                 continue;
             }
-            ApplyChanges(entry.Value, target.SceneObject, ctx, targetPath, defaults);
+            ApplyChanges(entry.Value, target.SceneObject, ctx, targetPath, defaults, index);
         }
     }
 
-    private static void ApplyChanges(JsonElement changes, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults)
+    private static void ApplyChanges(JsonElement changes, SceneObject so, ReadContext ctx, string ownPath, Defaults defaults, int? index)
     {
         var where = ownPath.Length == 0 ? "(root)" : ownPath;
         foreach (var field in changes.EnumerateObject())
@@ -317,7 +322,7 @@ public static class TemplateReader
                 ctx.Problems.Add(ctx.Source, where, $"unknown field '{field.Name}' in a change");
             }
         }
-        Apply(changes, so, ctx, ownPath, defaults, change: true);
+        Apply(changes, so, ctx, ownPath, defaults, index, change: true);
     }
 
     /// <summary>A layer by name or by index 0 to 31; anything else is a problem and leaves the layer as it was.</summary>
@@ -444,7 +449,7 @@ public static class TemplateReader
         return new Vector2(f[0], f[1]);
     }
 
-    private static void ReadComponent(JsonElement c, SceneObject so, ReadContext ctx, string where, Defaults defaults, bool change)
+    private static void ReadComponent(JsonElement c, SceneObject so, ReadContext ctx, string where, Defaults defaults, int? index, bool change)
     {
         var typeName = Text(c, "type", ctx, where) ?? "";
         var type = ctx.Store.Components.Resolve(typeName, out var problem);
@@ -463,7 +468,7 @@ public static class TemplateReader
             so.AttachComponent(component);
             foreach (var (key, member, value) in defaults.For(type))
             {
-                ReadMember(component, type, key, member, value, ctx, where);
+                ReadMember(component, type, key, member, WithIndex(value, index), ctx, where);
             }
         }
         foreach (var p in c.EnumerateObject())
@@ -478,9 +483,25 @@ public static class TemplateReader
                 ctx.Problems.Add(ctx.Source, where, $"{type.Name} has no serialized member '{p.Name}'");
                 continue;
             }
-            ReadMember(component, type, p.Name, member, p.Value, ctx, where);
+            ReadMember(component, type, p.Name, member, WithIndex(p.Value, index), ctx, where);
         }
         ctx.Where = where;
+    }
+
+    /// <summary>A member value with "{i}" replaced by a repeated sibling's index (the value itself when there is none).</summary>
+    private static JsonElement WithIndex(JsonElement value, int? index)
+    {
+        if (index is not { } i)
+        {
+            return value;
+        }
+        var raw = value.GetRawText();
+        if (!raw.Contains("{i}", StringComparison.Ordinal))
+        {
+            return value;
+        }
+        using var doc = JsonDocument.Parse(raw.Replace("{i}", i.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        return doc.RootElement.Clone();
     }
 
     private static void ReadMember(Component component, Type type, string key, SerializedMember member, JsonElement json, ReadContext ctx, string where)

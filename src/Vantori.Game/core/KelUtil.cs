@@ -37,7 +37,7 @@ public static partial class KelUtil
     public static string TimeToUITickString(float timeInSec)
     {
         var t = (long)Math.Floor(timeInSec);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", t / 60, t % 60);
+        return string.Create(CultureInfo.InvariantCulture, $"{t / 60}:{t % 60:00}");
     }
 
     /// <summary>A colour from "r,g,b,a" with each part a whole number 0 to 255; bad data raises.</summary>

@@ -74,6 +74,9 @@ public partial class ConfigDataModel
 
     public DataGuildLevel getGuildLevel(int lv) => Must(guildLevelDict, lv, "guild level");
 
+    /// <summary>The guild level row, or null past the table (a guild header shows such a level as the top one).</summary>
+    public DataGuildLevel? getGuildLevelOrNull(int lv) => guildLevelDict.TryGetValue(lv, out var row) ? row : null;
+
     public OrderedDictionary<int, DataGuildDonate> getGuildDonateDic() => guildDonateDict;
 
     public DataGuildTech getGuildTech(int techId) => Must(guildTechDict, techId, "guild tech");

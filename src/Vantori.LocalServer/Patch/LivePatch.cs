@@ -18,10 +18,11 @@ public sealed class LivePatch
     public const string WordPieceName = "tb_data_language_chs.u3d";
     public const string PatchedWordId = "login_enter_game";
     public const string PatchedWord = "Enter the patched game";
+    private const string WordTableName = "tb_data_language_chs";
 
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
     private readonly byte[] _wordPiece;
-    private readonly Dictionary<string, byte[]> _zips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _zips;
 
     /// <summary>The entries of the zip piece in archive order: a folder entry before its files, which keep their store paths.</summary>
     public static readonly (string Name, string? Text)[] ZipEntries =
@@ -29,13 +30,33 @@ public sealed class LivePatch
     private int _breakNext;
     private int _dropNext;
 
+    // Pieces are packed once per process: the zips when the first server starts, the word table piece once per
+    // version of the store's word table (its file, time written and length), and only read after that.
+    private static readonly Lazy<Dictionary<string, byte[]>> PackedZips = new(() => new Dictionary<string, byte[]>(StringComparer.Ordinal)
+    {
+        ["ui_zip.zip"] = PatchSamples.Zip(ZipEntries),
+        ["ui_outside.zip"] = PatchSamples.Zip([("ok.txt", "fine"), ("../outside.txt", "outside")]),
+    });
+
+    private static readonly ConcurrentDictionary<(string? File, DateTime Written, long Length), Lazy<byte[]>> PackedWordPieces = new();
+
     public LivePatch(string? contentRoot, bool offered)
     {
         Kind = offered ? LivePatchKind.Word : LivePatchKind.None;
-        _wordPiece = PatchSamples.Lzma(PatchedWordTable(contentRoot));
-        _zips["ui_zip.zip"] = PatchSamples.Zip(ZipEntries);
-        _zips["ui_outside.zip"] = PatchSamples.Zip([("ok.txt", "fine"), ("../outside.txt", "outside")]);
+        _wordPiece = WordPieceOf(contentRoot);
+        _zips = PackedZips.Value;
     }
+
+    private static byte[] WordPieceOf(string? contentRoot)
+    {
+        var file = WordTableFile(contentRoot);
+        var info = file is null ? null : new FileInfo(file);
+        var key = info is { Exists: true } ? (info.FullName, info.LastWriteTimeUtc, info.Length) : ((string?)null, default(DateTime), 0L);
+        return PackedWordPieces.GetOrAdd(key, _ => new Lazy<byte[]>(() => PatchSamples.Lzma(PatchedWordTable(contentRoot)))).Value;
+    }
+
+    private static string? WordTableFile(string? contentRoot) =>
+        contentRoot is null ? null : Path.Combine(contentRoot, "ZR", "protoData", WordTableName + TableFiles.Extension);
 
     /// <summary>What the list offers now.</summary>
     public LivePatchKind Kind { get; set; }
@@ -112,8 +133,8 @@ public sealed class LivePatch
     /// <summary>The built-in word table with one word changed; without content, a table of that one word.</summary>
     private static byte[] PatchedWordTable(string? contentRoot)
     {
-        const string name = "tb_data_language_chs";
-        var file = contentRoot is null ? null : Path.Combine(contentRoot, "ZR", "protoData", name + TableFiles.Extension);
+        const string name = WordTableName;
+        var file = WordTableFile(contentRoot);
         var table = file is not null && File.Exists(file)
             ? ProtobuffUtil.Decode<TableProto>(File.ReadAllBytes(file), name)
             : new TableProto { table_name = name };

@@ -27,18 +27,28 @@ public sealed class PatchSamples
     /// <summary>The entries of the zip piece in archive order (a folder entry first), with their texts.</summary>
     public static readonly (string Name, string? Text)[] ZipEntries = [("tex/", null), ("tex/a.txt", "texture a"), ("b.txt", "bee")];
 
+    // The pieces are the same for every server: packed once per process, when the first server starts, and only read.
+    private static readonly Lazy<Dictionary<string, byte[]>> Packed = new(Pack);
+
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]> _pieces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _pieces = Packed.Value;
     private readonly Func<string?> _pictureRoot;
 
     public PatchSamples(Func<string?> pictureRoot)
     {
         _pictureRoot = pictureRoot;
+    }
+
+    private static Dictionary<string, byte[]> Pack()
+    {
         var lzma = Lzma(BundleBytes);
-        _pieces["ui_main.u3d"] = lzma;
-        _pieces["ui_02.zip"] = Zip(ZipEntries);
-        _pieces["ui_cut.u3d"] = lzma[..(lzma.Length / 2)];
-        _pieces["evil.zip"] = Zip([("ok.txt", "fine"), ("../x", "outside")]);
+        return new Dictionary<string, byte[]>(StringComparer.Ordinal)
+        {
+            ["ui_main.u3d"] = lzma,
+            ["ui_02.zip"] = Zip(ZipEntries),
+            ["ui_cut.u3d"] = lzma[..(lzma.Length / 2)],
+            ["evil.zip"] = Zip([("ok.txt", "fine"), ("../x", "outside")]),
+        };
     }
 
     /// <summary>The piece files by name, as served.</summary>

@@ -86,6 +86,32 @@ public sealed partial class TemplateTests
     }
 
     [Fact]
+    public void A_repeated_node_puts_its_index_in_the_names_and_values_below_it_up_to_the_next_repeat()
+    {
+        Write("UI/Tabs", """
+            { "name": "Tabs", "rect": {}, "children": [
+              { "name": "Tab{i}", "repeat": 3, "first": 1, "rect": {},
+                "components": [ { "type": "RewardList", "spare": "Tab{i}/Label", "label": "Tab{i}/Label" } ],
+                "children": [
+                  { "name": "Label", "rect": {}, "components": [ { "type": "Text", "content": "tab_{i}" } ] },
+                  { "name": "Dot{i}", "repeat": 2, "rect": {}, "components": [ { "type": "Text", "content": "dot {i}" } ] } ] } ] }
+            """);
+
+        var tabs = Resources.Load<SceneObject>("UI/Tabs")!;
+        Assert.Empty(_f.Host.Resources.Problems.Items);
+        for (var i = 1; i <= 3; i++)
+        {
+            var tab = tabs.Find("Tab" + i)!;
+            var list = tab.GetComponent<RewardList>()!;
+            Assert.Same(tab.Find("Label"), list.spare);
+            Assert.Same(tab.Find("Label")!.GetComponent<Text>(), list.label);
+            Assert.Equal("tab_" + i, list.label!.Content);
+            Assert.Equal(["Label", "Dot0", "Dot1"], tab.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal("dot 1", tab.Find("Dot1")!.GetComponent<Text>()!.Content);
+        }
+    }
+
+    [Fact]
     public void Defaults_fill_what_added_components_leave_out_and_inner_defaults_win()
     {
         WriteSlot();

@@ -31,7 +31,7 @@ public sealed class HubWindowTests
         UIRootType.Notice, UIRootType.Team, UIRootType.CardList, UIRootType.BoxRwdPop, UIRootType.CardGroup,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.Quest, UIRootType.BackPack, UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip, UIRootType.Guild,
+        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
         UIRootType.ChapterList, UIRootType.Chapter, UIRootType.SmithList, UIRootType.FunList,
     ];

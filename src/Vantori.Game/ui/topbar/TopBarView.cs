@@ -137,7 +137,7 @@ public partial class TopBarView : UIScriptBase
         {
             return;
         }
-        var text = stamina.NowPoint.ToString(CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(CultureInfo.InvariantCulture);
+        var text = PointsText(stamina);
         if (lbActionPoint != null)
         {
             lbActionPoint!.Content = text;
@@ -154,7 +154,35 @@ public partial class TopBarView : UIScriptBase
         {
             var counting = stamina.NowPoint < stamina.MaxPoint;
             ExtensionFunction.Visible(lbApCountDown1!.SceneObject, counting);
-            lbApCountDown1.Content = counting ? stamina.RecoverTransforStr : "";
+            lbApCountDown1.Content = counting ? CountdownText(stamina) : "";
         }
+    }
+
+    // The stamina texts change once a second at most, and the bar shows them every frame: each is made again only
+    // when what it shows changed.
+    private (int Now, int Max) _pointsShown = (-1, -1);
+    private string _pointsText = "";
+    private long _countdownShown = -1;
+    private string _countdownText = "";
+
+    private string PointsText(StaminaInfo stamina)
+    {
+        if (_pointsShown != (stamina.NowPoint, stamina.MaxPoint))
+        {
+            _pointsShown = (stamina.NowPoint, stamina.MaxPoint);
+            _pointsText = stamina.NowPoint.ToString(CultureInfo.InvariantCulture) + "/" + stamina.MaxPoint.ToString(CultureInfo.InvariantCulture);
+        }
+        return _pointsText;
+    }
+
+    private string CountdownText(StaminaInfo stamina)
+    {
+        var second = (long)Math.Floor(stamina.timeRecoverRemain);
+        if (second != _countdownShown)
+        {
+            _countdownShown = second;
+            _countdownText = stamina.RecoverTransforStr;
+        }
+        return _countdownText;
     }
 }

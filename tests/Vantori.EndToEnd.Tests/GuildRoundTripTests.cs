@@ -1,0 +1,156 @@
+using Vantori.Game.Core;
+using Vantori.Game.Homeland;
+using Vantori.Game.Net;
+using Vantori.Game.Social;
+using Vantori.Game.UI;
+using Vantori.LocalServer;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>
+/// Guilds and mail against the local server through the real HTTP stack, played from the hub's entries: a guild
+/// founded by one player, applied to by a second and accepted by the first, a donation, and the mailbox claimed.
+/// </summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class GuildRoundTripTests : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly Role _ada;
+    private readonly Role _bo;
+
+    public GuildRoundTripTests()
+    {
+        Vantori.Game.GameStatics.Reset();
+        _game = new HeadlessGame();
+        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        lock (_game.World.Sync)
+        {
+            _ada = _game.World.AddRole("u-ada", "Ada");
+            _bo = _game.World.AddRole("u-bo", "Bo");
+            _ada.Assets[101] = 20_000;
+        }
+        PlayAs(_ada);
+        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone && GameHomeland.Ghl != null, "the home hub");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void PlayAs(Role role)
+    {
+        GameManager._Player.RoleId = role.RoleId;
+        GameManager._Player.PlayerId = role.UserId;
+        GameManager._Player.PlayerName = role.Name;
+        GameManager._Player.hasGuild = role.GuildId.Length > 0;
+        GameManager._Player.guildId = role.GuildId;
+        ServerSignIn.As(_game.Server, role.UserId);
+    }
+
+    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
+
+    private void Tap(Component widget)
+    {
+        _game.Step(5);
+        Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
+        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
+        _game.Step(2);
+    }
+
+    private T Top<T>(UIRootType type) where T : UIScriptBase
+    {
+        Until(() => LuaCavManager.CurrType == type, type.ToString());
+        return (T)LuaCavManager.GetLoaded(type)!.uiScript;
+    }
+
+    private GuildView EnterGuild()
+    {
+        GameHomeland.Ghl!.OnGuildEnter();
+        return Top<GuildView>(UIRootType.Guild);
+    }
+
+    private void Leave(UIRootType type)
+    {
+        LuaCavManager.PopCavNode(type, null);
+        Until(() => LuaCavManager.CurrType != type, "closed " + type);
+    }
+
+    [Fact]
+    public void A_guild_is_founded_applied_to_accepted_and_donated_to()
+    {
+        var view = EnterGuild();
+        var list = (GuildListPanel)view.guildListPanel!;
+        Tap(list.btnCreate!);
+        var pop = Top<GuildPopView>(UIRootType.GuildPop);
+        var create = (GuildCreatePopPanel)pop.guildCreatePopPanel!;
+        create.inputTxt!.Text = "Iron Wolves";
+        Tap(create.btnCreate!);
+        Until(() => LuaCavManager.CurrType == UIRootType.Guild && view.currentRootType == GuildTabType.MyGuild && view.myGuildPanel!.SceneObject.ActiveInHierarchy, "the own guild");
+        var mine = (MyGuildPanel)view.myGuildPanel!;
+        Until(() => mine.item!.guildTilteTxt!.Content == "Iron Wolves", "the guild's header");
+        Assert.Equal("Welcome to our guild!", GuildTexts.Description(GuildManager.getInstance().guildInfo!.desc, notice: false));
+        Leave(UIRootType.Guild);
+
+        // A second player finds the guild in the list and applies.
+        PlayAs(_bo);
+        view = EnterGuild();
+        list = (GuildListPanel)view.guildListPanel!;
+        Until(() => list.grid!.SceneObject.GetComponentsInChildren<GuildInfoItem>().Any(r => r.SceneObject.ActiveInHierarchy && r.info?.guildName == "Iron Wolves"), "the guild in the list");
+        var row = list.grid!.SceneObject.GetComponentsInChildren<GuildInfoItem>().First(r => r.info?.guildName == "Iron Wolves");
+        Tap(row.btnClick!);
+        var box = Top<UIScriptBase>(UIRootType.TipMessage);
+        ((MessageNormalConfirm)box.GetPara()!).yesCallback!();
+        Until(() => GuildManager.getInstance().isInReview(_ada.GuildId) && LuaCavManager.CurrType == UIRootType.Guild, "the application");
+        Leave(UIRootType.Guild);
+
+        // The master accepts it.
+        PlayAs(_ada);
+        view = EnterGuild();
+        mine = (MyGuildPanel)view.myGuildPanel!;
+        Until(() => mine.SceneObject.ActiveInHierarchy, "the own guild");
+        Tap(mine.btnMemberReview!);
+        pop = Top<GuildPopView>(UIRootType.GuildPop);
+        var applicants = (GuildTechApplyPopPanel)pop.guildApplyPopPanel!;
+        Until(() => applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().Any(r => r.SceneObject.ActiveInHierarchy), "the applicant");
+        Tap(applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().First(r => r.SceneObject.ActiveInHierarchy).btnAgree!);
+        Until(() => GuildManager.getInstance().GuildMemberList.Any(m => m.roleId == _bo.RoleId), "the new member");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(_ada.GuildId, _bo.GuildId);
+        }
+
+        // A donation of 10,000 gold.
+        Tap(pop.btnCancel!);
+        Until(() => LuaCavManager.CurrType == UIRootType.Guild, "back to the guild");
+        Tap(mine.btnContribute!);
+        pop = Top<GuildPopView>(UIRootType.GuildPop);
+        var first = ((GuildTaxPopPanel)pop.guildTaxPopPanel!).contributes[0];
+        Tap(first.btnDonate!);
+        Until(() => !first.btnDonate!.Enabled, "the donation locked for today");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((10_000, 10), (_ada.Holding(101), _game.World.FindGuild(_ada.GuildId)!.Exp));
+        }
+    }
+
+    [Fact]
+    public void The_mailbox_opens_from_the_hub_and_claim_all_pays_each_mail_once()
+    {
+        GameHomeland.Ghl!.OnMailEnter();
+        var mail = Top<MailView>(UIRootType.Mail);
+        Until(() => MailManager.getInstance().MailInfoList.Count == 3, "the mails");
+        Tap(mail.btnGain!);
+        Until(() => MailManager.getInstance().MailInfoList.All(m => m.status == MailStatus.Gained), "every mail claimed");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((100, 20_000 + 5_000 + 2_000 + 1_000), (_ada.Holding(102), _ada.Holding(101)));
+        }
+        mail.OnGainAll();
+        _game.Step(20);
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(100, _ada.Holding(102));
+        }
+    }
+}

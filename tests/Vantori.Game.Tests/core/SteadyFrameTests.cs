@@ -1,0 +1,75 @@
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.UI;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Core;
+
+/// <summary>
+/// A frame in which nothing changes allocates nothing, on the login scene and on the hub; a frame that changes a text
+/// may make that text, and nothing else allocates.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class SteadyFrameTests
+{
+    // Enough frames for every cache that fills on first use to have filled.
+    private const int WarmUp = 300;
+
+    /// <summary>The hub with the sample player, its stamina at <paramref name="stamina"/> of 60.</summary>
+    private static HeadlessGame Hub(int stamina)
+    {
+        var game = ShellGame.Start();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        ConfigDataModel.getInstance().InitDataAll();
+        ConfigDataModel.getInstance().InitDataAll2();
+        HomeGallery.GiveSamplePlayer(exp: 4_750);
+        var points = GameManager._Player.GetStamina();
+        points.SyncStaminaFromSrv(stamina);
+        points.SysServer();
+        LuaCavManager.TopBar!.OnUpdata(0);
+        game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up lock");
+        game.Step(WarmUp);
+        return game;
+    }
+
+    private static long BytesOf(Action frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_the_login_scene_allocate_nothing()
+    {
+        using var game = ShellGame.Start();
+        game.Step(WarmUp);
+        Assert.Equal(0, BytesOf(() => game.Step(1000)));
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_the_hub_with_nothing_counting_down_allocate_nothing()
+    {
+        using var game = Hub(stamina: 60);
+        Assert.Equal(0, BytesOf(() => game.Step(1000)));
+    }
+
+    [Fact]
+    public void On_the_hub_with_the_stamina_counting_down_only_the_frames_that_change_its_text_allocate()
+    {
+        using var game = Hub(stamina: 42);
+        var countdown = LuaCavManager.TopBar!.lbApCountDown1!;
+        var (allocating, changes) = (0, 0);
+        for (var i = 0; i < 1000; i++)
+        {
+            var shown = countdown.Content;
+            var bytes = BytesOf(() => game.Step());
+            var changed = !ReferenceEquals(shown, countdown.Content);
+            Assert.True(bytes == 0 || changed, $"frame {i} allocated {bytes} B and changed no text");
+            (allocating, changes) = (allocating + (bytes > 0 ? 1 : 0), changes + (changed ? 1 : 0));
+        }
+        // The countdown shows whole seconds: about one change for 30 frames.
+        Assert.InRange(changes, 30, 36);
+        Assert.InRange(allocating, 1, changes);
+    }
+}
