@@ -35,7 +35,7 @@ public class ReliabilityBenchmark
         Singleton.Init();
         CmdMessage.init();
         _client = HttpClient.getInstance();
-        _client.Transport = _shell;
+        EngineHost.Current.SetService<IHttpTransport>(_shell);
         _client.SetServerUrl("", "http://127.0.0.1:1");
         NotificationDelegateCenter.getInstance().AddObserver(CmdMessage.getCmd(CmdConstant.ENCRYPT_INFO)!, Message_Game.OnEncryptInfo);
         _failing = Reply(_ => new ByteMessage(CmdConstant.ENCRYPT_INFO));

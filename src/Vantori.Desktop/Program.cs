@@ -37,7 +37,7 @@ public static class Program
         var log = new TextWriterLogSink(System.Console.Error);
         // The component types are found while the window is made; the server's address is known already, and a
         // request sent before the server is up waits in its queue.
-        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Game.GameAssembly.ComponentAssemblies));
+        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));
         var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow made;
         try
@@ -70,7 +70,7 @@ public static class Program
                     ScreenWidth = window.Width,
                     ScreenHeight = window.Height,
                     LogSinks = [log],
-                    ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
+                    ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
                     Components = components.GetAwaiter().GetResult(),
                     RandomSeed = (ulong)Environment.TickCount64,
                 });

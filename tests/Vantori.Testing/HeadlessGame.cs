@@ -34,7 +34,7 @@ public sealed partial class HeadlessGame : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             LogSinks = [Log],
-            ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
+            ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
         });
         ProtectedStorage.Install(Host, keys: Vantori.Game.Core.GlobalConstant.CredentialKeys);
         Bridge = new RecordingNativeBridge(Host);

@@ -5,14 +5,11 @@ namespace Vantori.Game.Login;
 /// <summary>
 /// The hand-off to the PC game hall for a purchase ("productId|price") or the blue-VIP page ("bluevip"). Starting
 /// the hall is left to the hall itself; the game only reads the order number the hall writes into
-/// "/QQGame/temporder.data" below the streaming-assets folder (the content folder here).
+/// "/QQGame/temporder.data" below the streaming-assets folder (<see cref="StreamingAssetsFolder"/>).
 /// </summary>
 public sealed class OpenProcess
 {
     public const string OrderFile = "/QQGame/temporder.data";
-
-    /// <summary>The streaming-assets folder the order file lives in; the content folder unless a host says otherwise.</summary>
-    public static Func<string> StreamingAssetsPath = () => Application.ContentPath;
 
     public OpenProcess(string param) => _ = param;
 
@@ -24,7 +21,7 @@ public sealed class OpenProcess
     /// </summary>
     public string ReadOrder()
     {
-        var path = StreamingAssetsPath() + OrderFile;
+        var path = StreamingAssetsFolder.Current + OrderFile;
         if (!File.Exists(path))
         {
             return "";

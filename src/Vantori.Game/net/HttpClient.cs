@@ -26,17 +26,14 @@ public sealed partial class HttpClient : SingletonBase<HttpClient>
     /// <summary>Consecutive transport failures, shared by every post; a parsed reply resets it.</summary>
     public int failCount;
 
-    /// <summary>This client's transport; tests may replace it.</summary>
-    public IHttpTransport? Transport { get; set; }
-
     /// <summary>The current form-post address.</summary>
     public string? HttpUrl => _url;
 
     /// <summary>The current byte-post address.</summary>
     public string? StreamUrl => _streamUrl;
 
-    // Without its own transport a client uses the host's: a service the host may set, else the engine's web requests.
-    private IHttpTransport Wire => Transport ?? EngineHost.Current.GetOrAddService<IHttpTransport>(static _ => new WebRequestTransport());
+    // The host's transport: a service the host (or a test) sets, else the engine's web requests.
+    private IHttpTransport Wire => EngineHost.Current.GetOrAddService<IHttpTransport>(static _ => new WebRequestTransport());
 
     /// <summary>
     /// Sets both addresses from a server's domain URL and IP URL. A domain that does not resolve falls back to the

@@ -92,7 +92,7 @@ public sealed partial class ServerWorld
 
     public IReadOnlyList<Role> RolesOf(string userId) => _rolesByUser.TryGetValue(userId, out var list) ? list : [];
 
-    /// <summary>Creates a role with the starter cards: the first three rows of the card table.</summary>
+    /// <summary>Creates a role with the starter cards: the first three rows of the card table; the first is its head picture.</summary>
     public Role AddRole(string userId, string name)
     {
         var role = new Role(NewId(), userId, name);
@@ -103,6 +103,7 @@ public sealed partial class ServerWorld
                 role.Cards.Add(new OwnedCard(_nextId++, cardId));
             }
         }
+        role.Icon = role.Cards.Count > 0 ? role.Cards[0].CardId : role.Icon;
         KeepRole(role);
         return role;
     }

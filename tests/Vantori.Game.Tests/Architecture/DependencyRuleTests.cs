@@ -19,8 +19,9 @@ public sealed class DependencyRuleTests
     [InlineData("src/Vantori.Engine.Raylib/Vantori.Engine.Raylib.csproj", new[] { "Vantori.Engine" })]
     [InlineData("src/Vantori.Game/Vantori.Game.csproj", new[] { "Vantori.Engine" })]
     [InlineData("src/Vantori.LocalServer/Vantori.LocalServer.csproj", new[] { "Vantori.Game" })]
-    [InlineData("tools/Vantori.ContentTool/Vantori.ContentTool.csproj", new[] { "Vantori.Engine", "Vantori.Game" })]
-    [InlineData("tests/Vantori.Testing/Vantori.Testing.csproj", new[] { "Vantori.Engine", "Vantori.Game", "Vantori.LocalServer" })]
+    [InlineData("src/Vantori.Samples/Vantori.Samples.csproj", new[] { "Vantori.Engine", "Vantori.Game" })]
+    [InlineData("tools/Vantori.ContentTool/Vantori.ContentTool.csproj", new[] { "Vantori.Engine", "Vantori.Game", "Vantori.Samples" })]
+    [InlineData("tests/Vantori.Testing/Vantori.Testing.csproj", new[] { "Vantori.Engine", "Vantori.Game", "Vantori.LocalServer", "Vantori.Samples" })]
     public void Projects_reference_only_what_their_layer_allows(string project, string[] allowed)
     {
         var refs = References(project, "ProjectReference").ToArray();

@@ -42,7 +42,7 @@ internal static class ShellGame
         GameManager.getInstance();
         var wire = new ScriptedTransport();
         var http = Vantori.Game.Net.HttpClient.getInstance();
-        http.Transport = wire;
+        EngineHost.Current.SetService<IHttpTransport>(wire);
         http.SetServerUrl("", "http://127.0.0.1:9/ctx");
         return wire;
     }

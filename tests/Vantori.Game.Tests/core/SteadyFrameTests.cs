@@ -1,6 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Samples;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;

@@ -7,6 +7,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
+using Vantori.Samples;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Homeland;

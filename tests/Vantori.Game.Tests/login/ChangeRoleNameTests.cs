@@ -21,7 +21,7 @@ public sealed class ChangeRoleNameTests
         CmdMessage.init();
         var wire = new ScriptedTransport();
         var client = HttpClient.getInstance();
-        client.Transport = wire;
+        EngineHost.Current.SetService<IHttpTransport>(wire);
         client.SetServerUrl("http://game.test", "");
         var settings = OpenSettings(game);
         UiGame.Tap(settings.btnChangeName!);

@@ -129,31 +129,23 @@ public sealed class HallTests
         using var order = new TempFolder("hall");
         Directory.CreateDirectory(Path.Combine(order.Path, "QQGame"));
         File.WriteAllText(Path.Combine(order.Path, "QQGame", "temporder.data"), "T-77\nsecond line\n");
-        var saved = OpenProcess.StreamingAssetsPath;
-        OpenProcess.StreamingAssetsPath = () => order.Path;
-        try
+        using var g = new BridgeGame(Publisher.ROVovade, loadLogin: false);
+        EngineHost.Current.SetService(new StreamingAssetsFolder(order.Path));
+        var wire = ShellGame.Wire();
+        var answered = 0;
+        QQKEL.getInstance().QQRMBPurchase(3, 6.5f);
+        for (var frame = 0; frame < 30 * (QQKEL.MaxPayChecks + 5); frame++)
         {
-            using var g = new BridgeGame(Publisher.ROVovade, loadLogin: false);
-            var wire = ShellGame.Wire();
-            var answered = 0;
-            QQKEL.getInstance().QQRMBPurchase(3, 6.5f);
-            for (var frame = 0; frame < 30 * (QQKEL.MaxPayChecks + 5); frame++)
+            g.Game.Step();
+            // The hall answers each check it has an answer for; unanswered checks stay unanswered.
+            while (answered < answers.Length && answered < wire.PostsOf(CmdConstant.PayQQ))
             {
-                g.Game.Step();
-                // The hall answers each check it has an answer for; unanswered checks stay unanswered.
-                while (answered < answers.Length && answered < wire.PostsOf(CmdConstant.PayQQ))
-                {
-                    QQKEL.OnQQPayCheck(answers[answered++]);
-                }
+                QQKEL.OnQQPayCheck(answers[answered++]);
             }
-            Assert.Equal(checks, wire.PostsOf(CmdConstant.PayQQ));
-            Assert.All(wire.Posts, p => Assert.Equal("T-77", p.Field("token")));
-            Assert.Equal(paid, QQKEL.QQPayOk);
         }
-        finally
-        {
-            OpenProcess.StreamingAssetsPath = saved;
-        }
+        Assert.Equal(checks, wire.PostsOf(CmdConstant.PayQQ));
+        Assert.All(wire.Posts, p => Assert.Equal("T-77", p.Field("token")));
+        Assert.Equal(paid, QQKEL.QQPayOk);
     }
 
     [Theory]
@@ -169,15 +161,8 @@ public sealed class HallTests
             Directory.CreateDirectory(Path.Combine(folder.Path, "QQGame"));
             File.WriteAllText(Path.Combine(folder.Path, "QQGame", "temporder.data"), content);
         }
-        var saved = OpenProcess.StreamingAssetsPath;
-        OpenProcess.StreamingAssetsPath = () => folder.Path;
-        try
-        {
-            Assert.Equal(order, new OpenProcess("3|6.5").ReadOrder());
-        }
-        finally
-        {
-            OpenProcess.StreamingAssetsPath = saved;
-        }
+        using var g = new BridgeGame(Publisher.ROVovade, loadLogin: false);
+        EngineHost.Current.SetService(new StreamingAssetsFolder(folder.Path));
+        Assert.Equal(order, new OpenProcess("3|6.5").ReadOrder());
     }
 }

@@ -24,7 +24,7 @@ public sealed class HttpFailureMatrixTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = _wire;
+        EngineHost.Current.SetService<IHttpTransport>(_wire);
         _client.SetServerUrl("", "http://127.0.0.1:1");
     }
 

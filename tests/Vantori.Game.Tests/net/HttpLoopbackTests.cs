@@ -23,7 +23,7 @@ public sealed class HttpLoopbackTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = new WebRequestTransport();
+        EngineHost.Current.SetService<IHttpTransport>(new WebRequestTransport());
         _client.SetServerUrl("", _server.BaseUrl);
     }
 

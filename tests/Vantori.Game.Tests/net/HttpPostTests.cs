@@ -18,7 +18,7 @@ public sealed class HttpPostTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = _wire;
+        EngineHost.Current.SetService<IHttpTransport>(_wire);
     }
 
     public void Dispose() => _f.Dispose();

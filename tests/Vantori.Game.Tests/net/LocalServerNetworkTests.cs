@@ -36,7 +36,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = new WebRequestTransport();
+        EngineHost.Current.SetService<IHttpTransport>(new WebRequestTransport());
         _client.SetServerUrl("", _server.BaseUrl);
         GameManager.getInstance(); // its start-up binds the registry onto the bus
         _role = _server.World.AddRole("u-" + _server.World.NewId(), "Tester");

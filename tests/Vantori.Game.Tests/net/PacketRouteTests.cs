@@ -26,7 +26,7 @@ public sealed class PacketRouteTests : IDisposable
         CmdMessage.init();
         var shell = new FakeNetShell(_f.Host);
         _client = shell.GetSingleton<HttpClient>();
-        _client.Transport = new ScriptedTransport();
+        EngineHost.Current.SetService<IHttpTransport>(new ScriptedTransport());
         _client.SetServerUrl("", "http://srv");
         _bus = shell.GetSingleton<NotificationDelegateCenter>();
     }

@@ -22,7 +22,7 @@ public sealed class ReplyDispatchTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = _wire;
+        EngineHost.Current.SetService<IHttpTransport>(_wire);
         _client.SetServerUrl("", "http://srv");
         _bus = _shell.GetSingleton<NotificationDelegateCenter>();
         _loading = _shell.GetSingleton<ServerLoadingManager>();

@@ -21,7 +21,7 @@ public sealed class ReplyFanOutTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = _wire;
+        EngineHost.Current.SetService<IHttpTransport>(_wire);
         _client.SetServerUrl("", "http://srv");
         _bus = _shell.GetSingleton<NotificationDelegateCenter>();
         _bus.AddObserver(CmdMessage.getCmd(CmdConstant.ENCRYPT_INFO)!, Message_Game.OnEncryptInfo);

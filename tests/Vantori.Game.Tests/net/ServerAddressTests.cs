@@ -17,7 +17,7 @@ public sealed class ServerAddressTests : IDisposable
         CmdMessage.init();
         _shell = new FakeNetShell(_f.Host);
         _client = _shell.GetSingleton<HttpClient>();
-        _client.Transport = new WebRequestTransport();
+        EngineHost.Current.SetService<IHttpTransport>(new WebRequestTransport());
     }
 
     public void Dispose() => _f.Dispose();

@@ -69,7 +69,7 @@ public sealed class SocketClientTests : IDisposable
         var accept = listener.AcceptSocketAsync();
 
         var wire = new ScriptedTransport();
-        _shell.GetSingleton<Vantori.Game.Net.HttpClient>().Transport = wire;
+        EngineHost.Current.SetService<IHttpTransport>(wire);
         _shell.GetSingleton<Vantori.Game.Net.HttpClient>().SetServerUrl("", "http://srv");
         var client = _shell.GetSingleton<SocketClient>();
         client.connectServer("127.0.0.1", port);

@@ -1,6 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Samples;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -31,7 +31,7 @@ public sealed class LintCommand : IToolCommand
                 DataFolder = data.FullName,
                 Preferences = new MemoryPreferenceStore(),
                 Backend = new RecordingRenderBackend(),
-                ComponentAssemblies = Vantori.Game.GameAssembly.ComponentAssemblies,
+                ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
             });
             // A store with nothing to check is a wrong folder, not a sound one.
             if (!host.Resources.Enumerate(".json").Any(p => !p.EndsWith(".sprite", StringComparison.Ordinal)))

@@ -10,7 +10,7 @@ using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.UI;
+namespace Vantori.Samples;
 
 /// <summary>
 /// The effects gallery: a window with outlined, shadowed and gradient texts, the "chs" and "eng" variants of a

@@ -1,8 +1,9 @@
 using System.Collections;
 using Vantori.Game.Data;
+using Vantori.Game.Social;
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Social;
+namespace Vantori.Samples;
 
 /// <summary>
 /// The share check scene ("ShareGallery"): a stand-in for a window that offers sharing. It opens the share window

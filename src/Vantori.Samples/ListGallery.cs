@@ -2,8 +2,9 @@ using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Shop;
 using Vantori.Game.Social;
+using Vantori.Game.UI;
 
-namespace Vantori.Game.UI;
+namespace Vantori.Samples;
 
 /// <summary>
 /// A gallery scene of the list widgets: tabs over three panels — a reward grid built cell by cell (press and

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vantori.Game.UI;
 
-namespace Vantori.Game.UI;
+namespace Vantori.Samples;
 
 /// <summary>A row of the list gallery's recycling list: its number and an item icon.</summary>
 public class GalleryRow : UIItemsBase

@@ -8,8 +8,9 @@ using Vantori.Engine.Tweens;
 using Vantori.Engine.UI;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 
-namespace Vantori.Game.UI;
+namespace Vantori.Samples;
 
 public sealed partial class EffectsGallery
 {

@@ -1,7 +1,8 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
+using Vantori.Game.UI;
 
-namespace Vantori.Game.UI;
+namespace Vantori.Samples;
 
 /// <summary>
 /// A gallery scene for looking at the home hub without a login: it gives the player model a sample player (name,
