@@ -185,4 +185,18 @@ public sealed class TopBarTests
         Assert.Equal(before, LuaCavManager.OpenTypes().Length);
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("has no item to buy", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("BackPackBtn")]
+    [InlineData("TeamBtn")]
+    [InlineData("CardBtn")]
+    public void A_section_whose_window_does_not_open_leaves_the_highlight_on_home(string button)
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        game.Click(Bar + "ButtonBar/" + button);
+        game.Step(5);
+        // No template: the download box instead of the window.
+        Assert.Equal([true, false, false, false, false, false], bar.bgBtn!.Take(6).Select(h => h.ActiveSelf));
+    }
 }
