@@ -40,6 +40,13 @@ public sealed partial class KelBridge
     public void PayOrder(DataRMBStore? dataRmb, string productCode, float rmb, int diamond1, int diamond2, int packageId)
     {
         _ = (dataRmb, rmb, diamond1, diamond2);
+        // An edition without a payment of its own makes no order that nothing could pay; the player is told so.
+        if (!HasChannelPayment(GameManager.publisher))
+        {
+            Log.Info($"no order for {productCode}: the edition {GameManager.publisher} has no channel payment");
+            TellNotAvailable();
+            return;
+        }
         _productCode = productCode;
         _packageId = packageId;
         GameManager.DynamicWin?.DisplaySecondLayer(true);
@@ -60,6 +67,7 @@ public sealed partial class KelBridge
         {
             Log.Warning($"payment of order {orderId} ends: {why}");
             FailPayEM();
+            TellNotAvailable();
         }
     }
 
@@ -129,6 +137,18 @@ public sealed partial class KelBridge
                 break;
         }
         return true;
+    }
+
+    /// <summary>The text id of the toast that says a purchase cannot be made in this edition.</summary>
+    public const string NotAvailableWord = "pay_not_available";
+
+    private static void TellNotAvailable()
+    {
+        var layer = GameManager.DynamicWin;
+        if (layer != null)
+        {
+            layer!.ShowTips(NotAvailableWord.GetLanguage(), 2);
+        }
     }
 
     /// <summary>The editions that hand an order to a channel payment of their own.</summary>
