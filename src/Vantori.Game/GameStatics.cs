@@ -22,6 +22,7 @@ internal static class GameStatics
         QQKEL.ResetForTests();
         SystemActivityManager.ResetVipForTests();
         SystemActivityManager.ResetListsForTests();
+        SystemActivityManager.ResetForTests();
         PackageManager.curLimitPackageList.Clear();
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();

@@ -115,6 +115,8 @@ public sealed class LoginRoadTests : IDisposable
             var role = Assert.Single(_game.World.RolesOf(player.UserId));
             Assert.Equal("Aurelia", role.Name);
             Assert.Equal(role.RoleId, player.RoleId);
+            // The role's head picture is its starting card's, so the top bar shows that hero.
+            Assert.Equal(Assert.Single(role.Cards).CardId, player.PlayerIconId);
         }
         // The password is in no stored preference and in no log line.
         Assert.False(_game.Log.Contains("secret-pass"));

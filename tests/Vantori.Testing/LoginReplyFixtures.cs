@@ -30,10 +30,10 @@ public static class LoginReplyFixtures
     public static readonly string Created = "01" + S(RoleId);
 
     /// <summary>
-    /// 1004 on the role's first start: its id, short id, name, level 1, icon 1, guide point 0, no purchases, first
+    /// 1004 on the role's first start: its id, short id, name, level 1, icon 1001 (its starting card), guide point 0, no purchases, first
     /// login today, never charged, created at <see cref="Now"/>.
     /// </summary>
-    public static readonly string GameStart = "01" + S(RoleId) + S(RoleId) + S("Aurelia") + I(1) + I(1) + I(0) + I(0) + I(0) + "01" + "00" + L(Now);
+    public static readonly string GameStart = "01" + S(RoleId) + S(RoleId) + S("Aurelia") + I(1) + I(1001) + I(0) + I(0) + I(0) + "01" + "00" + L(Now);
 
     /// <summary>1003: no guild.</summary>
     public static readonly string Extra = "01" + S("");

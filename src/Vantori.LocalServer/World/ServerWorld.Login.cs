@@ -63,10 +63,10 @@ public sealed partial class ServerWorld
             .Where(id => id > 0)
             .ToList();
 
-    /// <summary>Creates a role with the one starting card the player chose.</summary>
+    /// <summary>Creates a role with the one starting card the player chose, which is also its head picture.</summary>
     public Role CreateRole(string userId, string name, int cardId)
     {
-        var role = new Role(NewId(), userId, name) { CreatedAt = Clock().ToUnixTimeMilliseconds() };
+        var role = new Role(NewId(), userId, name) { CreatedAt = Clock().ToUnixTimeMilliseconds(), Icon = cardId };
         role.Cards.Add(new OwnedCard(_nextId++, cardId));
         _roles[role.RoleId] = role;
         return role;

@@ -56,7 +56,7 @@ public sealed partial class ServerWorld
 
     public IEnumerable<Role> RolesOf(string userId) => _roles.Values.Where(r => r.UserId == userId);
 
-    /// <summary>Creates a role with the starter cards: the first three rows of the card table.</summary>
+    /// <summary>Creates a role with the starter cards: the first three rows of the card table; the first is its head picture.</summary>
     public Role AddRole(string userId, string name)
     {
         var role = new Role(NewId(), userId, name);
@@ -67,6 +67,7 @@ public sealed partial class ServerWorld
                 role.Cards.Add(new OwnedCard(_nextId++, cardId));
             }
         }
+        role.Icon = role.Cards.Count > 0 ? role.Cards[0].CardId : role.Icon;
         _roles[role.RoleId] = role;
         return role;
     }

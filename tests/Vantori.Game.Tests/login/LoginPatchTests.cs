@@ -36,7 +36,9 @@ public sealed class LoginPatchTests
     {
         using var game = LoginGame.Start(LivePatchKind.Word);
         var prompt = LoginGame.WaitForBox(game, "the size prompt");
-        Assert.Equal(LoginGame.Word("game_patch_1") + "0.01M", prompt);
+        // The prompt gives the listed piece's size in megabytes, two decimals.
+        var megabytes = (game.Server.LivePatch.WordPiece.Length / 1024.0 / 1024.0).ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(LoginGame.Word("game_patch_1") + megabytes + "M", prompt);
         Assert.Equal(LoginGame.Word("game_patch_2"), GameManager.DynamicWin!.CurrentServerError!.confirmWord);
 
         LoginGame.PressBox(game);

@@ -74,6 +74,13 @@ public static class IconPicture
             }
         }
         var size = side * share;
+        if (e.Text is { Length: > 0 } badge)
+        {
+            // The icon moves up and shrinks to leave the badge its own strip along the foot.
+            var strip = PixelFont.GlyphHeight * BadgeScale(badge, w, h) + 6;
+            size = MathF.Min(size, h - strip - side * 0.12f);
+            cy = MathF.Min(cy, (h - strip) / 2 + side * 0.06f);
+        }
         DrawIcon(c, icon, w / 2 - size / 2, cy - size / 2, size, glyph, frame == "bare");
         if (frame == "star" && e.Suit is >= 1 and <= 4)
         {
@@ -130,9 +137,11 @@ public static class IconPicture
     }
 
     /// <summary>White text with an ink edge on every side, along the picture's foot, as large as fits (2 pixels a cell at least when it fits).</summary>
+    private static int BadgeScale(string text, float w, float h) => PixelFont.Fit(text, (int)(w * 0.9f), (int)(h * 0.3f));
+
     private static void Badge(Canvas c, string text, float w, float h)
     {
-        var scale = PixelFont.Fit(text, (int)(w * 0.9f), (int)(h * 0.3f));
+        var scale = BadgeScale(text, w, h);
         var cy = h - PixelFont.GlyphHeight * scale / 2f - 3;
         foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, 1), (-1, 1), (1, -1) })
         {
