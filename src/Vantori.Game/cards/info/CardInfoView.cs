@@ -2,7 +2,6 @@ using Vantori.Engine.Audio;
 using System.Globalization;
 using Vantori.Game.Battle;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantori.Game.Data;
 
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {
