@@ -40,13 +40,6 @@ public sealed partial class KelBridge
     public void PayOrder(DataRMBStore? dataRmb, string productCode, float rmb, int diamond1, int diamond2, int packageId)
     {
         _ = (dataRmb, rmb, diamond1, diamond2);
-        // An edition without a payment of its own makes no order that nothing could pay; the player is told so.
-        if (!HasChannelPayment(GameManager.publisher))
-        {
-            Log.Info($"no order for {productCode}: the edition {GameManager.publisher} has no channel payment");
-            TellNotAvailable();
-            return;
-        }
         _productCode = productCode;
         _packageId = packageId;
         GameManager.DynamicWin?.DisplaySecondLayer(true);

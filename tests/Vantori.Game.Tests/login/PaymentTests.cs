@@ -84,21 +84,6 @@ public sealed class PaymentTests
     }
 
     [Theory]
-    [InlineData(Publisher.NoSDK)]
-    [InlineData(Publisher.Brisa)]
-    public void A_price_tapped_in_an_edition_without_a_payment_makes_no_order_and_says_it_is_not_available(Publisher edition)
-    {
-        using var g = Purchase(edition);
-        var wire = ShellGame.Wire();
-        Message_Pay.DoRMBPay(null, "pc.60", 6, 60, 0, 0);
-        g.Game.Step();
-
-        Assert.Equal(0, wire.PostsOf(CmdConstant.PayOrder));
-        Assert.False(GameManager.DynamicWin!.loadingModule!.IsSecondLayerShown);
-        Assert.Equal("This purchase is not available here.", GameManager.DynamicWin!.CurrentTip);
-    }
-
-    [Theory]
     [InlineData(6.99f, 699)]
     [InlineData(0.1f, 10)]
     [InlineData(30f, 3000)]

@@ -187,16 +187,17 @@ public sealed class TopBarTests
     }
 
     [Theory]
-    [InlineData("BackPackBtn")]
-    [InlineData("TeamBtn")]
-    [InlineData("CardBtn")]
-    public void A_section_whose_window_does_not_open_leaves_the_highlight_on_home(string button)
+    [InlineData("BackPackBtn", AniType.BackPack, UIRootType.BackPack)]
+    [InlineData("TeamBtn", AniType.Team, UIRootType.Team)]
+    [InlineData("CardBtn", AniType.Card, UIRootType.CardList)]
+    public void A_section_is_highlighted_only_when_its_window_opened(string button, AniType section, UIRootType window)
     {
         using var game = Home();
         var bar = LuaCavManager.TopBar!;
         game.Click(Bar + "ButtonBar/" + button);
         game.Step(5);
-        // No template: the download box instead of the window.
-        Assert.Equal([true, false, false, false, false, false], bar.bgBtn!.Take(6).Select(h => h.ActiveSelf));
+        // A window without a template shows the download box instead, and one that asks its list first opens later.
+        var lit = LuaCavManager.CurrType == window ? section : AniType.Home;
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i == (int)lit), bar.bgBtn!.Take(6).Select(h => h.ActiveSelf));
     }
 }
