@@ -32,46 +32,46 @@ public sealed class BattleModule : IServerModule
         }
     }
 
-    // Reply: status, int32 role-level id (the wheel slot the win pays), int32 level id.
+    // Reply: status, int32 role-level id (the wheel slot the win pays), int32 level id. Only a stage open to the role.
     private static void LevelStart(ServerRequest request)
     {
         var role = request.Role();
         var world = request.World;
         var stageId = request.IntField("stageId");
-        if (LevelTables.Stage(world.Tables, stageId) is null)
+        if (!world.IsStageOpen(role, stageId))
         {
             request.ReplyStatus(CmdConstant.LEVEL_START, 0);
+            request.Alert(CodeNoBattle);
             return;
         }
         var levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
         var slot = (int)(((ulong)levelId * 2654435761UL + (ulong)role.Exp) % LevelTables.WheelSlots) + 1;
         var roleLevelId = LevelTables.RoleLevelId(stageId, slot);
-        role.PickedLevel = (stageId, levelId, roleLevelId, request.IntField("chapterType"));
+        role.PickedLevel = (stageId, levelId, roleLevelId, world.ChapterTypeOf(world.ChapterOf(stageId)));
         var w = request.Reply(CmdConstant.LEVEL_START);
         w.writeByte(1);
         w.writeInt(roleLevelId);
         w.writeInt(levelId);
     }
 
+    // The battle is the one the world says: a stage open to the role, at the role's own sub-level of it, of the
+    // chapter and kind its table row names. The request's chapter fields are not read; a level id other than the
+    // role's current sub-level is refused.
     private static void BattleStart(ServerRequest request)
     {
         var role = request.Role();
         var world = request.World;
         var stageId = request.IntField("stageId");
-        var levelId = request.IntField("levelId");
-        var chapterType = request.IntField("chapterType");
-        var chapterId = request.IntField("chapterId");
-        if (LevelTables.Stage(world.Tables, stageId) is null)
+        var asked = request.IntField("levelId");
+        var levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
+        if (!world.IsStageOpen(role, stageId) || (asked != 0 && asked != levelId))
         {
             request.Alert(CodeNoBattle);
             return;
         }
-        if (levelId == 0)
-        {
-            levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
-        }
-        var b = world.StartBattle(role, stageId, levelId, chapterType, chapterId);
-        b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId ? picked.RoleLevelId : 0;
+        var chapterId = world.ChapterOf(stageId);
+        var b = world.StartBattle(role, stageId, levelId, world.ChapterTypeOf(chapterId), chapterId);
+        b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId && picked.LevelId == levelId ? picked.RoleLevelId : 0;
         role.PickedLevel = null;
         if (role.FullBattles)
         {

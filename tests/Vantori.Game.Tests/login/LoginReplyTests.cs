@@ -4,6 +4,7 @@ using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Tests.Cards;
+using Vantori.Game.UI;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.LoginReplyFixtures;
 
