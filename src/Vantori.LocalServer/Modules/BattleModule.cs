@@ -81,6 +81,7 @@ public sealed class BattleModule : IServerModule
             BattleReplies.WriteSide(w, b, player: false);
             var rounds = BattlePlay.PlayOut(b);
             BattleReplies.WriteBatchList(w, rounds, Rewards(world, b), b.BattleId);
+            PushPaid(request, b);
             return;
         }
         var s = request.Reply(CmdConstant.BATTLE_START_START);
@@ -104,7 +105,7 @@ public sealed class BattleModule : IServerModule
             w.writeArrLength(0);
             return;
         }
-        List<BattlePlay.Round> rounds;
+        List<List<BattlePlay.Round>> rounds;
         if (auto)
         {
             rounds = BattlePlay.PlayOut(b);
@@ -115,6 +116,16 @@ public sealed class BattleModule : IServerModule
             rounds = [BattlePlay.PlayRound(b, chosen, auto: false)];
         }
         BattleReplies.WriteBatchList(w, rounds, b.Result == 0 ? null : Rewards(request.World, b), b.BattleId);
+        PushPaid(request, b);
+    }
+
+    // A won battle has paid the role: its bag follows the battle reply, so the top bar shows the gold and stamina won.
+    private static void PushPaid(ServerRequest request, ServerBattle b)
+    {
+        if (b.Result == 1 && b.Paid)
+        {
+            LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), b.Role);
+        }
     }
 
     // The reward block of an ended battle: what a win paid, or nothing for a loss.

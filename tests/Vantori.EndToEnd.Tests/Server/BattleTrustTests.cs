@@ -112,6 +112,11 @@ public sealed class BattleTrustTests : IDisposable
         {
             _role.MainStage = 106;
             _role.StageSub[106] = LevelTables.SubLevels;
+            // Cards strong enough to win the chapter's last stage.
+            foreach (var card in _role.Cards)
+            {
+                card.Level = 100;
+            }
         }
         Assert.Equal(CmdConstant.GameAlert, Cmd(Start(201)[0]));
         var header = new PacketReader(Start(106)[0]);
