@@ -103,16 +103,25 @@ public sealed partial class ServerWorld
         _nextId = nextId;
     }
 
-    /// <summary>Writes the world to <paramref name="path"/> atomically.</summary>
-    public void Save(string path)
+    /// <summary>Writes the world to <paramref name="path"/> atomically and durably (a crash leaves the old file or the new one).</summary>
+    public void Save(string path) => WriteFile(path, ToJson().ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+
+    /// <summary>Writes a text to a file through a fresh temporary file that is flushed to the disk and moved over it.</summary>
+    internal static void WriteFile(string path, string text)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
         var temp = full + ".tmp-" + Guid.NewGuid().ToString("N");
         try
         {
-            File.WriteAllText(temp, ToJson().ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                file.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                file.Flush(flushToDisk: true);
+            }
             File.Move(temp, full, overwrite: true);
+            DurableFolder.Flush(folder);
         }
         finally
         {
