@@ -1,6 +1,6 @@
 using Vantori.Game.Data;
 
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {

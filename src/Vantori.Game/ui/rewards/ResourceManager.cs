@@ -1,4 +1,4 @@
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.UI;
 
 /// <summary>Currencies and items: the reward event that the item-reward push fires.</summary>
 public sealed partial class ResourceManager

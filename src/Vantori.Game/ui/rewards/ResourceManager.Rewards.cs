@@ -1,6 +1,6 @@
 using Vantori.Game.Net;
 
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {

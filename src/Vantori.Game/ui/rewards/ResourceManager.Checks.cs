@@ -1,9 +1,8 @@
 using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.UI;
 
-namespace Vantori.Game.Shop;
+namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {
