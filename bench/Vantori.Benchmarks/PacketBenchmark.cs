@@ -22,6 +22,7 @@ public class PacketBenchmark
     private EngineFixture? _fixture;
     private HttpClient? _client;
     private byte[] _reply = [];
+    private byte[] _onePacket = [];
     private byte[] _fields = [];
     private ByteMessage _fieldReader = new();
     private long _sink;
@@ -48,6 +49,7 @@ public class PacketBenchmark
             reply.AddRange(bm.getData());
         }
         _reply = reply.ToArray();
+        _onePacket = _reply[..(4 + BinaryPrimitives.ReadInt32LittleEndian(_reply))];
 
         var fields = new ByteMessage();
         for (var i = 0; i < FieldGroups; i++)
@@ -69,10 +71,24 @@ public class PacketBenchmark
     public int ReplyBytes => _reply.Length;
 
     [Benchmark(Baseline = true)]
-    public long PlainReplyLoop()
+    public long PlainReplyLoop() => PlainLoop(_reply);
+
+    /// <summary>A reply of one packet: what the dispatch costs per reply beside what it costs per packet.</summary>
+    [Benchmark]
+    public long PlainOnePacketLoop() => PlainLoop(_onePacket);
+
+    [Benchmark]
+    public long DispatchOnePacket()
+    {
+        _sink = 0;
+        _client!.DispatchReply(0, _onePacket);
+        return _sink;
+    }
+
+    private static long PlainLoop(byte[] reply)
     {
         long sum = 0;
-        var body = _reply.AsSpan();
+        var body = reply.AsSpan();
         var p = 0;
         while (p < body.Length)
         {

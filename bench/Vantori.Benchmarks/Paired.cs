@@ -17,6 +17,7 @@ public static class Paired
     private static readonly (Type Type, string Yardstick, string Measured)[] Pairs =
     [
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainReplyLoop), nameof(PacketBenchmark.DispatchReply)),
+        (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainOnePacketLoop), nameof(PacketBenchmark.DispatchOnePacket)),
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainFieldLoop), nameof(PacketBenchmark.ByteMessageFields)),
         (typeof(UiBenchmark), nameof(UiBenchmark.PlainLoop), nameof(UiBenchmark.NothingChanged)),
         (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.EngineFrame)),

@@ -11,6 +11,16 @@ public static class Program
             SceneMemory.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
             return;
         }
+        if (args is ["battle-replay", ..])
+        {
+            BattleReplay.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+            return;
+        }
+        if (args is ["allocations", var name, ..])
+        {
+            AllocationTypes.Run(name, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1000);
+            return;
+        }
         if (args is ["paired", ..])
         {
             Paired.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 101, args.Length > 2 ? args[2] : null);

@@ -52,6 +52,10 @@ public class WindowStackBenchmark
         GameManager.ChangeScene(GameStateType.Game_Homeland);
         _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 20f, "home hub");
         _game.StepUntil(() => !UIInputLock.IsLocked, 20f, "start-up lock");
+        // A player as a game start leaves one (the top bar shows its name, level and icon card), with the tables.
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll2();
+        Vantori.Samples.HomeGallery.GiveSamplePlayer();
         // Load every window once, as a scene does the first time it opens them.
         foreach (var id in Ids)
         {

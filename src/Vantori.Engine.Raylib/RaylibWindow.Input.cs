@@ -10,7 +10,8 @@ namespace Vantori.Engine.Raylib;
 /// mouse buttons come from <see cref="X11ButtonEvents"/>, every press and release in order, where the window runs
 /// on X; keys pressed and released within one look are caught from the library's queue of pressed keys; and the
 /// window waits out each frame itself, looking at the events every millisecond or so. Every change goes, in order,
-/// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame.
+/// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame, and every key
+/// press, auto-repeat and typed character to the next frame's typing.
 /// </summary>
 public sealed partial class RaylibWindow
 {
@@ -70,6 +71,10 @@ public sealed partial class RaylibWindow
     /// <summary>Reports what changed since the library last read the window's events.</summary>
     private void Sample()
     {
+        if (WindowShouldClose())
+        {
+            _input.RequestClose();
+        }
         var h = Height;
         if (_x11Buttons is not null)
         {
@@ -97,10 +102,15 @@ public sealed partial class RaylibWindow
             if (KeyMap.CodeOf((KeyboardKey)k) is { } code)
             {
                 _input.SetKey(code, true);
+                _input.Press(code);
             }
         }
         foreach (var (code, key) in KeyMap.Pairs)
         {
+            if (IsKeyPressedRepeat(key))
+            {
+                _input.Press(code);
+            }
             var down = IsKeyDown(key);
             if (down != _input.IsKeyReportedDown(code))
             {

@@ -87,8 +87,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     public int Height => IsOpen ? GetScreenHeight() : _requestedHeight;
 
-    /// <summary>True once the user asked the window to close.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>Whether the user asked the window to close (its close button) since the last look; each request once.</summary>
+    public bool CloseRequested => _input.TakeCloseRequest();
 
     public bool Focused => IsWindowFocused();
 

@@ -119,17 +119,20 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 log($"no module answers command {cmd}; replying with no packets");
             }
-            else if (!request.Admit(module.Access(cmd)))
-            {
-                // The one session check of every command: a module never sees a request its session may not make.
-                log($"command {cmd} refused: the request's session is not that of the user or role it names");
-                refused = true;
-            }
             else if (badRequest is null && failure is null)
             {
                 try
                 {
-                    module.Handle(request);
+                    // The one session check of every command: a module never sees a request its session may not make.
+                    if (request.Admit(module.Access(cmd)))
+                    {
+                        module.Handle(request);
+                    }
+                    else
+                    {
+                        log($"command {cmd} refused: the request's session is not that of the user or role it names");
+                        refused = true;
+                    }
                 }
                 catch (BadRequestException e)
                 {

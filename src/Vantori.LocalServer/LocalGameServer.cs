@@ -116,6 +116,11 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             await app.StartAsync();
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             server.SetPort(new Uri(address).Port);
+            if (options.ChannelKey == ChannelToken.DefaultKey)
+            {
+                // Said once, when the server is up, and never the key itself.
+                (options.Log ?? (_ => { }))($"the channel key is the built-in default, so anyone can make a channel sign-in token: set {ChannelToken.KeyVariable} (the same for the desktop program)");
+            }
             return server;
         }
         catch

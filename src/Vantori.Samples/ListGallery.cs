@@ -1,6 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
+using Vantori.Game.Core;
 using Vantori.Game.Social;
 using Vantori.Game.UI;
 

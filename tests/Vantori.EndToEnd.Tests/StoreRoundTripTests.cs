@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
@@ -119,5 +120,33 @@ public sealed class StoreRoundTripTests : IDisposable
             Assert.Equal((3, 840), (_role.StaminaBuys, _role.Holding(102)));
         }
         Assert.Equal("60", pop.costOnce!.Content);
+    }
+
+    public static TheoryData<string> WaysHome => new() { "Back", "Home" };
+
+    /// <summary>
+    /// The store opened from the top bar's diamond + and left by its Back or by Home: the store is gone and the hub
+    /// is as it was before, with the team strip and the side buttons and without the back row.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WaysHome))]
+    public void The_store_opened_from_the_diamond_plus_is_left_by_back_or_home_to_the_hub_as_it_was(string way)
+    {
+        Until(() => LuaCavManager.TopBar != null && GameHomeland.Ghl != null, "the hub's top bar");
+        var bar = LuaCavManager.TopBar!;
+        Tap(bar.DiamondBtn1!);
+        Until(() => LuaCavManager.CurrType == UIRootType.Store && ServerLoadingManager.getInstance().PendingIds.Count == 0, "the store and its goods");
+        var store = LuaCavManager.GetLoaded(UIRootType.Store)!.uiScript;
+        Assert.True(bar.topBarGo4!.ActiveInHierarchy); // the back row is up over the store
+        var target = way == "Back" ? bar.btnBack! : bar.HomeBtn!;
+        Tap(target);
+        Until(() => LuaCavManager.orderLength == 0, "the store closed");
+        _game.Step(5);
+        Assert.False(store.RenderView);
+        Assert.Equal((false, false), (bar.topBarGo4!.ActiveInHierarchy, bar.BlankTGo1!.ActiveInHierarchy));
+        Assert.True(bar.grid!.SceneObject.ActiveInHierarchy);
+        Assert.True(bar.PlayerNameTxt!.SceneObject.ActiveInHierarchy);
+        Assert.True(bar.btnMap!.SceneObject.ActiveInHierarchy);
+        Assert.True(bar.bgBtn![(int)AniType.Home].ActiveSelf);
     }
 }

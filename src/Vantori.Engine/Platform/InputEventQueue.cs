@@ -8,7 +8,8 @@ namespace Vantori.Engine.Platform;
 /// that already changed in this frame; that event and all after it wait for the next frame. So a press and a
 /// release that both fall between two frames still show as a press in one frame and a release in the next: a
 /// click, or a key press, is never lost to a slow frame. A button's change also ends its frame's intake, so that the
-/// frame sees the pointer where the press or release happened.
+/// frame sees the pointer where the press or release happened. Typing is apart from that rule: every key press
+/// (auto-repeats too) and typed character goes to the next frame's <see cref="InputFrame.Typing"/>, in order.
 /// </summary>
 public sealed class InputEventQueue : IInputSource
 {
@@ -24,6 +25,7 @@ public sealed class InputEventQueue : IInputSource
     private readonly record struct Entry(Kind Kind, int Index, bool Down, Vector2 Value, string? Text);
 
     private readonly Queue<Entry> _events = new();
+    private readonly List<TypedInput> _typing = [];
     // The state as last reported by the window, so that a repeated report of the same state adds nothing.
     private readonly bool[] _reportedButtons = new bool[3];
     private readonly bool[] _reportedKeys = new bool[InputFrame.KeySlots];
@@ -33,6 +35,22 @@ public sealed class InputEventQueue : IInputSource
 
     /// <summary>Whether the pointer is over the window; a state, not an event.</summary>
     public bool MouseInWindow { get; set; } = true;
+
+    private bool _closeRequested;
+
+    /// <summary>
+    /// The window manager asked the window to close (its close button). The window library reports that only until it
+    /// next reads the window's events, which the window does many times a frame; the request is kept here until taken.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the window was asked to close since the last call; each request is taken once.</summary>
+    public bool TakeCloseRequest()
+    {
+        var requested = _closeRequested;
+        _closeRequested = false;
+        return requested;
+    }
 
     /// <summary>Events waiting for a frame.</summary>
     public int Pending => _events.Count;
@@ -80,12 +98,16 @@ public sealed class InputEventQueue : IInputSource
     /// <summary>Whether a key was last reported down.</summary>
     public bool IsKeyReportedDown(KeyCode key) => (int)key is var s && s > 0 && s < InputFrame.KeySlots && _reportedKeys[s];
 
+    /// <summary>A key was pressed, or repeats while held: one step of typing, whatever its reported state.</summary>
+    public void Press(KeyCode key) => _typing.Add(TypedInput.Press(key));
+
     /// <summary>Characters typed, in order with the keys that typed them.</summary>
     public void Type(string text)
     {
         if (text.Length > 0)
         {
             _events.Enqueue(new Entry(Kind.Text, 0, false, default, text));
+            _typing.Add(TypedInput.Chars(text));
         }
     }
 
@@ -99,6 +121,8 @@ public sealed class InputEventQueue : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        frame.Typing.AddRange(_typing);
+        _typing.Clear();
         Array.Clear(_changedKeys);
         frame.MouseInWindow = MouseInWindow;
         while (_events.TryPeek(out var e))

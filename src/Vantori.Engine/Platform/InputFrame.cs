@@ -15,6 +15,9 @@ public sealed class InputFrame
     public Vector2 Scroll;
     public readonly bool[] Keys = new bool[KeySlots];
     public readonly System.Text.StringBuilder Text = new();
+
+    /// <summary>Every key press and typed text of the frame, in order (see <see cref="TypedInput"/>).</summary>
+    public readonly List<TypedInput> Typing = [];
     public bool MouseInWindow = true;
 
     internal void CopyFrom(InputFrame other)

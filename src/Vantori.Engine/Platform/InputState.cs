@@ -15,6 +15,7 @@ public sealed class InputState
         _current.CopyFrom(_previous);
         _current.Scroll = Vector2.Zero;
         _current.Text.Clear();
+        _current.Typing.Clear();
         source?.Poll(_current);
     }
 
@@ -25,6 +26,9 @@ public sealed class InputState
     public Vector2 ScrollDelta => _current.Scroll;
 
     public bool MouseInWindow => _current.MouseInWindow;
+
+    /// <summary>This frame's key presses and typed text, in order, all of them whatever the one-change-a-frame rule of key states.</summary>
+    public IReadOnlyList<TypedInput> Typing => _current.Typing;
 
     public string TypedText => _current.Text.Length == 0 ? "" : _current.Text.ToString();
 

@@ -38,10 +38,11 @@ public static partial class Message_Level
         Post(form, CmdConstant.CHAPTER_TRAIN_SUB, act);
     }
 
-    /// <summary>Sweeps the current stage <paramref name="cnt"/> times (1170); the server answers nothing the client reads.</summary>
+    /// <summary>Sweeps the current stage <paramref name="cnt"/> times (1170), naming the stage; the server answers nothing the client reads.</summary>
     public static void SendWipeOutStart(int cnt, Action? act)
     {
         var form = Form(CmdConstant.WIPEOUT_START);
+        form["stageId"] = ChapterManager.getInstance().stageId;
         form["cnt"] = cnt;
         Post(form, CmdConstant.WIPEOUT_START, act);
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;

@@ -15,8 +15,24 @@ public sealed class RoundAttackInfo
 
     /// <summary>The card's hp after the action; below 1 the card is dead.</summary>
     public int nowtHp;
-    public List<int> skillList;
-    public List<int> BuffList;
+
+    /// <summary>The skills of the action on this card.</summary>
+    public List<int> skillList
+    {
+        get => _skills.AsList();
+        set => _skills.Set(value);
+    }
+
+    /// <summary>The buffs on this card after the action.</summary>
+    public List<int> BuffList
+    {
+        get => _buffs.AsList();
+        set => _buffs.Set(value);
+    }
+
+    // A reply's records carry one or two of each: no list is made until one is asked for.
+    private FewItems<int> _skills;
+    private FewItems<int> _buffs;
 
     /// <summary>True when the card belongs to the player's side.</summary>
     public bool isPlayer;
@@ -27,8 +43,6 @@ public sealed class RoundAttackInfo
 
     public RoundAttackInfo()
     {
-        skillList = [];
-        BuffList = [];
     }
 
     /// <summary>Reads the record: string id, byte state, four int32, int16 k and k skill ids, int16 m and m buff ids.</summary>
@@ -44,23 +58,17 @@ public sealed class RoundAttackInfo
         hpAdd = bm.readInt();
         nowAttack = bm.readInt();
         nowtHp = bm.readInt();
-        skillList = ReadInts(bm);
-        BuffList = ReadInts(bm);
+        ReadInts(bm, ref _skills);
+        ReadInts(bm, ref _buffs);
     }
 
-    // An int16 count and that many int32 values, in a list of exactly that room.
-    private static List<int> ReadInts(ByteMessage bm)
+    // An int16 count and that many int32 values.
+    private static void ReadInts(ByteMessage bm, ref FewItems<int> into)
     {
         int n = bm.readArrLength();
-        if (n <= 0)
-        {
-            return [];
-        }
-        var list = new List<int>(n);
         for (var i = 0; i < n; i++)
         {
-            list.Add(bm.readInt());
+            into.Add(bm.readInt());
         }
-        return list;
     }
 }

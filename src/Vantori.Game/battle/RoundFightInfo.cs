@@ -9,7 +9,15 @@ public sealed class RoundFightInfo
     public int skillId;
     public bool hasAct;
     public RoundAttackInfo? attackInfo;
-    public List<RoundAttackInfo> attackedInfo;
+    /// <summary>The cards the action touches, in order.</summary>
+    public List<RoundAttackInfo> attackedInfo
+    {
+        get => _attacked.AsList();
+        set => _attacked.Set(value);
+    }
+
+    // An action touches one or two cards as a rule: no list is made until it is asked for.
+    private FewItems<RoundAttackInfo> _attacked;
 
     /// <summary>Signed change of the player side's hp total (0 = unchanged).</summary>
     public int nowHp;
@@ -19,7 +27,6 @@ public sealed class RoundFightInfo
 
     public RoundFightInfo()
     {
-        attackedInfo = [];
     }
 
     /// <summary>Reads the action; the actor record follows only when the hasAct byte is 1. Actor and targets take the action's kind and skill.</summary>
@@ -35,10 +42,9 @@ public sealed class RoundFightInfo
             attackInfo = new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId };
         }
         int n = bm.readArrLength();
-        attackedInfo = new List<RoundAttackInfo>(Math.Max(0, n));
         for (var i = 0; i < n; i++)
         {
-            attackedInfo.Add(new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId });
+            _attacked.Add(new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId });
         }
         nowHp = bm.readInt();
         enemyHp = bm.readInt();

@@ -25,7 +25,12 @@ public sealed class CardInfo
     public DataCardStep? dataNextCardStep;
 
     /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
-    public readonly Dictionary<int, int> SkillOwnIdDic = new();
+    public Dictionary<int, int> SkillOwnIdDic => _skills ??= _fewSkills.ToDictionary();
+
+    // A card read from a reply keeps its few skills in place; the dictionary is made when it is first asked for
+    // (most cards of a list never are), and is the only store from then on.
+    private FewSkills _fewSkills;
+    private Dictionary<int, int>? _skills;
 
     public bool CanCompose;
 
@@ -47,7 +52,7 @@ public sealed class CardInfo
         cardStar = dataCard.star;
         foreach (var skill in info.skillList)
         {
-            SkillOwnIdDic[skill.skillUnlock] = skill.skillId;
+            SetSkillOf(skill.skillUnlock, skill.skillId);
         }
     }
 
@@ -134,8 +139,64 @@ public sealed class CardInfo
             }
             if (skill != 0)
             {
-                SkillOwnIdDic[level] = skill;
+                SetSkillOf(level, skill);
             }
+        }
+    }
+
+    private void SetSkillOf(int level, int skill)
+    {
+        if (_skills is null && !_fewSkills.TrySet(level, skill))
+        {
+            _skills = _fewSkills.ToDictionary();
+        }
+        if (_skills is not null)
+        {
+            _skills[level] = skill;
+        }
+    }
+
+    /// <summary>Up to four (level, skill) pairs in the order they were first set.</summary>
+    private struct FewSkills
+    {
+        private const int Room = 4;
+        private Pairs _pairs;
+        private int _count;
+
+        public bool TrySet(int level, int skill)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_pairs[2 * i] == level)
+                {
+                    _pairs[2 * i + 1] = skill;
+                    return true;
+                }
+            }
+            if (_count == Room)
+            {
+                return false;
+            }
+            _pairs[2 * _count] = level;
+            _pairs[2 * _count + 1] = skill;
+            _count++;
+            return true;
+        }
+
+        public readonly Dictionary<int, int> ToDictionary()
+        {
+            var d = new Dictionary<int, int>(_count);
+            for (var i = 0; i < _count; i++)
+            {
+                d[_pairs[2 * i]] = _pairs[2 * i + 1];
+            }
+            return d;
+        }
+
+        [System.Runtime.CompilerServices.InlineArray(2 * Room)]
+        private struct Pairs
+        {
+            private int _first;
         }
     }
 

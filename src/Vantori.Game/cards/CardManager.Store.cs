@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Shop;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;
 

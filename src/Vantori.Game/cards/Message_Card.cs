@@ -1,6 +1,5 @@
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;

@@ -7,4 +7,7 @@ public sealed partial class RookieGuideManager
     /// guiding starts off and nothing in this client turns it on.
     /// </summary>
     public bool IsInGuideState { get; private set; }
+
+    /// <summary>Whether a rookie guide runs: in its guide state, not completed, and the guide not skipped.</summary>
+    public bool HasGuide() => IsInGuideState && !GameManager.isSkipGuide;
 }

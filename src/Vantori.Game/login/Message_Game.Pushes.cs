@@ -1,5 +1,4 @@
 using Vantori.Game.Net;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Login;

@@ -152,7 +152,6 @@ public sealed partial class HttpClient
     public void DispatchReply(short reqCmdId, byte[] body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var shell = NetShell.Current;
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
         var faults = new HandlerFaultBatch();

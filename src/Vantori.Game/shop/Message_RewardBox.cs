@@ -18,10 +18,22 @@ public static partial class Message_RewardBox
         new(CmdConstant.BOX_OPEN, OnLevelBoxOpenRcv),
     ];
 
-    /// <summary>BOX_LIST 1501.</summary>
-    [NotBuilt]
+    /// <summary>BOX_LIST 1501: status, int16 n boxes; replaces the boxes by slot (a later box of a slot wins), then runs the waiting action.</summary>
     public static void OnRewardBoxListRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var store = RewardBoxManager.getInstance();
+        store.Clear();
+        var now = GameManager._Timer.GetCurrTimeBaseOnServer();
+        int n = bm.readArrLength();
+        for (var i = 0; i < n; i++)
+        {
+            store.ConstrucstRewardBoxData(new RewardBoxInfo(bm, store, now));
+        }
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_LIST) as Action);
     }
 
     /// <summary>BOX_OPEN_TIME 1503.</summary>

@@ -108,10 +108,31 @@ public static partial class Message_SystemActivity
     {
     }
 
-    /// <summary>ANNOUNCE_INFO 1100.</summary>
-    [NotBuilt]
+    /// <summary>
+    /// ANNOUNCE_INFO 1100: status, int16 n notices; replaces the notice list, sorted by order, then runs the waiting
+    /// action, or opens the notice window when the request left none.
+    /// </summary>
     public static void OnNoticeInfoRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        SystemActivityManager.SystemNoticeInfoList.Clear();
+        int n = bm.readArrLength();
+        for (var i = 0; i < n; i++)
+        {
+            SystemActivityManager.AddNoticeInfo(new NoticeInfo(bm));
+        }
+        SystemActivityManager.SortNoticeList();
+        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ANNOUNCE_INFO) is Action act)
+        {
+            act();
+        }
+        else
+        {
+            UI.LuaCavManager.PushCavNode(UI.UIRootType.Notice);
+        }
     }
 
     /// <summary>ACTIVE_INFO_SEVEN 1520.</summary>

@@ -111,5 +111,6 @@ public static partial class SystemActivityManager
         AcitivityGroupDic.Clear();
         SystemPackageActivityInfoList.Clear();
         vipInfoDic.Clear();
+        SystemNoticeInfoList.Clear();
     }
 }

@@ -65,6 +65,16 @@ public sealed partial class LuaCavManager
             {
                 backgroundCav.ToggleCanvas(true);
             }
+            // Back on the hub itself: the bar takes the hub's own layout again (the team strip and side buttons, no
+            // back row) and highlights Home, instead of keeping the layout of the window just closed.
+            if (isInHomeland)
+            {
+                ShowTopBarView(UIRootType.Backgroud);
+                if (topBarView != null)
+                {
+                    topBarView!.SetBtnBg(AniType.Home);
+                }
+            }
             OnBGRefresh();
         }
 

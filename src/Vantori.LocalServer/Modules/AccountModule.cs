@@ -58,7 +58,7 @@ public sealed class AccountModule : IPreparingModule
             {
                 Refuse(request, CodeBadAccount);
             }
-            else if (world.FindAccount(accountId) is not null)
+            else if (world.IsAccountTaken(accountId))
             {
                 Refuse(request, CodeAccountTaken);
             }
@@ -95,7 +95,7 @@ public sealed class AccountModule : IPreparingModule
         {
             Refuse(request, CodeBadAccount);
         }
-        else if (world.FindAccount(accountId) is not null)
+        else if (world.IsAccountTaken(accountId))
         {
             Refuse(request, CodeAccountTaken);
         }

@@ -32,46 +32,46 @@ public sealed class BattleModule : IServerModule
         }
     }
 
-    // Reply: status, int32 role-level id (the wheel slot the win pays), int32 level id.
+    // Reply: status, int32 role-level id (the wheel slot the win pays), int32 level id. Only a stage open to the role.
     private static void LevelStart(ServerRequest request)
     {
         var role = request.Role();
         var world = request.World;
         var stageId = request.IntField("stageId");
-        if (LevelTables.Stage(world.Tables, stageId) is null)
+        if (!world.IsStageOpen(role, stageId))
         {
             request.ReplyStatus(CmdConstant.LEVEL_START, 0);
+            request.Alert(CodeNoBattle);
             return;
         }
         var levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
         var slot = (int)(((ulong)levelId * 2654435761UL + (ulong)role.Exp) % LevelTables.WheelSlots) + 1;
         var roleLevelId = LevelTables.RoleLevelId(stageId, slot);
-        role.PickedLevel = (stageId, levelId, roleLevelId, request.IntField("chapterType"));
+        role.PickedLevel = (stageId, levelId, roleLevelId, world.ChapterTypeOf(world.ChapterOf(stageId)));
         var w = request.Reply(CmdConstant.LEVEL_START);
         w.writeByte(1);
         w.writeInt(roleLevelId);
         w.writeInt(levelId);
     }
 
+    // The battle is the one the world says: a stage open to the role, at the role's own sub-level of it, of the
+    // chapter and kind its table row names. The request's chapter fields are not read; a level id other than the
+    // role's current sub-level is refused.
     private static void BattleStart(ServerRequest request)
     {
         var role = request.Role();
         var world = request.World;
         var stageId = request.IntField("stageId");
-        var levelId = request.IntField("levelId");
-        var chapterType = request.IntField("chapterType");
-        var chapterId = request.IntField("chapterId");
-        if (LevelTables.Stage(world.Tables, stageId) is null)
+        var asked = request.IntField("levelId");
+        var levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
+        if (!world.IsStageOpen(role, stageId) || (asked != 0 && asked != levelId))
         {
             request.Alert(CodeNoBattle);
             return;
         }
-        if (levelId == 0)
-        {
-            levelId = LevelTables.LevelId(stageId, world.SubOf(role, stageId));
-        }
-        var b = world.StartBattle(role, stageId, levelId, chapterType, chapterId);
-        b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId ? picked.RoleLevelId : 0;
+        var chapterId = world.ChapterOf(stageId);
+        var b = world.StartBattle(role, stageId, levelId, world.ChapterTypeOf(chapterId), chapterId);
+        b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId && picked.LevelId == levelId ? picked.RoleLevelId : 0;
         role.PickedLevel = null;
         if (role.FullBattles)
         {
@@ -81,6 +81,7 @@ public sealed class BattleModule : IServerModule
             BattleReplies.WriteSide(w, b, player: false);
             var rounds = BattlePlay.PlayOut(b);
             BattleReplies.WriteBatchList(w, rounds, Rewards(world, b), b.BattleId);
+            PushPaid(request, b);
             return;
         }
         var s = request.Reply(CmdConstant.BATTLE_START_START);
@@ -104,7 +105,7 @@ public sealed class BattleModule : IServerModule
             w.writeArrLength(0);
             return;
         }
-        List<BattlePlay.Round> rounds;
+        List<List<BattlePlay.Round>> rounds;
         if (auto)
         {
             rounds = BattlePlay.PlayOut(b);
@@ -115,6 +116,16 @@ public sealed class BattleModule : IServerModule
             rounds = [BattlePlay.PlayRound(b, chosen, auto: false)];
         }
         BattleReplies.WriteBatchList(w, rounds, b.Result == 0 ? null : Rewards(request.World, b), b.BattleId);
+        PushPaid(request, b);
+    }
+
+    // A won battle has paid the role: its bag follows the battle reply, so the top bar shows the gold and stamina won.
+    private static void PushPaid(ServerRequest request, ServerBattle b)
+    {
+        if (b.Result == 1 && b.Paid)
+        {
+            LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), b.Role);
+        }
     }
 
     // The reward block of an ended battle: what a win paid, or nothing for a loss.

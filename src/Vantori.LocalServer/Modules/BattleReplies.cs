@@ -33,43 +33,48 @@ public static class BattleReplies
             w.writeInt(0);
             w.writeInt(c.StartAttack);
             w.writeInt(c.StartHp);
-            w.writeArrLength(c.SkillId == 0 ? 0 : 1);
-            if (c.SkillId != 0)
+            w.writeArrLength(c.Skill.Id == 0 ? 0 : 1);
+            if (c.Skill.Id != 0)
             {
                 w.writeInt(1);
-                w.writeInt(c.SkillId);
+                w.writeInt(c.Skill.Id);
             }
             w.writeArrLength(0);
         }
     }
 
-    /// <summary>A batch list of one batch: int16 1, int16 r rounds, int16 w reward blocks.</summary>
-    public static void WriteBatchList(ByteMessage w, IReadOnlyList<BattlePlay.Round> rounds, IReadOnlyList<(int Type, int Code, int Count, OwnedCard? Card)>? rewards, string blockId)
+    /// <summary>
+    /// A batch list: int16 count, then per batch (one a round number) int16 r parts, the parts, int16 w reward blocks;
+    /// the rewards ride with the last batch.
+    /// </summary>
+    public static void WriteBatchList(ByteMessage w, IReadOnlyList<IReadOnlyList<BattlePlay.Round>> batches, IReadOnlyList<(int Type, int Code, int Count, OwnedCard? Card)>? rewards, string blockId)
     {
-        if (rounds.Count == 0)
+        ArgumentNullException.ThrowIfNull(w);
+        ArgumentNullException.ThrowIfNull(batches);
+        var nonEmpty = batches.Where(x => x.Count > 0).ToList();
+        w.writeArrLength(nonEmpty.Count);
+        for (var i = 0; i < nonEmpty.Count; i++)
         {
-            w.writeArrLength(0);
-            return;
-        }
-        w.writeArrLength(1);
-        w.writeArrLength(rounds.Count);
-        foreach (var r in rounds)
-        {
-            WriteRound(w, r);
-        }
-        w.writeArrLength(rewards is null ? 0 : 1);
-        if (rewards is not null)
-        {
-            w.writeString(blockId);
-            w.writeArrLength(rewards.Count);
-            foreach (var (type, code, count, card) in rewards)
+            w.writeArrLength(nonEmpty[i].Count);
+            foreach (var part in nonEmpty[i])
             {
-                w.writeInt(type);
-                w.writeInt(code);
-                w.writeInt(count);
-                if (type == 4 && card is not null)
+                WriteRound(w, part);
+            }
+            var withRewards = rewards is not null && i == nonEmpty.Count - 1;
+            w.writeArrLength(withRewards ? 1 : 0);
+            if (withRewards)
+            {
+                w.writeString(blockId);
+                w.writeArrLength(rewards!.Count);
+                foreach (var (type, code, count, card) in rewards)
                 {
-                    CardReplies.WriteCard(w, card);
+                    w.writeInt(type);
+                    w.writeInt(code);
+                    w.writeInt(count);
+                    if (type == 4 && card is not null)
+                    {
+                        CardReplies.WriteCard(w, card);
+                    }
                 }
             }
         }
@@ -83,7 +88,16 @@ public static class BattleReplies
         {
             w.writeString(id);
         }
-        w.writeArrLength(0);
+        w.writeArrLength(r.Techs.Count);
+        foreach (var tech in r.Techs)
+        {
+            w.writeInt(tech.TechId);
+            w.writeArrLength(tech.Targets.Count);
+            foreach (var t in tech.Targets)
+            {
+                WriteCard(w, t);
+            }
+        }
         w.writeArrLength(r.Acts.Count);
         foreach (var a in r.Acts)
         {
@@ -118,6 +132,10 @@ public static class BattleReplies
         {
             w.writeInt(s);
         }
-        w.writeArrLength(0);
+        w.writeArrLength(c.Buffs.Length);
+        foreach (var buff in c.Buffs)
+        {
+            w.writeInt(buff);
+        }
     }
 }

@@ -39,19 +39,40 @@ public sealed partial class CardModule
         WriteSkillReply(request, card, bookId, role.SkillBooks[bookId]);
     }
 
-    /// <summary>1145: the card's skill at that unlock level becomes the next one of the skill table (its id + 1).</summary>
+    /// <summary>
+    /// 1145: the card's skill at that unlock level becomes the next one of the skill table (its id + 1), at the next
+    /// row's price: its <c>need_cnt</c> books of the skill's book and its <c>learn_cost</c> in gold, once the card's
+    /// step has reached the row's <c>skill_phase</c>. A raise the role cannot pay is refused and takes nothing.
+    /// </summary>
     private static void UpgradeSkill(ServerRequest request, Role role)
     {
+        var tables = request.World.Tables;
         var card = role.FindCard(request.Field("roleCardId"));
         var openLev = request.IntField("openLev");
         var skill = card?.SkillAt(openLev) ?? 0;
-        if (card is null || skill == 0 || !CardTables.HasSkill(request.World.Tables, skill + 1))
+        var row = CardTables.Skill(tables, skill);
+        var next = CardTables.Skill(tables, skill + 1);
+        if (card is null || row is null || next is null)
         {
             CardReplies.Refuse(request);
             return;
         }
+        var bookId = CardTables.Int(row, "book_id");
+        var books = Math.Max(0, CardTables.Int(next, "need_cnt"));
+        var gold = Math.Max(0, CardTables.Int(next, "learn_cost"));
+        if (card.Step < CardTables.Int(next, "skill_phase") || role.SkillBooks.GetValueOrDefault(bookId) < books
+            || role.Holding((int)Vantori.Game.Core.ResCode.Gold) < gold)
+        {
+            CardReplies.Refuse(request);
+            return;
+        }
+        if (books > 0)
+        {
+            role.SkillBooks[bookId] -= books;
+        }
+        role.Give((int)Vantori.Game.Core.ResCode.Gold, -gold);
         card.MergeSkills(FormattableString.Invariant($"{openLev}_{skill + 1}"));
-        WriteSkillReply(request, card, 0, 0);
+        WriteSkillReply(request, card, bookId, role.SkillBooks.GetValueOrDefault(bookId));
     }
 
     /// <summary>1149: luck 0 (every raise succeeds here) and the skill a raise of this one leads to (its id + 1), 0 at the last.</summary>

@@ -13,6 +13,12 @@ public sealed class LevelModule : IServerModule
     /// <summary>The stamina a sweep costs.</summary>
     public const int SweepCost = 1;
 
+    /// <summary>The most times one sweep request runs a stage.</summary>
+    public const int MaxSweeps = 10;
+
+    /// <summary>The alert of a sweep of a stage the role has not cleared, or of a count out of range.</summary>
+    public const string CodeCannotSweep = "10060";
+
     public IReadOnlyCollection<short> Commands { get; } =
     [
         CmdConstant.STAGE_LIST, CmdConstant.STAGE_SUB_LIST, CmdConstant.CHAPTER_TRAIN_LIST, CmdConstant.CHAPTER_TRAIN_SUB,
@@ -56,8 +62,10 @@ public sealed class LevelModule : IServerModule
                 Occupy(request, role, request.IntField("stageId"));
                 break;
             case CmdConstant.WIPEOUT_START:
+                Sweep(request, role, request.IntField("stageId"), request.IntField("cnt"));
+                break;
             case CmdConstant.TOWER_FB_WIPEOUT:
-                Sweep(request, role, cmd == CmdConstant.WIPEOUT_START ? Math.Max(1, request.IntField("cnt")) : 1);
+                TowerSweep(request, role);
                 break;
             case CmdConstant.TOWER_FB_RANK:
                 TowerRank(request, role);
@@ -204,21 +212,52 @@ public sealed class LevelModule : IServerModule
         w.writeInt(500);
     }
 
-    // A sweep pays a cleared stage's gold again for each time, at the stamina it costs; the tower's pays its best floor.
-    private static void Sweep(ServerRequest request, Role role, int times)
+    // A sweep pays a stage the role has cleared its gold again for each time, at the stamina each time costs.
+    private static void Sweep(ServerRequest request, Role role, int stageId, int times)
     {
-        var stamina = (int)Vantori.Game.Core.ResCode.Stamina;
-        var cost = SweepCost * times;
-        if (role.Assets.GetValueOrDefault(stamina) < cost)
+        if (times < 1 || times > MaxSweeps || !role.ClearedStages.Contains(stageId))
         {
-            request.ReplyStatus(request.Command, 0);
-            request.Alert("10110");
+            Refuse(request, CodeCannotSweep);
             return;
         }
-        role.Assets[stamina] -= cost;
-        var gold = (int)Vantori.Game.Core.ResCode.Gold;
-        role.Assets[gold] = role.Assets.GetValueOrDefault(gold) + 50 * times * Math.Max(1, role.TowerBest);
-        request.ReplyStatus(request.Command);
+        if (PayStamina(request, role, SweepCost * times))
+        {
+            role.Give((int)Vantori.Game.Core.ResCode.Gold, request.World.StageGold(stageId) * times);
+            request.ReplyStatus(request.Command);
+        }
+    }
+
+    // The tower's sweep pays its best floor, once the role has climbed one.
+    private static void TowerSweep(ServerRequest request, Role role)
+    {
+        if (role.TowerBest < 1)
+        {
+            Refuse(request, CodeCannotSweep);
+            return;
+        }
+        if (PayStamina(request, role, SweepCost))
+        {
+            role.Give((int)Vantori.Game.Core.ResCode.Gold, 50 * role.TowerBest);
+            request.ReplyStatus(request.Command);
+        }
+    }
+
+    private static bool PayStamina(ServerRequest request, Role role, int cost)
+    {
+        var stamina = (int)Vantori.Game.Core.ResCode.Stamina;
+        if (role.Holding(stamina) < cost)
+        {
+            Refuse(request, "10110");
+            return false;
+        }
+        role.Give(stamina, -cost);
+        return true;
+    }
+
+    private static void Refuse(ServerRequest request, string code)
+    {
+        request.ReplyStatus(request.Command, 0);
+        request.Alert(code);
     }
 
     // int32 last floor, int32 best floor, int16 n rank rows (rank, role id, name, picture, level), best floors first.

@@ -13,9 +13,6 @@ public sealed class LoginModule : IServerModule
     /// <summary>Alert codes: sign in again (no or a foreign session), a name that is taken, a name that cannot be used.</summary>
     public const string CodeSignIn = "10046", CodeNameTaken = "10047", CodeBadName = "10048", CodeRefused = "10033";
 
-    /// <summary>The longest role name, in characters.</summary>
-    public const int MaxNameLength = 12;
-
     public IReadOnlyCollection<short> Commands { get; } =
     [
         CmdConstant.INIT_VISITOR, CmdConstant.LOGIN_GAME, CmdConstant.ROLE_CREATE, CmdConstant.GAME_START,
@@ -88,8 +85,10 @@ public sealed class LoginModule : IServerModule
         w.writeString(userId);
         w.writeArrLength(roles.Count);
         roles.ForEach(r => w.writeString(r.RoleId));
-        w.writeString(request.World.CipherText());
-        w.writeString(request.World.CipherText());
+        var (key, iv) = (request.World.CipherText(), request.World.CipherText());
+        request.World.KeepCipherKeys(userId, key, iv);
+        w.writeString(key);
+        w.writeString(iv);
         request.Reply(CmdConstant.ServerTime).writeLong(request.World.Clock().ToUnixTimeMilliseconds());
     }
 
@@ -104,7 +103,7 @@ public sealed class LoginModule : IServerModule
         {
             Refuse(request, CodeSignIn);
         }
-        else if (name.Length == 0 || name.Length > MaxNameLength)
+        else if (!RoleNames.IsUsable(name))
         {
             Refuse(request, CodeBadName);
         }
@@ -137,13 +136,14 @@ public sealed class LoginModule : IServerModule
     {
         var role = request.Role();
         var name = request.Field("name").Trim();
-        if (name.Length == 0 || name.Length > MaxNameLength || request.World.IsNameTaken(name))
+        var usable = RoleNames.IsUsable(name);
+        if (!usable || request.World.IsNameTaken(name))
         {
             request.ReplyStatus(CmdConstant.CHANGE_NAME, 0);
-            request.Alert(name.Length == 0 || name.Length > MaxNameLength ? CodeBadName : CodeNameTaken);
+            request.Alert(usable ? CodeNameTaken : CodeBadName);
             return;
         }
-        role.Name = name;
+        request.World.Rename(role, name);
         request.ReplyStatus(CmdConstant.CHANGE_NAME);
     }
 

@@ -63,6 +63,7 @@ public sealed class NetworkModule : IServerModule
     /// <summary>Queues the cipher-key push (key text, then IV text) for a role or user.</summary>
     public static void PushCipherKeys(ServerWorld world, string roleOrUserId, string key, string iv)
     {
+        world.KeepCipherKeys(roleOrUserId, key, iv);
         var bm = new ByteMessage(CmdConstant.ENCRYPT_INFO);
         bm.writeString(key);
         bm.writeString(iv);
@@ -70,11 +71,11 @@ public sealed class NetworkModule : IServerModule
     }
 
     // The form family: "typeNumber" kinds, each "messageType"+i, with "number"+kind ids under a key per kind.
-    // Only the system kind (5) is kept; the client sends no other.
+    // Only the system kind (5) is kept, for the session user's role: a system the function table knows, once.
     private static void ClearMarkers(ServerRequest request)
     {
-        var account = request.Field("userId");
-        var role = request.World.Roles.FirstOrDefault(r => r.UserId == account || r.RoleId == account);
+        var role = request.World.RolesOf(request.User ?? "").FirstOrDefault();
+        var systems = request.World.Tables.Rows("tb_data_function").Select(r => r.GetValueOrDefault("function_id")).ToHashSet(StringComparer.Ordinal);
         var kinds = request.IntField("typeNumber");
         for (var i = 0; i < kinds; i++)
         {
@@ -82,7 +83,11 @@ public sealed class NetworkModule : IServerModule
             var count = request.IntField("number" + kind.ToString(CultureInfo.InvariantCulture));
             for (var j = 0; j < count && kind == (int)Vantori.Game.Core.NewStatusDataType.SysytemUnlock; j++)
             {
-                role?.ClearedSystemMarkers.Add(request.IntField("systemCode" + j.ToString(CultureInfo.InvariantCulture)));
+                var code = request.IntField("systemCode" + j.ToString(CultureInfo.InvariantCulture));
+                if (role is not null && systems.Contains(code.ToString(CultureInfo.InvariantCulture)) && !role.ClearedSystemMarkers.Contains(code))
+                {
+                    role.ClearedSystemMarkers.Add(code);
+                }
             }
         }
     }

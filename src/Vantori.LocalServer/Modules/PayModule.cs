@@ -7,8 +7,11 @@ namespace Vantori.LocalServer.Modules;
 /// Real-money purchases: the card purchase check (1546), the order (10000), the channel result posts PayResult
 /// (10001) and PayEMResult (10008), byte posts of user id, role id, order id and its cipher), the hall pay check
 /// (10005) and the QQ login check (1013). A card check is answered only for the session's own user, by the next
-/// scripted answer (allowed when none is scripted). A result post is answered by the next scripted verdict (paid when none is scripted); a paid order
-/// grants its diamonds once and pushes the whole bag. An order is only ever answered for the role that placed it.
+/// scripted answer (allowed when none is scripted). An order is placed only for a product of the pay table, and
+/// with a package only for the package that pay row buys. A result post counts only from the session of the role
+/// that placed the order and with the order id enciphered by the keys that user's login was handed; it is then
+/// answered by the next scripted verdict (paid when none is scripted), and a paid order grants its diamonds once and
+/// pushes the whole bag.
 /// </summary>
 public sealed class PayModule : IServerModule
 {
@@ -16,6 +19,9 @@ public sealed class PayModule : IServerModule
     public const string PayUrl = "https://127.0.0.1/pay";
 
     private const int Diamond = 102;
+
+    /// <summary>The alert of an order for a product or package the pay table does not sell together.</summary>
+    public const string CodeNotForSale = "10033";
 
     // Editions whose order reply carries a pay URL and amount (23, 24), or a pay URL only (26).
     private const int Istra = 23, Jorum = 24, Kestle = 26;
@@ -82,7 +88,15 @@ public sealed class PayModule : IServerModule
             request.ReplyStatus(CmdConstant.PayOrder, 0);
             return;
         }
-        var order = request.World.AddOrder(role, request.Field("productCode"), request.IntField("packageId"));
+        var product = request.Field("productCode");
+        var packageId = request.IntField("packageId");
+        if (!request.World.Sells(product, packageId))
+        {
+            request.ReplyStatus(CmdConstant.PayOrder, 0);
+            request.Alert(CodeNotForSale);
+            return;
+        }
+        var order = request.World.AddOrder(role, product, packageId);
         var w = request.Reply(CmdConstant.PayOrder);
         w.writeByte(1);
         w.writeString(order.OrderId);
@@ -104,11 +118,11 @@ public sealed class PayModule : IServerModule
         var userId = body.readString();
         var roleId = body.readString();
         var orderId = body.readString();
-        _ = body.readString();
+        var proof = body.readString();
         var world = request.World;
         var role = request.OwnRole(roleId);
         var order = world.FindOrder(orderId);
-        if (role.UserId != userId || order is null || order.RoleId != roleId || order.Paid)
+        if (role.UserId != userId || order is null || order.RoleId != roleId || order.Paid || !world.IsEnciphered(userId, orderId, proof))
         {
             request.ReplyStatus(request.Command, 0);
             return;

@@ -5,7 +5,7 @@ namespace Vantori.LocalServer.Modules;
 /// <summary>
 /// The channel SDKs' account checks: the aggregator's (1300 {sdk, app, uin, sess}), Jorum's (1302 {token, appId, uid})
 /// and Kestle's (1304 {token, appId}). The channel's token must be one the channel key made for that edition and that
-/// user (<see cref="ChannelToken"/>); a checked user gets the session cookie that the login (1000) then brings, as a
+/// user, fresh and not taken before (<see cref="ChannelToken"/>); a checked user gets the session cookie that the login (1000) then brings, as a
 /// sign-in would. Jorum and Kestle are answered with the checked user id. A refusal is status 0 and the sign-in alert.
 /// </summary>
 public sealed class SdkLoginModule : IServerModule
@@ -20,19 +20,19 @@ public sealed class SdkLoginModule : IServerModule
 
     public void Handle(ServerRequest request)
     {
-        var key = request.World.ChannelKey;
+        var world = request.World;
         switch (request.Command)
         {
             case CmdConstant.LOGIN_CADDIS:
                 var uin = request.Field("uin");
-                Answer(request, ChannelToken.UserOf(key, Istra, request.Field("sess")) is { } caddis && caddis == uin ? caddis : null, false);
+                Answer(request, world.SpendChannelToken(Istra, request.Field("sess")) is { } caddis && caddis == uin ? caddis : null, false);
                 break;
             case CmdConstant.LOGIN_JORUM:
                 var uid = request.Field("uid");
-                Answer(request, ChannelToken.UserOf(key, Jorum, request.Field("token")) is { } jorum && jorum == uid ? jorum : null, true);
+                Answer(request, world.SpendChannelToken(Jorum, request.Field("token")) is { } jorum && jorum == uid ? jorum : null, true);
                 break;
             case CmdConstant.LOGIN_KESTLE:
-                Answer(request, ChannelToken.UserOf(key, Kestle, request.Field("token")), true);
+                Answer(request, world.SpendChannelToken(Kestle, request.Field("token")), true);
                 break;
         }
     }

@@ -67,7 +67,8 @@ public sealed class ServerRequest
     /// <summary>
     /// The server's check of the session against the command's access, before the module runs: a role command needs
     /// the session of the user who owns the role its "roleId" names, a user command a live session; either way every
-    /// user id the form names must be the session's user. False: the request is refused and the module never runs.
+    /// user id the form names must be the session's user. False: the request is refused and the module never runs;
+    /// a role id that names no role at all is a bad request.
     /// </summary>
     internal bool Admit(CommandAccess access)
     {
@@ -89,7 +90,8 @@ public sealed class ServerRequest
         }
         if (roleId is not null)
         {
-            return _role is not null;
+            // A role that does not exist is a request the server cannot read, as it always was; another user's is refused.
+            return named is null ? throw new BadRequestException($"no role '{roleId}'") : _role is not null;
         }
         // A role command's form must name its role; a byte post names it in its body (see OwnRole).
         return access != CommandAccess.Role || Body is not null;

@@ -21,8 +21,8 @@ public sealed class LivePatch
     private const string WordTableName = "tb_data_language_chs";
 
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
-    private readonly byte[] _wordPiece;
-    private readonly Dictionary<string, byte[]> _zips;
+    // Packed when the list or a piece is first asked for, not while the server starts.
+    private readonly Lazy<byte[]> _wordPiece;
 
     /// <summary>The entries of the zip piece in archive order: a folder entry before its files, which keep their store paths.</summary>
     public static readonly (string Name, string? Text)[] ZipEntries =
@@ -30,7 +30,7 @@ public sealed class LivePatch
     private int _breakNext;
     private int _dropNext;
 
-    // Pieces are packed once per process: the zips when the first server starts, the word table piece once per
+    // Pieces are packed once per process: the zips when the first server needs them, the word table piece once per
     // version of the store's word table (its file, time written and length), and only read after that.
     private static readonly Lazy<Dictionary<string, byte[]>> PackedZips = new(() => new Dictionary<string, byte[]>(StringComparer.Ordinal)
     {
@@ -43,8 +43,7 @@ public sealed class LivePatch
     public LivePatch(string? contentRoot, bool offered)
     {
         Kind = offered ? LivePatchKind.Word : LivePatchKind.None;
-        _wordPiece = WordPieceOf(contentRoot);
-        _zips = PackedZips.Value;
+        _wordPiece = new Lazy<byte[]>(() => WordPieceOf(contentRoot));
     }
 
     private static byte[] WordPieceOf(string? contentRoot)
@@ -62,7 +61,7 @@ public sealed class LivePatch
     public LivePatchKind Kind { get; set; }
 
     /// <summary>The word table piece as served.</summary>
-    public byte[] WordPiece => _wordPiece;
+    public byte[] WordPiece => _wordPiece.Value;
 
     /// <summary>The next piece request gets a cut body (listed with the whole piece's size and MD5).</summary>
     public void BreakNextPiece(int count = 1) => Interlocked.Exchange(ref _breakNext, count);
@@ -78,10 +77,10 @@ public sealed class LivePatch
         var major = Kind == LivePatchKind.NewerMajor ? "2.0.0" : "1.1.3";
         var head = $"""<?xml version="1.0" encoding="utf-8"?>""" + "\n"
                    + $"""<patch p_id="7" vc="{(Kind == LivePatchKind.None ? 1 : 2)}" ver="{major}" need_space="1" clean="0" review_ver="0" isSkipGuide="false" isShowGameCode="false">""" + "\n";
-        var word = $"""  <pp pp_id="1" pp_url="{root}{PiecePath}{WordPieceName}" vc="1" size="{_wordPiece.Length}" md5="{(Kind == LivePatchKind.BadMd5 ? new string('0', 32) : PatchSamples.Md5(_wordPiece))}"/>""" + "\n";
+        var word = $"""  <pp pp_id="1" pp_url="{root}{PiecePath}{WordPieceName}" vc="1" size="{WordPiece.Length}" md5="{(Kind == LivePatchKind.BadMd5 ? new string('0', 32) : PatchSamples.Md5(WordPiece))}"/>""" + "\n";
         var removal = $"""  <pp pp_id="2" pp_url="{root}{PiecePath}ui_old.u3d" vc="-1" size="0" md5=""/>""" + "\n";
         string Zip(int id, string name, int count) =>
-            $"""  <pp pp_id="{id}" pp_url="{root}{PiecePath}{name}" vc="1" size="{_zips[name].Length}" md5="{PatchSamples.Md5(_zips[name])}" zip_file_count="{count}"/>""" + "\n";
+            $"""  <pp pp_id="{id}" pp_url="{root}{PiecePath}{name}" vc="1" size="{PackedZips.Value[name].Length}" md5="{PatchSamples.Md5(PackedZips.Value[name])}" zip_file_count="{count}"/>""" + "\n";
         return Kind switch
         {
             LivePatchKind.None => head + "</patch>\n",
@@ -104,7 +103,7 @@ public sealed class LivePatch
         {
             var name = (string)ctx.Request.RouteValues["name"]!;
             Count(name);
-            if (_zips.TryGetValue(name, out var zip))
+            if (PackedZips.Value.TryGetValue(name, out var zip))
             {
                 ctx.Response.ContentType = "application/zip";
                 ctx.Response.ContentLength = zip.Length;
@@ -121,7 +120,8 @@ public sealed class LivePatch
                 ctx.Abort();
                 return;
             }
-            var body = Interlocked.Decrement(ref _breakNext) >= 0 ? _wordPiece[..(_wordPiece.Length / 2)] : _wordPiece;
+            var piece = WordPiece;
+            var body = Interlocked.Decrement(ref _breakNext) >= 0 ? piece[..(piece.Length / 2)] : piece;
             ctx.Response.ContentType = "application/octet-stream";
             ctx.Response.ContentLength = body.Length;
             await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);

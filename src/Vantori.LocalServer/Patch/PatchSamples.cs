@@ -27,11 +27,11 @@ public sealed class PatchSamples
     /// <summary>The entries of the zip piece in archive order (a folder entry first), with their texts.</summary>
     public static readonly (string Name, string? Text)[] ZipEntries = [("tex/", null), ("tex/a.txt", "texture a"), ("b.txt", "bee")];
 
-    // The pieces are the same for every server: packed once per process, when the first server starts, and only read.
+    // The pieces are the same for every server: packed once per process, when the first list or piece is asked
+    // for (not while a server starts), and only read.
     private static readonly Lazy<Dictionary<string, byte[]>> Packed = new(Pack);
 
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]> _pieces = Packed.Value;
     private readonly Func<string?> _pictureRoot;
 
     public PatchSamples(Func<string?> pictureRoot)
@@ -52,7 +52,7 @@ public sealed class PatchSamples
     }
 
     /// <summary>The piece files by name, as served.</summary>
-    public IReadOnlyDictionary<string, byte[]> Pieces => _pieces;
+    public IReadOnlyDictionary<string, byte[]> Pieces => Packed.Value;
 
     /// <summary>Requests answered for a path below the server root ("/patch/sample/pieces/ui_main.u3d").</summary>
     public int Hits(string path) => _hits.TryGetValue(path, out var n) ? n : 0;
@@ -61,6 +61,7 @@ public sealed class PatchSamples
     public string List(string name, string root)
     {
         var pieces = root + Prefix + "/pieces/";
+        var packed = Packed.Value;
         string Piece(int id, string file, int vc, byte[] body, string? md5 = null, int zipCount = 0) =>
             $"""  <pp pp_id="{id}" pp_url="{pieces}{file}" vc="{vc}" size="{body.Length}" md5="{md5 ?? Md5(body)}"{(zipCount > 0 ? $" zip_file_count=\"{zipCount}\"" : "")}/>""" + "\n";
         var head = """<?xml version="1.0" encoding="utf-8"?>""" + "\n"
@@ -68,16 +69,16 @@ public sealed class PatchSamples
         const string tail = "</patch>\n";
         return name switch
         {
-            "list.xml" => head + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, _pieces["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
-            "list_bad_md5.xml" => head + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"], md5: new string('0', 32)) + tail,
+            "list.xml" => head + Piece(101, "ui_main.u3d", 5, packed["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, packed["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
+            "list_bad_md5.xml" => head + Piece(101, "ui_main.u3d", 5, packed["ui_main.u3d"], md5: new string('0', 32)) + tail,
             // The truncated piece is listed with the size and MD5 of the whole one, as a cut transfer would be.
-            "list_truncated.xml" => head + Piece(103, "ui_cut.u3d", 5, _pieces["ui_main.u3d"]) + tail,
-            "list_evil.xml" => head + Piece(104, "evil.zip", 1, _pieces["evil.zip"], zipCount: 2) + tail,
+            "list_truncated.xml" => head + Piece(103, "ui_cut.u3d", 5, packed["ui_main.u3d"]) + tail,
+            "list_evil.xml" => head + Piece(104, "evil.zip", 1, packed["evil.zip"], zipCount: 2) + tail,
             "list_notxml.xml" => "this is not a patch list <patch",
             // The in-game patch window's list: the sample pieces at clean level 1, so that a first in-game check
             // empties the patch folder and fetches them again.
             InGameList => head.Replace("clean=\"0\"", "clean=\"1\"", StringComparison.Ordinal)
-                          + Piece(101, "ui_main.u3d", 5, _pieces["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, _pieces["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
+                          + Piece(101, "ui_main.u3d", 5, packed["ui_main.u3d"]) + Piece(102, "ui_02.zip", 2, packed["ui_02.zip"], zipCount: ZipEntries.Length) + tail,
             _ => "",
         };
     }
@@ -105,7 +106,7 @@ public sealed class PatchSamples
         app.MapGet(Prefix + "/pieces/{name}", async ctx =>
         {
             Count(ctx);
-            if (!_pieces.TryGetValue((string)ctx.Request.RouteValues["name"]!, out var body))
+            if (!Packed.Value.TryGetValue((string)ctx.Request.RouteValues["name"]!, out var body))
             {
                 ctx.Response.StatusCode = StatusCodes.Status404NotFound;
                 return;

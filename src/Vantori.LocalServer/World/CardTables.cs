@@ -36,7 +36,9 @@ public static class CardTables
 
     public static IReadOnlyDictionary<string, string>? SkillBook(SampleTables t, int bookId) => First(t, "tb_data_skill_book", "book_id", bookId);
 
-    public static bool HasSkill(SampleTables t, int skillId) => First(t, "tb_data_skill", "skill_id", skillId) is not null;
+    public static bool HasSkill(SampleTables t, int skillId) => Skill(t, skillId) is not null;
+
+    public static IReadOnlyDictionary<string, string>? Skill(SampleTables t, int skillId) => First(t, "tb_data_skill", "skill_id", skillId);
 
     /// <summary>The cards a summon can draw: every card in the atlas (order not 0), in table order.</summary>
     public static List<int> SummonPool(SampleTables t) =>

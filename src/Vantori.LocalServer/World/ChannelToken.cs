@@ -5,9 +5,11 @@ using System.Text;
 namespace Vantori.LocalServer;
 
 /// <summary>
-/// The login token a channel SDK hands the client and the game server checks: the channel's user id, a dot, and an
-/// HMAC-SHA256 of the edition number and the user id under the channel key, in lower-case hex. The key is a setting
-/// that the channel (the desktop's stand-in for the SDK) and the server share; it is never logged.
+/// The login token a channel SDK hands the client and the game server checks: the channel's user id, the time it was
+/// issued (Unix seconds), a random nonce, and an HMAC-SHA256 of the edition number, the user id, the time and the nonce
+/// under the channel key, in lower-case hex, joined by dots. The key is a setting that the channel (the desktop's
+/// stand-in for the SDK) and the server share; it is never logged. The server takes a token only while it is fresh
+/// (<see cref="Lifetime"/>) and only once (<see cref="ServerWorld.SpendChannelToken"/>).
 /// </summary>
 public static class ChannelToken
 {
@@ -17,43 +19,67 @@ public static class ChannelToken
     /// <summary>The channel key both sides use when none is set.</summary>
     public const string DefaultKey = "vantori-desktop-channel-key";
 
+    /// <summary>How long after it was issued a token is taken.</summary>
+    public static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(10);
+
     /// <summary>The channel key of this machine: the environment's, else the default.</summary>
     public static string KeyFromEnvironment() =>
         Environment.GetEnvironmentVariable(KeyVariable) is { Length: > 0 } key ? key : DefaultKey;
 
-    /// <summary>A token for a channel user of an edition; the user id must not be empty.</summary>
-    public static string Issue(string key, int edition, string userId)
+    /// <summary>A fresh token for a channel user of an edition, issued now; the user id must not be empty.</summary>
+    public static string Issue(string key, int edition, string userId) =>
+        Issue(key, edition, userId, DateTimeOffset.UtcNow, RandomNumberGenerator.GetHexString(16, lowercase: true));
+
+    /// <summary>A token issued at a given time with a given nonce (of letters and digits).</summary>
+    public static string Issue(string key, int edition, string userId, DateTimeOffset issuedAt, string nonce)
     {
         ArgumentException.ThrowIfNullOrEmpty(userId);
-        return userId + "." + Convert.ToHexStringLower(Mac(key, edition, userId));
+        ArgumentException.ThrowIfNullOrEmpty(nonce);
+        var seconds = issuedAt.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+        return string.Join('.', userId, seconds, nonce, Convert.ToHexStringLower(Mac(key, edition, userId, seconds, nonce)));
     }
 
-    /// <summary>The user id a token vouches for in an edition, or null when it is not one the key made.</summary>
-    public static string? UserOf(string key, int edition, string? token)
+    /// <summary>What a token the key made for an edition says (user, issue time, nonce), or null when the key did not make it.</summary>
+    public static (string UserId, DateTimeOffset IssuedAt, string Nonce)? Read(string key, int edition, string? token)
     {
         if (string.IsNullOrEmpty(token))
         {
             return null;
         }
-        var dot = token.LastIndexOf('.');
-        if (dot <= 0 || token.Length - dot - 1 != 64)
+        // The user id may hold dots: the last three parts are the time, the nonce and the MAC.
+        var macDot = token.LastIndexOf('.');
+        var nonceDot = macDot > 0 ? token.LastIndexOf('.', macDot - 1) : -1;
+        var timeDot = nonceDot > 0 ? token.LastIndexOf('.', nonceDot - 1) : -1;
+        if (timeDot <= 0 || token.Length - macDot - 1 != 64)
         {
             return null;
         }
-        var userId = token[..dot];
+        var userId = token[..timeDot];
+        var seconds = token[(timeDot + 1)..nonceDot];
+        var nonce = token[(nonceDot + 1)..macDot];
+        if (nonce.Length == 0 || !long.TryParse(seconds, NumberStyles.None, CultureInfo.InvariantCulture, out var unix)
+            || unix > DateTimeOffset.MaxValue.ToUnixTimeSeconds())
+        {
+            return null;
+        }
         byte[] given;
         try
         {
-            given = Convert.FromHexString(token.AsSpan(dot + 1));
+            given = Convert.FromHexString(token.AsSpan(macDot + 1));
         }
         catch (FormatException)
         {
             return null;
         }
-        return CryptographicOperations.FixedTimeEquals(given, Mac(key, edition, userId)) ? userId : null;
+        return CryptographicOperations.FixedTimeEquals(given, Mac(key, edition, userId, seconds, nonce))
+            ? (userId, DateTimeOffset.FromUnixTimeSeconds(unix), nonce)
+            : null;
     }
 
-    private static byte[] Mac(string key, int edition, string userId) =>
+    /// <summary>The user id a token vouches for in an edition, or null when it is not one the key made (its age aside).</summary>
+    public static string? UserOf(string key, int edition, string? token) => Read(key, edition, token)?.UserId;
+
+    private static byte[] Mac(string key, int edition, string userId, string seconds, string nonce) =>
         HMACSHA256.HashData(Encoding.UTF8.GetBytes(key),
-            Encoding.UTF8.GetBytes(edition.ToString(CultureInfo.InvariantCulture) + ":" + userId));
+            Encoding.UTF8.GetBytes(edition.ToString(CultureInfo.InvariantCulture) + ":" + userId + ":" + seconds + ":" + nonce));
 }

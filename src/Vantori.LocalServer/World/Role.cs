@@ -10,7 +10,8 @@ public sealed partial class Role(string roleId, string userId, string name)
 
     public string UserId { get; } = userId;
 
-    public string Name { get; set; } = name;
+    /// <summary>The role's name; <see cref="ServerWorld.Rename"/> changes it, so that the name look-up follows.</summary>
+    public string Name { get; internal set; } = name;
 
     public int Level { get; set; } = 1;
 

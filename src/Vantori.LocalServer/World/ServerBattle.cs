@@ -1,11 +1,8 @@
 namespace Vantori.LocalServer;
 
 /// <summary>
-/// A battle the server is running: both sides' cards and hp totals, the round reached, the seeded draws, and what a
-/// won battle pays. The rules are small and fixed: each round the chosen hand cards go on stage, then every card on
-/// stage hits the first living enemy card on stage (the enemy side's hp total when none is), crits and dodges drawn
-/// from the battle's own seed; a side whose hp total falls to 0 or whose cards are all dead loses; after the last
-/// round the player loses.
+/// A battle the server is running: both sides' cards and hp totals, the round reached, the seeded draws, the
+/// strategies started, and what a won battle pays. The rules of a round are <see cref="BattlePlay"/>'s.
 /// </summary>
 public sealed class ServerBattle(string battleId, Role role, bool isPve, ulong seed)
 {
@@ -55,4 +52,29 @@ public sealed class ServerBattle(string battleId, Role role, bool isPve, ulong s
     public int RoleLevelId { get; set; }
 
     public bool Paid { get; set; }
+
+    /// <summary>The suits whose strategy has started in this battle (once a battle each).</summary>
+    public HashSet<int> StrategySuits { get; } = [];
+
+    /// <summary>The strategy types (tb_data_tech_type rows: type id, cards needed, order), set when the battle starts.</summary>
+    public List<(int TypeId, int CardNum, int Order)> StrategyTypes { get; } = [];
+
+    /// <summary>
+    /// The strategy that <paramref name="count"/> cards of <paramref name="suit"/> start: of the types of the suit's
+    /// place (order 1 to 3, suits beyond 3 starting again at 1), the one that needs the most cards not above the count; 0 when none.
+    /// </summary>
+    public int StrategyOf(int suit, int count)
+    {
+        var place = (Math.Max(1, suit) - 1) % 3 + 1;
+        var best = 0;
+        var need = 0;
+        foreach (var (typeId, cardNum, order) in StrategyTypes)
+        {
+            if (order == place && cardNum <= count && cardNum > need)
+            {
+                (best, need) = (typeId, cardNum);
+            }
+        }
+        return best;
+    }
 }

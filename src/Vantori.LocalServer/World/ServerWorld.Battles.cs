@@ -47,15 +47,19 @@ public sealed partial class ServerWorld
         var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         var cards = Tables.Rows("tb_data_card");
-        var enemyCount = Math.Min(BattlePlay.StageSize, 1 + (stageNumber + sub) / 2);
+        var enemyCount = Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
         // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
-        var strength = Math.Min(100, 40 + 10 * stageNumber + 5 * sub);
+        var strength = Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
         battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
             // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
             var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
             battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
+        }
+        foreach (var row in Tables.Rows("tb_data_tech_type"))
+        {
+            battle.StrategyTypes.Add((LevelTables.Int(row, "type_id"), LevelTables.Int(row, "card_num"), LevelTables.Int(row, "order")));
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
         battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
@@ -74,9 +78,15 @@ public sealed partial class ServerWorld
         var row = LevelTables.Card(Tables, cardId);
         var attack = row is null ? 50 : LevelTables.Int(row, "attack");
         var hp = row is null ? 300 : LevelTables.Int(row, "hp");
-        var skill = LevelTables.FirstSkill(row, level);
         attack = (attack + attack * level / 20) * strength / 100;
         hp = (hp + hp * level / 20) * strength / 100;
-        return new BattleCard(recordId, cardId, level, attack, hp, skill, skill == 0 ? 0 : LevelTables.SkillPower(Tables, skill));
+        var cd = row is null ? 0 : LevelTables.Int(row, "cd_turn");
+        return new BattleCard(recordId, cardId, level, attack, hp, BattleSkill.Of(Tables, LevelTables.FirstSkill(row, level)))
+        {
+            Suit = row is null ? 0 : LevelTables.Int(row, "suit"),
+            CdTurn = cd,
+            // A card is ready in the round after its cooldown has run down: cooldown 3 gives round 4.
+            ReadyRound = 1 + cd,
+        };
     }
 }

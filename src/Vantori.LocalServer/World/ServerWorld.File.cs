@@ -4,7 +4,7 @@ namespace Vantori.LocalServer;
 
 /// <summary>
 /// The world as a JSON file: accounts (their salted hashes, never a password), visitors, session digests, roles and
-/// what they own, and the next id. Written to a fresh temporary file and moved over the old one, so a crash mid-write
+/// what they own, payment orders and the payload cipher keys their result posts are proved with, and the next id. Written to a fresh temporary file and moved over the old one, so a crash mid-write
 /// leaves the last whole world. Battles in progress and queued pushes are not kept.
 /// </summary>
 public sealed partial class ServerWorld
@@ -36,9 +36,16 @@ public sealed partial class ServerWorld
         {
             sessions[digest] = user;
         }
+        var cipherKeys = new JsonObject();
+        foreach (var (user, (key, iv)) in _cipherKeys)
+        {
+            cipherKeys[user] = new JsonArray(key, iv);
+        }
         return new JsonObject
         {
             ["version"] = FileVersion,
+            ["orders"] = new JsonArray(Orders.Select(o => WorldObjects.ToNode(o, typeof(PayOrder))).ToArray()),
+            ["cipherKeys"] = cipherKeys,
             ["nextId"] = _nextId,
             ["accounts"] = accounts,
             ["visitors"] = new JsonArray(_visitors.Select(v => (JsonNode?)v).ToArray()),
@@ -63,18 +70,27 @@ public sealed partial class ServerWorld
         var visitors = json["visitors"]!.AsArray().Select(n => (string)n!).ToList();
         var sessions = json["sessions"]!.AsObject().Select(p => (p.Key, (string)p.Value!)).ToList();
         var nextId = (long)json["nextId"]!;
+        // Orders and cipher keys came later: a file without them has none.
+        var orders = (json["orders"]?.AsArray() ?? []).Select(n => (PayOrder)WorldObjects.FromNode(n, typeof(PayOrder))!).ToList();
+        var keys = (json["cipherKeys"]?.AsObject() ?? []).Select(p => (p.Key, (string)p.Value![0]!, (string)p.Value[1]!)).ToList();
         // Files written before guilds existed have none.
         var guilds = (json["guilds"]?.AsArray() ?? []).Select(n => (ServerGuild)WorldObjects.FromNode(n, typeof(ServerGuild))!).ToList();
         _accounts.Clear();
-        accounts.ForEach(a => _accounts[a.AccountId] = a);
+        _accountNames.Clear();
+        accounts.ForEach(KeepAccount);
         _roles.Clear();
-        roles.ForEach(r => _roles[r.RoleId] = r);
+        _rolesByUser.Clear();
+        _roleByName.Clear();
+        roles.ForEach(KeepRole);
         _visitors.Clear();
         visitors.ForEach(v => _visitors.Add(v));
         _sessions.Clear();
         sessions.ForEach(s => _sessions[s.Key] = s.Item2);
         _guilds.Clear();
         guilds.ForEach(g => _guilds[g.Id] = g);
+        RestoreOrders(orders);
+        _cipherKeys.Clear();
+        keys.ForEach(k => _cipherKeys[k.Key] = (k.Item2, k.Item3));
         _nextId = nextId;
     }
 

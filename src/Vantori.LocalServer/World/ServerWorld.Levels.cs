@@ -29,7 +29,7 @@ public sealed partial class ServerWorld
         var stageNumber = Math.Max(1, LevelTables.Int(LevelTables.Stage(Tables, b.StageId) ?? new Dictionary<string, string>(), "stage_number"));
         var paid = new List<(int, int, int, OwnedCard?)>
         {
-            (3, (int)Vantori.Game.Core.ResCode.Gold, 50 * stageNumber, null),
+            (3, (int)Vantori.Game.Core.ResCode.Gold, StageGold(b.StageId), null),
             (3, (int)Vantori.Game.Core.ResCode.Exp, 10 + 10 * Math.Max(1, b.LevelId % 10), null),
         };
         if (b.RoleLevelId != 0 && b.ChapterType != SuperChapterType && b.ChapterId != TowerChapterId)
@@ -69,8 +69,8 @@ public sealed partial class ServerWorld
         return paid;
     }
 
-    // A won sub-level moves the role on: the next sub-level, and past the last one the stage is cleared (the next main
-    // stage opens; the tower's floor goes up).
+    // A won sub-level moves the role on: the next sub-level, and past the last one the stage is cleared (the next stage
+    // of the main story opens; the tower's floor goes up).
     private void Advance(Role role, ServerBattle b, bool lastSub)
     {
         if (b.StageId == TowerStageId)
@@ -88,11 +88,12 @@ public sealed partial class ServerWorld
         role.ClearedStages.Add(b.StageId);
         if (b.StageId == MainStageOf(role))
         {
-            var stages = LevelTables.Stages(Tables, b.ChapterId == 0 ? 1 : b.ChapterId).Select(r => LevelTables.Int(r, "stage_id")).ToList();
-            var at = stages.IndexOf(b.StageId);
-            if (at >= 0 && at + 1 < stages.Count)
+            // The main story runs on into the next chapter's first stage.
+            var road = MainRoad();
+            var at = road.IndexOf(b.StageId);
+            if (at >= 0 && at + 1 < road.Count)
             {
-                role.MainStage = stages[at + 1];
+                role.MainStage = road[at + 1];
             }
         }
     }

@@ -11,6 +11,31 @@ public sealed partial class ServerWorld
     private readonly Dictionary<string, string> _sessions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _visitors = new(StringComparer.Ordinal);
 
+    // The payload cipher key and IV each user was last handed: a payment's result post proves its order with them.
+    private readonly Dictionary<string, (string Key, string Iv)> _cipherKeys = new(StringComparer.Ordinal);
+
+    /// <summary>Keeps the payload cipher key and IV a user was handed (by the login reply or the key push).</summary>
+    public void KeepCipherKeys(string userId, string key, string iv) => _cipherKeys[userId] = (key, iv);
+
+    /// <summary>Whether <paramref name="cipher"/> is <paramref name="value"/> enciphered with the keys the user was last handed.</summary>
+    public bool IsEnciphered(string userId, string value, string cipher)
+    {
+        if (!_cipherKeys.TryGetValue(userId, out var keys))
+        {
+            return false;
+        }
+        string expected;
+        try
+        {
+            expected = Vantori.Game.Core.Encryption.Encrypt(Encoding.UTF8.GetBytes(value), keys.Key, keys.Iv);
+        }
+        catch (CryptographicException)
+        {
+            return false;
+        }
+        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(cipher));
+    }
+
     /// <summary>Makes one of the payload cipher strings a login hands out; tests may pin it.</summary>
     public Func<string> CipherText { get; set; } =
         () => RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 16);
@@ -33,7 +58,7 @@ public sealed partial class ServerWorld
             throw new InvalidOperationException($"'{visitorId}' is not a visitor");
         }
         var a = new Account(accountId, visitorId, password);
-        _accounts[accountId] = a;
+        KeepAccount(a);
         return a;
     }
 
@@ -50,9 +75,8 @@ public sealed partial class ServerWorld
 
     private static string Digest(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    /// <summary>A role name is taken when another role has it, ignoring letter case and surrounding spaces.</summary>
-    public bool IsNameTaken(string name) =>
-        _roles.Values.Any(r => string.Equals(r.Name.Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase));
+    /// <summary>A role name is taken when a role has it, ignoring letter case and surrounding spaces.</summary>
+    public bool IsNameTaken(string name) => _roleByName.ContainsKey(name.Trim());
 
     /// <summary>The starting cards a new role may choose: system constant 20, ids separated by ",".</summary>
     public IReadOnlyList<int> StartingCards() =>
@@ -68,7 +92,7 @@ public sealed partial class ServerWorld
     {
         var role = new Role(NewId(), userId, name) { CreatedAt = Clock().ToUnixTimeMilliseconds(), Icon = cardId };
         role.Cards.Add(new OwnedCard(_nextId++, cardId));
-        _roles[role.RoleId] = role;
+        KeepRole(role);
         return role;
     }
 }

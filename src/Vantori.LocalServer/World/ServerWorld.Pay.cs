@@ -11,10 +11,7 @@ public sealed partial class ServerWorld
     /// </summary>
     public Queue<byte> PayVerdicts { get; } = new();
 
-    /// <summary>The diamonds a pay product gives when its code is neither in <see cref="PayDiamonds"/> nor in the pay table.</summary>
-    public int DefaultPayDiamonds { get; set; } = 60;
-
-    /// <summary>Diamonds by product code, before the pay table's (a test's own products).</summary>
+    /// <summary>Diamonds by product code, before the pay table's (a test's own products, bought without a package).</summary>
     public Dictionary<string, int> PayDiamonds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The statuses of the hall pay checks to come (1 paid, 2 not yet, other failed); empty answers 1.</summary>
@@ -27,15 +24,48 @@ public sealed partial class ServerWorld
         return order;
     }
 
-    /// <summary>What a product gives: a scripted amount, else its pay row's diamonds and free diamonds, else the default.</summary>
+    /// <summary>What a product gives: a scripted amount, else its pay row's diamonds and free diamonds; 0 for no such product.</summary>
     public int DiamondsOf(string productCode)
     {
         if (PayDiamonds.TryGetValue(productCode, out var scripted))
         {
             return scripted;
         }
-        var row = Tables.Rows("tb_data_pay_android").FirstOrDefault(r => r.GetValueOrDefault("pay_product_code") == productCode);
-        return row is null ? DefaultPayDiamonds : Number(row, "pay_diamond") + Number(row, "pay_diamond_free");
+        var row = PayRow(productCode);
+        return row is null ? 0 : Number(row, "pay_diamond") + Number(row, "pay_diamond_free");
+    }
+
+    /// <summary>
+    /// Whether an order may be placed for a product and a package: the product is one the pay table (or a test)
+    /// sells, and a package other than 0 is the shop package that this very pay row buys.
+    /// </summary>
+    public bool Sells(string productCode, int packageId)
+    {
+        if (PayDiamonds.ContainsKey(productCode))
+        {
+            return packageId == 0;
+        }
+        if (PayRow(productCode) is not { } row)
+        {
+            return false;
+        }
+        return packageId == 0 || Tables.Rows("tb_data_shop_package").Any(p =>
+            Number(p, "package_id") == packageId && Number(p, "pay_id") == Number(row, "pay_id"));
+    }
+
+    private IReadOnlyDictionary<string, string>? PayRow(string productCode) =>
+        Tables.Rows("tb_data_pay_android").FirstOrDefault(r => r.GetValueOrDefault("pay_product_code") == productCode);
+
+    /// <summary>The orders, for the world file.</summary>
+    internal IEnumerable<PayOrder> Orders => _orders.Values;
+
+    internal void RestoreOrders(IEnumerable<PayOrder> orders)
+    {
+        _orders.Clear();
+        foreach (var o in orders)
+        {
+            _orders[o.OrderId] = o;
+        }
     }
 
     private static int Number(IReadOnlyDictionary<string, string> row, string column) =>

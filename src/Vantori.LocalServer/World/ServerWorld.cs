@@ -11,6 +11,11 @@ public sealed partial class ServerWorld
 {
     private readonly Dictionary<string, Account> _accounts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Role> _roles = new(StringComparer.Ordinal);
+
+    // Look-ups without a walk over every role or account: roles by user, roles by name, account names by letter case.
+    private readonly Dictionary<string, List<Role>> _rolesByUser = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Role> _roleByName = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _accountNames = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, List<byte[]>> _pushes = new(StringComparer.Ordinal);
     private readonly List<byte[]> _broadcast = [];
     private long _nextId = 10001;
@@ -43,18 +48,49 @@ public sealed partial class ServerWorld
     /// <summary>Adds an account whose password was hashed already (outside the lock).</summary>
     public Account AddAccount(string accountId, PasswordHash password)
     {
-        if (_accounts.ContainsKey(accountId))
+        if (IsAccountTaken(accountId))
         {
             throw new InvalidOperationException($"the account '{accountId}' exists already");
         }
         var a = new Account(accountId, NewId(), password);
-        _accounts[accountId] = a;
+        KeepAccount(a);
         return a;
+    }
+
+    /// <summary>Whether an account of this name exists, in any letter case: two accounts never differ only by case.</summary>
+    public bool IsAccountTaken(string accountId) => _accountNames.Contains(accountId);
+
+    private void KeepAccount(Account a)
+    {
+        _accounts[a.AccountId] = a;
+        _accountNames.Add(a.AccountId);
+    }
+
+    private void KeepRole(Role role)
+    {
+        _roles[role.RoleId] = role;
+        if (!_rolesByUser.TryGetValue(role.UserId, out var list))
+        {
+            _rolesByUser[role.UserId] = list = [];
+        }
+        list.Add(role);
+        _roleByName.TryAdd(role.Name.Trim(), role);
+    }
+
+    /// <summary>Gives a role a new name (the name look-up follows).</summary>
+    public void Rename(Role role, string name)
+    {
+        if (_roleByName.TryGetValue(role.Name.Trim(), out var named) && ReferenceEquals(named, role))
+        {
+            _roleByName.Remove(role.Name.Trim());
+        }
+        role.Name = name;
+        _roleByName.TryAdd(name.Trim(), role);
     }
 
     public Role? FindRole(string roleId) => _roles.GetValueOrDefault(roleId);
 
-    public IEnumerable<Role> RolesOf(string userId) => _roles.Values.Where(r => r.UserId == userId);
+    public IReadOnlyList<Role> RolesOf(string userId) => _rolesByUser.TryGetValue(userId, out var list) ? list : [];
 
     /// <summary>Creates a role with the starter cards: the first three rows of the card table; the first is its head picture.</summary>
     public Role AddRole(string userId, string name)
@@ -68,7 +104,7 @@ public sealed partial class ServerWorld
             }
         }
         role.Icon = role.Cards.Count > 0 ? role.Cards[0].CardId : role.Icon;
-        _roles[role.RoleId] = role;
+        KeepRole(role);
         return role;
     }
 

@@ -21,8 +21,8 @@ public sealed class BattleServerTests
             PlayerStartHp = 1100,
             EnemyStartHp = 700,
         };
-        b.Player.Add(new BattleCard("7", 1001, 1, 100, 500, 2011, 50));
-        b.Enemy.Add(new BattleCard("e1", 1002, 2, 80, 400, 0, 0));
+        b.Player.Add(new BattleCard("7", 1001, 1, 100, 500, BattleSkill.None with { Id = 2011, Kind = BattleSkill.Kinds.Strike }));
+        b.Enemy.Add(new BattleCard("e1", 1002, 2, 80, 400, BattleSkill.None));
         return b;
     }
 
@@ -43,23 +43,33 @@ public sealed class BattleServerTests
     }
 
     [Fact]
-    public void A_batch_is_written_with_its_actions_and_the_reward_block_with_the_card_record()
+    public void Batches_are_written_with_their_parts_strategies_actions_and_buffs_and_the_last_carries_the_rewards()
     {
-        var round = new BattlePlay.Round(1, ["7", "e1"],
+        var mine = new BattlePlay.Round(1, ["7"], [new(101, [new("7", 0, 10, 0, 110, 500, [], [])])],
         [
-            new(BattlePlay.OnStage, 0, new("7", 0, 0, 0, 100, 500, [2011]), [], 0, 0),
-            new(BattlePlay.Normal, 0, new("7", 0, 0, 0, 100, 500, [2011]), [new("e1", BattlePlay.StateCrit, 0, -150, 80, 250, [])], 0, 0),
-            new(BattlePlay.Dead, 0, null, [new("e1", 0, 0, 0, 80, 0, [])], 0, -30),
+            new(BattlePlay.OnStage, 0, new("7", 0, 0, 0, 100, 500, [], []), [], 0, 0),
+        ], 0);
+        var theirs = new BattlePlay.Round(1, ["e1"], [],
+        [
+            new(BattlePlay.SkillAttack, 2021, new("7", 0, 0, 0, 110, 500, [2021], []), [new("e1", BattlePlay.StateCrit, 0, -150, 80, 250, [2021], [2])], 0, 0),
+            new(BattlePlay.Dead, 0, new("e1", 0, 0, 0, 80, 0, [], []), [], 0, -30),
         ], 1);
+        var second = new BattlePlay.Round(2, [], [], [], 0);
         var w = new ByteMessage(CmdConstant.BATTLE_CARDS);
-        BattleReplies.WriteBatchList(w, [round], [(3, 101, 50, null), (4, 1002, 1, new OwnedCard(55, 1002) { Level = 1 })], "b1");
-        var expected = WireBytes.Packet(CmdConstant.BATTLE_CARDS).I16(1).I16(1)
-            .I32(1).I16(2).Str("7").Str("e1").I16(0).I16(3)
-            .U8(3).I32(0).U8(1).Str("7").U8(0).I32(0).I32(0).I32(100).I32(500).I16(1).I32(2011).I16(0).I16(0).I32(0).I32(0)
-            .U8(0).I32(0).U8(1).Str("7").U8(0).I32(0).I32(0).I32(100).I32(500).I16(1).I32(2011).I16(0)
-                .I16(1).Str("e1").U8(1).I32(0).I32(-150).I32(80).I32(250).I16(0).I16(0).I32(0).I32(0)
-            .U8(4).I32(0).U8(0).I16(1).Str("e1").U8(0).I32(0).I32(0).I32(80).I32(0).I16(0).I16(0).I32(0).I32(-30)
-            .U8(1)
+        BattleReplies.WriteBatchList(w, [[mine, theirs], [second]], [(3, 101, 50, null), (4, 1002, 1, new OwnedCard(55, 1002) { Level = 1 })], "b1");
+        var expected = WireBytes.Packet(CmdConstant.BATTLE_CARDS).I16(2)
+            .I16(2)
+            .I32(1).I16(1).Str("7")
+                .I16(1).I32(101).I16(1).Str("7").U8(0).I32(10).I32(0).I32(110).I32(500).I16(0).I16(0)
+                .I16(1).U8(3).I32(0).U8(1).Str("7").U8(0).I32(0).I32(0).I32(100).I32(500).I16(0).I16(0).I16(0).I32(0).I32(0)
+                .U8(0)
+            .I32(1).I16(1).Str("e1").I16(0).I16(2)
+                .U8(1).I32(2021).U8(1).Str("7").U8(0).I32(0).I32(0).I32(110).I32(500).I16(1).I32(2021).I16(0)
+                    .I16(1).Str("e1").U8(1).I32(0).I32(-150).I32(80).I32(250).I16(1).I32(2021).I16(1).I32(2).I32(0).I32(0)
+                .U8(4).I32(0).U8(1).Str("e1").U8(0).I32(0).I32(0).I32(80).I32(0).I16(0).I16(0).I16(0).I32(0).I32(-30)
+                .U8(1)
+            .I16(0)
+            .I16(1).I32(2).I16(0).I16(0).I16(0).U8(0)
             .I16(1).Str("b1").I16(2)
             .I32(3).I32(101).I32(50)
             .I32(4).I32(1002).I32(1).Str("55").I32(1002).I32(1).I32(0).I32(0).Str("");
@@ -183,5 +193,49 @@ public sealed class BattleServerTests
         Assert.Contains(101, role.ClearedStages);
         Assert.Equal(102, world.MainStageOf(role));
         Assert.Equal(1, world.SubOf(role, 101));
+    }
+}
+
+/// <summary>The sample stages between them reach every action kind and every state the battle screen plays.</summary>
+public sealed class BattleCoverageTests
+{
+    [Fact]
+    public void The_sample_stages_reach_every_action_kind_and_state()
+    {
+        var world = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+        var kinds = new HashSet<byte>();
+        var states = new HashSet<byte>();
+        var techs = 0;
+        var role = world.AddRole("u1", "Ana");
+        // Every card of the table, so that the teams below carry every kind of skill.
+        role.Cards.Clear();
+        foreach (var row in world.Tables.Rows("tb_data_card"))
+        {
+            role.Cards.Add(new OwnedCard(role.Cards.Count + 100, LevelTables.Int(row, "card_id")) { Level = 10 });
+        }
+        var team = new OwnedTeam("t1", 1) { IsCurrent = true };
+        role.Teams.Add(team);
+        foreach (var (stage, sub) in world.Tables.Rows("tb_data_level_stage").Select(r => LevelTables.Int(r, "stage_id")).SelectMany(s => new[] { (s, 1), (s, 2), (s, 3) }))
+        {
+            // Two teams in turn: the first five cards, and the next five.
+            team.Cards.Clear();
+            team.Cards.AddRange(role.Cards.Skip(sub % 2 * 4).Take(5).Select(c => c.RecordId));
+            var b = world.StartBattle(role, stage, LevelTables.LevelId(stage, sub), 1, 1);
+            foreach (var part in BattlePlay.PlayOut(b).SelectMany(x => x))
+            {
+                techs += part.Techs.Count;
+                foreach (var act in part.Acts)
+                {
+                    kinds.Add(act.Type);
+                    foreach (var card in act.Targets.Append(act.Actor).OfType<BattlePlay.ActCard>())
+                    {
+                        states.Add(card.State);
+                    }
+                }
+            }
+        }
+        Assert.Equal("0 1 2 3 4 9", string.Join(' ', kinds.Order()));
+        Assert.Equal(string.Join(' ', Enumerable.Range(0, 13)), string.Join(' ', states.Order()));
+        Assert.True(techs > 0);
     }
 }

@@ -87,7 +87,8 @@ public sealed class CardWorldTests
     [Fact]
     public void A_star_and_a_step_are_written_with_their_pieces_and_the_copies_used()
     {
-        var hero = Hero(level: 10);
+        // Step 1 is taken at its level limit, 20.
+        var hero = Hero(level: 20);
         hero.Star = 1;
         _world.GiveCard(_role, 1001);
         _role.Assets[101] = 10000;
@@ -168,7 +169,11 @@ public sealed class CardWorldTests
         _role.SkillBooks[3] = 2;
         AssertReply(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL, F.SkillLearn);
         _role.Cards[0].Skills.RemoveAt(1);
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL, F.SkillLevelUp);
+        // The raise to 2012 costs that row's two books of book 1 and 2000 gold, from step 1.
+        (_role.SkillBooks[1], _role.Assets[101], _role.Cards[0].Step) = (2, 2000, 1);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL,
+            "01" + "01" + S(F.Hero) + I(1) + I(0) + I(0) + S("1_2012") + I(0));
+        Assert.Equal((0, 0), (_role.SkillBooks[1], _role.Assets[101]));
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "10")), CmdConstant.CARD_UPGRADE_SKILL);
         // The luck of a skill names the next one of the table, and none after the last (2011 to 2014 in the sample).
         AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2012")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(2013));

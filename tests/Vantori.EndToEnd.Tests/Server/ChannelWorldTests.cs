@@ -14,12 +14,19 @@ public sealed class ChannelWorldTests
 {
     private const string Key = "test-key";
 
-    // HMAC-SHA256 under "test-key" of "24:alice", "26:alice" and "23:u.dot", worked out apart from the code.
-    private const string JorumAlice = "alice.4b8f8336222520132b7cd77dd5e17c6d118eb221f1bbe6a2a8ffc318e3734b22";
-    private const string KestleAlice = "alice.68afe8c4512b5a366af631fa624a9202c1d4a12c31e807ee9216647b6e5d5e84";
-    private const string IstraDotted = "u.dot.a34f06e4733246dc4360624b49ef090bf520c8b6f1225521ec363bcf1cc66b4a";
+    // Issued at 1766700000 with the nonce "0a1b2c3d": HMAC-SHA256 under "test-key" of "24:alice:1766700000:0a1b2c3d",
+    // "26:alice:..." and "23:u.dot:...", worked out apart from the code.
+    private const long Issued = 1766700000;
+    private const string Nonce = "0a1b2c3d";
+    private const string JorumAlice = "alice.1766700000.0a1b2c3d.48dae035bfe7a0ab6a3e42ea22015a9e7c7109e77755faefeb13877951a4124e";
+    private const string KestleAlice = "alice.1766700000.0a1b2c3d.f9bf512bc0d961981e0b137378133bdd544121cf2e96b61eff63d3a997c47ae5";
+    private const string IstraDotted = "u.dot.1766700000.0a1b2c3d.b5a34230a6b821cca6131294ccddf87d43e84b9c4adfd289f2be5e340af15062";
 
-    private readonly ServerWorld _world = new(new SampleTables(null)) { ChannelKey = Key };
+    private DateTimeOffset _now = DateTimeOffset.FromUnixTimeSeconds(Issued + 60);
+
+    private readonly ServerWorld _world;
+
+    public ChannelWorldTests() => _world = new(new SampleTables(null), () => _now) { ChannelKey = Key };
 
     private (List<byte[]> Packets, string? Session) Send(IServerModule module, short cmd, string? session, params (string Key, string Value)[] fields)
     {
@@ -34,7 +41,7 @@ public sealed class ChannelWorldTests
     [InlineData(23, "u.dot", IstraDotted)]
     public void A_token_is_the_user_and_the_hmac_of_edition_and_user(int edition, string user, string token)
     {
-        Assert.Equal(token, ChannelToken.Issue(Key, edition, user));
+        Assert.Equal(token, ChannelToken.Issue(Key, edition, user, DateTimeOffset.FromUnixTimeSeconds(Issued), Nonce));
         Assert.Equal(user, ChannelToken.UserOf(Key, edition, token));
     }
 
@@ -44,9 +51,9 @@ public sealed class ChannelWorldTests
         { CmdConstant.LOGIN_JORUM, [("token", JorumAlice), ("appId", "1024"), ("uid", "alice")], "alice" },
         { CmdConstant.LOGIN_JORUM, [("token", JorumAlice), ("appId", "1024"), ("uid", "bob")], null },
         { CmdConstant.LOGIN_JORUM, [("token", KestleAlice), ("appId", "1024"), ("uid", "alice")], null },
-        { CmdConstant.LOGIN_JORUM, [("token", "alice." + new string('0', 64)), ("appId", "1024"), ("uid", "alice")], null },
+        { CmdConstant.LOGIN_JORUM, [("token", "alice.1766700000.0a1b2c3d." + new string('0', 64)), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", "alice"), ("appId", "1024"), ("uid", "alice")], null },
-        { CmdConstant.LOGIN_JORUM, [("token", "alice." + new string('z', 64)), ("appId", "1024"), ("uid", "alice")], null },
+        { CmdConstant.LOGIN_JORUM, [("token", "alice.1766700000.0a1b2c3d." + new string('z', 64)), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", ""), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_KESTLE, [("token", KestleAlice), ("appId", "k")], "alice" },
         { CmdConstant.LOGIN_KESTLE, [("token", JorumAlice), ("appId", "k")], null },
@@ -79,9 +86,36 @@ public sealed class ChannelWorldTests
     [Fact]
     public void A_token_made_with_another_key_is_refused()
     {
-        var (packets, session) = Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", ChannelToken.Issue("other-key", 26, "alice")));
+        var (packets, session) = Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null,
+            ("token", ChannelToken.Issue("other-key", 26, "alice", DateTimeOffset.FromUnixTimeSeconds(Issued), Nonce)));
         Assert.Null(session);
         Assert.Equal(Hex(Packet(CmdConstant.LOGIN_KESTLE, "00")), Hex(packets[0]));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(599, true)]
+    [InlineData(600, false)]
+    [InlineData(86_400, false)]
+    [InlineData(-120, false)]
+    public void A_token_is_taken_only_while_it_is_fresh(int ageSeconds, bool taken)
+    {
+        _now = DateTimeOffset.FromUnixTimeSeconds(Issued + ageSeconds);
+        var (_, session) = Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", KestleAlice), ("appId", "k"));
+        Assert.Equal(taken, session is not null);
+    }
+
+    [Fact]
+    public void A_token_is_taken_once_and_a_new_one_of_the_same_user_still_signs_in()
+    {
+        Assert.NotNull(Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", KestleAlice), ("appId", "k")).Session);
+        _now += TimeSpan.FromMinutes(5);
+        Assert.Null(Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", KestleAlice), ("appId", "k")).Session);
+        // Kept spent past the token's own life: a replay then is refused as expired, and the list does not grow.
+        _now += TimeSpan.FromMinutes(20);
+        Assert.Null(Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", KestleAlice), ("appId", "k")).Session);
+        var fresh = ChannelToken.Issue(Key, 26, "alice", _now, "ffee0011");
+        Assert.NotNull(Send(new SdkLoginModule(), CmdConstant.LOGIN_KESTLE, null, ("token", fresh), ("appId", "k")).Session);
     }
 
     [Fact]

@@ -130,6 +130,20 @@ public sealed class ServerHardeningTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ChannelToken.DefaultKey, 1)]
+    [InlineData("a-key-of-this-machine", 0)]
+    public void A_server_on_the_built_in_channel_key_says_so_in_one_line_and_never_shows_a_key(string key, int lines)
+    {
+        var said = new List<string>();
+        using (LocalGameServer.Start(new LocalServerOptions { ChannelKey = key, Log = said.Add }))
+        {
+        }
+
+        Assert.Equal(lines, said.Count(l => l.Contains(ChannelToken.KeyVariable, StringComparison.Ordinal)));
+        Assert.DoesNotContain(said, l => l.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--content")]
     [InlineData("--patches")]
     public async Task A_missing_folder_on_the_command_line_is_refused_with_one_line_and_exit_2(string option)

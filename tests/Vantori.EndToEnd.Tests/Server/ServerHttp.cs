@@ -34,6 +34,34 @@ public sealed class ServerHttp : IDisposable
         }
     }
 
+    /// <summary>A form post with this session that the server must answer (HTTP 200): its reply packets.</summary>
+    public List<byte[]> Packets(string? session, params (string Key, string Value)[] fields)
+    {
+        using var reply = PostFormAs(session, fields).GetAwaiter().GetResult();
+        Xunit.Assert.Equal(System.Net.HttpStatusCode.OK, reply.StatusCode);
+        return Vantori.LocalServer.Wire.ReplyFraming.Split(reply.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult());
+    }
+
+    /// <summary>The world as its file would keep it, to compare before and after a request.</summary>
+    public string WorldText()
+    {
+        lock (Server.World.Sync)
+        {
+            return Server.World.ToJson().ToJsonString();
+        }
+    }
+
+    /// <summary>A new role of a new user, and that user's session.</summary>
+    public (Role Role, string Session) RoleWithSession(string userId, string name)
+    {
+        Role role;
+        lock (Server.World.Sync)
+        {
+            role = Server.World.AddRole(userId, name);
+        }
+        return (role, SessionOf(userId));
+    }
+
     private Task<System.Net.Http.HttpResponseMessage> Send(string path, string? session, System.Net.Http.HttpContent content)
     {
         var request = new System.Net.Http.HttpRequestMessage(System.Net.Http.HttpMethod.Post, Server.BaseUrl + path) { Content = content };

@@ -33,7 +33,8 @@ public sealed class SessionCheckTests : IDisposable
             _victim.Assets[NetworkModule.StaminaCode] = 60;
             _victim.Teams.Add(new OwnedTeam(world.NewId(), 1) { IsCurrent = true });
             _victim.Teams[0].Cards.Add(_victim.Cards[0].RecordId);
-            _order = world.AddOrder(_victim, "pc.60", 1);
+            _order = world.AddOrder(_victim, "com.vantori.diamond60", 0);
+            world.KeepCipherKeys(_victim.UserId, Key, Iv);
             var attacker = world.AddAccount("attacker", "attacker-pass");
             world.AddRole(attacker.UserId, "Attacker");
         }
@@ -42,6 +43,10 @@ public sealed class SessionCheckTests : IDisposable
     }
 
     public void Dispose() => _http.Dispose();
+
+    private const string Key = "0123456789abcdef", Iv = "fedcba9876543210";
+
+    private string Proof => Vantori.Game.Core.Encryption.Encrypt(System.Text.Encoding.UTF8.GetBytes(_order.OrderId), Key, Iv);
 
     private static readonly ModuleTable Table = ModuleTable.Discover();
 
@@ -66,13 +71,7 @@ public sealed class SessionCheckTests : IDisposable
         _ => _attackerSession,
     };
 
-    private string WorldText()
-    {
-        lock (_http.Server.World.Sync)
-        {
-            return _http.Server.World.ToJson().ToJsonString();
-        }
-    }
+    private string WorldText() => _http.WorldText();
 
     // A form that names the victim everywhere a form can, with the fields the commands read.
     private (string, string)[] VictimForm(short cmd) =>
@@ -91,7 +90,7 @@ public sealed class SessionCheckTests : IDisposable
         w.writeString(_victim.UserId);
         w.writeString(_victim.RoleId);
         w.writeString(_order.OrderId);
-        w.writeString("receipt");
+        w.writeString(Proof);
         return w.getData();
     }
 
@@ -151,7 +150,7 @@ public sealed class SessionCheckTests : IDisposable
         Assert.Equal("Renamed", _victim.Name);
 
         var paid = new ByteMessage(CmdConstant.PayEMResult);
-        foreach (var s in new[] { _victim.UserId, _victim.RoleId, _order.OrderId, "receipt" })
+        foreach (var s in new[] { _victim.UserId, _victim.RoleId, _order.OrderId, Proof })
         {
             paid.writeString(s);
         }

@@ -108,4 +108,14 @@ public sealed class InputEventQueueTests : IDisposable
         _queue.SetKey(KeyCode.Space, false);
         Assert.Equal(2, _queue.Pending);
     }
+
+    [Fact]
+    public void A_close_request_seen_once_is_kept_until_taken_and_taken_once()
+    {
+        Assert.False(_queue.TakeCloseRequest());
+        _queue.RequestClose(); // seen at one look at the window's events; the later looks of the frame see none
+        _f.Step(2);
+        Assert.True(_queue.TakeCloseRequest());
+        Assert.False(_queue.TakeCloseRequest());
+    }
 }

@@ -130,8 +130,8 @@ public sealed class WidgetTests : IDisposable
         Assert.False(group.AnyTogglesOn());
     }
 
-    [Fact]
-    public void An_input_field_edits_at_the_caret_within_its_type_and_limit_and_submits()
+    /// <summary>A 300 x 50 input field in the middle of the screen, with its text label.</summary>
+    private static (InputField Field, Text Label) InputFieldAtCentre()
     {
         var canvas = Canvas();
         var fieldRt = Child(canvas, "Field", Vector2.Zero, new Vector2(300, 50));
@@ -139,6 +139,48 @@ public sealed class WidgetTests : IDisposable
         var label = Child(fieldRt, "Text").SceneObject.AddComponent<Text>();
         var field = fieldRt.SceneObject.AddComponent<InputField>();
         field.TextComponent = label;
+        return (field, label);
+    }
+
+    // What falls into one frame of a real window ('<' Backspace, '[' left arrow, other characters typed), and the
+    // field's text after that one frame.
+    [Theory]
+    [InlineData("abcdefghijklmn", "<<<<<<<<<<<<", "ab")]
+    [InlineData("", "ab<c", "ac")]
+    [InlineData("", "ab[c", "acb")]
+    [InlineData("xy", "<<<<z", "z")]
+    public void Every_key_press_and_character_of_one_frame_edits_the_field_in_order(string start, string script, string after)
+    {
+        var (field, label) = InputFieldAtCentre();
+        field.Text = start;
+        _f.Step();
+        Click(new Vector2(200, 200));
+        Assert.True(field.IsFocused);
+        var queue = new Vantori.Engine.Platform.InputEventQueue();
+        _f.Host.InputSource = queue;
+        _f.Step();
+
+        foreach (var ch in script)
+        {
+            var key = ch switch { '<' => KeyCode.Backspace, '[' => KeyCode.LeftArrow, _ => KeyCode.None };
+            if (key == KeyCode.None)
+            {
+                queue.Type(ch.ToString());
+                continue;
+            }
+            // Presses 12 ms apart: the window may see two of them at one look, without the release between.
+            queue.SetKey(key, true);
+            queue.Press(key);
+        }
+        _f.Step();
+
+        Assert.Equal(after, field.Text);
+    }
+
+    [Fact]
+    public void An_input_field_edits_at_the_caret_within_its_type_and_limit_and_submits()
+    {
+        var (field, label) = InputFieldAtCentre();
         field.ContentType = ContentType.IntegerNumber;
         field.CharacterLimit = 5;
         var changes = new List<string>();

@@ -31,6 +31,10 @@ internal sealed class BattleStage : IDisposable
         fm.playerInfoList.Add(Side("npc", PlayerType.Enemy, Theirs, 1008));
         ShellGame.ChangeTo(Game, GameStateType.GameFight);
         Stage = FightGroudView.Current ?? throw new InvalidOperationException("the battle scene has no stage");
+        // The screen starts (both panels filled); its first step, which would ask for round 1, is swallowed.
+        Game.StepUntil(() => Screen.PlayerSide!.info is not null, 5f, "the battle screen's start");
+        Screen.isSkip = true;
+        Game.StepUntil(() => !Screen.isSkip, 5f, "the battle screen's first step");
     }
 
     public HeadlessGame Game { get; }

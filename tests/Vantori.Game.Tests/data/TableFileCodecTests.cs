@@ -75,6 +75,7 @@ public class TableFileCodecTests
         { "plain text", Encoding.UTF8.GetBytes("this is not a table\n") },
         { "a picture", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D] },
         { "known field with a varint", [0x10, 0x01] },
+        { "a cell's text that is not UTF-8", [0x12, 0x08, 0x0A, 0x06, 0x0A, 0x01, (byte)'n', 0x12, 0x01, 0xFF] },
     };
 
     [Theory]
@@ -109,6 +110,47 @@ public class TableFileCodecTests
         Assert.Equal("tb_data_card", whole.TableName);
         Assert.Equal("tb_data_card", streamed.TableName);
         Assert.True(allocated < 1_000_000, $"{what}: decoding allocated {allocated} bytes");
+    }
+
+    // Files the row stream must read as the whole decode does: cells repeated, unset, out of column order, with
+    // fields of other numbers (of every wire type, a group included) at every level.
+    public static TheoryData<string, byte[]> StreamedFiles => new()
+    {
+        { "one row", OneRow },
+        { "two rows of one layout", [.. OneRow, .. OneRow[3..]] },
+        { "two rows, the second with its cells swapped and a value changed", [.. OneRow, 0x12, 0x19,
+            0x0A, 0x08, 0x0A, 0x04, .. "name"u8, 0x12, 0x00,
+            0x0A, 0x0D, 0x0A, 0x07, .. "card_id"u8, 0x12, 0x02, .. "43"u8] },
+        { "a cell without a name, then one without a value", [0x12, 0x0B, 0x0A, 0x03, 0x12, 0x01, (byte)'7', 0x0A, 0x04, 0x0A, 0x02, (byte)'i', (byte)'d'] },
+        { "other fields everywhere", [
+            0x18, 0x05, 0x21, 1, 2, 3, 4, 5, 6, 7, 8, 0x2D, 1, 2, 3, 4,
+            0x33, 0x08, 0x01, 0x34,
+            0x12, 0x12,
+            0x0A, 0x09, 0x0A, 0x01, (byte)'a', 0x12, 0x01, (byte)'1', 0x2A, 0x01, (byte)'x',
+            0x10, 0x00, 0x1D, 1, 2, 3, 4] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StreamedFiles))]
+    public void The_row_stream_reads_the_rows_the_whole_decode_reads(string what, byte[] bytes)
+    {
+        var whole = ProtobuffUtil.Decode<TableProto>(bytes, "fixture").rows
+            .Select(r => r.fields.Select(c => (c.name, c.value)).ToList()).ToList();
+        var streamed = new List<List<(string?, string?)>>();
+        new TableRowStream().Read(bytes, "fixture", row => streamed.Add(row.fields.Select(c => (c.name, c.value)).ToList()));
+
+        Assert.True(whole.Count > 0, what);
+        Assert.Equal(whole, streamed);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void The_row_stream_refuses_a_broken_file_as_the_whole_decode_does(string what, byte[] bytes)
+    {
+        var e = Assert.Throws<TableLoadException>(() => new TableRowStream().Read(bytes, "tb_data_card", _ => { }));
+
+        Assert.Equal("tb_data_card", e.TableName);
+        Assert.False(string.IsNullOrEmpty(what));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Vantori.Game.Core;
+using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Tests.Cards;
+using Vantori.Game.UI;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.LoginReplyFixtures;
 
@@ -65,6 +67,20 @@ public sealed class LoginReplyTests : IDisposable
         Assert.Equal(GameStateType.Game_Homeland, GameManager.TargetState);
         // The game-start data is asked once per visit of the login scene.
         Assert.False(GameManager.FlagCardFirstRec);
+    }
+
+    [Fact]
+    public void A_new_roles_unfinished_tutorial_is_not_turned_on_while_nothing_shows_its_steps()
+    {
+        Player.RoleId = F.RoleId;
+        GameManager.isSkipGuide = false;
+        Assert.NotEmpty(ConfigDataModel.getInstance().guideDict);
+        var body = "01" + S(F.RoleId) + S("123456") + S("Aurelia") + I(1) + I(1002) + I(0) + I(0) + I(0) + "01" + "00" + L(F.Now);
+        CardGame.Deliver(Message_Login.OnGameStartRcv, body);
+
+        Assert.Equal(0, Player.finishGuidePoint);
+        // A tutorial marked running would keep the top bar's back button and the window chains shut.
+        Assert.False(Vantori.Game.Homeland.GuideController.getInstance().isGuideRun);
     }
 
     [Fact]

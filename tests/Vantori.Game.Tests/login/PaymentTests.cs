@@ -4,6 +4,7 @@ using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Tests.Core;
+using Vantori.Game.UI;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Login;

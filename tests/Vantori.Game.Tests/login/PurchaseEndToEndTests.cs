@@ -20,12 +20,13 @@ public sealed class PurchaseEndToEndTests
         (player.UserId, player.PlayerId, player.RoleId) = (role.UserId, role.UserId, role.RoleId);
         ServerSignIn.As(g.Game.Server, role.UserId);
         (GameManager.encKey, GameManager.encIV) = ("0123456789abcdef", "fedcba9876543210");
-        GameManager.packageInfo = new DataPackage { pay_id = 1, pay_product_code = "pc.60", pay_product_name = "pay_name_60", pay_rmb = 6f, pay_diamond = 60 };
+        g.Game.World.KeepCipherKeys(role.UserId, GameManager.encKey, GameManager.encIV);
+        GameManager.packageInfo = new DataPackage { pay_id = 1, pay_product_code = "com.vantori.diamond60", pay_product_name = "pay_name_60", pay_rmb = 6f, pay_diamond = 60 };
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", g.Game.ServerUrl);
         g.Game.World.PayVerdicts.Enqueue(2);
         g.Game.World.PayVerdicts.Enqueue(2);
 
-        Message_Pay.DoRMBPay(null, "pc.60", 6f, 0, 0, 0);
+        Message_Pay.DoRMBPay(null, "com.vantori.diamond60", 6f, 0, 0, 0);
         g.Game.StepWhileWaiting(() => g.Native.CallsTo("PayWechat").Count == 1, 10, "the channel's pay call");
         var orderId = Preferences.GetString("orderId");
         Assert.Equal(orderId, g.Bridge._orderId);
@@ -52,7 +53,7 @@ public sealed class PurchaseEndToEndTests
         using var g = new BridgeGame(Publisher.AndroidCN);
         var owner = g.Game.World.AddRole("u-a", "Owner");
         var other = g.Game.World.AddRole("u-b", "Other");
-        var order = g.Game.World.AddOrder(owner, "pc.60", 0);
+        var order = g.Game.World.AddOrder(owner, "com.vantori.diamond60", 0);
         var player = GameManager._Player;
         (player.UserId, player.RoleId) = (other.UserId, other.RoleId);
         (GameManager.encKey, GameManager.encIV) = ("0123456789abcdef", "fedcba9876543210");

@@ -111,7 +111,7 @@ public sealed class StoreModelTests
     {
         using var g = new ShopGame();
         var fromList = Assert.Single(new List<Vantori.Game.Net.RewardItem> { new("3_102_20") }.ToLocalBaseList());
-        var fromRecord = Vantori.Game.Shop.ResourceManager.PackRewardBasePara(new Vantori.Game.Core.RewardMessage(3, 102, 20));
+        var fromRecord = Vantori.Game.UI.ResourceManager.PackRewardBasePara(new Vantori.Game.Core.RewardMessage(3, 102, 20));
         Assert.Equal("Item/item_102", fromList.iconPath);
         Assert.Equal((fromRecord.iconPath, fromRecord.framePath, fromRecord.namePath, fromRecord.code, fromRecord.count),
             (fromList.iconPath, fromList.framePath, fromList.namePath, fromList.code, fromList.count));

@@ -290,7 +290,9 @@ public sealed class WindowStackTests
         LuaCavManager.RemoveCavNode(UIRootType.StageList);
         LuaCavManager.PushCavNode(UIRootType.LevelDetail);
         LuaCavManager.PopCavNode(1);
-        Assert.True(bar.topBarGo.ActiveSelf); // the empty list re-applies no layout
+        // Back on the hub the bar takes the hub's own layout: group 2 with the player and group 3 with the team,
+        // without the back row.
+        Assert.Equal((false, true, true, false), (bar.topBarGo.ActiveSelf, bar.topBarGo2!.ActiveSelf, bar.topBarGo3!.ActiveSelf, bar.topBarGo4!.ActiveSelf));
     }
 
     [Fact]

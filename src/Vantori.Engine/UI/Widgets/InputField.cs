@@ -239,52 +239,52 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         }
         var input = EngineHost.Current.Input;
         var ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        if (input.GetKeyDown(KeyCode.Return))
+        // Every press and typed character of the frame, in order: twelve quick Backspaces remove twelve characters.
+        foreach (var step in input.Typing)
         {
-            var text = _text;
-            EndEdit(restore: false);
-            OnSubmit.Invoke(text);
-            eventData.Use();
-            return;
-        }
-        if (input.GetKeyDown(KeyCode.Escape))
-        {
-            EndEdit(restore: true);
-            eventData.Use();
-            return;
-        }
-        if (ctrl && input.GetKeyDown(KeyCode.V))
-        {
-            Insert(Clipboard.Text);
-        }
-        else if (!ctrl && input.TypedText.Length > 0)
-        {
-            Insert(input.TypedText);
-        }
-        if (input.GetKeyDown(KeyCode.Backspace) && _caret > 0)
-        {
-            _caret--;
-            Replace(_text.Remove(_caret, 1));
-        }
-        if (input.GetKeyDown(KeyCode.Delete) && _caret < _text.Length)
-        {
-            Replace(_text.Remove(_caret, 1));
-        }
-        if (input.GetKeyDown(KeyCode.LeftArrow))
-        {
-            MoveCaret(_caret - 1);
-        }
-        if (input.GetKeyDown(KeyCode.RightArrow))
-        {
-            MoveCaret(_caret + 1);
-        }
-        if (input.GetKeyDown(KeyCode.Home))
-        {
-            MoveCaret(0);
-        }
-        if (input.GetKeyDown(KeyCode.End))
-        {
-            MoveCaret(_text.Length);
+            if (step.Text is { } typed)
+            {
+                if (!ctrl)
+                {
+                    Insert(typed);
+                }
+                continue;
+            }
+            switch (step.Key)
+            {
+                case KeyCode.Return:
+                    var text = _text;
+                    EndEdit(restore: false);
+                    OnSubmit.Invoke(text);
+                    eventData.Use();
+                    return;
+                case KeyCode.Escape:
+                    EndEdit(restore: true);
+                    eventData.Use();
+                    return;
+                case KeyCode.V when ctrl:
+                    Insert(Clipboard.Text);
+                    break;
+                case KeyCode.Backspace when _caret > 0:
+                    _caret--;
+                    Replace(_text.Remove(_caret, 1));
+                    break;
+                case KeyCode.Delete when _caret < _text.Length:
+                    Replace(_text.Remove(_caret, 1));
+                    break;
+                case KeyCode.LeftArrow:
+                    MoveCaret(_caret - 1);
+                    break;
+                case KeyCode.RightArrow:
+                    MoveCaret(_caret + 1);
+                    break;
+                case KeyCode.Home:
+                    MoveCaret(0);
+                    break;
+                case KeyCode.End:
+                    MoveCaret(_text.Length);
+                    break;
+            }
         }
         UpdateCaret();
         eventData.Use();

@@ -1,6 +1,5 @@
 using Vantori.Engine.UI;
 using Vantori.Game.Cards;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;

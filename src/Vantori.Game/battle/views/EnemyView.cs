@@ -1,4 +1,3 @@
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;

@@ -1,7 +1,6 @@
 using Vantori.Game.Audio;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;

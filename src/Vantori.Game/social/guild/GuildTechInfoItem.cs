@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantori.Game.Data;
-using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Social;

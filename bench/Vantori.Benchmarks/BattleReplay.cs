@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Vantori.Game.Battle;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+
+namespace Vantori.Benchmarks;
+
+/// <summary>
+/// A whole battle of 30 rounds (1200, as the local server writes it) replayed on the headless battle screen at the top
+/// speed, frame by frame: the cost of a frame against the 33 ms of a frame at 30 frames a second, and the bytes a frame
+/// allocates, over all frames and over the steady frames (those in which no action, card or number starts).
+/// usage: Vantori.Benchmarks battle-replay [ROUNDS]
+/// </summary>
+public static class BattleReplay
+{
+    public static void Run(int rounds)
+    {
+        using var game = new HeadlessGame(withServer: false);
+        game.LoadScene("GameLogin");
+        game.Step(2);
+        var config = ConfigDataModel.getInstance();
+        config.InitDataAll();
+        config.InitDataAll1();
+        GameManager._Player.RoleId = "r1";
+        GameManager._Player.lv = GlobalConstant.Speed3OpenLv;
+        Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
+        var cm = ChapterManager.getInstance();
+        (cm.ChapterType, cm.isBossLevel) = (ChapterType.None, true);
+        Vantori.Game.Net.HttpClient.getInstance().DispatchReply(CmdConstant.BATTLE_START, Reply(rounds));
+        game.StepUntil(() => BattleFightUIView.instance is { PlayerSide.info: not null }, 20f, "the battle screen");
+        var ui = BattleFightUIView.instance!;
+        var frames = new List<(double Ms, long Bytes, bool Steady)>();
+        var clock = new Stopwatch();
+        for (var i = 0; i < 200_000 && !(ui.winResult!.SceneObject.ActiveSelf || ui.loseResult!.SceneObject.ActiveSelf); i++)
+        {
+            var action = ui.roundFightInfo;
+            var round = ui.nowRound;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            game.Step();
+            clock.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            frames.Add((clock.Elapsed.TotalMilliseconds, bytes, ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound));
+        }
+        var steady = frames.Where(f => f.Steady).ToList();
+        var ms = frames.Select(f => f.Ms).Order().ToList();
+        var steadyBytes = steady.Select(f => f.Bytes).Order().ToList();
+        var zero = steady.Count(f => f.Bytes == 0);
+        System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{rounds} rounds in {frames.Count} frames ({frames.Count / 30.0:F0} s at 30 frames a second, speed 2): frame cost mean {ms.Average():F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, max {ms[^1]:F3} ms against 33.3 ms"
+            + $"; bytes a frame: mean {frames.Average(f => f.Bytes):F0}; steady frames {steady.Count}: median {steadyBytes[steadyBytes.Count / 2]} B, mean {steady.Average(f => f.Bytes):F0} B, {zero} of them ({100.0 * zero / Math.Max(1, steady.Count):F0} %) allocate nothing"));
+    }
+
+    /// <summary>The whole battle: two sides whose cards hardly hurt each other, so that it runs to the last round.</summary>
+    private static byte[] Reply(int rounds)
+    {
+        var role = new Role("r1", "u1", "Ana");
+        var b = new ServerBattle("b1", role, isPve: true, seed: 7) { EnemyRoleId = "npc", EnemyName = "stage_name_101", EnemyLevel = 3, PlayerStartHp = 1_000_000, EnemyStartHp = 1_000_000 };
+        b.PlayerHp = b.PlayerStartHp;
+        b.EnemyHp = b.EnemyStartHp;
+        for (var i = 0; i < 3; i++)
+        {
+            b.Player.Add(new BattleCard("p" + i, 1001 + i, 5, 2, 1_000_000, BattleSkill.None with { Id = 2021 + i * 10, Kind = BattleSkill.Kinds.Strike }));
+            b.Enemy.Add(new BattleCard("e" + i, 1004 + i, 5, 2, 1_000_000, BattleSkill.None));
+        }
+        var batches = new List<List<BattlePlay.Round>>();
+        while (b.Result == 0 && batches.Count < rounds)
+        {
+            batches.Add(BattlePlay.PlayRound(b, [], auto: true));
+        }
+        if (b.Result == 0)
+        {
+            b.Result = 2;
+            var last = batches[^1];
+            last[^1] = last[^1] with { Result = 2 };
+        }
+        var w = new ByteMessage(CmdConstant.BATTLE_START_AUTO);
+        BattleReplies.WriteHeader(w, b);
+        BattleReplies.WriteSide(w, b, player: true);
+        BattleReplies.WriteSide(w, b, player: false);
+        BattleReplies.WriteBatchList(w, batches, [], b.BattleId);
+        var body = w.getData();
+        var framed = new byte[4 + body.Length];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(framed, body.Length);
+        body.CopyTo(framed, 4);
+        return framed;
+    }
+}

@@ -1,0 +1,227 @@
+using Vantori.Game.Cards;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Homeland;
+
+/// <summary>
+/// The home background's main panel: every feature button of the hub with its lock image and red point, the panel
+/// of further buttons, and the reward-box tray. A button of a function that opens with the level acts only while the
+/// function is open; otherwise it tells the level that opens it.
+/// </summary>
+public sealed partial class BgMainPanel : UIScriptModule
+{
+    /// <summary>The tray button's caption while the tray is hidden, and while it is shown.</summary>
+    public const string TrayClosedWord = "ui_base_176", TrayOpenWord = "ui_base_177";
+
+    public SingleUIResponse? btnChapter, btnPop, btnActive, btnPackage, btnDaily, btnSeven, btnStrategy, btnEquip, btnBox,
+        btnSmith, btnMail, btnFunList, btnSetting1, btnNotcie, btnTrophy, btnGuild, btnWorldPortal, btnInstrution,
+        btnIllustration, btnVip, btnOpenTreasure;
+
+    public Image? activeLock, packageLock, dailyLock, sevenLock, strategyLock, equipLock, boxLock, smithLock, mailLock, guildLock;
+
+    public Image? activeNew, packageNew, strategyNew, boxNew, mailNew, funListNew, boxOpenRedIcon;
+
+    /// <summary>The panel of further buttons that <see cref="btnPop"/> shows and hides.</summary>
+    public SceneObject? Pop;
+
+    /// <summary>The reward-box tray, its button's caption and its slots.</summary>
+    public SceneObject? TreasureObject;
+    public Text? openTreasureTxt;
+    public RewardBoxItem[]? Items;
+
+    /// <summary>False until the first show has bound the buttons.</summary>
+    public bool init;
+
+    /// <summary>Whether <see cref="Pop"/> was left open while no window was open.</summary>
+    public bool isOpen;
+
+    public override void OnImplent(UIScriptBase screen)
+    {
+        if (!init)
+        {
+            Init();
+        }
+        GameManager.EnterBackground();
+        SetItems();
+        base.OnImplent(screen);
+    }
+
+    public override void OnUpdate(UIScriptBase screen)
+    {
+        RefreshBgRedPoint();
+        RefreshLockImage();
+        CheckSystemUnLock();
+        var guide = GuideController.getInstance();
+        if (guide.curGuideGroupKey == 3 && guide.curGuideIndex == 2)
+        {
+            guide.ExcuteGuide();
+        }
+    }
+
+    private void Init()
+    {
+        var hub = GameHomeland.Ghl;
+        if (hub != null)
+        {
+            hub!.tempInit = true;
+        }
+        Bind(btnChapter, null, () => GameHomeland.OnChapterListEnter());
+        Bind(btnActive, SystemStatusType.Activity, () => Hub()?.OnActivityEnter());
+        Bind(btnPackage, null, () => Hub()?.OnPackageEnter());
+        Bind(btnDaily, SystemStatusType.DailyTask, () => Hub()?.OnDailyInfoListEnter());
+        Bind(btnSeven, SystemStatusType.SevenAct, () => Hub()?.OnSevenInfoListEnter());
+        Bind(btnStrategy, SystemStatusType.StragteyLevelUp, () => Hub()?.OnTechEnter());
+        Bind(btnEquip, SystemStatusType.EquipList, OpenEquipList);
+        Bind(btnBox, SystemStatusType.Box, () => Hub()?.OnBoxListEnter());
+        Bind(btnSmith, SystemStatusType.Smith, () => Hub()?.OnSmithEnter());
+        Bind(btnMail, SystemStatusType.Mail, () => Hub()?.OnMailEnter());
+        Bind(btnFunList, null, () => LuaCavManager.PushCavNode(UIRootType.FunList));
+        Bind(btnNotcie, null, () => Hub()?.OnNoticeEnter());
+        Bind(btnTrophy, null, () => Hub()?.OnTrophyEnter());
+        Bind(btnGuild, null, () => Hub()?.OnGuildEnter());
+        Bind(btnWorldPortal, null, () => Hub()?.OnPortalEnter());
+        Bind(btnInstrution, null, () => Hub()?.OnInstructionEnter());
+        Bind(btnIllustration, null, () => Hub()?.OnIllustrationEnter());
+        Bind(btnVip, null, () => Hub()?.OnVipEnter());
+        Bind(btnSetting1, null, () => Hub()?.OnSettingEnter());
+        Bind(btnPop, null, TogglePop);
+        Bind(btnOpenTreasure, null, ToggleTray);
+        SetBoxPoints();
+        ExtensionFunction.SetText(openTreasureTxt, ExtensionFunction.GetLanguage(TrayClosedWord));
+        RefreshBgRedPoint();
+        RefreshLockImage();
+        CheckSystemUnLock();
+        init = true;
+    }
+
+    private static GameHomeland? Hub() => GameHomeland.Ghl;
+
+    private static void Bind(SingleUIResponse? button, SystemStatusType? gate, Action open)
+    {
+        if (button != null)
+        {
+            button!.ResetEvent(gate is { } g ? () => TopBarView.OpenOrTellLevel((int)g, open) : open, EventTriggerType.PointerClick);
+        }
+    }
+
+    private static void OpenEquipList()
+    {
+        EquipManager.getInstance().currentEquipType = EquipType.All;
+        LuaCavManager.PushCavNode(UIRootType.CardList, TrainType.Equip, CardEquipListType.Normal);
+    }
+
+    private void TogglePop()
+    {
+        var guide = GuideController.getInstance();
+        if (guide.isGuideRun)
+        {
+            guide.ExcuteGuide();
+        }
+        if (Pop == null)
+        {
+            return;
+        }
+        var show = !Pop!.ActiveSelf;
+        Pop.SetActive(show);
+        if (LuaCavManager.orderLength == 0)
+        {
+            isOpen = show;
+        }
+    }
+
+    private void ToggleTray()
+    {
+        if (TreasureObject == null)
+        {
+            return;
+        }
+        if (TreasureObject!.ActiveSelf)
+        {
+            TreasureObject.SetActive(false);
+            ExtensionFunction.SetText(openTreasureTxt, ExtensionFunction.GetLanguage(TrayClosedWord));
+            return;
+        }
+        Message_RewardBox.RequestRewardBoxList(() =>
+        {
+            if (TreasureObject == null)
+            {
+                return;
+            }
+            TreasureObject!.SetActive(true);
+            ExtensionFunction.SetText(openTreasureTxt, ExtensionFunction.GetLanguage(TrayOpenWord));
+            SetItems();
+        });
+    }
+
+    /// <summary>While the tray is shown, binds each slot to the box of its position, or shows it empty.</summary>
+    public void SetItems()
+    {
+        if (TreasureObject == null || !TreasureObject!.ActiveSelf || Items is null)
+        {
+            return;
+        }
+        var boxes = RewardBoxManager.getInstance().RewardBoxsDict;
+        for (var k = 0; k < Items.Length; k++)
+        {
+            var slot = Items[k];
+            if (slot == null)
+            {
+                continue;
+            }
+            if (boxes.TryGetValue(k, out var box))
+            {
+                slot.Init(box);
+            }
+            else
+            {
+                slot.SetInfo();
+                slot.Init();
+            }
+        }
+        SetBoxPoints();
+    }
+
+    /// <summary>The red points of the activity flags and of the boxes.</summary>
+    public void RefreshBgRedPoint()
+    {
+        ExtensionFunction.Visible(mailNew, SystemActivityManager.hasMail);
+        ExtensionFunction.Visible(activeNew, SystemActivityManager.hasActive);
+        ExtensionFunction.Visible(funListNew, SystemActivityManager.hasTrophy);
+        ExtensionFunction.Visible(packageNew, SystemActivityManager.hasPackage);
+        ExtensionFunction.Visible(strategyNew, false);
+        SetBoxPoints();
+    }
+
+    // A box is ready: the box button's red point; no box unlocking: the tray button's.
+    private void SetBoxPoints()
+    {
+        var boxes = RewardBoxManager.getInstance().RewardBoxsDict.Values;
+        ExtensionFunction.Visible(boxNew, boxes.Any(b => b.status == RewardBoxInfo.Ready));
+        ExtensionFunction.Visible(boxOpenRedIcon, !boxes.Any(b => b.status == RewardBoxInfo.Unlocking));
+    }
+
+    public void RefreshLockImage()
+    {
+        ShowLock(guildLock, SystemStatusType.Guild);
+        ShowLock(equipLock, SystemStatusType.EquipList);
+        ShowLock(strategyLock, SystemStatusType.StragteyLevelUp);
+        ShowLock(dailyLock, SystemStatusType.DailyTask);
+    }
+
+    public void CheckSystemUnLock()
+    {
+        ShowLock(activeLock, SystemStatusType.Activity);
+        ShowLock(packageLock, SystemStatusType.Package);
+        ShowLock(dailyLock, SystemStatusType.DailyTask);
+        ShowLock(sevenLock, SystemStatusType.SevenAct);
+        ShowLock(strategyLock, SystemStatusType.StragteyLevelUp);
+        ShowLock(equipLock, SystemStatusType.EquipList);
+        ShowLock(boxLock, SystemStatusType.Box);
+        ShowLock(smithLock, SystemStatusType.Smith);
+        ShowLock(mailLock, SystemStatusType.Mail);
+    }
+
+    private static void ShowLock(Image? lockImage, SystemStatusType function) =>
+        ExtensionFunction.Visible(lockImage, !GameManager._Player.GetSystemStatus(function));
+}

@@ -1,0 +1,90 @@
+using Vantori.Engine;
+using Vantori.Engine.UI;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Homeland;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+using Vantori.LocalServer;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>
+/// The hub's list entries against the local server through the real HTTP stack: each list comes back as the client
+/// reads it, and the entry's window (or, for a window not built yet, the download box) opens from the reply.
+/// </summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class HubRoundTripTests : IDisposable
+{
+    private const string Panel = "HomelandWin/Hang/Cav_Background/MainPanel/";
+
+    private readonly HeadlessGame _game;
+
+    public HubRoundTripTests()
+    {
+        Vantori.Game.GameStatics.Reset();
+        _game = new HeadlessGame();
+        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        Role role;
+        lock (_game.World.Sync)
+        {
+            role = _game.World.AddRole("u-hub", "Tester");
+        }
+        GameManager._Player.RoleId = role.RoleId;
+        GameManager._Player.PlayerId = role.UserId;
+        ServerSignIn.As(_game.Server, role.UserId);
+        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        ConfigDataModel.getInstance().InitDataAll();
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        _game.StepUntil(() => GameHomeland.Ghl != null, 10f, "the hub controller");
+        _game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void UntilIdle(string what) =>
+        _game.StepWhileWaiting(() => Vantori.Game.Net.ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, what);
+
+    [Fact]
+    public void The_tray_shows_the_roles_boxes_from_the_servers_list()
+    {
+        UiGame(Panel + "BtnOpenTreasure");
+        UntilIdle("the box list");
+        Assert.True(_game.Find(Panel + "TreasureObject").ActiveSelf);
+        var rows = ConfigDataModel.getInstance();
+        var names = Enumerable.Range(0, 3).Select(k => _game.TextOf(Panel + $"TreasureObject/Slot{k}/Has/Locked/Name")).ToArray();
+        Assert.Equal(Enumerable.Range(1, 3).Select(id => ExtensionFunction.GetLanguage(rows.getDataRewardBox(id)!.name_lang_id!)), names);
+        Assert.True(_game.Find(Panel + "TreasureObject/Slot3/Empty").ActiveSelf);
+        Assert.Equal(3, RewardBoxManager.getInstance().RewardBoxsDict.Count);
+    }
+
+    [Fact]
+    public void The_quest_entry_reads_the_current_map_quest_and_opens_its_window_or_the_download_box()
+    {
+        GameHomeland.Ghl!.OnQuestEnter();
+        UntilIdle("the map quest");
+        Assert.Equal(1, MapQuestManager.getInstance().nowQuestId);
+        Assert.Equal(1, MapQuestManager.getInstance().mapQuest?.quest_id);
+        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+    }
+
+    [Fact]
+    public void The_notice_entry_reads_the_notice_list_and_its_reply_opens_the_window_or_the_download_box()
+    {
+        GameHomeland.Ghl!.OnNoticeEnter();
+        UntilIdle("the notice list");
+        Assert.Empty(SystemActivityManager.SystemNoticeInfoList);
+        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+    }
+
+    private void UiGame(string button)
+    {
+        var handler = _game.Find(button).GetComponent<SingleUIResponse>()!;
+        var data = new PointerEventData(EventSystem.Current);
+        handler.OnPointerDown(data);
+        handler.OnPointerUp(data);
+        handler.OnPointerClick(data);
+        _game.Step();
+    }
+}

@@ -1,0 +1,177 @@
+using Vantori.Game.Battle;
+using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.Testing;
+using HttpClient = Vantori.Game.Net.HttpClient;
+
+namespace Vantori.Game.Tests.Battle;
+
+/// <summary>
+/// The battle screen against the local server through the real HTTP stack: a battle entered from the hub's battle
+/// entry is replayed to its result panel whether it came whole, round by round, on auto or skipped, and a refused
+/// round request leaves neither input nor the battle speed held.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class BattleScreenTests : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly Role _role;
+
+    public BattleScreenTests()
+    {
+        GameStatics.Reset();
+        _game = new HeadlessGame();
+        _game.LoadScene("GameLogin");
+        _game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
+        _game.Step(2);
+        _game.StepWhileWaiting(() => Vantori.Game.Login.LoginScene.getInstance()._isPatchDone && ServerLoadingManager.getInstance().PendingIds.Count == 0
+            && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled), 20, "the login scene's start");
+        var config = Vantori.Game.Data.ConfigDataModel.getInstance();
+        config.InitDataAll();
+        config.InitDataAll1();
+        lock (_game.World.Sync)
+        {
+            _role = _game.World.AddRole("u-screen", "Tester");
+        }
+        GameManager._Player.PlayerId = _role.UserId;
+        GameManager._Player.RoleId = _role.RoleId;
+        GameManager._Player.finishGuidePoint = 6;
+        ServerSignIn.As(_game.Server, _role.UserId);
+        GameManager.SetCurrState(GameStateType.Game_Homeland);
+        HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private static FightManager Fight => FightManager.getInstance();
+
+    private static BattleFightUIView Screen => BattleFightUIView.instance!;
+
+    private void Until(Func<bool> condition, string what, double seconds = 60) => _game.StepWhileWaiting(condition, seconds, what);
+
+    private static int Gold() =>
+        GameManager._Player.GetItemPacket().packetCollection.TryGetValue((int)ResCode.Gold, out var gold) ? gold.num : 0;
+
+    private static bool Unlocked => GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled;
+
+    private static bool ResultShown => Screen.winResult!.SceneObject.ActiveSelf || Screen.loseResult!.SceneObject.ActiveSelf;
+
+    private void Enter(bool whole)
+    {
+        lock (_game.World.Sync)
+        {
+            _role.FullBattles = whole;
+        }
+        Message_Level.RequestEntryBattle(101);
+        Until(() => GameManager.CurrState == GameStateType.GameFight && BattleFightUIView.instance is { PlayerSide.info: not null }, "the battle screen's start");
+    }
+
+    [Fact]
+    public void A_whole_battle_is_replayed_to_its_result_without_another_request_and_the_back_button_returns_to_the_hub_with_the_rewards()
+    {
+        var goldBefore = Gold();
+        Enter(whole: true);
+        var batches = Fight.GetFightInfoOrder().ToList();
+        Assert.NotEmpty(batches);
+        Until(() => ResultShown, "the result panel", 120);
+        Assert.Equal(batches, Fight.GetFightInfoOrder());
+        Assert.True(Fight.isWin);
+        Assert.True(Screen.winResult!.SceneObject.ActiveSelf);
+        Assert.Equal((1f, true), (Time.TimeScale, Unlocked));
+        // Every reward of the battle has an icon on the win panel.
+        Assert.Equal(Fight.rwdList.Count, Screen.winResult.icons.Count(i => i.SceneObject.ActiveSelf));
+
+        var won = Fight.rwdList.Where(r => r.type == 3 && r.code == (int)ResCode.Gold).Sum(r => r.count);
+        Assert.True(won > 0);
+        Screen.winResult.OnBackHomeland();
+        Until(() => GameManager.CurrState == GameStateType.Game_Homeland, "the way back to the hub");
+        Assert.Empty(Fight.playerInfoList);
+        // The won gold reached the bag the top bar reads.
+        Assert.Equal(goldBefore + won, Gold());
+    }
+
+    [Fact]
+    public void A_battle_round_by_round_asks_for_its_first_round_takes_a_choice_then_plays_the_rest_on_auto()
+    {
+        Enter(whole: false);
+        // The short start has no rounds: the screen asks for the first with an empty choice.
+        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        Until(() => Screen.tip!.ActiveSelf, "the choice hint of round 2", 120);
+        var mine = Fight.GetPlayerInfo(FightSideType.us).RoleCardIDList[0];
+        _game.Click("Cav_Fight/PlayerSide/Hand/H0");
+        Assert.Equal([mine], Fight.OnChooseID);
+        Assert.Equal(mine, FightGroudView.Current!.PlayerCards[0].rolecardId);
+        Screen.OnOneRound();
+        Assert.Empty(Fight.OnChooseID);
+        Until(() => Fight.GetFightInfoDic().ContainsKey(2), "round 2");
+        Assert.Contains(mine, Fight.GetFightInfoDic()[2].roundinfoList[0].CardStringList);
+        Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 3", 120);
+
+        Screen.OnAutoRound();
+        Assert.Equal(0f, Time.TimeScale);
+        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the rest of the battle");
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.False(Screen.btnAuto!.Enabled);
+        Until(() => ResultShown, "the result panel", 240);
+        Assert.NotEqual(FightResultType.Continue, Fight.GetLastFightInfo()!.roundinfoList[^1].resultType);
+    }
+
+    [Fact]
+    public void Skip_asks_for_the_rest_and_shows_the_result_at_once_and_auto_on_a_stored_end_sends_nothing()
+    {
+        Enter(whole: false);
+        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        Screen.OnSkip();
+        Until(() => ResultShown, "the result panel");
+        Assert.True(BattleFightUIView.BattleEndStored());
+        Assert.Equal((1f, true), (Time.TimeScale, Unlocked));
+
+        // The whole battle is here: auto only greys its buttons, sends nothing and keeps the speed.
+        Time.TimeScale = 2f;
+        Screen.OnAutoRound();
+        Assert.False(Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO));
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.False(Screen.btnRoundOver!.Enabled);
+    }
+
+    [Fact]
+    public void A_refused_round_request_gives_back_input_and_the_battle_speed()
+    {
+        Enter(whole: false);
+        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        Until(() => Unlocked, "round 1's request to end");
+        Fight.battleId = "no-such-battle";
+        Screen.OnAutoRound();
+        Assert.Equal(0f, Time.TimeScale);
+        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the refused auto request");
+        Assert.Equal((2f, true), (Time.TimeScale, Unlocked));
+
+        Fight.isDoingAuto = false;
+        Message_Level.SendBattleCards("");
+        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_CARDS), "the refused round request");
+        Assert.True(Unlocked);
+    }
+
+    [Fact]
+    public void The_speed_button_steps_through_the_speeds_the_level_allows()
+    {
+        Enter(whole: true);
+        GameManager._Player.lv = 1;
+        Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 1f);
+        var seen = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            Screen.SetTimeScale();
+            seen.Add(Preferences.GetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 0f));
+        }
+        Assert.Equal([1.5f, 1f, 1.5f], seen);
+        Assert.Equal("game_error_3".GetLanguage(), GameManager.DynamicWin!.CurrentTip);
+        GameManager._Player.lv = GlobalConstant.Speed3OpenLv;
+        Screen.SetTimeScale();
+        Assert.Equal((2f, 2f), (Time.TimeScale, Preferences.GetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 0f)));
+        Assert.True(Screen.Speed3!.ActiveSelf);
+        Assert.False(Screen.Speed1!.ActiveSelf);
+    }
+}

@@ -1,0 +1,51 @@
+using Vantori.Game.Battle;
+
+namespace Vantori.Game.Tests.Battle;
+
+/// <summary>The lists of battle records, kept in place until asked for.</summary>
+public sealed class FewItemsTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Items_added_come_back_in_order_and_the_list_once_made_is_the_one_store(int count)
+    {
+        var items = new FewItems<int>();
+        for (var i = 0; i < count; i++)
+        {
+            items.Add(10 + i);
+        }
+        Assert.Equal(count, items.Count);
+        var list = items.AsList();
+        Assert.Equal(Enumerable.Range(10, count), list);
+        Assert.Same(list, items.AsList());
+        items.Add(99);
+        list.Add(100);
+        Assert.Equal(Enumerable.Range(10, count).Append(99).Append(100), items.AsList());
+        Assert.Equal(count + 2, items.Count);
+
+        var given = new List<int> { 7 };
+        items.Set(given);
+        Assert.Same(given, items.AsList());
+        Assert.Equal(1, items.Count);
+    }
+
+    [Fact]
+    public void A_record_s_lists_are_its_own_and_a_list_given_to_it_is_kept()
+    {
+        var a = new RoundAttackInfo();
+        var b = new RoundAttackInfo();
+        a.skillList.Add(1);
+        Assert.Empty(b.skillList);
+        Assert.Equal([1], a.skillList);
+        var buffs = new List<int> { 4, 5 };
+        a.BuffList = buffs;
+        Assert.Same(buffs, a.BuffList);
+        var action = new RoundFightInfo();
+        action.attackedInfo.Add(a);
+        Assert.Same(a, Assert.Single(action.attackedInfo));
+    }
+}

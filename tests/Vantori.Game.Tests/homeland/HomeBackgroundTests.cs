@@ -1,0 +1,241 @@
+using System.Globalization;
+using Vantori.Game.Cards;
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Homeland;
+using Vantori.Game.Net;
+using Vantori.Game.Shop;
+using Vantori.Game.Tests.Core;
+using Vantori.Game.Tests.Net;
+using Vantori.Game.Tests.UI;
+using Vantori.Game.UI;
+using Vantori.Testing;
+
+namespace Vantori.Game.Tests.Homeland;
+
+/// <summary>
+/// The home background's button panel in the home scene: each button's function lock and what it opens, the lock
+/// images, the red points, the reward-box tray and the guide character's greeting.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class HomeBackgroundTests
+{
+    private const string Panel = "HomelandWin/Hang/Cav_Background/MainPanel/";
+
+    /// <summary>The hub with every function of the function table open (or closed), on a scripted wire whose posts hang.</summary>
+    private static HeadlessGame Hub(bool open, out ScriptedTransport wire)
+    {
+        var game = ShellGame.Start();
+        wire = ShellGame.Wire();
+        var config = ConfigDataModel.getInstance();
+        config.InitDataAll();
+        var player = GameManager._Player;
+        player.RoleId = "role-1";
+        player.lv = open ? 999 : 1;
+        player.SetGameSystemOpenStatus(config.getFunctionDic().Values.Select(f => (f.function_id, Math.Max(2, f.open_level), 0)));
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up");
+        return game;
+    }
+
+    private static void Tap(HeadlessGame game, string button)
+    {
+        UiGame.Tap(game.Find(Panel + button).GetComponent<SingleUIResponse>()!);
+        game.Step();
+    }
+
+    private static int Sent(ScriptedTransport wire, short cmd) => wire.PostsOf(cmd);
+
+    /// <summary>Gated buttons: button, function, the command it sends or 0 when it opens a window at once, that window.</summary>
+    public static TheoryData<string, SystemStatusType, short, UIRootType> Gated => new()
+    {
+        { "BtnActive", SystemStatusType.Activity, CmdConstant.ACTIVE_INFO, UIRootType.None },
+        { "BtnDaily", SystemStatusType.DailyTask, CmdConstant.ACTIVE_INFO_DAILY, UIRootType.None },
+        { "BtnSeven", SystemStatusType.SevenAct, CmdConstant.ACTIVE_INFO_SEVEN, UIRootType.None },
+        { "BtnStrategy", SystemStatusType.StragteyLevelUp, CmdConstant.TECH_LIST, UIRootType.None },
+        { "BtnEquip", SystemStatusType.EquipList, 0, UIRootType.TipMessage },
+        { "BtnBox", SystemStatusType.Box, CmdConstant.BOX_LIST, UIRootType.None },
+        { "BtnSmith", SystemStatusType.Smith, 0, UIRootType.TipMessage },
+        { "BtnMail", SystemStatusType.Mail, CmdConstant.MAIL_LIST, UIRootType.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gated))]
+    public void A_closed_function_tells_its_opening_level_and_does_nothing_else(string button, SystemStatusType function, short cmd, UIRootType window)
+    {
+        _ = (cmd, window);
+        using var game = Hub(open: false, out var wire);
+        var posts = wire.Posts.Count;
+        Tap(game, button);
+        var level = ConfigDataModel.getInstance().getFunctionDic()[(int)function].open_level;
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, ExtensionFunction.GetLanguage("game_open_level"), Math.Max(2, level) == level ? level : level),
+            GameManager.DynamicWin!.CurrentTip);
+        Assert.Equal(posts, wire.Posts.Count);
+        Assert.Empty(LuaCavManager.OpenTypes());
+    }
+
+    [Theory]
+    [MemberData(nameof(Gated))]
+    public void An_open_function_acts(string button, SystemStatusType function, short cmd, UIRootType window)
+    {
+        _ = function;
+        using var game = Hub(open: true, out var wire);
+        Tap(game, button);
+        if (cmd != 0)
+        {
+            Assert.Equal(1, Sent(wire, cmd));
+        }
+        // A window that is not built yet shows the download box.
+        Assert.Equal(window == UIRootType.None ? [] : [window], LuaCavManager.OpenTypes());
+    }
+
+    /// <summary>Buttons without a gate (the package and guild buttons act even while their lock images show): button, command.</summary>
+    [Theory]
+    [InlineData("BtnPackage", CmdConstant.ACTIVE_INFO)]
+    [InlineData("Pop/BtnGuild", CmdConstant.ROLE_EXTRA)]
+    [InlineData("BtnNotice", CmdConstant.ANNOUNCE_INFO)]
+    [InlineData("BtnTrophy", CmdConstant.TROPHY_LIST)]
+    [InlineData("BtnVip", CmdConstant.VIP_INTO)]
+    public void An_ungated_button_acts_even_at_level_one(string button, short cmd)
+    {
+        using var game = Hub(open: false, out var wire);
+        var before = Sent(wire, cmd);
+        Tap(game, button);
+        Assert.Equal(before + 1, Sent(wire, cmd));
+        Assert.Equal("", GameManager.DynamicWin!.CurrentTip);
+    }
+
+    [Theory]
+    [InlineData("BtnChapter", UIRootType.TipMessage)]
+    [InlineData("BtnFunList", UIRootType.FunList)]
+    [InlineData("Pop/BtnWorldPortal", UIRootType.TipMessage)]
+    [InlineData("Pop/BtnSetting", UIRootType.Setting)]
+    public void A_window_button_opens_its_window_or_the_download_box(string button, UIRootType window)
+    {
+        using var game = Hub(open: false, out _);
+        Tap(game, button);
+        Assert.Equal([window], LuaCavManager.OpenTypes());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lock_images_show_while_their_functions_are_closed(bool open)
+    {
+        using var game = Hub(open, out _);
+        foreach (var lockImage in new[] { "BtnActive", "BtnPackage", "BtnDaily", "BtnSeven", "BtnStrategy", "BtnEquip", "BtnBox", "BtnSmith", "BtnMail", "Pop/BtnGuild" })
+        {
+            Assert.True(open != game.Find(Panel + lockImage + "/Lock").ActiveSelf, lockImage);
+        }
+    }
+
+    [Fact]
+    public void The_red_points_show_the_activity_flags_and_the_boxes()
+    {
+        using var game = Hub(open: true, out _);
+        (SystemActivityManager.hasMail, SystemActivityManager.hasActive, SystemActivityManager.hasTrophy, SystemActivityManager.hasPackage) = (true, false, true, false);
+        var boxes = RewardBoxManager.getInstance();
+        boxes.ConstrucstRewardBoxData(new RewardBoxInfo { posId = 0, status = RewardBoxInfo.Unlocking });
+        boxes.ConstrucstRewardBoxData(new RewardBoxInfo { posId = 1, status = RewardBoxInfo.Locked });
+        LuaCavManager.BG!.BgRedPointRefresh();
+        bool Shown(string path) => game.Find(Panel + path).ActiveSelf;
+        Assert.Equal((true, false, true, false), (Shown("BtnMail/New"), Shown("BtnActive/New"), Shown("BtnFunList/New"), Shown("BtnPackage/New")));
+        Assert.False(Shown("BtnStrategy/New"));
+        Assert.False(Shown("BtnBox/New")); // no box is ready
+        Assert.False(Shown("BtnOpenTreasure/RedIcon")); // a box is unlocking
+
+        boxes.Clear();
+        LuaCavManager.BG!.BgRedPointRefresh();
+        Assert.True(Shown("BtnOpenTreasure/RedIcon")); // no boxes at all: none is unlocking
+        boxes.ConstrucstRewardBoxData(new RewardBoxInfo { posId = 2, status = RewardBoxInfo.Ready });
+        LuaCavManager.BG!.BgRedPointRefresh();
+        Assert.True(Shown("BtnBox/New"));
+    }
+
+    [Fact]
+    public void The_tray_binds_each_slot_to_the_box_of_its_position_and_shows_the_others_empty()
+    {
+        using var game = Hub(open: true, out _);
+        var boxes = RewardBoxManager.getInstance();
+        foreach (var pos in new[] { 0, 1, 3 })
+        {
+            boxes.ConstrucstRewardBoxData(new RewardBoxInfo { boxId = "b" + pos, id = 1, posId = pos, status = RewardBoxInfo.Locked });
+        }
+        game.Find(Panel + "TreasureObject").SetActive(true);
+        LuaCavManager.BG!.BgRefreshBoxItems();
+        var bound = Enumerable.Range(0, 4).Select(k => game.Find(Panel + "TreasureObject/Slot" + k).GetComponent<RewardBoxItem>()!.Info?.boxId).ToArray();
+        Assert.Equal(new string?[] { "b0", "b1", null, "b3" }, bound);
+        Assert.True(game.Find(Panel + "TreasureObject/Slot2/Empty").ActiveSelf);
+        Assert.Equal(ExtensionFunction.GetLanguage(ConfigDataModel.getInstance().getDataRewardBox(1)!.name_lang_id!), game.TextOf(Panel + "TreasureObject/Slot0/Has/Locked/Name"));
+    }
+
+    [Fact]
+    public void The_tray_button_asks_for_the_boxes_and_opens_the_tray_with_their_reply()
+    {
+        using var game = Hub(open: true, out var wire);
+        Tap(game, "BtnOpenTreasure");
+        Assert.Equal(1, Sent(wire, CmdConstant.BOX_LIST));
+        Assert.False(game.Find(Panel + "TreasureObject").ActiveSelf);
+        ((Action)ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_LIST)!)();
+        Assert.True(game.Find(Panel + "TreasureObject").ActiveSelf);
+        Assert.Equal(ExtensionFunction.GetLanguage("ui_base_177"), game.TextOf(Panel + "BtnOpenTreasure/Label"));
+    }
+
+    [Fact]
+    public void The_extras_toggle_is_remembered_only_while_no_window_is_open()
+    {
+        using var game = Hub(open: true, out _);
+        var panel = game.Find(Panel.TrimEnd('/')).GetComponent<BgMainPanel>()!;
+        Tap(game, "BtnPop");
+        Assert.True(game.Find(Panel + "Pop").ActiveSelf);
+        Assert.True(panel.isOpen);
+        LuaCavManager.PushCavNode(UIRootType.Setting);
+        game.Step(10);
+        UiGame.Tap(game.Find(Panel + "BtnPop").GetComponent<SingleUIResponse>()!);
+        Assert.False(game.Find(Panel + "Pop").ActiveSelf);
+        Assert.True(panel.isOpen);
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(10, 1)]
+    [InlineData(11, 2)]
+    [InlineData(15, 2)]
+    [InlineData(16, 3)]
+    [InlineData(19, 3)]
+    [InlineData(20, 4)]
+    [InlineData(23, 4)]
+    [InlineData(0, 0)]
+    public void The_greeting_of_an_hour(int hour, int line) => Assert.Equal(line, BackgroundView.GreetingOfHour(hour));
+
+    [Fact]
+    public void A_line_shows_its_subtitle_and_taps_on_the_character_wait_three_seconds()
+    {
+        using var game = Hub(open: true, out _);
+        var maid = game.Find("HomelandWin/Hang/Cav_Background/Maid").GetComponent<SingleUIResponse>()!;
+        UiGame.Tap(maid);
+        var line = game.TextOf("HomelandWin/Hang/Cav_Background/Maid/Bubble/Txt");
+        Assert.True(game.Find("HomelandWin/Hang/Cav_Background/Maid/Bubble").ActiveSelf);
+        Assert.Contains(line, Enumerable.Range(5, 14).Select(n => ExtensionFunction.GetLanguage("maid_1_sound_" + n)));
+        Assert.False(maid.Enabled);
+        game.Step((int)(2.5f / HeadlessGame.FrameDelta));
+        Assert.False(maid.Enabled);
+        game.Step((int)(1f / HeadlessGame.FrameDelta));
+        Assert.True(maid.Enabled);
+    }
+
+    [Fact]
+    public void With_a_notice_carousel_each_render_asks_for_the_notices_and_keeps_those_with_a_picture()
+    {
+        using var game = Hub(open: true, out var wire);
+        LuaCavManager.BG!.noticePanel = new SceneObject("Carousel");
+        var before = Sent(wire, CmdConstant.ANNOUNCE_INFO);
+        LuaCavManager.BG!.ImplentOnRender();
+        game.Step((int)(0.3f / HeadlessGame.FrameDelta));
+        Assert.Equal(before + 1, Sent(wire, CmdConstant.ANNOUNCE_INFO));
+        SystemActivityManager.SystemNoticeInfoList.AddRange([new NoticeInfo { noticeId = 1, anouce_pic = "notice_1" }, new NoticeInfo { noticeId = 2 }]);
+        ((Action)ServerLoadingManager.getInstance().GetParas(CmdConstant.ANNOUNCE_INFO)!)();
+        Assert.Equal([1], LuaCavManager.BG!.infoList.Select(n => n.noticeId));
+    }
+}
