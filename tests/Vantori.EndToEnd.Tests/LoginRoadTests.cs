@@ -151,7 +151,7 @@ public sealed class LoginRoadTests : IDisposable
     }
 
     [Fact]
-    public void The_create_role_window_shows_each_starting_card_with_its_portrait_name_suit_and_stars()
+    public void The_create_role_window_shows_each_starting_card_with_its_picture_name_suit_and_stars()
     {
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
@@ -166,7 +166,8 @@ public sealed class LoginRoadTests : IDisposable
             var card = tables.getCard(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
             var portrait = _game.Find<Vantori.Engine.UI.Image>("Cav_RoleName/Panel/Card/Portrait").Sprite;
             Assert.NotNull(portrait);
-            Assert.Equal("head_" + card.card_res.ToString(System.Globalization.CultureInfo.InvariantCulture), portrait.Name);
+            // The card's full picture, "CardRes/" + its picture number.
+            Assert.Equal(card.card_res.ToString(System.Globalization.CultureInfo.InvariantCulture), portrait.Name);
             Assert.Equal(card.name!.GetLanguage(), _game.TextOf("Cav_RoleName/Panel/Card/Name"));
             Assert.Equal("poker_" + card.suit.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Find<Vantori.Engine.UI.Image>("Cav_RoleName/Panel/Card/PokerImg").Sprite!.Name);
             _game.Click("Cav_RoleName/Panel/BtnRight");
