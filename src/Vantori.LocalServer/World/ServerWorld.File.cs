@@ -14,18 +14,7 @@ public sealed partial class ServerWorld
     /// <summary>The world's state as JSON.</summary>
     public JsonObject ToJson()
     {
-        var accounts = new JsonArray();
-        foreach (var a in _accounts.Values)
-        {
-            var (salt, hash) = a.Password.Stored;
-            accounts.Add(new JsonObject
-            {
-                ["accountId"] = a.AccountId,
-                ["userId"] = a.UserId,
-                ["salt"] = Convert.ToBase64String(salt),
-                ["hash"] = Convert.ToBase64String(hash),
-            });
-        }
+        var accounts = new JsonArray(_accounts.Values.Select(a => (JsonNode?)AccountNode(a)).ToArray());
         var roles = new JsonArray();
         foreach (var r in _roles.Values)
         {
@@ -63,9 +52,7 @@ public sealed partial class ServerWorld
         {
             throw new FormatException($"the world file has version {json["version"]?.ToJsonString() ?? "none"}, not {FileVersion}");
         }
-        var accounts = json["accounts"]!.AsArray().Select(n => new Account(
-            (string)n!["accountId"]!, (string)n["userId"]!,
-            PasswordHash.FromStored(Convert.FromBase64String((string)n["salt"]!), Convert.FromBase64String((string)n["hash"]!)))).ToList();
+        var accounts = json["accounts"]!.AsArray().Select(n => AccountOf(n!)).ToList();
         var roles = json["roles"]!.AsArray().Select(n => (Role)WorldObjects.FromNode(n, typeof(Role))!).ToList();
         var visitors = json["visitors"]!.AsArray().Select(n => (string)n!).ToList();
         var sessions = json["sessions"]!.AsObject().Select(p => (p.Key, (string)p.Value!)).ToList();
