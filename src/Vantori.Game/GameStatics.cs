@@ -32,6 +32,7 @@ internal static class GameStatics
         QuestManager.Clear();
         SystemActivityManager.nowDay = 0;
         LuaCavManager.Clear();
+        TopBarIconItem.ResetPending();
         UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();

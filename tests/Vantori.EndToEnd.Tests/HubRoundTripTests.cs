@@ -78,6 +78,19 @@ public sealed class HubRoundTripTests : IDisposable
         Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
     }
 
+    [Theory]
+    [InlineData("BtnTrophy")]
+    [InlineData("BtnSeven")]
+    [InlineData("BtnDaily")]
+    public void A_goal_list_button_opens_its_window_or_the_download_box_from_the_servers_list(string button)
+    {
+        GameManager._Player.lv = 999;
+        GameManager._Player.SetGameSystemOpenStatus(ConfigDataModel.getInstance().getFunctionDic().Values.Select(f => (f.function_id, f.open_level, 0)));
+        UiGame(Panel + button);
+        UntilIdle("the list of " + button);
+        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+    }
+
     private void UiGame(string button)
     {
         var handler = _game.Find(button).GetComponent<SingleUIResponse>()!;

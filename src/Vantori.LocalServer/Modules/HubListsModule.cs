@@ -6,11 +6,16 @@ namespace Vantori.LocalServer.Modules;
 /// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the notices
 /// (1100: this server publishes none), the reward boxes (1501: every role holds one locked box of each row of the box
 /// table, in table order from slot 0) and the current map quest (3012: the first quest of the map quest table, no
-/// progress yet). Each reply is written as the client reads it.
+/// progress yet), and the trophy, seven-day and daily goal lists (1096, 1520, 1525: this server runs none of them,
+/// there being no table of their goals, so each list is empty). Each reply is written as the client reads it.
 /// </summary>
 public sealed class HubListsModule : IServerModule
 {
-    public IReadOnlyCollection<short> Commands { get; } = [CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.MAP_QUEST];
+    public IReadOnlyCollection<short> Commands { get; } =
+    [
+        CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.MAP_QUEST,
+        CmdConstant.TROPHY_LIST, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_INFO_DAILY,
+    ];
 
     public void Handle(ServerRequest request)
     {
@@ -25,6 +30,12 @@ public sealed class HubListsModule : IServerModule
                 break;
             case CmdConstant.MAP_QUEST:
                 MapQuest(request);
+                break;
+            case CmdConstant.TROPHY_LIST or CmdConstant.ACTIVE_INFO_SEVEN or CmdConstant.ACTIVE_INFO_DAILY:
+                // Status, int16 n activity rows.
+                var w = request.Reply(request.Command);
+                w.writeByte(1);
+                w.writeArrLength(0);
                 break;
         }
     }

@@ -87,7 +87,8 @@ public sealed class CardWorldTests
     [Fact]
     public void A_star_and_a_step_are_written_with_their_pieces_and_the_copies_used()
     {
-        var hero = Hero(level: 10);
+        // Step 1 is taken at its level limit, 20.
+        var hero = Hero(level: 20);
         hero.Star = 1;
         _world.GiveCard(_role, 1001);
         _role.Assets[101] = 10000;
