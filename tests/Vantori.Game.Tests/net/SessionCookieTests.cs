@@ -6,7 +6,7 @@ using Vantori.Testing;
 namespace Vantori.Game.Tests.Net;
 
 /// <summary>
-/// The session a sign-in, register or visitor reply issued belongs to the address that issued it: every server of
+/// The session a sign-in, register or visitor reply issued belongs to the host that issued it: every server of
 /// the list reached at that address gets it, so choosing another server there does not lock the player out.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -19,12 +19,13 @@ public sealed class SessionCookieTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     // The address that issued the cookie and one a later request goes to (the three servers of the local list are
-    // all served at one address); whether the cookie goes with it.
+    // all served at one host); whether the cookie goes with it.
     [Theory]
     [InlineData("http://127.0.0.1:8780/vantori/demo.do", "http://127.0.0.1:8780/vantori/demo.do", true)]
     [InlineData("http://127.0.0.1:8780/vantori/demo.do", "http://127.0.0.1:8780/vantori/level.qx", true)]
-    [InlineData("http://127.0.0.1:8780/vantori/demo.do", "http://127.0.0.1:9999/vantori/demo.do", false)] // another address has its own sessions
-    [InlineData("http://127.0.0.1:8780/vantori/demo.do", "https://127.0.0.1:8780/vantori/demo.do", false)]
+    [InlineData("http://127.0.0.1:8780/vantori/demo.do", "http://127.0.0.1:40123/vantori/demo.do", true)] // the embedded server after a restart
+    [InlineData("http://127.0.0.1:8780/vantori/demo.do", "http://localhost:8780/vantori/demo.do", false)] // another host has its own sessions
+    [InlineData("http://Game.Example:80/demo.do", "https://game.example/level.qx", true)]
     public void A_session_goes_to_every_server_at_the_address_that_issued_it(string issuedBy, string url, bool sent)
     {
         GameManager.curServerInfo = new ServerInfo { serverId = 2 };
