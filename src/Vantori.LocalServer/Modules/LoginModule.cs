@@ -160,9 +160,7 @@ public sealed class LoginModule : IServerModule
     private const int Diamonds = 102;
 
     /// <summary>The diamonds a rename costs: system constant 49 (0 when the tables have none).</summary>
-    public static int RenameCost(SampleTables tables) =>
-        int.TryParse(tables.Rows("tb_data_system_constant").FirstOrDefault(r => r.GetValueOrDefault("constant_id") == "49")?.GetValueOrDefault("constant_value"),
-            System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 0;
+    public static int RenameCost(SampleTables tables) => Math.Max(0, NetworkModule.SystemConstant(tables, 49));
 
     // The role of the request's "roleId", when it belongs to the session's user; else status 0 and the sign-in alert.
     private static Role? OwnRole(ServerRequest request)
