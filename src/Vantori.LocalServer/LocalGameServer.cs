@@ -68,6 +68,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
         // listener beside the loopback one, on any address.
         builder.Configuration.Sources.Clear();
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = GameEndpoints.MaxBodyBytes);
         if (options.ListenSocket is { } socket)
         {
             var bound = LoopbackEndPoint(socket);
@@ -108,7 +109,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             new GameEndpoints(() => server, options.Log ?? (_ => { })).Map(app);
             patchSamples.Map(app, () => server.Root);
             server.LivePatch = new Patch.LivePatch(options.ContentRoot, options.LivePatch);
-            server.LivePatch.Map(app, () => server.Root);
+            server.LivePatch.Map(app, () => server.Root, options.Log ?? (_ => { }));
             if (options.ListenSocket is not null || options.Port != 0)
             {
                 server.SetPort(options.ListenSocket is { } given ? LoopbackEndPoint(given).Port : options.Port);

@@ -128,10 +128,10 @@ public sealed class CardInfo
         var rest = skillRes.AsSpan();
         while (rest.Length > 0)
         {
-            var comma = rest.IndexOf(',');
+            var comma = Find(rest, ',');
             var entry = comma < 0 ? rest : rest[..comma];
             rest = comma < 0 ? default : rest[(comma + 1)..];
-            var bar = entry.IndexOf('_');
+            var bar = Find(entry, '_');
             if (bar < 0 || !TryInt(entry[..bar], out var level) || !TryInt(TillNext(entry[(bar + 1)..]), out var skill))
             {
                 Log.Warning($"card {cardId}: skills entry '{entry.ToString()}' is not level_skill; passed over");
@@ -203,8 +203,21 @@ public sealed class CardInfo
     // The skill id ends at a further "_" when an entry carries more parts.
     private static ReadOnlySpan<char> TillNext(ReadOnlySpan<char> text)
     {
-        var bar = text.IndexOf('_');
+        var bar = Find(text, '_');
         return bar < 0 ? text : text[..bar];
+    }
+
+    // The entries are a few characters long: a plain scan is quicker than a vectorised search's set-up.
+    private static int Find(ReadOnlySpan<char> text, char c)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == c)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Sets the step and looks both step rows up again.</summary>

@@ -127,9 +127,13 @@ public sealed partial class GuildModule
             return CodeRefused;
         }
         var level = role.GuildTechs.GetValueOrDefault(techId);
-        if (level >= guild.Techs.GetValueOrDefault(techId) || TechLevel(world, techId, level + 1) is not { } next)
+        if (TechLevel(world, techId, level + 1) is not { } next)
         {
             return CodeTechTop;
+        }
+        if (level >= guild.Techs.GetValueOrDefault(techId))
+        {
+            return CodeGuildTechLow;
         }
         var cost = Int(next, "guild_point");
         if (me.Prestige < cost)

@@ -15,7 +15,7 @@ public sealed partial class GuildModule : IServerModule
 {
     public const string CodeNotInGuild = "10070", CodePost = "10071", CodeName = "10072", CodeNameTaken = "10073",
         CodeHasGuild = "10074", CodeFull = "10075", CodeDonatedToday = "10076", CodeFunds = "10077", CodePrestige = "10078",
-        CodeMasterActive = "10079", CodeMasterStays = "10080", CodeTechTop = "10081", CodeNoApplication = "10082",
+        CodeMasterActive = "10079", CodeMasterStays = "10080", CodeTechTop = "10081", CodeNoApplication = "10082", CodeGuildTechLow = "10083",
         CodeRefused = CardReplies.CodeRefused;
 
     public const int MaxNameLength = 12, MaxDeclaration = 60, MaxNotice = 80, MaxApplications = 5, MaxLimit = 50, Logos = 16;

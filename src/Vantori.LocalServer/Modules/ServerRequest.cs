@@ -93,8 +93,11 @@ public sealed class ServerRequest
             // A role that does not exist is a request the server cannot read, as it always was; another user's is refused.
             return named is null ? throw new BadRequestException($"no role '{roleId}'") : _role is not null;
         }
-        // A role command's form must name its role; a byte post names it in its body (see OwnRole).
-        return access != CommandAccess.Role || Body is not null;
+        // A role command's form must name its role (a form without one cannot be read); a byte post names it in its
+        // body (see OwnRole).
+        return access != CommandAccess.Role || Body is not null
+            ? true
+            : throw new BadRequestException($"command {Command} needs the field \"roleId\"");
     }
 
     /// <summary>The ids whose queued pushes may ride on this reply: the session's user and its checked role.</summary>

@@ -255,7 +255,7 @@ public sealed class GuildWorldTests
     {
         var (guild, master, _, _, member) = FullGuild();
         Assert.Equal(GuildModule.CodeFunds, Refusal(Send(master, CmdConstant.GUILD_TECH_UP, ("techId", "1"))));
-        Assert.Equal(GuildModule.CodeTechTop, Refusal(Send(member, CmdConstant.GUILD_BUY_TECH, ("techId", "1"))));
+        Assert.Equal(GuildModule.CodeGuildTechLow, Refusal(Send(member, CmdConstant.GUILD_BUY_TECH, ("techId", "1"))));
 
         guild.Funds = 600;
         var up = new ByteMessage(Send(master, CmdConstant.GUILD_TECH_UP, ("techId", "1"))[0][2..]);
@@ -267,12 +267,15 @@ public sealed class GuildWorldTests
         guild.Seat(member.RoleId)!.Prestige = 250;
         Assert.Null(Refusal(Send(member, CmdConstant.GUILD_BUY_TECH, ("techId", "1"))));
         Assert.Equal((150, 1), (guild.Seat(member.RoleId)!.Prestige, member.GuildTechs[1]));
+        Assert.Equal(GuildModule.CodeGuildTechLow, Refusal(Send(member, CmdConstant.GUILD_BUY_TECH, ("techId", "1"))));
+        guild.Techs[1] = 3;
+        member.GuildTechs[1] = 3;
         Assert.Equal(GuildModule.CodeTechTop, Refusal(Send(member, CmdConstant.GUILD_BUY_TECH, ("techId", "1"))));
 
         var list = new ByteMessage(Send(member, CmdConstant.GUILD_TECH_LIST, ("guildId", guild.Id))[0][2..]);
         list.readByte();
         Assert.Equal(8, list.readArrLength());
-        Assert.Equal((1, 1, 1), (list.readInt(), list.readInt(), list.readInt()));
+        Assert.Equal((1, 3, 3), (list.readInt(), list.readInt(), list.readInt()));
     }
 
     [Fact]

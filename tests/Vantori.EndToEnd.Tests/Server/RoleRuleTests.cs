@@ -38,7 +38,7 @@ public sealed class RoleRuleTests : IDisposable
         ];
 
         Post(Markers(12, 12, 3, 99_999, -1));
-        Post(Markers(Enumerable.Repeat(3, 1_000).ToArray()));
+        Post(Markers(Enumerable.Repeat(3, 200).ToArray()));
 
         Assert.Equal([12, 3], _role.ClearedSystemMarkers);
     }

@@ -125,6 +125,7 @@ public sealed partial class FolderRuleTests
         ("login/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
         ("login/KelBridge.FinishPay.cs", "shop", "a confirmed purchase asks the VIP, package and activity state again (Message_Store, PackageManager, Message_SystemActivity)"),
         ("login/KelBridge.Pay.cs", "shop", "the bridge posts the order and the channel's result (Message_Pay)"),
+        ("login/CreatePlayerPop.cs", "shop", "the chosen starting card is drawn as a displayable card (ResourceManager)"),
         ("login/QQKEL.Checks.cs", "shop", "the hall payment polls the pay check (Message_Pay)"),
         ("shop/Message_Pay.cs", "login", "the pay replies continue the purchase in the native bridge (KelBridge) and the hall client (QQKEL)"),
         ("shop/Message_Pay.Requests.cs", "login", "an order goes through the native bridge (KelBridge), which a failed result post reports to"),

@@ -33,7 +33,13 @@ internal sealed class CardScreens : IDisposable
 
     public EquipManager Equips => EquipManager.getInstance();
 
-    public void Dispose() => Game.Dispose();
+    // The card stores are no statics the reset puts back: the next test's hub starts without this collection.
+    public void Dispose()
+    {
+        CardManager.Release();
+        EquipManager.Release();
+        Game.Dispose();
+    }
 
     public CardInfo Own(string id, int cardId, int level = 1, int step = 0, int evo = 0, string skills = "")
     {

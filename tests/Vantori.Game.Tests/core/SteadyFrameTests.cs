@@ -14,7 +14,7 @@ namespace Vantori.Game.Tests.Core;
 public sealed class SteadyFrameTests
 {
     // Enough frames for every cache that fills on first use to have filled.
-    private const int WarmUp = 300;
+    private const int WarmUpFrames = 300;
 
     /// <summary>The hub with the sample player, its stamina at <paramref name="stamina"/> of 60.</summary>
     private static HeadlessGame Hub(int stamina)
@@ -29,8 +29,19 @@ public sealed class SteadyFrameTests
         points.SysServer();
         LuaCavManager.TopBar!.OnUpdata(0);
         game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up lock");
-        game.Step(WarmUp);
+        WarmUp(game);
         return game;
+    }
+
+    /// <summary>
+    /// Steps until the requests the scene sent have been answered, then the warm-up frames with real time between
+    /// them, so that no reply lands among the frames measured (a reply's dispatch is not a steady frame).
+    /// </summary>
+    private static void WarmUp(HeadlessGame game)
+    {
+        var loading = Vantori.Game.Net.ServerLoadingManager.getInstance();
+        var frames = 0;
+        game.StepWhileWaiting(() => loading.PendingIds.Count == 0 && ++frames > WarmUpFrames, 30, "the scene's requests answered");
     }
 
     private static long BytesOf(Action frames)
@@ -44,7 +55,7 @@ public sealed class SteadyFrameTests
     public void A_thousand_frames_of_the_login_scene_allocate_nothing()
     {
         using var game = ShellGame.Start();
-        game.Step(WarmUp);
+        WarmUp(game);
         Assert.Equal(0, BytesOf(() => game.Step(1000)));
     }
 

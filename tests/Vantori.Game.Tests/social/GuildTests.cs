@@ -221,7 +221,7 @@ public sealed class GuildTests : IDisposable
         Assert.Single(Sent(CmdConstant.GUILD_MEMBER_TECH_LIST));
         Answer(Message_Guild.OnGuildMemberTechListRcv, CmdConstant.GUILD_MEMBER_TECH_LIST, G.List(I(1) + I(1), I(2) + I(3)));
         var panel = (GuildTechPanel)view.guildTechPanel!;
-        Assert.Equal("Contribution: 500", panel.nowContribute!.Content);
+        Assert.Equal("Guild points: 500", panel.nowContribute!.Content);
         var rows = Rows<GuildTechInfoItem>(panel.grid!);
         var first = rows.Single(r => r.myTechInfo!.techId == 1);
         var top = rows.Single(r => r.myTechInfo!.techId == 2);
