@@ -98,6 +98,8 @@ public sealed partial class FolderRuleTests
         ("shop/Message_SystemActivity.cs", "cards", "the red-point reply fills the card store's upgrade list; the tab replies sort by CompareCmd"),
         ("shop/Message_SystemActivity.cs", "login", "a claimed achievement is reported as analytics through the native bridge (KelBridge)"),
         ("shop/QuestInfo.cs", "login", "a finished global quest is reported as analytics through the native bridge (KelBridge)"),
+        ("shop/QuestView.cs", "homeland", "the map quest window shows the map quest manager's quest, hands it in through Message_Map and opens the portal entry"),
+        ("shop/QuestView.cs", "cards", "a card reward's tap opens the card info window in its not-owned mode (CardOwn)"),
         ("cards/Message_Card.Player.cs", "battle", "the level-up check leaves the battle (FightManager)"),
         ("cards/Message_Card.Player.cs", "login", "the level-up check reports the level through the native bridge (KelBridge)"),
         ("cards/Message_Card.Player.cs", "shop", "the strategy red point is the activity manager's"),
