@@ -168,6 +168,7 @@ public sealed partial class FolderRuleTests
         ("battle/views/FightResultPanel.cs", "cards", "leaving after player experience asks for the level-up check (Message_Card); card rewards open the card information"),
         ("battle/views/FightCardSmallItem.cs", "homeland", "a hand card's tap and cooldown follow the running tutorial (GuideController)"),
         ("battle/views/FightCardSmallList.cs", "homeland", "the ready check moves the tutorial on (GuideController)"),
+        ("battle/FightScene.cs", "homeland", "the battle scene hides the tutorial's pop-up host when no tutorial runs (GuideController)"),
         ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
 
