@@ -27,11 +27,13 @@ internal static class GameStatics
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         GameHomeland.ResetForTests();
+        MasterMainScene.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();
         SystemActivityManager.nowDay = 0;
         LuaCavManager.Clear();
+        TopBarIconItem.ResetPending();
         UIInputLock.Reset();
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();

@@ -18,6 +18,21 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
     /// <summary>The session cookie that the sign-in, register and visitor replies issue and a login must bring.</summary>
     public const string SessionCookieName = "vantori_session";
 
+    /// <summary>The largest body of a game post, in bytes: a bigger one is refused before it is read.</summary>
+    public const long MaxBodyBytes = 1024 * 1024;
+
+    /// <summary>The longest value of a form field (a report's text is the longest the game sends).</summary>
+    public const int MaxValueLength = 256 * 1024;
+
+    // The form reader's limits: the game's forms have tens of short fields.
+    private static readonly Microsoft.AspNetCore.Http.Features.FormOptions FormLimits = new()
+    {
+        ValueCountLimit = 256,
+        KeyLengthLimit = 256,
+        ValueLengthLimit = MaxValueLength,
+        MultipartBodyLengthLimit = MaxBodyBytes,
+    };
+
     public void Map(WebApplication app)
     {
         app.MapPost("/demo.do", FormPost);
@@ -35,8 +50,25 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             await BadRequest(ctx, "a game post is a form (application/x-www-form-urlencoded or multipart)");
             return;
         }
-        var form = await ctx.Request.ReadFormAsync(ctx.RequestAborted);
+        IFormCollection form;
+        try
+        {
+            form = await ctx.Request.ReadFormAsync(FormLimits, ctx.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        {
+            // Too many fields, a key or value past its limit, a body past the cap, or bytes that are no form.
+            log($"a game post's form could not be read: {e.Message}");
+            await BadRequest(ctx, "the form could not be read");
+            return;
+        }
         var fields = form.ToDictionary(kv => kv.Key, kv => kv.Value.ToString(), StringComparer.Ordinal);
+        if (fields.Any(f => f.Key.Contains('\0', StringComparison.Ordinal) || f.Value.Contains('\0', StringComparison.Ordinal)))
+        {
+            log("a game post's form has a NUL character");
+            await BadRequest(ctx, "a form field holds a NUL character");
+            return;
+        }
         // As the client does: a missing or unreadable "actId" is command 0.
         var cmd = fields.TryGetValue("actId", out var a) && short.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) ? c : (short)0;
         await Answer(ctx, cmd, fields, null);
@@ -44,9 +76,20 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
 
     private async Task BytePost(HttpContext ctx)
     {
-        using var buffer = new MemoryStream();
-        await ctx.Request.Body.CopyToAsync(buffer, ctx.RequestAborted);
-        var body = buffer.ToArray();
+        byte[] body;
+        try
+        {
+            // Kestrel refuses a body past the cap before it is read (by its length) or as it arrives (when chunked).
+            using var buffer = new MemoryStream();
+            await ctx.Request.Body.CopyToAsync(buffer, ctx.RequestAborted);
+            body = buffer.ToArray();
+        }
+        catch (BadHttpRequestException e)
+        {
+            log($"a byte post could not be read: {e.Message}");
+            ctx.Response.StatusCode = e.StatusCode;
+            return;
+        }
         if (body.Length < 2)
         {
             await BadRequest(ctx, $"a byte post starts with its int16 command id; this one has {body.Length} bytes");
@@ -113,6 +156,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             }
         }
         var refused = false;
+        var durable = Task.CompletedTask;
         lock (s.World.Sync)
         {
             if (module is null)
@@ -157,10 +201,22 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 packets.AddRange(s.World.TakePushes(request.PushIds()));
             }
-            if (module is not null && !refused && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
+            if (module is not null && !refused && badRequest is null && failure is null && s.Store is { } store)
             {
-                SaveWorld(s.World, worldFile);
+                durable = store.Commit(request.TouchedRoles(), guilds: request.User is not null);
             }
+        }
+
+        // The reply waits, outside the lock, until what the request changed is on disk: what is acknowledged is kept.
+        try
+        {
+            await durable;
+        }
+        catch (IOException e)
+        {
+            log($"command {cmd} was not acknowledged: {e.Message}");
+            ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
         }
 
         if (failure is not null)
@@ -192,23 +248,6 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             return;
         }
         await WritePackets(ctx, packets);
-    }
-
-    // A world that cannot be written is logged; the reply still goes out, and the next request tries again.
-    private void SaveWorld(ServerWorld world, string file)
-    {
-        try
-        {
-            world.Save(file);
-        }
-        catch (IOException e)
-        {
-            log($"the world could not be written to {file}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log($"the world could not be written to {file}: {e.Message}");
-        }
     }
 
     private static byte[] AlertPacket(string code)

@@ -35,6 +35,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 
     public ModuleTable Modules { get; }
 
+    /// <summary>Where the world is kept on disk (null: in memory only).</summary>
+    internal WorldStore? Store { get; private set; }
+
     public FaultSwitches Faults { get; } = new();
 
     /// <summary>The game servers the server list (9994) offers.</summary>
@@ -68,6 +71,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         // Nothing from the environment or an appsettings file: a "Kestrel:Endpoints" entry there would add a
         // listener beside the loopback one, on any address.
         builder.Configuration.Sources.Clear();
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = GameEndpoints.MaxBodyBytes);
         if (options.ListenSocket is { } socket)
         {
             var bound = LoopbackEndPoint(socket);
@@ -94,11 +98,11 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             {
                 world.PayVerdicts.Enqueue(verdict);
             }
+            var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             if (options.WorldFile is { } file)
             {
-                world.LoadFrom(file, options.Log ?? (_ => { }));
+                server.Store = WorldStore.Open(world, file, options.Log ?? (_ => { }), options.OpenJournal);
             }
-            var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))
             {
@@ -108,7 +112,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             new GameEndpoints(() => server, options.Log ?? (_ => { })).Map(app);
             patchSamples.Map(app, () => server.Root);
             server.LivePatch = new Patch.LivePatch(options.ContentRoot, options.LivePatch);
-            server.LivePatch.Map(app, () => server.Root);
+            server.LivePatch.Map(app, () => server.Root, options.Log ?? (_ => { }));
             if (options.ListenSocket is not null || options.Port != 0)
             {
                 server.SetPort(options.ListenSocket is { } given ? LoopbackEndPoint(given).Port : options.Port);
@@ -159,6 +163,10 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
     {
         await _app.StopAsync(TimeSpan.FromSeconds(2));
         await _app.DisposeAsync();
+        if (Store is not null)
+        {
+            await Store.DisposeAsync();
+        }
     }
 
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();

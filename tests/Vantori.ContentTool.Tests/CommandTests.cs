@@ -16,6 +16,7 @@ public sealed class CommandTests
     [InlineData("art")]
     [InlineData("art draw")]
     [InlineData("art build --out")]
+    [InlineData("art icons --from")]
     [InlineData("sounds build --bogus x")]
     public void Wrong_arguments_stop_with_the_usage(string line)
     {

@@ -151,6 +151,31 @@ public sealed class LoginRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_create_role_window_shows_each_starting_card_with_its_picture_name_suit_and_stars()
+    {
+        ClickWhenShown("Cav_Login/BtnLogin");
+        ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
+        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        ClickWhenShown("Cav_Login/BtnLogin");
+        Until(() => IsShown("Cav_RoleName/Panel/Card/Portrait"), "the create-role window");
+        var tables = Vantori.Game.Data.ConfigDataModel.getInstance();
+        var starting = tables.getDataSystemConstant(CreatePlayerPop.StartingCardsConstant)!.constant_value!.Split(',');
+        Assert.True(starting.Length > 1, "the sample offers more than one starting card");
+        foreach (var id in starting.Take(2))
+        {
+            var card = tables.getCard(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
+            var portrait = _game.Find<Vantori.Engine.UI.Image>("Cav_RoleName/Panel/Card/Portrait").Sprite;
+            Assert.NotNull(portrait);
+            // The card's full picture, "CardRes/" + its picture number.
+            Assert.Equal(card.card_res.ToString(System.Globalization.CultureInfo.InvariantCulture), portrait.Name);
+            Assert.Equal(card.name!.GetLanguage(), _game.TextOf("Cav_RoleName/Panel/Card/Name"));
+            Assert.Equal("poker_" + card.suit.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Find<Vantori.Engine.UI.Image>("Cav_RoleName/Panel/Card/PokerImg").Sprite!.Name);
+            _game.Click("Cav_RoleName/Panel/BtnRight");
+            _game.Step(2);
+        }
+    }
+
+    [Fact]
     public void A_remembered_account_logs_in_with_its_cookie_while_a_user_id_alone_is_refused()
     {
         Register("returning-one", "password1");

@@ -53,6 +53,22 @@ public sealed partial class StaminaInfo
         timeRecoverRemain = MaxPoint == NowPoint ? 0 : TimeRecoverPerPoint;
     }
 
+    /// <summary>
+    /// The points of an action-point reply. A new interval starts when the points moved or when the countdown itself
+    /// asked (it ran out); a reply to an ask of the keep-alive's server-time push with the points unchanged leaves the
+    /// running countdown alone, so that it is not pushed back every time the keep-alive goes out.
+    /// </summary>
+    public void OnActionPoints(int points)
+    {
+        var restart = points != NowPoint || isCheckServer || timeRecoverRemain <= 0;
+        NowPoint = points;
+        if (restart)
+        {
+            SysServer();
+        }
+        isCheckServer = false;
+    }
+
     /// <summary>The per-frame step on real time; true when the stamina display should be redrawn.</summary>
     public bool Tick() => Tick(Time.RealtimeSinceStartup);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Data;
+using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Login;
@@ -27,12 +28,11 @@ public sealed class CreatePlayerPop : UIScriptBase
     public SingleUIResponse? btnRandomName;
     public SingleUIResponse? btnLeft;
     public SingleUIResponse? btnRight;
+    /// <summary>The chosen card as a common icon: its portrait, name and star images.</summary>
+    public uGUICommonIcon? Icon;
     public Image? PokerImg;
     public Text? pokerTxt;
     public Text? cd;
-
-    /// <summary>The star images of the shown card; those from its star count on are grey.</summary>
-    public Image[]? star;
 
     public OrderedDictionary<int, DataLoginnameChs> loginnameDic = new();
     public string[]? CardIdStr;
@@ -87,6 +87,7 @@ public sealed class CreatePlayerPop : UIScriptBase
             Log.Warning($"starting card '{idText}' has no row in the card table");
             return;
         }
+        Icon?.ShowIcon(ResourceManager.PackCardLocalBase(card, false, false));
         if (pokerTxt != null)
         {
             pokerTxt!.Content = ExtensionFunction.GetLanguage("ui_poker_" + card.face.ToString(CultureInfo.InvariantCulture));
@@ -100,10 +101,10 @@ public sealed class CreatePlayerPop : UIScriptBase
         }
     }
 
-    /// <summary>Greys the stars from <paramref name="starNum"/> on.</summary>
+    /// <summary>Greys the icon's stars from <paramref name="starNum"/> on.</summary>
     public void ShowStar(int starNum)
     {
-        if (star is null)
+        if (Icon?.star is not { } star)
         {
             return;
         }

@@ -60,6 +60,7 @@ public sealed partial class KelBridge
         {
             Log.Warning($"payment of order {orderId} ends: {why}");
             FailPayEM();
+            TellNotAvailable();
         }
     }
 
@@ -129,6 +130,18 @@ public sealed partial class KelBridge
                 break;
         }
         return true;
+    }
+
+    /// <summary>The text id of the toast that says a purchase cannot be made in this edition.</summary>
+    public const string NotAvailableWord = "pay_not_available";
+
+    private static void TellNotAvailable()
+    {
+        var layer = GameManager.DynamicWin;
+        if (layer != null)
+        {
+            layer!.ShowTips(NotAvailableWord.GetLanguage(), 2);
+        }
     }
 
     /// <summary>The editions that hand an order to a channel payment of their own.</summary>

@@ -44,9 +44,7 @@ public static partial class Message_Game
         {
             return;
         }
-        stamina.NowPoint = points;
-        stamina.SysServer();
-        stamina.isCheckServer = false;
+        stamina.OnActionPoints(points);
     }
 
     // The pushes can arrive before the game manager exists (the first login replies); then there is nothing to fill.

@@ -29,12 +29,15 @@ internal static class HandlerFault
     public static void Report(short cmdId, string name, Exception error, byte[] packet) =>
         Report("error cmdId=" + cmdId.ToString(CultureInfo.InvariantCulture) + " message=" + name + " e=" + error, cmdId, packet);
 
-    /// <summary>Sends a report whose text is already made (one reply's gathered failures).</summary>
+    /// <summary>The replies that carry the payload cipher's key and IV: reported by their command and error, never their bytes.</summary>
+    public static bool CarriesKeys(short cmdId) => cmdId is CmdConstant.ENCRYPT_INFO or CmdConstant.LOGIN_GAME;
+
+    /// <summary>Sends a report whose text is already made (one reply's gathered failures), with the packet unless it carries keys.</summary>
     public static void Report(string text, short cmdId, byte[] packet)
     {
         try
         {
-            SendGameException(text, packet);
+            SendGameException(text, CarriesKeys(cmdId) ? null : packet);
         }
         catch (Exception e)
         {

@@ -96,10 +96,21 @@ public static partial class Message_SystemActivity
     {
     }
 
-    /// <summary>TROPHY_LIST 1096.</summary>
-    [NotBuilt]
+    /// <summary>TROPHY_LIST 1096: status, int16 n trophy rows; replaces the trophies, grouped, then runs the waiting action.</summary>
     public static void OnSystemAchieveListRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        SystemActivityManager.ClearAchieveZR();
+        int n = bm.readArrLength();
+        for (var i = 0; i < n; i++)
+        {
+            SystemActivityManager.AddAchieveInfo(new AchieveInfo(bm));
+        }
+        SystemActivityManager.PackAchieveInfoList();
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.TROPHY_LIST) as Action);
     }
 
     /// <summary>TROPHY_GAIN 1098.</summary>
@@ -135,10 +146,34 @@ public static partial class Message_SystemActivity
         }
     }
 
-    /// <summary>ACTIVE_INFO_SEVEN 1520.</summary>
-    [NotBuilt]
+    /// <summary>
+    /// ACTIVE_INFO_SEVEN 1520: status, int16 n rows; the rows of show group 1 are the score boxes, the others the
+    /// day goals; both replaced and grouped, then the waiting action runs.
+    /// </summary>
     public static void OnActivityInfoSevenRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        int n = bm.readArrLength();
+        SystemActivityManager.ClearSevenAct();
+        SystemActivityManager.BoxInfoList.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var row = new SevenAchieveInfo(bm);
+            if (row.showgroup == SystemActivityManager.SevenBoxShowGroup)
+            {
+                SystemActivityManager.AddSevenBoxInfo(row);
+            }
+            else
+            {
+                SystemActivityManager.AddActiveSevenInfo(row);
+            }
+        }
+        SystemActivityManager.PackSevenBoxListInfoList();
+        SystemActivityManager.PackGroupSevenListInfoList();
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_INFO_SEVEN) as Action);
     }
 
     /// <summary>ACTIVE_SEVEN_GAIN 1522.</summary>
@@ -147,10 +182,21 @@ public static partial class Message_SystemActivity
     {
     }
 
-    /// <summary>ACTIVE_INFO_DAILY 1525.</summary>
-    [NotBuilt]
+    /// <summary>ACTIVE_INFO_DAILY 1525: status, int16 n daily rows; replaced and grouped, then the waiting action runs.</summary>
     public static void OnActivityInfoDailyRcv(Notification note)
     {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        int n = bm.readArrLength();
+        SystemActivityManager.ClearDailyAct();
+        for (var i = 0; i < n; i++)
+        {
+            SystemActivityManager.AddActiveDailyInfo(new DailyAchInfo(bm));
+        }
+        SystemActivityManager.PackGroupDailyListInfoList();
+        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_INFO_DAILY) as Action);
     }
 
     /// <summary>ACTIVE_DAILY_GAIN 1527.</summary>

@@ -112,5 +112,6 @@ public static partial class SystemActivityManager
         SystemPackageActivityInfoList.Clear();
         vipInfoDic.Clear();
         SystemNoticeInfoList.Clear();
+        ResetGoalsForTests();
     }
 }

@@ -5,8 +5,9 @@ namespace Vantori.LocalServer.Modules;
 public sealed partial class CardModule
 {
     /// <summary>
-    /// 1043: raises the card by the asked levels, up to its step's level limit and its highest level, paying each
-    /// level's cost from the level table; replies the new level.
+    /// 1043: raises the card by the asked levels, up to the level limit of its next step (the level at which that step
+    /// is taken) and its highest level, paying for each level reached the cost of its row of the level table (the cost
+    /// the level panel shows); replies the new level.
     /// </summary>
     private static void LevelUp(ServerRequest request, Role role)
     {
@@ -15,8 +16,8 @@ public sealed partial class CardModule
         var asked = request.IntField("levelup");
         var row = card is null ? null : CardTables.Card(t, card.CardId);
         if (card is null || row is null
-            || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step), "card_level_limit"),
-                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
+            || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step + 1), "card_level_limit"),
+                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
         {
             CardReplies.Refuse(request);
             return;
@@ -49,7 +50,7 @@ public sealed partial class CardModule
     }
 
     /// <summary>
-    /// 1046: one step more once the card stands at its step's level limit, paying the next step's cost and using up
+    /// 1046: one step more once the card stands at the next step's level limit, paying the next step's cost and using up
     /// as many spare copies (same card, level 0, in no team) as it asks; replies the step, the pieces and the copies used.
     /// </summary>
     private static void StepUp(ServerRequest request, Role role)
@@ -67,7 +68,7 @@ public sealed partial class CardModule
         var next = CardTables.CardStep(t, group, card.Step + 1);
         var spares = role.Cards.Where(c => c != card && c.CardId == card.CardId && c.Level == 0 && !role.InTeam(c.RecordId))
             .Take(next is null ? 0 : CardTables.Int(next, "need_card_cnt")).ToList();
-        if (now is null || next is null || card.Level < CardTables.Int(now, "card_level_limit")
+        if (now is null || next is null || card.Level < CardTables.Int(next, "card_level_limit")
             || spares.Count < CardTables.Int(next, "need_card_cnt") || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
         {
             CardReplies.Refuse(request);

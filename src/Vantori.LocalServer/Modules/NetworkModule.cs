@@ -38,9 +38,10 @@ public sealed class NetworkModule : IServerModule
                 break;
             case CmdConstant.ACTION_POINT:
                 var role = request.Role();
+                var points = RecoverStamina(role, request.World);
                 var reply = request.Reply(CmdConstant.ACTION_POINT);
                 reply.writeByte(CmdConstant.CMD_RESULT_SUCCESS);
-                reply.writeInt(role.Assets.GetValueOrDefault(StaminaCode));
+                reply.writeInt(points);
                 break;
             case CmdConstant.GameException:
                 // No reply: the client registers no handler for it.
@@ -51,6 +52,42 @@ public sealed class NetworkModule : IServerModule
                 break;
         }
     }
+
+    /// <summary>
+    /// Stamina recovers one point per interval (system constant 7, seconds) up to the cap (system constant 8), counted
+    /// from the first answer below the cap; the points gained since are added now and the count goes on from the last
+    /// whole interval.
+    /// </summary>
+    public static int RecoverStamina(Role role, ServerWorld world)
+    {
+        var points = role.Assets.GetValueOrDefault(StaminaCode);
+        var interval = SystemConstant(world.Tables, 7) * 1000L;
+        var cap = SystemConstant(world.Tables, 8);
+        var now = world.Clock().ToUnixTimeMilliseconds();
+        if (points >= cap || interval <= 0)
+        {
+            role.StaminaSince = 0;
+            return points;
+        }
+        if (role.StaminaSince <= 0 || role.StaminaSince > now)
+        {
+            role.StaminaSince = now;
+            return points;
+        }
+        var gained = (now - role.StaminaSince) / interval;
+        if (gained > 0)
+        {
+            points = (int)Math.Min(cap, points + gained);
+            role.Assets[StaminaCode] = points;
+            role.StaminaSince = points >= cap ? 0 : role.StaminaSince + gained * interval;
+        }
+        return points;
+    }
+
+    /// <summary>A whole-number system constant of the tables; 0 when it is absent or not a number.</summary>
+    public static int SystemConstant(SampleTables tables, int id) =>
+        int.TryParse(tables.Rows("tb_data_system_constant").FirstOrDefault(r => r.GetValueOrDefault("constant_id") == id.ToString(CultureInfo.InvariantCulture))?.GetValueOrDefault("constant_value"),
+            NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Queues the server-time push (int64 ms since 1970) for a role or user.</summary>
     public static void PushServerTime(ServerWorld world, string roleOrUserId)

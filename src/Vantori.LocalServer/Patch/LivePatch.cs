@@ -91,15 +91,16 @@ public sealed class LivePatch
         };
     }
 
-    internal void Map(WebApplication app, Func<string> root)
+    internal void Map(WebApplication app, Func<string> root, Action<string> log)
     {
-        app.MapGet(ListPath, async ctx =>
+        app.MapGet(ListPath, ctx => Packing(ctx, log, async () =>
         {
             Count("list");
+            var list = Kind == LivePatchKind.Unreadable ? "not a patch list <patch" : List(root());
             ctx.Response.ContentType = "text/xml; charset=utf-8";
-            await ctx.Response.WriteAsync(Kind == LivePatchKind.Unreadable ? "not a patch list <patch" : List(root()), ctx.RequestAborted);
-        });
-        app.MapGet(PiecePath + "{name}", async ctx =>
+            await ctx.Response.WriteAsync(list, ctx.RequestAborted);
+        }));
+        app.MapGet(PiecePath + "{name}", ctx => Packing(ctx, log, async () =>
         {
             var name = (string)ctx.Request.RouteValues["name"]!;
             Count(name);
@@ -125,7 +126,22 @@ public sealed class LivePatch
             ctx.Response.ContentType = "application/octet-stream";
             ctx.Response.ContentLength = body.Length;
             await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
-        });
+        }));
+    }
+
+    // A word table in the content that is no table cannot be packed: the list and its piece answer HTTP 500 with one
+    // line in the log, and the server goes on serving everything else.
+    private static async Task Packing(HttpContext ctx, Action<string> log, Func<Task> serve)
+    {
+        try
+        {
+            await serve();
+        }
+        catch (TableLoadException e)
+        {
+            log($"the live patch cannot be packed: {e.Message.ReplaceLineEndings(" ")}");
+            ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+        }
     }
 
     private void Count(string name) => _hits.AddOrUpdate(name, 1, (_, n) => n + 1);

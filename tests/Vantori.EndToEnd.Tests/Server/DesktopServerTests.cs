@@ -58,6 +58,29 @@ public sealed class DesktopServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_content_folder_whose_word_table_is_no_table_starts_and_its_patch_list_fails_with_one_log_line()
+    {
+        using var content = new TempFolder("vantori-bad-tables");
+        var tables = Directory.CreateDirectory(Path.Combine(content.Path, "ZR", "protoData")).FullName;
+        // Bytes of no table: a fixed scramble.
+        var noise = Enumerable.Range(0, 4096).Select(i => (byte)(i * 151 + 77 ^ i >> 3)).ToArray();
+        File.WriteAllBytes(Path.Combine(tables, "tb_data_language_chs" + Vantori.Game.Data.TableFiles.Extension), noise);
+        var said = new List<string>();
+
+        using var server = await ClientSetup.StartServer(null, content.Path, m => { lock (said) { said.Add(m); } });
+        using var http = new System.Net.Http.HttpClient();
+        var list = await http.GetAsync(server!.Root + Vantori.LocalServer.Patch.LivePatch.ListPath);
+        var alive = await http.PostAsync(server.BaseUrl + "/demo.do", new System.Net.Http.FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, list.StatusCode);
+        Assert.True(alive.IsSuccessStatusCode);
+        lock (said)
+        {
+            Assert.Contains("tb_data_language_chs", Assert.Single(said, l => l.Contains("live patch", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public async Task A_server_start_that_failed_is_told_once_asked_and_one_still_starting_does_not_hold_the_exit()
     {
         using var failed = new ServerStart(Task.FromException<Vantori.LocalServer.LocalGameServer?>(new IOException("address in use")));

@@ -129,6 +129,56 @@ public sealed class ServerHardeningTests : IDisposable
         Assert.NotNull(world.FindAccount(account));
     }
 
+    public static TheoryData<string> BadForms => ["a NUL in a value", "a NUL in a key", "a value past its limit", "5,000 fields", "a 100 KB key"];
+
+    [Theory]
+    [MemberData(nameof(BadForms))]
+    public async Task A_form_past_the_readers_limits_is_a_bad_request_with_one_log_line(string kind)
+    {
+        var said = new List<string>();
+        using var http = new ServerHttp(new LocalServerOptions { Log = said.Add });
+        (string, string)[] fields = kind switch
+        {
+            "a NUL in a value" => [("actId", "7777"), ("text", "a\0b")],
+            "a NUL in a key" => [("actId", "7777"), ("text", "a"), ("te\0xt", "b")],
+            "a value past its limit" => [("actId", "7777"), ("text", new string('x', GameEndpoints.MaxValueLength + 1))],
+            "5,000 fields" => [("actId", "7777"), ("text", "a"), .. Enumerable.Range(0, 5_000).Select(i => ("f" + i, "v"))],
+            _ => [("actId", "7777"), ("text", "a"), (new string('k', 100_000), "v")],
+        };
+        said.Clear();
+
+        using var reply = await http.PostForm(fields);
+
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        Assert.Single(said);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_post_past_the_body_cap_is_refused_before_it_is_read(bool bytes)
+    {
+        using var http = new ServerHttp();
+        var big = new byte[28 * 1024 * 1024];
+        BitConverter.GetBytes(EchoModule.Cmd).CopyTo(big, 0);
+
+        // The server answers 413 at once and closes the connection: the client may see the answer, or only that
+        // the server stopped reading.
+        try
+        {
+            using var reply = bytes
+                ? await http.PostBytes(big)
+                : await http.PostForm(("actId", "7777"), ("text", new string('x', big.Length)));
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+        }
+        catch (HttpRequestException e) when (e.InnerException is IOException)
+        {
+        }
+
+        using var small = await http.PostBytes([.. BitConverter.GetBytes(EchoModule.Cmd)]);
+        Assert.Equal(HttpStatusCode.OK, small.StatusCode);
+    }
+
     [Theory]
     [InlineData(ChannelToken.DefaultKey, 1)]
     [InlineData("a-key-of-this-machine", 0)]

@@ -160,11 +160,11 @@ public sealed class SessionCheckTests : IDisposable
     }
 
     [Fact]
-    public async Task A_role_command_whose_form_names_no_role_is_refused_even_with_a_session()
+    public async Task A_role_command_whose_form_names_no_role_is_a_bad_request_even_with_a_session()
     {
         var before = WorldText();
         using var reply = await _http.PostFormAs(_victimSession, ("actId", "1007"), ("name", "Nameless"));
-        AssertRefused(CmdConstant.CHANGE_NAME, await reply.Content.ReadAsByteArrayAsync());
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
         Assert.Equal(before, WorldText());
     }
 

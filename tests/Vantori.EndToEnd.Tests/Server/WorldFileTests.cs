@@ -53,10 +53,19 @@ public sealed class WorldFileTests : IDisposable
         Assert.Equal(world.NewId(), again.NewId());
     }
 
+    private const string RoleWithoutId =
+        "{\"version\":1,\"nextId\":10003,\"accounts\":[],\"visitors\":[],\"sessions\":{},\"roles\":[{\"UserId\":\"10001\",\"Name\":\"Nameless\"}]}";
+
+    private const string AccountWithoutName =
+        "{\"version\":1,\"nextId\":10003,\"accounts\":[{\"userId\":\"10001\",\"salt\":\"AA==\",\"hash\":\"AA==\"}],\"visitors\":[],\"sessions\":{},\"roles\":[]}";
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"version\": 99}")]
     [InlineData("{\"version\": 1}")]
+    [InlineData("")]
+    [InlineData(RoleWithoutId)]
+    [InlineData(AccountWithoutName)]
     public void A_damaged_world_file_is_set_aside_and_reported(string content)
     {
         System.IO.File.WriteAllText(File, content);
@@ -68,5 +77,62 @@ public sealed class WorldFileTests : IDisposable
         Assert.Equal(content, System.IO.File.ReadAllText(aside));
         Assert.Contains(aside, Assert.Single(said), StringComparison.Ordinal);
         Assert.Empty(world.Roles);
+    }
+
+    public static TheoryData<string> OddFiles => ["pipe", "dangling link", "too large"];
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void A_pipe_a_dangling_link_or_a_file_past_the_cap_in_the_worlds_place_is_set_aside_and_the_server_listens(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", File)!)
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "dangling link":
+                System.IO.File.CreateSymbolicLink(File, Path.Combine(_folder.Path, "gone", "world.json"));
+                break;
+            default:
+                using (var big = System.IO.File.Create(File))
+                {
+                    // A sparse file: its length is past the cap, its blocks are not written.
+                    big.SetLength(ServerWorld.MaxFileBytes + 1);
+                }
+                break;
+        }
+        var said = new List<string>();
+
+        using var server = LocalGameServer.Start(new LocalServerOptions { WorldFile = File, Log = said.Add });
+
+        Assert.NotEqual(0, server.Port);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "world.json.damaged-*"));
+        Assert.Single(said, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Empty(server.World.Roles);
+    }
+
+    [Fact]
+    public void A_next_id_below_the_ids_in_use_never_hands_an_id_out_twice()
+    {
+        var world = NewWorld();
+        var account = world.AddAccount("first", "first-pass");
+        var role = world.AddRole(account.UserId, "First");
+        var order = world.AddOrder(role, "com.vantori.diamond60", 0);
+        var json = world.ToJson();
+        json["nextId"] = 10001;
+        System.IO.File.WriteAllText(File, json.ToJsonString());
+        var said = new List<string>();
+
+        var again = NewWorld();
+        again.LoadFrom(File, said.Add);
+        var second = again.AddAccount("second", "second-pass");
+
+        // The order's id ("ord" and a number) is the last one handed out before the file was written.
+        Assert.True(long.Parse(second.UserId, System.Globalization.CultureInfo.InvariantCulture) > long.Parse(order.OrderId[3..], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(again.RolesOf(second.UserId));
+        Assert.Contains("new ids start at", Assert.Single(said), StringComparison.Ordinal);
     }
 }

@@ -33,6 +33,23 @@ public sealed class StaminaInfoTests : IDisposable
         return _wire.PostsOf(CmdConstant.ACTION_POINT) - before;
     }
 
+    // After 110 s of a 300 s interval: whether the countdown itself asked, the points of the reply (60 before),
+    // and the seconds left after it.
+    [Theory]
+    [InlineData(false, 60, 190f)] // the answer to the keep-alive's ask: the countdown runs on
+    [InlineData(true, 60, 300f)] // the countdown's own ask, no point yet: a new interval
+    [InlineData(false, 61, 300f)] // a point came: a new interval
+    [InlineData(false, 120, 0f)] // at the cap: none
+    public void An_action_point_reply_restarts_the_countdown_only_for_a_new_point_or_its_own_ask(bool asked, int points, float left)
+    {
+        var s = Make(max: 120, now: 60, perPoint: 300);
+        Run(s, 0, 110, 0.5f);
+        s.isCheckServer = asked;
+        s.OnActionPoints(points);
+        Assert.Equal(left, s.timeRecoverRemain, 0.6f);
+        Assert.Equal((points, false), (s.NowPoint, s.isCheckServer));
+    }
+
     [Fact]
     public void The_countdown_runs_one_interval_of_real_time_then_asks_exactly_once()
     {

@@ -53,7 +53,7 @@ public sealed class HomeBackgroundTests
         { "BtnDaily", SystemStatusType.DailyTask, CmdConstant.ACTIVE_INFO_DAILY, UIRootType.None },
         { "BtnSeven", SystemStatusType.SevenAct, CmdConstant.ACTIVE_INFO_SEVEN, UIRootType.None },
         { "BtnStrategy", SystemStatusType.StragteyLevelUp, CmdConstant.TECH_LIST, UIRootType.None },
-        { "BtnEquip", SystemStatusType.EquipList, 0, UIRootType.TipMessage },
+        { "BtnEquip", SystemStatusType.EquipList, 0, UIRootType.CardList },
         { "BtnBox", SystemStatusType.Box, CmdConstant.BOX_LIST, UIRootType.None },
         { "BtnSmith", SystemStatusType.Smith, 0, UIRootType.TipMessage },
         { "BtnMail", SystemStatusType.Mail, CmdConstant.MAIL_LIST, UIRootType.None },

@@ -192,6 +192,32 @@ public sealed class HubEntryTests
         AssertOnTop(UIRootType.Guild, tab);
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("failed")]
+    public void A_list_request_that_is_refused_or_fails_opens_nothing_and_leaves_input_unlocked(string outcome)
+    {
+        using var game = Hub(out var wire);
+        game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up");
+        if (outcome == "refused")
+        {
+            wire.Reply(WireBytes.Packet(CmdConstant.BOX_LIST).U8(0).Framed());
+        }
+        else
+        {
+            // Every re-post fails too.
+            for (var i = 0; i < 10; i++)
+            {
+                wire.Fail("404 Not Found");
+            }
+        }
+        GameHomeland.Ghl!.OnBoxListEnter();
+        // A refusal ends the request; a post that keeps failing ends in the server box, which takes the player's answer.
+        game.Step((int)(3f / HeadlessGame.FrameDelta));
+        Assert.DoesNotContain(UIRootType.BoxRwdPop, LuaCavManager.OpenTypes());
+        Assert.False(UIInputLock.IsLocked);
+    }
+
     [Fact]
     public void Leaving_the_hub_leaves_no_controller_for_the_entries()
     {

@@ -80,6 +80,7 @@ public sealed class PaymentTests
         Assert.Equal(("", ""), (g.Bridge._orderId, Preferences.GetString("orderId")));
         Assert.False(GameManager.DynamicWin!.loadingModule!.IsSecondLayerShown);
         Assert.True(g.Game.Log.Contains("payment of order o-1 ends"));
+        Assert.Equal(KelBridge.NotAvailableWord.GetLanguage(), GameManager.DynamicWin!.CurrentTip);
     }
 
     [Theory]

@@ -95,6 +95,24 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     }
 
     [Fact]
+    public async Task A_cipher_key_push_whose_handler_fails_is_reported_by_its_command_and_error_without_its_bytes()
+    {
+        // The key and no IV: reading the IV fails.
+        var keys = new ByteMessage(CmdConstant.ENCRYPT_INFO);
+        keys.writeString("0123456789abcdef");
+        _server.World.Push(_role.RoleId, keys.getData());
+        _shell.IsLoginState = true;
+
+        PostActionPoint();
+        await Pump(() => _server.World.ExceptionReports.Count > 0);
+
+        var report = Assert.Single(_server.World.ExceptionReports);
+        Assert.StartsWith("error cmdId=9992 ", report["exception"]);
+        Assert.False(report.ContainsKey("exception_bmdata"));
+        Assert.DoesNotContain(report.Values, v => v.Contains("0123456789abcdef", StringComparison.Ordinal) || v.Contains(Convert.ToBase64String(keys.getData()), StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_keep_alive_brings_the_server_time_and_outside_login_the_time_push_asks_the_action_points()
     {
         _client.post(new Dictionary<string, object?> { ["actId"] = CmdConstant.ServerTessarTime, ["roleId"] = _role.RoleId });

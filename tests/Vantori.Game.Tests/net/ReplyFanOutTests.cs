@@ -46,7 +46,8 @@ public sealed class ReplyFanOutTests : IDisposable
         var text = report.Field("exception")!;
         Assert.StartsWith("error cmdId=9992 message=", text);
         Assert.Contains("and 2000 more failed in the same reply: cmdId=1044 x1 cmdId=9992 x1999", text);
-        Assert.Equal(Convert.ToBase64String(Hex("08 27")), report.Field("exception_bmdata"));
+        // A cipher push is reported without its bytes: they would carry the keys.
+        Assert.Null(report.Field("exception_bmdata"));
     }
 
     [Fact]

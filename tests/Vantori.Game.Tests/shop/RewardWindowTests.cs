@@ -1,3 +1,4 @@
+using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
@@ -92,8 +93,13 @@ public sealed class RewardWindowTests
         tap.HandleClick();
         game.Step(2);
         Assert.Equal(expected == SlotTap.Detail, GameManager.DynamicWin!.uiItemDetail!.SceneObject.ActiveSelf);
-        // The card information window has no template here yet: asking for it opens the download tip instead.
-        Assert.Equal(expected == SlotTap.CardInfo ? UIRootType.TipMessage : UIRootType.RewardPop, LuaCavManager.CurrType);
+        Assert.Equal(expected == SlotTap.CardInfo ? UIRootType.CardInfoPop : UIRootType.RewardPop, LuaCavManager.CurrType);
+        if (expected == SlotTap.CardInfo)
+        {
+            // The reward's card, as one the player may not own.
+            var info = (CardInfoView)LuaCavManager.GetLoaded(UIRootType.CardInfoPop)!.uiScript;
+            Assert.Equal((code, ""), (info.cardInfo!.cardId, info.cardInfo.roldCardId));
+        }
     }
 
     [Theory]

@@ -185,4 +185,19 @@ public sealed class TopBarTests
         Assert.Equal(before, LuaCavManager.OpenTypes().Length);
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("has no item to buy", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("BackPackBtn", AniType.BackPack, UIRootType.BackPack)]
+    [InlineData("TeamBtn", AniType.Team, UIRootType.Team)]
+    [InlineData("CardBtn", AniType.Card, UIRootType.CardList)]
+    public void A_section_is_highlighted_only_when_its_window_opened(string button, AniType section, UIRootType window)
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        game.Click(Bar + "ButtonBar/" + button);
+        game.Step(5);
+        // A window without a template shows the download box instead, and one that asks its list first opens later.
+        var lit = LuaCavManager.CurrType == window ? section : AniType.Home;
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i == (int)lit), bar.bgBtn!.Take(6).Select(h => h.ActiveSelf));
+    }
 }

@@ -19,10 +19,12 @@ public static partial class PictureLint
     [
         ("tb_data_item", "item_icon", "Sprite/Item/item_{0}"),
         ("tb_data_card", "card_res", "Sprite/Head/head_{0}"),
+        ("tb_data_card", "card_res", "Sprite/CardRes/{0}"),
         ("tb_data_card", "card_res", "Sprite/CardRes/{0}_1"),
         ("tb_data_skill", "skill_pic", "Sprite/Skill/skill_{0}"),
         ("tb_data_skill_book", "image", "Sprite/Skill/skill_{0}"),
         ("tb_data_reward_box", "box_icon", "Sprite/Box/{0}"),
+        ("tb_data_card", "card_res", "TAMO/CardAni/Ani_{0}"),
     ];
 
     /// <summary>The game code loads named pictures below this folder of ZR/ (the sprite loader adds it).</summary>

@@ -40,8 +40,8 @@ public partial class TopBarView
         Add(EnergyBtn2, () => BuyFromShop(ShopType.Energy));
         Replace(HomeBtn, OnHome);
         Replace(BackPackBtn, OnBackPack);
-        Replace(TeamBtn, () => { Ghl()?.OnTeamEnter(); SetBtnBg(AniType.Team); });
-        Replace(CardBtn, () => { Ghl()?.OnCardEnter(); SetBtnBg(AniType.Card); });
+        Replace(TeamBtn, () => { Ghl()?.OnTeamEnter(); HighlightIfOpened(AniType.Team, UIRootType.Team); });
+        Replace(CardBtn, () => { Ghl()?.OnCardEnter(); HighlightIfOpened(AniType.Card, UIRootType.CardList); });
         Replace(SummonBtn, OnSummon);
         Replace(ShopBtn, OnShop);
         SetBtnBg(AniType.Home);
@@ -113,10 +113,22 @@ public partial class TopBarView
     {
         Ghl()?.OnBackPackEnter();
         ClearSelectedCard();
-        SetBtnBg(AniType.BackPack);
+        HighlightIfOpened(AniType.BackPack, UIRootType.BackPack);
     }
 
-    private void OnSummon() => OpenOrTellLevel(SummonFunction, () => { Ghl()?.OnSummonEnter(); SetBtnBg(AniType.Summon); });
+    private void OnSummon() => OpenOrTellLevel(SummonFunction, () => { Ghl()?.OnSummonEnter(); HighlightIfOpened(AniType.Summon, UIRootType.CardSummon); });
+
+    /// <summary>
+    /// Moves the highlight to a section only when its window is now on top: a window that could not open (it shows
+    /// the download box) or opens later, after its list arrives, leaves the highlight where it was until it opens.
+    /// </summary>
+    private void HighlightIfOpened(AniType section, UIRootType window)
+    {
+        if (LuaCavManager.CurrType == window)
+        {
+            SetBtnBg(section);
+        }
+    }
 
     private void OnShop() => OpenOrTellLevel(StoreFunction, () => { OpenStore(); SetBtnBg(AniType.Shop); });
 

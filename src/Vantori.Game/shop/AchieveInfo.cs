@@ -1,0 +1,12 @@
+using Vantori.Game.Net;
+
+namespace Vantori.Game.Shop;
+
+/// <summary>A trophy row: an activity row of the trophy list.</summary>
+public sealed class AchieveInfo : ActivityInfo
+{
+    public AchieveInfo(ByteMessage bm)
+        : base(bm)
+    {
+    }
+}

@@ -1,0 +1,153 @@
+using Vantori.Game.Cards;
+using Vantori.Game.Core;
+using Vantori.Game.Net;
+using Vantori.Game.Tests.Core;
+using Vantori.Game.UI;
+using static Vantori.Testing.CardReplyBytes;
+
+namespace Vantori.Game.Tests.Cards;
+
+/// <summary>The card training screen: its tabs by star and god change, their locks, its refreshes, and the level and step panel.</summary>
+[Collection(GameCollection.Name)]
+public sealed class TrainWindowTests : IDisposable
+{
+    private readonly CardScreens _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private CardEquipTrainView OpenTrain(string roleCardId, CardEquipTabType tab = CardEquipTabType.Level)
+    {
+        _s.Cards.Tabtype = tab;
+        return _s.Open<CardEquipTrainView>(UIRootType.CardEquipTrain, TrainType.Card, roleCardId);
+    }
+
+    private static bool[] TabsShown(CardEquipTrainView v) =>
+        new[] { v.toggleItemLevel, v.toggleItemSkill, v.toggleItemGod, v.toggleItemSkillChange }.Select(t => CardScreens.Shown(t)).ToArray();
+
+    [Theory]
+    [InlineData(1004, 0, new[] { true, true, false, false })]
+    [InlineData(1007, 0, new[] { true, true, true, false })]
+    [InlineData(1007, 1, new[] { true, true, false, true })]
+    [InlineData(1010, 2, new[] { true, true, true, true })]
+    public void The_tabs_follow_the_stars_and_the_god_change(int cardId, int evo, bool[] shown)
+    {
+        _s.Own("a", cardId, level: 5, evo: evo);
+        var view = OpenTrain("a");
+        Assert.Equal(shown, TabsShown(view));
+        Assert.Equal(("a", "a", cardId), (_s.Cards.cardRoleId, _s.Equips.roleCardId, _s.Cards.CardEquipId));
+        Assert.True(CardScreens.Shown(view.levelPanel) && !CardScreens.Shown(view.SkillLearnPanel));
+        Assert.Equal(("5", "Level"), (view.level!.Content, view.toggleItemLevel!.tabTxt!.Content));
+    }
+
+    [Fact]
+    public void A_closed_function_keeps_its_tab_shown_but_deaf_and_its_lock_tells_the_level()
+    {
+        _s.Own("a", 1004, level: 5);
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.SkillLearnUp] = false;
+        var view = OpenTrain("a");
+        Assert.True(CardScreens.Shown(view.toggleItemSkill) && CardScreens.Shown(view.btnSkillLock));
+        Assert.False(view.toggleItemSkill!.response!.Enabled);
+        _s.Tap(view.btnSkillLock!);
+        Assert.StartsWith("Opens at level", GameManager.DynamicWin!.CurrentTip);
+        Assert.Equal(CardEquipTabType.Level, view.currentPanelType);
+    }
+
+    [Fact]
+    public void A_tab_tap_opens_its_panel_and_a_refresh_redraws_it_with_the_effect_only_after_training()
+    {
+        _s.Own("a", 1007, level: 5, skills: "1_2011");
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.SkillLearnUp] = true;
+        var view = OpenTrain("a");
+        _s.Tap(view.toggleItemSkill!);
+        Assert.Equal((CardEquipTabType.Skill, CardEquipTabType.Skill), (view.currentPanelType, _s.Cards.Tabtype));
+        Assert.True(CardScreens.Shown(view.SkillLearnPanel) && !CardScreens.Shown(view.levelPanel));
+        Assert.StartsWith("skill_name_1".GetLanguage() + "1", ((CardTabTextPanel)view.SkillLearnPanel!).content!.Content);
+
+        LuaCavManager.RefreshCurrCanvas(0);
+        Assert.False(CardScreens.Shown(view.effect));
+        // A reply that chose the level tab (the god change's) refreshes with 1: the effect shows and the level tab opens.
+        _s.Cards.CardDic["a"].cardEvoLevel = 1;
+        _s.Cards.Tabtype = CardEquipTabType.Level;
+        LuaCavManager.RefreshCurrCanvas(1);
+        _s.Game.Step(2);
+        Assert.True(CardScreens.Shown(view.effect));
+        Assert.Equal([true, true, false, true], TabsShown(view));
+        Assert.True(CardScreens.Shown(view.levelPanel) && !CardScreens.Shown(view.SkillLearnPanel));
+    }
+
+    public static TheoryData<int, int, bool, string, string, bool> Rows => new()
+    {
+        // level, step, step view, second button's label, the one-level gain of hit points, Max shown
+        { 5, 0, false, "Up 15 levels", "+50", false },
+        { 19, 0, false, "Up 1 levels", "+50", false },
+        { 20, 0, true, "", "+200", false },
+        { 29, 1, false, "Up 1 levels", "+50", false },
+        { 30, 1, true, "", "+200", false },
+        { 30, 2, false, "Up 10 levels", "+50", false },
+        { 60, 5, false, "Up 1 levels", "", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_level_panel_shows_the_level_or_the_step_view_of_each_row(int level, int step, bool stepView, string label, string hpGain, bool max)
+    {
+        _s.Own("a", 1001, level: level, step: step);
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        Assert.Equal(stepView, panel.IsStepView);
+        Assert.Equal((stepView, !stepView), (CardScreens.Shown(panel.btnStep), CardScreens.Shown(panel.btnLevelUp)));
+        Assert.Equal(max, CardScreens.Shown(panel.Max));
+        if (!stepView)
+        {
+            Assert.Equal(label, panel.levelUpToNextSetpNumber!.Content);
+        }
+        Assert.Equal(hpGain.Length > 0, CardScreens.Shown(panel.addHp));
+        if (hpGain.Length > 0)
+        {
+            Assert.Equal(hpGain, panel.addHp!.Content);
+        }
+    }
+
+    [Fact]
+    public void The_level_view_costs_the_next_level_and_its_buttons_ask_for_one_level_or_up_to_the_limit()
+    {
+        _s.Own("a", 1001, level: 18);
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        // Level 19 costs 2000 gold, two training stones and a step stone: three slots of four, and no copies.
+        Assert.Equal([true, true, true, false], panel.cost.Select(c => CardScreens.Shown(c)));
+        Assert.Equal(["2000", "2", "1"], panel.cost.Take(3).Select(c => c.countTxt!.Content));
+        Assert.False(CardScreens.Shown(panel.costCard));
+        Assert.Equal(("18", "1400", "280", "Up 2 levels"), (panel.nowLevel!.Content, panel.nowHp!.Content, panel.nowAtt!.Content, panel.levelUpToNextSetpNumber!.Content));
+
+        _s.Tap(panel.btnLevelUp!);
+        Assert.Equal(("a", "1"), (_s.LastPost(CmdConstant.CARD_LEVELUP).Field("roleCardId"), _s.LastPost(CmdConstant.CARD_LEVELUP).Field("levelup")));
+        _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(19));
+        Assert.Equal(("19", "Up 1 levels"), (panel.nowLevel!.Content, panel.levelUpToNextSetpNumber!.Content));
+        _s.Tap(panel.btnTenLevelUp!);
+        Assert.Equal(2, _s.Wire.PostsOf(CmdConstant.CARD_LEVELUP));
+        _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(20));
+        Assert.True(panel.IsStepView);
+        Assert.Equal("20", panel.nowLevel!.Content);
+    }
+
+    [Fact]
+    public void The_step_view_costs_the_next_step_with_its_copies_and_asks_first_from_level_thirty()
+    {
+        _s.Own("a", 1001, level: 20);
+        _s.Own("spare", 1001, level: 0);
+        var view = OpenTrain("a");
+        var panel = (CardLevelTrainPanel)view.levelPanel!;
+        Assert.True(CardScreens.Shown(panel.costCard));
+        Assert.Equal("1/1", panel.costCard!.countTxt!.Content);
+        Assert.Equal(["2000", "2"], panel.cost.Where(c => CardScreens.Shown(c)).Select(c => c.countTxt!.Content));
+        _s.Tap(panel.btnStep!);
+        Assert.Equal(1, _s.Wire.PostsOf(CmdConstant.CARD_STEP));
+        Assert.False(CardScreens.Shown(view.effect));
+        _s.Answer(Message_Card.OnCardStepRcv, CmdConstant.CARD_STEP, "00");
+
+        _s.Cards.CardDic["a"].cardLevel = 30;
+        _s.Cards.CardDic["a"].SetStep(1);
+        panel.Refresh();
+        _s.Tap(panel.btnStep!);
+        Assert.Equal((1, UIRootType.TipMessage), (_s.Wire.PostsOf(CmdConstant.CARD_STEP), LuaCavManager.CurrType));
+    }
+}
