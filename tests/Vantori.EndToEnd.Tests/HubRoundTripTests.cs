@@ -82,6 +82,7 @@ public sealed class HubRoundTripTests : IDisposable
     [InlineData("BtnTrophy")]
     [InlineData("BtnSeven")]
     [InlineData("BtnDaily")]
+    [InlineData("BtnStrategy")]
     public void A_goal_list_button_opens_its_window_or_the_download_box_from_the_servers_list(string button)
     {
         GameManager._Player.lv = 999;
@@ -89,6 +90,16 @@ public sealed class HubRoundTripTests : IDisposable
         UiGame(Panel + button);
         UntilIdle("the list of " + button);
         Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+    }
+
+    [Fact]
+    public void The_strategy_list_gives_every_strategy_of_the_table_at_level_zero_with_its_first_cost()
+    {
+        GameHomeland.Ghl!.OnTechEnter();
+        UntilIdle("the strategy list");
+        var techs = Vantori.Game.Cards.CardManager.getInstance().TechInfoDic.Values;
+        Assert.Equal(ConfigDataModel.getInstance().getTechDict().Count, techs.Count);
+        Assert.All(techs, t => Assert.Equal((0, 100), (t.level, t.nextCost)));
     }
 
     private void UiGame(string button)

@@ -24,13 +24,18 @@ public sealed class MasterMainScene : Behaviour
 
     private static MasterMainScene? instance;
 
-    /// <summary>Template: the home scene's UI camera; the home root's canvas camera when not set.</summary>
+    /// <summary>
+    /// Template: a UI camera kept off while the start-up runs. Not the home root's canvas camera: a canvas whose camera
+    /// is off draws as an overlay, above the loading scene.
+    /// </summary>
     public Camera? uiCam;
 
     /// <summary>Template: the object that receives the hub controller.</summary>
     public SceneObject? gamehomeland;
 
     public static MasterMainScene? getInstance() => instance == null ? null : instance;
+
+    internal static void ResetForTests() => instance = null;
 
     protected override void Awake()
     {
@@ -41,12 +46,6 @@ public sealed class MasterMainScene : Behaviour
 
     protected override void Start()
     {
-        if (uiCam == null)
-        {
-            var home = GameManager.HomelandWin;
-            var canvas = home == null ? null : home!.SceneObject.GetComponent<Canvas>();
-            uiCam = canvas == null ? null : canvas!.WorldCamera;
-        }
         SetCamera(false);
         GameManager.SetInputEnabled(false);
         StartRoutine(StartUp());

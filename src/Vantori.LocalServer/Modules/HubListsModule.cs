@@ -7,14 +7,15 @@ namespace Vantori.LocalServer.Modules;
 /// (1100: this server publishes none), the reward boxes (1501: every role holds one locked box of each row of the box
 /// table, in table order from slot 0) and the current map quest (3012: the first quest of the map quest table, no
 /// progress yet), and the trophy, seven-day and daily goal lists (1096, 1520, 1525: this server runs none of them,
-/// there being no table of their goals, so each list is empty). Each reply is written as the client reads it.
+/// there being no table of their goals, so each list is empty), and the strategies (1110: every strategy of the strategy
+/// table at level 0, the next level costing the level table's first step). Each reply is written as the client reads it.
 /// </summary>
 public sealed class HubListsModule : IServerModule
 {
     public IReadOnlyCollection<short> Commands { get; } =
     [
         CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.MAP_QUEST,
-        CmdConstant.TROPHY_LIST, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_INFO_DAILY,
+        CmdConstant.TROPHY_LIST, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_INFO_DAILY, CmdConstant.TECH_LIST,
     ];
 
     public void Handle(ServerRequest request)
@@ -30,6 +31,9 @@ public sealed class HubListsModule : IServerModule
                 break;
             case CmdConstant.MAP_QUEST:
                 MapQuest(request);
+                break;
+            case CmdConstant.TECH_LIST:
+                Strategies(request, role);
                 break;
             case CmdConstant.TROPHY_LIST or CmdConstant.ACTIVE_INFO_SEVEN or CmdConstant.ACTIVE_INFO_DAILY:
                 // Status, int16 n activity rows.
@@ -77,5 +81,25 @@ public sealed class HubListsModule : IServerModule
         w.writeByte(1);
         w.writeInt(first is null ? 0 : CardTables.Int(first, "quest_id"));
         w.writeString("");
+    }
+
+    /// <summary>1110: status, int16 n strategies (string record id, int32 strategy id, int32 level, int32 cost of the next level, 0 at the top).</summary>
+    private static void Strategies(ServerRequest request, Role role)
+    {
+        var tables = request.World.Tables;
+        var techs = tables.Rows("tb_data_tech");
+        var levels = tables.Rows("tb_data_tech_levelup");
+        var w = request.Reply(CmdConstant.TECH_LIST);
+        w.writeByte(1);
+        w.writeArrLength(techs.Count);
+        foreach (var tech in techs)
+        {
+            var id = CardTables.Int(tech, "tech_id");
+            var first = levels.FirstOrDefault(r => CardTables.Int(r, "tech_id") == id && CardTables.Int(r, "level") == 1);
+            w.writeString(role.RoleId + "-tech-" + id);
+            w.writeInt(id);
+            w.writeInt(0);
+            w.writeInt(first is null ? 0 : CardTables.Int(first, "need_exp"));
+        }
     }
 }
