@@ -14,6 +14,19 @@ public sealed class PictureLintTests
     }
 
     [Theory]
+    [InlineData("BaseUI/Gold", "Item/item_101")]
+    [InlineData("BaseUI/Gold", "Sprite/Item/item_101")]
+    [InlineData("BaseUI/Diamond", "Item/item_102")]
+    [InlineData("BaseUI/Diamond", "Sprite/Item/item_102")]
+    [InlineData("Item/item_110", "Sprite/Item/item_110")]
+    [InlineData("Item/item_111", "Sprite/Item/item_111")]
+    public void A_currency_is_one_picture_wherever_it_shows(string bar, string item)
+    {
+        var edition = Path.Combine(RepoPaths.Content, "ZR");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(edition, bar + ".png")), File.ReadAllBytes(Path.Combine(edition, item + ".png")));
+    }
+
+    [Theory]
     [InlineData("item_icon\n7\n", "", "", "row 1, item_icon '7': no picture ZR/Sprite/Item/item_7")]
     [InlineData("item_icon\n5\n", "class A { string p = \"Head/head_3\"; }", "", "names the picture \"Head/head_3\", but there is no ZR/Sprite/Head/head_3")]
     [InlineData("item_icon\n5\n", "", "{\"name\": \"Item/x\", \"kind\": \"icon\", \"text\": \"G\"}", "'Item/x' (icon) shows \"G\" in place of a picture")]

@@ -6,7 +6,8 @@ public sealed partial class CardModule
 {
     /// <summary>
     /// 1043: raises the card by the asked levels, up to the level limit of its next step (the level at which that step
-    /// is taken) and its highest level, paying each level's cost from the level table; replies the new level.
+    /// is taken) and its highest level, paying for each level reached the cost of its row of the level table (the cost
+    /// the level panel shows); replies the new level.
     /// </summary>
     private static void LevelUp(ServerRequest request, Role role)
     {
@@ -16,7 +17,7 @@ public sealed partial class CardModule
         var row = card is null ? null : CardTables.Card(t, card.CardId);
         if (card is null || row is null
             || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step + 1), "card_level_limit"),
-                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
+                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
         {
             CardReplies.Refuse(request);
             return;

@@ -75,13 +75,13 @@ public sealed class CardWorldTests
         _role.Assets[101] = 299;
         _role.Items[103] = 5;
         var before = Snapshot();
-        // Levels 0 and 1 cost 100 and 200 gold and one item 103 each.
+        // Reaching levels 1 and 2 costs their rows' 200 and 300 gold and one item 103 each.
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP);
         Assert.Equal(before, Snapshot());
 
         _role.Assets[101] = 1000;
         AssertReply(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP, F.LevelUp);
-        Assert.Equal((2, 700, 3), (_role.Cards[0].Level, _role.Assets[101], _role.Items[103]));
+        Assert.Equal((2, 500, 3), (_role.Cards[0].Level, _role.Assets[101], _role.Items[103]));
     }
 
     [Fact]
