@@ -127,6 +127,7 @@ public sealed class TrainWindowTests : IDisposable
         _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(20));
         Assert.True(panel.IsStepView);
         Assert.Equal("20", panel.nowLevel!.Content);
+        Assert.Equal("20", ((CardEquipTrainView)LuaCavManager.GetLoaded(UIRootType.CardEquipTrain)!.uiScript).level!.Content);
     }
 
     [Fact]

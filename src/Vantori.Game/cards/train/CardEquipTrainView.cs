@@ -249,6 +249,8 @@ public class CardEquipTrainView : UIScriptBase
             uGUIPlayTool.LoadTextruePrefab("BaseUI/poker_big_" + Invariant(row.suit), poker, true);
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
+        // The level follows the replies too, so that the header never shows a level the card has left.
+        ExtensionFunction.SetText(level, Invariant(info.cardLevel));
         EquipManager.getInstance().SumSuitBonus();
     }
 
