@@ -96,6 +96,12 @@ public class CardEquipTrainView : UIScriptBase
                 OpenCard(GetUIPara() as string ?? "");
             }
         }
+        else if (cardinfo is not null && currentPanel != null)
+        {
+            // Back from a window above (the equipment list or pop-up): the open tab shows what the replies changed.
+            currentPanel!.Refresh();
+            RefrechIconInfo();
+        }
         if (GuideController.getInstance().isGuideRun)
         {
             GuideController.getInstance().ExcuteGuide();
