@@ -12,7 +12,8 @@ namespace Vantori.Benchmarks;
 /// <summary>
 /// A whole battle of 30 rounds (1200, as the local server writes it) replayed on the headless battle screen at the top
 /// speed, frame by frame: the cost of a frame against the 33 ms of a frame at 30 frames a second, and the bytes a frame
-/// allocates, over all frames and over the steady frames (those in which no action, card or number starts).
+/// allocates, over all frames and over the steady frames (those in which no action or round starts). The battle is
+/// replayed twice and the second replay is measured, so that first loads (pictures, texts, lists) are not counted.
 /// usage: Vantori.Benchmarks battle-replay [ROUNDS]
 /// </summary>
 public static class BattleReplay
@@ -30,10 +31,28 @@ public static class BattleReplay
         Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
         var cm = ChapterManager.getInstance();
         (cm.ChapterType, cm.isBossLevel) = (ChapterType.None, true);
+        // The first battle warms every cache (pictures, texts, lists); the second is the one measured.
+        var frames = new List<(double Ms, long Bytes, bool Steady)>(200_000);
+        for (var battle = 0; battle < 2; battle++)
+        {
+            frames.Clear();
+            Replay(game, rounds, frames);
+        }
+        var steady = frames.Where(f => f.Steady).ToList();
+        var ms = frames.Select(f => f.Ms).Order().ToList();
+        var steadyBytes = steady.Select(f => f.Bytes).Order().ToList();
+        var zero = steady.Count(f => f.Bytes == 0);
+        System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{rounds} rounds in {frames.Count} frames ({frames.Count / 30.0:F0} s at 30 frames a second, speed 2): frame cost mean {ms.Average():F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, max {ms[^1]:F3} ms against 33.3 ms"
+            + $"; bytes a frame: mean {frames.Average(f => f.Bytes):F0}; steady frames {steady.Count}: median {steadyBytes[steadyBytes.Count / 2]} B, mean {steady.Average(f => f.Bytes):F0} B, {zero} of them ({100.0 * zero / Math.Max(1, steady.Count):F0} %) allocate nothing"));
+    }
+
+    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames)
+    {
+        FightManager.getInstance().ClearData();
         Vantori.Game.Net.HttpClient.getInstance().DispatchReply(CmdConstant.BATTLE_START, Reply(rounds));
-        game.StepUntil(() => BattleFightUIView.instance is { PlayerSide.info: not null }, 20f, "the battle screen");
+        game.StepUntil(() => BattleFightUIView.instance is { PlayerSide.info: not null } ui && !ui.winResult!.SceneObject.ActiveSelf && !ui.loseResult!.SceneObject.ActiveSelf, 20f, "the battle screen");
         var ui = BattleFightUIView.instance!;
-        var frames = new List<(double Ms, long Bytes, bool Steady)>();
         var clock = new Stopwatch();
         for (var i = 0; i < 200_000 && !(ui.winResult!.SceneObject.ActiveSelf || ui.loseResult!.SceneObject.ActiveSelf); i++)
         {
@@ -46,13 +65,6 @@ public static class BattleReplay
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             frames.Add((clock.Elapsed.TotalMilliseconds, bytes, ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound));
         }
-        var steady = frames.Where(f => f.Steady).ToList();
-        var ms = frames.Select(f => f.Ms).Order().ToList();
-        var steadyBytes = steady.Select(f => f.Bytes).Order().ToList();
-        var zero = steady.Count(f => f.Bytes == 0);
-        System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{rounds} rounds in {frames.Count} frames ({frames.Count / 30.0:F0} s at 30 frames a second, speed 2): frame cost mean {ms.Average():F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, max {ms[^1]:F3} ms against 33.3 ms"
-            + $"; bytes a frame: mean {frames.Average(f => f.Bytes):F0}; steady frames {steady.Count}: median {steadyBytes[steadyBytes.Count / 2]} B, mean {steady.Average(f => f.Bytes):F0} B, {zero} of them ({100.0 * zero / Math.Max(1, steady.Count):F0} %) allocate nothing"));
     }
 
     /// <summary>The whole battle: two sides whose cards hardly hurt each other, so that it runs to the last round.</summary>

@@ -12,6 +12,7 @@ public static class Program
         string content;
         string data;
         Task<Vantori.LocalServer.LocalGameServer?> starting;
+        DataFolderLock folderLock;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -21,6 +22,8 @@ public static class Program
                 return 0;
             }
             (content, data) = StartupCheck.Run(options);
+            // One copy per data folder: a second one would write the same world, preferences and logins.
+            folderLock = DataFolderLock.Take(data);
             starting = StartServer(options, content, data);
         }
         catch (StartupError e)
@@ -32,6 +35,7 @@ public static class Program
             }
             return e.ExitStatus;
         }
+        using var heldFolder = folderLock;
         // Declared before the window, so that at the end the window closes first and the server stops after it.
         using var server = new ServerStart(starting);
         var log = new TextWriterLogSink(System.Console.Error);

@@ -27,6 +27,7 @@ internal static class GameStatics
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         GameHomeland.ResetForTests();
+        MasterMainScene.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();

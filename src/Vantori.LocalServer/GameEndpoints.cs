@@ -156,6 +156,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             }
         }
         var refused = false;
+        var durable = Task.CompletedTask;
         lock (s.World.Sync)
         {
             if (module is null)
@@ -200,10 +201,22 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 packets.AddRange(s.World.TakePushes(request.PushIds()));
             }
-            if (module is not null && !refused && badRequest is null && failure is null && s.Options.WorldFile is { } worldFile)
+            if (module is not null && !refused && badRequest is null && failure is null && s.Store is { } store)
             {
-                SaveWorld(s.World, worldFile);
+                durable = store.Commit(request.TouchedRoles(), guilds: request.User is not null);
             }
+        }
+
+        // The reply waits, outside the lock, until what the request changed is on disk: what is acknowledged is kept.
+        try
+        {
+            await durable;
+        }
+        catch (IOException e)
+        {
+            log($"command {cmd} was not acknowledged: {e.Message}");
+            ctx.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
         }
 
         if (failure is not null)
@@ -235,23 +248,6 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             return;
         }
         await WritePackets(ctx, packets);
-    }
-
-    // A world that cannot be written is logged; the reply still goes out, and the next request tries again.
-    private void SaveWorld(ServerWorld world, string file)
-    {
-        try
-        {
-            world.Save(file);
-        }
-        catch (IOException e)
-        {
-            log($"the world could not be written to {file}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log($"the world could not be written to {file}: {e.Message}");
-        }
     }
 
     private static byte[] AlertPacket(string code)

@@ -35,6 +35,9 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
 
     public ModuleTable Modules { get; }
 
+    /// <summary>Where the world is kept on disk (null: in memory only).</summary>
+    internal WorldStore? Store { get; private set; }
+
     public FaultSwitches Faults { get; } = new();
 
     /// <summary>The game servers the server list (9994) offers.</summary>
@@ -95,11 +98,11 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             {
                 world.PayVerdicts.Enqueue(verdict);
             }
+            var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             if (options.WorldFile is { } file)
             {
-                world.LoadFrom(file, options.Log ?? (_ => { }));
+                server.Store = WorldStore.Open(world, file, options.Log ?? (_ => { }), options.OpenJournal);
             }
-            var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))
             {
@@ -160,6 +163,10 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
     {
         await _app.StopAsync(TimeSpan.FromSeconds(2));
         await _app.DisposeAsync();
+        if (Store is not null)
+        {
+            await Store.DisposeAsync();
+        }
     }
 
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -25,8 +25,14 @@ public sealed record LocalServerOptions
     /// <summary>Whether the login patcher's list offers the word table patch; off, the list has no pieces.</summary>
     public bool LivePatch { get; init; }
 
-    /// <summary>The file the world is kept in across restarts (JSON, written after every request that reaches a module); none keeps it in memory.</summary>
+    /// <summary>
+    /// The file the world is kept in across restarts (JSON, with a journal beside it of the changes since, each made
+    /// durable before its request is answered); none keeps it in memory.
+    /// </summary>
     public string? WorldFile { get; init; }
+
+    /// <summary>Opens the world's journal for appending (a test's failing disk); the default opens the file.</summary>
+    internal Func<string, Stream>? OpenJournal { get; init; }
 
     /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
     public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];

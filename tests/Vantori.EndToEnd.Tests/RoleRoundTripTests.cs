@@ -58,6 +58,10 @@ public sealed class RoleRoundTripTests : IDisposable
     [Fact]
     public void A_rename_from_the_settings_window_renames_the_role_on_both_sides_and_closes_the_windows()
     {
+        lock (_game.World.Sync)
+        {
+            _role.Assets[102] = 130; // the rename's 100 diamonds and some
+        }
         var settings = (SettingView)LuaCavManager.PushCavNode(UIRootType.Setting)!.uiScript;
         _game.Host.Step(0.3f);
         Tap(settings.btnChangeName!);
@@ -69,8 +73,9 @@ public sealed class RoleRoundTripTests : IDisposable
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         lock (_game.World.Sync)
         {
-            Assert.Equal("Brisk", _role.Name);
+            Assert.Equal(("Brisk", 30), (_role.Name, _role.Holding(102)));
         }
+        _game.StepWhileWaiting(() => GameManager._Player.GetItemPacket().HaveItem(102) == 30, 10, "the diamonds left in the client's bag");
     }
 
     [Fact]

@@ -112,6 +112,26 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_touches_nothing()
+    {
+        var data = _temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "world.json"), "{\"kept\": true}");
+        var before = Directory.GetFiles(data).Order().Select(f => (f, File.ReadAllText(f))).ToList();
+        using (DataFolderLock.Take(data)) // the copy that runs
+        {
+            var (code, output, error) = Run(["--data", data, "--frames", "1"]);
+            Assert.Equal(1, code);
+            Assert.Equal([$"the data folder '{data}' is in use by another copy of Vantori; close that one, or pass --data DIR"],
+                error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal("", output);
+            Assert.Equal(before, Directory.GetFiles(data).Order().Where(f => !f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal)).Select(f => (f, File.ReadAllText(f))).ToList());
+        }
+        // Once the first copy has ended, the folder can be taken again.
+        using var again = DataFolderLock.Take(data);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         var (code, output, error) = Run(["--help"]);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantori.Game.Net;
 using Vantori.LocalServer;
 
@@ -18,13 +17,6 @@ public static class ServerSignIn
             token = server.World.IssueSession(userId);
         }
         var cookie = $"{SessionCookies.CookieName}={token}; Path=/";
-        // The client knows a server by its address until the server list's answer names it by its id, which may
-        // come after this: the cookie is kept under both.
         SessionCookies.Keep(SessionCookies.ServerKey(server.BaseUrl), cookie);
-        SessionCookies.Keep(new Uri(server.BaseUrl).GetLeftPart(UriPartial.Authority), cookie);
-        foreach (var entry in server.Servers.Entries)
-        {
-            SessionCookies.Keep("server:" + entry.Id.ToString(CultureInfo.InvariantCulture), cookie);
-        }
     }
 }

@@ -21,8 +21,6 @@ public sealed class GameNetShell : INetShell
 
     public int PatchRandom => GameManager.patchRandom;
 
-    public int? ChosenServerId => GameManager.curServerInfo?.serverId;
-
     public string PvpServerIp => GameManager.SERVER_PVP_IP;
 
     public int PvpUdpPort => GameManager.SERVER_PVP_UDP_PORT;

@@ -35,6 +35,8 @@ public sealed class MasterMainScene : Behaviour
 
     public static MasterMainScene? getInstance() => instance == null ? null : instance;
 
+    internal static void ResetForTests() => instance = null;
+
     protected override void Awake()
     {
         instance = this;

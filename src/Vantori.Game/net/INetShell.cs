@@ -36,8 +36,6 @@ public interface INetShell
     /// <summary>The number that keeps patch downloads of this session from being served from a cache.</summary>
     int PatchRandom { get; }
 
-    /// <summary>The id of the game server the login chose, or null before one is chosen.</summary>
-    int? ChosenServerId { get; }
 
     /// <summary>The battle server's IP text and UDP port.</summary>
     string PvpServerIp { get; }

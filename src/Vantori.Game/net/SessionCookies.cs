@@ -3,24 +3,20 @@ using System.Text.Json;
 namespace Vantori.Game.Net;
 
 /// <summary>
-/// The session cookie each game server issued with a sign-in, register or visitor reply, kept per server in the
-/// protected store, so that the remembered account logs in again after a restart. A server is known by its id in
-/// the server list once one is chosen, else by its address's origin. The cookie is never logged.
+/// The session cookie each game server issued with a sign-in, register or visitor reply, kept per host in the
+/// protected store, so that the remembered account logs in again after a restart. A server is known by the host of
+/// its address, as cookies are (not by its port, which the embedded server picks afresh at each start, nor by its
+/// id in the list): the servers of the list that one host serves share the accounts and the visitor that signed in
+/// there, so choosing another of them keeps the sign-in. The cookie is never logged.
 /// </summary>
 public static class SessionCookies
 {
     /// <summary>The name of the local server's session cookie.</summary>
     public const string CookieName = "vantori_session";
 
-    /// <summary>The server a request goes to: the chosen server's id, else the origin of the address.</summary>
-    public static string ServerKey(string url)
-    {
-        if (NetShell.IsAvailable && NetShell.Current.ChosenServerId is { } serverId)
-        {
-            return "server:" + serverId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
-    }
+    /// <summary>The server a request goes to: the host of its address.</summary>
+    public static string ServerKey(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? "host:" + uri.IdnHost.ToLowerInvariant() : url;
 
     /// <summary>The "name=value" pair to send to this server, or null.</summary>
     public static string? For(string serverKey) => Read().GetValueOrDefault(serverKey);

@@ -143,9 +143,24 @@ public sealed class LoginModule : IServerModule
             request.Alert(usable ? CodeNameTaken : CodeBadName);
             return;
         }
+        // The rename costs the diamonds of system constant 49, the cost the rename window shows.
+        var cost = RenameCost(request.World.Tables);
+        if (role.Holding(Diamonds) < cost)
+        {
+            request.ReplyStatus(CmdConstant.CHANGE_NAME, 0);
+            request.Alert(StoreModule.ShortageCode(Diamonds));
+            return;
+        }
+        role.Give(Diamonds, -cost);
         request.World.Rename(role, name);
         request.ReplyStatus(CmdConstant.CHANGE_NAME);
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
     }
+
+    private const int Diamonds = 102;
+
+    /// <summary>The diamonds a rename costs: system constant 49 (0 when the tables have none).</summary>
+    public static int RenameCost(SampleTables tables) => Math.Max(0, NetworkModule.SystemConstant(tables, 49));
 
     // The role of the request's "roleId", when it belongs to the session's user; else status 0 and the sign-in alert.
     private static Role? OwnRole(ServerRequest request)

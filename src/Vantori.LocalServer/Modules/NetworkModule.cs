@@ -84,7 +84,8 @@ public sealed class NetworkModule : IServerModule
         return points;
     }
 
-    private static int SystemConstant(SampleTables tables, int id) =>
+    /// <summary>A whole-number system constant of the tables; 0 when it is absent or not a number.</summary>
+    public static int SystemConstant(SampleTables tables, int id) =>
         int.TryParse(tables.Rows("tb_data_system_constant").FirstOrDefault(r => r.GetValueOrDefault("constant_id") == id.ToString(CultureInfo.InvariantCulture))?.GetValueOrDefault("constant_value"),
             NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 

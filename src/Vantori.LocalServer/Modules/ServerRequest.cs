@@ -100,6 +100,34 @@ public sealed class ServerRequest
             : throw new BadRequestException($"command {Command} needs the field \"roleId\"");
     }
 
+    private readonly List<Role> _ownRoles = [];
+
+    /// <summary>
+    /// The roles this request may have changed, for the world's journal: its checked role, every role of its session's
+    /// user, the roles a byte post took (<see cref="OwnRole"/>) and any role a form field names by id (a guild's
+    /// member, a mail's addressee).
+    /// </summary>
+    internal IEnumerable<Role> TouchedRoles()
+    {
+        var roles = new List<Role>(_ownRoles);
+        if (_role is not null)
+        {
+            roles.Add(_role);
+        }
+        if (User is not null)
+        {
+            roles.AddRange(World.RolesOf(User));
+        }
+        foreach (var value in Form.Values)
+        {
+            if (value.Length is > 0 and < 32 && World.FindRole(value) is { } named)
+            {
+                roles.Add(named);
+            }
+        }
+        return roles;
+    }
+
     /// <summary>The ids whose queued pushes may ride on this reply: the session's user and its checked role.</summary>
     internal IEnumerable<string> PushIds()
     {
@@ -137,6 +165,7 @@ public sealed class ServerRequest
         {
             throw new RefusedException($"command {Command}: the role '{roleId}' is not the session's");
         }
+        _ownRoles.Add(role);
         return role;
     }
 

@@ -55,7 +55,10 @@ public sealed partial class ServerWorld
         {
             // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
             var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
-            battle.Enemy.Add(MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength));
+            var enemy = MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength);
+            // The adversary's cards wait for no cooldown at the start; one sent back to its hand waits like the player's.
+            enemy.ReadyRound = 1;
+            battle.Enemy.Add(enemy);
         }
         foreach (var row in Tables.Rows("tb_data_tech_type"))
         {

@@ -14,18 +14,7 @@ public sealed partial class ServerWorld
     /// <summary>The world's state as JSON.</summary>
     public JsonObject ToJson()
     {
-        var accounts = new JsonArray();
-        foreach (var a in _accounts.Values)
-        {
-            var (salt, hash) = a.Password.Stored;
-            accounts.Add(new JsonObject
-            {
-                ["accountId"] = a.AccountId,
-                ["userId"] = a.UserId,
-                ["salt"] = Convert.ToBase64String(salt),
-                ["hash"] = Convert.ToBase64String(hash),
-            });
-        }
+        var accounts = new JsonArray(_accounts.Values.Select(a => (JsonNode?)AccountNode(a)).ToArray());
         var roles = new JsonArray();
         foreach (var r in _roles.Values)
         {
@@ -63,9 +52,7 @@ public sealed partial class ServerWorld
         {
             throw new FormatException($"the world file has version {json["version"]?.ToJsonString() ?? "none"}, not {FileVersion}");
         }
-        var accounts = json["accounts"]!.AsArray().Select(n => new Account(
-            (string)n!["accountId"]!, (string)n["userId"]!,
-            PasswordHash.FromStored(Convert.FromBase64String((string)n["salt"]!), Convert.FromBase64String((string)n["hash"]!)))).ToList();
+        var accounts = json["accounts"]!.AsArray().Select(n => AccountOf(n!)).ToList();
         var roles = json["roles"]!.AsArray().Select(n => (Role)WorldObjects.FromNode(n, typeof(Role))!).ToList();
         var visitors = json["visitors"]!.AsArray().Select(n => (string)n!).ToList();
         var sessions = json["sessions"]!.AsObject().Select(p => (p.Key, (string)p.Value!)).ToList();
@@ -103,16 +90,25 @@ public sealed partial class ServerWorld
         _nextId = nextId;
     }
 
-    /// <summary>Writes the world to <paramref name="path"/> atomically.</summary>
-    public void Save(string path)
+    /// <summary>Writes the world to <paramref name="path"/> atomically and durably (a crash leaves the old file or the new one).</summary>
+    public void Save(string path) => WriteFile(path, ToJson().ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+
+    /// <summary>Writes a text to a file through a fresh temporary file that is flushed to the disk and moved over it.</summary>
+    internal static void WriteFile(string path, string text)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
         var temp = full + ".tmp-" + Guid.NewGuid().ToString("N");
         try
         {
-            File.WriteAllText(temp, ToJson().ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                file.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                file.Flush(flushToDisk: true);
+            }
             File.Move(temp, full, overwrite: true);
+            DurableFolder.Flush(folder);
         }
         finally
         {

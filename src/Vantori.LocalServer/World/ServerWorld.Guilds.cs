@@ -27,6 +27,7 @@ public sealed partial class ServerWorld
             if (FindRole(seat.RoleId) is { } role && role.GuildId == guild.Id)
             {
                 role.GuildId = "";
+                Changed(role);
             }
         }
         _guilds.Remove(guild.Id);

@@ -15,7 +15,11 @@ public sealed partial class ServerWorld
     private readonly Dictionary<string, (string Key, string Iv)> _cipherKeys = new(StringComparer.Ordinal);
 
     /// <summary>Keeps the payload cipher key and IV a user was handed (by the login reply or the key push).</summary>
-    public void KeepCipherKeys(string userId, string key, string iv) => _cipherKeys[userId] = (key, iv);
+    public void KeepCipherKeys(string userId, string key, string iv)
+    {
+        _cipherKeys[userId] = (key, iv);
+        MarkDirty(CipherKind, userId);
+    }
 
     /// <summary>Whether <paramref name="cipher"/> is <paramref name="value"/> enciphered with the keys the user was last handed.</summary>
     public bool IsEnciphered(string userId, string value, string cipher)
@@ -45,6 +49,7 @@ public sealed partial class ServerWorld
     {
         var id = "v" + NewId();
         _visitors.Add(id);
+        MarkDirty(VisitorKind, id);
         return id;
     }
 
@@ -57,6 +62,7 @@ public sealed partial class ServerWorld
         {
             throw new InvalidOperationException($"'{visitorId}' is not a visitor");
         }
+        MarkDirty(VisitorKind, visitorId);
         var a = new Account(accountId, visitorId, password);
         KeepAccount(a);
         return a;
@@ -67,6 +73,7 @@ public sealed partial class ServerWorld
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
         _sessions[Digest(token)] = userId;
+        MarkDirty(SessionKind, Digest(token));
         return token;
     }
 

@@ -21,6 +21,7 @@ public sealed partial class ServerWorld
     {
         var order = new PayOrder("ord" + NewId(), role.RoleId, productCode, packageId, DiamondsOf(productCode));
         _orders[order.OrderId] = order;
+        MarkDirty(OrderKind, order.OrderId);
         return order;
     }
 

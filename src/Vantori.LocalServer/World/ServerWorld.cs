@@ -64,6 +64,7 @@ public sealed partial class ServerWorld
     {
         _accounts[a.AccountId] = a;
         _accountNames.Add(a.AccountId);
+        MarkDirty(AccountKind, a.AccountId);
     }
 
     private void KeepRole(Role role)
@@ -75,6 +76,7 @@ public sealed partial class ServerWorld
         }
         list.Add(role);
         _roleByName.TryAdd(role.Name.Trim(), role);
+        MarkDirty(RoleKind, role.RoleId);
     }
 
     /// <summary>Gives a role a new name (the name look-up follows).</summary>
@@ -86,6 +88,7 @@ public sealed partial class ServerWorld
         }
         role.Name = name;
         _roleByName.TryAdd(name.Trim(), role);
+        MarkDirty(RoleKind, role.RoleId);
     }
 
     public Role? FindRole(string roleId) => _roles.GetValueOrDefault(roleId);

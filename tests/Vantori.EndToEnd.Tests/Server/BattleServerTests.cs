@@ -175,6 +175,25 @@ public sealed class BattleServerTests
     }
 
     [Fact]
+    public void The_adversary_comes_on_stage_in_the_first_round_and_the_players_cards_as_their_cooldowns_allow()
+    {
+        var (world, role) = RoleWithCards();
+        var b = world.StartBattle(role, 101, 1012, 1, 1);
+        var all = b.Player.Select(c => c.RecordId).ToList();
+        // The starter cards' cooldowns are 0, 1 and 2 rounds.
+        Assert.Equal([1, 2, 3], b.Player.Select(c => c.ReadyRound));
+
+        var round1 = BattlePlay.PlayRound(b, all, auto: false);
+        Assert.Equal([all[0]], round1[0].OnStage);
+        Assert.Equal(b.Enemy.Take(BattlePlay.EnemyPerRound).Select(c => c.RecordId), round1[^1].OnStage);
+        Assert.All(round1, part => Assert.Equal(1, part.Order));
+
+        var round2 = BattlePlay.PlayRound(b, all, auto: false);
+        Assert.Equal([all[1]], round2[0].OnStage);
+        Assert.Equal(2, round2[0].Order);
+    }
+
+    [Fact]
     public void A_won_last_sub_level_pays_the_role_clears_the_stage_and_opens_the_next_one()
     {
         var (world, role) = RoleWithCards();

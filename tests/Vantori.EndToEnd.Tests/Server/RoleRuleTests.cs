@@ -100,10 +100,42 @@ public sealed class RoleRuleTests : IDisposable
     [InlineData("🐉dragon")]
     public void A_readable_name_in_any_script_renames_the_role_and_is_then_taken_in_any_case(string name)
     {
+        GiveDiamonds(100);
         Assert.Equal(1, Post(("actId", N(CmdConstant.CHANGE_NAME)), ("roleId", _role.RoleId), ("name", name))[0][2]);
         Assert.Equal(name, _role.Name);
         Assert.True(_http.Server.World.IsNameTaken(name.ToUpperInvariant()));
         Assert.False(_http.Server.World.IsNameTaken("Ruler"));
+    }
+
+    private void GiveDiamonds(int count)
+    {
+        lock (_http.Server.World.Sync)
+        {
+            _role.Assets[102] = count;
+        }
+    }
+
+    // Diamonds held, then whether the rename of 100 diamonds goes through and the diamonds left.
+    [Theory]
+    [InlineData(40, false, 40)]
+    [InlineData(99, false, 99)]
+    [InlineData(100, true, 0)]
+    [InlineData(250, true, 150)]
+    public void A_rename_costs_its_hundred_diamonds_and_is_refused_without_them(int held, bool renamed, int left)
+    {
+        GiveDiamonds(held);
+        var reply = Post(("actId", N(CmdConstant.CHANGE_NAME)), ("roleId", _role.RoleId), ("name", "Newname"));
+        Assert.Equal(renamed ? 1 : 0, reply[0][2]);
+        if (!renamed)
+        {
+            Assert.Equal(Convert.ToHexString(CardReplyBytes.Packet(CmdConstant.GameAlert, CardReplyBytes.S("10102"))), Convert.ToHexString(reply[1]));
+        }
+        Assert.Equal((renamed ? "Newname" : "Ruler", left), (_role.Name, _role.Holding(102)));
+        // A second rename with what is left is refused, not free.
+        if (renamed && left < 100)
+        {
+            Assert.Equal(0, Post(("actId", N(CmdConstant.CHANGE_NAME)), ("roleId", _role.RoleId), ("name", "Othername"))[0][2]);
+        }
     }
 
     [Fact]

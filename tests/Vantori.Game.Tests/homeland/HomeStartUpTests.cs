@@ -58,6 +58,33 @@ public sealed class HomeStartUpTests
         Assert.False(GameManager.FlagFirstLogin);
     }
 
+    /// <summary>
+    /// The bar, started from 0, holds for a frame at the end of each stage: 10, 25 and 35 after the three table groups
+    /// of the first arrival (a return goes to 35 at once), then 40, 48 (shown as 50: the bar moves in steps of 5), 55, 60,
+    /// 70 and 100; the hub controller comes only after the loading scene has gone.
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { 10, 25, 35, 40, 50, 55, 60, 70, 100 })]
+    [InlineData(false, new[] { 35, 40, 50, 55, 60, 70, 100 })]
+    public void The_start_up_runs_the_bar_through_its_stages_in_order(bool firstArrival, int[] holds)
+    {
+        using var game = LoggedIn(out _);
+        GameManager.FlagFirstLogin = firstArrival;
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        game.StepUntil(() => MasterMainScene.getInstance() != null, 10f, "the start-up");
+        LoadingScene.getInstance()!.SetLoadingPercentage(0);
+        var bar = new List<int>();
+        while (LoadingScene.getInstance() is { } loading)
+        {
+            bar.Add(loading.Progress);
+            Assert.Null(GameHomeland.Ghl);
+            game.Step();
+        }
+        var held = bar.Where((p, i) => p > 0 && i > 0 && bar[i - 1] == p).Distinct();
+        Assert.Equal(holds, held);
+        game.StepUntil(() => GameHomeland.Ghl != null, 5f, "the hub controller");
+    }
+
     [Fact]
     public void A_return_to_the_hub_loads_no_tables_and_the_start_up_still_unlocks_input()
     {

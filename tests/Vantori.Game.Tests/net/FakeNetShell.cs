@@ -36,7 +36,6 @@ public sealed class FakeNetShell : INetShell
     }
     public bool IsFightState { get; set; }
     public int PatchRandom { get; set; }
-    public int? ChosenServerId { get; set; }
     public string PvpServerIp { get; set; } = "127.0.0.1";
     public int PvpUdpPort { get; set; }
     public int Reconnects { get; private set; }

@@ -25,6 +25,19 @@ public sealed class StoreModelTests
         Assert.Equal(expected, store.GetCurrCost(type, cost));
     }
 
+    // A goods panel shows the wallet its goods are paid from: dungeon stones (109) for the dungeon goods, which the
+    // dungeon tab counts; gold or diamonds, which the top bar shows, for the others.
+    [Theory]
+    [InlineData(9, new[] { 109 })]
+    [InlineData(8, new[] { 101, 102, 105, 106, 107, 108 })]
+    public void The_sample_goods_of_a_panel_are_priced_in_a_wallet_it_shows(int shopType, int[] wallets)
+    {
+        using var g = new ShopGame();
+        var rows = ConfigDataModel.getInstance().getShopItemList(shopType);
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Contains(int.Parse(r.cost!.Split('_')[1], System.Globalization.CultureInfo.InvariantCulture), wallets));
+    }
+
     [Fact]
     public void The_price_step_and_cap_come_from_system_constant_21_and_outlive_a_new_store()
     {

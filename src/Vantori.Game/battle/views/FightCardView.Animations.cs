@@ -51,7 +51,7 @@ public sealed partial class FightCardView
         }
         if (cardTran != null)
         {
-            cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+            cardTran!.LocalEulerAngles = Vector3.Zero;
         }
         IEnumerator? routine = isAttack ? AttackRoutine(Skill)
             : type == ActionType.SkillAttack ? SkillHitRoutine(Skill, stype, AttackskillId)
@@ -271,7 +271,7 @@ public sealed partial class FightCardView
             StopShake();
             if (cardTran != null)
             {
-                cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+                cardTran!.LocalEulerAngles = Vector3.Zero;
             }
             FightEffects.Hide(effect);
         }
@@ -316,7 +316,7 @@ public sealed partial class FightCardView
         RestorePortrait();
         if (cardTran != null)
         {
-            cardTran!.TweenLocalRotate(Vector3.Zero, 0f);
+            cardTran!.LocalEulerAngles = Vector3.Zero;
         }
         yield return Wait.EndOfFrame;
         Reset();

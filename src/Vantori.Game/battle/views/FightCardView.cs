@@ -161,7 +161,7 @@ public sealed partial class FightCardView : Behaviour
         }
         cardTran!.KillTweens();
         cardTran.AnchoredPosition = System.Numerics.Vector2.Zero;
-        cardTran.TweenLocalRotate(System.Numerics.Vector3.Zero, 0f);
+        cardTran.LocalEulerAngles = System.Numerics.Vector3.Zero;
         cardTran.LocalScale = System.Numerics.Vector3.One;
         ExtensionFunction.Visible(attImg, false);
     }

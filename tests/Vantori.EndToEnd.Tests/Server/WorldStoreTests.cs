@@ -1,0 +1,231 @@
+using System.Net;
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Wire;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>
+/// The world kept by a server with a world file, over real HTTP: a request that changes nothing writes nothing, what
+/// a reply acknowledged is on disk before the reply (a copy of the folder taken right after loads it), a change the
+/// disk refuses is not acknowledged and goes out with the next write, and what a killed write left is cleaned up.
+/// </summary>
+public sealed class WorldStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new("vantori-store");
+
+    public void Dispose() => _folder.Dispose();
+
+    private string File => Path.Combine(_folder.Path, "world.json");
+
+    private string Journal => File + ".journal";
+
+    private ServerHttp Start(Func<string, Stream>? openJournal = null, List<string>? said = null) =>
+        new(new LocalServerOptions { ContentRoot = RepoPaths.Content, WorldFile = File, OpenJournal = openJournal, Log = said is null ? null : m => { lock (said) { said.Add(m); } } });
+
+    private static async Task<(HttpStatusCode Status, string? Session)> Register(ServerHttp http, string account)
+    {
+        using var reply = await http.PostForm(("actId", "9995"), ("accountId", account), ("password", "pass-word"));
+        return (reply.StatusCode, reply.Headers.TryGetValues("Set-Cookie", out var c) ? c.Single().Split(';')[0].Split('=', 2)[1] : null);
+    }
+
+    // The world a server would load from a copy of the folder as it is now: what a crash at this moment leaves.
+    private ServerWorld AfterACrash()
+    {
+        using var copy = new TempFolder("vantori-crash");
+        foreach (var f in Directory.GetFiles(_folder.Path))
+        {
+            System.IO.File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
+        }
+        var world = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+        WorldStore.Open(world, Path.Combine(copy.Path, "world.json"), m => Assert.Fail(m)).DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return world;
+    }
+
+    [Fact]
+    public async Task Requests_that_change_nothing_write_nothing()
+    {
+        using var http = Start();
+        var (_, session) = await Register(http, "reader");
+        var written = (System.IO.File.GetLastWriteTimeUtc(File), new FileInfo(Journal).Length);
+
+        for (var i = 0; i < 20; i++)
+        {
+            using var alive = await http.PostForm(("actId", "19999"));
+            Assert.Equal(HttpStatusCode.OK, alive.StatusCode);
+            using var list = await http.PostForm(("actId", "9994"));
+        }
+        // A role's read: the role is compared with what was written, and is the same.
+        string roleId;
+        lock (http.Server.World.Sync)
+        {
+            roleId = http.Server.World.AddRole(http.Server.World.FindAccount("reader")!.UserId, "Reader").RoleId;
+        }
+        using (await http.PostFormAs(session, ("actId", "1070"), ("roleId", roleId)))
+        {
+        }
+        var afterFirstRead = new FileInfo(Journal).Length;
+        using (await http.PostFormAs(session, ("actId", "1070"), ("roleId", roleId)))
+        {
+        }
+
+        Assert.Equal(written.Item1, System.IO.File.GetLastWriteTimeUtc(File));
+        Assert.Equal(afterFirstRead, new FileInfo(Journal).Length);
+        Assert.True(written.Length > 0);
+    }
+
+    [Fact]
+    public async Task What_a_reply_acknowledged_is_on_disk_when_the_reply_comes()
+    {
+        using var http = Start();
+        var (status, session) = await Register(http, "keeper");
+        Assert.Equal(HttpStatusCode.OK, status);
+        var user = http.Server.World.FindAccount("keeper")!.UserId;
+        using (await http.PostFormAs(session, ("actId", "1002"), ("userId", user), ("name", "Keeper"), ("cardId", "1001")))
+        {
+        }
+        var roleId = http.Server.World.RolesOf(user).Single().RoleId;
+        using (await http.PostFormAs(session, ("actId", "1007"), ("roleId", roleId), ("name", "Renamed")))
+        {
+        }
+
+        var after = AfterACrash();
+
+        Assert.True(after.FindAccount("keeper")!.Accepts("pass-word"));
+        Assert.Equal(user, after.SessionUser(session!));
+        Assert.Equal("Renamed", after.FindRole(roleId)!.Name);
+        Assert.True(after.IsNameTaken("renamed"));
+        // Ids go on after the last one handed out.
+        lock (http.Server.World.Sync)
+        {
+            Assert.Equal(http.Server.World.NewId(), after.NewId());
+        }
+    }
+
+    [Fact]
+    public async Task A_change_the_disk_refuses_is_not_acknowledged_and_is_written_with_the_next_that_succeeds()
+    {
+        var disk = new FailingDisk();
+        var said = new List<string>();
+        using var http = Start(p => disk.Open(p), said);
+
+        disk.Full = true;
+        var (refused, cookie) = await Register(http, "unlucky");
+        disk.Full = false;
+        var (accepted, _) = await Register(http, "lucky");
+
+        Assert.Equal(HttpStatusCode.InternalServerError, refused);
+        Assert.Null(cookie);
+        Assert.Equal(HttpStatusCode.OK, accepted);
+        lock (said)
+        {
+            Assert.Contains(said, l => l.Contains("not acknowledged", StringComparison.Ordinal));
+        }
+        var after = AfterACrash();
+        Assert.NotNull(after.FindAccount("lucky"));
+        Assert.NotNull(after.FindAccount("unlucky"));
+    }
+
+    [Fact]
+    public async Task A_start_removes_what_a_killed_write_left_and_ignores_a_journal_line_cut_short()
+    {
+        using (var first = Start())
+        {
+            Assert.Equal(HttpStatusCode.OK, (await Register(first, "before")).Status);
+        }
+        System.IO.File.WriteAllText(File + ".tmp-0123456789abcdef", "{ half a world");
+        System.IO.File.AppendAllText(Journal, "{\"kind\":\"account\",\"key\":\"cut\",\"val");
+        var said = new List<string>();
+
+        using var again = Start(said: said);
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "world.json.tmp-*"));
+        Assert.NotNull(again.Server.World.FindAccount("before"));
+        Assert.Null(again.Server.World.FindAccount("cut"));
+        lock (said)
+        {
+            Assert.Contains(said, l => l.Contains("world.json.tmp-0123456789abcdef", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public async Task A_damaged_journal_line_ends_the_replay_and_is_set_aside()
+    {
+        System.IO.File.WriteAllText(Journal, "{\"kind\":\"visitor\",\"key\":\"v1\",\"value\":true}\nnot a record\n{\"kind\":\"visitor\",\"key\":\"v2\",\"value\":true}\n");
+        var said = new List<string>();
+        var world = new ServerWorld(new SampleTables(null));
+
+        await WorldStore.Open(world, File, said.Add).DisposeAsync();
+
+        Assert.True(world.IsVisitor("v1"));
+        Assert.False(world.IsVisitor("v2"));
+        Assert.Contains("line 2", Assert.Single(said), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_folder.Path, "world.json.journal.damaged-*"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_world_files_place_stops_the_start_with_one_line()
+    {
+        Directory.CreateDirectory(File);
+
+        var e = Assert.ThrowsAny<IOException>(() => LocalGameServer.Start(new LocalServerOptions { WorldFile = File }));
+
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.True(Directory.Exists(File));
+    }
+
+    /// <summary>A journal whose disk can be made full: its writes then fail as a full disk's do.</summary>
+    private sealed class FailingDisk
+    {
+        public volatile bool Full;
+
+        public Stream Open(string path) => new Journal(this, new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+
+        private sealed class Journal(FailingDisk disk, FileStream file) : Stream
+        {
+            public override bool CanRead => false;
+
+            public override bool CanSeek => false;
+
+            public override bool CanWrite => true;
+
+            public override long Length => file.Length;
+
+            public override long Position { get => file.Position; set => throw new NotSupportedException(); }
+
+            public override void Flush()
+            {
+                if (disk.Full)
+                {
+                    throw new IOException("No space left on device");
+                }
+                file.Flush(flushToDisk: true);
+            }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                if (disk.Full)
+                {
+                    throw new IOException("No space left on device");
+                }
+                file.Write(buffer, offset, count);
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+            public override void SetLength(long value) => throw new NotSupportedException();
+
+            protected override void Dispose(bool disposing)
+            {
+                if (disposing)
+                {
+                    file.Dispose();
+                }
+                base.Dispose(disposing);
+            }
+        }
+    }
+}
