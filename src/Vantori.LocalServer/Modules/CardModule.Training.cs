@@ -22,10 +22,12 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
+        ActivityGoals.CountCardLevels(request.World, role, target - card.Level);
         card.Level = target;
         var w = request.Reply(CmdConstant.CARD_LEVELUP);
         w.writeByte(1);
         w.writeInt(card.Level);
+        ActivityGoals.WriteRedPoints(request, role);
     }
 
     /// <summary>1044: one star more, paying the star table's cost; replies the star and the pieces held of the card.</summary>
