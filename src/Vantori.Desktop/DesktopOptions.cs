@@ -19,7 +19,7 @@ public sealed record DesktopOptions
           --width W, --height H     the window's starting size (450 x 800)
           --open ID[@FRAME]         open the window of this identifier on the window stack at that frame (default 10)
           --content DIR             the resource store (default: content/ beside the program or above the working folder)
-          --data DIR                the data folder (default ~/.local/share/Vantori)
+          --data DIR                the data folder (default $XDG_DATA_HOME/Vantori, else ~/.local/share/Vantori); one copy a folder
           --help                    print this and exit
         Arguments that do not start with '-' are passed to the game.
         """;

@@ -9,7 +9,7 @@ public sealed class PictureLintTests
     [Fact]
     public void The_repository_names_only_pictures_it_has_and_each_shows_what_it_is()
     {
-        var problems = PictureLint.Run(Path.Combine(RepoPaths.Root, "content-src"), Path.Combine(RepoPaths.Content, "ZR"), Path.Combine(RepoPaths.Root, "src", "Vantori.Game"));
+        var problems = PictureLint.Run(Path.Combine(RepoPaths.Root, "content-src"), Path.Combine(RepoPaths.Content, "ZR"), Path.Combine(RepoPaths.Root, "src"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

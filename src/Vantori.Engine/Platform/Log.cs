@@ -8,6 +8,8 @@ public static class Log
 {
     private static readonly ILogSink Fallback = new TextWriterLogSink(System.Console.Error, LogLevel.Warning);
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -77,13 +77,13 @@ public sealed partial class LoginScene
         SetText(txtVersion, GlobalConstant.CLIENT_VER + "." + versionCode.ToString(CultureInfo.InvariantCulture));
         GameManager.patchRandom = Rand.Range(1, 10000);
         var address = PatchListAddress + "?" + GameManager.patchRandom.ToString(CultureInfo.InvariantCulture);
-        Log.Info("StartPatch ============= 33 ============= " + address);
+        Log.Debug("StartPatch ============= 33 ============= " + address);
         _patchRoutine = StartRoutine(HttpDownloads.XmlRoutine(address, OnUpdateInfo));
     }
 
     public void OnUpdateInfo(string text)
     {
-        Log.Info("StartPatch ============= 44 ============= " + text);
+        Log.Debug("StartPatch ============= 44 ============= " + text);
         var list = new PatchInfo();
         try
         {

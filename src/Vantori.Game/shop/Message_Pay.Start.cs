@@ -94,7 +94,7 @@ public static partial class Message_Pay
         }
         if (!GameManager.IsElsmereAppReview())
         {
-            Log.Info("=== Pay 11 === DoRMBPay");
+            Log.Debug("=== Pay 11 === DoRMBPay");
         }
         DoRMBPay(dataRmb, payMoneyCode, rmb, diamond1, diamond2, packageId);
     }

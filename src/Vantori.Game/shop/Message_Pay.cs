@@ -41,7 +41,7 @@ public static partial class Message_Pay
             return;
         }
         var orderId = bm.readString();
-        Log.Info("=== Pay 33 === OnPayOrderRcv == " + orderId);
+        Log.Debug("=== Pay 33 === OnPayOrderRcv == " + orderId);
         Preferences.SetString(GlobalConstant.PLAY_PREF_ORDERID, orderId);
         Preferences.SetString(GlobalConstant.PLAY_PREF_ROLE_ID, GameManager._Player.RoleId);
         Preferences.Save();
