@@ -27,7 +27,6 @@ public sealed partial class CardModule
         var w = request.Reply(CmdConstant.CARD_LEVELUP);
         w.writeByte(1);
         w.writeInt(card.Level);
-        ActivityGoals.WriteRedPoints(request, role);
     }
 
     /// <summary>1044: one star more, paying the star table's cost; replies the star and the pieces held of the card.</summary>
