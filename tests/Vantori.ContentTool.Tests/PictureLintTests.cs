@@ -9,8 +9,21 @@ public sealed class PictureLintTests
     [Fact]
     public void The_repository_names_only_pictures_it_has_and_each_shows_what_it_is()
     {
-        var problems = PictureLint.Run(Path.Combine(RepoPaths.Root, "content-src"), Path.Combine(RepoPaths.Content, "ZR"), Path.Combine(RepoPaths.Root, "src", "Vantori.Game"));
+        var problems = PictureLint.Run(Path.Combine(RepoPaths.Root, "content-src"), Path.Combine(RepoPaths.Content, "ZR"), Path.Combine(RepoPaths.Root, "src"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("BaseUI/Gold", "Item/item_101")]
+    [InlineData("BaseUI/Gold", "Sprite/Item/item_101")]
+    [InlineData("BaseUI/Diamond", "Item/item_102")]
+    [InlineData("BaseUI/Diamond", "Sprite/Item/item_102")]
+    [InlineData("Item/item_110", "Sprite/Item/item_110")]
+    [InlineData("Item/item_111", "Sprite/Item/item_111")]
+    public void A_currency_is_one_picture_wherever_it_shows(string bar, string item)
+    {
+        var edition = Path.Combine(RepoPaths.Content, "ZR");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(edition, bar + ".png")), File.ReadAllBytes(Path.Combine(edition, item + ".png")));
     }
 
     [Theory]

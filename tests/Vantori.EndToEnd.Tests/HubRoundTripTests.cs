@@ -66,7 +66,7 @@ public sealed class HubRoundTripTests : IDisposable
         UntilIdle("the map quest");
         Assert.Equal(1, MapQuestManager.getInstance().nowQuestId);
         Assert.Equal(1, MapQuestManager.getInstance().mapQuest?.quest_id);
-        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+        Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
     }
 
     [Fact]

@@ -1,45 +1,39 @@
 namespace Vantori.Game.Battle;
 
 /// <summary>
-/// The items of a record's list as a reply reads them: up to two kept in place, a list made only when the record's
-/// list is asked for (or a third item comes), and the only store from then on. A battle reply holds thousands of
-/// such lists, of one or two items each, that nothing may ever read.
+/// The items of a record's list as a reply reads them: one kept in place, a list made only when the record's list
+/// is asked for (or a second item comes), and the only store from then on. A battle reply holds thousands of such
+/// lists, most of one item, that nothing may ever read.
 /// </summary>
 internal struct FewItems<T>
 {
     private T _first;
-    private T _second;
-    private int _count;
     private List<T>? _list;
+    private bool _hasFirst;
 
-    public readonly int Count => _list?.Count ?? _count;
+    public readonly int Count => _list?.Count ?? (_hasFirst ? 1 : 0);
 
     public void Add(T item)
     {
-        if (_list is null && _count < 2)
+        if (_list is null && !_hasFirst)
         {
-            (_count == 0 ? ref _first : ref _second) = item;
-            _count++;
+            (_first, _hasFirst) = (item, true);
             return;
         }
         AsList().Add(item);
     }
 
-    /// <summary>The list (made from the items kept in place, the first time).</summary>
+    /// <summary>The list (made from the item kept in place, the first time).</summary>
     public List<T> AsList()
     {
         if (_list is null)
         {
-            _list = new List<T>(Math.Max(_count, 1));
-            if (_count > 0)
+            _list = new List<T>(_hasFirst ? 2 : 1);
+            if (_hasFirst)
             {
                 _list.Add(_first);
             }
-            if (_count > 1)
-            {
-                _list.Add(_second);
-            }
-            (_first, _second, _count) = (default!, default!, 0);
+            (_first, _hasFirst) = (default!, false);
         }
         return _list;
     }
@@ -48,6 +42,6 @@ internal struct FewItems<T>
     public void Set(List<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        (_first, _second, _count, _list) = (default!, default!, 0, list);
+        (_first, _hasFirst, _list) = (default!, false, list);
     }
 }

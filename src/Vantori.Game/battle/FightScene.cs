@@ -2,6 +2,7 @@ using System.Collections;
 using Vantori.Game.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
+using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
@@ -64,6 +65,10 @@ public sealed class FightScene : Behaviour
         if (uiCam != null)
         {
             uiCam!.Enabled = true;
+        }
+        if (!GuideController.getInstance().isGuideRun && GameManager.GuidePopWin is { } guideHost)
+        {
+            guideHost.SceneObject.SetActive(false);
         }
         var view = BattleFightUIView.instance;
         if (view != null)

@@ -270,7 +270,7 @@ public sealed partial class GameManager
         switch (goToInfo.originType)
         {
             case UISystemLinkType.Welfare:
-                Message_SystemActivity.SendWelfareTab(goToInfo.arg1);
+                Message_SystemActivity.SendWelfareTab((ActPanelType)goToInfo.arg1);
                 break;
             case UISystemLinkType.Store:
                 if (int.TryParse(goToInfo.originArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var page))

@@ -23,4 +23,17 @@ public sealed class MapQuestManager : SingletonBase<MapQuestManager>
             Log.Warning($"map quest {nowQuestId} is not in the map quest table");
         }
     }
+
+    /// <summary>Whether the server has moved on from the loaded quest (so it is finished); false while none is loaded.</summary>
+    public bool needToCheckFinish() => mapQuest is { } quest && quest.quest_id != nowQuestId;
+
+    /// <summary>
+    /// The finished quest's acts: the next quest is prepared and its window opened after the finish. The acts of a
+    /// quest's finishing events belong to the world map, which runs them when it is there.
+    /// </summary>
+    public void PackUnityAct()
+    {
+        PackMapQuest();
+        UI.LuaCavManager.PushCavNode(UI.UIRootType.Quest, 1);
+    }
 }

@@ -39,10 +39,27 @@ public static partial class Message_Map
     {
     }
 
-    /// <summary>MAP_BUILDING_OBJECT_ACT 3005.</summary>
-    [NotBuilt]
+    /// <summary>Acts on a map building object (MAP_BUILDING_OBJECT_ACT 3005); input stays locked until the reply.</summary>
+    public static void RequestMapBuildingObjectActList(int mapStageBuildObjectId, Action? act)
+    {
+        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["actId"] = CmdConstant.MAP_BUILDING_OBJECT_ACT.ToString(CultureInfo.InvariantCulture),
+            ["roleId"] = GameManager._Player.RoleId,
+            ["mapStageBuildObjectId"] = mapStageBuildObjectId.ToString(CultureInfo.InvariantCulture),
+        }, CmdConstant.MAP_BUILDING_OBJECT_ACT, act);
+        GameManager.SetInputEnabled(false);
+    }
+
+    /// <summary>MAP_BUILDING_OBJECT_ACT 3005: status, int32 (not used); input is unlocked, then the waiting action runs.</summary>
     public static void OnMapBuildingObjectActRcv(Notification note)
     {
+        var ok = MessageUtil.PackNormalMessage(note, out _);
+        GameManager.SetInputEnabled(true);
+        if (ok)
+        {
+            KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.MAP_BUILDING_OBJECT_ACT) as Action);
+        }
     }
 
     /// <summary>MAP_IN_STAGE 3007.</summary>

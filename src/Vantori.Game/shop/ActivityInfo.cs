@@ -5,6 +5,12 @@ namespace Vantori.Game.Shop;
 /// <summary>One goal of an activity group, as the activity lists carry it.</summary>
 public class ActivityInfo
 {
+    /// <summary>A real-money package row: <see cref="valueY"/> purchases allowed, <see cref="process"/> made.</summary>
+    public const int RmbPackageType = 20;
+
+    /// <summary>A shop row paid with an item or currency, counted as <see cref="RmbPackageType"/>.</summary>
+    public const int ShopItemType = 21;
+
     /// <summary>The group (tab) of the row; group 95001 holds the system packages.</summary>
     public int showgroup;
 

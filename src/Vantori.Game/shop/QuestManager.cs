@@ -1,41 +1,134 @@
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Shop;
 
-/// <summary>Quests and achievements: the quest list push and the global quest level that the global-quest push reports.</summary>
+/// <summary>The quest store: daily and achievement quests of the quest list, the global quests and their level.</summary>
 public sealed class QuestManager
 {
-    private static QuestManager? _instance;
+    /// <summary>Daily quest refreshes a day.</summary>
+    public const int DailyRefreshes = 3;
 
-    public static QuestManager Instance => _instance ??= new QuestManager();
+    private static QuestManager? instance;
 
-    public int GlobalQuestLv;
+    public static QuestManager Instance => instance ??= new QuestManager();
 
-    /// <summary>The quest records of the last quest list push, in its order.</summary>
-    public readonly List<QuestServerInfo> questList = new();
+    /// <summary>Quest records by server quest id.</summary>
+    public readonly Dictionary<int, QuestInfo> mRabbitQuestDict = [];
 
-    /// <summary>Daily quest refreshes used today.</summary>
-    public byte refreshCount;
+    public readonly List<QuestInfo> daylyQuestList = [];
 
-    public bool isDailyNew;
+    /// <summary>Achievement quest ids in display order.</summary>
+    public readonly List<int> achieveOrderList = [];
 
-    public bool isAchievementNew;
+    public readonly Queue<int> questRewardQueue = new();
 
-    /// <summary>Drops the manager; the next use makes a new, empty one.</summary>
-    public static void Clear() => _instance = null;
+    /// <summary>Daily quest refreshes used.</summary>
+    public byte daylyQuestRefreshTime;
 
-    /// <summary>Replaces the quest records with the pushed ones.</summary>
+    public readonly ItemInfosBase<GlobalQuestInfo> GlobalQuestList = new();
+
+    public int GlobalQuestLv, GlobalQuestLastLv, GlobalQuestExp, GlobalQuestLastExp;
+
+    /// <summary>New-content flag per quest type.</summary>
+    public readonly bool[] questStatusInfo = new bool[3];
+
+    /// <summary>Drops the store; the next use makes a new, empty one.</summary>
+    public static void Clear() => instance = null;
+
+    /// <summary>Drops the daily records, then holds a record under each server record's id, in list order.</summary>
     public void InitQuestContent(List<QuestServerInfo> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        questList.Clear();
-        questList.AddRange(list);
+        if (mRabbitQuestDict.Count > 0)
+        {
+            foreach (var daily in daylyQuestList)
+            {
+                mRabbitQuestDict.Remove(daily.questId);
+            }
+            daylyQuestList.Clear();
+        }
+        foreach (var record in list)
+        {
+            mRabbitQuestDict[record.id] = new QuestInfo(record);
+        }
+        ResortAchieveContent();
     }
 
-    public void CacheBaseStatus(byte refresh, bool dailyNew, bool achievementsNew)
+    public void CacheBaseStatus(byte leftTime, bool isQuestNew, bool isAchNew)
     {
-        refreshCount = refresh;
-        isDailyNew = dailyNew;
-        isAchievementNew = achievementsNew;
+        daylyQuestRefreshTime = leftTime;
+        questStatusInfo[Slot(QuestInfo.QuestType.Achievement)] = isAchNew;
+        questStatusInfo[Slot(QuestInfo.QuestType.DaylyQuest)] = isQuestNew;
     }
+
+    /// <summary>A quest not held yet is added and marks new achievements; a held one takes the record's state.</summary>
+    public void UpdateQuestProcess(QuestServerInfo info)
+    {
+        if (mRabbitQuestDict.TryGetValue(info.id, out var quest))
+        {
+            quest.UpdateQuestProcess(info.status, info.param, info.dataLong);
+            return;
+        }
+        mRabbitQuestDict[info.id] = new QuestInfo(info);
+        questStatusInfo[Slot(QuestInfo.QuestType.Achievement)] = true;
+    }
+
+    /// <summary>Starts the achievement order again; the quest records carry no kind, so none is taken into it.</summary>
+    public void ResortAchieveContent() => achieveOrderList.Clear();
+
+    public bool isAchieveQuest(int id) => achieveOrderList.Contains(id);
+
+    public bool isDailyQuest(int id) => daylyQuestList.Exists(q => q.questId == id);
+
+    /// <summary>Only daily quests report a state: whether one of them waits to be claimed.</summary>
+    public bool GetQuestStatus(QuestInfo.QuestType type) =>
+        type == QuestInfo.QuestType.DaylyQuest && daylyQuestList.Exists(q => q.Status == QuestInfo.QuestStatus.Finished);
+
+    public bool HaveNewQuest => GetQuestStatus(QuestInfo.QuestType.DaylyQuest);
+
+    public bool DailyQuestUnfinished => daylyQuestList.Exists(q => q.Status == QuestInfo.QuestStatus.UnFinished);
+
+    public void ResetQuestState(QuestInfo.QuestType type, bool status) => questStatusInfo[Slot(type)] = status;
+
+    public List<QuestInfo> GetAchieveList() => achieveOrderList.Select(GetQuest).OfType<QuestInfo>().ToList();
+
+    public QuestInfo? GetQuest(int id) => mRabbitQuestDict.GetValueOrDefault(id);
+
+    public QuestInfo? GetQuestByIndex(int index) => index >= 0 && index < achieveOrderList.Count ? GetQuest(achieveOrderList[index]) : null;
+
+    public List<QuestInfo> GetDaylyQuest() => daylyQuestList;
+
+    public string GetQuestRefreshStr() => $"{daylyQuestRefreshTime}/{DailyRefreshes}";
+
+    public bool GetQuestRefreshStatus() => daylyQuestRefreshTime != 0;
+
+    /// <summary>Records the push's level and experience with what they were before it.</summary>
+    public void GlobalQuestPushDone(int lv, int lvOffset, int exp, int expOffset)
+    {
+        GlobalQuestLv = lv;
+        GlobalQuestLastLv = lv - lvOffset;
+        GlobalQuestExp = exp;
+        GlobalQuestLastExp = exp - expOffset;
+    }
+
+    public bool HasFinishQuest() => GlobalQuestList.Get().Exists(q => q.isFinish());
+
+    /// <summary>The global quests being done, sorted.</summary>
+    public List<GlobalQuestInfo> GetGlobalQuestListNormal()
+    {
+        var list = GlobalQuestList.Get().Where(q => q.state == GlobalQuestInfo.GlobalQuestState.Doing).ToList();
+        list.Sort();
+        return list;
+    }
+
+    public void Clean()
+    {
+        mRabbitQuestDict.Clear();
+        daylyQuestList.Clear();
+        questRewardQueue.Clear();
+        achieveOrderList.Clear();
+    }
+
+    private static int Slot(QuestInfo.QuestType type) => (int)type - 1;
 }

@@ -44,7 +44,7 @@ public static partial class SystemActivityManager
             var rows = SystemActivityInfoList.Where(r => r.showgroup == group).ToList();
             if (rows.Count > 0)
             {
-                rows.Sort(CompareRows);
+                rows.Sort(Cards.CompareCmd.DoCompare);
                 AcitivityGroupDic[group] = rows;
             }
         }
@@ -53,20 +53,6 @@ public static partial class SystemActivityManager
     /// <summary>A group's rows; a new empty list for a group no row has.</summary>
     public static List<ActivityInfo> getActivityGroupList(int showGroup) =>
         AcitivityGroupDic.TryGetValue(showGroup, out var rows) ? rows : [];
-
-    /// <summary>The activity row order: claimable rows first, then status ascending, equal status by order.</summary>
-    public static int CompareRows(ActivityInfo a, ActivityInfo b)
-    {
-        if (a.status == b.status)
-        {
-            return a.orderId.CompareTo(b.orderId);
-        }
-        if (a.status == ActivityStatus.Completed)
-        {
-            return -1;
-        }
-        return b.status == ActivityStatus.Completed ? 1 : a.status.CompareTo(b.status);
-    }
 
     /// <summary>Rebuilds the double-charge offers: rows of type 8 whose pay id is at most 6, in list order.</summary>
     public static void PackDoubleActivityList()
@@ -87,7 +73,7 @@ public static partial class SystemActivityManager
 
     public static void AddSystemPackageActivityInfoList(ActivityInfo info) => SystemPackageActivityInfoList.Add(info);
 
-    public static void SortSystemPackageActivityInfoList() => SystemPackageActivityInfoList.Sort((a, b) => a.orderId.CompareTo(b.orderId));
+    public static void SortSystemPackageActivityInfoList() => SystemPackageActivityInfoList.Sort(Cards.CompareCmd.DoCompare1);
 
     public static List<ActivityInfo> getSystemPackageActivityInfoList() => SystemPackageActivityInfoList;
 
@@ -97,6 +83,44 @@ public static partial class SystemActivityManager
         if (hasPackage)
         {
             hasPackage = SystemPackageActivityInfoList.Any(r => r.status == ActivityStatus.Completed);
+        }
+    }
+
+    /// <summary>The package row at a list place, or none.</summary>
+    public static ActivityInfo? getSystemPackageActivityInfo(int index) =>
+        index >= 0 && index < SystemPackageActivityInfoList.Count ? SystemPackageActivityInfoList[index] : null;
+
+    /// <summary>Claimed activity rows: each listed row is claimed, then the groups are packed again.</summary>
+    public static void SetStatus(IReadOnlyCollection<int> ids)
+    {
+        foreach (var row in SystemActivityInfoList)
+        {
+            if (ids.Contains(row.activeId))
+            {
+                row.status = ActivityStatus.Already;
+            }
+        }
+        PackActivityInfoList();
+    }
+
+    /// <summary>Claimed package rows; the list keeps its order.</summary>
+    public static void SetPackageStatus(IReadOnlyCollection<int> ids)
+    {
+        foreach (var row in SystemPackageActivityInfoList)
+        {
+            if (ids.Contains(row.activeId))
+            {
+                row.status = ActivityStatus.Already;
+            }
+        }
+    }
+
+    /// <summary>While the activity red point is on, keeps it on only while an activity row is claimable.</summary>
+    public static void SetActiveBoolean()
+    {
+        if (hasActive)
+        {
+            hasActive = SystemActivityInfoList.Exists(r => r.status == ActivityStatus.Completed);
         }
     }
 
@@ -112,6 +136,6 @@ public static partial class SystemActivityManager
         SystemPackageActivityInfoList.Clear();
         vipInfoDic.Clear();
         SystemNoticeInfoList.Clear();
-        ResetGoalsForTests();
+        ResetActivityListsForTests();
     }
 }

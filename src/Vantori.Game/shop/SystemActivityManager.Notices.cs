@@ -14,7 +14,7 @@ public static partial class SystemActivityManager
         }
     }
 
-    public static void SortNoticeList() => SystemNoticeInfoList.Sort();
+    public static void SortNoticeList() => SystemNoticeInfoList.Sort(Cards.CompareCmd.DoCompare);
 
     public static List<NoticeInfo> GetNoticeInfoList() => SystemNoticeInfoList;
 }

@@ -5,7 +5,8 @@ namespace Vantori.Game.UI;
 /// <summary>
 /// A toast: its text and background fade in over 0.5 s, the background rises 30 units over the toast's duration plus
 /// one second, and after the duration both fade out over 0.5 s; then the toast hides and its text clears. A new toast
-/// replaces the text at once and starts both timelines again.
+/// replaces the text at once and starts both timelines again. The timelines run on real time, so a paused battle
+/// (time scale 0) does not hold a toast on screen.
 /// </summary>
 public class FadeTips : Behaviour
 {
@@ -38,9 +39,9 @@ public class FadeTips : Behaviour
             TweenKit.Kill(bg);
             TweenKit.Kill(t);
             bg.Alpha = 0;
-            bg.TweenFade(1, FadeTime);
-            t.TweenLocalMoveY(Rise, duration + 1);
-            bg.TweenFade(0, FadeTime).SetDelay(duration).OnComplete(() =>
+            bg.TweenFade(1, FadeTime).SetUnscaled();
+            t.TweenLocalMoveY(Rise, duration + 1).SetUnscaled();
+            bg.TweenFade(0, FadeTime).SetDelay(duration).SetUnscaled().OnComplete(() =>
             {
                 TweenKit.Kill(t);
                 ExtensionFunction.Visible(SceneObject, false);
@@ -53,8 +54,8 @@ public class FadeTips : Behaviour
             text.Content = content;
             TweenKit.Kill(text);
             text.Alpha = 0;
-            text.TweenFade(1, FadeTime);
-            text.TweenFade(0, FadeTime).SetDelay(duration).OnComplete(() => text.Content = "");
+            text.TweenFade(1, FadeTime).SetUnscaled();
+            text.TweenFade(0, FadeTime).SetDelay(duration).SetUnscaled().OnComplete(() => text.Content = "");
         }
     }
 

@@ -165,6 +165,42 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_guild_its_members_and_its_end_are_journaled_with_the_request_that_changed_them()
+    {
+        var world = new ServerWorld(new SampleTables(null));
+        var store = WorldStore.Open(world, File, m => Assert.Fail(m));
+        Role master, member;
+        Task founded;
+        lock (world.Sync)
+        {
+            master = world.AddRole("u1", "Master");
+            member = world.AddRole("u2", "Member");
+            var guild = world.AddGuild(master, "Brave");
+            guild.Members.Add(new GuildSeat { RoleId = member.RoleId });
+            member.GuildId = guild.Id;
+            // The member joined by the master's request that named it.
+            founded = store.Commit([master], [member.RoleId]);
+        }
+        await founded;
+        var kept = AfterACrash();
+        Assert.Equal(master.GuildId, kept.FindRole(member.RoleId)!.GuildId);
+        Assert.Equal([master.RoleId, member.RoleId], kept.FindGuild(master.GuildId)!.Members.Select(m => m.RoleId));
+
+        Task dissolved;
+        lock (world.Sync)
+        {
+            world.RemoveGuild(world.FindGuild(master.GuildId)!);
+            dissolved = store.Commit([master], []);
+        }
+        await dissolved;
+
+        var after = AfterACrash();
+        await store.DisposeAsync();
+        Assert.Empty(after.Guilds);
+        Assert.Equal("", after.FindRole(member.RoleId)!.GuildId);
+    }
+
+    [Fact]
     public void A_folder_in_the_world_files_place_stops_the_start_with_one_line()
     {
         Directory.CreateDirectory(File);

@@ -48,6 +48,15 @@ public sealed class SortRuleTests : IDisposable
         { "forge material", "3:- 5:w 3:w 5:w 3:-", "5:w 5:w 3:w 3:- 3:-" },
         { "reward type descending", "3 16 4 16 13", "16 16 13 4 3" },
         { "chapters at level 10", "20:3 5:2 10:1 5:2 30:4", "10:1 5:2 5:2 20:3 30:4" },
+        // activity rows as status:order: claimable first, then status ascending, equal statuses by order
+        { "activities", "3:1 1:4 2:9 0:2 2:1 1:4 3:0", "2:1 2:9 0:2 1:4 1:4 3:0 3:1" },
+        { "activities by order", "3:5 1:2 2:9 0:2", "2 2 5 9" },
+        // target goals as status:order: claimable first, claimed last, the unclaimed states between by order
+        { "activity targets", "2:5 1:1 3:1 2:2 0:3 1:1", "2:2 2:5 1:1 1:1 0:3 3:1" },
+        { "tabs", "t:5 w:3 t:1 w:3 w:0", "w:0 t:1 w:3 w:3 t:5" },
+        { "target tabs", "5 1 3 1", "1 1 3 5" },
+        { "notices", "7 -1 7 2", "-1 2 7 7" },
+        { "quests by status", "3 1 2 1", "1 1 2 3" },
     };
 
     [Theory]
@@ -94,6 +103,32 @@ public sealed class SortRuleTests : IDisposable
                 Vantori.Game.Core.GameManager._Player.lv = 10;
                 var chapters = parts.Select(p => p.Split(':')).Select(f => new DataLevelChapter { levelup_id = int.Parse(f[0]), chapter_id = int.Parse(f[1]) }).ToList();
                 Check(chapters, CompareCmd.DoCompare, c => $"{c.levelup_id}:{c.chapter_id}", expected);
+                break;
+            case "activities":
+            case "activities by order":
+                var rows = parts.Select(p => p.Split(':')).Select(f => new ActivityInfo { status = (ActivityStatus)int.Parse(f[0]), orderId = int.Parse(f[1]) }).ToList();
+                Comparison<ActivityInfo> rowRule = rule == "activities" ? CompareCmd.DoCompare : CompareCmd.DoCompare1;
+                Check(rows, rowRule, r => rule == "activities" ? $"{(int)r.status}:{r.orderId}" : r.orderId.ToString(), expected);
+                break;
+            case "activity targets":
+                var goals = parts.Select(p => p.Split(':')).Select(f => new ActivityTargetInfo { status = (ActivityStatus)int.Parse(f[0]), orderId = int.Parse(f[1]) }).ToList();
+                Check(goals, CompareCmd.DoCompare, g => $"{(int)g.status}:{g.orderId}", expected);
+                break;
+            case "tabs":
+                var tabs = parts.Select(p => p.Split(':')).Select(f => f[0] == "t"
+                    ? (ActivityTabBase)new ActivityTargetTabInfo(1) { order = int.Parse(f[1]) }
+                    : new ActivityWelfareTabInfo { order = int.Parse(f[1]) }).ToList();
+                Check(tabs, CompareCmd.DoCompare, t => $"{(t is ActivityTargetTabInfo ? "t" : "w")}:{t.GetOrder()}", expected);
+                break;
+            case "target tabs":
+                Check(parts.Select(p => new ActivityTargetTabInfo(1) { order = int.Parse(p) }).ToList(), CompareCmd.DoCompare, t => t.order.ToString(), expected);
+                break;
+            case "notices":
+                Check(parts.Select(p => new NoticeInfo { orderId = int.Parse(p) }).ToList(), CompareCmd.DoCompare, n => n.orderId.ToString(), expected);
+                break;
+            case "quests by status":
+                var quests = parts.Select((p, i) => new QuestInfo(new Vantori.Game.Net.QuestServerInfo { id = i, status = int.Parse(p) })).ToList();
+                Check(quests, CompareCmd.DoCompare, q => q.GetStatus().ToString(), expected);
                 break;
             default:
                 throw new ArgumentException(rule);

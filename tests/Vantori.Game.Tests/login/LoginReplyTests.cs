@@ -144,13 +144,14 @@ public sealed class LoginReplyTests : IDisposable
     [Fact]
     public void The_quest_push_replaces_the_quests_and_keeps_the_three_flags()
     {
-        QuestManager.Instance.questList.Add(new QuestServerInfo { id = 1 });
+        QuestManager.Instance.UpdateQuestProcess(new QuestServerInfo { id = 1, status = 1 });
         CardGame.Deliver(Message_Login.OnQuestListRcv, F.Quests);
-        Assert.Empty(QuestManager.Instance.questList);
+        Assert.Empty(QuestManager.Instance.mRabbitQuestDict);
         CardGame.Deliver(Message_Login.OnQuestListRcv, H(2) + I(11) + "01" + I(5) + I(12) + "03" + I(1) + L(99) + "02" + "01" + "00");
-        Assert.Equal([11, 12], QuestManager.Instance.questList.Select(q => q.id));
-        Assert.Equal(99, QuestManager.Instance.questList[1].dataLong);
-        Assert.Equal(((byte)2, true, false), (QuestManager.Instance.refreshCount, QuestManager.Instance.isDailyNew, QuestManager.Instance.isAchievementNew));
+        var quests = QuestManager.Instance;
+        Assert.Equal([11, 12], quests.mRabbitQuestDict.Keys);
+        Assert.Equal((QuestInfo.QuestStatus.Received, "99"), (quests.GetQuest(12)!.Status, quests.GetQuest(12)!.CompleteTime));
+        Assert.Equal(((byte)2, false, true), (quests.daylyQuestRefreshTime, quests.questStatusInfo[0], quests.questStatusInfo[1]));
     }
 
     [Fact]

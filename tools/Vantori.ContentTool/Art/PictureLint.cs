@@ -32,7 +32,7 @@ public static partial class PictureLint
 
     /// <param name="sourceRoot">content-src/ (art.json and tables/).</param>
     /// <param name="editionRoot">content/ZR.</param>
-    /// <param name="codeRoot">the game code, searched for picture names written out whole.</param>
+    /// <param name="codeRoot">the source folder (game, samples, desktop), searched for picture names written out whole.</param>
     public static List<string> Run(string sourceRoot, string editionRoot, string codeRoot)
     {
         var problems = new List<string>();

@@ -40,7 +40,7 @@ public sealed class LintCommand : IToolCommand
             }
             var problems = TemplateLint.Run(host.Resources);
             var pictures = args.Count == 0
-                ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src", "Vantori.Game"))
+                ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src"))
                 : [];
             if (problems.Any || pictures.Count > 0)
             {

@@ -414,6 +414,21 @@ public sealed partial class BattleFightUIView : Behaviour
         }
     }
 
+    /// <summary>The action after the one being played, or null (nothing in the battle asks for it).</summary>
+    public RoundFightInfo? getNextStageFightInfo() =>
+        roundInfo is { } round && nowRoundFight < round.roundFightInfoList.Count ? round.roundFightInfoList[nowRoundFight] : null;
+
+    /// <summary>Greys the skip button for a player who never paid, in a main chapter, while a card is still in the hand (nothing calls it).</summary>
+    public void ChangeSkipIcon() =>
+        Gray(SkipImg, !GameManager.hasCharge && ChapterManager.getInstance().ChapterType == ChapterType.Main && PlayerSide != null && PlayerSide!.HasCardInHands());
+
+    /// <summary>Straight to the result (nothing calls it).</summary>
+    public void Skip()
+    {
+        isSkip = true;
+        ShowResult();
+    }
+
     /// <summary>Whether the card takes part in the action after the one being played (so it stays on stage for now).</summary>
     public bool isOnStageNextAction(string RoleCardId)
     {

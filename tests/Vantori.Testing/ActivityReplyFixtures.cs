@@ -1,0 +1,51 @@
+using System.Globalization;
+using static Vantori.Testing.CardReplyBytes;
+
+namespace Vantori.Testing;
+
+/// <summary>
+/// The activity replies as bodies (status byte first), written out field by field from the wire formats. The local
+/// server's tests expect exactly these bytes from a fresh role; the client's tests read them.
+/// </summary>
+public static class ActivityReplyFixtures
+{
+    public const string Ok = "01", Refused = "00";
+
+    /// <summary>
+    /// An activity row: group, group name, type, id, name, x, y, end (ms), order, status byte, progress, rewards,
+    /// description, picture.
+    /// </summary>
+    public static string Row(int group, int type, int id, int y, long end, int order, byte status, int process = 0,
+        string rwd = "", string name = "", string groupName = "", string des = "", string pic = "", int x = 0) =>
+        I(group) + S(groupName) + I(type) + I(id) + S(name) + I(x) + I(y) + L(end) + I(order)
+        + status.ToString("X2", CultureInfo.InvariantCulture) + I(process) + S(rwd) + S(des) + S(pic);
+
+    /// <summary>A list reply: status, int16 count, the rows.</summary>
+    public static string List(params string[] rows) => Ok + H((short)rows.Length) + string.Concat(rows);
+
+    /// <summary>A claim reply: status and the claimed ids joined by ",".</summary>
+    public static string Claimed(string ids) => Ok + S(ids);
+
+    /// <summary>A red-point reply: active, mail, the card record ids, strategy, trophy, package.</summary>
+    public static string RedPoints(bool active, bool mail, string[] cards, bool tech, bool trophy, bool package) =>
+        Ok + B(active) + B(mail) + H((short)cards.Length) + string.Concat(cards.Select(S)) + B(tech) + B(trophy) + B(package);
+
+    /// <summary>A target tab after its id: label, description, start, end, order, claim mark.</summary>
+    public static string TargetTab(int id, int order, byte prompt) =>
+        I(id) + S("target_tab_" + id) + S("") + S("12-01") + S("12-31") + I(order) + prompt.ToString("X2", CultureInfo.InvariantCulture);
+
+    /// <summary>A welfare tab: id, panel type, label, package, order, bought, always shown, pop type.</summary>
+    public static string WelfareTab(int id, int panel, string label, int package, int order, bool bought, bool always) =>
+        I(id) + I(panel) + S(label) + I(package) + I(order) + B(bought) + B(always) + "00";
+
+    /// <summary>A target goal: id, order, season, name, description, target, status, progress, one reward 3_101_50.</summary>
+    public static string Goal(int id, int order, byte status) =>
+        I(id) + I(order) + I(1) + S("goal_" + id) + S("") + I(10) + status.ToString("X2", CultureInfo.InvariantCulture) + I(0)
+        + H(1) + "03" + I(101) + I(50);
+
+    /// <summary>A global quest: id, value, increase, state, order.</summary>
+    public static string GlobalQuest(int id, long value, long increase, byte state, int order) =>
+        I(id) + L(value) + L(increase) + state.ToString("X2", CultureInfo.InvariantCulture) + I(order);
+
+    private static string B(bool on) => on ? "01" : "00";
+}
