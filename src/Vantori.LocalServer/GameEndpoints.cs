@@ -203,7 +203,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             }
             if (module is not null && !refused && badRequest is null && failure is null && s.Store is { } store)
             {
-                durable = store.Commit(request.TouchedRoles(), guilds: request.User is not null);
+                durable = store.Commit(request.TouchedRoles(), request.Form.Values);
             }
         }
 

@@ -15,6 +15,7 @@ public sealed partial class ServerWorld
         var guild = new ServerGuild { Id = NewId(), Name = name };
         guild.Members.Add(new GuildSeat { RoleId = master.RoleId, Post = 0 });
         _guilds[guild.Id] = guild;
+        MarkDirty(GuildKind, guild.Id);
         master.GuildId = guild.Id;
         return guild;
     }
@@ -31,6 +32,7 @@ public sealed partial class ServerWorld
             }
         }
         _guilds.Remove(guild.Id);
+        MarkDirty(GuildKind, guild.Id);
     }
 
     /// <summary>Whether a guild of that name exists, letter case aside.</summary>

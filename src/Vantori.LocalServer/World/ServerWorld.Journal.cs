@@ -32,10 +32,10 @@ public sealed partial class ServerWorld
 
     /// <summary>
     /// The journal lines of what changed since the last call: the records the world's methods noted, the given roles
-    /// (and those marked <see cref="Changed"/>) with their orders, and, when <paramref name="guilds"/>, every guild.
-    /// Called under <see cref="Sync"/>.
+    /// (and those marked <see cref="Changed"/>) with their orders, and the guilds they are in, were in when last
+    /// written, or that <paramref name="named"/> (the request's field values) names. Called under <see cref="Sync"/>.
     /// </summary>
-    internal List<string> TakeChanges(IEnumerable<Role> roles, bool guilds)
+    internal List<string> TakeChanges(IEnumerable<Role> roles, IEnumerable<string> named)
     {
         var lines = new List<string>();
         var noted = new List<Role>();
@@ -45,6 +45,10 @@ public sealed partial class ServerWorld
             if (kind == RoleKind && FindRole(key) is { } r)
             {
                 noted.Add(r);
+            }
+            else if (kind == GuildKind)
+            {
+                Put(lines, kind, key, FindGuild(key) is { } g ? WorldObjects.ToNode(g, typeof(ServerGuild)) : null, compare: true);
             }
             else if (kind == OrderKind && FindOrder(key) is { } o)
             {
@@ -64,21 +68,28 @@ public sealed partial class ServerWorld
                 continue;
             }
             Put(lines, RoleKind, role.RoleId, WorldObjects.ToNode(role, typeof(Role)), compare: true);
-            foreach (var order in _orders.Values.Where(o => o.RoleId == role.RoleId))
+            foreach (var order in OrdersOf(role.RoleId))
             {
                 Put(lines, OrderKind, order.OrderId, WorldObjects.ToNode(order, typeof(PayOrder)), compare: true);
             }
         }
         _touched.Clear();
-        if (guilds)
+        if (_guilds.Count > 0)
         {
-            foreach (var guild in _guilds.Values)
+            // A guild changes with its members: the guilds of the roles above, those whose last written members
+            // listed one of them, and those the request names.
+            var ids = new HashSet<string>(seen.Select(r => r.GuildId).Where(id => id.Length > 0), StringComparer.Ordinal);
+            ids.UnionWith(named.Where(_guilds.ContainsKey));
+            foreach (var (key, text) in _written.Where(w => w.Key.Kind == GuildKind))
             {
-                Put(lines, GuildKind, guild.Id, WorldObjects.ToNode(guild, typeof(ServerGuild)), compare: true);
+                if (seen.Any(r => text.Contains("\"" + r.RoleId + "\"", StringComparison.Ordinal)))
+                {
+                    ids.Add(key.Key);
+                }
             }
-            foreach (var gone in _written.Keys.Where(k => k.Kind == GuildKind && !_guilds.ContainsKey(k.Key)).ToList())
+            foreach (var id in ids)
             {
-                Put(lines, GuildKind, gone.Key, null, compare: true);
+                Put(lines, GuildKind, id, FindGuild(id) is { } g ? WorldObjects.ToNode(g, typeof(ServerGuild)) : null, compare: true);
             }
         }
         if (_nextId != _writtenNextId)
@@ -178,7 +189,7 @@ public sealed partial class ServerWorld
                 ReplaceRole(role);
                 break;
             case OrderKind when value is not null:
-                _orders[key] = (PayOrder)WorldObjects.FromNode(value, typeof(PayOrder))!;
+                KeepOrder((PayOrder)WorldObjects.FromNode(value, typeof(PayOrder))!);
                 break;
             case CipherKind when value is null:
                 _cipherKeys.Remove(key);

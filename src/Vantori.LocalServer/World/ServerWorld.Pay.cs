@@ -4,6 +4,7 @@ namespace Vantori.LocalServer;
 public sealed partial class ServerWorld
 {
     private readonly Dictionary<string, PayOrder> _orders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<PayOrder>> _ordersByRole = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The verdicts of the coming result posts, in order: 1 paid, 2 still pending, anything else failed. When it
@@ -20,7 +21,7 @@ public sealed partial class ServerWorld
     public PayOrder AddOrder(Role role, string productCode, int packageId)
     {
         var order = new PayOrder("ord" + NewId(), role.RoleId, productCode, packageId, DiamondsOf(productCode));
-        _orders[order.OrderId] = order;
+        KeepOrder(order);
         MarkDirty(OrderKind, order.OrderId);
         return order;
     }
@@ -63,11 +64,30 @@ public sealed partial class ServerWorld
     internal void RestoreOrders(IEnumerable<PayOrder> orders)
     {
         _orders.Clear();
+        _ordersByRole.Clear();
         foreach (var o in orders)
         {
-            _orders[o.OrderId] = o;
+            KeepOrder(o);
         }
     }
+
+    // An order again under its id (a journal's newer state) replaces the older one in both look-ups.
+    private void KeepOrder(PayOrder order)
+    {
+        if (_orders.Remove(order.OrderId, out var old))
+        {
+            _ordersByRole.GetValueOrDefault(old.RoleId)?.Remove(old);
+        }
+        _orders[order.OrderId] = order;
+        if (!_ordersByRole.TryGetValue(order.RoleId, out var list))
+        {
+            _ordersByRole[order.RoleId] = list = [];
+        }
+        list.Add(order);
+    }
+
+    /// <summary>A role's orders, in the order they were placed.</summary>
+    public IReadOnlyList<PayOrder> OrdersOf(string roleId) => _ordersByRole.TryGetValue(roleId, out var list) ? list : [];
 
     private static int Number(IReadOnlyDictionary<string, string> row, string column) =>
         int.TryParse(row.GetValueOrDefault(column), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;

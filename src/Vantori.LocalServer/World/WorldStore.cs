@@ -9,7 +9,7 @@ namespace Vantori.LocalServer;
 /// and none holds the world's lock while the disk works. A write that fails fails its requests (HTTP 500: not
 /// acknowledged), and their lines go out with the next write. At start the journal is replayed over the file (a line
 /// torn by a crash ends it), the whole world is written afresh and the journal emptied, as again whenever the journal
-/// has grown past <see cref="CompactAt"/>; temporary files a killed write left are removed.
+/// has grown past <see cref="CompactAt"/> and when the server stops; temporary files a killed write left are removed.
 /// </summary>
 internal sealed class WorldStore : IAsyncDisposable
 {
@@ -93,9 +93,9 @@ internal sealed class WorldStore : IAsyncDisposable
     /// Under the world's lock, after a request: its changes go to the writer. The task ends when they are on disk
     /// (at once when nothing changed) and faults when they could not be made durable.
     /// </summary>
-    public Task Commit(IEnumerable<Role> roles, bool guilds)
+    public Task Commit(IEnumerable<Role> roles, IEnumerable<string> named)
     {
-        var lines = _world.TakeChanges(roles, guilds);
+        var lines = _world.TakeChanges(roles, named);
         if (lines.Count == 0)
         {
             return Task.CompletedTask;
@@ -232,10 +232,12 @@ internal sealed class WorldStore : IAsyncDisposable
         }
     }
 
+    /// <summary>Writes what is queued, then the whole world afresh (so a change no request named is kept too), and closes.</summary>
     public async ValueTask DisposeAsync()
     {
         await _stop.CancelAsync();
         await _writer;
+        Compact();
         await _journal.DisposeAsync();
         _signal.Dispose();
         _stop.Dispose();
