@@ -20,28 +20,7 @@ public sealed class BattleEndToEndTests : IDisposable
 
     public BattleEndToEndTests()
     {
-        GameStatics.Reset();
-        _game = new HeadlessGame();
-        _game.LoadScene("GameLogin");
-        // The login's own traffic (patch list, server list) ends before the test's requests.
-        _game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
-        _game.Step(2);
-        // The login scene's patcher may reload the tables; the battle's tables are loaded after it is done.
-        _game.StepWhileWaiting(() => Vantori.Game.Login.LoginScene.getInstance()._isPatchDone && ServerLoadingManager.getInstance().PendingIds.Count == 0
-            && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled), 20, "the login scene's start");
-        var config = Vantori.Game.Data.ConfigDataModel.getInstance();
-        config.InitDataAll();
-        config.InitDataAll1();
-        lock (_game.World.Sync)
-        {
-            _role = _game.World.AddRole("u-battle", "Tester");
-        }
-        GameManager._Player.PlayerId = _role.UserId;
-        GameManager._Player.RoleId = _role.RoleId;
-        ServerSignIn.As(_game.Server, _role.UserId);
-        GameManager._Player.finishGuidePoint = 6;
-        GameManager.SetCurrState(GameStateType.Game_Homeland);
-        HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        (_game, _role) = ServerBattleGame.Start("u-battle");
         var cm = ChapterManager.getInstance();
         (cm.ChapterType, cm.ChapterId, cm.stageId, cm.isBossLevel) = (ChapterType.Main, 1, 101, true);
     }

@@ -20,26 +20,7 @@ public sealed class BattleScreenTests : IDisposable
 
     public BattleScreenTests()
     {
-        GameStatics.Reset();
-        _game = new HeadlessGame();
-        _game.LoadScene("GameLogin");
-        _game.StepWhileWaiting(() => GameManager.curServerInfo is not null, 10, "the login's server list");
-        _game.Step(2);
-        _game.StepWhileWaiting(() => Vantori.Game.Login.LoginScene.getInstance()._isPatchDone && ServerLoadingManager.getInstance().PendingIds.Count == 0
-            && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled), 20, "the login scene's start");
-        var config = Vantori.Game.Data.ConfigDataModel.getInstance();
-        config.InitDataAll();
-        config.InitDataAll1();
-        lock (_game.World.Sync)
-        {
-            _role = _game.World.AddRole("u-screen", "Tester");
-        }
-        GameManager._Player.PlayerId = _role.UserId;
-        GameManager._Player.RoleId = _role.RoleId;
-        GameManager._Player.finishGuidePoint = 6;
-        ServerSignIn.As(_game.Server, _role.UserId);
-        GameManager.SetCurrState(GameStateType.Game_Homeland);
-        HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        (_game, _role) = ServerBattleGame.Start("u-screen");
         Preferences.SetFloat(GlobalConstant.PLAY_RREF_TIMESCALE, 2f);
     }
 
