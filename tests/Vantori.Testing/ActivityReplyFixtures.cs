@@ -47,5 +47,30 @@ public static class ActivityReplyFixtures
     public static string GlobalQuest(int id, long value, long increase, byte state, int order) =>
         I(id) + L(value) + L(increase) + state.ToString("X2", CultureInfo.InvariantCulture) + I(order);
 
+    /// <summary>A goal row as the local server writes it: type 1, its group's word, its name's description.</summary>
+    public static string Goal(int group, int id, string name, int target, long end, int order, byte status, int process, string rwd) =>
+        Row(group, 1, id, target, end, order, status, process, rwd, name, "goal_group_" + group.ToString(CultureInfo.InvariantCulture), name + "_desc");
+
+    /// <summary>1096 of a fresh role: the four trophies, none reached.</summary>
+    public static readonly string FreshTrophies = List(
+        Goal(1, 101, "goal_trophy_win_1", 1, 0, 1, 1, 0, "3_101_500"),
+        Goal(1, 102, "goal_trophy_win_10", 10, 0, 2, 1, 0, "3_102_20"),
+        Goal(2, 201, "goal_trophy_level_5", 5, 0, 1, 1, 0, "3_101_1000"),
+        Goal(2, 202, "goal_trophy_level_30", 30, 0, 2, 1, 0, "3_102_50"));
+
+    /// <summary>1525 of a fresh role on a day ending at <paramref name="midnight"/>: signed in, nothing else done.</summary>
+    public static string FreshDaily(long midnight) => List(
+        Goal(1, 501, "goal_daily_sign_in", 1, midnight, 1, 2, 1, "3_102_5"),
+        Goal(1, 502, "goal_daily_win_3", 3, midnight, 2, 1, 0, "3_101_800"),
+        Goal(1, 503, "goal_daily_level_2", 2, midnight, 3, 1, 0, "3_101_600"));
+
+    /// <summary>1520 of a role on its first day, the week ending at <paramref name="weekEnd"/>.</summary>
+    public static string FirstDaySeven(long weekEnd) => List(
+        Goal(101, 1001, "goal_seven_sign_in", 1, weekEnd, 1, 2, 1, "3_101_1000"),
+        Goal(102, 1102, "goal_seven_win_2", 2, weekEnd, 1, 1, 0, "3_102_10"));
+
+    /// <summary>1103: the activity flag alone (the day's sign-in goals are ready).</summary>
+    public static readonly string FreshRedPoints = RedPoints(true, false, [], false, false, false);
+
     private static string B(bool on) => on ? "01" : "00";
 }

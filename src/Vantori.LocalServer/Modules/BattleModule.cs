@@ -125,6 +125,7 @@ public sealed class BattleModule : IServerModule
         if (b.Result == 1 && b.Paid)
         {
             LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), b.Role);
+            ActivityGoals.WriteRedPoints(request, b.Role);
         }
     }
 

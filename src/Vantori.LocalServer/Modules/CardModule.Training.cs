@@ -22,6 +22,7 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
+        ActivityGoals.CountCardLevels(request.World, role, target - card.Level);
         card.Level = target;
         // The bag first, so that the screens the reply redraws show what is left.
         LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);

@@ -5,17 +5,14 @@ namespace Vantori.LocalServer.Modules;
 /// <summary>
 /// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the notices
 /// (1100: this server publishes none), the reward boxes (1501: every role holds one locked box of each row of the box
-/// table, in table order from slot 0) and the current map quest (3012: the first quest of the map quest table, no
-/// progress yet), and the trophy, seven-day and daily goal lists (1096, 1520, 1525: this server runs none of them,
-/// there being no table of their goals, so each list is empty), and the strategies (1110: every strategy of the strategy
+/// table, in table order from slot 0) and the strategies (1110: every strategy of the strategy
 /// table at level 0, the next level costing the level table's first step). Each reply is written as the client reads it.
 /// </summary>
 public sealed class HubListsModule : IServerModule
 {
     public IReadOnlyCollection<short> Commands { get; } =
     [
-        CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.MAP_QUEST,
-        CmdConstant.TROPHY_LIST, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_INFO_DAILY, CmdConstant.TECH_LIST,
+        CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.TECH_LIST,
     ];
 
     public void Handle(ServerRequest request)
@@ -29,17 +26,8 @@ public sealed class HubListsModule : IServerModule
             case CmdConstant.BOX_LIST:
                 Boxes(request, role);
                 break;
-            case CmdConstant.MAP_QUEST:
-                MapQuest(request);
-                break;
             case CmdConstant.TECH_LIST:
                 Strategies(request, role);
-                break;
-            case CmdConstant.TROPHY_LIST or CmdConstant.ACTIVE_INFO_SEVEN or CmdConstant.ACTIVE_INFO_DAILY:
-                // Status, int16 n activity rows.
-                var w = request.Reply(request.Command);
-                w.writeByte(1);
-                w.writeArrLength(0);
                 break;
         }
     }
@@ -71,16 +59,6 @@ public sealed class HubListsModule : IServerModule
             w.writeLong(0);
             w.writeInt(slot);
         }
-    }
-
-    /// <summary>3012: status, int32 quest id, string progress: the first quest of the map quest table, or 0 without one.</summary>
-    private static void MapQuest(ServerRequest request)
-    {
-        var first = request.World.Tables.Rows("tb_data_map_quest").FirstOrDefault();
-        var w = request.Reply(CmdConstant.MAP_QUEST);
-        w.writeByte(1);
-        w.writeInt(first is null ? 0 : CardTables.Int(first, "quest_id"));
-        w.writeString("");
     }
 
     /// <summary>1110: status, int16 n strategies (string record id, int32 strategy id, int32 level, int32 cost of the next level, 0 at the top).</summary>

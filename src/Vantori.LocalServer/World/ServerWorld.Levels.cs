@@ -26,6 +26,7 @@ public sealed partial class ServerWorld
     public List<(int Type, int Code, int Count, OwnedCard? Card)> PayWin(ServerBattle b)
     {
         var role = b.Role;
+        Modules.ActivityGoals.CountWin(this, role);
         var stageNumber = Math.Max(1, LevelTables.Int(LevelTables.Stage(Tables, b.StageId) ?? new Dictionary<string, string>(), "stage_number"));
         var paid = new List<(int, int, int, OwnedCard?)>
         {

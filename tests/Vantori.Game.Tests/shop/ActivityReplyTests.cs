@@ -307,6 +307,23 @@ public sealed class ActivityReplyTests : IDisposable
     }
 
     [Fact]
+    public void The_local_server_s_goal_lists_and_red_points_fill_the_model()
+    {
+        CardGame.Deliver(Message_SystemActivity.OnSystemAchieveListRcv, A.FreshTrophies);
+        CardGame.Deliver(Message_SystemActivity.OnActivityInfoDailyRcv, A.FreshDaily(86_400_000));
+        CardGame.Deliver(Message_SystemActivity.OnActivityInfoSevenRcv, A.FirstDaySeven(86_400_000));
+        CardGame.Deliver(Message_SystemActivity.OnSystemRedPiontRcv, A.FreshRedPoints);
+        Assert.Equal([1, 2], M.GroupAchieveList);
+        Assert.Equal("101:1 102:1", Keys(M.getAchieveGroupList(1)));
+        Assert.Equal(("goal_trophy_win_10", 10, "3_102_20"), (M.getAchieveGroupList(1)[1].name, M.getAchieveGroupList(1)[1].valueY, M.getAchieveGroupList(1)[1].rwd));
+        Assert.Equal("501:2 502:1 503:1", Keys(M.GetDailyList((int)DailyPanelType.Task)));
+        Assert.Equal(86_400_000, M.GetDailyList(1)[0].EndTime);
+        Assert.Equal([101, 102], M.GroupSevenList);
+        Assert.Empty(M.BoxInfoList);
+        Assert.Equal((true, false, false, false), (M.hasActive, M.hasMail, M.hasTrophy, M.hasPackage));
+    }
+
+    [Fact]
     public void Refused_replies_change_nothing()
     {
         var wire = ShellGame.Wire();

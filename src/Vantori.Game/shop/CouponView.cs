@@ -1,0 +1,38 @@
+using Vantori.Game.Net;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Shop;
+
+/// <summary>
+/// The gift-code dialog (<see cref="UIRootType.Coupon"/>, "Cav_Coupon"), opened from the settings window: the typed
+/// code goes to the server as it stands; the dialog stays open, the server's answer arrives as rewards or an alert.
+/// </summary>
+public sealed class CouponView : UIScriptBase
+{
+    /// <summary>The word of the box an empty code shows.</summary>
+    public const string EmptyCodeWord = "GAME_10033";
+
+    public InputField? inputTxt;
+    public SingleUIResponse? btnGainRwd;
+    public SingleUIResponse? btnCancel;
+
+    protected override void Awake()
+    {
+        btnGainRwd?.ResetEvent(GetRwd, EventTriggerType.PointerClick);
+        btnCancel?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.Coupon, null), EventTriggerType.PointerClick);
+        base.Awake();
+    }
+
+    /// <summary>Sends a typed code unchanged; an empty one shows the box and brings the dimming back when it closes.</summary>
+    public void GetRwd()
+    {
+        var text = inputTxt != null ? inputTxt!.Text : "";
+        if (text.Length > 0)
+        {
+            Message_SystemActivity.SendCouponCode(text);
+            return;
+        }
+        GameManager.DynamicWin?.ShowServerModule(new MessageServerError(() => GameManager.PopWin?.ShowBg(true), EmptyCodeWord));
+        GameManager.PopWin?.CloseBg();
+    }
+}

@@ -1,0 +1,168 @@
+using Vantori.Game.Net;
+using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
+using Vantori.Testing;
+using static Vantori.Testing.CardReplyBytes;
+using A = Vantori.Testing.ActivityReplyFixtures;
+
+namespace Vantori.EndToEnd.Tests.Server;
+
+/// <summary>
+/// The local server's goals, request by request: lists written as the client reads them, progress from battles won
+/// and card levels gained, claims that pay once, the daily goals starting again at the server's midnight, the
+/// seven-day goals opening day by day, gift codes, and the map quest handed in at the quest board.
+/// </summary>
+public sealed class ActivityWorldTests
+{
+    private static readonly DateTimeOffset Created = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
+    private static readonly long Midnight = new DateTimeOffset(2027, 3, 2, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+    private static readonly long WeekEnd = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
+    private readonly ServerWorld _world;
+    private readonly Role _role;
+    private readonly ActivityModule _module = new();
+    private DateTimeOffset _now = Created;
+
+    public ActivityWorldTests()
+    {
+        _world = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")), () => _now);
+        _role = _world.AddRole("u1", "Tester");
+        _role.CreatedAt = Created.ToUnixTimeMilliseconds();
+        _role.Assets.Clear();
+        _role.Items.Clear();
+    }
+
+    private List<byte[]> Send(short cmd, params (string Key, string Value)[] fields)
+    {
+        var form = fields.Append(("roleId", _role.RoleId)).ToDictionary(f => f.Item1, f => f.Item2);
+        var request = new ServerRequest(cmd, form, null, _world);
+        _module.Handle(request);
+        return request.Packets();
+    }
+
+    private static string Hex(byte[] packet) => Convert.ToHexString(packet);
+
+    private static void AssertFirst(List<byte[]> packets, short cmd, string body) => Assert.Equal(Hex(Packet(cmd, body)), Hex(packets[0]));
+
+    private static void AssertRefused(List<byte[]> packets, short cmd, string code) =>
+        Assert.Equal([Hex(Packet(cmd, A.Refused)), Hex(Packet(CmdConstant.GameAlert, S(code)))], packets.Select(Hex));
+
+    private int Gold() => _role.Assets.GetValueOrDefault(101);
+
+    private void Win(int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            ActivityGoals.CountWin(_world, _role);
+        }
+    }
+
+    [Fact]
+    public void A_fresh_role_s_lists_and_red_points_are_written_as_the_client_reads_them()
+    {
+        AssertFirst(Send(CmdConstant.TROPHY_LIST), CmdConstant.TROPHY_LIST, A.FreshTrophies);
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO_DAILY), CmdConstant.ACTIVE_INFO_DAILY, A.FreshDaily(Midnight));
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO_SEVEN), CmdConstant.ACTIVE_INFO_SEVEN, A.FirstDaySeven(WeekEnd));
+        AssertFirst(Send(CmdConstant.RED_POINT), CmdConstant.RED_POINT, A.FreshRedPoints);
+    }
+
+    [Fact]
+    public void A_trophy_reached_by_battles_won_pays_once_and_its_red_point_goes_out()
+    {
+        AssertRefused(Send(CmdConstant.TROPHY_GAIN, ("activeId", "101")), CmdConstant.TROPHY_GAIN, CardReplies.CodeRefused);
+        Win(1);
+        AssertFirst(Send(CmdConstant.RED_POINT), CmdConstant.RED_POINT, A.RedPoints(true, false, [], false, true, false));
+        var paid = Send(CmdConstant.TROPHY_GAIN, ("activeId", "101"));
+        AssertFirst(paid, CmdConstant.TROPHY_GAIN, A.Claimed("101"));
+        Assert.Equal(500, Gold());
+        Assert.Equal(Hex(Packet(CmdConstant.RED_POINT, A.RedPoints(true, false, [], false, false, false))), Hex(paid[^1]));
+        AssertRefused(Send(CmdConstant.TROPHY_GAIN, ("activeId", "101")), CmdConstant.TROPHY_GAIN, CardReplies.CodeRefused);
+        Assert.Equal(500, Gold());
+    }
+
+    [Theory]
+    [InlineData(CmdConstant.TROPHY_GAIN, "501")]
+    [InlineData(CmdConstant.ACTIVE_DAILY_GAIN, "101")]
+    [InlineData(CmdConstant.ACTIVE_DAILY_GAIN, "")]
+    [InlineData(CmdConstant.ACTIVE_DAILY_GAIN, "x")]
+    [InlineData(CmdConstant.ACTIVE_SEVEN_GAIN, "1002")]
+    public void A_claim_of_another_list_s_goal_an_unknown_id_or_a_day_not_reached_is_refused(short cmd, string id)
+    {
+        Win(10);
+        AssertRefused(Send(cmd, ("activeId", id)), cmd, CardReplies.CodeRefused);
+        Assert.Equal(0, Gold());
+    }
+
+    [Fact]
+    public void The_daily_goals_start_again_at_the_server_s_midnight()
+    {
+        _now = new DateTimeOffset(2027, 3, 1, 23, 58, 0, TimeSpan.Zero);
+        Win(3);
+        ActivityGoals.CountCardLevels(_world, _role, 1);
+        AssertFirst(Send(CmdConstant.ACTIVE_DAILY_GAIN, ("activeId", "502")), CmdConstant.ACTIVE_DAILY_GAIN, A.Claimed("502"));
+        AssertRefused(Send(CmdConstant.ACTIVE_DAILY_GAIN, ("activeId", "502")), CmdConstant.ACTIVE_DAILY_GAIN, CardReplies.CodeRefused);
+
+        _now = _now.AddMinutes(3);
+        var nextMidnight = Midnight + ActivityGoals.DayMs;
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO_DAILY), CmdConstant.ACTIVE_INFO_DAILY, A.FreshDaily(nextMidnight));
+        Win(3);
+        AssertFirst(Send(CmdConstant.ACTIVE_DAILY_GAIN, ("activeId", "502")), CmdConstant.ACTIVE_DAILY_GAIN, A.Claimed("502"));
+        Assert.Equal(1600, Gold());
+        // The trophies keep counting across the day.
+        Assert.Equal(6, _role.BattlesWon);
+    }
+
+    [Theory]
+    [InlineData(0, "1001 1102")]
+    [InlineData(1, "1001 1002 1102 1202")]
+    [InlineData(6, "1001 1002 1003 1004 1005 1006 1007 1102 1202")]
+    [InlineData(7, "")]
+    public void The_seven_day_goals_open_day_by_day_and_close_after_the_week(int daysLater, string ids)
+    {
+        _now = Created.AddDays(daysLater);
+        var listed = ActivityGoals.Listed(_world, _role, GoalList.SevenDay).Select(g => g.Id).Order();
+        Assert.Equal(ids, string.Join(" ", listed));
+    }
+
+    [Fact]
+    public void A_gift_code_pays_once_per_role_and_unknown_or_used_codes_are_refused_with_their_alerts()
+    {
+        var paid = Send(CmdConstant.COUPON_GAIN, ("coupon", "VANTORI-WELCOME"));
+        AssertFirst(paid, CmdConstant.COUPON_GAIN, A.Ok);
+        Assert.Equal((5000, 100), (Gold(), _role.Assets.GetValueOrDefault(102)));
+        AssertRefused(Send(CmdConstant.COUPON_GAIN, ("coupon", "VANTORI-WELCOME")), CmdConstant.COUPON_GAIN, ActivityModule.CodeGiftUsed);
+        foreach (var code in new[] { "vantori-welcome", " VANTORI-WELCOME", "NOPE", "" })
+        {
+            AssertRefused(Send(CmdConstant.COUPON_GAIN, ("coupon", code)), CmdConstant.COUPON_GAIN, ActivityModule.CodeUnknownGift);
+        }
+        Assert.Equal(5000, Gold());
+        // Another role may still use it.
+        var other = _world.AddRole("u2", "Other");
+        var request = new ServerRequest(CmdConstant.COUPON_GAIN, new Dictionary<string, string> { ["roleId"] = other.RoleId, ["coupon"] = "VANTORI-WELCOME" }, null, _world);
+        _module.Handle(request);
+        Assert.Equal(Hex(Packet(CmdConstant.COUPON_GAIN, A.Ok)), Hex(request.Packets()[0]));
+    }
+
+    [Fact]
+    public void A_map_quest_handed_in_at_the_board_pays_once_and_the_next_counts_battles_won_from_then()
+    {
+        Win(4);
+        AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(1) + S(""));
+        Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "7"));
+        Assert.Equal(0, Gold());
+        AssertFirst(Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1")), CmdConstant.MAP_BUILDING_OBJECT_ACT, A.Ok + I(0));
+        Assert.Equal(500, Gold());
+        AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(2) + S("1:0"));
+        Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1"));
+        Assert.Equal(500, Gold());
+        Win(1);
+        AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(2) + S("1:1"));
+        Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1"));
+        Assert.Equal((1500, 10), (Gold(), _role.Assets.GetValueOrDefault(102)));
+        // The third quest is finished elsewhere on the map: the board pays nothing for it.
+        AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(3) + S(""));
+        Win(5);
+        Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1"));
+        Assert.Equal(1500, Gold());
+    }
+}
