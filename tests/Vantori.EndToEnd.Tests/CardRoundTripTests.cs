@@ -164,6 +164,58 @@ public sealed class CardRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void The_training_requests_of_the_card_screens_change_both_sides_alike()
+    {
+        string first, sword;
+        lock (_game.World.Sync)
+        {
+            first = _role.Cards[0].RecordId;
+            _role.Items[103] = 100;
+            _role.Items[107] = 10;
+            _role.SkillBooks[7] = 2;
+            _role.EquipPieces[3001] = 10;
+            // A spare copy for the first step, and a sword at the level of its first step.
+            _game.World.GiveCard(_role, _role.Cards[0].CardId);
+            _role.Equipment[0].Level = 20;
+            sword = _role.Equipment[0].RecordId;
+        }
+        FillStores();
+
+        // Up to the next step's level limit in one request (the level panel's second button), then the step.
+        Message_Card.SendCardLevelUp(first, 20);
+        Until(() => Cards.CardDic[first].cardLevel == 20, "the level-up to the step limit");
+        Message_Card.SendCardStep(first);
+        Until(() => Cards.CardDic[first].cardStep == 1, "the step");
+        Assert.Equal(WorldCards(), ClientCards());
+
+        Message_Card.SendCardTain(first, 2);
+        Until(() => Cards.CardDic[first].cardTrain == 2, "the card training");
+        Message_Equip.SendEquipStep(sword);
+        Until(() => Equips.EquipDic[sword].equipStep == 1, "the equipment step");
+        Message_Equip.SendEquipTrain(sword, 1);
+        Until(() => Equips.EquipDic[sword].equipTrain == 1, "the equipment training");
+        Message_Equip.SendEquipCompound(1);
+        Until(() => Equips.EquipDic.Count == 3, "the piece made from pieces");
+
+        string special;
+        lock (_game.World.Sync)
+        {
+            var piece = _game.World.GiveEquip(_role, 3004);
+            piece.Level = 5;
+            special = piece.RecordId;
+        }
+        Message_Equip.ResquestEquipList();
+        Until(() => Equips.EquipDic.ContainsKey(special), "the equipment list");
+        Message_Equip.SendEquipSkillLevelUp(special);
+        Until(() => Equips.EquipDic[special].skillId == 2072, "the equipment skill raise");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((2, 1, 1, 2072, 0), (_role.Cards[0].Train, _role.Equipment[0].Step, _role.Equipment[0].Train, _role.Equipment[^1].SkillId, _role.SkillBooks[7]));
+        }
+        Assert.Equal(WorldEquips(), ClientEquips());
+    }
+
+    [Fact]
     public void A_refused_level_up_changes_neither_the_store_nor_the_world()
     {
         FillStores();

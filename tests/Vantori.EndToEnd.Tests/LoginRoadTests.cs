@@ -151,6 +151,22 @@ public sealed class LoginRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_create_role_window_closes_back_to_the_login_screen_and_opens_again_from_enter()
+    {
+        ClickWhenShown("Cav_Login/BtnLogin");
+        ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
+        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        ClickWhenShown("Cav_Login/BtnLogin");
+        ClickWhenShown("Cav_RoleName/Panel/BtnClose");
+        _game.Step(3);
+        Assert.False(IsShown("Cav_RoleName/Panel"));
+        Assert.True(IsShown("Cav_Login/BtnLogin"));
+        Assert.False(GameManager.DynamicWin!.IsBackMessageShown); // back to the login screen, not the exit question
+        ClickWhenShown("Cav_Login/BtnLogin");
+        Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window again");
+    }
+
+    [Fact]
     public void The_create_role_window_shows_each_starting_card_with_its_picture_name_suit_and_stars()
     {
         ClickWhenShown("Cav_Login/BtnLogin");

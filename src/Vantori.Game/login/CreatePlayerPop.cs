@@ -28,6 +28,9 @@ public sealed class CreatePlayerPop : UIScriptBase
     public SingleUIResponse? btnRandomName;
     public SingleUIResponse? btnLeft;
     public SingleUIResponse? btnRight;
+
+    /// <summary>The way back: closes the window to the login screen, where Enter opens it again.</summary>
+    public SingleUIResponse? btnClose;
     /// <summary>The chosen card as a common icon: its portrait, name and star images.</summary>
     public uGUICommonIcon? Icon;
     public Image? PokerImg;
@@ -47,8 +50,12 @@ public sealed class CreatePlayerPop : UIScriptBase
         btnRandomName?.ResetEvent(OnRandomName, EventTriggerType.PointerClick);
         btnLeft?.ResetArgEvent(GetCardIcon, -1, EventTriggerType.PointerClick);
         btnRight?.ResetArgEvent(GetCardIcon, 1, EventTriggerType.PointerClick);
+        btnClose?.ResetEvent(Close, EventTriggerType.PointerClick);
         base.Awake();
     }
+
+    /// <summary>Hides the window: the login screen under it (server, account, Enter) is the player's again.</summary>
+    public void Close() => SceneObject.SetActive(false);
 
     public override void ImplentOnRender()
     {

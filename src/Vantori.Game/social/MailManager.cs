@@ -18,20 +18,13 @@ public sealed class MailManager : SingletonBase<MailManager>
 
     public List<MailInfo> getMailInfoList() => MailInfoList;
 
-    /// <summary>Sorts the list by status rank; a stable sort, so the server's order holds within one status.</summary>
+    /// <summary>Sorts the list by the mail order; a stable sort, so the server's order holds within one status.</summary>
     public void SortMailList()
     {
-        var sorted = MailInfoList.OrderBy(m => Rank(m.status)).ToList();
+        var sorted = MailInfoList.Order(Comparer<MailInfo>.Create(Cards.CompareCmd.DoCompare)).ToList();
         MailInfoList.Clear();
         MailInfoList.AddRange(sorted);
     }
-
-    private static int Rank(MailStatus status) => status switch
-    {
-        MailStatus.NotRead => 0,
-        MailStatus.Gained => 1,
-        _ => 2,
-    };
 
     /// <summary>Marks the mails whose ids are listed as claimed, then sorts again; unknown and empty ids match nothing.</summary>
     public void SetStatus(IReadOnlyCollection<string> ids)

@@ -24,6 +24,8 @@ public sealed partial class CardModule
         }
         ActivityGoals.CountCardLevels(request.World, role, target - card.Level);
         card.Level = target;
+        // The bag first, so that the screens the reply redraws show what is left.
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.CARD_LEVELUP);
         w.writeByte(1);
         w.writeInt(card.Level);
@@ -77,6 +79,7 @@ public sealed partial class CardModule
         }
         spares.ForEach(role.UseUpCard);
         card.Step++;
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.CARD_STEP);
         w.writeByte(1);
         w.writeInt(card.Step);

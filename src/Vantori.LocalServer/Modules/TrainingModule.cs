@@ -7,7 +7,7 @@ namespace Vantori.LocalServer.Modules;
 /// Training beyond levels and steps: card training (1048), equipment steps (1053) and training (1054), equipment
 /// made from pieces (1059) and the equipment skill raise (1150), each by the rows of its table. The cost is checked
 /// and taken in the same step as the gain; a request the role cannot pay for, or that names what it does not own,
-/// is refused (status 0 and an alert) and changes nothing.
+/// is refused (status 0 and an alert) and changes nothing. A paid request's reply follows the bag (2000) it left.
 /// </summary>
 public sealed class TrainingModule : IServerModule
 {
@@ -61,6 +61,7 @@ public sealed class TrainingModule : IServerModule
             return;
         }
         card.Train = target;
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.CARD_TRAIN);
         w.writeByte(1);
         w.writeInt(card.Train);
@@ -83,6 +84,7 @@ public sealed class TrainingModule : IServerModule
             return;
         }
         piece.Step++;
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.EQUIP_STEP);
         w.writeByte(1);
         w.writeInt(piece.Step);
@@ -108,6 +110,7 @@ public sealed class TrainingModule : IServerModule
             return;
         }
         piece.Train = target;
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.EQUIP_TRAIN);
         w.writeByte(1);
         w.writeInt(piece.Train);
@@ -176,6 +179,7 @@ public sealed class TrainingModule : IServerModule
         role.Give((int)Vantori.Game.Core.ResCode.Gold, -gold);
         piece.SkillId = skill + 1;
         // The skill reply: result, the piece, the book, an unused int, luck 0, the skills text ("0_" + the new skill), books left.
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.EQUIP_UPGRADE_SKILL);
         w.writeByte(1);
         w.writeByte(1);

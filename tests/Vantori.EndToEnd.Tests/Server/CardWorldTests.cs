@@ -35,6 +35,14 @@ public sealed class CardWorldTests
         Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(Assert.Single(packets)));
     }
 
+        // A paid request's reply comes after the bag it left.
+    private static void AssertPaid(List<byte[]> packets, short cmd, string body)
+    {
+        Assert.Equal(2, packets.Count);
+        Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[0], 0));
+        Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[1]));
+    }
+
     private static void AssertRefused(List<byte[]> packets, short cmd, string code = CardReplies.CodeRefused)
     {
         Assert.Equal(2, packets.Count);
@@ -80,7 +88,7 @@ public sealed class CardWorldTests
         Assert.Equal(before, Snapshot());
 
         _role.Assets[101] = 1000;
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP, F.LevelUp);
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP, F.LevelUp);
         Assert.Equal((2, 500, 3), (_role.Cards[0].Level, _role.Assets[101], _role.Items[103]));
     }
 
@@ -94,7 +102,7 @@ public sealed class CardWorldTests
         _role.Assets[101] = 10000;
         _role.Items[104] = 2;
         AssertReply(Send(new CardModule(), CmdConstant.CARD_STAR, ("roleCardId", F.Hero)), CmdConstant.CARD_STAR, F.StarUp);
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_STEP, ("roleCardId", F.Hero)), CmdConstant.CARD_STEP, F.StepUp);
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_STEP, ("roleCardId", F.Hero)), CmdConstant.CARD_STEP, F.StepUp);
         Assert.Equal((1, 1), (_role.Cards.Count, hero.Step));
         // No spare copy is left for the next step.
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_STEP, ("roleCardId", F.Hero)), CmdConstant.CARD_STEP);

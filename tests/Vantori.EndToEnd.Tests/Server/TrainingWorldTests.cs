@@ -34,6 +34,14 @@ public sealed class TrainingWorldTests
     private static void AssertReply(List<byte[]> packets, short cmd, string body) =>
         Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(Assert.Single(packets)));
 
+    // A paid request's reply comes after the bag it left.
+    private static void AssertPaid(List<byte[]> packets, short cmd, string body)
+    {
+        Assert.Equal(2, packets.Count);
+        Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[0], 0));
+        Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[1]));
+    }
+
     private static void AssertRefused(List<byte[]> packets, short cmd, string code = CardReplies.CodeRefused)
     {
         Assert.Equal(2, packets.Count);
@@ -55,7 +63,7 @@ public sealed class TrainingWorldTests
 
         _role.Assets[101] = 4500;
         // Training 1 to 3 cost 1000, 1500 and 2000 gold and 2, 3 and 4 training stones; the card's level 3 stops the rest.
-        AssertReply(Send(CmdConstant.CARD_TRAIN, ("roleCardId", card.RecordId), ("levelup", "5")), CmdConstant.CARD_TRAIN, "01" + I(3));
+        AssertPaid(Send(CmdConstant.CARD_TRAIN, ("roleCardId", card.RecordId), ("levelup", "5")), CmdConstant.CARD_TRAIN, "01" + I(3));
         Assert.Equal((3, (0, 0, 0)), (card.Train, Purse()));
         AssertRefused(Send(CmdConstant.CARD_TRAIN, ("roleCardId", "someone-else"), ("levelup", "1")), CmdConstant.CARD_TRAIN);
     }
@@ -71,7 +79,7 @@ public sealed class TrainingWorldTests
         var packets = Send(CmdConstant.EQUIP_STEP, ("roleEquipId", piece.RecordId));
         if (taken)
         {
-            AssertReply(packets, CmdConstant.EQUIP_STEP, "01" + I(1) + H(0));
+            AssertPaid(packets, CmdConstant.EQUIP_STEP, "01" + I(1) + H(0));
             Assert.Equal((1, (0, 0, 0)), (piece.Step, Purse()));
         }
         else
@@ -87,7 +95,7 @@ public sealed class TrainingWorldTests
         var piece = _world.GiveEquip(_role, 3001);
         piece.Level = 5;
         _role.Assets[101] = 4000;
-        AssertReply(Send(CmdConstant.EQUIP_TRAIN, ("roleEquipId", piece.RecordId), ("levelup", "2")), CmdConstant.EQUIP_TRAIN, "01" + I(2));
+        AssertPaid(Send(CmdConstant.EQUIP_TRAIN, ("roleEquipId", piece.RecordId), ("levelup", "2")), CmdConstant.EQUIP_TRAIN, "01" + I(2));
         Assert.Equal((2, 0), (piece.Train, _role.Assets[101]));
         AssertRefused(Send(CmdConstant.EQUIP_TRAIN, ("roleEquipId", piece.RecordId), ("levelup", "0")), CmdConstant.EQUIP_TRAIN);
     }
@@ -118,7 +126,7 @@ public sealed class TrainingWorldTests
         var packets = Send(CmdConstant.EQUIP_UPGRADE_SKILL, ("roleEquipId", piece.RecordId));
         if (raised)
         {
-            AssertReply(packets, CmdConstant.EQUIP_UPGRADE_SKILL, "01" + "01" + S(piece.RecordId) + I(7) + I(0) + I(0) + S("0_2072") + I(0));
+            AssertPaid(packets, CmdConstant.EQUIP_UPGRADE_SKILL, "01" + "01" + S(piece.RecordId) + I(7) + I(0) + I(0) + S("0_2072") + I(0));
             Assert.Equal((2072, 0, 0), (piece.SkillId, _role.Assets[101], _role.SkillBooks[7]));
         }
         else

@@ -201,6 +201,38 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_journal_past_its_size_is_folded_into_the_file_and_starts_again_empty()
+    {
+        var world = new ServerWorld(new SampleTables(null));
+        var store = WorldStore.Open(world, File, m => Assert.Fail(m));
+        Role role;
+        lock (world.Sync)
+        {
+            role = world.AddRole("u1", "Grower");
+        }
+        var padding = new string('x', 4000);
+        var written = 0L;
+        for (var i = 0; written <= WorldStore.CompactAt; i++)
+        {
+            Task done;
+            lock (world.Sync)
+            {
+                role.Items[1] = i;
+                role.GuildId = padding + i;
+                done = store.Commit([role], []);
+            }
+            await done;
+            written += padding.Length;
+        }
+
+        Assert.True(new FileInfo(Journal).Length < WorldStore.CompactAt / 2);
+        Assert.Contains(padding, System.IO.File.ReadAllText(File), StringComparison.Ordinal);
+        var after = AfterACrash();
+        await store.DisposeAsync();
+        Assert.Equal(role.GuildId, after.FindRole(role.RoleId)!.GuildId);
+    }
+
+    [Fact]
     public void A_folder_in_the_world_files_place_stops_the_start_with_one_line()
     {
         Directory.CreateDirectory(File);

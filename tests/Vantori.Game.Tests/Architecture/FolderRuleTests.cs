@@ -138,6 +138,8 @@ public sealed partial class FolderRuleTests
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),
         ("social/guild/GuildListPanel.cs", "login", "the founding button hides on a channel where guilds cannot be founded (KelBridge)"),
         ("social/guild/MyGuildPanel.cs", "login", "the notice button hides on a channel where the notice cannot be edited (KelBridge)"),
+        ("cards/CompareCmd.Mail.cs", "social", "the sort rules order the mailbox (MailInfo)"),
+        ("social/MailManager.cs", "cards", "the mailbox sorts by the sort rules (CompareCmd)"),
         ("social/Message_Mail.cs", "shop", "the claim reply recomputes the activity model's mail red point (SystemActivityManager)"),
         ("shop/SystemActivityManager.RedPoints.cs", "social", "the mail red point stays on only while the mailbox has unread mail (MailManager)"),
         ("ui/infopop/UIInfoButtonShow.cs", "cards", "the card strip shows a card cell's training shortcuts (CardButtonArgs, CardManager)"),

@@ -104,4 +104,15 @@ public sealed class CardInfoWindowTests : IDisposable
         _s.Game.Step(3);
         Assert.False(LuaCavManager.IsListed(UIRootType.CardInfoPop));
     }
+
+    [Theory]
+    [InlineData(1004)]
+    [InlineData(1010)]
+    public void The_picture_shows_whether_or_not_the_card_has_a_voice_and_only_the_tap_on_it_follows_the_voice(int cardId)
+    {
+        _s.Own("a", cardId);
+        var view = OpenOwned("a");
+        Assert.True(CardScreens.Shown(view.cardBg) && CardScreens.Shown(view.cardIcon));
+        Assert.Equal(Vantori.Game.Data.ConfigDataModel.getInstance().getCard(cardId).card_sound > 0, CardScreens.Shown(view.cardClick));
+    }
 }

@@ -57,6 +57,8 @@ public sealed class SortRuleTests : IDisposable
         { "target tabs", "5 1 3 1", "1 1 3 5" },
         { "notices", "7 -1 7 2", "-1 2 7 7" },
         { "quests by status", "3 1 2 1", "1 1 2 3" },
+        // mail statuses: unread (0) first, then claimed (2), then read but unclaimed (1)
+        { "mail", "1 2 0 1 0 2", "0 0 2 2 1 1" },
     };
 
     [Theory]
@@ -129,6 +131,10 @@ public sealed class SortRuleTests : IDisposable
             case "quests by status":
                 var quests = parts.Select((p, i) => new QuestInfo(new Vantori.Game.Net.QuestServerInfo { id = i, status = int.Parse(p) })).ToList();
                 Check(quests, CompareCmd.DoCompare, q => q.GetStatus().ToString(), expected);
+                break;
+            case "mail":
+                Check(parts.Select(p => new Vantori.Game.Social.MailInfo { status = (Vantori.Game.Social.MailStatus)int.Parse(p) }).ToList(), CompareCmd.DoCompare,
+                    m => ((int)m.status).ToString(), expected);
                 break;
             default:
                 throw new ArgumentException(rule);

@@ -127,6 +127,7 @@ public sealed class TrainWindowTests : IDisposable
         _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(20));
         Assert.True(panel.IsStepView);
         Assert.Equal("20", panel.nowLevel!.Content);
+        Assert.Equal("20", ((CardEquipTrainView)LuaCavManager.GetLoaded(UIRootType.CardEquipTrain)!.uiScript).level!.Content);
     }
 
     [Fact]
@@ -149,5 +150,27 @@ public sealed class TrainWindowTests : IDisposable
         panel.Refresh();
         _s.Tap(panel.btnStep!);
         Assert.Equal((1, UIRootType.TipMessage), (_s.Wire.PostsOf(CmdConstant.CARD_STEP), LuaCavManager.CurrType));
+    }
+
+    [Fact]
+    public void Taking_a_piece_off_in_its_pop_up_empties_the_slot_when_the_training_screen_shows_again()
+    {
+        _s.Own("a", 1001, level: 12);
+        _s.OwnEquip("e1", 3001, wearer: "a");
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardEquip] = true;
+        var view = OpenTrain("a", CardEquipTabType.Equip);
+        var panel = (CardEquipPanel)view.EquipPanel!;
+        Assert.True(CardScreens.Shown(panel.slotIcons[0]));
+        _s.Tap(panel.slots[0]);
+        var pop = (EquipViewPop)LuaCavManager.GetLoaded(UIRootType.EquipPop)!.uiScript;
+        _s.Tap(pop.btnoff!);
+        _s.Answer(Message_Equip.OnEquipSaveRcv, CmdConstant.SAVE_CARD_EQUIP, "01");
+        Assert.Equal(UIRootType.CardEquipTrain, LuaCavManager.CurrType);
+        Assert.False(CardScreens.Shown(panel.slotIcons[0]));
+
+        // An empty slot opens the equipment list of its type for the card.
+        _s.Tap(panel.slots[1]);
+        Assert.Equal((UIRootType.CardList, CardEquipListType.Stage, EquipType.Clothes, "a"),
+            (LuaCavManager.CurrType, _s.Cards.cardEquipListType, _s.Equips.currentEquipType, _s.Equips.roleCardId));
     }
 }

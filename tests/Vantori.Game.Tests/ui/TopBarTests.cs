@@ -200,4 +200,20 @@ public sealed class TopBarTests
         var lit = LuaCavManager.CurrType == window ? section : AniType.Home;
         Assert.Equal(Enumerable.Range(0, 6).Select(i => i == (int)lit), bar.bgBtn!.Take(6).Select(h => h.ActiveSelf));
     }
+
+    // The hub's own layout (the settings window, from which the account is bound, has it too) shows the player's
+    // head, name and level; a feature window shows the compact bar of resources only.
+    [Theory]
+    [InlineData(UIRootType.Setting, true)]
+    [InlineData(UIRootType.Backgroud, true)]
+    [InlineData(UIRootType.Store, false)]
+    public void The_hub_layout_shows_the_player_and_a_feature_layout_only_the_resources(UIRootType layout, bool player)
+    {
+        using var game = Home();
+        var bar = LuaCavManager.TopBar!;
+        LuaCavManager.ShowTopBarView(layout);
+        Assert.Equal(player, bar.PlayerNameTxt!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(player, bar.Level!.SceneObject.ActiveInHierarchy);
+        Assert.True(bar.DiamondBtn1!.SceneObject.ActiveInHierarchy || bar.DiamondBtn2!.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -211,7 +211,10 @@ public class TeamView : UIScriptBase
     private void DrawButtons(CardInfo card)
     {
         var player = GameManager._Player;
-        ExtensionFunction.Visible(cardClick, dataCard!.card_sound > 0);
+        if (cardClick != null)
+        {
+            cardClick!.Enabled = dataCard!.card_sound > 0;
+        }
         cardClick?.ResetEvent(() => PlayAudioById(card, CardVoice.NextLine(aud)), EventTriggerType.PointerClick);
         var id = card.roldCardId;
         btnChangeCard?.ResetEvent(() =>

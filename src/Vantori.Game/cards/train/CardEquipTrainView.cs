@@ -96,6 +96,12 @@ public class CardEquipTrainView : UIScriptBase
                 OpenCard(GetUIPara() as string ?? "");
             }
         }
+        else if (cardinfo is not null && currentPanel != null)
+        {
+            // Back from a window above (the equipment list or pop-up): the open tab shows what the replies changed.
+            currentPanel!.Refresh();
+            RefrechIconInfo();
+        }
         if (GuideController.getInstance().isGuideRun)
         {
             GuideController.getInstance().ExcuteGuide();
@@ -249,6 +255,8 @@ public class CardEquipTrainView : UIScriptBase
             uGUIPlayTool.LoadTextruePrefab("BaseUI/poker_big_" + Invariant(row.suit), poker, true);
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
+        // The level follows the replies too, so that the header never shows a level the card has left.
+        ExtensionFunction.SetText(level, Invariant(info.cardLevel));
         EquipManager.getInstance().SumSuitBonus();
     }
 
