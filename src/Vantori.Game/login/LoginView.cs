@@ -23,7 +23,7 @@ public sealed class LoginView : UIScriptBase
     protected override void Awake()
     {
         btnEditerLogin?.ResetEvent(OnBtnEditorLoginClick, EventTriggerType.PointerClick);
-        btnLogin?.ResetEvent(OnBtnLoginClick, EventTriggerType.PointerClick);
+        btnLogin?.ResetEvent(GameManager.publisher == Publisher.Orrin ? onBtnOrrinClick : OnBtnLoginClick, EventTriggerType.PointerClick);
         base.Awake();
     }
 
@@ -90,6 +90,22 @@ public sealed class LoginView : UIScriptBase
         }
         btnLogin?.ResetEvent(() => { }, EventTriggerType.PointerClick);
         KelBridge.LoginSDKIstra(GameManager.publisher);
+    }
+
+    /// <summary>
+    /// The Orrin login button: without a remembered login the SDK signs in; with one the game logs in with it, and the
+    /// button does nothing more until the login scene loads again.
+    /// </summary>
+    public void onBtnOrrinClick()
+    {
+        var userId = Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID);
+        if (string.IsNullOrEmpty(userId))
+        {
+            KelBridge.getInstance()?.SDKLogin();
+            return;
+        }
+        btnLogin?.ResetEvent(() => { }, EventTriggerType.PointerClick);
+        LoginScene.getInstance().Login(userId, 0);
     }
 
     public void OnBtnEditorLoginClick()

@@ -76,4 +76,22 @@ public sealed class LoginSceneTests
         game.Find<LoginView>("LoginScene/Offset/Cav_Login").OnBtnAppStoreLoginClick();
         Assert.Equal("u-7", LoginScene.LastLoginUserId);
     }
+
+    [Fact]
+    public void The_orrin_login_button_signs_in_through_the_sdk_without_a_remembered_login_and_logs_in_once_with_one()
+    {
+        using var game = LoginGame.Start();
+        LoginGame.WaitForServerList(game);
+        GameManager.publisher = Publisher.Orrin;
+        var view = game.Find<LoginView>("LoginScene/Offset/Cav_Login");
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "");
+        view.onBtnOrrinClick();
+        Assert.Single(game.Bridge.CallsTo("Login"));
+        Assert.Equal("", LoginScene.LastLoginUserId);
+
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "u-9");
+        view.onBtnOrrinClick();
+        Assert.Equal("u-9", LoginScene.LastLoginUserId);
+        Assert.Single(game.Bridge.CallsTo("Login"));
+    }
 }
