@@ -38,10 +38,37 @@ public sealed class LoginView : UIScriptBase
         {
             scene.loginStatusTxt!.Content = GameManager.ShowLoginTip(state);
         }
+        ShowEditionLogo();
         ExtensionFunction.Visible(action, false);
         ExtensionFunction.Visible(btnLogin, true);
-        btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, EventTriggerType.PointerClick);
+        // The Orrin edition keeps the button its creation bound.
+        if (GameManager.publisher != Publisher.Orrin)
+        {
+            btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, EventTriggerType.PointerClick);
+        }
         base.ImplentOnRender();
+    }
+
+    /// <summary>The logo picture of the editions that bring their own.</summary>
+    public const string EditionLogo = "logo_tamo";
+
+    // Some editions show their own logo at its native size (three of them at 0.7 of it); the others keep the
+    // template's. A store without the edition's picture keeps the template's logo too, rather than a blank one.
+    private void ShowEditionLogo()
+    {
+        var shrink = GameManager.publisher is Publisher.AndroidCN or Publisher.APPSTORE_TAMO or Publisher.Orrin;
+        var own = shrink || GameManager.publisher is Publisher.Galloway or Publisher.Kestle or Publisher.Lumora;
+        if (!own || logo == null || uGUIPlayTool.LoadBytesSprite(EditionLogo, 128, 128) is not { } sprite)
+        {
+            return;
+        }
+        logo!.Sprite = sprite;
+        logo.Enabled = true;
+        logo.SetNativeSize();
+        if (shrink)
+        {
+            logo.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 0);
+        }
     }
 
     /// <summary>
