@@ -23,7 +23,7 @@ public sealed class LoginView : UIScriptBase
     protected override void Awake()
     {
         btnEditerLogin?.ResetEvent(OnBtnEditorLoginClick, EventTriggerType.PointerClick);
-        btnLogin?.ResetEvent(OnBtnLoginClick, EventTriggerType.PointerClick);
+        btnLogin?.ResetEvent(GameManager.publisher == Publisher.Orrin ? onBtnOrrinClick : OnBtnLoginClick, EventTriggerType.PointerClick);
         base.Awake();
     }
 
@@ -38,10 +38,37 @@ public sealed class LoginView : UIScriptBase
         {
             scene.loginStatusTxt!.Content = GameManager.ShowLoginTip(state);
         }
+        ShowEditionLogo();
         ExtensionFunction.Visible(action, false);
         ExtensionFunction.Visible(btnLogin, true);
-        btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, EventTriggerType.PointerClick);
+        // The Orrin edition keeps the button its creation bound.
+        if (GameManager.publisher != Publisher.Orrin)
+        {
+            btnLogin?.ResetEvent(OnBtnAppStoreLoginClick, EventTriggerType.PointerClick);
+        }
         base.ImplentOnRender();
+    }
+
+    /// <summary>The logo picture of the editions that bring their own.</summary>
+    public const string EditionLogo = "logo_tamo";
+
+    // Some editions show their own logo at its native size (three of them at 0.7 of it); the others keep the
+    // template's. A store without the edition's picture keeps the template's logo too, rather than a blank one.
+    private void ShowEditionLogo()
+    {
+        var shrink = GameManager.publisher is Publisher.AndroidCN or Publisher.APPSTORE_TAMO or Publisher.Orrin;
+        var own = shrink || GameManager.publisher is Publisher.Galloway or Publisher.Kestle or Publisher.Lumora;
+        if (!own || logo == null || uGUIPlayTool.LoadBytesSprite(EditionLogo, 128, 128) is not { } sprite)
+        {
+            return;
+        }
+        logo!.Sprite = sprite;
+        logo.Enabled = true;
+        logo.SetNativeSize();
+        if (shrink)
+        {
+            logo.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 0);
+        }
     }
 
     /// <summary>
@@ -90,6 +117,22 @@ public sealed class LoginView : UIScriptBase
         }
         btnLogin?.ResetEvent(() => { }, EventTriggerType.PointerClick);
         KelBridge.LoginSDKIstra(GameManager.publisher);
+    }
+
+    /// <summary>
+    /// The Orrin login button: without a remembered login the SDK signs in; with one the game logs in with it, and the
+    /// button does nothing more until the login scene loads again.
+    /// </summary>
+    public void onBtnOrrinClick()
+    {
+        var userId = Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID);
+        if (string.IsNullOrEmpty(userId))
+        {
+            KelBridge.getInstance()?.SDKLogin();
+            return;
+        }
+        btnLogin?.ResetEvent(() => { }, EventTriggerType.PointerClick);
+        LoginScene.getInstance().Login(userId, 0);
     }
 
     public void OnBtnEditorLoginClick()

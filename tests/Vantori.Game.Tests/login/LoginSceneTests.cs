@@ -76,4 +76,24 @@ public sealed class LoginSceneTests
         game.Find<LoginView>("LoginScene/Offset/Cav_Login").OnBtnAppStoreLoginClick();
         Assert.Equal("u-7", LoginScene.LastLoginUserId);
     }
+
+    [Fact]
+    public void The_orrin_login_button_signs_in_through_the_sdk_without_a_remembered_login_and_logs_in_once_with_one()
+    {
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = Publisher.Orrin);
+        LoginGame.WaitForServerList(game);
+        Assert.Equal(Publisher.Orrin, GameManager.publisher);
+        var view = game.Find<LoginView>("LoginScene/Offset/Cav_Login");
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "");
+        view.onBtnOrrinClick();
+        Assert.Single(game.Bridge.CallsTo("Login"));
+        Assert.Equal("", LoginScene.LastLoginUserId);
+
+        // Showing the login window keeps the Orrin button's own action.
+        view.ImplentOnRender();
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "u-9");
+        game.Click("LoginScene/Offset/Cav_Login/BtnLogin");
+        Assert.Equal("u-9", LoginScene.LastLoginUserId);
+        Assert.Single(game.Bridge.CallsTo("Login"));
+    }
 }
