@@ -1,7 +1,6 @@
 using Vantori.Engine.Tweens;
 using System.Numerics;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
