@@ -161,7 +161,9 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         {
             if (module is null)
             {
-                log($"no module answers command {cmd}; replying with no packets");
+                // Never an empty success: the client shows the refusal and its wait ends.
+                log($"no module answers command {cmd}; refused");
+                request.Alert(CardReplies.CodeRefused);
             }
             else if (badRequest is null && failure is null)
             {

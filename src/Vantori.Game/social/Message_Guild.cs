@@ -316,14 +316,7 @@ public static partial class Message_Guild
     /// <summary>GUILD_TECH_UP 1437: cost, tech, level; the guild pays, the tech rises and its row plays once.</summary>
     public static void OnGuildTechUpRcv(Notification note)
     {
-        if (!MessageUtil.PackNormalMessage(note, out var bm))
-        {
-            return;
-        }
-        var cost = bm.readInt();
-        var techId = bm.readInt();
-        var level = bm.readInt();
-        if (!Guild.guildTechInfoDic.TryGetValue(techId, out var tech))
+        if (!ReadTechUp(note, out var cost, out var techId, out var level) || !Guild.guildTechInfoDic.TryGetValue(techId, out var tech))
         {
             return;
         }
@@ -334,6 +327,20 @@ public static partial class Message_Guild
         }
         Guild.aniTechId = techId;
         Refresh(0);
+    }
+
+    /// <summary>A tech's rise: status, then the cost, the tech and its new level.</summary>
+    private static bool ReadTechUp(Notification note, out int cost, out int techId, out int level)
+    {
+        (cost, techId, level) = (0, 0, 0);
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return false;
+        }
+        cost = bm.readInt();
+        techId = bm.readInt();
+        level = bm.readInt();
+        return true;
     }
 
     /// <summary>GUILD_TECH_LIST 1439: the guild techs; then the action, or, without one, the guild tech pop-up.</summary>
@@ -372,14 +379,7 @@ public static partial class Message_Guild
     /// <summary>GUILD_BUY_TECH 1443: cost, tech, level; the member pays in prestige, the tech rises and its row plays once.</summary>
     public static void OnGuildBuyTechRcv(Notification note)
     {
-        if (!MessageUtil.PackNormalMessage(note, out var bm))
-        {
-            return;
-        }
-        var cost = bm.readInt();
-        var techId = bm.readInt();
-        var level = bm.readInt();
-        if (!Guild.guildMyTechinfoDic.TryGetValue(techId, out var tech))
+        if (!ReadTechUp(note, out var cost, out var techId, out var level) || !Guild.guildMyTechinfoDic.TryGetValue(techId, out var tech))
         {
             return;
         }

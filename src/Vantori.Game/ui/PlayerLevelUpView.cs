@@ -136,7 +136,7 @@ public class PlayerLevelUpView : UIScriptBase
             if (i < rewards.Count)
             {
                 var r = rewards[i];
-                slot.ShowIcon(new RewardLocalBase { type = r.type, code = r.code, count = r.count });
+                slot.ShowIcon(ResourceManager.PackRewardBasePara(r));
                 slot.SceneObject.SetActive(true);
             }
             else

@@ -59,11 +59,14 @@ public sealed class LocalServerTests
     [InlineData("4242")]
     [InlineData("not a number")]
     [InlineData(null)]
-    public async Task A_command_no_module_answers_gets_an_empty_reply(string? actId)
+    public async Task A_command_no_module_answers_is_refused_with_an_alert_never_an_empty_success(string? actId)
     {
-        using var s = new ServerHttp();
+        var notes = new List<string>();
+        using var s = new ServerHttp(new LocalServerOptions { Log = notes.Add });
         var fields = actId is null ? new[] { ("roleId", "1") } : [("actId", actId)];
-        Assert.Empty(await Body(await s.PostForm(fields)));
+        // length 9, the alert push 9000 with the word code "10033".
+        Assert.Equal(Hex("09000000 2823 0500 3130303333"), await Body(await s.PostForm(fields)));
+        Assert.Contains(notes, n => n.Contains("no module answers", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -171,6 +171,12 @@ public sealed partial class FolderRuleTests
         ("battle/views/FightCardSmallItem.cs", "homeland", "a hand card's tap and cooldown follow the running tutorial (GuideController)"),
         ("battle/views/FightCardSmallList.cs", "homeland", "the ready check moves the tutorial on (GuideController)"),
         ("battle/FightScene.cs", "homeland", "the battle scene hides the tutorial's pop-up host when no tutorial runs (GuideController)"),
+        ("battle/chapters/ChapterListView.cs", "homeland", "the chapter-mode window runs the tutorial's next step (GuideController)"),
+        ("battle/chapters/MapInfoItem.cs", "homeland", "the arena and super-stage buttons enter through the hub (GameHomeland)"),
+        ("battle/chapters/StoryMapItem.cs", "homeland", "the first chapter row runs the tutorial's next step (GuideController)"),
+        ("battle/chapters/StoryMapItem.cs", "cards", "main chapters are listed by the chapter sort rule (CompareCmd)"),
+        ("battle/chapters/StageView.cs", "homeland", "the stage list runs the tutorial's next step while it runs (GuideController)"),
+        ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
         ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
 

@@ -16,10 +16,8 @@ internal sealed class CardScreens : IDisposable
 {
     public CardScreens()
     {
-        Game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        Game.LoadScene("HomeGallery");
-        Game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        Wire = ShellGame.Wire();
+        Game = ShellGame.HomeGallery(out var wire);
+        Wire = wire;
         // The collection of each test is its own, without the sample team.
         CardManager.Release();
         EquipManager.Release();

@@ -69,6 +69,19 @@ public sealed class PlayerLevelUpTests
     }
 
     [Fact]
+    public void Each_reward_slot_shows_the_rewards_picture_frame_and_name()
+    {
+        using var game = SettingsGame.Start(level: 1);
+        var view = LevelUp(game, 2, 1, Reward(101, 500), Reward(102, 5));
+        foreach (var (slot, code) in view.icon.Take(2).Zip(new[] { 101, 102 }))
+        {
+            Assert.Equal("item_" + Vantori.Game.Data.ConfigDataModel.getInstance().getItemOrNone(code)!.item_icon, slot._icon!.Sprite?.Name);
+            Assert.NotNull(slot._frame!.Sprite);
+            Assert.Equal(Vantori.Game.Data.ConfigDataModel.getInstance().getItemOrNone(code)!.item_name!.GetLanguage(), slot.name!.Content);
+        }
+    }
+
+    [Fact]
     public void More_rewards_and_features_than_slots_show_only_what_fits_and_a_level_without_features_hides_the_lines()
     {
         using var game = SettingsGame.Start(level: 1);

@@ -22,6 +22,19 @@ internal static class ShellGame
         return game;
     }
 
+    /// <summary>
+    /// The sample home hub at the desktop's window size with its requests held on a wire that never answers: the
+    /// setting of the window tests, which hand in the replies themselves.
+    /// </summary>
+    public static HeadlessGame HomeGallery(out ScriptedTransport wire)
+    {
+        var game = Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
+        game.LoadScene("HomeGallery");
+        game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !Vantori.Game.UI.UIInputLock.IsLocked, 10f, "the home hub");
+        wire = Wire();
+        return game;
+    }
+
     /// <summary>Changes scene and steps until the target is committed, the loading scene is gone and, in the hub, its controller has started.</summary>
     public static void ChangeTo(HeadlessGame game, GameStateType target)
     {

@@ -106,7 +106,7 @@ public sealed class HomeBackgroundTests
     }
 
     [Theory]
-    [InlineData("BtnChapter", UIRootType.TipMessage)]
+    [InlineData("BtnChapter", UIRootType.ChapterList)]
     [InlineData("BtnFunList", UIRootType.FunList)]
     [InlineData("Pop/BtnWorldPortal", UIRootType.TipMessage)]
     [InlineData("Pop/BtnSetting", UIRootType.Setting)]

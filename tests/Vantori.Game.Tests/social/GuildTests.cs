@@ -24,10 +24,8 @@ public sealed class GuildTests : IDisposable
 
     public GuildTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out var wire);
+        _wire = wire;
         GameManager._Player.RoleId = "me";
     }
 

@@ -23,10 +23,8 @@ public sealed class MailTests : IDisposable
 
     public MailTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out var wire);
+        _wire = wire;
     }
 
     public void Dispose() => _game.Dispose();

@@ -216,4 +216,19 @@ public sealed class TopBarTests
         Assert.Equal(player, bar.Level!.SceneObject.ActiveInHierarchy);
         Assert.True(bar.DiamondBtn1!.SceneObject.ActiveInHierarchy || bar.DiamondBtn2!.SceneObject.ActiveInHierarchy);
     }
+
+    // The chapter mode's key the level-up window wrote, the role it wrote it for (null: the player's), and whether
+    // the chapter mark lights.
+    [Theory]
+    [InlineData("chapteractive", null, true)]
+    [InlineData("chaptersuper", null, true)]
+    [InlineData("chapteractive", "another-role", false)]
+    public void The_chapter_mark_lights_for_a_new_chapter_mode_of_this_role(string key, string? role, bool lit)
+    {
+        using var game = Home();
+        GameManager._Player.RoleId = "r-top";
+        Preferences.SetInt(key + (role ?? "r-top"), 1);
+        LuaCavManager.TopBar!.OnUpdata(0);
+        Assert.Equal(lit, LuaCavManager.TopBar!.chapterNew!.ActiveSelf);
+    }
 }

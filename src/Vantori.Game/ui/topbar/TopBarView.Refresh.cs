@@ -81,9 +81,26 @@ public partial class TopBarView
 
     private static int? LevelExp(int level) => ConfigDataModel.getInstance().getLevelupExpOrNone(level)?.levelup_exp;
 
-    private static bool ChapterHasNews() =>
-        Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY) == 1 || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN) == 1
-        || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_PVP) == 1 || Preferences.GetInt(GlobalConstant.PLAY_PREF_CHAPTER_SUPER) == 1;
+    // The chapter modes' "new" marks are the role's own: each key is followed by the role id, as the level-up window
+    // writes them.
+    private static readonly string[] ChapterNewsKeys =
+    [
+        GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY, GlobalConstant.PLAY_PREF_CHAPTER_TRAIN,
+        GlobalConstant.PLAY_PREF_CHAPTER_PVP, GlobalConstant.PLAY_PREF_CHAPTER_SUPER,
+    ];
+
+    private static bool ChapterHasNews()
+    {
+        var roleId = GameManager.HasPlayer ? GameManager._Player.RoleId : "";
+        foreach (var key in ChapterNewsKeys)
+        {
+            if (Preferences.GetInt(key + roleId) == 1)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The backpack's point when some card piece can be combined; the mail, activity, trophy and package points.</summary>
     public void RefreshBgRedPoint()

@@ -1,0 +1,60 @@
+using Vantori.Game.Data;
+using Vantori.Game.Homeland;
+using Vantori.Game.UI;
+
+namespace Vantori.Game.Battle;
+
+/// <summary>
+/// The stage list (<see cref="UIRootType.StageList"/>, "Cav_Stage") of the chapter picked in the chapter window: the
+/// main story from the highest open stage down to the first, a training or activity chapter whole.
+/// </summary>
+public class StageView : UIScriptBase
+{
+    public LoopItemsGrid? grid;
+    public SceneObject? bg;
+    public Text? title;
+
+    protected override void Awake()
+    {
+        bg?.SetActive(true);
+        base.Awake();
+    }
+
+    public override void ImplentOnRender()
+    {
+        var cm = ChapterManager.getInstance();
+        var config = ConfigDataModel.getInstance();
+        switch (cm.ChapterType)
+        {
+            case ChapterType.Main:
+                Show(cm.getStageList(ChapterType.Main).Count, config.getLevelChapterDic().GetValueOrDefault(cm.ChapterId)?.chapter_name);
+                break;
+            case ChapterType.Train:
+                Show(cm.getStageList(ChapterType.Train).Count, config.getLevelChapterTrainOrNone(cm.ChapterId)?.chapter_name);
+                break;
+            case ChapterType.Activity:
+                Show(cm.getStageList(ChapterType.Activity).Count, config.getLevelChapterActive(cm.ChapterId)?.chapter_name);
+                break;
+        }
+        if (GuideController.getInstance().isGuideRun)
+        {
+            StartRoutine(GuideAfter(0.15f));
+        }
+        base.ImplentOnRender();
+    }
+
+    private void Show(int rows, string? name)
+    {
+        grid?.Create(rows);
+        if (title != null)
+        {
+            title!.Content = (name ?? "").GetLanguage();
+        }
+    }
+
+    private static System.Collections.IEnumerator GuideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        GuideController.getInstance().ExcuteGuide();
+    }
+}
