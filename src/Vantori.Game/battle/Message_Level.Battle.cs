@@ -13,6 +13,9 @@ public static partial class Message_Level
     /// <summary>The refresh code that stops the level detail's reward wheel on the server's slot.</summary>
     public const int RefreshStopWheel = 6;
 
+    /// <summary>The refresh code by which a level window learns that the server refused the level start.</summary>
+    public const int RefreshLevelStartRefused = 11;
+
     /// <summary>Asks the server to pick the stage's sub-level (1014, plain post).</summary>
     public static void RequestLevelStart(int levelGroupId, int chapterId)
     {
@@ -43,11 +46,15 @@ public static partial class Message_Level
         }
     }
 
-    /// <summary>LEVEL_START 1014: status, int32 role-level id, int32 level id; the level window then sends the battle start.</summary>
+    /// <summary>
+    /// LEVEL_START 1014: status, int32 role-level id, int32 level id; the level window then sends the battle start.
+    /// A refusal tells the level window, which gives the input back.
+    /// </summary>
     public static void OnLevelStartRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
         {
+            LuaCavManager.RefreshCurrCanvas(RefreshLevelStartRefused);
             return;
         }
         var cm = ChapterManager.getInstance();

@@ -23,6 +23,9 @@ public partial class ConfigDataModel
 
     public DataLevelStage getLevelStage(int stageId) => Must(levelStageDict, stageId, "stage");
 
+    /// <summary>The stage row, or none for an unknown stage.</summary>
+    public DataLevelStage? getLevelStageOrNone(int stageId) => levelStageDict.GetValueOrDefault(stageId);
+
     /// <summary>A new list of the chapter's stages in table order.</summary>
     public List<DataLevelStage> getLevelStageList(int chapterId)
     {

@@ -6,6 +6,8 @@ namespace Vantori.LocalServer.Modules;
 /// <summary>The lists whose goals this server runs, each with its claim command.</summary>
 public enum GoalList
 {
+    /// <summary>A timed activity of the activity list, open from its start to its end.</summary>
+    Activity,
     Trophy,
     SevenDay,
     Daily,
@@ -26,9 +28,11 @@ public enum GoalCounter
 
 /// <summary>
 /// One goal: its id (the "activeId" of its claim), its list, its show group and order, its name's word, what it counts
-/// and to what target, its reward text; a seven-day goal opens on its day of the role's first week.
+/// and to what target, its reward text; a seven-day goal opens on its day of the role's first week, an activity's goal
+/// from its start to its end (ms since 1970) and counts only what was done in between.
 /// </summary>
-public sealed record Goal(int Id, GoalList List, int Group, int Order, string Name, GoalCounter Counter, int Target, string Reward, int Day = 0);
+public sealed record Goal(int Id, GoalList List, int Group, int Order, string Name, GoalCounter Counter, int Target, string Reward, int Day = 0,
+    long Start = 0, long End = 0);
 
 /// <summary>
 /// The goals of this server and the rules they keep: the trophies count what the role did ever and are claimed once;
@@ -45,8 +49,17 @@ public static class ActivityGoals
     /// <summary>Show group of the daily window's task tab.</summary>
     public const int DailyTaskGroup = 1;
 
+    /// <summary>The winter festival's window.</summary>
+    public static readonly long FestivalStart = new DateTimeOffset(2026, 12, 20, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(),
+        FestivalEnd = new DateTimeOffset(2027, 2, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
+    /// <summary>The activity list's group of the winter festival.</summary>
+    public const int FestivalGroup = 50;
+
     public static readonly IReadOnlyList<Goal> All =
     [
+        new(3001, GoalList.Activity, FestivalGroup, 1, "goal_festival_win_5", GoalCounter.BattlesWon, 5, "3_102_50", Start: FestivalStart, End: FestivalEnd),
+        new(3002, GoalList.Activity, FestivalGroup, 2, "goal_festival_level_10", GoalCounter.CardLevels, 10, "3_101_3000", Start: FestivalStart, End: FestivalEnd),
         new(101, GoalList.Trophy, 1, 1, "goal_trophy_win_1", GoalCounter.BattlesWon, 1, "3_101_500"),
         new(102, GoalList.Trophy, 1, 2, "goal_trophy_win_10", GoalCounter.BattlesWon, 10, "3_102_20"),
         new(201, GoalList.Trophy, 2, 1, "goal_trophy_level_5", GoalCounter.CardLevels, 5, "3_101_1000"),
@@ -87,6 +100,7 @@ public static class ActivityGoals
         Roll(world, role);
         role.BattlesWon++;
         role.DailyBattlesWon++;
+        CountEvents(world, role, GoalCounter.BattlesWon, 1);
     }
 
     /// <summary>Card levels gained count for every goal that counts them.</summary>
@@ -99,11 +113,25 @@ public static class ActivityGoals
         Roll(world, role);
         role.CardLevelsGained += levels;
         role.DailyCardLevelsGained += levels;
+        CountEvents(world, role, GoalCounter.CardLevels, levels);
+    }
+
+    private static void CountEvents(ServerWorld world, Role role, GoalCounter counter, int amount)
+    {
+        foreach (var goal in All.Where(g => g.List == GoalList.Activity && g.Counter == counter && IsOpen(world, role, g)))
+        {
+            role.ActivityProgress[goal.Id] = role.ActivityProgress.GetValueOrDefault(goal.Id) + amount;
+        }
     }
 
     /// <summary>Whether the goal is listed now: a seven-day goal from its day to the end of the first week.</summary>
     public static bool IsOpen(ServerWorld world, Role role, Goal goal)
     {
+        if (goal.List == GoalList.Activity)
+        {
+            var now = world.Clock().ToUnixTimeMilliseconds();
+            return now >= goal.Start && now < goal.End;
+        }
         if (goal.List != GoalList.SevenDay)
         {
             return true;
@@ -112,7 +140,7 @@ public static class ActivityGoals
         return day >= goal.Day && day <= SevenDays;
     }
 
-    public static int Progress(Role role, Goal goal) => goal.Counter switch
+    public static int Progress(Role role, Goal goal) => goal.List == GoalList.Activity ? role.ActivityProgress.GetValueOrDefault(goal.Id) : goal.Counter switch
     {
         GoalCounter.BattlesWon => goal.List == GoalList.Daily ? role.DailyBattlesWon : role.BattlesWon,
         GoalCounter.CardLevels => goal.List == GoalList.Daily ? role.DailyCardLevelsGained : role.CardLevelsGained,
@@ -131,6 +159,7 @@ public static class ActivityGoals
     {
         GoalList.Daily => (Today(world) + 1) * DayMs,
         GoalList.SevenDay => (role.CreatedAt / DayMs + SevenDays) * DayMs,
+        GoalList.Activity => goal.End,
         _ => 0,
     };
 
@@ -154,6 +183,12 @@ public static class ActivityGoals
         var w = request.Reply(command);
         w.writeByte(1);
         w.writeArrLength(goals.Count);
+        WriteRows(w, request.World, role, goals);
+    }
+
+    /// <summary>The rows of the goals, in the activity row's wire form.</summary>
+    public static void WriteRows(ByteMessage w, ServerWorld world, Role role, IEnumerable<Goal> goals)
+    {
         foreach (var g in goals)
         {
             w.writeInt(g.Group);
@@ -163,7 +198,7 @@ public static class ActivityGoals
             w.writeString(g.Name);
             w.writeInt(0);
             w.writeInt(g.Target);
-            w.writeLong(EndOf(request.World, role, g));
+            w.writeLong(EndOf(world, role, g));
             w.writeInt(g.Order);
             w.writeByte(Status(role, g));
             w.writeInt(Math.Min(Progress(role, g), g.Target));
@@ -195,7 +230,7 @@ public static class ActivityGoals
     }
 
     /// <summary>
-    /// RED_POINT 1103: status, activity flag (a daily or seven-day goal ready), mail flag (an unread mail), int16 0 card
+    /// RED_POINT 1103: status, activity flag (an activity, daily or seven-day goal ready), mail flag (an unread mail), int16 0 card
     /// ids, strategy 0, trophy flag (a trophy ready), package 0.
     /// </summary>
     public static void WriteRedPoints(ServerRequest request, Role role)
@@ -203,7 +238,7 @@ public static class ActivityGoals
         var world = request.World;
         var w = request.Reply(CmdConstant.RED_POINT);
         w.writeByte(1);
-        w.writeByte(AnyReady(world, role, GoalList.Daily) || AnyReady(world, role, GoalList.SevenDay) ? 1 : 0);
+        w.writeByte(AnyReady(world, role, GoalList.Activity) || AnyReady(world, role, GoalList.Daily) || AnyReady(world, role, GoalList.SevenDay) ? 1 : 0);
         w.writeByte(role.Mails.Any(m => m.Status == 0) ? 1 : 0);
         w.writeArrLength(0);
         w.writeByte(0);

@@ -4,7 +4,8 @@ using Vantori.Game.Net;
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>
-/// The goals the role works towards and what they pay: the trophy, seven-day and daily lists with their claims
+/// The goals the role works towards and what they pay: the timed activities' claims (1092; their rows ride on the
+/// store's activity list 1090), the trophy, seven-day and daily lists with their claims
 /// (<see cref="ActivityGoals"/>), the red points (1103), gift codes (1101) and the world-map quest (3012, handed in at
 /// the quest board with 3005).
 /// </summary>
@@ -27,7 +28,7 @@ public sealed class ActivityModule : IServerModule
 
     public IReadOnlyCollection<short> Commands { get; } =
     [
-        CmdConstant.TROPHY_LIST, CmdConstant.TROPHY_GAIN, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_SEVEN_GAIN,
+        CmdConstant.ACTIVE_GAIN, CmdConstant.TROPHY_LIST, CmdConstant.TROPHY_GAIN, CmdConstant.ACTIVE_INFO_SEVEN, CmdConstant.ACTIVE_SEVEN_GAIN,
         CmdConstant.ACTIVE_INFO_DAILY, CmdConstant.ACTIVE_DAILY_GAIN, CmdConstant.RED_POINT, CmdConstant.COUPON_GAIN,
         CmdConstant.MAP_QUEST, CmdConstant.MAP_BUILDING_OBJECT_ACT,
     ];
@@ -45,6 +46,9 @@ public sealed class ActivityModule : IServerModule
                 break;
             case CmdConstant.ACTIVE_INFO_DAILY:
                 ActivityGoals.WriteList(request, role, GoalList.Daily, request.Command);
+                break;
+            case CmdConstant.ACTIVE_GAIN:
+                ActivityGoals.Claim(request, role, GoalList.Activity, request.Command);
                 break;
             case CmdConstant.TROPHY_GAIN:
                 ActivityGoals.Claim(request, role, GoalList.Trophy, request.Command);

@@ -212,7 +212,8 @@ public sealed class LevelModule : IServerModule
         w.writeInt(500);
     }
 
-    // A sweep pays a stage the role has cleared its gold again for each time, at the stamina each time costs.
+    // A sweep pays a stage the role has cleared its gold again for each time, at the stamina each time costs; the
+    // bag and the reward push follow the reply.
     private static void Sweep(ServerRequest request, Role role, int stageId, int times)
     {
         if (times < 1 || times > MaxSweeps || !role.ClearedStages.Contains(stageId))
@@ -220,11 +221,23 @@ public sealed class LevelModule : IServerModule
             Refuse(request, CodeCannotSweep);
             return;
         }
-        if (PayStamina(request, role, SweepCost * times))
+        if (PayStamina(request, role, SweepPrice(request.World.Tables, role.Level) * times))
         {
-            role.Give((int)Vantori.Game.Core.ResCode.Gold, request.World.StageGold(stageId) * times);
             request.ReplyStatus(request.Command);
+            RewardGrant.Grant(request, role, [(RewardGrant.Item, (int)Vantori.Game.Core.ResCode.Gold, request.World.StageGold(stageId) * times)]);
         }
+    }
+
+    /// <summary>
+    /// The stamina one sweep costs at a role level: the count of the level row's "wipeout_cost" when it is a stamina
+    /// price, else <see cref="SweepCost"/>.
+    /// </summary>
+    public static int SweepPrice(SampleTables tables, int level)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        var row = tables.Rows("tb_data_levelup_exp").FirstOrDefault(r => LevelTables.Int(r, "levelup_id") == level);
+        var (type, code, count) = RewardGrant.Parse(row?.GetValueOrDefault("wipeout_cost"));
+        return type == RewardGrant.Item && code == (int)Vantori.Game.Core.ResCode.Stamina && count > 0 ? count : SweepCost;
     }
 
     // The tower's sweep pays its best floor, once the role has climbed one.

@@ -135,24 +135,32 @@ public sealed class PayModule : IServerModule
             return;
         }
         order.Paid = true;
-        role.Assets[Diamond] = role.Assets.GetValueOrDefault(Diamond) + order.Diamonds;
+        // The role's first charge, when it buys the pack the double-charge offer names, credits that pack's diamonds
+        // twice, as the store's offer says; any paid order ends the offer.
+        var diamonds = !role.HasCharged && IsDoubledPack(world, order.ProductCode) ? 2 * order.Diamonds : order.Diamonds;
+        role.HasCharged = true;
+        role.Assets[Diamond] = role.Assets.GetValueOrDefault(Diamond) + diamonds;
         var w = request.Reply(request.Command);
         w.writeByte(1);
         if (request.Command == CmdConstant.PayEMResult)
         {
-            w.writeInt(order.Diamonds);
+            w.writeInt(diamonds);
             w.writeString(order.OrderId);
         }
         else
         {
             w.writeByte(0);
-            w.writeInt(order.Diamonds);
+            w.writeInt(diamonds);
             w.writeInt(role.Assets[Diamond]);
             w.writeFloat(order.Diamonds / 10f);
             w.writeShort(0);
         }
         PushBag(request, role);
     }
+
+    private static bool IsDoubledPack(ServerWorld world, string productCode) =>
+        world.Tables.Rows("tb_data_pay_android").Any(r => r.GetValueOrDefault("pay_product_code") == productCode
+            && r.GetValueOrDefault("pay_id") == StoreModule.DoubledPayId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The whole bag (2000): an int16 count, then per asset its int32 code and int32 amount.</summary>
     private static void PushBag(ServerRequest request, Role role)

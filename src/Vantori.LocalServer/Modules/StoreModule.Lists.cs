@@ -16,14 +16,16 @@ public sealed partial class StoreModule
 
     /// <summary>
     /// 1090: status, int16 n activity rows (int32 group, string group name, int32 type, int32 id, string name, int32
-    /// x, int32 y, int64 end, int32 order, byte status, int32 progress, strings reward, description, picture). One row:
-    /// the double-charge offer of the first pack, open (1) until the role has charged, then done (3).
+    /// x, int32 y, int64 end, int32 order, byte status, int32 progress, strings reward, description, picture): the
+    /// double-charge offer of the first pack, open (1) until the role has charged, then done (3); then the goals of the
+    /// timed activities open now (<see cref="ActivityGoals"/>).
     /// </summary>
     private static void ActivityList(ServerRequest request, Role role)
     {
+        var goals = ActivityGoals.Listed(request.World, role, GoalList.Activity).ToList();
         var w = request.Reply(CmdConstant.ACTIVE_INFO);
         w.writeByte(1);
-        w.writeArrLength(1);
+        w.writeArrLength(1 + goals.Count);
         w.writeInt(1);
         w.writeString("activity_group_1");
         w.writeInt(DoubleChargeType);
@@ -38,6 +40,7 @@ public sealed partial class StoreModule
         w.writeString("");
         w.writeString("");
         w.writeString("");
+        ActivityGoals.WriteRows(w, request.World, role, goals);
     }
 
     /// <summary>Days a month card (cards 1 and 2) runs from its purchase, or from the end of the one still running.</summary>

@@ -21,6 +21,9 @@ public sealed partial class Role
     /// <summary>The daily goals claimed on <see cref="GoalDay"/>.</summary>
     public HashSet<int> DailyClaimedGoals { get; } = [];
 
+    /// <summary>What the role did for each timed activity goal while it was open, by goal id.</summary>
+    public Dictionary<int, int> ActivityProgress { get; } = [];
+
     /// <summary>The gift codes this role has redeemed.</summary>
     public HashSet<string> UsedGiftCodes { get; } = new(StringComparer.Ordinal);
 

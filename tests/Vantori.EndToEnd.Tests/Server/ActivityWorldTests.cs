@@ -125,6 +125,37 @@ public sealed class ActivityWorldTests
     }
 
     [Fact]
+    public void A_timed_activity_counts_only_what_was_done_while_it_was_open_and_pays_once_before_its_end()
+    {
+        var store = new StoreModule();
+        List<byte[]> List()
+        {
+            var request = new ServerRequest(CmdConstant.ACTIVE_INFO, new Dictionary<string, string> { ["roleId"] = _role.RoleId }, null, _world);
+            store.Handle(request);
+            return request.Packets();
+        }
+        _now = new DateTimeOffset(2026, 12, 19, 23, 0, 0, TimeSpan.Zero);
+        Win(2);
+        var before = Hex(List()[0]);
+        _now = new DateTimeOffset(2026, 12, 20, 0, 0, 0, TimeSpan.Zero);
+        Win(5);
+        var open = Hex(List()[0]);
+        var festivalEnd = ActivityGoals.FestivalEnd;
+        Assert.EndsWith(A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50")
+            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000"), open);
+        Assert.Equal(before.Length + A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50").Length
+            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000").Length, open.Length);
+
+        AssertFirst(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "3001")), CmdConstant.ACTIVE_GAIN, A.Claimed("3001"));
+        AssertRefused(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "3001")), CmdConstant.ACTIVE_GAIN, CardReplies.CodeRefused);
+        ActivityGoals.CountCardLevels(_world, _role, 10);
+        _now = DateTimeOffset.FromUnixTimeMilliseconds(festivalEnd);
+        AssertRefused(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "3002")), CmdConstant.ACTIVE_GAIN, CardReplies.CodeRefused);
+        Assert.Equal(before.Length, Hex(List()[0]).Length);
+        Assert.Equal(50, _role.Assets.GetValueOrDefault(102));
+    }
+
+    [Fact]
     public void A_gift_code_pays_once_per_role_and_unknown_or_used_codes_are_refused_with_their_alerts()
     {
         var paid = Send(CmdConstant.COUPON_GAIN, ("coupon", "VANTORI-WELCOME"));

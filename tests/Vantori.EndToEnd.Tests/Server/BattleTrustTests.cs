@@ -168,6 +168,7 @@ public sealed class BattleTrustTests : IDisposable
         var reply = Post(("actId", N(CmdConstant.WIPEOUT_START)), ("stageId", "102"), ("cnt", "3"));
 
         Assert.Equal(1, reply[0][2]);
+        Assert.Equal([CmdConstant.WIPEOUT_START, CmdConstant.PlayerAsset, CmdConstant.ItemReward], reply.Select(Cmd));
         lock (_http.Server.World.Sync)
         {
             Assert.Equal(3 * 100, _role.Assets[(int)Vantori.Game.Core.ResCode.Gold]);

@@ -42,6 +42,11 @@ public sealed class PaymentTests : IDisposable
         login.readShort();
         _roleId = login.readString();
         _keys = (login.readString(), login.readString());
+        // A role that has charged before, so that a pack credits its own diamonds; the first-charge double has its test.
+        lock (_http.Server.World.Sync)
+        {
+            Role.HasCharged = true;
+        }
     }
 
     public void Dispose()
@@ -130,6 +135,22 @@ public sealed class PaymentTests : IDisposable
             Assert.Equal(StoreModule.LifetimeEnd, Role.VipCardEnds[3]);
             Assert.Equal(100 + 1980, Role.Assets[102]);
         }
+    }
+
+    [Fact]
+    public void The_first_charge_of_the_doubled_pack_credits_its_diamonds_twice_and_ends_the_offer()
+    {
+        lock (_http.Server.World.Sync)
+        {
+            Role.HasCharged = false;
+        }
+        var first = PlaceOrder(Diamonds60, 0);
+        Assert.Equal(1, Result(first, Proof(first)));
+        Assert.Equal(100 + 120, Diamonds);
+        var second = PlaceOrder(Diamonds60, 0);
+        Assert.Equal(1, Result(second, Proof(second)));
+        Assert.Equal(100 + 120 + 60, Diamonds);
+        Assert.True(Role.HasCharged); // the activity list shows the offer done from now on
     }
 
     public static TheoryData<string, string> BadProofs => new()

@@ -177,6 +177,9 @@ public sealed partial class FolderRuleTests
         ("battle/chapters/StoryMapItem.cs", "cards", "main chapters are listed by the chapter sort rule (CompareCmd)"),
         ("battle/chapters/StageView.cs", "homeland", "the stage list runs the tutorial's next step while it runs (GuideController)"),
         ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
+        ("battle/chapters/LevelDetailView.cs", "homeland", "the level detail runs the tutorial's next step (GuideController)"),
+        ("battle/chapters/LevelDetailView.cs", "cards", "a sub-level reached with experience asks for the level-up check (Message_Card)"),
+        ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
         ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
 

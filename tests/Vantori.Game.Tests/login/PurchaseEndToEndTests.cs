@@ -39,12 +39,15 @@ public sealed class PurchaseEndToEndTests
 
         var order = g.Game.World.FindOrder(orderId)!;
         Assert.Equal((true, 3), (order.Paid, order.ResultPosts));
-        Assert.Equal(60, role.Assets[102]);
+        // The role's first charge, of the pack the double-charge offer names: its 60 diamonds twice.
+        Assert.Equal(120, role.Assets[102]);
         Assert.Equal("", Preferences.GetString("orderId"));
         Assert.Equal(("", 0), (g.Bridge._orderId, g.Bridge.count));
         LuaRewardInfo? shown = null;
         VantoriEventController.FireRewardEvent(args => shown = (LuaRewardInfo)args[0]);
-        Assert.Equal(60, Assert.Single(shown!.Value.collection!.rewards).count);
+        Assert.Equal(120, Assert.Single(shown!.Value.collection!.rewards).count);
+        // The offer ended: the activity list asked again at the purchase's end shows it done.
+        Assert.DoesNotContain(SystemActivityManager.getActivityDoubleList(), a => a.status == ActivityStatus.Uncompleted);
     }
 
     [Fact]
