@@ -62,6 +62,17 @@ public static partial class Message_Login
         RememberLogin(sdkUserId, sessionId);
     }
 
+    /// <summary>Asks the older login server for a random role name: a form without a command id, plainly posted.</summary>
+    public static void SendRoleNameRandomMessage()
+    {
+        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["loginType"] = Text((int)GameManager.publisher),
+            ["loginId"] = GameManager._Player.SdkUserId,
+        };
+        HttpClient.getInstance().post(form);
+    }
+
     /// <summary>The placeholder texts of the one-key QQ role login, which asks the hall's open id only.</summary>
     public const string OneKeyPlaceholder = "abc";
 

@@ -175,6 +175,17 @@ public sealed class LevelDetailTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_closes_the_detail_and_keeps_the_input()
+    {
+        var view = Open(101, 101, Sub(6));
+        _game.Click(view.btnClose!.Transform.GetPath());
+        _game.Step(10);
+        Assert.NotEqual(UIRootType.LevelDetail, LuaCavManager.CurrType);
+        Assert.False(UIInputLock.IsHeldBy(view.NormalPanel!));
+        Assert.Equal(0, _wire.PostsOf(CmdConstant.LEVEL_START));
+    }
+
+    [Fact]
     public void Too_little_stamina_sends_nothing()
     {
         GameManager._Player.GetStamina().NowPoint = 2;

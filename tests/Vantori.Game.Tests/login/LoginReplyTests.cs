@@ -70,6 +70,19 @@ public sealed class LoginReplyTests : IDisposable
     }
 
     [Fact]
+    public void The_random_name_request_posts_the_edition_and_the_sdk_user_without_a_command_id()
+    {
+        var wire = Vantori.Game.Tests.Core.ShellGame.Wire();
+        GameManager.publisher = Publisher.Orrin;
+        Player.SdkUserId = "sdk-7";
+        Message_Login.SendRoleNameRandomMessage();
+        var sent = Assert.Single(wire.Posts);
+        Assert.Equal(((int)Publisher.Orrin).ToString(System.Globalization.CultureInfo.InvariantCulture), sent.Field("loginType"));
+        Assert.Equal("sdk-7", sent.Field("loginId"));
+        Assert.Null(sent.Field("actId"));
+    }
+
+    [Fact]
     public void A_new_roles_unfinished_tutorial_is_not_turned_on_while_nothing_shows_its_steps()
     {
         Player.RoleId = F.RoleId;

@@ -22,8 +22,12 @@ public class LevelDetailView : UIScriptBase
     public SceneObject? bg;
     public Text? title;
 
+    /// <summary>The close button of the pop-up.</summary>
+    public SingleUIResponse? btnClose;
+
     protected override void Awake()
     {
+        btnClose?.ResetEvent(() => LuaCavManager.PopCavNode(UIRootType.LevelDetail, null), EventTriggerType.PointerClick);
         bg?.SetActive(true);
         base.Awake();
     }
