@@ -153,4 +153,87 @@ public sealed class GuildRoundTripTests : IDisposable
             Assert.Equal(100, _ada.Holding(102));
         }
     }
+
+    private T World<T>(Func<T> read)
+    {
+        lock (_game.World.Sync)
+        {
+            return read();
+        }
+    }
+
+    [Fact]
+    public void Every_other_guild_command_goes_to_the_server_and_comes_back_into_the_model()
+    {
+        Role cy;
+        ServerGuild guild;
+        lock (_game.World.Sync)
+        {
+            cy = _game.World.AddRole("u-cy", "Cy");
+            guild = _game.World.AddGuild(_ada, "Iron Wolves");
+            guild.Members.Add(new GuildSeat { RoleId = _bo.RoleId });
+            _bo.GuildId = guild.Id;
+        }
+        var gm = GuildManager.getInstance();
+
+        // A role without a guild applies and withdraws.
+        PlayAs(cy);
+        Message_Guild.RequestGuildApply(guild.Id, null);
+        Until(() => World(() => guild.Applicants.Contains(cy.RoleId)), "the application");
+        Message_Guild.RequestGuildApplyRemove(guild.Id, null);
+        Until(() => World(() => guild.Applicants.Count == 0), "the withdrawal");
+        lock (_game.World.Sync)
+        {
+            guild.Members.Add(new GuildSeat { RoleId = cy.RoleId });
+            cy.GuildId = guild.Id;
+        }
+
+        // The master searches, edits the notice and the logo, appoints, raises a guild tech and learns a personal one.
+        PlayAs(_ada);
+        Message_Guild.RequestGuildSearch("wolves", null);
+        Until(() => gm.GuildInfoList.Count == 1 && gm.GuildInfoList[0].guildId == guild.Id, "the search");
+        Message_Guild.RequestGuildInfo(guild.Id, null);
+        Until(() => gm.guildInfo?.guildId == guild.Id, "the guild");
+        Message_Guild.RequestGuildUpdateDesc(guild.Id, "We ride at dawn", "Donate daily", null);
+        Until(() => GuildTexts.Description(gm.guildInfo!.desc, notice: true) == "Donate daily", "the new notice, read back");
+        Message_Guild.RequestGuildPic("7", null);
+        Until(() => gm.guildInfo!.guildPic == "7", "the new logo");
+        Message_Guild.RequestGuildMemberList(guild.Id, null);
+        Until(() => gm.GuildMemberList.Count == 3, "the members");
+        Message_Guild.RequestGuildPostUp(_bo.RoleId, 2, null);
+        Until(() => gm.GuildMemberList.Single(m => m.roleId == _bo.RoleId).postId == 2, "the new post");
+        lock (_game.World.Sync)
+        {
+            guild.Funds = 600;
+            guild.Seat(_ada.RoleId)!.Prestige = 250;
+        }
+        Message_Guild.RequestGuildInfo(guild.Id, null);
+        Until(() => gm.memberInfo?.prestige == 250 && gm.guildInfo!.guildAsset == 600, "the funds and prestige");
+        Message_Guild.RequestGuildTechList(guild.Id, () => Message_Guild.RequestGuildMemberTechList(null));
+        Until(() => gm.guildTechInfoDic.Count == 8 && gm.guildMyTechinfoDic.Count == 8, "the techs");
+        Message_Guild.RequestGuildTechUp(1, null);
+        Until(() => gm.guildTechInfoDic[1].techLev == 1 && gm.guildInfo!.guildAsset == 100, "the guild tech raised");
+        Message_Guild.RequestGuildBuyTech(1, null);
+        Until(() => gm.guildMyTechinfoDic[1].techLev == 1 && gm.memberInfo!.prestige == 150, "the personal tech learnt");
+
+        // A member takes over from a master away for a week, removes a member, hands the guild back and leaves.
+        lock (_game.World.Sync)
+        {
+            _ada.LastLoginDay = _game.World.Clock().ToUnixTimeMilliseconds() / 86_400_000 - 8;
+        }
+        PlayAs(_bo);
+        Message_Guild.RequestGuildImpeach(null);
+        Until(() => World(() => guild.Master.RoleId == _bo.RoleId), "the impeachment");
+        Message_Guild.RequestGuildRemove(cy.RoleId, null);
+        Until(() => World(() => cy.GuildId.Length == 0), "the removal");
+        Message_Guild.RequestGuildHostChange(_ada.RoleId, null);
+        Until(() => World(() => guild.Master.RoleId == _ada.RoleId), "the hand-over");
+        Message_Guild.RequestGuildLeave(null);
+        Until(() => !GameManager._Player.hasGuild && World(() => _bo.GuildId.Length == 0), "leaving");
+
+        // The master dissolves what is left.
+        PlayAs(_ada);
+        Message_Guild.RequestGuildDelete(null);
+        Until(() => !GameManager._Player.hasGuild && World(() => _game.World.FindGuild(guild.Id) is null), "the guild dissolved");
+    }
 }
