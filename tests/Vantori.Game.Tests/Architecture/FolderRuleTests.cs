@@ -173,7 +173,7 @@ public sealed partial class FolderRuleTests
         ("battle/FightScene.cs", "homeland", "the battle scene hides the tutorial's pop-up host when no tutorial runs (GuideController)"),
         ("battle/chapters/ChapterListView.cs", "homeland", "the chapter-mode window runs the tutorial's next step (GuideController)"),
         ("battle/chapters/MapInfoItem.cs", "homeland", "the arena and super-stage buttons enter through the hub (GameHomeland)"),
-        ("battle/chapters/StoryMapItem.cs", "homeland", "the first chapter row runs the tutorial's next step (GuideController)"),
+        ("battle/chapters/LevelTips.cs", "homeland", "the level windows run the tutorial's next step after a wait (GuideController)"),
         ("battle/chapters/StoryMapItem.cs", "cards", "main chapters are listed by the chapter sort rule (CompareCmd)"),
         ("battle/chapters/StageView.cs", "homeland", "the stage list runs the tutorial's next step while it runs (GuideController)"),
         ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),

@@ -29,6 +29,13 @@ public static class LevelTips
     /// <summary>The toast that names the level at which something opens.</summary>
     public static void ToastOpenLevel(int level) => Toast(Format(OpenLevelWord, level));
 
+    /// <summary>Runs the tutorial's next step after some seconds of game time.</summary>
+    public static System.Collections.IEnumerator GuideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Homeland.GuideController.getInstance().ExcuteGuide();
+    }
+
     /// <summary>The level at which a function opens (0 when the function has no row).</summary>
     public static int FunctionLevel(SystemStatusType function) =>
         ConfigDataModel.getInstance().getFunctionDic().TryGetValue((int)function, out var row) ? row.open_level : 0;

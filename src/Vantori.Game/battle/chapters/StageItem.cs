@@ -33,7 +33,7 @@ public class StageItem : UIItemsBase
         base.Init(index);
         if (GuideController.getInstance() is { isGuideRun: true, curGuideIndex: 3 } && index == 0)
         {
-            StartRoutine(GuideAfter(0.1f));
+            StartRoutine(LevelTips.GuideAfter(0.1f));
         }
     }
 
@@ -109,11 +109,5 @@ public class StageItem : UIItemsBase
         {
             text!.Content = value;
         }
-    }
-
-    private static System.Collections.IEnumerator GuideAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        GuideController.getInstance().ExcuteGuide();
     }
 }

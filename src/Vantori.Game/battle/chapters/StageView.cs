@@ -38,7 +38,7 @@ public class StageView : UIScriptBase
         }
         if (GuideController.getInstance().isGuideRun)
         {
-            StartRoutine(GuideAfter(0.15f));
+            StartRoutine(LevelTips.GuideAfter(0.15f));
         }
         base.ImplentOnRender();
     }
@@ -50,11 +50,5 @@ public class StageView : UIScriptBase
         {
             title!.Content = (name ?? "").GetLanguage();
         }
-    }
-
-    private static System.Collections.IEnumerator GuideAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        GuideController.getInstance().ExcuteGuide();
     }
 }

@@ -1,6 +1,5 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Battle;
@@ -75,7 +74,7 @@ public class StoryMapItem : UIItemsBase, ILateUpdate
         run = false;
         if (index == 0)
         {
-            StartRoutine(GuideAfter(0.1f));
+            StartRoutine(LevelTips.GuideAfter(0.1f));
         }
     }
 
@@ -228,11 +227,5 @@ public class StoryMapItem : UIItemsBase, ILateUpdate
         {
             timeLefttxt!.Content = text;
         }
-    }
-
-    private static System.Collections.IEnumerator GuideAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        GuideController.getInstance().ExcuteGuide();
     }
 }
