@@ -47,10 +47,13 @@ public sealed partial class ServerWorld
         var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         var cards = Tables.Rows("tb_data_card");
-        var enemyCount = Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
+        // The first stage sends one weak card at its own level, so that a new role with its one starting card can
+        // clear it; later stages grow in number, strength and level.
+        var first = stageNumber <= 1;
+        var enemyCount = first ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
         // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
-        var strength = Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
-        battle.EnemyLevel = Math.Max(1, stageNumber * 2 + sub);
+        var strength = first ? 30 + 5 * sub : Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
+        battle.EnemyLevel = first ? 1 : Math.Max(1, stageNumber * 2 + sub);
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
             // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.

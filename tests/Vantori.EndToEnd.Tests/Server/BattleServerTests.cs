@@ -103,6 +103,23 @@ public sealed class BattleServerTests
     }
 
     [Theory]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1003)]
+    [InlineData(1004)]
+    public void A_new_role_with_any_starting_card_alone_clears_every_level_of_the_first_stage(int startingCard)
+    {
+        var world = World();
+        var role = world.CreateRole("u-new", "Ann", startingCard);
+        for (var sub = 1; sub <= LevelTables.SubLevels; sub++)
+        {
+            var b = world.StartBattle(role, 101, LevelTables.LevelId(101, sub), 1, 1);
+            BattlePlay.PlayOut(b);
+            Assert.True(b.Result == 1, $"level {sub} of the first stage was lost");
+        }
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(int.MinValue)]
     [InlineData(int.MaxValue)]
