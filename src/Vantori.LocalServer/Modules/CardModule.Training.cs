@@ -111,11 +111,7 @@ public sealed partial class CardModule
             CardReplies.Refuse(request);
             return;
         }
-        role.CardPieces[cardId] -= need;
-        if (role.CardPieces[cardId] == 0)
-        {
-            role.CardPieces.Remove(cardId);
-        }
+        Role.TakePieces(role.CardPieces, cardId, need);
         var card = request.World.GiveCard(role, cardId);
         var w = request.Reply(CmdConstant.CARD_COMPOUND);
         w.writeByte(1);

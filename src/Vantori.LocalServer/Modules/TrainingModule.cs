@@ -133,11 +133,7 @@ public sealed class TrainingModule : IServerModule
             CardReplies.Refuse(request, CardReplies.CodeEquipPieces);
             return;
         }
-        role.EquipPieces[equipId] -= need;
-        if (role.EquipPieces[equipId] == 0)
-        {
-            role.EquipPieces.Remove(equipId);
-        }
+        Role.TakePieces(role.EquipPieces, equipId, need);
         var piece = request.World.GiveEquip(role, equipId);
         var w = request.Reply(CmdConstant.EQUIP_COMPOUND);
         w.writeByte(1);

@@ -47,5 +47,15 @@ public sealed partial class Role
         bag[code] = bag.GetValueOrDefault(code) + count;
     }
 
+    /// <summary>Takes pieces the caller has checked the bag holds; a kind used up leaves the bag.</summary>
+    public static void TakePieces(Dictionary<int, int> bag, int id, int count)
+    {
+        bag[id] -= count;
+        if (bag[id] == 0)
+        {
+            bag.Remove(id);
+        }
+    }
+
     private static bool IsAsset(int code) => Enum.IsDefined((Vantori.Game.Core.ResCode)code);
 }
