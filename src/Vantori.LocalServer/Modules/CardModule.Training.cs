@@ -132,7 +132,7 @@ public sealed partial class CardModule
         var w = request.Reply(CmdConstant.CARD_REFINE);
         w.writeByte(1);
         w.writeString(card.RecordId);
-        RewardGrant.Grant(request, role, SmithyYields.CardRefine(request.World.Tables, card.CardId));
+        SmithyYields.Grant(request, role, SmithyYields.CardRefine(request.World.Tables, card.CardId));
     }
 
     /// <summary>1125: cards in no team are split into essence (all or none); replies their record ids joined by ",", then the bag and the essence.</summary>
@@ -149,6 +149,6 @@ public sealed partial class CardModule
         var w = request.Reply(CmdConstant.CARD_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", cards.Select(c => c!.RecordId)));
-        RewardGrant.Grant(request, role, SmithyYields.CardSplit(request.World.Tables, cards!));
+        SmithyYields.Grant(request, role, SmithyYields.CardSplit(request.World.Tables, cards!));
     }
 }

@@ -163,7 +163,7 @@ public sealed class EquipModule : IServerModule
         var w = request.Reply(CmdConstant.EQUIP_REBORN);
         w.writeByte(1);
         w.writeString(equip.RecordId);
-        RewardGrant.Grant(request, role, refund);
+        SmithyYields.Grant(request, role, refund);
     }
 
     /// <summary>1127: pieces not worn are decomposed for their price in gold (all or none); replies their record ids joined by ",".</summary>
@@ -180,7 +180,7 @@ public sealed class EquipModule : IServerModule
         var w = request.Reply(CmdConstant.EQUIP_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", pieces.Select(e => e!.RecordId)));
-        RewardGrant.Grant(request, role, SmithyYields.EquipSplit(request.World.Tables, pieces!));
+        SmithyYields.Grant(request, role, SmithyYields.EquipSplit(request.World.Tables, pieces!));
     }
 
     private static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();

@@ -72,7 +72,7 @@ public sealed class SmithyModule : IServerModule
         var w = request.Reply(CmdConstant.CARD_REBORN);
         w.writeByte(1);
         w.writeString(card.RecordId);
-        RewardGrant.Grant(request, role, refund);
+        SmithyYields.Grant(request, role, refund);
     }
 
     /// <summary>

@@ -7,6 +7,15 @@ namespace Vantori.LocalServer.Modules;
 /// </summary>
 public static class SmithyYields
 {
+    /// <summary>Grants the goods with the bag and the reward push; a yield of nothing writes nothing.</summary>
+    public static void Grant(ServerRequest request, Role role, List<(int Type, int Code, int Count)> goods)
+    {
+        if (goods.Count > 0)
+        {
+            RewardGrant.Grant(request, role, goods);
+        }
+    }
+
     /// <summary>The hero essence, the item split cards become.</summary>
     public const int Essence = 104;
 

@@ -77,13 +77,14 @@ public class SmithSkillRefinePanel : SmithBasePanel
     }
 
     /// <summary>
-    /// Whether a skill of the card can be chosen: the card has reached its unlock level. The card's first skill, which
-    /// it holds from the start, always can: the panel only ever lists cards that were never levelled.
+    /// Whether the skill at position <paramref name="index"/> of the card's skills can be chosen: the card has reached
+    /// its unlock level. The card's first skill, which it holds from the start, always can: the panel only ever
+    /// lists cards that were never levelled, and every first skill opens at a level above 0.
     /// </summary>
-    public static bool CanChoose(CardInfo card, int unlockLevel)
+    public static bool CanChoose(CardInfo card, int index, int unlockLevel)
     {
         ArgumentNullException.ThrowIfNull(card);
-        return card.cardLevel >= unlockLevel || unlockLevel <= GlobalConstant.firstSkillLvl;
+        return index == 0 || card.cardLevel >= unlockLevel;
     }
 
     public static string PercentText(int rate) => string.Format(CultureInfo.InvariantCulture, "ui_base_77".GetLanguage(), rate);
@@ -126,7 +127,7 @@ public class SmithSkillRefinePanel : SmithBasePanel
                 continue;
             }
             ExtensionFunction.Visible(item[i], true);
-            var open = CanChoose(card, levels[i]);
+            var open = CanChoose(card, i, levels[i]);
             var icon = i < SkillIcons.Length ? SkillIcons[i] : null;
             if (icon != null)
             {
