@@ -111,6 +111,7 @@ public sealed partial class FolderRuleTests
         ("cards/train/CardEquipTrainView.cs", "homeland", "the training screen resumes the tutorial (GuideController)"),
         ("cards/train/CardLevelTrainPanel.cs", "homeland", "the level panel resumes the tutorial (GuideController)"),
         ("cards/team/TeamView.cs", "homeland", "the team card detail resumes the tutorial (GuideController)"),
+        ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
         ("homeland/BackgroundView.cs", "login", "closing the background closes the native customer-service window (KelBridge)"),
         ("homeland/BackgroundView.cs", "shop", "the background asks for the notices it shows (Message_SystemActivity, NoticeInfo)"),
         ("homeland/BgMainPanel.cs", "cards", "the equipment button opens the card list on all equipment (EquipManager, TrainType)"),
