@@ -41,5 +41,5 @@ public sealed class CardSummonRwd
         itemRwds.AddRange(itemRwd.Select(Display));
     }
 
-    private static RewardLocalBase Display(RewardMessage r) => new() { type = r.type, code = r.code, count = r.count };
+    private static RewardLocalBase Display(RewardMessage r) => new ResRewardExpand { type = r.type, code = r.code, count = r.count };
 }
