@@ -82,6 +82,8 @@ public sealed partial class FolderRuleTests
         ("cards/CardManager.cs", "shop", "the summon banners are shop entries (ShopItem)"),
         ("cards/CardManager.Store.cs", "shop", "the card-upgrade red point is the activity manager's (SystemActivityManager)"),
         ("cards/CardManager.Summon.cs", "shop", "the summon banners are shop entries (ShopItem)"),
+        ("cards/summon/CardCallPanel.cs", "shop", "the banner pages are built from the summon banners, which are shop entries (ShopItem)"),
+        ("cards/summon/CardCallImageItem.cs", "shop", "a banner page shows one summon banner, a shop entry (ShopItem)"),
         ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
         ("cards/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
         ("shop/SystemActivityManager.Activities.cs", "cards", "the trophy, seven-day and daily lists sort by the sort rules (CompareCmd)"),
