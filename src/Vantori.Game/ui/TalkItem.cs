@@ -70,34 +70,19 @@ public sealed class TalkItem : Behaviour
     private static int WidthOf(char c) => c < 128 && c != '?' ? 1 : 2;
 
     /// <summary>Wraps a text: a line break goes before the character that would take a line past <see cref="CHARACTER_LIMIT"/>.</summary>
-    public static string SplitNameByASCII(string temp)
-    {
-        ArgumentNullException.ThrowIfNull(temp);
-        var sb = new StringBuilder(temp.Length + 8);
-        var count = 0;
-        foreach (var c in temp)
-        {
-            var w = WidthOf(c);
-            if (count + w > CHARACTER_LIMIT)
-            {
-                sb.Append('\n');
-                count = 0;
-            }
-            sb.Append(c);
-            count += w;
-        }
-        return sb.ToString();
-    }
+    public static string SplitNameByASCII(string temp) => Wrap(temp, WidthOf);
 
     /// <summary>The same wrapping, counting a character 1 when it takes one byte in UTF-8 and 2 otherwise; nothing calls it.</summary>
-    public static string SplitNameByGB(string temp)
+    public static string SplitNameByGB(string temp) => Wrap(temp, c => Encoding.UTF8.GetByteCount([c]) == 1 ? 1 : 2);
+
+    private static string Wrap(string temp, Func<char, int> width)
     {
         ArgumentNullException.ThrowIfNull(temp);
         var sb = new StringBuilder(temp.Length + 8);
         var count = 0;
         foreach (var c in temp)
         {
-            var w = Encoding.UTF8.GetByteCount([c]) == 1 ? 1 : 2;
+            var w = width(c);
             if (count + w > CHARACTER_LIMIT)
             {
                 sb.Append('\n');
