@@ -10,8 +10,8 @@ namespace Vantori.LocalServer.Modules;
 /// </summary>
 public sealed partial class CardModule : IServerModule
 {
-    /// <summary>Cards a team holds at most; teams are numbered 1 to <see cref="TeamCount"/>.</summary>
-    public const int TeamSlots = 5, TeamCount = 3;
+    /// <summary>Teams are numbered 1 to <see cref="TeamCount"/>; a team holds at most the role level's <c>card_in_group</c> cards.</summary>
+    public const int TeamCount = 3;
 
     /// <summary>Cards drawn by the first and the second button of a banner.</summary>
     public const int OneDraw = 1, TenDraw = 10;
@@ -103,7 +103,7 @@ public sealed partial class CardModule : IServerModule
         var groupId = request.IntField("groupId");
         var ids = request.Field("cards").Split(',', StringSplitOptions.RemoveEmptyEntries);
         var isCur = request.IntField("isCur");
-        if (groupId < 1 || groupId > TeamCount || ids.Length > TeamSlots || ids.Distinct().Count() != ids.Length || ids.Any(id => role.FindCard(id) is null))
+        if (groupId < 1 || groupId > TeamCount || ids.Length > OpenSlots(request.World.Tables, role.Level) || ids.Distinct().Count() != ids.Length || ids.Any(id => role.FindCard(id) is null))
         {
             CardReplies.Refuse(request);
             return;
@@ -125,6 +125,10 @@ public sealed partial class CardModule : IServerModule
         w.writeByte(1);
         w.writeString(string.Join(",", ids));
     }
+
+    /// <summary>The team places open at a role level (its level row's <c>card_in_group</c>; none without a row).</summary>
+    public static int OpenSlots(SampleTables tables, int level) =>
+        tables.Rows("tb_data_levelup_exp").FirstOrDefault(r => CardTables.Int(r, "levelup_id") == level) is { } row ? CardTables.Int(row, "card_in_group") : 0;
 
     /// <summary>1025: the banners of the summon table with their end times (ms since 1970, read as UTC).</summary>
     private static void WriteBanners(ServerRequest request, SampleTables tables)

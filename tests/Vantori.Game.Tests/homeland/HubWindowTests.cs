@@ -28,7 +28,7 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.Notice, UIRootType.CardGroup,
+        UIRootType.Notice,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
