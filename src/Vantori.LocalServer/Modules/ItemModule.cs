@@ -27,12 +27,13 @@ public sealed class ItemModule : IServerModule
         CmdConstant.LuckyDraw, CmdConstant.LoginPackagePop, CmdConstant.ResPacketGet, CmdConstant.BuyResPacket,
     ];
 
-    // These requests carry the user, not the role: the session's user and its role on this server.
+    // These requests carry the user, not the role: the session's user, and its role on this server.
     public CommandAccess Access(short command) => CommandAccess.User;
 
     public void Handle(ServerRequest request)
     {
-        var role = request.World.RolesOf(request.User ?? request.Field("userId")).FirstOrDefault()
+        // The form's user, which the server has checked to be the session's.
+        var role = request.World.RolesOf(request.Field("userId")).FirstOrDefault()
             ?? throw new BadRequestException($"command {request.Command}: the user has no role");
         switch (request.Command)
         {
