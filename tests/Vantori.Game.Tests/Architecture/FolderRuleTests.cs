@@ -91,6 +91,7 @@ public sealed partial class FolderRuleTests
         ("cards/CardManager.Summon.cs", "shop", "the summon banners are shop entries (ShopItem)"),
         ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
         ("cards/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
+        ("shop/activities/ActivityRowDraw.cs", "cards", "a card reward's tap opens the card info window as not owned (CardOwn)"),
         ("shop/PackageManager.cs", "homeland", "no package pops during a rookie-guide stage (RookieGuideManager)"),
         ("shop/SystemActivityManager.Activities.cs", "cards", "the trophy, seven-day and daily lists sort by the sort rules (CompareCmd)"),
         ("shop/SystemActivityManager.Lists.cs", "cards", "the activity and package lists sort by the sort rules (CompareCmd)"),
