@@ -28,9 +28,9 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.Notice, UIRootType.BoxRwdPop, UIRootType.CardGroup,
+        UIRootType.Notice, UIRootType.BoxRwdPop,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Vip,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
         UIRootType.SmithList,
