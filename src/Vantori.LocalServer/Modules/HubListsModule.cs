@@ -3,8 +3,7 @@ using Vantori.Game.Net;
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>
-/// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the notices
-/// (1100: this server publishes none), the reward boxes (1501: every role holds one locked box of each row of the box
+/// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the reward boxes (1501: every role holds one locked box of each row of the box
 /// table, in table order from slot 0) and the strategies (1110: every strategy of the strategy
 /// table at level 0, the next level costing the level table's first step). Each reply is written as the client reads it.
 /// </summary>
@@ -12,7 +11,7 @@ public sealed class HubListsModule : IServerModule
 {
     public IReadOnlyCollection<short> Commands { get; } =
     [
-        CmdConstant.ANNOUNCE_INFO, CmdConstant.BOX_LIST, CmdConstant.TECH_LIST,
+        CmdConstant.BOX_LIST, CmdConstant.TECH_LIST,
     ];
 
     public void Handle(ServerRequest request)
@@ -20,9 +19,6 @@ public sealed class HubListsModule : IServerModule
         var role = request.Role();
         switch (request.Command)
         {
-            case CmdConstant.ANNOUNCE_INFO:
-                Notices(request);
-                break;
             case CmdConstant.BOX_LIST:
                 Boxes(request, role);
                 break;
@@ -30,14 +26,6 @@ public sealed class HubListsModule : IServerModule
                 Strategies(request, role);
                 break;
         }
-    }
-
-    /// <summary>1100: status, int16 n notices (int32 id, strings title, description, picture, int32 order); none here.</summary>
-    private static void Notices(ServerRequest request)
-    {
-        var w = request.Reply(CmdConstant.ANNOUNCE_INFO);
-        w.writeByte(1);
-        w.writeArrLength(0);
     }
 
     /// <summary>
