@@ -130,10 +130,11 @@ public sealed partial class CardModule : IServerModule
     public static int OpenSlots(SampleTables tables, int level) =>
         tables.Rows("tb_data_levelup_exp").FirstOrDefault(r => CardTables.Int(r, "levelup_id") == level) is { } row ? CardTables.Int(row, "card_in_group") : 0;
 
-    /// <summary>1025: the banners of the summon table with their end times (ms since 1970, read as UTC).</summary>
+    /// <summary>1025: the running banners of the summon table with their end times (ms since 1970, read as UTC).</summary>
     private static void WriteBanners(ServerRequest request, SampleTables tables)
     {
-        var rows = tables.Rows("tb_data_shop_card");
+        var now = request.World.Clock();
+        var rows = tables.Rows("tb_data_shop_card").Where(r => Running(r, now)).ToList();
         var w = request.Reply(CmdConstant.SHOP_CARD_LIST);
         w.writeByte(1);
         w.writeArrLength(rows.Count);
@@ -153,6 +154,14 @@ public sealed partial class CardModule : IServerModule
         }
     }
 
+    /// <summary>Whether a banner runs at <paramref name="now"/>: from its start (none = always) to before its end.</summary>
+    private static bool Running(IReadOnlyDictionary<string, string> banner, DateTimeOffset now)
+    {
+        var start = EndMs(banner.GetValueOrDefault("start_time"));
+        var ms = now.ToUnixTimeMilliseconds();
+        return start <= ms && ms < EndMs(banner.GetValueOrDefault("end_time"));
+    }
+
     private static long EndMs(string? text) =>
         DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var end) ? end.ToUnixTimeMilliseconds() : 0;
 
@@ -161,14 +170,16 @@ public sealed partial class CardModule : IServerModule
     {
         var banner = CardTables.SummonBanner(request.World.Tables, request.IntField("shopId"));
         var num = request.IntField("num");
-        var pool = CardTables.SummonPool(request.World.Tables);
-        if (banner is null || num is not (1 or 2) || pool.Count == 0
+        var pool = banner is null ? [] : CardTables.SummonPool(request.World.Tables, banner);
+        if (banner is null || num is not (1 or 2) || pool.Count == 0 || !Running(banner, request.World.Clock())
             || !CardReplies.TryPay(role, CardTables.Costs(banner.GetValueOrDefault(num == 1 ? "shop_cost_a" : "shop_cost_b"))))
         {
             CardReplies.Refuse(request);
             return;
         }
         var draws = num == 1 ? OneDraw : TenDraw;
+        // The bag the cost left comes first, so the summon screens show what is left.
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.SHOP_CARD_Do);
         w.writeByte(1);
         w.writeArrLength(draws);

@@ -3,15 +3,14 @@ using Vantori.Game.Net;
 namespace Vantori.LocalServer.Modules;
 
 /// <summary>
-/// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the notices
-/// (1100: this server publishes none) and the strategies (1110: every strategy of the strategy
-/// table at level 0, the next level costing the level table's first step). Each reply is written as the client reads it.
+/// The lists the home hub asks for before it opens a feature, for the features no other module keeps: the strategies
+/// (1110: every strategy of the strategy table at level 0, the next level costing the level table's first step). Each reply is written as the client reads it.
 /// </summary>
 public sealed class HubListsModule : IServerModule
 {
     public IReadOnlyCollection<short> Commands { get; } =
     [
-        CmdConstant.ANNOUNCE_INFO, CmdConstant.TECH_LIST,
+        CmdConstant.TECH_LIST,
     ];
 
     public void Handle(ServerRequest request)
@@ -19,21 +18,10 @@ public sealed class HubListsModule : IServerModule
         var role = request.Role();
         switch (request.Command)
         {
-            case CmdConstant.ANNOUNCE_INFO:
-                Notices(request);
-                break;
             case CmdConstant.TECH_LIST:
                 Strategies(request, role);
                 break;
         }
-    }
-
-    /// <summary>1100: status, int16 n notices (int32 id, strings title, description, picture, int32 order); none here.</summary>
-    private static void Notices(ServerRequest request)
-    {
-        var w = request.Reply(CmdConstant.ANNOUNCE_INFO);
-        w.writeByte(1);
-        w.writeArrLength(0);
     }
 
     /// <summary>1110: status, int16 n strategies (string record id, int32 strategy id, int32 level, int32 cost of the next level, 0 at the top).</summary>

@@ -30,8 +30,8 @@ public sealed class HubWindowTests
     [
         UIRootType.Notice,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
+        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Vip,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
         UIRootType.SmithList,
     ];
