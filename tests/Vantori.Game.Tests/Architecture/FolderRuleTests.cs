@@ -86,6 +86,8 @@ public sealed partial class FolderRuleTests
         ("cards/summon/CardCallImageItem.cs", "shop", "a banner page shows one summon banner, a shop entry (ShopItem)"),
         ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
         ("cards/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
+        ("shop/activities/ActivityRowDraw.cs", "cards", "a card reward's tap opens the card info window as not owned (CardOwn)"),
+        ("shop/PackageManager.cs", "homeland", "no package pops during a rookie-guide stage (RookieGuideManager)"),
         ("shop/SystemActivityManager.Activities.cs", "cards", "the trophy, seven-day and daily lists sort by the sort rules (CompareCmd)"),
         ("shop/SystemActivityManager.Lists.cs", "cards", "the activity and package lists sort by the sort rules (CompareCmd)"),
         ("shop/SystemActivityManager.Notices.cs", "cards", "the notice list sorts by the sort rules (CompareCmd)"),
