@@ -207,12 +207,24 @@ public sealed partial class CardWorldTests
         var pool = new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 1012, 1013 };
         var drawn = pool[new Vantori.Engine.Core.RandomSource(ServerWorld.CardSeed).Range(0, pool.Length)];
         var skills = "1_" + (2011 + (drawn - 1001) % 8 * 10);
-        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
+        AssertPaid(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
             "01" + H(1) + I(4) + I(drawn) + I(1) + Card(F.Hero, drawn, 0, 0, 0, skills));
         Assert.Equal(0, _role.Assets[101]);
         var before = Snapshot();
         AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
         Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_ten_summon_of_the_diamond_banner_draws_ten_cards_of_four_stars_or_more()
+    {
+        _world.Clock = () => new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        _role.Assets[102] = 3000;
+        var packets = Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "2"), ("num", "2"));
+        Assert.Equal(200, _role.Assets[102]);
+        Assert.Equal(10, _role.Cards.Count);
+        Assert.All(_role.Cards, c => Assert.Contains(c.CardId, new[] { 1007, 1008, 1009, 1010, 1011, 1012 }));
+        Assert.Equal(CmdConstant.SHOP_CARD_Do, BitConverter.ToInt16(packets[^1], 0));
     }
 
     [Fact]
@@ -231,12 +243,19 @@ public sealed partial class CardWorldTests
         Assert.Empty(_role.Cards);
 
         var end1 = new DateTimeOffset(2030, 12, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
-        var end2 = new DateTimeOffset(2030, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        var end2 = new DateTimeOffset(2027, 6, 30, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        _world.Clock = () => new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
         string Banner(int type, int id, string cost1, string cost2, long end, int order) =>
             I(type) + I(id) + S("shop_card_" + id) + S("shop_card_desc_" + id) + S(cost1) + S(cost2) + S("shop_card_" + id) + L(end) + I(order)
             + S("ui_button_summon_1") + S("ui_button_summon_10");
         AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST,
             "01" + H(2) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1) + Banner(2, 2, "3_102_300", "3_102_2800", end2, 2));
+        // A banner past its end is neither listed nor drawn from.
+        _world.Clock = () => new DateTimeOffset(2027, 7, 1, 0, 0, 0, TimeSpan.Zero);
+        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST, "01" + H(1) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1));
+        _role.Assets[102] = 1000;
+        AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "2"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
+        Assert.Equal(1000, _role.Assets[102]);
     }
 
     [Theory]
