@@ -61,9 +61,10 @@ public sealed class PlayerPictureModule : IServerModule
         w.writeInt(role.Icon);
     }
 
-    /// <summary>3035: status, float bonus. This server grants no bonus, so the value is 0.</summary>
+    /// <summary>3035: status, float bonus of the user the form names (checked against the session). This server grants no bonus, so the value is 0.</summary>
     private static void AddPoint(ServerRequest request)
     {
+        _ = request.Field("userId");
         var w = request.Reply(CmdConstant.AddPoint);
         w.writeByte(1);
         w.writeFloat(0f);

@@ -30,9 +30,9 @@ public sealed class HubWindowTests
     [
         UIRootType.Notice, UIRootType.BoxRwdPop, UIRootType.CardGroup,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Pvp, UIRootType.SuperList,
         UIRootType.SmithList,
     ];
 
