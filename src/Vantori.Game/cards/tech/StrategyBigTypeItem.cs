@@ -8,7 +8,7 @@ namespace Vantori.Game.Cards;
 /// One big type of a strategy in the level-up window: the big type with the chosen kind, the strategy skill in force
 /// for that kind and level (name and description), the attack and hit-point bonus of exactly that level, and the
 /// cards the skill belongs to. A set-up that finds no row in force, or no bonus entry for the level, leaves what the
-/// block showed before.
+/// block showed before for the same big type; a block set up for another big type starts empty.
 /// </summary>
 public class StrategyBigTypeItem : Behaviour
 {
@@ -26,6 +26,12 @@ public class StrategyBigTypeItem : Behaviour
     public void Init(List<DataTechSkill> techSkillList, int tech_kind, int level, string name)
     {
         ArgumentNullException.ThrowIfNull(techSkillList);
+        // The window is kept between strategies: a block set up for another big type forgets what it showed, so
+        // that a strategy below every opening level shows an empty block rather than the last strategy's skill.
+        if (techSkill is not null && (techSkillList.Count == 0 || techSkillList[0].big_type_id != techSkill.big_type_id))
+        {
+            Clear();
+        }
         this.techSkillList = techSkillList;
         this.name = name;
         Init(tech_kind, level);
@@ -83,6 +89,19 @@ public class StrategyBigTypeItem : Behaviour
             {
                 icons[i].ShowIcon(cm.GetCardIconInfo(int.Parse(cards[i], CultureInfo.InvariantCulture), true, false));
             }
+        }
+    }
+
+    private void Clear()
+    {
+        techSkill = null;
+        foreach (var text in new[] { techKindtxt, techSkillname, techSkillDes, AttAdd, HpAdd })
+        {
+            ExtensionFunction.SetText(text, "");
+        }
+        foreach (var icon in icons)
+        {
+            ExtensionFunction.Visible(icon, false);
         }
     }
 
