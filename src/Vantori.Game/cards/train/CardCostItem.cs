@@ -52,7 +52,7 @@ public class CardCostItem : Behaviour
             ExtensionFunction.Visible(slots[i], i < parts.Length);
             if (i < parts.Length)
             {
-                var r = new Net.RewardItem(parts[i]);
+                var r = new RewardItem(parts[i]);
                 slots[i].Init(new RewardMessage(r.rewardType, r.rewardId, r.rewardNum), "");
             }
         }
