@@ -117,6 +117,7 @@ public sealed partial class FolderRuleTests
         ("homeland/GameHomeland.cs", "cards", "the hub start asks for the summon banners again on the next summon entry (CardManager.hasList)"),
         ("homeland/GameHomeland.cs", "login", "the first hub start after a login reports to the edition and posts an interrupted purchase's result (KelBridge)"),
         ("homeland/GameHomeland.Entries.cs", "battle", "the super-stage entry asks for the tower list (Message_Level)"),
+        ("homeland/Message_Map.cs", "battle", "a map battle marks the stage state as a map level of the activity type before it posts (ChapterManager)"),
         ("homeland/GameHomeland.Entries.cs", "cards", "the card, summon and strategy entries ask for their lists (Message_Card) and open the card list by train type"),
         ("homeland/GameHomeland.Entries.cs", "login", "the guild entry asks for the role's guild first (Message_Login)"),
         ("homeland/GameHomeland.Entries.cs", "shop", "the notice, activity, trophy, box, VIP and package entries ask for their lists (Message_SystemActivity, Message_Store, Message_RewardBox)"),

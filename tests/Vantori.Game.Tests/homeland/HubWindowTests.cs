@@ -33,7 +33,6 @@ public sealed class HubWindowTests
         UIRootType.WorldMap, UIRootType.TechList, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
-        UIRootType.SmithList,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
