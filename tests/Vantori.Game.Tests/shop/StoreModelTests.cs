@@ -123,7 +123,7 @@ public sealed class StoreModelTests
     public void A_reward_from_a_reward_list_and_the_same_reward_record_are_drawn_with_the_same_pictures()
     {
         using var g = new ShopGame();
-        var fromList = Assert.Single(new List<Vantori.Game.Net.RewardItem> { new("3_102_20") }.ToLocalBaseList());
+        var fromList = Assert.Single(new List<Vantori.Game.Core.RewardItem> { new("3_102_20") }.ToLocalBaseList());
         var fromRecord = Vantori.Game.UI.ResourceManager.PackRewardBasePara(new Vantori.Game.Core.RewardMessage(3, 102, 20));
         Assert.Equal("Item/item_102", fromList.iconPath);
         Assert.Equal((fromRecord.iconPath, fromRecord.framePath, fromRecord.namePath, fromRecord.code, fromRecord.count),

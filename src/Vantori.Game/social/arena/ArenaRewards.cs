@@ -12,7 +12,7 @@ public static class ArenaRewards
         {
             try
             {
-                var r = new Net.RewardItem(piece);
+                var r = new RewardItem(piece);
                 list.Add(new RewardMessage(r.rewardType, r.rewardId, r.rewardNum));
             }
             catch (FormatException e)
