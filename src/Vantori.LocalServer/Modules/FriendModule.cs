@@ -45,9 +45,13 @@ public sealed class FriendModule : IServerModule
         }
     }
 
-    /// <summary>The first role of the request's user, which holds the user's friends.</summary>
+    /// <summary>The first role of the request's user, which holds the user's friends; a byte post is no request of these.</summary>
     public static Role Holder(ServerRequest request)
     {
+        if (request.Body is not null)
+        {
+            throw new Wire.BadRequestException($"command {request.Command} reads a form, not a byte post");
+        }
         var user = request.User ?? request.Field("userId");
         return request.World.RolesOf(user).FirstOrDefault() ?? throw new Wire.BadRequestException($"the user '{user}' has no role");
     }
