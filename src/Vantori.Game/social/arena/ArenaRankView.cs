@@ -80,10 +80,10 @@ public partial class ArenaRankView : UIScriptBase
             ServerBox("arena_warning_01", null);
             arena.LastResult = 0;
         }
-        SetText(Seasontxt, string.Format(CultureInfo.InvariantCulture, "arena_season_01".GetLanguage(), info.SeasonNum));
+        ArenaTexts.Set(Seasontxt, string.Format(CultureInfo.InvariantCulture, "arena_season_01".GetLanguage(), info.SeasonNum));
         SetTime();
-        SetText(Cnt, "arena_season_05".GetLanguage() + info.pkCount.ToString(CultureInfo.InvariantCulture));
-        SetText(WinCnt, "arena_season_06".GetLanguage() + info.pkWinCount.ToString(CultureInfo.InvariantCulture));
+        ArenaTexts.Set(Cnt, "arena_season_05".GetLanguage() + info.pkCount.ToString(CultureInfo.InvariantCulture));
+        ArenaTexts.Set(WinCnt, "arena_season_06".GetLanguage() + info.pkWinCount.ToString(CultureInfo.InvariantCulture));
         ShowDivision();
         if (match != null)
         {
@@ -162,7 +162,7 @@ public partial class ArenaRankView : UIScriptBase
                 yield break;
             }
             (d, h, m, s) = (t / 86400, t / 3600, t % 3600 / 60, t % 60);
-            SetText(RestTime, str1 + CountText(t));
+            ArenaTexts.Set(RestTime, str1 + CountText(t));
             t--;
             yield return Wait.Seconds(1f);
         }
@@ -222,14 +222,6 @@ public partial class ArenaRankView : UIScriptBase
         if (layer != null)
         {
             layer!.ShowServerModule(MessageArgsFactory.CreateSrvErrorArg(wordId, ConfirmWord.GetLanguage(), action));
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text!.Content = value;
         }
     }
 }

@@ -40,10 +40,10 @@ public class MatchingGamePanel : Behaviour
         {
             playerIcon!.ShowIcon(CardManager.getInstance().GetCardIconInfo(player.PlayerIconId, true, false));
         }
-        SetText(roleName, player.PlayerName);
-        SetText(power, arena.Arenainfo.myPower.ToString(CultureInfo.InvariantCulture));
-        SetText(enemyPower, arena.targetRolePower.ToString(CultureInfo.InvariantCulture));
-        SetText(enemyroleName, arena.targetRoleName ?? "");
+        ArenaTexts.Set(roleName, player.PlayerName);
+        ArenaTexts.Set(power, arena.Arenainfo.myPower.ToString(CultureInfo.InvariantCulture));
+        ArenaTexts.Set(enemyPower, arena.targetRolePower.ToString(CultureInfo.InvariantCulture));
+        ArenaTexts.Set(enemyroleName, arena.targetRoleName ?? "");
         enemypower.Visible(false);
         enemyroleName.Visible(false);
         SceneObject.SetActive(true);
@@ -77,14 +77,6 @@ public class MatchingGamePanel : Behaviour
         if (item != null)
         {
             item!.init();
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text!.Content = value;
         }
     }
 }

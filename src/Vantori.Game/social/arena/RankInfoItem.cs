@@ -24,9 +24,9 @@ public class RankInfoItem : UIItemsBase
         info = list.ContianIndex(index) ? list[index] : null;
         if (info is { } row)
         {
-            Set(Ranktxt, row.rank.ToString(CultureInfo.InvariantCulture));
-            Set(Name, row.roleName);
-            Set(Lv, LevelWord.GetLanguage() + row.roleLevel.ToString(CultureInfo.InvariantCulture));
+            ArenaTexts.Set(Ranktxt, row.rank.ToString(CultureInfo.InvariantCulture));
+            ArenaTexts.Set(Name, row.roleName);
+            ArenaTexts.Set(Lv, LevelWord.GetLanguage() + row.roleLevel.ToString(CultureInfo.InvariantCulture));
             if (Icon != null && Data.ConfigDataModel.getInstance().getCardOrNone(row.rolePic) != null)
             {
                 Icon!.ShowIcon(CardManager.getInstance().GetCardIconInfo(row.rolePic, true, false));
@@ -48,13 +48,5 @@ public class RankInfoItem : UIItemsBase
         fm.isPve = false;
         fm.SetEnemyIcon(new RewardMessage((int)KelRewardType.Card, row.rolePic, 1));
         Message_Arena.RequestPvpStart(row.roleId, 2);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text!.Content = value;
-        }
     }
 }
