@@ -15,7 +15,7 @@ public sealed class HubWindowTests
     [
         UIRootType.Notice, UIRootType.CardGroup,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.Quest, UIRootType.BackPack, UIRootType.Store,
-        UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList,
+        UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.TechList,
         UIRootType.Setting, UIRootType.Mail, UIRootType.ActivityView, UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.Daily, UIRootType.Vip, UIRootType.Guild, UIRootType.WorldPortal, UIRootType.Instruction,
         UIRootType.Illustration, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
@@ -30,8 +30,8 @@ public sealed class HubWindowTests
     [
         UIRootType.Notice,
         UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Vip,
+        UIRootType.WorldMap, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.SuperList,
     ];
 
