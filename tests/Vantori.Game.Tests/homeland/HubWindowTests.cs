@@ -30,9 +30,9 @@ public sealed class HubWindowTests
     [
         UIRootType.Notice,
         UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
