@@ -18,7 +18,7 @@ public sealed class HubWindowTests
         UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.TechList,
         UIRootType.Setting, UIRootType.Mail, UIRootType.ActivityView, UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.Daily, UIRootType.Vip, UIRootType.Guild, UIRootType.WorldPortal, UIRootType.Instruction,
-        UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
+        UIRootType.Illustration, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
         UIRootType.SmithList, UIRootType.PatchDownLoad, UIRootType.FunList,
     ];
 
@@ -29,10 +29,10 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.BackPack, UIRootType.DungenRank,
+        UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
@@ -54,7 +54,7 @@ public sealed class HubWindowTests
         ShellGame.Wire();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         // A window the hub opens at once, so that no request stands between the entry and the box.
-        var notBuilt = NotBuilt.First(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.Pvp or UIRootType.SuperList));
+        var notBuilt = NotBuilt.First(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.SuperList));
         LuaCavManager.PushCavNode(notBuilt);
         Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
         Assert.Equal(ExtensionFunction.GetLanguage(GameHomeland.DownloadTipWord), game.TextOf("Cav_TipMessage/Panel/TxtMain"));
