@@ -29,7 +29,7 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice, UIRootType.BoxRwdPop,
-        UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
+        UIRootType.ArenaList, UIRootType.Arena, UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
