@@ -18,7 +18,7 @@ public sealed class HubWindowTests
         UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList,
         UIRootType.Setting, UIRootType.Mail, UIRootType.ActivityView, UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.Daily, UIRootType.Vip, UIRootType.Guild, UIRootType.WorldPortal, UIRootType.Instruction,
-        UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
+        UIRootType.Illustration, UIRootType.Pvp, UIRootType.ChapterList, UIRootType.Chapter,
         UIRootType.SmithList, UIRootType.PatchDownLoad, UIRootType.FunList,
     ];
 
@@ -29,10 +29,10 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice, UIRootType.BoxRwdPop, UIRootType.CardGroup,
-        UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
+        UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack,
         UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Daily, UIRootType.Vip,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp,
         UIRootType.SmithList,
     ];
 
