@@ -42,7 +42,7 @@ public class SuperInfoView : UIScriptBase, ILateUpdate
     private float _sinceRefresh;
 
     // The end (of a hold or a protection) whose running out was last asked about: the same end coming back expired
-    // again (a server clock behind ours) is not asked about a second time.
+    // again (a server clock behind ours, or the pop-up shown again) is not asked about a second time.
     private long _askedEnd = long.MinValue;
 
     protected override void Awake()
@@ -67,7 +67,6 @@ public class SuperInfoView : UIScriptBase, ILateUpdate
     {
         run = true;
         _sinceRefresh = 0;
-        _askedEnd = long.MinValue;
         var cm = ChapterManager.getInstance();
         superInfo = cm.GetSuperlevelInfo(cm.stageId);
         levelStage = ConfigDataModel.getInstance().getLevelStageOrNone(cm.stageId);

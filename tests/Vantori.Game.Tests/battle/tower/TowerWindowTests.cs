@@ -119,7 +119,7 @@ public sealed class TowerWindowTests : IDisposable
         var battle = _wire.Posts.Last(p => p.Field("actId") == "1016");
         Assert.Equal(("10002", "90015"), (battle.Field("chapterId"), battle.Field("levelId")));
         Assert.True(GameManager.isRewardBoss);
-        Assert.Equal(LevelDungenView.BossOf(ConfigDataModel.getInstance().getFbLevelReward(5))!.code, FightManager.getInstance().enemyPic!.code);
+        Assert.Equal(LevelDungenView.BossOf(ConfigDataModel.getInstance().getFbLevelReward(5))!.code, FightManager.getInstance().GetEnemyIcon()!.code);
     }
 
     [Theory]
