@@ -16,14 +16,20 @@ public sealed partial class ServerWorld
     public IReadOnlyDictionary<string, string>? TowerFloorRow(int floor) =>
         Tables.Rows("tb_data_fb_level_reward").FirstOrDefault(r => LevelTables.Int(r, "id") == floor);
 
-    /// <summary>Starts the role's climb again from the first floor when a new server day has begun since it last climbed.</summary>
+    /// <summary>
+    /// Starts the role's climb again from the first floor when a new server day has begun since it last climbed; a
+    /// role whose climb has no day yet (new, or kept from before the tower had days) keeps its floor for today.
+    /// </summary>
     public void StartTowerDay(Role role)
     {
         var today = ServerDay();
         if (role.TowerDay != today)
         {
+            if (role.TowerDay != 0)
+            {
+                role.TowerFloor = 0;
+            }
             role.TowerDay = today;
-            role.TowerFloor = 0;
         }
     }
 
