@@ -79,6 +79,7 @@ public static class Program
                     RandomSeed = (ulong)Environment.TickCount64,
                 });
                 Bridge.DesktopPlatform.Install(host, window, options.Rest);
+                Vantori.Game.GameServices.Install(host);
                 Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);

@@ -23,7 +23,7 @@ internal static class GameStatics
         SystemActivityManager.ResetVipForTests();
         SystemActivityManager.ResetListsForTests();
         SystemActivityManager.ResetForTests();
-        PackageManager.curLimitPackageList.Clear();
+        Message_Item.tempItemNeedNum = 0;
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         GameHomeland.ResetForTests();

@@ -20,7 +20,7 @@ public class GalleryRow : UIItemsBase
         if (icon != null)
         {
             var code = Items[index % Items.Length];
-            icon!.ShowIcon(new RewardLocalBase { type = (int)KelRewardType.Item, id = code, ownNum = index + 1, iconPath = "Item/item_" + code.ToString(CultureInfo.InvariantCulture) });
+            icon!.ShowIcon(new ResRewardExpand { type = (int)KelRewardType.Item, id = code, ownNum = index + 1, iconPath = "Item/item_" + code.ToString(CultureInfo.InvariantCulture) });
         }
     }
 }

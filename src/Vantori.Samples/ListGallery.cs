@@ -86,7 +86,7 @@ public class ListGallery : Behaviour
         _rewards[3].type = (int)KelRewardType.CardPiece;
     }
 
-    private static RewardLocalBase Item(int code, int count) => new()
+    private static RewardLocalBase Item(int code, int count) => new ResRewardExpand()
     {
         type = (int)KelRewardType.Item,
         id = code,

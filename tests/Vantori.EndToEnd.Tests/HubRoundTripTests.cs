@@ -74,22 +74,26 @@ public sealed class HubRoundTripTests : IDisposable
     {
         GameHomeland.Ghl!.OnNoticeEnter();
         UntilIdle("the notice list");
-        Assert.Empty(SystemActivityManager.SystemNoticeInfoList);
-        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+        Assert.Equal([1, 2, 3], SystemActivityManager.SystemNoticeInfoList.Select(n => n.orderId));
+        Assert.Equal([Shown(UIRootType.Notice)], LuaCavManager.OpenTypes());
     }
 
+    // A window whose template exists opens; one not built yet shows the download box instead.
+    private static UIRootType Shown(UIRootType window) =>
+        UIRootTemplates.NameOf(window) is { } name && File.Exists(Path.Combine(RepoPaths.Content, "ZR", "2D", name + ".json")) ? window : UIRootType.TipMessage;
+
     [Theory]
-    [InlineData("BtnTrophy")]
-    [InlineData("BtnSeven")]
-    [InlineData("BtnDaily")]
-    [InlineData("BtnStrategy")]
-    public void A_goal_list_button_opens_its_window_or_the_download_box_from_the_servers_list(string button)
+    [InlineData("BtnTrophy", UIRootType.ActivityView)]
+    [InlineData("BtnSeven", UIRootType.SevenRwd)]
+    [InlineData("BtnDaily", UIRootType.Daily)]
+    [InlineData("BtnStrategy", UIRootType.TechList)]
+    public void A_goal_list_button_opens_its_window_or_the_download_box_from_the_servers_list(string button, UIRootType window)
     {
         GameManager._Player.lv = 999;
         GameManager._Player.SetGameSystemOpenStatus(ConfigDataModel.getInstance().getFunctionDic().Values.Select(f => (f.function_id, f.open_level, 0)));
         UiGame(Panel + button);
         UntilIdle("the list of " + button);
-        Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
+        Assert.Equal([Shown(window)], LuaCavManager.OpenTypes());
     }
 
     [Fact]

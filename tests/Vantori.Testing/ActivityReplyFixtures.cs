@@ -58,16 +58,36 @@ public static class ActivityReplyFixtures
         Goal(2, 201, "goal_trophy_level_5", 5, 0, 1, 1, 0, "3_101_1000"),
         Goal(2, 202, "goal_trophy_level_30", 30, 0, 2, 1, 0, "3_102_50"));
 
-    /// <summary>1525 of a fresh role on a day ending at <paramref name="midnight"/>: signed in, nothing else done.</summary>
+    /// <summary>A purchase row as the local server writes it: type 20 (real money, x the shop package) or 21 (x the shop item).</summary>
+    public static string Offer(int group, int type, int id, string name, int x, int limit, long end, int order, byte status, int bought, string rwd,
+        string? groupName = null) =>
+        Row(group, type, id, limit, end, order, status, bought, rwd, name, groupName ?? "goal_group_" + group.ToString(CultureInfo.InvariantCulture), name + "_desc", x: x);
+
+    /// <summary>1525 of a fresh role on a day ending at <paramref name="midnight"/>: signed in, nothing else done or bought.</summary>
     public static string FreshDaily(long midnight) => List(
         Goal(1, 501, "goal_daily_sign_in", 1, midnight, 1, 2, 1, "3_102_5"),
         Goal(1, 502, "goal_daily_win_3", 3, midnight, 2, 1, 0, "3_101_800"),
-        Goal(1, 503, "goal_daily_level_2", 2, midnight, 3, 1, 0, "3_101_600"));
+        Goal(1, 503, "goal_daily_level_2", 2, midnight, 3, 1, 0, "3_101_600"),
+        Goal(2, 511, "goal_daily_stamina_gift", 1, midnight, 1, 2, 1, "3_110_30"),
+        Offer(2, 21, 512, "goal_daily_dust_offer", 15, 3, midnight, 2, 1, 0, "3_107_10"),
+        Offer(3, 20, 521, "goal_daily_starter_pack", 10001, 1, midnight, 1, 1, 0, "3_102_100"),
+        Offer(3, 20, 522, "goal_daily_hero_pack", 10002, 1, midnight, 2, 1, 0, "3_102_100"));
 
-    /// <summary>1520 of a role on its first day, the week ending at <paramref name="weekEnd"/>.</summary>
-    public static string FirstDaySeven(long weekEnd) => List(
-        Goal(101, 1001, "goal_seven_sign_in", 1, weekEnd, 1, 2, 1, "3_101_1000"),
-        Goal(102, 1102, "goal_seven_win_2", 2, weekEnd, 1, 1, 0, "3_102_10"));
+    /// <summary>A seven-day row: its panel's caption as its group name.</summary>
+    public static string Seven(int group, int id, string name, int target, long end, byte status, int process, string rwd) =>
+        Row(group, 1, id, target, end, 1, status, process, rwd, name, SevenCaption(group), name + "_desc");
+
+    private static string SevenCaption(int group) => group == 1 ? "goal_group_1" : new[] { "", "Sign in", "Challenges", "Training", "Offers" }[group % 100];
+
+    /// <summary>1520 of a role on its first day, the list closing at <paramref name="listEnd"/>: day 1's rows, then the three score boxes.</summary>
+    public static string FirstDaySeven(long listEnd) => List(
+        Seven(101, 1001, "goal_seven_sign_in", 1, listEnd, 2, 1, "3_101_1000"),
+        Seven(102, 1102, "goal_seven_win_2", 2, listEnd, 1, 0, "3_102_10"),
+        Seven(103, 1103, "goal_seven_level_2", 2, listEnd, 1, 0, "3_101_2000"),
+        Offer(104, 21, 1104, "goal_seven_rune_offer", 16, 3, listEnd, 1, 1, 0, "3_108_10", "Offers"),
+        Row(1, 1, 1901, 30, listEnd, 1, 1, 0, "3_102_30", "goal_seven_box_1", "goal_group_1", "goal_seven_box_1_desc"),
+        Row(1, 1, 1902, 60, listEnd, 2, 1, 0, "3_102_60,3_101_5000", "goal_seven_box_2", "goal_group_1", "goal_seven_box_2_desc"),
+        Row(1, 1, 1903, 100, listEnd, 3, 1, 0, "3_102_100,3_1007_1", "goal_seven_box_3", "goal_group_1", "goal_seven_box_3_desc"));
 
     /// <summary>1103: the activity flag alone (the day's sign-in goals are ready).</summary>
     public static readonly string FreshRedPoints = RedPoints(true, false, [], false, false, false);

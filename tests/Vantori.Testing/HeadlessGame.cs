@@ -38,6 +38,7 @@ public sealed partial class HeadlessGame : IDisposable
         });
         ProtectedStorage.Install(Host, keys: Vantori.Game.Core.GlobalConstant.CredentialKeys);
         Bridge = new RecordingNativeBridge(Host);
+        Vantori.Game.GameServices.Install(Host);
         if (withServer)
         {
             StartServer(contentRoot ?? RepoPaths.Content, server);

@@ -58,7 +58,7 @@ public sealed partial class AudioManager : SingletonBase<AudioManager>
     {
         if (flag && GameManager.publisher == Publisher.Elsmere)
         {
-            var native = Login.KelBridge.GetSoundOn();
+            var native = PlatformBridge.Current.GetSoundOn();
             if (native != 0)
             {
                 Preferences.SetInt(GlobalConstant.PLAY_PREF_IS_BGM_ON, native);

@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Cards;
 
@@ -36,10 +38,13 @@ public sealed class CardSummonRwd
                 Rwd.Add(r);
             }
         }
-        cardRwds.AddRange(cardRwd.Select(Display));
-        Rwds.AddRange(Rwd.Select(Display));
-        itemRwds.AddRange(itemRwd.Select(Display));
+        var tables = ConfigDataModel.getInstance();
+        foreach (var r in cardRwd)
+        {
+            // The big card picture; a card the tables lack is shown by its id.
+            cardRwds.Add(tables.getCardOrNone(r.code) is { } row ? ResourceManager.PackCardLocalBase(row, false, false) : ResourceManager.PackRewardBasePara(r));
+        }
+        Rwds.AddRange(Rwd.Select(ResourceManager.PackRewardBasePara));
+        itemRwds.AddRange(itemRwd.Select(ResourceManager.PackRewardBasePara));
     }
-
-    private static RewardLocalBase Display(RewardMessage r) => new() { type = r.type, code = r.code, count = r.count };
 }

@@ -149,6 +149,8 @@ public static partial class Message_Card
         }
         cm.CardDic.Remove(id);
         cm.cardSkillBookRoldId = "";
+        // The smithy drops the card it showed, also when no book came.
+        RefreshCurrent(0);
         if (rewards.Count > 0)
         {
             ShowRewards(rewards);

@@ -151,7 +151,8 @@ public static partial class Message_Card
 
     /// <summary>
     /// CARD_GROUP_SAVE 1042: string cards. Applied to the team the request saved (not whichever is shown when the
-    /// reply comes); a refusal empties the pending replacement card.
+    /// reply comes), which is added when the store does not hold it yet; a save as current clears the other teams'
+    /// flags. A refusal empties the pending replacement card.
     /// </summary>
     public static void OnCardGroupSaveRcv(Notification note)
     {
@@ -168,13 +169,18 @@ public static partial class Message_Card
         }
         if (!cm.GroupDic.TryGetValue(para.groupId, out var team))
         {
-            Log.Warning($"team {para.groupId} was saved but the store has no such team");
-            return;
+            // The server makes a team on its first save: the client holds it from that reply on.
+            team = new GroupInfo(para.groupId, false);
+            cm.GroupDic[para.groupId] = team;
         }
         if (para.isCur == 1)
         {
+            // One current team, as on the server: the others lose the flag.
+            foreach (var other in cm.GroupDic.Values)
+            {
+                other.isCur = ReferenceEquals(other, team);
+            }
             cm.groupInfo = team;
-            team.isCur = true;
         }
         team.SetCardList(cards);
         var bar = LuaCavManager.TopBar;

@@ -35,7 +35,7 @@ public class iconItem : Behaviour
         if (response != null)
         {
             response!.Enabled = kind != GroupType.Lock;
-            response.ResetEvent(kind == GroupType.Add ? OpenCardList : () => { }, EventTriggerType.PointerClick);
+            response.ResetEvent(kind == GroupType.Add ? OpenCardList : ShowCard, EventTriggerType.PointerClick);
         }
         var strip = SceneObject.GetComponentInParent<TopBarIconItem>();
         if (strip != null)
@@ -47,5 +47,40 @@ public class iconItem : Behaviour
     /// <summary>Shows or hides this slot's selection marker.</summary>
     public void Select(bool on) => ExtensionFunction.Visible(sltdIcon, on);
 
-    private static void OpenCardList() => LuaCavManager.PushCavNode(UIRootType.CardList);
+    /// <summary>An add slot: the card list picks a card for the current team.</summary>
+    private static void OpenCardList()
+    {
+        var cm = CardManager.getInstance();
+        cm.changedCardId = "";
+        cm.respaceCardId = "";
+        if (cm.groupInfo is { } current)
+        {
+            cm.GroupNowId = current.groupId;
+        }
+        LuaCavManager.PushCavNode(UIRootType.CardList, TrainType.Card, CardEquipListType.Stage);
+    }
+
+    /// <summary>
+    /// A card slot: on the bare hub it opens the team card detail on this card; over a window it becomes the game's
+    /// chosen card and the window redraws with 8, the team card detail marking this slot.
+    /// </summary>
+    private void ShowCard()
+    {
+        if (LuaCavManager.orderLength == 0)
+        {
+            Homeland.GameHomeland.Ghl?.OnTeamEnter1(roleCardId);
+            return;
+        }
+        GameManager.getInstance().CardId = roleCardId;
+        var onTeam = LuaCavManager.CurrType == UIRootType.Team;
+        LuaCavManager.RefreshCurrCanvas(8);
+        if (onTeam)
+        {
+            var strip = SceneObject.GetComponentInParent<TopBarIconItem>();
+            if (strip != null)
+            {
+                strip!.Highlight(Array.IndexOf(strip.Icons, this));
+            }
+        }
+    }
 }

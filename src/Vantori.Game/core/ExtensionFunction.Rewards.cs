@@ -1,4 +1,3 @@
-using Vantori.Game.Net;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Core;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantori.Game.Homeland;
 using Vantori.Game.Login;
 using Vantori.Game.UI;
 
@@ -36,7 +35,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         {
             PostKeepAlive();
         }
-        if (ShellPlatform.IsAndroid && Input.GetKeyDown(KeyCode.Escape) && !RookieGuideManager.Instance.IsRookieGuideShow())
+        if (ShellPlatform.IsAndroid && Input.GetKeyDown(KeyCode.Escape) && !Tutorial.Current.IsRookieGuideShow)
         {
             OnBackKey();
         }
@@ -48,7 +47,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
     /// <summary>The after-frame work: the tutorial executor, then the online marking after 1 s of reachable network.</summary>
     public void LateUpdate()
     {
-        RookieGuideManager.Instance.Excute();
+        Tutorial.Current.ExcuteRookieGuide();
         _afterFrameTime += Time.DeltaTime;
         if (!isPlayerOnLine && Network.IsReachable && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
         {
@@ -65,18 +64,18 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
             case Publisher.Corvo:
                 break;
             case Publisher.Elsmere:
-                KelBridge.ExitEM();
+                PlatformBridge.Current.ExitEM();
                 ChangeScene(GameStateType.Game_Homeland);
                 break;
             case Publisher.Istra:
             case Publisher.Jorum:
-                KelBridge.QuitIstra(publisher);
+                PlatformBridge.Current.QuitIstra(publisher);
                 break;
             case Publisher.Kestle:
-                KelBridge.ExitAndroid();
+                PlatformBridge.Current.ExitAndroid();
                 break;
             case Publisher.Orrin:
-                KelBridge.ExitOrrin();
+                PlatformBridge.Current.ExitOrrin();
                 break;
             default:
                 AskExit();
@@ -94,7 +93,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         if (publisher == Publisher.Elsmere)
         {
             var inHub = _currState == GameStateType.Game_Homeland;
-            KelBridge.DlogCustomEvent(GlobalConstant.DLOG_CUSTOM_HOME_KEY, _currState.ToString(),
+            PlatformBridge.Current.DlogCustomEvent(GlobalConstant.DLOG_CUSTOM_HOME_KEY, _currState.ToString(),
                 inHub ? ((UIRootType)LuaCavManager.CurrType).ToString() : "", "");
         }
     }
@@ -127,7 +126,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         {
             if (publisher is Publisher.Istra or Publisher.Jorum)
             {
-                KelBridge.SwtichAccountSDKIstra(publisher);
+                PlatformBridge.Current.SwtichAccountSDKIstra(publisher);
             }
             else
             {
@@ -158,7 +157,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         SetOnLineState(false);
         ChangeScene(GameStateType.Game_Login);
         Singleton.ClearAllInstance();
-        KelBridge.Clean();
+        PlatformBridge.Current.Clean();
         FlagFirstLogin = true;
     }
 

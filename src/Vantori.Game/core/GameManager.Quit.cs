@@ -1,4 +1,3 @@
-using Vantori.Game.Login;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Core;
@@ -26,7 +25,7 @@ public sealed partial class GameManager : IQuitRequestHandler
         {
             return false;
         }
-        var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage("pause_exit"), "", KelBridge.ExitAndroid, null);
+        var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage("pause_exit"), "", () => PlatformBridge.Current.ExitAndroid(), null);
         host.ShowPopBackMessage(arg);
         return true;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Core;
@@ -15,7 +14,7 @@ public sealed partial class GameManager
         }
         if (_currState == GameStateType.Game_Homeland)
         {
-            RookieGuideManager.Instance.ClearCurrGuide();
+            Tutorial.Current.ClearCurrGuide();
         }
         _currState = GameStateType.Game_Loading;
         _targetState = type;

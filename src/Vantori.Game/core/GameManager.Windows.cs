@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantori.Game.Homeland;
-using Vantori.Game.Login;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 
@@ -330,7 +329,7 @@ public sealed partial class GameManager
         var lang = Preferences.GetInt(GlobalConstant.PLAY_PREF_LANGUAGE);
         if (lang == 0)
         {
-            lang = KelBridge.GetOSLanguage();
+            lang = PlatformBridge.Current.GetOSLanguage();
             Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, lang);
         }
         var index = lang - 1;

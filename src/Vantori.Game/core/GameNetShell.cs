@@ -1,4 +1,3 @@
-using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
 
@@ -76,7 +75,7 @@ public sealed class GameNetShell : INetShell
     public string GetLanguage(string id) => id.GetLanguage();
 
     public void DlogCustomEvent(string eventId, string param, string paramValue, string extStr) =>
-        KelBridge.DlogCustomEvent(eventId, param, paramValue, extStr);
+        PlatformBridge.Current.DlogCustomEvent(eventId, param, paramValue, extStr);
 
     public void ShowServerModule(MessageServerError arg) => Host()?.ShowServerModule(arg);
 

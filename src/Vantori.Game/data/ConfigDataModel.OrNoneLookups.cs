@@ -24,4 +24,10 @@ public partial class ConfigDataModel
 
     /// <summary>The strategy type row of an id, or none when the table lacks it.</summary>
     public DataTechType? getTechTypeOrNone(int typeId) => techTypeDict.GetValueOrDefault(typeId);
+
+    /// <summary>The shop item of an id, or none when the shop table lacks it.</summary>
+    public DataShopItem? getShopItemOrNone(int shopItemId) => shopItemDict.GetValueOrDefault(shopItemId);
+
+    /// <summary>The shop package of an id, or none when the package table lacks it.</summary>
+    public DataShopPackage? getShopPackageOrNone(int packageId) => shopPackageDict.GetValueOrDefault(packageId);
 }

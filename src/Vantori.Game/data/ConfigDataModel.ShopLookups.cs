@@ -81,6 +81,9 @@ public partial class ConfigDataModel
 
     public DataGuildTech getGuildTech(int techId) => Must(guildTechDict, techId, "guild tech");
 
+    /// <summary>The guild tech row of an id, or none when the table lacks it.</summary>
+    public DataGuildTech? getGuildTechOrNone(int techId) => guildTechDict.GetValueOrDefault(techId);
+
     public List<DataGuildTechLevel> getGuildTechLevelList(int techId) => Must(guildTechLevelDict, techId, "guild tech");
 
     /// <summary>The first level row of the tech with that level; the tech must exist, a missing level gives no row.</summary>

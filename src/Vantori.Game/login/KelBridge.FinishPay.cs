@@ -53,7 +53,7 @@ public sealed partial class KelBridge
                 break;
             case FinishPayRoute.VipBuy3:
                 SystemActivityManager.SetVipBuy(3);
-                PackageManager.RemoveAllLifePackage();
+                PackageManager.getInstance().RemoveAllLifePackage();
                 break;
             case FinishPayRoute.ActivityVipInfo:
                 Message_SystemActivity.ResquestVipInfo(RefreshTop);

@@ -92,8 +92,7 @@ public static partial class Message_Pay
         var rewards = ReadRewards(bm);
         if (rewards.Count > 0)
         {
-            var collection = new RewardLocalCollection();
-            collection.rewards.AddRange(rewards.Select(r => new RewardLocalBase { type = r.type, code = r.code, count = r.count }));
+            var collection = new RewardLocalCollection(rewards);
             VantoriEventController.AddRewardInfoToPlan(collection, LanguageConstantType.tip_buy_success);
         }
         if (flag == 1)
@@ -172,7 +171,7 @@ public static partial class Message_Pay
         var list = new List<RewardMessage>(Math.Max((int)n, 0));
         for (var i = 0; i < n; i++)
         {
-            list.Add(new RewardMessage(bm.readByte(), bm.readInt(), bm.readInt()));
+            list.Add(new RewardMessage(bm));
         }
         return list;
     }

@@ -190,7 +190,7 @@ public sealed class QuestView : UIScriptBase
     {
         try
         {
-            var item = new Net.RewardItem(text);
+            var item = new RewardItem(text);
             return new RewardMessage(item.rewardType, item.rewardId, item.rewardNum);
         }
         catch (FormatException e)

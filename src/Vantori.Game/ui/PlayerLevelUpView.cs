@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantori.Game.Audio;
 using Vantori.Game.Battle;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
 using static Vantori.Game.Core.ExtensionFunction;
 
@@ -80,8 +79,8 @@ public class PlayerLevelUpView : UIScriptBase
             bgClick.SceneObject.SetActive(false);
         }
         base.ImplentOnRender();
-        var guide = GuideController.getInstance();
-        if (guide.isGuideRun && guide.curGuideIndex == 0)
+        var guide = Tutorial.Current;
+        if (guide.IsGuideRun && guide.CurGuideIndex == 0)
         {
             StartRoutine(GuideAfterShow());
         }
@@ -112,7 +111,7 @@ public class PlayerLevelUpView : UIScriptBase
             return;
         }
         LuaCavManager.PopCavNode(UIRootType.PlayerLevelUp, null);
-        GuideController.getInstance().ExcuteGuide();
+        Tutorial.Current.ExcuteGuide();
     }
 
     private System.Collections.IEnumerator GuideAfterShow()
@@ -120,7 +119,7 @@ public class PlayerLevelUpView : UIScriptBase
         yield return Wait.Seconds(GuideDelaySeconds);
         if (GameManager.CurrState == GameStateType.Game_Homeland)
         {
-            GuideController.getInstance().ExcuteGuide();
+            Tutorial.Current.ExcuteGuide();
         }
     }
 

@@ -1,4 +1,3 @@
-using Vantori.Game.Homeland;
 
 namespace Vantori.Game.UI;
 
@@ -12,7 +11,7 @@ public sealed class UIGuideModule : UIScriptModule
     public override void FindWidget(string path)
     {
         widgetWithTagDict.Clear();
-        var inGuide = RookieGuideManager.Instance.IsInGuideState;
+        var inGuide = Tutorial.Current.IsInGuideState;
         foreach (var node in Transform.GetComponentsInChildren<Transform>(true))
         {
             var so = node.SceneObject;
@@ -27,7 +26,7 @@ public sealed class UIGuideModule : UIScriptModule
         }
         if (widgetWithTagDict.TryGetValue(path, out var found))
         {
-            GuideEventSender.SendGuideWidgetSettleEvt(found);
+            Tutorial.Current.SendGuideWidgetSettleEvt(found);
         }
     }
 }

@@ -1,4 +1,3 @@
-using Vantori.Game.Homeland;
 
 namespace Vantori.Game.UI;
 
@@ -56,7 +55,7 @@ public partial class UIScriptBase
         if (moduleIndex == -1 || modules is not { Length: > 0 })
         {
             var node = SceneObject.Transform.Find(widgetName);
-            GuideEventSender.SendGuideWidgetSettleEvt(node);
+            Tutorial.Current.SendGuideWidgetSettleEvt(node);
             return;
         }
         if (moduleIndex < 0 || moduleIndex >= modules.Length || modules[moduleIndex] == null)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vantori.Game.Homeland;
 
 namespace Vantori.Game.UI;
 
@@ -55,7 +54,7 @@ public partial class UIScriptModule : UGUIBase
     {
         widgetWithTagDict.Clear();
         effectBtnList.Clear();
-        var inGuide = RookieGuideManager.Instance.IsInGuideState;
+        var inGuide = Tutorial.Current.IsInGuideState;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Collect(Transform.GetChild(i), inGuide);
@@ -105,7 +104,7 @@ public partial class UIScriptModule : UGUIBase
     {
         if (widgetWithTagDict.TryGetValue(path, out var node))
         {
-            GuideEventSender.SendGuideWidgetSettleEvt(node);
+            Tutorial.Current.SendGuideWidgetSettleEvt(node);
         }
     }
 

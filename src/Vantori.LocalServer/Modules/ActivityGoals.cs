@@ -22,17 +22,25 @@ public enum GoalCounter
     /// <summary>Card levels gained (ever, or today for a daily goal).</summary>
     CardLevels,
 
-    /// <summary>Signed in: 1 from the day the goal opens.</summary>
+    /// <summary>Signed in: 1 from the day the goal opens (a seven-day sign-in row shows the role's day).</summary>
     SignIn,
+
+    /// <summary>A purchase row: how often its shop item (type 21) or shop package (type 20) was bought, up to its limit.</summary>
+    Purchases,
+
+    /// <summary>A seven-day score box: the points of the seven-day goals claimed.</summary>
+    SevenScore,
 }
 
 /// <summary>
 /// One goal: its id (the "activeId" of its claim), its list, its show group and order, its name's word, what it counts
 /// and to what target, its reward text; a seven-day goal opens on its day of the role's first week, an activity's goal
-/// from its start to its end (ms since 1970) and counts only what was done in between.
+/// from its start to its end (ms since 1970) and counts only what was done in between. A purchase row has the type 20
+/// (paid with real money: <see cref="X"/> is its shop package) or 21 (bought with an item: its shop item), and its
+/// target is how often it sells.
 /// </summary>
 public sealed record Goal(int Id, GoalList List, int Group, int Order, string Name, GoalCounter Counter, int Target, string Reward, int Day = 0,
-    long Start = 0, long End = 0);
+    long Start = 0, long End = 0, int Type = ActivityGoals.GoalType, int X = 0);
 
 /// <summary>
 /// The goals of this server and the rules they keep: the trophies count what the role did ever and are claimed once;
@@ -43,8 +51,17 @@ public static class ActivityGoals
 {
     public const long DayMs = 86_400_000L;
 
-    /// <summary>Days of the seven-day goals.</summary>
-    public const int SevenDays = 7;
+    /// <summary>Days of the seven-day goals; their list stays open two days more for the last claims.</summary>
+    public const int SevenDays = 7, SevenListDays = 9;
+
+    /// <summary>The row type of a goal to claim; 20 and 21 are purchase rows.</summary>
+    public const int GoalType = 1, RmbType = 20, ShopItemType = 21;
+
+    /// <summary>The seven-day score boxes' group, and the points each claimed seven-day goal adds.</summary>
+    public const int SevenBoxGroup = 1, SevenGoalPoints = 10;
+
+    /// <summary>Show groups of the daily window's stamina and real-money panels.</summary>
+    public const int DailyStaminaGroup = 2, DailyRmbGroup = 3;
 
     /// <summary>Show group of the daily window's task tab.</summary>
     public const int DailyTaskGroup = 1;
@@ -67,9 +84,25 @@ public static class ActivityGoals
         new(501, GoalList.Daily, DailyTaskGroup, 1, "goal_daily_sign_in", GoalCounter.SignIn, 1, "3_102_5"),
         new(502, GoalList.Daily, DailyTaskGroup, 2, "goal_daily_win_3", GoalCounter.BattlesWon, 3, "3_101_800"),
         new(503, GoalList.Daily, DailyTaskGroup, 3, "goal_daily_level_2", GoalCounter.CardLevels, 2, "3_101_600"),
+        new(511, GoalList.Daily, DailyStaminaGroup, 1, "goal_daily_stamina_gift", GoalCounter.SignIn, 1, "3_110_30"),
+        new(512, GoalList.Daily, DailyStaminaGroup, 2, "goal_daily_dust_offer", GoalCounter.Purchases, 3, "3_107_10", Type: ShopItemType, X: 15),
+        new(521, GoalList.Daily, DailyRmbGroup, 1, "goal_daily_starter_pack", GoalCounter.Purchases, 1, "3_102_100", Type: RmbType, X: 10001),
+        new(522, GoalList.Daily, DailyRmbGroup, 2, "goal_daily_hero_pack", GoalCounter.Purchases, 1, "3_102_100", Type: RmbType, X: 10002),
         .. Enumerable.Range(1, SevenDays).Select(d => new Goal(1000 + d, GoalList.SevenDay, d * 100 + 1, 1, "goal_seven_sign_in", GoalCounter.SignIn, 1, d == SevenDays ? "3_102_100" : "3_101_1000", d)),
         new(1102, GoalList.SevenDay, 102, 1, "goal_seven_win_2", GoalCounter.BattlesWon, 2, "3_102_10", 1),
+        new(1103, GoalList.SevenDay, 103, 1, "goal_seven_level_2", GoalCounter.CardLevels, 2, "3_101_2000", 1),
+        new(1104, GoalList.SevenDay, 104, 1, "goal_seven_rune_offer", GoalCounter.Purchases, 3, "3_108_10", 1, Type: ShopItemType, X: 16),
         new(1202, GoalList.SevenDay, 202, 1, "goal_seven_level_3", GoalCounter.CardLevels, 3, "3_102_10", 2),
+        new(1203, GoalList.SevenDay, 203, 1, "goal_seven_win_4", GoalCounter.BattlesWon, 4, "3_101_3000", 2),
+        new(1204, GoalList.SevenDay, 204, 1, "goal_seven_holiday_pack", GoalCounter.Purchases, 1, "3_102_100", 2, Type: RmbType, X: 20001),
+        new(1302, GoalList.SevenDay, 302, 1, "goal_seven_win_6", GoalCounter.BattlesWon, 6, "3_102_20", 3),
+        new(1402, GoalList.SevenDay, 402, 1, "goal_seven_level_8", GoalCounter.CardLevels, 8, "3_101_5000", 4),
+        new(1502, GoalList.SevenDay, 502, 1, "goal_seven_win_10", GoalCounter.BattlesWon, 10, "3_102_30", 5),
+        new(1602, GoalList.SevenDay, 602, 1, "goal_seven_level_12", GoalCounter.CardLevels, 12, "3_1007_1", 6),
+        new(1702, GoalList.SevenDay, 702, 1, "goal_seven_win_15", GoalCounter.BattlesWon, 15, "3_102_50", 7),
+        new(1901, GoalList.SevenDay, SevenBoxGroup, 1, "goal_seven_box_1", GoalCounter.SevenScore, 30, "3_102_30", 1),
+        new(1902, GoalList.SevenDay, SevenBoxGroup, 2, "goal_seven_box_2", GoalCounter.SevenScore, 60, "3_102_60,3_101_5000", 1),
+        new(1903, GoalList.SevenDay, SevenBoxGroup, 3, "goal_seven_box_3", GoalCounter.SevenScore, 100, "3_102_100,3_1007_1", 1),
     ];
 
     public static Goal? Find(GoalList list, int id) => All.FirstOrDefault(g => g.List == list && g.Id == id);
@@ -92,6 +125,7 @@ public static class ActivityGoals
         role.DailyBattlesWon = 0;
         role.DailyCardLevelsGained = 0;
         role.DailyClaimedGoals.Clear();
+        role.DailyPurchases.Clear();
     }
 
     /// <summary>A won battle counts for every goal that counts wins.</summary>
@@ -137,28 +171,67 @@ public static class ActivityGoals
             return true;
         }
         var day = RoleDay(world, role);
-        return day >= goal.Day && day <= SevenDays;
+        return day >= goal.Day && day <= SevenListDays;
     }
 
     public static int Progress(Role role, Goal goal) => goal.List == GoalList.Activity ? role.ActivityProgress.GetValueOrDefault(goal.Id) : goal.Counter switch
     {
         GoalCounter.BattlesWon => goal.List == GoalList.Daily ? role.DailyBattlesWon : role.BattlesWon,
         GoalCounter.CardLevels => goal.List == GoalList.Daily ? role.DailyCardLevelsGained : role.CardLevelsGained,
+        GoalCounter.Purchases => Purchases(role, goal).GetValueOrDefault(goal.Id),
+        GoalCounter.SevenScore => SevenScore(role),
         _ => 1,
     };
+
+    private static Dictionary<int, int> Purchases(Role role, Goal goal) => goal.List == GoalList.Daily ? role.DailyPurchases : role.Purchases;
+
+    /// <summary>The points of the seven-day goals the role has claimed (score boxes not counted).</summary>
+    public static int SevenScore(Role role) =>
+        SevenDayGoalIds.Count(role.ClaimedGoals.Contains) * SevenGoalPoints;
+
+    private static readonly HashSet<int> SevenDayGoalIds =
+        [.. All.Where(g => g.List == GoalList.SevenDay && g.Counter != GoalCounter.SevenScore).Select(g => g.Id)];
 
     public static bool IsClaimed(Role role, Goal goal) =>
         goal.List == GoalList.Daily ? role.DailyClaimedGoals.Contains(goal.Id) : role.ClaimedGoals.Contains(goal.Id);
 
-    /// <summary>1 not reached, 2 ready to claim, 3 claimed.</summary>
+    /// <summary>
+    /// 1 not reached, 2 ready to claim, 3 claimed. A purchase row is 1 while it still sells and 3 once it has sold
+    /// its limit; it is never claimed.
+    /// </summary>
     public static byte Status(Role role, Goal goal) =>
-        IsClaimed(role, goal) ? (byte)3 : Progress(role, goal) >= goal.Target ? (byte)2 : (byte)1;
+        goal.Counter == GoalCounter.Purchases ? (Progress(role, goal) >= goal.Target ? (byte)3 : (byte)1)
+        : IsClaimed(role, goal) ? (byte)3 : Progress(role, goal) >= goal.Target ? (byte)2 : (byte)1;
+
+    /// <summary>
+    /// A purchase of a shop item (type 21) or a shop package (type 20) counts for the first listed row that sells it and
+    /// has not sold its limit yet; the row's list is then told, as its claim reply does, so the client counts it too.
+    /// </summary>
+    public static void CountPurchase(ServerRequest request, Role role, int type, int id)
+    {
+        var world = request.World;
+        Roll(world, role);
+        foreach (var list in new[] { GoalList.Daily, GoalList.SevenDay })
+        {
+            var goal = Listed(world, role, list).FirstOrDefault(g => g.Type == type && g.X == id && Progress(role, g) < g.Target);
+            if (goal is null)
+            {
+                continue;
+            }
+            var bought = Purchases(role, goal);
+            bought[goal.Id] = bought.GetValueOrDefault(goal.Id) + 1;
+            var w = request.Reply(list == GoalList.Daily ? CmdConstant.ACTIVE_DAILY_GAIN : CmdConstant.ACTIVE_SEVEN_GAIN);
+            w.writeByte(1);
+            w.writeString(goal.Id.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+    }
 
     /// <summary>When the goal's list closes: the daily goals at the server's midnight, the seven-day goals after the first week, the trophies never (0).</summary>
     public static long EndOf(ServerWorld world, Role role, Goal goal) => goal.List switch
     {
         GoalList.Daily => (Today(world) + 1) * DayMs,
-        GoalList.SevenDay => (role.CreatedAt / DayMs + SevenDays) * DayMs,
+        GoalList.SevenDay => (role.CreatedAt / DayMs + SevenListDays) * DayMs,
         GoalList.Activity => goal.End,
         _ => 0,
     };
@@ -192,21 +265,33 @@ public static class ActivityGoals
         foreach (var g in goals)
         {
             w.writeInt(g.Group);
-            w.writeString("goal_group_" + g.Group.ToString(CultureInfo.InvariantCulture));
-            w.writeInt(1);
+            w.writeString(GroupName(g));
+            w.writeInt(g.Type);
             w.writeInt(g.Id);
             w.writeString(g.Name);
-            w.writeInt(0);
+            w.writeInt(g.X);
             w.writeInt(g.Target);
             w.writeLong(EndOf(world, role, g));
             w.writeInt(g.Order);
             w.writeByte(Status(role, g));
-            w.writeInt(Math.Min(Progress(role, g), g.Target));
+            w.writeInt(g.List == GoalList.SevenDay && g.Counter == GoalCounter.SignIn
+                ? (int)Math.Min(RoleDay(world, role), SevenListDays)
+                : Math.Min(Progress(role, g), g.Target));
             w.writeString(g.Reward);
             w.writeString(g.Name + "_desc");
             w.writeString("");
         }
     }
+
+    /// <summary>The captions of the seven-day window's panels, by panel; the window shows them as sent.</summary>
+    public static readonly IReadOnlyList<string> SevenPanelCaptions = ["", "Sign in", "Challenges", "Training", "Offers"];
+
+    /// <summary>
+    /// A row's group name: the caption of a seven-day row's panel (its group's last digit), the word of any other group.
+    /// </summary>
+    private static string GroupName(Goal g) => g.List == GoalList.SevenDay && g.Group != SevenBoxGroup
+        ? SevenPanelCaptions[g.Group % 100]
+        : "goal_group_" + g.Group.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A claim: a listed goal that is ready is claimed once and pays its reward; the reply is status and the id. Any

@@ -79,7 +79,16 @@ public sealed class BattleModule : IServerModule
         var b = world.StartBattle(role, stageId, levelId, world.ChapterTypeOf(chapterId), chapterId);
         b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId && picked.LevelId == levelId ? picked.RoleLevelId : 0;
         role.PickedLevel = null;
-        if (role.FullBattles)
+        WriteStart(request, b);
+    }
+
+    /// <summary>The start of a battle: the whole battle (1200) for a role that plays battles out, else its header and sides (1205).</summary>
+    public static void WriteStart(ServerRequest request, ServerBattle b)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(b);
+        var world = request.World;
+        if (b.Role.FullBattles)
         {
             var w = request.Reply(CmdConstant.BATTLE_START_AUTO);
             BattleReplies.WriteHeader(w, b);

@@ -10,8 +10,8 @@ namespace Vantori.LocalServer.Modules;
 /// </summary>
 public sealed partial class CardModule : IServerModule
 {
-    /// <summary>Cards a team holds at most; teams are numbered 1 to <see cref="TeamCount"/>.</summary>
-    public const int TeamSlots = 5, TeamCount = 3;
+    /// <summary>Teams are numbered 1 to <see cref="TeamCount"/>; a team holds at most the role level's <c>card_in_group</c> cards.</summary>
+    public const int TeamCount = 3;
 
     /// <summary>Cards drawn by the first and the second button of a banner.</summary>
     public const int OneDraw = 1, TenDraw = 10;
@@ -103,7 +103,7 @@ public sealed partial class CardModule : IServerModule
         var groupId = request.IntField("groupId");
         var ids = request.Field("cards").Split(',', StringSplitOptions.RemoveEmptyEntries);
         var isCur = request.IntField("isCur");
-        if (groupId < 1 || groupId > TeamCount || ids.Length > TeamSlots || ids.Distinct().Count() != ids.Length || ids.Any(id => role.FindCard(id) is null))
+        if (groupId < 1 || groupId > TeamCount || ids.Length > OpenSlots(request.World.Tables, role.Level) || ids.Distinct().Count() != ids.Length || ids.Any(id => role.FindCard(id) is null))
         {
             CardReplies.Refuse(request);
             return;
@@ -126,10 +126,15 @@ public sealed partial class CardModule : IServerModule
         w.writeString(string.Join(",", ids));
     }
 
-    /// <summary>1025: the banners of the summon table with their end times (ms since 1970, read as UTC).</summary>
+    /// <summary>The team places open at a role level (its level row's <c>card_in_group</c>; none without a row).</summary>
+    public static int OpenSlots(SampleTables tables, int level) =>
+        tables.Rows("tb_data_levelup_exp").FirstOrDefault(r => CardTables.Int(r, "levelup_id") == level) is { } row ? CardTables.Int(row, "card_in_group") : 0;
+
+    /// <summary>1025: the running banners of the summon table with their end times (ms since 1970, read as UTC).</summary>
     private static void WriteBanners(ServerRequest request, SampleTables tables)
     {
-        var rows = tables.Rows("tb_data_shop_card");
+        var now = request.World.Clock();
+        var rows = tables.Rows("tb_data_shop_card").Where(r => Running(r, now)).ToList();
         var w = request.Reply(CmdConstant.SHOP_CARD_LIST);
         w.writeByte(1);
         w.writeArrLength(rows.Count);
@@ -149,6 +154,14 @@ public sealed partial class CardModule : IServerModule
         }
     }
 
+    /// <summary>Whether a banner runs at <paramref name="now"/>: from its start (none = always) to before its end.</summary>
+    private static bool Running(IReadOnlyDictionary<string, string> banner, DateTimeOffset now)
+    {
+        var start = EndMs(banner.GetValueOrDefault("start_time"));
+        var ms = now.ToUnixTimeMilliseconds();
+        return start <= ms && ms < EndMs(banner.GetValueOrDefault("end_time"));
+    }
+
     private static long EndMs(string? text) =>
         DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var end) ? end.ToUnixTimeMilliseconds() : 0;
 
@@ -157,14 +170,16 @@ public sealed partial class CardModule : IServerModule
     {
         var banner = CardTables.SummonBanner(request.World.Tables, request.IntField("shopId"));
         var num = request.IntField("num");
-        var pool = CardTables.SummonPool(request.World.Tables);
-        if (banner is null || num is not (1 or 2) || pool.Count == 0
+        var pool = banner is null ? [] : CardTables.SummonPool(request.World.Tables, banner);
+        if (banner is null || num is not (1 or 2) || pool.Count == 0 || !Running(banner, request.World.Clock())
             || !CardReplies.TryPay(role, CardTables.Costs(banner.GetValueOrDefault(num == 1 ? "shop_cost_a" : "shop_cost_b"))))
         {
             CardReplies.Refuse(request);
             return;
         }
         var draws = num == 1 ? OneDraw : TenDraw;
+        // The bag the cost left comes first, so the summon screens show what is left.
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.SHOP_CARD_Do);
         w.writeByte(1);
         w.writeArrLength(draws);

@@ -145,7 +145,7 @@ public sealed class EquipModule : IServerModule
         w.writeInt(equip.Pieces);
     }
 
-    /// <summary>1123: a raised piece returns to level 1, step 0 and its base star.</summary>
+    /// <summary>1123: a raised piece returns to level 1, step 0 and its base star; the costs of its levels come back.</summary>
     private static void Reborn(ServerRequest request, Role role)
     {
         var equip = role.FindEquip(request.Field("roleEquipId"));
@@ -156,15 +156,17 @@ public sealed class EquipModule : IServerModule
             CardReplies.Refuse(request);
             return;
         }
+        var refund = SmithyYields.EquipLevelRefund(request.World.Tables, CardTables.Int(row, "level_group"), equip.Level);
         equip.Level = 1;
         equip.Step = 0;
         equip.Star = baseStar;
         var w = request.Reply(CmdConstant.EQUIP_REBORN);
         w.writeByte(1);
         w.writeString(equip.RecordId);
+        SmithyYields.Grant(request, role, refund);
     }
 
-    /// <summary>1127: pieces not worn are decomposed (all or none); replies their record ids joined by ",".</summary>
+    /// <summary>1127: pieces not worn are decomposed for their price in gold (all or none); replies their record ids joined by ",".</summary>
     private static void Resolve(ServerRequest request, Role role)
     {
         var ids = request.Field("roleEquipId").Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -178,6 +180,7 @@ public sealed class EquipModule : IServerModule
         var w = request.Reply(CmdConstant.EQUIP_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", pieces.Select(e => e!.RecordId)));
+        SmithyYields.Grant(request, role, SmithyYields.EquipSplit(request.World.Tables, pieces!));
     }
 
     private static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();

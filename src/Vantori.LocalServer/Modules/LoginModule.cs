@@ -47,6 +47,7 @@ public sealed class LoginModule : IServerModule
                 if (OwnRole(request) is { } started)
                 {
                     LoginReplies.WriteGameStart(request.Reply(CmdConstant.GAME_START), started, request.World.Clock());
+                    MapModule.WriteInit(request, started);
                 }
                 break;
             case CmdConstant.GAME_START_DATA:

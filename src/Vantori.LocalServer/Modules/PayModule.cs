@@ -156,6 +156,10 @@ public sealed class PayModule : IServerModule
             w.writeShort(0);
         }
         PushBag(request, role);
+        if (order.PackageId != 0)
+        {
+            ActivityGoals.CountPurchase(request, role, ActivityGoals.RmbType, order.PackageId);
+        }
     }
 
     private static bool IsDoubledPack(ServerWorld world, string productCode) =>

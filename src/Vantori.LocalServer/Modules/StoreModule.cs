@@ -130,6 +130,7 @@ public sealed partial class StoreModule : IServerModule
         }
         request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY);
         RewardGrant.Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
+        ActivityGoals.CountPurchase(request, role, ActivityGoals.ShopItemType, shopItemId);
     }
 
     /// <summary>3020, no status: int32 experience (the diamonds of every paid order), byte welfare taken today, the bought VIP items joined by ",".</summary>

@@ -40,9 +40,18 @@ public static class CardTables
 
     public static IReadOnlyDictionary<string, string>? Skill(SampleTables t, int skillId) => First(t, "tb_data_skill", "skill_id", skillId);
 
-    /// <summary>The cards a summon can draw: every card in the atlas (order not 0), in table order.</summary>
-    public static List<int> SummonPool(SampleTables t) =>
-        t.Rows("tb_data_card").Where(r => Int(r, "card_order") != 0).Select(r => Int(r, "card_id")).ToList();
+    /// <summary>Banners of this kind draw only cards of <see cref="RareStar"/> stars or more.</summary>
+    public const int RareBanner = 2, RareStar = 4;
+
+    /// <summary>
+    /// The cards a banner can draw: every card in the atlas (order not 0), in table order; a diamond banner (kind
+    /// <see cref="RareBanner"/>) draws only the cards of <see cref="RareStar"/> stars or more.
+    /// </summary>
+    public static List<int> SummonPool(SampleTables t, IReadOnlyDictionary<string, string> banner)
+    {
+        var rare = Int(banner, "shop_type") == RareBanner;
+        return t.Rows("tb_data_card").Where(r => Int(r, "card_order") != 0 && (!rare || Int(r, "star") >= RareStar)).Select(r => Int(r, "card_id")).ToList();
+    }
 
     /// <summary>The (code, count) entries of a cost list; only item costs (type 3) are costs the bag pays.</summary>
     public static List<(int Code, int Count)> Costs(string? text)

@@ -21,6 +21,12 @@ public sealed partial class Role
     /// <summary>The daily goals claimed on <see cref="GoalDay"/>.</summary>
     public HashSet<int> DailyClaimedGoals { get; } = [];
 
+    /// <summary>How often each seven-day purchase row has sold to the role, by goal id.</summary>
+    public Dictionary<int, int> Purchases { get; } = [];
+
+    /// <summary>How often each daily purchase row has sold on <see cref="GoalDay"/>, by goal id.</summary>
+    public Dictionary<int, int> DailyPurchases { get; } = [];
+
     /// <summary>What the role did for each timed activity goal while it was open, by goal id.</summary>
     public Dictionary<int, int> ActivityProgress { get; } = [];
 

@@ -27,6 +27,11 @@ public sealed partial class ServerWorld
     {
         var role = b.Role;
         Modules.ActivityGoals.CountWin(this, role);
+        if (b.MapObjectId != 0)
+        {
+            // A map monster is beaten once: it leaves the role's map for good.
+            role.MapObjectsDone.Add(b.MapObjectId);
+        }
         var stageNumber = Math.Max(1, LevelTables.Int(LevelTables.Stage(Tables, b.StageId) ?? new Dictionary<string, string>(), "stage_number"));
         var paid = new List<(int, int, int, OwnedCard?)>
         {

@@ -16,7 +16,7 @@ public sealed class ActivityWorldTests
 {
     private static readonly DateTimeOffset Created = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
     private static readonly long Midnight = new DateTimeOffset(2027, 3, 2, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
-    private static readonly long WeekEnd = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+    private static readonly long SevenListEnd = new DateTimeOffset(2027, 3, 10, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
     private readonly ServerWorld _world;
     private readonly Role _role;
@@ -62,7 +62,7 @@ public sealed class ActivityWorldTests
     {
         AssertFirst(Send(CmdConstant.TROPHY_LIST), CmdConstant.TROPHY_LIST, A.FreshTrophies);
         AssertFirst(Send(CmdConstant.ACTIVE_INFO_DAILY), CmdConstant.ACTIVE_INFO_DAILY, A.FreshDaily(Midnight));
-        AssertFirst(Send(CmdConstant.ACTIVE_INFO_SEVEN), CmdConstant.ACTIVE_INFO_SEVEN, A.FirstDaySeven(WeekEnd));
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO_SEVEN), CmdConstant.ACTIVE_INFO_SEVEN, A.FirstDaySeven(SevenListEnd));
         AssertFirst(Send(CmdConstant.RED_POINT), CmdConstant.RED_POINT, A.FreshRedPoints);
     }
 
@@ -113,11 +113,12 @@ public sealed class ActivityWorldTests
     }
 
     [Theory]
-    [InlineData(0, "1001 1102")]
-    [InlineData(1, "1001 1002 1102 1202")]
-    [InlineData(6, "1001 1002 1003 1004 1005 1006 1007 1102 1202")]
-    [InlineData(7, "")]
-    public void The_seven_day_goals_open_day_by_day_and_close_after_the_week(int daysLater, string ids)
+    [InlineData(0, "1001 1102 1103 1104 1901 1902 1903")]
+    [InlineData(1, "1001 1002 1102 1103 1104 1202 1203 1204 1901 1902 1903")]
+    [InlineData(6, "1001 1002 1003 1004 1005 1006 1007 1102 1103 1104 1202 1203 1204 1302 1402 1502 1602 1702 1901 1902 1903")]
+    [InlineData(8, "1001 1002 1003 1004 1005 1006 1007 1102 1103 1104 1202 1203 1204 1302 1402 1502 1602 1702 1901 1902 1903")]
+    [InlineData(9, "")]
+    public void The_seven_day_goals_open_day_by_day_and_stay_two_days_after_the_week(int daysLater, string ids)
     {
         _now = Created.AddDays(daysLater);
         var listed = ActivityGoals.Listed(_world, _role, GoalList.SevenDay).Select(g => g.Id).Order();

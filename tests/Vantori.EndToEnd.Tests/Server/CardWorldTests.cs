@@ -11,7 +11,7 @@ namespace Vantori.EndToEnd.Tests.Server;
 /// The local server's card and equipment world, request by request: the replies it writes are the fixtures the
 /// client reads, and a refused request is status 0 and an alert and changes nothing.
 /// </summary>
-public sealed class CardWorldTests
+public sealed partial class CardWorldTests
 {
     private readonly ServerWorld _world = new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
     private readonly Role _role;
@@ -41,6 +41,15 @@ public sealed class CardWorldTests
         Assert.Equal(2, packets.Count);
         Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[0], 0));
         Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[1]));
+    }
+
+    // A reply that gives something back comes first, followed by the bag and the reward push.
+    private static void AssertGave(List<byte[]> packets, short cmd, string body, string rewards)
+    {
+        Assert.Equal(3, packets.Count);
+        Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[0]));
+        Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[1], 0));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ItemReward, rewards)), Convert.ToHexString(packets[2]));
     }
 
     private static void AssertRefused(List<byte[]> packets, short cmd, string code = CardReplies.CodeRefused)
@@ -159,13 +168,16 @@ public sealed class CardWorldTests
             "01" + I(2) + Pairs((3001, 0)));
         Assert.Single(_role.Equipment);
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", F.Sword)), CmdConstant.EQUIP_STAR);
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword));
+        // Levels 1 and 2 of the sword cost 400 and 600 gold, which come back.
+        AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword),
+            H(1) + I(3) + I(101) + I(1000));
         Assert.Equal((1, 0, 1), (sword.Level, sword.Step, sword.Star));
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN);
         sword.Wearer = F.Hero;
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE);
         sword.Wearer = "";
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword));
+        AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword),
+            H(1) + I(3) + I(101) + I(100));
         Assert.Empty(_role.Equipment);
     }
 
@@ -195,12 +207,24 @@ public sealed class CardWorldTests
         var pool = new[] { 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1011, 1012, 1013 };
         var drawn = pool[new Vantori.Engine.Core.RandomSource(ServerWorld.CardSeed).Range(0, pool.Length)];
         var skills = "1_" + (2011 + (drawn - 1001) % 8 * 10);
-        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
+        AssertPaid(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do,
             "01" + H(1) + I(4) + I(drawn) + I(1) + Card(F.Hero, drawn, 0, 0, 0, skills));
         Assert.Equal(0, _role.Assets[101]);
         var before = Snapshot();
         AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
         Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_ten_summon_of_the_diamond_banner_draws_ten_cards_of_four_stars_or_more()
+    {
+        _world.Clock = () => new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        _role.Assets[102] = 3000;
+        var packets = Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "2"), ("num", "2"));
+        Assert.Equal(200, _role.Assets[102]);
+        Assert.Equal(10, _role.Cards.Count);
+        Assert.All(_role.Cards, c => Assert.Contains(c.CardId, new[] { 1007, 1008, 1009, 1010, 1011, 1012 }));
+        Assert.Equal(CmdConstant.SHOP_CARD_Do, BitConverter.ToInt16(packets[^1], 0));
     }
 
     [Fact]
@@ -213,17 +237,25 @@ public sealed class CardWorldTests
         AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2));
         AssertReply(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, "01" + S(hero.RecordId));
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + ",nobody")), CmdConstant.CARD_RESOLVE);
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
-            "01" + S(other.RecordId + "," + third.RecordId));
+        // Two cards of two stars give 15 hero essence each.
+        AssertGave(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
+            "01" + S(other.RecordId + "," + third.RecordId), H(1) + I(3) + I(104) + I(30));
         Assert.Empty(_role.Cards);
 
         var end1 = new DateTimeOffset(2030, 12, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
-        var end2 = new DateTimeOffset(2030, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        var end2 = new DateTimeOffset(2027, 6, 30, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        _world.Clock = () => new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
         string Banner(int type, int id, string cost1, string cost2, long end, int order) =>
             I(type) + I(id) + S("shop_card_" + id) + S("shop_card_desc_" + id) + S(cost1) + S(cost2) + S("shop_card_" + id) + L(end) + I(order)
             + S("ui_button_summon_1") + S("ui_button_summon_10");
         AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST,
             "01" + H(2) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1) + Banner(2, 2, "3_102_300", "3_102_2800", end2, 2));
+        // A banner past its end is neither listed nor drawn from.
+        _world.Clock = () => new DateTimeOffset(2027, 7, 1, 0, 0, 0, TimeSpan.Zero);
+        AssertReply(Send(new CardModule(), CmdConstant.SHOP_CARD_LIST), CmdConstant.SHOP_CARD_LIST, "01" + H(1) + Banner(1, 1, "3_101_10000", "3_102_280", end1, 1));
+        _role.Assets[102] = 1000;
+        AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "2"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
+        Assert.Equal(1000, _role.Assets[102]);
     }
 
     [Theory]
@@ -238,10 +270,11 @@ public sealed class CardWorldTests
         sword.Wearer = benched.RecordId;
         shield.Wearer = keeper.RecordId;
 
-        AssertReply(Send(new CardModule(), cmd, (field, benched.RecordId)), cmd, "01" + S(benched.RecordId));
+        Assert.Equal(Convert.ToHexString(Packet(cmd, "01" + S(benched.RecordId))), Convert.ToHexString(Send(new CardModule(), cmd, (field, benched.RecordId))[0]));
 
         Assert.Equal(("", keeper.RecordId), (sword.Wearer, shield.Wearer));
         // The piece is free again: it can be decomposed, which the server refuses for a worn piece.
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", sword.RecordId)), CmdConstant.EQUIP_RESOLVE, "01" + S(sword.RecordId));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.EQUIP_RESOLVE, "01" + S(sword.RecordId))),
+            Convert.ToHexString(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", sword.RecordId))[0]));
     }
 }

@@ -87,6 +87,37 @@ public sealed class CardReplyTests : IDisposable
     }
 
     [Fact]
+    public void A_save_as_current_takes_the_flag_from_the_other_team_so_a_later_save_of_that_team_keeps_the_strip()
+    {
+        _g.Own(F.Hero, 1001);
+        var a = _g.Team(1, true, F.Hero);
+        var b = _g.Team(2, false);
+        _g.Cards.groupInfo = a;
+        CardGame.Deliver(Message_Card.OnCardGroupSaveRcv, F.TeamSave, CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(null, 1, 2));
+        Assert.Equal((false, true), (a.isCur, b.isCur));
+        Assert.Same(b, _g.Cards.groupInfo);
+
+        // Team A saved again with its own flag (now clear) stays a reserve team.
+        _g.Own("x", 1002);
+        CardGame.Deliver(Message_Card.OnCardGroupSaveRcv, "01" + S("x"), CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(null, a.isCur ? 1 : 0, 1));
+        Assert.Equal(["x"], a.CardList);
+        Assert.Same(b, _g.Cards.groupInfo);
+        Assert.Equal([F.Hero], _g.Cards.GroupOnStageCardList.Select(c => c.roldCardId));
+    }
+
+    [Fact]
+    public void A_save_of_a_team_the_store_lacks_adds_that_team_with_the_saved_cards()
+    {
+        _g.Own(F.Hero, 1001);
+        _g.Team(1, true);
+        var ran = 0;
+        CardGame.Deliver(Message_Card.OnCardGroupSaveRcv, F.TeamSave, CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(() => ran++, 0, 3));
+        Assert.Equal([F.Hero], _g.Cards.GroupDic[3].CardList);
+        Assert.False(_g.Cards.GroupDic[3].isCur);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void A_team_save_without_its_parameter_changes_nothing_and_a_refusal_drops_the_replacement()
     {
         var team = _g.Team(1, true, "a");

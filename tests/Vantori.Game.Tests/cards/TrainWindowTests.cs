@@ -160,16 +160,16 @@ public sealed class TrainWindowTests : IDisposable
         GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardEquip] = true;
         var view = OpenTrain("a", CardEquipTabType.Equip);
         var panel = (CardEquipPanel)view.EquipPanel!;
-        Assert.True(CardScreens.Shown(panel.slotIcons[0]));
-        _s.Tap(panel.slots[0]);
+        Assert.True(CardScreens.Shown(panel.btnEquip[0]));
+        _s.Tap(panel.btnEquip[0]);
         var pop = (EquipViewPop)LuaCavManager.GetLoaded(UIRootType.EquipPop)!.uiScript;
         _s.Tap(pop.btnoff!);
         _s.Answer(Message_Equip.OnEquipSaveRcv, CmdConstant.SAVE_CARD_EQUIP, "01");
         Assert.Equal(UIRootType.CardEquipTrain, LuaCavManager.CurrType);
-        Assert.False(CardScreens.Shown(panel.slotIcons[0]));
+        Assert.False(CardScreens.Shown(panel.btnEquip[0]));
 
         // An empty slot opens the equipment list of its type for the card.
-        _s.Tap(panel.slots[1]);
+        _s.Tap(panel.btnEquipAdd[1]);
         Assert.Equal((UIRootType.CardList, CardEquipListType.Stage, EquipType.Clothes, "a"),
             (LuaCavManager.CurrType, _s.Cards.cardEquipListType, _s.Equips.currentEquipType, _s.Equips.roleCardId));
     }

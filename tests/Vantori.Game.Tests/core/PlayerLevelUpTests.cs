@@ -52,7 +52,7 @@ public sealed class PlayerLevelUpTests
         using var game = SettingsGame.Start(level: 11);
         var view = LevelUp(game, 15, 11);
         Assert.Equal(("Level 15", "Level 11", "11"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.preCardlvTxt!.Content));
-        Assert.Equal(["Arena", "Equipment steps", "Activity chapters"], Lines(view));
+        Assert.Equal(["Arena", "Smithy", "Activity chapters"], Lines(view));
         Assert.Equal((1, 1, 0, 0), (Mark(GlobalConstant.PLAY_PREF_CHAPTER_PVP), Mark(GlobalConstant.PLAY_PREF_CHAPTER_SUPER),
             Mark(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN), Mark(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY)));
         Assert.All(view.icon, i => Assert.False(i.SceneObject.ActiveSelf));

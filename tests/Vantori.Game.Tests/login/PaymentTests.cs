@@ -119,7 +119,7 @@ public sealed class PaymentTests
     {
         using var g = Purchase(Publisher.AndroidCN);
         var wire = ShellGame.Wire();
-        PackageManager.curLimitPackageList.AddRange([PackageManager.allLifeVip, 9]);
+        OfferLimitedPackages(PackageManager.AllLifeVipPackageId, 9);
         (g.Bridge._productCode, g.Bridge._packageId) = (code, package);
         g.Bridge.FinishPay(60);
 
@@ -131,7 +131,19 @@ public sealed class PaymentTests
         Assert.Equal(((int)KelRewardType.Item, 102, 60), (reward.type, reward.code, reward.count));
         Assert.False(ResourceManager.HasRewardEvt, "the pop-up handler unregisters itself");
         Assert.Equal(code.EndsWith("dpack3", StringComparison.Ordinal), SystemActivityManager.isVip);
-        Assert.Equal(code.EndsWith("dpack3", StringComparison.Ordinal) ? [9] : [PackageManager.allLifeVip, 9], PackageManager.curLimitPackageList);
+        Assert.Equal(code.EndsWith("dpack3", StringComparison.Ordinal) ? [9] : [9, PackageManager.AllLifeVipPackageId],
+            PackageManager.getInstance().CurLimitPackageList.Select(p => p.id));
+    }
+
+    // The limited packages on offer, as their list reply gives them: no first package, each of its own kind.
+    private static void OfferLimitedPackages(params int[] ids)
+    {
+        var body = new WireBytes().I32(0).I16(ids.Length);
+        foreach (var id in ids)
+        {
+            body.I32(0).U8(id).Str("package_" + id).I32(id).I32(60).I32(1).U8(1).Str("");
+        }
+        PackageManager.getInstance().initLimitPackage(new ByteMessage(body.Body));
     }
 
     [Fact]

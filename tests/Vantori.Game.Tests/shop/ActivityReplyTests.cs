@@ -318,8 +318,11 @@ public sealed class ActivityReplyTests : IDisposable
         Assert.Equal(("goal_trophy_win_10", 10, "3_102_20"), (M.getAchieveGroupList(1)[1].name, M.getAchieveGroupList(1)[1].valueY, M.getAchieveGroupList(1)[1].rwd));
         Assert.Equal("501:2 502:1 503:1", Keys(M.GetDailyList((int)DailyPanelType.Task)));
         Assert.Equal(86_400_000, M.GetDailyList(1)[0].EndTime);
-        Assert.Equal([101, 102], M.GroupSevenList);
-        Assert.Empty(M.BoxInfoList);
+        Assert.Equal("511:2 512:1", Keys(M.GetDailyList((int)DailyPanelType.Stamina)));
+        Assert.Equal("521:1 522:1", Keys(M.GetDailyList((int)DailyPanelType.Rmb)));
+        Assert.Equal((21, 15, 3), (M.GetDailyList(2)[1].type, M.GetDailyList(2)[1].valueX, M.GetDailyList(2)[1].valueY));
+        Assert.Equal([101, 102, 103, 104], M.GroupSevenList);
+        Assert.Equal([1901, 1902, 1903], M.BoxInfoList.Select(b => b.activeId));
         Assert.Equal((true, false, false, false), (M.hasActive, M.hasMail, M.hasTrophy, M.hasPackage));
     }
 

@@ -25,7 +25,7 @@ public sealed class RewardWindowTests
         var collection = new RewardLocalCollection();
         for (var i = 0; i < entries; i++)
         {
-            collection.rewards.Add(new RewardLocalBase { type = (int)KelRewardType.Item, code = 102, count = 10 + i });
+            collection.rewards.Add(new ResRewardExpand { type = (int)KelRewardType.Item, code = 102, count = 10 + i });
         }
         return collection;
     }
@@ -80,7 +80,7 @@ public sealed class RewardWindowTests
     {
         using var game = Home();
         var collection = new RewardLocalCollection();
-        collection.rewards.Add(new RewardLocalBase { type = (int)type, code = code, count = 1 });
+        collection.rewards.Add(new ResRewardExpand { type = (int)type, code = code, count = 1 });
         var view = (PopRewardView)LuaCavManager.PushCavNode(UIRootType.RewardPop, new LuaRewardInfo { collection = collection })!.uiScript;
         game.Step(20);
         var tap = view.Rwds[0].Response!;

@@ -123,7 +123,7 @@ public sealed class StoreModelTests
     public void A_reward_from_a_reward_list_and_the_same_reward_record_are_drawn_with_the_same_pictures()
     {
         using var g = new ShopGame();
-        var fromList = Assert.Single(new List<Vantori.Game.Net.RewardItem> { new("3_102_20") }.ToLocalBaseList());
+        var fromList = Assert.Single(new List<Vantori.Game.Core.RewardItem> { new("3_102_20") }.ToLocalBaseList());
         var fromRecord = Vantori.Game.UI.ResourceManager.PackRewardBasePara(new Vantori.Game.Core.RewardMessage(3, 102, 20));
         Assert.Equal("Item/item_102", fromList.iconPath);
         Assert.Equal((fromRecord.iconPath, fromRecord.framePath, fromRecord.namePath, fromRecord.code, fromRecord.count),
@@ -164,5 +164,17 @@ public sealed class StoreModelTests
         cell.InitVip();
         Assert.Equal((restShown, bar), (cell.RestDiamond.SceneObject.ActiveSelf, cell.slider.Value));
         Assert.Equal(rest ?? "kept", cell.RestDiamond.Content);
+    }
+
+    [Theory]
+    [InlineData("50_3", UISystemLinkType.Store, "3", 3, 0)]
+    [InlineData("14_2_7", UISystemLinkType.Welfare, "2_7", 2, 7)]
+    [InlineData("60_https://example.org/a_b", UISystemLinkType.Url, "https://example.org/a_b", 0, 0)]
+    [InlineData("14", UISystemLinkType.Welfare, "", 0, 0)]
+    [InlineData("50_x", UISystemLinkType.Store, "x", 0, 0)]
+    public void An_item_source_link_reads_its_kind_and_arguments(string text, UISystemLinkType type, string arg, int arg1, int arg2)
+    {
+        var link = new ItemOriginArgInfo(text);
+        Assert.Equal((type, arg, arg1, arg2, ""), (link.originType, link.originArg, link.arg1, link.arg2, link.argStr1));
     }
 }

@@ -36,7 +36,7 @@ public sealed class CommonIconTests
     }
 
     private static RewardLocalBase Reward(KelRewardType type, int id) =>
-        new() { type = (int)type, id = id, ownNum = 7, iconPath = "Item/item_101", framePath = "Frame/UI_Icon70x70_BG", bgPath = "Frame/UI_Icon70x70_BG", namePath = "ui_base_69" };
+        new ResRewardExpand { type = (int)type, id = id, ownNum = 7, iconPath = "Item/item_101", framePath = "Frame/UI_Icon70x70_BG", bgPath = "Frame/UI_Icon70x70_BG", namePath = "ui_base_69" };
 
     public static TheoryData<KelRewardType, int, bool, bool, bool, bool, bool, int> Types => new()
     {

@@ -129,7 +129,7 @@ public sealed class DynamicLayerTests
         var pop = GameManager.PopWin!;
         pop.Close(true);
         Assert.True(pop.bg!.ActiveSelf);
-        layer.ShowUIItemDetail(new Vantori.Game.Core.RewardLocalBase { type = 3, code = 101, count = 5 });
+        layer.ShowUIItemDetail(new Vantori.Game.Core.ResRewardExpand { type = 3, code = 101, count = 5 });
         Assert.True(game.Find("DynamicWin/ItemDetail").ActiveSelf);
         Assert.False(pop.bg!.ActiveSelf);
         game.Step(8);

@@ -45,7 +45,7 @@ public sealed class InfoPopTests
 
     private static UIDynamicMsg_InfoPop Host() => GameManager.DynamicWin!.infoPopModule!;
 
-    private static RewardLocalBase Item() => new() { type = (int)KelRewardType.Item, id = 101, ownNum = 3, iconPath = "Item/item_101", namePath = "ui_base_69" };
+    private static RewardLocalBase Item() => new ResRewardExpand { type = (int)KelRewardType.Item, id = 101, ownNum = 3, iconPath = "Item/item_101", namePath = "ui_base_69" };
 
     [Fact]
     public void A_held_item_shows_the_long_window_at_the_icon_and_a_card_shows_nothing()
@@ -55,7 +55,7 @@ public sealed class InfoPopTests
         var target = UiGame.Widget("IconCell").Transform;
         var slot0 = Host().popWnds[0]!;
 
-        layer.ShowPopInfoModule(new RewardLocalBase { type = (int)KelRewardType.Card, id = 1004 }, target);
+        layer.ShowPopInfoModule(new ResRewardExpand { type = (int)KelRewardType.Card, id = 1004 }, target);
         Assert.False(slot0.ActiveSelf);
         layer.ShowPopInfoModule(Item(), target);
         layer.ShowPopInfoModule(Item(), target);

@@ -165,7 +165,7 @@ public class EquipViewPop : UIScriptBase
     }
 
     // A description that names more values than the row gives keeps its place holders instead of failing.
-    private static string SafeFormat(string format, string[] values)
+    internal static string SafeFormat(string format, string[] values)
     {
         try
         {

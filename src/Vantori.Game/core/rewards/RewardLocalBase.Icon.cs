@@ -1,7 +1,7 @@
 namespace Vantori.Game.Core;
 
 /// <summary>What the common icon reads of a reward: sprite paths, the name and description word ids, and the marks.</summary>
-public partial class RewardLocalBase
+public abstract partial class RewardLocalBase
 {
     public string? iconPath;
 
@@ -23,6 +23,9 @@ public partial class RewardLocalBase
 
     /// <summary>The config id of the card, equipment or item: the reward's code.</summary>
     public int id { get => code; set => code = value; }
+
+    /// <summary>The item code of an item, guild tech or skill: the reward's code.</summary>
+    public int rewardId { get => code; set => code = value; }
 
     /// <summary>The count shown: the reward's count.</summary>
     public int ownNum { get => count; set => count = value; }

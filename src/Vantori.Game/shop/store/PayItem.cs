@@ -80,7 +80,7 @@ public class PayItem : UIItemsBase, IItems<DataPackage>, IItems<DataShopItem>
         ExtensionFunction.Visible(doubleCharge, false);
         ExtensionFunction.Visible(des, true);
         SetText(des, (info.shop_name ?? "").GetLanguage());
-        var cost = new Net.RewardItem(info.cost ?? "");
+        var cost = new RewardItem(info.cost ?? "");
         ExtensionFunction.Visible(BuyIcon, true);
         uGUIPlayTool.LoadTextruePrefab("Item/item_" + cost.rewardId.ToString(CultureInfo.InvariantCulture), BuyIcon, true);
         SetText(price, cost.rewardNum.ToString(CultureInfo.InvariantCulture));

@@ -30,7 +30,7 @@ public class MessageInfoArgBase
 
     public MessageInfoArgBase(int rewardId, int type, int count)
     {
-        rewardInfo = new RewardLocalBase { type = type, code = rewardId, count = count };
+        rewardInfo = new ResRewardExpand { type = type, code = rewardId, count = count };
     }
 
     public List<AttributeReveal> GetAttributeReveals() => attributeList;

@@ -4,17 +4,22 @@ namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {
+    /// <summary>The frame grade of a god card.</summary>
+    public const int GodFrame = 6;
+
     /// <summary>
     /// The displayable form of a card: a card reward of one copy, its head picture (the evolved card's when
     /// <paramref name="isGod"/>) or, when not <paramref name="isHeard"/>, its full picture ("CardRes/" + its picture
-    /// number, + "_1" for the god picture), its name, and the frame and background of its star rarity.
+    /// number, + "_1" for the god picture), its name, and the frame and background of its star rarity (the god frame for a god card).
     /// </summary>
     public static RewardLocalBase PackCardLocalBase(DataCard card, bool isHeard, bool isGod)
     {
         ArgumentNullException.ThrowIfNull(card);
         var res = isGod && card.evolve_card != 0 && ConfigDataModel.getInstance().getCardOrNone(card.evolve_card) is { } god ? god.card_res : card.card_res;
         var rarity = Math.Clamp(card.star, 1, 5);
-        return new RewardLocalBase
+        // A god card wears the god frame whatever its star.
+        var frame = isGod ? GodFrame : rarity;
+        return new ResRewardExpand
         {
             type = (int)KelRewardType.Card,
             code = card.card_id,
@@ -23,21 +28,9 @@ public sealed partial class ResourceManager
                 ? "Head/head_" + res.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 : "CardRes/" + card.card_res.ToString(System.Globalization.CultureInfo.InvariantCulture) + (isGod ? "_1" : ""),
             namePath = card.name,
-            framePath = "BaseUI/icon_frame_" + rarity.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            framePath = "BaseUI/icon_frame_" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture),
             bgPath = "BaseUI/icon_bg_" + rarity.ToString(System.Globalization.CultureInfo.InvariantCulture),
             cardType = rarity,
         };
-    }
-
-    /// <summary>Turns the rewards into a displayable collection and hands it to the registered reward callback.</summary>
-    public static void ExcuteRewardEvt(List<RewardMessage> rewards)
-    {
-        ArgumentNullException.ThrowIfNull(rewards);
-        var collection = new RewardLocalCollection();
-        foreach (var r in rewards)
-        {
-            collection.rewards.Add(PackRewardBasePara(r));
-        }
-        FireRewardEvt(collection);
     }
 }

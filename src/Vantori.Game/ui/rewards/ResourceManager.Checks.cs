@@ -1,14 +1,14 @@
 using System.Globalization;
-using Vantori.Game.Data;
-using Vantori.Game.Net;
+using Vantori.Game.Cards;
 
 namespace Vantori.Game.UI;
 
 public sealed partial class ResourceManager
 {
     /// <summary>
-    /// The one cost check: whether the player holds <paramref name="num"/> of the code. When short, the tip of the
-    /// code opens ("GAME_10" + code for 101 to 107 and 109 to 111, "GAME_1" + code for 1001 to 1006; other codes have none).
+    /// The one cost check: whether the player holds <paramref name="num"/> of the code (stamina points for 110, the
+    /// item bag's count otherwise). When short, the tip of the code opens ("GAME_10" + code for 101 to 107 and 109 to
+    /// 111, "GAME_1" + code for 1001 to 1006; other codes have none) and the answer is false: the caller stops.
     /// </summary>
     public static bool HaveEnoughRes(int type, int num)
     {
@@ -18,12 +18,62 @@ public sealed partial class ResourceManager
         }
         if (ShortageTip(type) is { } tip)
         {
-            LuaCavManager.PushCavNode(UIRootType.TipMessage, MessageArgsFactory.CreateErrorNorArg(tip));
+            ShowTip(tip);
         }
         return false;
     }
 
     public static bool HaveEnoughRes(ResCode type, int num) => HaveEnoughRes((int)type, num);
+
+    /// <summary>A cost record: equipment and card pieces by their stores' pieces checks, anything else by its code.</summary>
+    public static bool HaveEnoughRes(RewardMessage item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return (KelRewardType)item.type switch
+        {
+            KelRewardType.EquipPiece => HaveEnoughEquipPices(item),
+            KelRewardType.CardPiece => HaveEnoughCardPices(item),
+            _ => HaveEnoughRes(item.itemCode, item.itemCount),
+        };
+    }
+
+    /// <summary>Every cost in list order; the first one short answers false with its tip, so at most one tip shows. An empty list passes.</summary>
+    public static bool HaveEnoughRes(List<RewardMessage> costMsg)
+    {
+        ArgumentNullException.ThrowIfNull(costMsg);
+        foreach (var cost in costMsg)
+        {
+            if (!HaveEnoughRes(cost))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether the card store holds the pieces of the card; when not, the tip "GAME_10030".</summary>
+    public static bool HaveEnoughCardPices(RewardMessage item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (CardManager.getInstance().HaveEnoughPecesRes(item.itemCode, item.itemCount))
+        {
+            return true;
+        }
+        ShowTip("GAME_10030");
+        return false;
+    }
+
+    /// <summary>Whether the equipment store holds the pieces of the equipment; when not, the tip "GAME_10043".</summary>
+    public static bool HaveEnoughEquipPices(RewardMessage item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (EquipManager.getInstance().HaveEnoughPecesRes(item.itemCode, item.itemCount))
+        {
+            return true;
+        }
+        ShowTip("GAME_10043");
+        return false;
+    }
 
     /// <summary>The word id of the tip shown when the player is short of a code; null for codes without one.</summary>
     public static string? ShortageTip(int code) => code switch
@@ -33,45 +83,16 @@ public sealed partial class ResourceManager
         _ => null,
     };
 
-    /// <summary>
-    /// The displayable form of a reward with its pictures: an item by its row (icon, name, description, frame),
-    /// a card or card piece by its card's head picture (keeping the reward's type and count). A code the tables
-    /// lack, and the other types, are drawn with the bare type, code and count.
-    /// </summary>
-    public static RewardLocalBase PackRewardBasePara(RewardMessage item)
+    private static void ShowTip(string wordId) =>
+        LuaCavManager.PushCavNode(UIRootType.TipMessage, MessageArgsFactory.CreateErrorNorArg(wordId));
+
+    /// <summary>Reads a reward list text into reward values, in text order (all three parts whole numbers).</summary>
+    public static RewardItem[] GetRewardFormatItems(string rwdStr)
     {
-        ArgumentNullException.ThrowIfNull(item);
-        var tables = ConfigDataModel.getInstance();
-        RewardLocalBase entry;
-        switch ((KelRewardType)item.type)
-        {
-            case KelRewardType.Item when tables.getItemOrNone(item.code) is { } row:
-                entry = new RewardLocalBase
-                {
-                    iconPath = "Item/item_" + row.item_icon,
-                    namePath = row.item_name,
-                    des = (row.item_desc ?? "").GetLanguage(),
-                    bgPath = "BaseUI/icon_bg",
-                    framePath = "BaseUI/icon_frame_0",
-                };
-                break;
-            case KelRewardType.Card or KelRewardType.CardPiece when tables.getCardOrNone(item.code) is { } card:
-                entry = PackCardLocalBase(card, true, false);
-                break;
-            default:
-                entry = new RewardLocalBase();
-                break;
-        }
-        entry.code = item.code;
-        entry.count = item.count;
-        entry.type = item.type;
-        return entry;
+        ArgumentNullException.ThrowIfNull(rwdStr);
+        return rwdStr.Length == 0 ? [] : rwdStr.Split(',').Select(t => new RewardItem(t)).ToArray();
     }
 
-    /// <summary>The displayable form of one reward text ("3_102_20").</summary>
-    public static RewardLocalBase PackRewardBasePara(string rewardText)
-    {
-        var r = new RewardItem(rewardText);
-        return PackRewardBasePara(new RewardMessage(r.rewardType, r.rewardId, r.rewardNum));
-    }
+    /// <summary>Reads one reward text into a reward value.</summary>
+    public static RewardItem GetRewardFormatItemSimple(string rwdStr) => new(rwdStr);
 }

@@ -10,7 +10,7 @@ public sealed partial class ResourceManager
     {
         ArgumentNullException.ThrowIfNull(equip);
         var rarity = Math.Clamp(equip.equip_star, 1, 5).ToString(CultureInfo.InvariantCulture);
-        return new RewardLocalBase
+        return new ResRewardExpand
         {
             type = (int)KelRewardType.Equip,
             code = equip.equip_id,
@@ -22,18 +22,20 @@ public sealed partial class ResourceManager
         };
     }
 
-    /// <summary>The displayable form of a skill: its picture and name.</summary>
+    /// <summary>The displayable form of a skill: its picture, name and description, drawn as a skill book entry.</summary>
     public static RewardLocalBase PackSkilLocalBase(DataSkill skill)
     {
         ArgumentNullException.ThrowIfNull(skill);
-        return new RewardLocalBase
+        return new ResRewardExpand
         {
+            type = (int)KelRewardType.SkillBook,
             code = skill.skill_id,
             count = 1,
             iconPath = "Skill/skill_" + skill.skill_pic.ToString(CultureInfo.InvariantCulture),
             namePath = skill.skill_name,
             framePath = "BaseUI/icon_frame_0",
             bgPath = "BaseUI/icon_bg",
+            des = SkillDescription(skill),
         };
     }
 }

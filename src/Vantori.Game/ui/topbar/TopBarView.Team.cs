@@ -1,5 +1,4 @@
 using Vantori.Game.Cards;
-using Vantori.Game.Homeland;
 
 namespace Vantori.Game.UI;
 
@@ -16,7 +15,7 @@ public partial class TopBarView
 
     private static void ClearSelectedCard() => CardManager.getInstance().cardRoleId = "";
 
-    private static bool IsGuideRunning() => GuideController.getInstance().isGuideRun;
+    private static bool IsGuideRunning() => Tutorial.Current.IsGuideRun;
 
     /// <summary>While the tutorial runs, its next step follows a Home press after 0.15 s.</summary>
     private void NextGuideStep()
@@ -30,7 +29,7 @@ public partial class TopBarView
     private static System.Collections.IEnumerator GuideAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        GuideController.getInstance().ExcuteGuide();
+        Tutorial.Current.ExcuteGuide();
     }
 
     /// <summary>Hands the bar's anchor to the tutorial and runs the step the bar starts (step 0, or 12 and 18 of group 1).</summary>
@@ -40,13 +39,13 @@ public partial class TopBarView
         {
             return;
         }
-        var guide = GuideController.getInstance();
-        guide.guideObject = guideObj;
-        if (guide.curGuideIndex == 0)
+        var guide = Tutorial.Current;
+        guide.SetGuideObject(guideObj);
+        if (guide.CurGuideIndex == 0)
         {
             guide.ExcuteGuide();
         }
-        else if (guide.curGuideGroupKey == 1 && guide.curGuideIndex is 12 or 18)
+        else if (guide.CurGuideGroupKey == 1 && guide.CurGuideIndex is 12 or 18)
         {
             StartRoutine(GuideAfter(0.15f));
         }
