@@ -29,10 +29,10 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.BackPack, 
+        UIRootType.BackPack,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, 
+        UIRootType.WorldPortal, UIRootType.Instruction,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
