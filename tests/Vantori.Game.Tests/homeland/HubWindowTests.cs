@@ -29,7 +29,6 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.BackPack,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.WorldPortal, UIRootType.Instruction,
