@@ -192,6 +192,12 @@ public sealed partial class FolderRuleTests
         ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "homeland", "the level detail runs the tutorial's next step (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "cards", "a sub-level reached with experience asks for the level-up check (Message_Card)"),
+        ("battle/tower/LevelDungenView.cs", "homeland", "the tower's shop and rank-reward buttons enter through the hub (GameHomeland)"),
+        ("battle/tower/LevelRewardTexts.cs", "cards", "super-stage rewards are sorted by the reward rule (CompareCmd); a card reward's tap opens the card info window as not owned (CardOwn)"),
+        ("battle/tower/DungenRankInfoItem.cs", "cards", "a ranked role's head is its picture card's icon (CardManager.GetCardIconInfo)"),
+        ("battle/tower/DungenRankInfoItem.cs", "social", "the ranking's rows are the arena's rank records (RankInfo)"),
+        ("battle/super/SuperLevelView.cs", "cards", "the adversary's cards show as card icons (CardManager.GetCardIconInfo)"),
+        ("battle/super/SuperTickets.cs", "shop", "the ticket button opens the resource shop's ticket row (StoreManager)"),
         ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
         ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
