@@ -54,6 +54,7 @@ public sealed partial class FolderRuleTests
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
         ("cards/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
         ("battle/Message_Level.Levels.cs", "social", "the tower ranking reply reads the social rank rows (RankInfo)"),
+        ("battle/racing/BaseProperty.cs", "cards", "a racing mount's properties are recomposed from id_para records (SpawnBase)"),
         // The game manager joins the base folders: its partial files and its network shell use those after core.
         ("core/GameManager.cs", "data", "the game manager keeps the package tables (DataPackage, DataShopPackage)"),
         ("core/GameManager.Assets.cs", "data", "the game manager owns the effect loader (EffectObjectLoader)"),
