@@ -161,10 +161,10 @@ public sealed partial class CardWorldTests
         var material = _world.GiveEquip(_role, 3001);
         _role.Assets[101] = 100000;
         _role.Items[106] = 5;
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LEVELUP, ("roleEquipId", F.Sword), ("levelup", "2")), CmdConstant.EQUIP_LEVELUP, F.EquipLevelUp);
-        // Level 1 and 2 cost 400 and 600 gold.
-        Assert.Equal(100000 - 1000, _role.Assets[101]);
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", material.RecordId)), CmdConstant.EQUIP_STAR,
+        AssertPaid(Send(new EquipModule(), CmdConstant.EQUIP_LEVELUP, ("roleEquipId", F.Sword), ("levelup", "2")), CmdConstant.EQUIP_LEVELUP, F.EquipLevelUp);
+        // Levels 2 and 3 cost their own rows' 600 and 800 gold.
+        Assert.Equal(100000 - 1400, _role.Assets[101]);
+        AssertPaid(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", material.RecordId)), CmdConstant.EQUIP_STAR,
             "01" + I(2) + Pairs((3001, 0)));
         Assert.Single(_role.Equipment);
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", F.Sword)), CmdConstant.EQUIP_STAR);

@@ -29,10 +29,10 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.TechList, UIRootType.ActivityView,
+        UIRootType.DungenRank,
+        UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

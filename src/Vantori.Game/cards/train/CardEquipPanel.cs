@@ -202,7 +202,7 @@ public class CardEquipPanel : CardEquipPanelBase
             return;
         }
         ExtensionFunction.SetText(skillNameTxt, SkillName(dataSkill, spEquip.equipLevel, dataEquipSkill.open_lev));
-        ExtensionFunction.SetText(skillDesTxt, EquipViewPop.SafeFormat((dataSkill.skill_desc ?? "").GetLanguage(), (dataSkill.value_desc ?? "").Split(',')));
+        ExtensionFunction.SetText(skillDesTxt, SkillTexts.Description(dataSkill));
     }
 
     /// <summary>The special piece's skill name: with the level that opens it while the piece is below it, else with the skill's level.</summary>
