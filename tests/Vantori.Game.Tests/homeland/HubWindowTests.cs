@@ -29,7 +29,7 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.BackPack, UIRootType.DungenRank,
+        UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
