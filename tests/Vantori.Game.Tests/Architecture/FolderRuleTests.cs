@@ -54,6 +54,7 @@ public sealed partial class FolderRuleTests
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
         ("cards/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
         ("battle/Message_Level.Levels.cs", "social", "the tower ranking reply reads the social rank rows (RankInfo)"),
+        ("battle/racing/BaseProperty.cs", "cards", "a racing mount's properties are recomposed from id_para records (SpawnBase)"),
         // The game manager joins the base folders: its partial files and its network shell use those after core.
         ("core/GameManager.cs", "data", "the game manager keeps the package tables (DataPackage, DataShopPackage)"),
         ("core/GameManager.Assets.cs", "data", "the game manager owns the effect loader (EffectObjectLoader)"),
@@ -168,6 +169,9 @@ public sealed partial class FolderRuleTests
         ("social/arena/MatchingGamePanel.cs", "cards", "the matching shows the player's head card (CardManager.GetCardIconInfo)"),
         ("social/arena/ArenaItem.cs", "cards", "a card reward opens the card pop-up as not owned (CardOwn)"),
         ("shop/mall/MallServerInfo.cs", "cards", "a mall good's price is a spawn record (SpawnBase)"),
+        ("social/friends/FriendItemNew.cs", "cards", "a friend's head icon asks for the player's info (Message_Player.SendPlayerInfoMessage)"),
+        ("social/player/UIRabbitImageItem.cs", "cards", "the avatar cell can take a spawn record (SpawnBase)"),
+        ("social/invite/UIPopInvtCode.cs", "shop", "the code pop-up sends its code with the activity messages (Message_SystemActivity.SendInvtCodeMessage)"),
         ("battle/views/FightResultPanel.cs", "social", "a won season fight shows the arena's score part, and the way back asks the arena lists again (ArenaResultInfo, Message_Arena)"),
         ("ui/topbar/TopBarIconItem.cs", "cards", "the team strip shows the current team's cards in their slots (CardManager, iconItem)"),
         ("ui/icons/uGUICommonIcon.Draw.cs", "cards", "a card reward's rarity effect (CardRareType)"),
