@@ -4,7 +4,8 @@ namespace Vantori.LocalServer.Modules;
 
 /// <summary>
 /// The dungeon tower's ranking (3032) and its sweep (3030). Floors are climbed by the battles of stage 9001
-/// (BattleModule); each cleared floor pays its tb_data_fb_level_reward row. Every reply starts with the status byte.
+/// (BattleModule); each cleared floor pays its tb_data_fb_level_reward row, and a ranked role is mailed its rank
+/// bracket's rewards once a server week. Every reply starts with the status byte.
 /// </summary>
 public sealed class TowerModule : IServerModule
 {
@@ -19,6 +20,7 @@ public sealed class TowerModule : IServerModule
         var world = request.World;
         world.EnsureRivals();
         world.StartTowerDay(role);
+        world.MailTowerRankReward(role);
         if (request.Command == CmdConstant.TOWER_FB_RANK)
         {
             Rank(request, role);

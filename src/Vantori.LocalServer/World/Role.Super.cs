@@ -13,4 +13,7 @@ public sealed partial class Role
 
     /// <summary>The server day (day number) of the role's current tower climb; a new day starts the climb again from floor 1.</summary>
     public int TowerDay { get; set; }
+
+    /// <summary>The server week (day number / 7) in which the role last saw the tower; 0 for never.</summary>
+    public int TowerRewardWeek { get; set; }
 }

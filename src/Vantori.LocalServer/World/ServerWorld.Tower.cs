@@ -37,4 +37,37 @@ public sealed partial class ServerWorld
     public List<Role> TowerRanking() =>
         _roles.Values.Where(r => r.TowerBest > 0).OrderByDescending(r => r.TowerBest).ThenBy(r => r.RoleId, StringComparer.Ordinal)
             .Take(TowerRankSize).ToList();
+
+    /// <summary>The system constants of the tower ranking mail's title and text (its "{0}" is the rank).</summary>
+    public const int RankMailTitleConstant = 56, RankMailTextConstant = 57;
+
+    /// <summary>
+    /// Once a server week: a role that saw the tower in an earlier week and is ranked now is mailed the rewards of
+    /// its rank's bracket (tb_data_fb_reward). Answers the mail sent, or null.
+    /// </summary>
+    public ServerMail? MailTowerRankReward(Role role)
+    {
+        var week = ServerDay() / 7;
+        if (role.TowerRewardWeek == week)
+        {
+            return null;
+        }
+        var earlier = role.TowerRewardWeek != 0;
+        role.TowerRewardWeek = week;
+        var rank = TowerRanking().IndexOf(role) + 1;
+        if (!earlier || rank == 0)
+        {
+            return null;
+        }
+        var bracket = Tables.Rows("tb_data_fb_reward").FirstOrDefault(r => LevelTables.Int(r, "rank_min") <= rank && rank <= LevelTables.Int(r, "rank_max"));
+        if (bracket is null)
+        {
+            return null;
+        }
+        var text = ConstantText(RankMailTextConstant).Replace("{0}", rank.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return role.SendMail(ConstantText(RankMailTitleConstant), text, bracket.GetValueOrDefault("reward_display") ?? "");
+    }
+
+    private string ConstantText(int id) =>
+        Tables.Rows("tb_data_system_constant").FirstOrDefault(r => LevelTables.Int(r, "constant_id") == id)?.GetValueOrDefault("constant_value") ?? "";
 }

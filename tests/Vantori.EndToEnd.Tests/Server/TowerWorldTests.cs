@@ -99,4 +99,18 @@ public sealed class TowerWorldTests
         new BattleModule().Handle(request);
         Assert.Equal(Convert.ToHexString(Packet(CmdConstant.LEVEL_START, "00")), Convert.ToHexString(request.Packets()[0]));
     }
+
+    [Fact]
+    public void A_ranked_role_is_mailed_its_brackets_rewards_once_a_server_week()
+    {
+        (_role.TowerFloor, _role.TowerBest) = (5, 5);
+        Rank();
+        Assert.Empty(_role.Mails);
+        _now = Noon.AddDays(7);
+        Rank();
+        Rank();
+        // Third behind two rivals: the bracket of ranks 2 to 10.
+        var mail = Assert.Single(_role.Mails);
+        Assert.Equal(("Dungeon ranking reward", "Your dungeon rank this week was 3. Here is your reward.", "3_102_300,3_113_30"), (mail.Title, mail.Body, mail.Rewards));
+    }
 }
