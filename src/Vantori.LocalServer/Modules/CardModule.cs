@@ -69,7 +69,7 @@ public sealed partial class CardModule : IServerModule
                 UpgradeSkill(request, role);
                 break;
             case CmdConstant.CARD_SKILL_LUCK:
-                SkillLuck(request);
+                SkillLuck(request, role);
                 break;
         }
     }
