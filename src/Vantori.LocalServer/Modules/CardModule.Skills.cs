@@ -12,14 +12,13 @@ public sealed partial class CardModule
     public const int SkillLevelsConstant = 40;
 
     /// <summary>1140: int16 n books: string record id ("book" + id), int32 id, string name, string description, int32 count.</summary>
-    private static void WriteBooks(ServerRequest request, Role role)
+    public static void WriteBooks(ByteMessage w, SampleTables tables, Role role)
     {
-        var w = request.Reply(CmdConstant.CARD_SKILL_BOOK_LIST);
         w.writeByte(1);
         w.writeArrLength(role.SkillBooks.Count);
         foreach (var (id, count) in role.SkillBooks)
         {
-            var row = CardTables.SkillBook(request.World.Tables, id);
+            var row = CardTables.SkillBook(tables, id);
             w.writeString("book" + id.ToString(CultureInfo.InvariantCulture));
             w.writeInt(id);
             w.writeString(row?.GetValueOrDefault("book_name") ?? "");

@@ -81,8 +81,11 @@ public sealed partial class CardWorldTests
 
         AssertReply(Send(new CardModule(), CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, F.CardList);
         AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LIST), CmdConstant.EQUIP_LIST, F.EquipList);
+        _role.SkillBooks[3] = 2;
         var start = CardModule.GameStartPackets(_world, _role);
         Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_GROUP, F.TeamPush)), Convert.ToHexString(start[1]));
+        // The owned skill books come with the game start, so the backpack and the skill screens know them.
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2))), Convert.ToHexString(start[3]));
     }
 
     [Fact]
