@@ -118,4 +118,19 @@ public sealed class MapWorldTests
         Assert.Equal(5, _role.MapQuestId);
         Assert.Equal(20, _role.Assets.GetValueOrDefault(102));
     }
+
+    [Fact]
+    public void In_a_town_its_building_npcs_are_listed_and_its_monsters_fight()
+    {
+        Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", "100001"), ("pos", "0"));
+        Assert.Equal((100001, 27), (_role.MapStageId, _role.MapPos));
+        // The NPCs the server places (show order 0); those always shown are the client's own.
+        Assert.Equal(Hex(Packet(CmdConstant.MAP_OBJECT_LIST, "01" + H(2) + I(502) + I(505))), Hex(Map(CmdConstant.MAP_OBJECT_LIST, ("stageMapId", "100001"))[0]));
+        Assert.Equal(CmdConstant.BATTLE_START_START, Cmd(Map(CmdConstant.MAP_BATTLE, ("mapStageObjectId", "503"), ("stageMapId", "100001"))[0]));
+        Assert.True(MapModule.IsTownNpc(_world, _role, 501));
+        Assert.False(MapModule.IsTownNpc(_world, _role, 10011));
+        // Leaving goes back to the tile the party left.
+        Assert.Single(Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", "1001"), ("pos", "27")));
+        Assert.Equal(1001, _role.MapTileStageId);
+    }
 }
