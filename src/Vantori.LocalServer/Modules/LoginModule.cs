@@ -123,6 +123,10 @@ public sealed class LoginModule : IServerModule
             {
                 role.Assets[code] = amount;
             }
+            foreach (var (code, amount) in LoginReplies.StartingItems)
+            {
+                role.Items[code] = amount;
+            }
             var team = new OwnedTeam(world.NewId(), 1) { IsCurrent = true };
             team.Cards.Add(role.Cards[0].RecordId);
             role.Teams.Add(team);
