@@ -73,7 +73,8 @@ public sealed class MapWorldTests
     [InlineData("100001", "0", true, 100001, 27)]   // a town keeps the tile map's tile
     [InlineData("1002", "1", false, 1001, 27)]      // a rock
     [InlineData("1002", "121", false, 1001, 27)]    // beyond the map
-    [InlineData("100001", "5", false, 1001, 27)]    // a town has no tiles
+    [InlineData("100001", "5", true, 100001, 5)]    // a portal into a town: the tile is where the party stands outside
+    [InlineData("100001", "1", false, 1001, 27)]    // ... and must be walkable there
     [InlineData("4242", "1", false, 1001, 27)]      // no such stage
     public void Entering_a_stage_map_needs_a_walkable_tile_of_it_or_a_town(string stage, string pos, bool ok, int nowStage, int nowPos)
     {
