@@ -95,8 +95,13 @@ public sealed class ArenaRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void A_season_fight_matches_a_rival_fights_and_counts_and_a_reached_reward_is_claimed_once()
+    public void A_season_fight_matches_a_rival_fights_shows_the_division_change_and_returns_to_the_season_window()
     {
+        lock (_game.World.Sync)
+        {
+            _role.PkSeason = ServerWorld.SeasonOf(Fighting).Number;
+            _role.PkScore = 180;
+        }
         GameHomeland.Ghl!.OnPvpArenaEnter();
         UntilIdle("the division info");
         var view = (ArenaRankView)LuaCavManager.GetLoaded(UIRootType.Arena)!.uiScript!;
@@ -105,11 +110,26 @@ public sealed class ArenaRoundTripTests : IDisposable
 
         view.OnFight();
         _game.StepUntil(() => view.match!.SceneObject.ActiveSelf, 10f, "the matching panel");
-        Assert.Equal("Tobin", ArenaManager.getInstance().targetRoleName);
+        Assert.Equal("Mirela", ArenaManager.getInstance().targetRoleName);
         _game.StepUntil(() => GameManager.CurrState == GameStateType.GameFight, 20f, "the battle after the reel");
         var info = ArenaManager.getInstance().Arenainfo;
-        Assert.Equal((ArenaModule.WinScore, ArenaModule.WinScore, 1, 1), (info.pkAddScore, info.pkScore, info.pkCount, info.pkWinCount));
+        Assert.Equal((ArenaModule.WinScore, 180 + ArenaModule.WinScore, 1, 1), (info.pkAddScore, info.pkScore, info.pkCount, info.pkWinCount));
         Assert.Equal((1, 1), Locked(() => (_role.PkCount, _role.PkWinCount)));
+
+        // The won fight's panel shows the score change and the step from division 1 star 1 to division 1 star 2.
+        _game.StepWhileWaiting(() => BattleFightUIView.instance is { winResult: { } w } && w.SceneObject.ActiveSelf, 120, "the result panel");
+        var panel = BattleFightUIView.instance!.winResult!;
+        var part = panel.arenaPanel!.GetComponent<ArenaResultInfo>()!;
+        Assert.True(panel.arenaPanel.ActiveSelf);
+        Assert.Equal("+" + ArenaModule.WinScore, part.txtScore!.Content);
+        Assert.True(part.RankChangeObj!.ActiveSelf);
+        Assert.Equal([true, false, false, false, false], part.leftDivision.Select(d => d.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false, false], part.rightDivision.Select(d => d.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false], part.leftDivision[0].stars.Select(star => star.Effect == Vantori.Engine.Rendering.DrawEffect.None));
+        Assert.Equal([true, true, false], part.rightDivision[0].stars.Select(star => star.Effect == Vantori.Engine.Rendering.DrawEffect.None));
+        Assert.Equal(2, info.curDataPkRank!.rank_id);
+        panel.OnBackHomeland();
+        _game.StepWhileWaiting(() => GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.OpenTypes().Contains(UIRootType.Arena), 20, "the season window again");
 
         // Five fights reach the first fight reward: claimed once, paid once.
         lock (_game.World.Sync)
