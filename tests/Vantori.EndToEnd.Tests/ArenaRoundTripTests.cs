@@ -154,15 +154,30 @@ public sealed class ArenaRoundTripTests : IDisposable
         {
             other = _game.World.AddRole("u-other", "Other");
         }
+        Message_FriendNew.SendFriendAddList();
+        UntilIdle("the suggestions");
+        Assert.Equal(FriendPanelType.Add, FriendManager.getInstance().friendPanelType);
+        Assert.Contains(FriendManager.getInstance().friendAddListInfos, p => p.userId == "u-other");
         Message_FriendNew.SendAddFriend(LoginReplies.ShortId(other));
         UntilIdle("the add");
+        Assert.DoesNotContain(FriendManager.getInstance().friendAddListInfos, p => p.userId == "u-other");
         Message_FriendNew.SendFriendList();
         UntilIdle("the friend list");
         Assert.Equal(["u-other"], FriendManager.getInstance().friendListInfos.Select(f => f.userId));
 
+        FriendManager.getInstance().VitOperateAll(FriendVitOrder.GiveHe);
+        UntilIdle("the stamina gift");
+        Assert.Equal(FriendModule.VitGift, Locked(() => other.Holding(NetworkModule.StaminaCode)));
+        Assert.Equal(FriendVitTypa.AlreadyGive, FriendManager.getInstance().friendListInfos[0].GetVitType());
+
+        var reports = new List<InviteActType>();
+        GameManager._Player.GetInvite()._ModelViewAction = (t, _) => reports.Add(t);
+        Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteGetRepay);
+        UntilIdle("the bind rewards");
         Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteRepay, LoginReplies.ShortId(other));
         UntilIdle("the bind");
         Assert.True(GameManager._Player.GetInvite().IsRepay);
+        Assert.Equal([InviteActType.GetRepay, InviteActType.RepayOk], reports);
 
         SignInAs(other);
         lock (_game.World.Sync)
@@ -173,6 +188,10 @@ public sealed class ArenaRoundTripTests : IDisposable
         UntilIdle("the invited list");
         var invited = Assert.Single(GameManager._Player.GetInvite().InviteFriendInfos);
         Assert.Equal((_role.RoleId, 3), (invited.Id, invited.Rate));
+        var claimed = 0;
+        Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteGetReward, invited.Boxes[1], invited.Id, (Action)(() => claimed++));
+        UntilIdle("the box claim");
+        Assert.Equal((1, 40), (claimed, Locked(() => other.Holding(102))));
         Message_FriendNew.SendDeleteFriend("u-arena");
         UntilIdle("the removal");
         Assert.Empty(Locked(() => _role.FriendUsers));
