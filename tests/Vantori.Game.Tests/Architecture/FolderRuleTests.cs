@@ -54,6 +54,7 @@ public sealed partial class FolderRuleTests
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
         ("cards/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
         ("battle/Message_Level.Levels.cs", "social", "the tower ranking reply reads the social rank rows (RankInfo)"),
+        ("battle/racing/BaseProperty.cs", "cards", "a racing mount's properties are recomposed from id_para records (SpawnBase)"),
         // The game manager joins the base folders: its partial files and its network shell use those after core.
         ("core/GameManager.cs", "data", "the game manager keeps the package tables (DataPackage, DataShopPackage)"),
         ("core/GameManager.Assets.cs", "data", "the game manager owns the effect loader (EffectObjectLoader)"),
@@ -195,6 +196,12 @@ public sealed partial class FolderRuleTests
         ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "homeland", "the level detail runs the tutorial's next step (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "cards", "a sub-level reached with experience asks for the level-up check (Message_Card)"),
+        ("battle/tower/LevelDungenView.cs", "homeland", "the tower's shop and rank-reward buttons enter through the hub (GameHomeland)"),
+        ("battle/tower/LevelRewardTexts.cs", "cards", "super-stage rewards are sorted by the reward rule (CompareCmd); a card reward's tap opens the card info window as not owned (CardOwn)"),
+        ("battle/tower/DungenRankInfoItem.cs", "cards", "a ranked role's head is its picture card's icon (CardManager.GetCardIconInfo)"),
+        ("battle/tower/DungenRankInfoItem.cs", "social", "the ranking's rows are the arena's rank records (RankInfo)"),
+        ("battle/super/SuperLevelView.cs", "cards", "the adversary's cards show as card icons (CardManager.GetCardIconInfo)"),
+        ("battle/super/SuperTickets.cs", "shop", "the ticket button opens the resource shop's ticket row (StoreManager)"),
         ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
         ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];

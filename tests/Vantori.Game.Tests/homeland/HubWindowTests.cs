@@ -29,10 +29,9 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.Instruction,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
