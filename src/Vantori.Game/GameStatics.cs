@@ -26,6 +26,8 @@ internal static class GameStatics
         Message_Item.tempItemNeedNum = 0;
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
+        Message_Guide.ResetForTests();
+        HollowOutMask.TownEntry = null;
         GameHomeland.ResetForTests();
         MasterMainScene.ResetForTests();
         ResourceManager.ResetForTests();
