@@ -32,7 +32,7 @@ public sealed class HubWindowTests
         UIRootType.BackPack, UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.SuperList,
+        UIRootType.WorldPortal, UIRootType.SuperList,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
