@@ -193,6 +193,7 @@ public sealed class MapModule : IServerModule
         var level = Math.Max(1, CardTables.Int(row, "object_lev"));
         var b = request.World.StartBattle(role, objectId, objectId * 10 + Math.Min(9, level), chapterType: 4, chapterId: 0);
         b.MapObjectId = objectId;
+        b.EnemyName = row.GetValueOrDefault("object_name") ?? b.EnemyName;
         BattleModule.WriteStart(request, b);
     }
 }

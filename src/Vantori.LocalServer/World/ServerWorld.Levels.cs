@@ -44,6 +44,11 @@ public sealed partial class ServerWorld
             var p = LevelTables.WheelReward(stageNumber, slot).Split('_');
             paid.Add((int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture), null));
         }
+        if (b.StageId == TowerStageId && TowerFloorRow(role.TowerFloor + 1) is { } floor)
+        {
+            // A tower floor pays the rewards its row lists.
+            paid.AddRange(Modules.RewardGrant.ParseList(floor.GetValueOrDefault("reward_display")).Select(g => (g.Type, g.Code, g.Count, (OwnedCard?)null)));
+        }
         var sub = SubOf(role, b.StageId);
         // A super stage is taken in one battle; other stages after their last sub-level.
         var lastSub = sub >= LevelTables.SubLevels || b.ChapterType == SuperChapterType;

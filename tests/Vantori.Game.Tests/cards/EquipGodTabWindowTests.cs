@@ -49,7 +49,7 @@ public sealed class EquipGodTabWindowTests : IDisposable
         Assert.Equal(pieces == 4, CardScreens.Shown(panel.skillNameTxt) && CardScreens.Shown(panel.skillDesTxt));
         if (pieces == 4)
         {
-            Assert.Equal("skill_name_7".GetLanguage() + "Opens at level 10", panel.skillNameTxt!.Content);
+            Assert.Equal("skill_name_7".GetLanguage() + " Opens at level 10", panel.skillNameTxt!.Content);
         }
     }
 

@@ -186,5 +186,10 @@ public sealed class SmithyWindowTests : IDisposable
         _s.Tap(panel.btnSkillRefine);
         var post = _s.LastPost(CmdConstant.CARD_MAKE_SKILLBOOK);
         Assert.Equal(("k", "1"), (post.Field("roleCardId"), post.Field("openLev")));
+
+        // A refine that made no book still takes the card: the panel empties and a toast says so.
+        _s.Answer(Message_Card.OnCardMakeSkillBookRcv, CmdConstant.CARD_MAKE_SKILLBOOK, "01" + "00" + CardReplyBytes.S("k") + CardReplyBytes.H(0));
+        Assert.False(_s.Cards.CardDic.ContainsKey("k"));
+        Assert.Equal((Message_Card.SkillRefineFailedWord.GetLanguage(), false), (GameManager.DynamicWin!.CurrentTip, CardScreens.Shown(panel.Icon!._icon)));
     }
 }

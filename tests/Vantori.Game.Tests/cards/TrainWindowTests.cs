@@ -56,12 +56,13 @@ public sealed class TrainWindowTests : IDisposable
     public void A_tab_tap_opens_its_panel_and_a_refresh_redraws_it_with_the_effect_only_after_training()
     {
         _s.Own("a", 1007, level: 5, skills: "1_2011");
+        GlobalConstant.firstSkillLvl = 1;
         GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.SkillLearnUp] = true;
         var view = OpenTrain("a");
         _s.Tap(view.toggleItemSkill!);
         Assert.Equal((CardEquipTabType.Skill, CardEquipTabType.Skill), (view.currentPanelType, _s.Cards.Tabtype));
         Assert.True(CardScreens.Shown(view.SkillLearnPanel) && !CardScreens.Shown(view.levelPanel));
-        Assert.StartsWith("skill_name_1".GetLanguage() + "1", ((CardTabTextPanel)view.SkillLearnPanel!).content!.Content);
+        Assert.Equal("skill_name_1".GetLanguage() + "1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
 
         LuaCavManager.RefreshCurrCanvas(0);
         Assert.False(CardScreens.Shown(view.effect));

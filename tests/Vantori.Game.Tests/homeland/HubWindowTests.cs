@@ -29,10 +29,9 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.BackPack, UIRootType.DungenRank,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.SuperList,
+        UIRootType.WorldPortal,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

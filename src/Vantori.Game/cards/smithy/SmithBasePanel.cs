@@ -43,6 +43,17 @@ public class SmithBasePanel : Behaviour
             return;
         }
         ExtensionFunction.Visible(icon!._icon, false);
+        // What the last pick drew around its picture goes too.
+        ExtensionFunction.Visible(icon.name, false);
+        ExtensionFunction.Visible(icon.nameBg, false);
+        ExtensionFunction.Visible(icon.Poker, false);
+        ExtensionFunction.Visible(icon.pokertxt, false);
+        ExtensionFunction.Visible(icon._rewardTxt, false);
+        ExtensionFunction.Visible(icon.PieceImg, false);
+        foreach (var star in icon.star)
+        {
+            ExtensionFunction.Visible(star, false);
+        }
         if (icon._bg != null)
         {
             uGUIPlayTool.LoadTextruePrefab(EmptyBg, icon._bg, true);
@@ -62,5 +73,7 @@ public class SmithBasePanel : Behaviour
         }
         icon!.ShowIcon(reward);
         ExtensionFunction.Visible(icon._icon, true);
+        // A pick is one card or piece: no count.
+        ExtensionFunction.Visible(icon._rewardTxt, false);
     }
 }

@@ -95,15 +95,7 @@ public class SmithSkillRefinePanel : SmithBasePanel
         for (var i = 0; i < item.Length; i++)
         {
             var icon = i < SkillIcons.Length ? SkillIcons[i] : null;
-            if (icon != null)
-            {
-                if (icon!._bg != null)
-                {
-                    uGUIPlayTool.LoadTextruePrefab(EmptyBg, icon._bg, true);
-                }
-                ExtensionFunction.Visible(icon._icon, false);
-                ExtensionFunction.Visible(icon.name, false);
-            }
+            ClearIcon(icon);
             SetToggle(item[i], false, null);
             ExtensionFunction.Visible(item[i], true);
         }

@@ -155,6 +155,7 @@ public class CardEquipPanel : CardEquipPanelBase
             return;
         }
         icon!.ShowIcon(ResourceManager.PackEquipLocalBase(piece.dataEquip));
+        ExtensionFunction.Visible(icon._rewardTxt, false);
         icon.ShowStar(piece.equipStar);
         ExtensionFunction.SetText(icon.LvText, "ui_base_70".GetLanguage() + piece.equipLevel.ToString(CultureInfo.InvariantCulture));
         var id = piece.roldEquipId;
@@ -211,7 +212,7 @@ public class CardEquipPanel : CardEquipPanelBase
         ArgumentNullException.ThrowIfNull(skill);
         var name = (skill.skill_name ?? "").GetLanguage();
         return equipLevel < openLevel
-            ? name + string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), openLevel)
+            ? name + " " + string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), openLevel)
             : name + skill.skill_level.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -143,8 +143,8 @@ public class GodChangePanel : CardEquipPanelBase
             ExtensionFunction.Visible(icon._icon, false);
             return;
         }
-        icon!.ShowIcon(ResourceManager.PackCardLocalBase(card.dataCard, true, false));
-        ExtensionFunction.SetText(icon.LvText, "ui_base_70".GetLanguage() + card.cardLevel.ToString(CultureInfo.InvariantCulture));
+        SmithBasePanel.ShowIcon(icon, ResourceManager.PackCardLocalBase(card.dataCard, true, false));
+        ExtensionFunction.SetText(icon!.LvText, "ui_base_70".GetLanguage() + card.cardLevel.ToString(CultureInfo.InvariantCulture));
         ExtensionFunction.Visible(icon.LvText, true);
         ExtensionFunction.Visible(icon._icon, true);
     }
