@@ -28,7 +28,6 @@ internal static class GameStatics
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         Message_Guide.ResetForTests();
-        HollowOutMask.TownEntry = null;
         GameHomeland.ResetForTests();
         MasterMainScene.ResetForTests();
         ResourceManager.ResetForTests();

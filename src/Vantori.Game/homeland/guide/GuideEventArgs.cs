@@ -1,17 +1,12 @@
 namespace Vantori.Game.Homeland;
 
 // The argument records of the tutorial events: small value records, equal when their values are. Kept together, as
-// they are one table of shapes.
+// they are one table of shapes. The window-shown record (ShowUIArgs) is the window links' own, in ui/.
 
 /// <summary>The arguments of an event that carries no values.</summary>
 public sealed record GuideEventArgs : IVantoriEventArgs
 {
     public bool ArgsEquals(IVantoriEventArgs? other) => other is GuideEventArgs;
-}
-
-public sealed record ShowUIArgs(int rootType) : IVantoriEventArgs
-{
-    public bool ArgsEquals(IVantoriEventArgs? other) => Equals(other);
 }
 
 public sealed record CloseUIArgs(int closedRootType) : IVantoriEventArgs

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantori.Game.UI;
 
 namespace Vantori.Game.Homeland;
 
@@ -87,7 +88,7 @@ public static class GuideEventPacker
 
     private static IVantoriEventArgs? Args(VantoriEventType type, IReadOnlyList<int> v) => type switch
     {
-        VantoriEventType.ShowCanvas => new ShowUIArgs(v[0]),
+        VantoriEventType.ShowCanvas => new ShowUIArgs((UIRootType)v[0]),
         VantoriEventType.CloseCanvas => new CloseUIArgs(v[0]),
         VantoriEventType.GoLevelDetail => new GoLevelDetailArgs(v[0], v[1]),
         VantoriEventType.EnterLevel => new EnterLevelArgs(v[0]),
