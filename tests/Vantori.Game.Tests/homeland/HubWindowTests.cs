@@ -31,7 +31,7 @@ public sealed class HubWindowTests
         UIRootType.Notice,
         UIRootType.WorldMap, UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.WorldPortal, UIRootType.Instruction,
+        UIRootType.Instruction,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
