@@ -279,9 +279,14 @@ public static class ActivityGoals
                 : Math.Min(Progress(role, g), g.Target));
             w.writeString(g.Reward);
             w.writeString(g.Name + "_desc");
-            w.writeString("");
+            w.writeString(TabPicture(g));
         }
     }
+
+    /// <summary>The tab picture of a trophy or activity row's group ("BaseUI/act_tab_" + group); the other lists show none.</summary>
+    private static string TabPicture(Goal g) => g.List is GoalList.Trophy or GoalList.Activity
+        ? "act_tab_" + g.Group.ToString(CultureInfo.InvariantCulture)
+        : "";
 
     /// <summary>The captions of the seven-day window's panels, by panel; the window shows them as sent.</summary>
     public static readonly IReadOnlyList<string> SevenPanelCaptions = ["", "Sign in", "Challenges", "Training", "Offers"];
