@@ -51,10 +51,10 @@ public sealed partial class BackgroundView : UIScriptBase
     public float time_offset;
 
     /// <summary>
-    /// Template: the notice carousel's object. The notices are asked for at each render only for a carousel to show;
-    /// a background without one asks nothing.
+    /// Template: the banner carousel. The notices are asked for at each render only for a carousel to show; a
+    /// background without one asks nothing.
     /// </summary>
-    public SceneObject? noticePanel;
+    public NoticePanel? noticePanel;
 
     /// <summary>The notices that have a picture, in the list's order.</summary>
     public readonly List<NoticeInfo> infoList = new();
@@ -98,9 +98,22 @@ public sealed partial class BackgroundView : UIScriptBase
         base.ImplentOnRender();
     }
 
+    private bool _carouselStarted;
+
+    protected override void Awake()
+    {
+        if (!_carouselStarted && noticePanel != null)
+        {
+            _carouselStarted = true;
+            noticePanel!.Open();
+        }
+        base.Awake();
+    }
+
     public override void CloseOnRender()
     {
         KelBridge.GSDCancelWindow();
+        noticePanel?.Stop();
         base.CloseOnRender();
     }
 
@@ -113,6 +126,7 @@ public sealed partial class BackgroundView : UIScriptBase
         {
             infoList.Clear();
             infoList.AddRange(SystemActivityManager.GetNoticeInfoList().Where(n => n.anouce_pic != NoticeInfo.NoPicture));
+            noticePanel?.RefreshPanel(infoList.ToList());
         });
     }
 
