@@ -229,6 +229,7 @@ public sealed class HomeBackgroundTests
     public void With_a_notice_carousel_each_render_asks_for_the_notices_and_keeps_those_with_a_picture()
     {
         using var game = Hub(open: true, out var wire);
+        wire.Standing.Clear(); // the test hands in the notice list itself
         Assert.NotNull(LuaCavManager.BG!.noticePanel);
         var before = Sent(wire, CmdConstant.ANNOUNCE_INFO);
         LuaCavManager.BG!.ImplentOnRender();

@@ -13,7 +13,7 @@ public sealed class HubWindowTests
     /// <summary>Every window an entry of the hub, its button panel or its function list opens.</summary>
     private static readonly UIRootType[] EntryWindows =
     [
-        UIRootType.Notice, UIRootType.BoxRwdPop, UIRootType.CardGroup,
+        UIRootType.BoxRwdPop, UIRootType.CardGroup,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.Quest, UIRootType.BackPack, UIRootType.Store,
         UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList,
         UIRootType.Setting, UIRootType.Mail, UIRootType.ActivityView, UIRootType.PackagePop, UIRootType.SevenRwd,
@@ -28,10 +28,10 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.Notice, UIRootType.BoxRwdPop,
+        UIRootType.BoxRwdPop,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList, UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd, UIRootType.Vip,
+        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList,
+        UIRootType.Vip,
         UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
         UIRootType.SmithList,
     ];
