@@ -24,6 +24,7 @@ internal static class GameStatics
         SystemActivityManager.ResetListsForTests();
         SystemActivityManager.ResetForTests();
         Message_Item.tempItemNeedNum = 0;
+        Cards.Message_AddPoint.waitRcv = false;
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
         GameHomeland.ResetForTests();

@@ -43,6 +43,8 @@ public class HomeGallery : Behaviour
         player.PlayerName = "Aria";
         player.lv = 12;
         player.PlayerIconId = 1003;
+        // A player of level 12 is past the tutorial.
+        player.finishGuidePoint = Vantori.Game.Homeland.GuideController.FinishedGuidePoint;
         player.PacklevelUpUnlockList(["1", "1", "1", "10", "25"]);
         player.SetGameSystemOpenStatus();
         var bag = player.GetItemPacket();

@@ -66,12 +66,18 @@ public sealed class ActivityRoundTripTests : IDisposable
         UntilIdle("the hand-in");
         Assert.Equal(before + 500, Gold());
         Assert.Equal(2, MapQuestManager.getInstance().nowQuestId);
-        // The reward pop-up shows what was paid, over the next quest's window.
-        Assert.Equal([UIRootType.RewardPop, UIRootType.Quest], LuaCavManager.OpenTypes());
+        // The reward pop-up shows what was paid, while the finished quest's finish event plays its dialogue; the next
+        // quest's window opens when the dialogue ends.
+        Assert.Equal([UIRootType.RewardPop], LuaCavManager.OpenTypes());
+        Assert.True(_game.Find("Cav_Talk").ActiveInHierarchy);
+        LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
+        _game.Step(10);
+        _game.Click("Cav_Talk/BtnSkip");
+        _game.Step(5);
+        Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
         Assert.Equal("0/1", _game.TextOf("Cav_Quest/Panel/Targets/Row1/Value"));
 
         // The next quest wants a battle won first: handing it in now pays nothing.
-        LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
         LuaCavManager.PopCavNode(UIRootType.Quest, null);
         _game.Step(10);
         GameHomeland.Ghl!.OnQuestEnter();

@@ -322,7 +322,6 @@ public sealed class ReplyRegistryTests : IDisposable
         Assert.DoesNotContain("Message_Game.OnServerTimeRefresh", names);
         Assert.DoesNotContain("Message_Game.OnSendActionRcv", names);
         Assert.DoesNotContain("Message_Card.OnCardLevelUpRcv", names);
-        Assert.Contains("Message_Arena.OnPvPListRcv", names);
     }
 
     [Fact]

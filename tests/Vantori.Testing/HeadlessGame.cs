@@ -18,8 +18,12 @@ public sealed partial class HeadlessGame : IDisposable
 
     private readonly TempFolder _data = new("vantori-data");
 
-    public HeadlessGame(int screenWidth = 640, int screenHeight = 1136, string? contentRoot = null, bool withServer = true, LocalServer.LocalServerOptions? server = null)
+    /// <param name="tutorial">Whether the tutorial runs for a new role, as in the shipped game; other tests play an edition
+    /// that skips it (the patch list's skip flag, which a patch read during the test sets again).</param>
+    public HeadlessGame(int screenWidth = 640, int screenHeight = 1136, string? contentRoot = null, bool withServer = true, LocalServer.LocalServerOptions? server = null, bool tutorial = false)
     {
+        Vantori.Game.Core.GameManager.isSkipGuide = !tutorial;
+        Vantori.Game.Login.LoginScene.SkipGuideOverride = tutorial ? null : true;
         Preferences = new MemoryPreferenceStore();
         Pointer = new VirtualPointer();
         Backend = new RecordingRenderBackend();

@@ -41,8 +41,8 @@ public static class LoginReplyFixtures
     /// <summary>1070: 60 stamina points.</summary>
     public static readonly string ActionPoints = "01" + I(60);
 
-    /// <summary>2000: the starting bag: gold 1000, diamonds 100, stamina 60 (its record: the points).</summary>
-    public static readonly string Bag = H(3) + I(101) + I(1000) + I(102) + I(100) + I(110) + I(60);
+    /// <summary>2000: the starting bag: gold 1000, diamonds 100, stamina 60 (its record: the points), 5 training stones.</summary>
+    public static readonly string Bag = H(4) + I(101) + I(1000) + I(102) + I(100) + I(110) + I(60) + I(103) + I(5);
 
     /// <summary>4000: no quests, refresh count 0, nothing new.</summary>
     public static readonly string Quests = H(0) + "00" + "00" + "00";

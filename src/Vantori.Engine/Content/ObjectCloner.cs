@@ -11,7 +11,9 @@ namespace Vantori.Engine.Content;
 /// </summary>
 public static class ObjectCloner
 {
-    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
+    /// <param name="withHandlers">Also give each copied component that carries handlers set by code
+    /// (<see cref="ICopiesHandlers"/>) the original's, as they are now: the copy then answers taps as the original does.</param>
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, bool withHandlers = false) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject sourceRoot = original switch
@@ -24,6 +26,10 @@ public static class ObjectCloner
         var copy = CloneTree(sourceRoot, map);
         Remap(map);
         AfterCopy(map);
+        if (withHandlers)
+        {
+            CopyHandlers(map);
+        }
         if (parent is not null)
         {
             if (worldPositionStays)
@@ -60,6 +66,17 @@ public static class ObjectCloner
             if (dst is Component c and not Transform)
             {
                 c.CallOnAfterCopy();
+            }
+        }
+    }
+
+    private static void CopyHandlers(Dictionary<object, object> map)
+    {
+        foreach (var (src, dst) in map)
+        {
+            if (dst is ICopiesHandlers carrier && src is Component original)
+            {
+                carrier.TakeHandlersOf(original);
             }
         }
     }

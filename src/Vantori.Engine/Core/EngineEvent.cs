@@ -14,4 +14,7 @@ public sealed class EngineEvent
     public int ListenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
     public void Invoke() => _listeners?.Invoke();
+
+    /// <summary>Appends the other event's listeners as they are now; listeners it gains later do not reach this one.</summary>
+    public void AddListenersOf(EngineEvent other) => _listeners += other._listeners;
 }

@@ -89,6 +89,13 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject
         => ObjectCloner.Instantiate(original, parent, worldPositionStays);
 
+    /// <summary>
+    /// Copies a live object as <see cref="Instantiate{T}(T, Transform?, bool)"/> does, and gives the copy's widgets
+    /// the handlers code has set on the original's (button clicks, toggle changes, event triggers) as they are now.
+    /// </summary>
+    public static T InstantiateWithHandlers<T>(T original, Transform? parent = null) where T : EngineObject
+        => ObjectCloner.Instantiate(original, parent, false, withHandlers: true);
+
     /// <summary>Copies an object and places the copy's root at a world position and rotation.</summary>
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
     {

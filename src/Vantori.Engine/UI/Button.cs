@@ -1,9 +1,11 @@
 namespace Vantori.Engine.UI;
 
 /// <summary>A widget that raises <see cref="OnClick"/> when pressed and released over it, or submitted while selected.</summary>
-public class Button : Selectable, IPointerClickHandler, ISubmitHandler
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler, ICopiesHandlers
 {
-    /// <summary>Listeners added by code; a copy of the button starts with none.</summary>
+    void ICopiesHandlers.TakeHandlersOf(Component original) => OnClick.AddListenersOf(((Button)original).OnClick);
+
+    /// <summary>Listeners added by code; a plain copy of the button starts with none, one made with its handlers takes them.</summary>
     public EngineEvent OnClick { get; } = new();
 
     public virtual void OnPointerClick(PointerEventData eventData)

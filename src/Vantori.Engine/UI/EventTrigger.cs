@@ -7,8 +7,18 @@ namespace Vantori.Engine.UI;
 public sealed class EventTrigger : Behaviour,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
-    IUpdateSelectedHandler, ISelectHandler, IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler
+    IUpdateSelectedHandler, ISelectHandler, IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler, ICopiesHandlers
 {
+    void ICopiesHandlers.TakeHandlersOf(Component original)
+    {
+        foreach (var entry in ((EventTrigger)original).Triggers)
+        {
+            var copy = new Entry { EventId = entry.EventId };
+            copy.Callback.AddListenersOf(entry.Callback);
+            Triggers.Add(copy);
+        }
+    }
+
     /// <summary>One callback list for one kind of event.</summary>
     public sealed class Entry
     {
@@ -17,7 +27,7 @@ public sealed class EventTrigger : Behaviour,
         public EngineEvent<BaseEventData> Callback { get; } = new();
     }
 
-    /// <summary>The entries, set by code; a copy of the object starts with none.</summary>
+    /// <summary>The entries, set by code; a plain copy of the object starts with none, one made with its handlers takes them.</summary>
     [NotSerialized]
     public List<Entry> Triggers { get; set; } = new();
 

@@ -1,7 +1,9 @@
 namespace Vantori.Game.Cards;
 
-/// <summary>The page the backpack window opens on.</summary>
+/// <summary>The tabs of the backpack window, in tab order.</summary>
 public enum BackPackType
 {
     Item = 0,
+    SkillBook = 1,
+    CardPiece = 2,
 }

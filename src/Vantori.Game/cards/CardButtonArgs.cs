@@ -7,6 +7,9 @@ public sealed class CardButtonArgs : MessageInfoArgBase
 {
     public CardInfo info;
 
+    /// <summary>An equipment record the bar could show; no opener sets it.</summary>
+    public EquipInfo? Einfo;
+
     public CardButtonArgs(Transform? cell, CardInfo info)
     {
         popType = InfoPopType.InfoButton;

@@ -149,11 +149,21 @@ public static partial class Message_Card
         }
         cm.CardDic.Remove(id);
         cm.cardSkillBookRoldId = "";
+        // The smithy drops the card it showed, also when no book came.
+        RefreshCurrent(0);
         if (rewards.Count > 0)
         {
             ShowRewards(rewards);
         }
+        else
+        {
+            // The card went without a book: say so, or the refine would look like nothing happened.
+            GameManager.DynamicWin?.ShowTips(SkillRefineFailedWord.GetLanguage(), 2f);
+        }
     }
+
+    /// <summary>The toast of a skill refine that made no book.</summary>
+    public const string SkillRefineFailedWord = "smith_skill_failed";
 
     private static void PostOneCard(short cmd, string roleCardId)
     {

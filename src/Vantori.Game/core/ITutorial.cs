@@ -20,6 +20,12 @@ public interface ITutorial
     /// <summary>Hands the tutorial the object that hosts its mask in the current scene.</summary>
     void SetGuideObject(SceneObject? host);
 
+    /// <summary>Loads the group that follows the player's guide point.</summary>
+    void InitCurGuideInfo();
+
+    /// <summary>Hides the mask; the step position is kept.</summary>
+    void HideGuideCircleOnUI();
+
     /// <summary>Shows the next step; nothing while no group is loaded.</summary>
     void ExcuteGuide();
 

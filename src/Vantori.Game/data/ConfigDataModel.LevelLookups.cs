@@ -42,6 +42,9 @@ public partial class ConfigDataModel
 
     public DataFbLevelReward getFbLevelReward(int id) => Must(fbLevelRewardDict, id, "dungeon floor");
 
+    /// <summary>A dungeon floor's row, or null for a floor the table does not have.</summary>
+    public DataFbLevelReward? getFbLevelRewardOrNone(int id) => fbLevelRewardDict.GetValueOrDefault(id);
+
     public OrderedDictionary<int, DataDungenRankReward> getDataDungenRankRewardDict() => dungenRankRewardDict;
 
     public DataDungenRankReward getDataDungenRankRewardDict(int id) => Must(dungenRankRewardDict, id, "dungeon ranking reward");

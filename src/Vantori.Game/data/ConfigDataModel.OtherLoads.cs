@@ -43,17 +43,23 @@ public partial class ConfigDataModel
         LoadRows<DataMapStage>(InitDataStr.mapStage, PackCommand);
     }
 
-    /// <summary>One map's ground row and its cells ("tb_data_map_config_" and the map id).</summary>
+    /// <summary>
+    /// One map's ground cells ("tb_data_map_config_" and the map id), replacing the previous map's; the map's own row
+    /// is added when the map table was not loaded, and the other maps' rows stay, so a lookup of another map still
+    /// finds its row.
+    /// </summary>
     public void InitMapGroundData(int mapId)
     {
-        MapGroundDict.Clear();
-        LoadRows<DataMap>(InitDataStr.MapGround, row =>
+        if (!MapGroundDict.ContainsKey(mapId))
         {
-            if (row.map_id == mapId)
+            LoadRows<DataMap>(InitDataStr.MapGround, row =>
             {
-                PackCommand(row);
-            }
-        });
+                if (row.map_id == mapId)
+                {
+                    PackCommand(row);
+                }
+            });
+        }
         MapGroundInfoDict.Clear();
         LoadRows<DataMapConfig>(FileOf(InitDataStr.MapGroundInfo) + mapId.ToString(CultureInfo.InvariantCulture), PackCommand);
     }

@@ -13,6 +13,10 @@ public sealed class HomelandTutorial : ITutorial
 
     public void SetGuideObject(SceneObject? host) => Runner.guideObject = host;
 
+    public void InitCurGuideInfo() => Runner.InitCurGuideInfo();
+
+    public void HideGuideCircleOnUI() => Runner.HideGuideCircleOnUI();
+
     public void ExcuteGuide() => Runner.ExcuteGuide();
 
     public bool IsRookieGuideShow => RookieGuideManager.Instance.IsRookieGuideShow();

@@ -104,7 +104,7 @@ public sealed partial class LoginScene
             OtherMajorVersion(list);
             return;
         }
-        GameManager.isSkipGuide = list.isSkipGuide;
+        GameManager.isSkipGuide = SkipGuideOverride ?? list.isSkipGuide;
         ShowGameCode(list.isShowGameCode);
         long total = 0;
         var m = list.pieceList.Count;
@@ -149,7 +149,7 @@ public sealed partial class LoginScene
             source = record;
         }
         GameManager.appReviewVer = source.reviewVer;
-        GameManager.isSkipGuide = source.isSkipGuide;
+        GameManager.isSkipGuide = SkipGuideOverride ?? source.isSkipGuide;
         ShowGameCode(source.isShowGameCode);
         GameManager.CheckAppReview();
         FinishPatch();

@@ -32,6 +32,12 @@ public sealed partial class LoginScene : Behaviour
     /// </summary>
     public static Publisher? EditionOverride;
 
+    /// <summary>
+    /// Whether the edition played skips the tutorial, replacing the scene's own <see cref="skipGuide"/> when it wakes
+    /// and the patch list's flag when that is read; none keeps theirs.
+    /// </summary>
+    public static bool? SkipGuideOverride;
+
     // Build flags (scene data).
     public string TestArgs = "";
     public bool isTestArgs;
@@ -116,7 +122,7 @@ public sealed partial class LoginScene : Behaviour
         GameManager.publisher = publisher;
         GameManager.publisherLua = publisher;
         GameManager.InitLanguage();
-        GameManager.isSkipGuide = skipGuide;
+        GameManager.isSkipGuide = SkipGuideOverride ?? skipGuide;
         GameManager.haveForum = haveForum;
         GameManager.isYSDK = isYSDK;
         GameManager.openOffline = openOffline;
@@ -227,5 +233,6 @@ public sealed partial class LoginScene : Behaviour
         LastLoginUserId = "";
         UseGivenServer = false;
         EditionOverride = null;
+        SkipGuideOverride = null;
     }
 }

@@ -101,9 +101,11 @@ public static partial class Message_Login
         var guideKey = GuideKey(player.RoleId);
         player.finishGuidePoint = Math.Max(serverGuide, Preferences.GetInt(guideKey, 0));
         var tables = ConfigDataModel.getInstance();
-        // An unfinished tutorial is not turned on: its runner, which shows the steps, is not built yet, and a tutorial
-        // marked running with no step on screen would lock the back button and the window chains for good.
-        if (GameManager.isSkipGuide)
+        if (player.finishGuidePoint < tables.guideDict.Count && !GameManager.isSkipGuide)
+        {
+            GuideController.getInstance().isGuideRun = true;
+        }
+        else if (GameManager.isSkipGuide)
         {
             GuideController.getInstance().isGuideRun = false;
             Preferences.SetInt(guideKey, SkippedGuidePoint);

@@ -46,7 +46,7 @@ public class PopRewardView : UIScriptBase
         ShowPanel(More8Rewards, false);
         if (GetPara() is LuaRewardInfo { type: not RewardLuaType.Package, collection: { } collection })
         {
-            ShowReward(collection.rewards);
+            ShowReward(collection.GetRwdList());
         }
         base.ImplentOnRender();
     }

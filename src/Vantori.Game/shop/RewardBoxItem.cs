@@ -87,14 +87,45 @@ public sealed class RewardBoxItem : UIItemsBase
         }
         if (isUnlocking)
         {
-            _countdown = StartRoutine(ShowTime(SecondsLeft(box)));
+            // A box still marked unlocking whose end has passed starts no countdown; the next box list shows it ready.
+            var left = SecondsLeft(box);
+            if (left >= 0)
+            {
+                _countdown = StartRoutine(ShowTime(left));
+            }
+            OnTap(OpenDetail);
         }
-        else if (isNeedUnlock && row is not null)
+        else if (CanOpen)
         {
-            ExtensionFunction.SetText(boxStep, ExtensionFunction.GetLanguage(row.name_lang_id ?? ""));
-            ExtensionFunction.SetText(Cdtime, UnlockDuration(row.cd_time));
+            OnTap(() => Message_RewardBox.SendLevelBoxOpen(box.boxId));
+        }
+        else if (isNeedUnlock)
+        {
+            if (row is not null)
+            {
+                ExtensionFunction.SetText(boxStep, ExtensionFunction.GetLanguage(row.name_lang_id ?? ""));
+                ExtensionFunction.SetText(Cdtime, UnlockDuration(row.cd_time));
+            }
+            OnTap(OpenDetail);
         }
         uGUIPlayTool.LoadTextruePrefab(GameManager.publisher == Publisher.ApplicationCode ? "BaseUI/Gold" : "BaseUI/Diamond", CostIcon, true);
+    }
+
+    // The box detail window, opened from the home background with this box.
+    private void OpenDetail()
+    {
+        if (Info is { } box)
+        {
+            LuaCavManager.PushCavNode(UIRootType.PopTreasureReward, UIRootType.Backgroud, box);
+        }
+    }
+
+    private void OnTap(Action action)
+    {
+        if (ClickBtn != null)
+        {
+            ClickBtn!.ResetEvent(action, EventTriggerType.PointerClick);
+        }
     }
 
     private static int SecondsLeft(RewardBoxInfo box) =>

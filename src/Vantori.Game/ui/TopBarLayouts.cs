@@ -35,11 +35,11 @@ public static class TopBarLayouts
         Add(Home, UIRootType.None, UIRootType.Backgroud, UIRootType.Setting);
         Add(ShopLayout, UIRootType.Shop);
         Add(Stages, UIRootType.ChapterList, UIRootType.Chapter, UIRootType.StageList, UIRootType.LevelDetail,
-            UIRootType.CardSummon, UIRootType.Smith, UIRootType.ArenaList);
+            UIRootType.CardSummon, UIRootType.ArenaList);
         Add(Bare, UIRootType.CardSummonResult);
         Add(TeamLayout, UIRootType.Team);
         Add(Feature, UIRootType.CardEquipTrain, UIRootType.CardList, UIRootType.SkillBook, UIRootType.ActivityView,
-            UIRootType.Mail, UIRootType.Pvp, UIRootType.SmithList, UIRootType.TechList, UIRootType.TechLevelUp,
+            UIRootType.Mail, UIRootType.Pvp, UIRootType.SmithList, UIRootType.Smith, UIRootType.TechList, UIRootType.TechLevelUp,
             UIRootType.SuperList, UIRootType.SuperInfo, UIRootType.Illustration, UIRootType.Store, UIRootType.Arena,
             UIRootType.ArenaRwd, UIRootType.Daily, UIRootType.BackPack, UIRootType.EquipLevel, UIRootType.LevelDunGen);
         Add(FeatureNoBar, UIRootType.SuperLevel, UIRootType.SevenRwd);

@@ -343,7 +343,7 @@ public static class ActivityGoals
 
     /// <summary>
     /// RED_POINT 1103: status, activity flag (an activity, daily or seven-day goal ready), mail flag (an unread mail), int16 0 card
-    /// ids, strategy 0, trophy flag (a trophy ready), package flag (a recharge package ready).
+    /// ids, strategy flag (a strategy the role's ideas can raise), trophy flag (a trophy ready), package flag (a recharge package ready).
     /// </summary>
     public static void WriteRedPoints(ServerRequest request, Role role)
     {
@@ -355,7 +355,7 @@ public static class ActivityGoals
         w.writeByte(activityReady || AnyReady(world, role, GoalList.Daily) || AnyReady(world, role, GoalList.SevenDay) ? 1 : 0);
         w.writeByte(role.Mails.Any(m => m.Status == 0) ? 1 : 0);
         w.writeArrLength(0);
-        w.writeByte(0);
+        w.writeByte(StrategyModule.CanRaise(world.Tables, role) ? 1 : 0);
         w.writeByte(AnyReady(world, role, GoalList.Trophy) ? 1 : 0);
         w.writeByte(packageReady ? 1 : 0);
     }

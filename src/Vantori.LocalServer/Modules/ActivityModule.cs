@@ -157,21 +157,35 @@ public sealed class ActivityModule : IServerModule
     private static void BuildingAct(ServerRequest request, Role role)
     {
         var objectId = request.IntField("mapStageBuildObjectId");
-        var quest = Current(request.World, role);
-        if (objectId == QuestBoardObject && quest is not null && quest.GetValueOrDefault("quest_finish_npc") == BoardFinishNpc && TargetsMet(quest, role))
+        var paid = objectId == QuestBoardObject ? HandIn(request.World, role, finishNpc => finishNpc == BoardFinishNpc) : null;
+        var w = request.Reply(CmdConstant.MAP_BUILDING_OBJECT_ACT);
+        w.writeByte(1);
+        w.writeInt(0);
+        if (paid is not null)
         {
-            var rows = Quests(request.World);
-            var next = rows.IndexOf(quest) + 1;
-            role.MapQuestId = next < rows.Count ? CardTables.Int(rows[next], "quest_id") : -1;
-            role.MapQuestWinsAtStart = role.BattlesWon;
-            var w = request.Reply(CmdConstant.MAP_BUILDING_OBJECT_ACT);
-            w.writeByte(1);
-            w.writeInt(0);
-            RewardGrant.Grant(request, role, RewardGrant.ParseList(quest.GetValueOrDefault("quest_reward")));
-            return;
+            RewardGrant.Grant(request, role, paid);
         }
-        var reply = request.Reply(CmdConstant.MAP_BUILDING_OBJECT_ACT);
-        reply.writeByte(1);
-        reply.writeInt(0);
+    }
+
+    /// <summary>
+    /// Hands the current map quest in where its finishing NPC text passes <paramref name="finishesHere"/> and its
+    /// targets are met: the next quest of the table is given and the quest's reward is returned (for the caller to
+    /// grant after its reply); null when nothing was handed in.
+    /// </summary>
+    public static List<(int Type, int Code, int Count)>? HandIn(ServerWorld world, Role role, Func<string, bool> finishesHere)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(role);
+        ArgumentNullException.ThrowIfNull(finishesHere);
+        var quest = Current(world, role);
+        if (quest is null || !finishesHere(quest.GetValueOrDefault("quest_finish_npc") ?? "") || !TargetsMet(quest, role))
+        {
+            return null;
+        }
+        var rows = Quests(world);
+        var next = rows.IndexOf(quest) + 1;
+        role.MapQuestId = next < rows.Count ? CardTables.Int(rows[next], "quest_id") : -1;
+        role.MapQuestWinsAtStart = role.BattlesWon;
+        return RewardGrant.ParseList(quest.GetValueOrDefault("quest_reward"));
     }
 }

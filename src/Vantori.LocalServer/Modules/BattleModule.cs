@@ -56,7 +56,7 @@ public sealed class BattleModule : IServerModule
 
     // The battle is the one the world says: a stage open to the role, at the role's own sub-level of it, of the
     // chapter and kind its table row names. The request's chapter fields are not read; a level id other than the
-    // role's current sub-level is refused.
+    // role's current sub-level is refused; so is a super stage's battle that no attack paid for.
     private static void BattleStart(ServerRequest request)
     {
         var role = request.Role();
@@ -70,10 +70,25 @@ public sealed class BattleModule : IServerModule
             return;
         }
         var chapterId = world.ChapterOf(stageId);
+        // A super stage's battle is the one its attack (1164) paid a ticket for.
+        if (world.ChapterTypeOf(chapterId) == ServerWorld.SuperChapterType && !ServerWorld.TakeSuperAttack(role, stageId))
+        {
+            request.Alert(CodeNoBattle);
+            return;
+        }
         var b = world.StartBattle(role, stageId, levelId, world.ChapterTypeOf(chapterId), chapterId);
         b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId && picked.LevelId == levelId ? picked.RoleLevelId : 0;
         role.PickedLevel = null;
-        if (role.FullBattles)
+        WriteStart(request, b);
+    }
+
+    /// <summary>The start of a battle: the whole battle (1200) for a role that plays battles out, else its header and sides (1205).</summary>
+    public static void WriteStart(ServerRequest request, ServerBattle b)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(b);
+        var world = request.World;
+        if (b.Role.FullBattles)
         {
             var w = request.Reply(CmdConstant.BATTLE_START_AUTO);
             BattleReplies.WriteHeader(w, b);

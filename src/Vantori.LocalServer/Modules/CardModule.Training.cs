@@ -119,7 +119,7 @@ public sealed partial class CardModule
         CardReplies.WriteCard(w, card);
     }
 
-    /// <summary>1120: a card in no team, never levelled, is used up; replies its record id.</summary>
+    /// <summary>1120: a card in no team, never levelled, is used up for its recipe's pieces; replies its record id, then the bag and the pieces.</summary>
     private static void Refine(ServerRequest request, Role role)
     {
         var card = role.FindCard(request.Field("roleCardId"));
@@ -132,9 +132,10 @@ public sealed partial class CardModule
         var w = request.Reply(CmdConstant.CARD_REFINE);
         w.writeByte(1);
         w.writeString(card.RecordId);
+        SmithyYields.Grant(request, role, SmithyYields.CardRefine(request.World.Tables, card.CardId));
     }
 
-    /// <summary>1125: cards in no team are used up (all or none); replies their record ids joined by ",".</summary>
+    /// <summary>1125: cards in no team are split into essence (all or none); replies their record ids joined by ",", then the bag and the essence.</summary>
     private static void Resolve(ServerRequest request, Role role)
     {
         var ids = request.Field("roleCardIds").Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -148,5 +149,6 @@ public sealed partial class CardModule
         var w = request.Reply(CmdConstant.CARD_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", cards.Select(c => c!.RecordId)));
+        SmithyYields.Grant(request, role, SmithyYields.CardSplit(request.World.Tables, cards!));
     }
 }

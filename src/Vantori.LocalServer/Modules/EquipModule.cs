@@ -94,7 +94,11 @@ public sealed class EquipModule : IServerModule
         request.ReplyStatus(CmdConstant.CARD_EQUIP_OFF);
     }
 
-    /// <summary>1051: the asked levels, up to the step's level limit and the highest level, each paid from the level table.</summary>
+    /// <summary>
+    /// 1051: the asked levels, up to the level limit of the next step (where the step is taken) and the highest level;
+    /// each level reached costs its own row's level_cost, the cost the level tab shows. At its equipment skill's opening
+    /// level the piece gains that skill. Replies the level and the skill, after the bag it left.
+    /// </summary>
     private static void LevelUp(ServerRequest request, Role role)
     {
         var t = request.World.Tables;
@@ -102,13 +106,20 @@ public sealed class EquipModule : IServerModule
         var asked = request.IntField("levelup");
         var row = equip is null ? null : CardTables.Equip(t, equip.EquipId);
         if (equip is null || row is null
-            || !CardReplies.TryRaise(role, equip.Level, asked, CardReplies.Cap(row, CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step), "equip_level_limit"),
-                l => CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), l)?.GetValueOrDefault("level_cost"), out var target))
+            || !CardReplies.TryRaise(role, equip.Level, asked, CardReplies.Cap(row, CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step + 1), "equip_level_limit"),
+                l => CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
         {
             CardReplies.Refuse(request);
             return;
         }
         equip.Level = target;
+        // A piece gains its equipment skill once it reaches the level the skill opens at.
+        if (equip.SkillId == 0 && t.Rows("tb_data_equip_skill").FirstOrDefault(r => CardTables.Int(r, "equip_skill_id") == CardTables.Int(row, "equip_skill_id")) is { } skill
+            && equip.Level >= CardTables.Int(skill, "open_lev"))
+        {
+            equip.SkillId = CardTables.Int(skill, "skill_id");
+        }
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.EQUIP_LEVELUP);
         w.writeByte(1);
         w.writeInt(equip.Level);
@@ -117,7 +128,7 @@ public sealed class EquipModule : IServerModule
 
     /// <summary>
     /// 1052: one star more, paid from the star table, using up the material: a piece not worn of the same equipment,
-    /// or a piece of type 9 of the same base star. Replies the star and the piece's pieces.
+    /// or a piece of type 9 of the same base star. Replies the star and the piece's pieces, after the bag it left.
     /// </summary>
     private static void StarUp(ServerRequest request, Role role)
     {
@@ -137,6 +148,7 @@ public sealed class EquipModule : IServerModule
         }
         role.Equipment.Remove(material!);
         equip!.Star++;
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         var w = request.Reply(CmdConstant.EQUIP_STAR);
         w.writeByte(1);
         w.writeInt(equip.Star);
@@ -145,7 +157,7 @@ public sealed class EquipModule : IServerModule
         w.writeInt(equip.Pieces);
     }
 
-    /// <summary>1123: a raised piece returns to level 1, step 0 and its base star.</summary>
+    /// <summary>1123: a raised piece returns to level 1, step 0 and its base star; the costs of its levels come back.</summary>
     private static void Reborn(ServerRequest request, Role role)
     {
         var equip = role.FindEquip(request.Field("roleEquipId"));
@@ -156,15 +168,17 @@ public sealed class EquipModule : IServerModule
             CardReplies.Refuse(request);
             return;
         }
+        var refund = SmithyYields.EquipLevelRefund(request.World.Tables, CardTables.Int(row, "level_group"), equip.Level);
         equip.Level = 1;
         equip.Step = 0;
         equip.Star = baseStar;
         var w = request.Reply(CmdConstant.EQUIP_REBORN);
         w.writeByte(1);
         w.writeString(equip.RecordId);
+        SmithyYields.Grant(request, role, refund);
     }
 
-    /// <summary>1127: pieces not worn are decomposed (all or none); replies their record ids joined by ",".</summary>
+    /// <summary>1127: pieces not worn are decomposed for their price in gold (all or none); replies their record ids joined by ",".</summary>
     private static void Resolve(ServerRequest request, Role role)
     {
         var ids = request.Field("roleEquipId").Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -178,6 +192,7 @@ public sealed class EquipModule : IServerModule
         var w = request.Reply(CmdConstant.EQUIP_RESOLVE);
         w.writeByte(1);
         w.writeString(string.Join(",", pieces.Select(e => e!.RecordId)));
+        SmithyYields.Grant(request, role, SmithyYields.EquipSplit(request.World.Tables, pieces!));
     }
 
     private static readonly IReadOnlyDictionary<string, string> Empty = new Dictionary<string, string>();

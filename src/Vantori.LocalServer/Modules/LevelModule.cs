@@ -5,8 +5,8 @@ namespace Vantori.LocalServer.Modules;
 
 /// <summary>
 /// The level content from the world: the main story's highest open stage, sub-levels with their reward wheels, the
-/// training and activity chapters and their stage flags, the super stages (list, detail, attack, occupy), sweeps and
-/// the dungeon tower's ranking. Every reply starts with the status byte.
+/// training and activity chapters and their stage flags, and sweeps (the tower and the super stages have modules of
+/// their own). Every reply starts with the status byte.
 /// </summary>
 public sealed class LevelModule : IServerModule
 {
@@ -22,8 +22,7 @@ public sealed class LevelModule : IServerModule
     public IReadOnlyCollection<short> Commands { get; } =
     [
         CmdConstant.STAGE_LIST, CmdConstant.STAGE_SUB_LIST, CmdConstant.CHAPTER_TRAIN_LIST, CmdConstant.CHAPTER_TRAIN_SUB,
-        CmdConstant.CHAPTER_ACTIVE_LIST, CmdConstant.TOWER_LIST, CmdConstant.TOWER_ROLE_INFO, CmdConstant.TOWER_ATTACK,
-        CmdConstant.TOWER_OCCUIPY, CmdConstant.WIPEOUT_START, CmdConstant.TOWER_FB_WIPEOUT, CmdConstant.TOWER_FB_RANK,
+        CmdConstant.CHAPTER_ACTIVE_LIST, CmdConstant.WIPEOUT_START,
     ];
 
     public void Handle(ServerRequest request)
@@ -48,27 +47,8 @@ public sealed class LevelModule : IServerModule
             case CmdConstant.CHAPTER_TRAIN_SUB:
                 StageFlags(request, role, request.IntField("chapterId"));
                 break;
-            case CmdConstant.TOWER_LIST:
-                SuperList(request, role);
-                break;
-            case CmdConstant.TOWER_ROLE_INFO:
-                SuperDetail(request, role, request.IntField("stageId"));
-                break;
-            case CmdConstant.TOWER_ATTACK:
-                var protectedBy = world.OccupierOf(request.IntField("stageId"));
-                request.ReplyStatus(cmd, protectedBy is { } p && p.Role != role && p.ProtectedUntil > world.Clock() ? (byte)0 : (byte)1);
-                break;
-            case CmdConstant.TOWER_OCCUIPY:
-                Occupy(request, role, request.IntField("stageId"));
-                break;
             case CmdConstant.WIPEOUT_START:
                 Sweep(request, role, request.IntField("stageId"), request.IntField("cnt"));
-                break;
-            case CmdConstant.TOWER_FB_WIPEOUT:
-                TowerSweep(request, role);
-                break;
-            case CmdConstant.TOWER_FB_RANK:
-                TowerRank(request, role);
                 break;
         }
     }
@@ -150,68 +130,6 @@ public sealed class LevelModule : IServerModule
         }
     }
 
-    // int16 n, n × (int32 stage id, byte completed, byte occupied, string occupier id and name, int64 end).
-    private static void SuperList(ServerRequest request, Role role)
-    {
-        var world = request.World;
-        var stages = LevelTables.Stages(world.Tables, LevelTables.SuperChapterId);
-        var w = Ok(request);
-        w.writeArrLength(stages.Count);
-        foreach (var s in stages)
-        {
-            var id = LevelTables.Int(s, "stage_id");
-            var o = world.OccupierOf(id);
-            w.writeInt(id);
-            w.writeByte(role.ClearedStages.Contains(id) ? 1 : 0);
-            w.writeByte(o is null ? 0 : 1);
-            w.writeString(o?.Role.RoleId ?? "");
-            w.writeString(o?.Role.Name ?? "");
-            w.writeLong(o?.Until.ToUnixTimeMilliseconds() ?? 0);
-        }
-    }
-
-    // The detail form, then the stage's sub-level.
-    private static void SuperDetail(ServerRequest request, Role role, int stageId)
-    {
-        var world = request.World;
-        var o = world.OccupierOf(stageId);
-        var w = Ok(request);
-        w.writeByte(o is null ? 0 : 1);
-        w.writeString(o?.Role.RoleId ?? "");
-        w.writeString(o?.Role.Name ?? "");
-        w.writeInt(o?.Role.Level ?? 0);
-        w.writeInt(o?.Role.Icon ?? 0);
-        w.writeLong(o?.Until.ToUnixTimeMilliseconds() ?? 0);
-        var protectedNow = o is { } p && p.ProtectedUntil > world.Clock();
-        w.writeByte(protectedNow ? 1 : 0);
-        w.writeLong(o?.ProtectedUntil.ToUnixTimeMilliseconds() ?? 0);
-        w.writeString("3_101_500");
-        w.writeString("3_101_300");
-        WriteSubLevel(w, world, role, stageId);
-    }
-
-    // byte result, int16 n, n × (int32 type, code, count). A stage the role has completed and nobody protects can be taken.
-    private static void Occupy(ServerRequest request, Role role, int stageId)
-    {
-        var world = request.World;
-        var o = world.OccupierOf(stageId);
-        var can = role.ClearedStages.Contains(stageId) && (o is null || o.Value.Role == role || o.Value.ProtectedUntil <= world.Clock());
-        var w = Ok(request);
-        w.writeByte(can ? 1 : 0);
-        if (!can)
-        {
-            w.writeArrLength(0);
-            return;
-        }
-        var now = world.Clock();
-        world.SuperOccupiers[stageId] = (role, now + ServerWorld.OccupyTime, now + ServerWorld.ProtectTime);
-        role.Assets[(int)Vantori.Game.Core.ResCode.Gold] = role.Assets.GetValueOrDefault((int)Vantori.Game.Core.ResCode.Gold) + 500;
-        w.writeArrLength(1);
-        w.writeInt(3);
-        w.writeInt((int)Vantori.Game.Core.ResCode.Gold);
-        w.writeInt(500);
-    }
-
     // A sweep pays a stage the role has cleared its gold again for each time, at the stamina each time costs; the
     // bag and the reward push follow the reply.
     private static void Sweep(ServerRequest request, Role role, int stageId, int times)
@@ -240,21 +158,6 @@ public sealed class LevelModule : IServerModule
         return type == RewardGrant.Item && code == (int)Vantori.Game.Core.ResCode.Stamina && count > 0 ? count : SweepCost;
     }
 
-    // The tower's sweep pays its best floor, once the role has climbed one.
-    private static void TowerSweep(ServerRequest request, Role role)
-    {
-        if (role.TowerBest < 1)
-        {
-            Refuse(request, CodeCannotSweep);
-            return;
-        }
-        if (PayStamina(request, role, SweepCost))
-        {
-            role.Give((int)Vantori.Game.Core.ResCode.Gold, 50 * role.TowerBest);
-            request.ReplyStatus(request.Command);
-        }
-    }
-
     private static bool PayStamina(ServerRequest request, Role role, int cost)
     {
         var stamina = (int)Vantori.Game.Core.ResCode.Stamina;
@@ -271,24 +174,5 @@ public sealed class LevelModule : IServerModule
     {
         request.ReplyStatus(request.Command, 0);
         request.Alert(code);
-    }
-
-    // int32 last floor, int32 best floor, int16 n rank rows (rank, role id, name, picture, level), best floors first.
-    private static void TowerRank(ServerRequest request, Role role)
-    {
-        var ranked = request.World.Roles.Where(r => r.TowerBest > 0 || r == role)
-            .OrderByDescending(r => r.TowerBest).ThenBy(r => r.RoleId, StringComparer.Ordinal).ToList();
-        var w = Ok(request);
-        w.writeInt(role.TowerFloor);
-        w.writeInt(role.TowerBest);
-        w.writeArrLength(ranked.Count);
-        for (var i = 0; i < ranked.Count; i++)
-        {
-            w.writeInt(i + 1);
-            w.writeString(ranked[i].RoleId);
-            w.writeString(ranked[i].Name);
-            w.writeInt(ranked[i].Icon);
-            w.writeInt(ranked[i].Level);
-        }
     }
 }

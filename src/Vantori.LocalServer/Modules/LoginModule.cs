@@ -47,6 +47,7 @@ public sealed class LoginModule : IServerModule
                 if (OwnRole(request) is { } started)
                 {
                     LoginReplies.WriteGameStart(request.Reply(CmdConstant.GAME_START), started, request.World.Clock());
+                    MapModule.WriteInit(request, started);
                 }
                 break;
             case CmdConstant.GAME_START_DATA:
@@ -121,6 +122,10 @@ public sealed class LoginModule : IServerModule
             foreach (var (code, amount) in LoginReplies.StartingAssets)
             {
                 role.Assets[code] = amount;
+            }
+            foreach (var (code, amount) in LoginReplies.StartingItems)
+            {
+                role.Items[code] = amount;
             }
             var team = new OwnedTeam(world.NewId(), 1) { IsCurrent = true };
             team.Cards.Add(role.Cards[0].RecordId);

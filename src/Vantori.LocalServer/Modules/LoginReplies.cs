@@ -14,6 +14,12 @@ public static class LoginReplies
         [NetworkModule.StaminaCode] = 60,
     };
 
+    /// <summary>The items a new role starts with: training stones, so that the tutorial's first card level-up can be paid.</summary>
+    public static readonly IReadOnlyDictionary<int, int> StartingItems = new Dictionary<int, int>
+    {
+        [103] = 5,
+    };
+
     /// <summary>
     /// 1004: status; text (the role id again, not kept); short role id; name; int32 level, icon, guide point, stamina
     /// and energy purchases today; byte first login today; byte has charged; int64 creation date in ms. The first

@@ -16,6 +16,9 @@ public sealed class ServerBattle(string battleId, Role role, bool isPve, ulong s
 
     public Vantori.Engine.Core.RandomSource Random { get; } = new(seed);
 
+    /// <summary>The world-map monster this battle is fought against; 0 for a stage battle.</summary>
+    public int MapObjectId { get; set; }
+
     public string EnemyRoleId { get; set; } = "";
 
     public string EnemyName { get; set; } = "";

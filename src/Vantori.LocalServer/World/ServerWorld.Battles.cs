@@ -46,19 +46,16 @@ public sealed partial class ServerWorld
         }
         var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
-        var cards = Tables.Rows("tb_data_card");
         // The first stage sends one weak card at its own level, so that a new role with its one starting card can
         // clear it; later stages grow in number, strength and level.
         var first = stageNumber <= 1;
-        var enemyCount = first ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
         // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
         var strength = first ? 30 + 5 * sub : Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
         battle.EnemyLevel = first ? 1 : Math.Max(1, stageNumber * 2 + sub);
-        for (var i = 0; i < enemyCount && cards.Count > 0; i++)
+        var enemyCards = EnemyCardIds(stageId, levelId);
+        for (var i = 0; i < enemyCards.Count; i++)
         {
-            // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
-            var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
-            var enemy = MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), LevelTables.Int(row, "card_id"), battle.EnemyLevel, strength);
+            var enemy = MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), enemyCards[i], battle.EnemyLevel, strength);
             // The adversary's cards wait for no cooldown at the start; one sent back to its hand waits like the player's.
             enemy.ReadyRound = 1;
             battle.Enemy.Add(enemy);
@@ -77,6 +74,31 @@ public sealed partial class ServerWorld
         }
         _battles[battleId] = battle;
         return battle;
+    }
+
+    /// <summary>
+    /// The cards a level's adversary fights with, in stage order: one on the first stage, more deeper in (two or three
+    /// on a super stage), picked from the card table by the level id.
+    /// </summary>
+    public List<int> EnemyCardIds(int stageId, int levelId)
+    {
+        var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
+        var sub = Math.Max(1, levelId % 10);
+        var cards = Tables.Rows("tb_data_card");
+        var enemyCount = stageNumber <= 1 ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
+        if (ChapterOf(stageId) == LevelTables.SuperChapterId)
+        {
+            // A super stage's challenge screen shows its adversary's two or three cards.
+            enemyCount = Math.Clamp(enemyCount, 2, 3);
+        }
+        var ids = new List<int>();
+        for (var i = 0; i < enemyCount && cards.Count > 0; i++)
+        {
+            // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.
+            var row = cards[(int)((((long)levelId * 7 + i * 3) % cards.Count + cards.Count) % cards.Count)];
+            ids.Add(LevelTables.Int(row, "card_id"));
+        }
+        return ids;
     }
 
     private BattleCard MakeCard(string recordId, int cardId, int level, int strength = 100)

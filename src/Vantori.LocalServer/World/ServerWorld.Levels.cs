@@ -27,6 +27,11 @@ public sealed partial class ServerWorld
     {
         var role = b.Role;
         Modules.ActivityGoals.CountWin(this, role);
+        if (b.MapObjectId != 0)
+        {
+            // A map monster is beaten once: it leaves the role's map for good.
+            role.MapObjectsDone.Add(b.MapObjectId);
+        }
         var stageNumber = Math.Max(1, LevelTables.Int(LevelTables.Stage(Tables, b.StageId) ?? new Dictionary<string, string>(), "stage_number"));
         var paid = new List<(int, int, int, OwnedCard?)>
         {
@@ -38,6 +43,11 @@ public sealed partial class ServerWorld
             var slot = b.RoleLevelId % 100;
             var p = LevelTables.WheelReward(stageNumber, slot).Split('_');
             paid.Add((int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture), null));
+        }
+        if (b.StageId == TowerStageId && TowerFloorRow(role.TowerFloor + 1) is { } floor)
+        {
+            // A tower floor pays the rewards its row lists.
+            paid.AddRange(Modules.RewardGrant.ParseList(floor.GetValueOrDefault("reward_display")).Select(g => (g.Type, g.Code, g.Count, (OwnedCard?)null)));
         }
         var sub = SubOf(role, b.StageId);
         // A super stage is taken in one battle; other stages after their last sub-level.

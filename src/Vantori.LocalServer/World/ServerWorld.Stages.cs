@@ -46,7 +46,7 @@ public sealed partial class ServerWorld
     /// <summary>
     /// Whether a role may fight a stage: a main stage up to the highest one it has opened; a stage of another chapter
     /// once the role has the chapter's level and, past the chapter's first stage, has cleared the stage before it;
-    /// an activity chapter only while it runs.
+    /// an activity chapter only while it runs; the tower while a floor is left above the role's.
     /// </summary>
     public bool IsStageOpen(Role role, int stageId)
     {
@@ -56,6 +56,9 @@ public sealed partial class ServerWorld
             case MainChapterType:
                 var road = MainRoad();
                 return road.IndexOf(stageId) <= road.IndexOf(MainStageOf(role));
+            case TrainChapterType when stageId == TowerStageId && role.TowerFloor >= TowerFloors:
+                // The tower's top floor is climbed: there is no floor above to fight.
+                return false;
             case TrainChapterType:
                 return HasLevelOf(role, ChapterRow("tb_data_level_chapter_train", chapter)) && IsNextInChapter(role, chapter, stageId);
             case ActivityChapterType:

@@ -1,21 +1,95 @@
 namespace Vantori.LocalServer;
 
+/// <summary>
+/// The super stages: who holds each and until when. An occupation lasts system constant 29 seconds and is protected
+/// from grabs for its first constant 30 seconds; the holds are kept on the holders' roles, so that they are saved
+/// with them. The server day is the clock's UTC date.
+/// </summary>
 public sealed partial class ServerWorld
 {
-    /// <summary>How long an occupation and its protection last.</summary>
-    public static readonly TimeSpan OccupyTime = TimeSpan.FromHours(8), ProtectTime = TimeSpan.FromHours(1);
+    /// <summary>The system constants of an occupation's length, its protection, the daily tickets and the stages listed.</summary>
+    public const int OccupyConstant = 29, ProtectConstant = 30, TicketConstant = 31, SuperStagesConstant = 32;
 
-    /// <summary>Who holds each super stage, and until when.</summary>
-    public Dictionary<int, (Role Role, DateTimeOffset Until, DateTimeOffset ProtectedUntil)> SuperOccupiers { get; } = [];
+    /// <summary>The super-stage ticket (item 115) every entry costs one of.</summary>
+    public const int SuperTicket = 115;
 
-    /// <summary>The occupation of a super stage while it lasts, else null.</summary>
+    public TimeSpan OccupyTime => TimeSpan.FromSeconds(Math.Max(1, Modules.NetworkModule.SystemConstant(Tables, OccupyConstant)));
+
+    public TimeSpan ProtectTime => TimeSpan.FromSeconds(Math.Max(0, Modules.NetworkModule.SystemConstant(Tables, ProtectConstant)));
+
+    /// <summary>Today's number on the server's clock (UTC days).</summary>
+    public int ServerDay() => DateOnly.FromDateTime(Clock().UtcDateTime).DayNumber;
+
+    /// <summary>The super stages of the table, in table order, as many as system constant 32 lists (all when it is 0).</summary>
+    public List<int> SuperStages()
+    {
+        var ids = LevelTables.Stages(Tables, LevelTables.SuperChapterId).Select(s => LevelTables.Int(s, "stage_id")).ToList();
+        var listed = Modules.NetworkModule.SystemConstant(Tables, SuperStagesConstant);
+        return listed > 0 ? ids.Take(listed).ToList() : ids;
+    }
+
+    /// <summary>The live occupation of a super stage (its holder and the two ends), or null when nobody holds it now.</summary>
     public (Role Role, DateTimeOffset Until, DateTimeOffset ProtectedUntil)? OccupierOf(int stageId)
     {
-        if (SuperOccupiers.TryGetValue(stageId, out var o) && o.Until > Clock())
+        var now = Clock();
+        foreach (var role in _roles.Values)
         {
-            return o;
+            if (role.SuperHolds.TryGetValue(stageId, out var hold) && hold.Until > now)
+            {
+                return (role, hold.Until, hold.ProtectedUntil);
+            }
         }
-        SuperOccupiers.Remove(stageId);
         return null;
+    }
+
+    /// <summary>
+    /// Gives a super stage to a role from now on, for a whole occupation with its protection. Whoever held it before
+    /// loses it (and is noted as changed, since the request may not name that role).
+    /// </summary>
+    public void Occupy(Role role, int stageId)
+    {
+        foreach (var other in _roles.Values)
+        {
+            if (!ReferenceEquals(other, role) && other.SuperHolds.Remove(stageId))
+            {
+                Changed(other);
+            }
+        }
+        var now = Clock();
+        role.SuperHolds[stageId] = (now + OccupyTime, now + ProtectTime);
+        Changed(role);
+    }
+
+    /// <summary>
+    /// Tops the role's tickets up to system constant 31 once a server day (a role holding more keeps them).
+    /// Answers whether the bag changed.
+    /// </summary>
+    public bool TopUpSuperTickets(Role role)
+    {
+        var today = ServerDay();
+        if (role.SuperTicketDay == today)
+        {
+            return false;
+        }
+        role.SuperTicketDay = today;
+        var daily = Modules.NetworkModule.SystemConstant(Tables, TicketConstant);
+        var short_ = daily - role.Holding(SuperTicket);
+        if (short_ <= 0)
+        {
+            return false;
+        }
+        role.Give(SuperTicket, short_);
+        return true;
+    }
+
+    /// <summary>Takes the attack an earlier 1164 paid for this stage; false when none was paid.</summary>
+    public static bool TakeSuperAttack(Role role, int stageId)
+    {
+        if (role.SuperAttackStage != stageId || stageId == 0)
+        {
+            return false;
+        }
+        role.SuperAttackStage = 0;
+        return true;
     }
 }

@@ -90,10 +90,12 @@ public sealed class BattleServerTests
         BattlePlay.PlayOut(b);
         Assert.Equal(1, b.Result);
         var paid = world.PayWin(b);
-        // Neither pays a reward wheel's slot.
-        Assert.Equal(3, paid.Count(p => p.Type != 4));
+        // Neither pays a reward wheel's slot; a tower floor also pays its floor row's rewards ("3_101_500,3_113_1" for floor 1).
+        var floorRewards = stage == ServerWorld.TowerStageId ? 2 : 0;
+        Assert.Equal(3 + floorRewards, paid.Count(p => p.Type != 4));
         if (stage == ServerWorld.TowerStageId)
         {
+            Assert.Contains((3, 113, 1, (OwnedCard?)null), paid);
             Assert.Equal((1, 1, 2), (role.TowerFloor, role.TowerBest, world.SubOf(role, stage)));
         }
         else

@@ -11,7 +11,7 @@ namespace Vantori.EndToEnd.Tests.Server;
 /// The local server's card and equipment world, request by request: the replies it writes are the fixtures the
 /// client reads, and a refused request is status 0 and an alert and changes nothing.
 /// </summary>
-public sealed class CardWorldTests
+public sealed partial class CardWorldTests
 {
     private readonly ServerWorld _world = new(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
     private readonly Role _role;
@@ -41,6 +41,15 @@ public sealed class CardWorldTests
         Assert.Equal(2, packets.Count);
         Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[0], 0));
         Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[1]));
+    }
+
+    // A reply that gives something back comes first, followed by the bag and the reward push.
+    private static void AssertGave(List<byte[]> packets, short cmd, string body, string rewards)
+    {
+        Assert.Equal(3, packets.Count);
+        Assert.Equal(Convert.ToHexString(Packet(cmd, body)), Convert.ToHexString(packets[0]));
+        Assert.Equal(CmdConstant.PlayerAsset, BitConverter.ToInt16(packets[1], 0));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ItemReward, rewards)), Convert.ToHexString(packets[2]));
     }
 
     private static void AssertRefused(List<byte[]> packets, short cmd, string code = CardReplies.CodeRefused)
@@ -152,20 +161,23 @@ public sealed class CardWorldTests
         var material = _world.GiveEquip(_role, 3001);
         _role.Assets[101] = 100000;
         _role.Items[106] = 5;
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LEVELUP, ("roleEquipId", F.Sword), ("levelup", "2")), CmdConstant.EQUIP_LEVELUP, F.EquipLevelUp);
-        // Level 1 and 2 cost 400 and 600 gold.
-        Assert.Equal(100000 - 1000, _role.Assets[101]);
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", material.RecordId)), CmdConstant.EQUIP_STAR,
+        AssertPaid(Send(new EquipModule(), CmdConstant.EQUIP_LEVELUP, ("roleEquipId", F.Sword), ("levelup", "2")), CmdConstant.EQUIP_LEVELUP, F.EquipLevelUp);
+        // Levels 2 and 3 cost their own rows' 600 and 800 gold.
+        Assert.Equal(100000 - 1400, _role.Assets[101]);
+        AssertPaid(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", material.RecordId)), CmdConstant.EQUIP_STAR,
             "01" + I(2) + Pairs((3001, 0)));
         Assert.Single(_role.Equipment);
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_STAR, ("roleEquipId", F.Sword), ("costEquipId", F.Sword)), CmdConstant.EQUIP_STAR);
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword));
+        // Levels 1 and 2 of the sword cost 400 and 600 gold, which come back.
+        AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword),
+            H(1) + I(3) + I(101) + I(1000));
         Assert.Equal((1, 0, 1), (sword.Level, sword.Step, sword.Star));
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN);
         sword.Wearer = F.Hero;
         AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE);
         sword.Wearer = "";
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword));
+        AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword),
+            H(1) + I(3) + I(101) + I(100));
         Assert.Empty(_role.Equipment);
     }
 
@@ -225,8 +237,9 @@ public sealed class CardWorldTests
         AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2));
         AssertReply(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, "01" + S(hero.RecordId));
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + ",nobody")), CmdConstant.CARD_RESOLVE);
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
-            "01" + S(other.RecordId + "," + third.RecordId));
+        // Two cards of two stars give 15 hero essence each.
+        AssertGave(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
+            "01" + S(other.RecordId + "," + third.RecordId), H(1) + I(3) + I(104) + I(30));
         Assert.Empty(_role.Cards);
 
         var end1 = new DateTimeOffset(2030, 12, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds();
@@ -257,10 +270,11 @@ public sealed class CardWorldTests
         sword.Wearer = benched.RecordId;
         shield.Wearer = keeper.RecordId;
 
-        AssertReply(Send(new CardModule(), cmd, (field, benched.RecordId)), cmd, "01" + S(benched.RecordId));
+        Assert.Equal(Convert.ToHexString(Packet(cmd, "01" + S(benched.RecordId))), Convert.ToHexString(Send(new CardModule(), cmd, (field, benched.RecordId))[0]));
 
         Assert.Equal(("", keeper.RecordId), (sword.Wearer, shield.Wearer));
         // The piece is free again: it can be decomposed, which the server refuses for a worn piece.
-        AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", sword.RecordId)), CmdConstant.EQUIP_RESOLVE, "01" + S(sword.RecordId));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.EQUIP_RESOLVE, "01" + S(sword.RecordId))),
+            Convert.ToHexString(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", sword.RecordId))[0]));
     }
 }

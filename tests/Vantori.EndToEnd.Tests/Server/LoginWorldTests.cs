@@ -65,7 +65,10 @@ public sealed class LoginWorldTests
         AssertPacket(Login(session)[0], CmdConstant.LOGIN_GAME, F.LoginWithRole);
 
         var start = Send(new LoginModule(), CmdConstant.GAME_START, session, ("roleId", F.RoleId)).Packets;
-        AssertPacket(Assert.Single(start), CmdConstant.GAME_START, F.GameStart);
+        Assert.Equal(2, start.Count);
+        AssertPacket(start[0], CmdConstant.GAME_START, F.GameStart);
+        // The map start follows: status, stage map 1001, tile 27 (the start of a new role).
+        AssertPacket(start[1], CmdConstant.MAP_INIT, "01" + "E9030000" + "1B000000");
 
         var data = Send(new LoginModule(), CmdConstant.GAME_START_DATA, session, ("roleId", F.RoleId)).Packets;
         Assert.Equal(5, data.Count);

@@ -134,7 +134,9 @@ public sealed class BattleEndToEndTests : IDisposable
         Until(() => done == 4, "the four replies");
         Assert.Equal(101, cm.nowStageId);
         Assert.Equal((1, 6), (cm.stageSubInfo!.subNumber, cm.stageSubInfo.iconpath.Count));
-        Assert.Equal(1, cm.nowRank);
+        // The world's sample rivals are ranked; a role that has climbed no floor is not.
+        Assert.Equal(-1, cm.nowRank);
+        Assert.Equal(["Ysolde", "Brannoc", "Mirela", "Tavish"], cm.rankinfoList.Select(r => r.roleName));
         Assert.Equal([8002, 8001], cm.GetSuperLevelInfoStageIdList());
         Message_Level.RequestChapterTranList();
         Until(() => cm.chapterTrainList.Count == 2, "the training chapters");

@@ -56,12 +56,13 @@ public sealed class TrainWindowTests : IDisposable
     public void A_tab_tap_opens_its_panel_and_a_refresh_redraws_it_with_the_effect_only_after_training()
     {
         _s.Own("a", 1007, level: 5, skills: "1_2011");
+        GlobalConstant.firstSkillLvl = 1;
         GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.SkillLearnUp] = true;
         var view = OpenTrain("a");
         _s.Tap(view.toggleItemSkill!);
         Assert.Equal((CardEquipTabType.Skill, CardEquipTabType.Skill), (view.currentPanelType, _s.Cards.Tabtype));
         Assert.True(CardScreens.Shown(view.SkillLearnPanel) && !CardScreens.Shown(view.levelPanel));
-        Assert.StartsWith("skill_name_1".GetLanguage() + "1", ((CardTabTextPanel)view.SkillLearnPanel!).content!.Content);
+        Assert.Equal("skill_name_1".GetLanguage() + "1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
 
         LuaCavManager.RefreshCurrCanvas(0);
         Assert.False(CardScreens.Shown(view.effect));
@@ -160,16 +161,16 @@ public sealed class TrainWindowTests : IDisposable
         GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardEquip] = true;
         var view = OpenTrain("a", CardEquipTabType.Equip);
         var panel = (CardEquipPanel)view.EquipPanel!;
-        Assert.True(CardScreens.Shown(panel.slotIcons[0]));
-        _s.Tap(panel.slots[0]);
+        Assert.True(CardScreens.Shown(panel.btnEquip[0]));
+        _s.Tap(panel.btnEquip[0]);
         var pop = (EquipViewPop)LuaCavManager.GetLoaded(UIRootType.EquipPop)!.uiScript;
         _s.Tap(pop.btnoff!);
         _s.Answer(Message_Equip.OnEquipSaveRcv, CmdConstant.SAVE_CARD_EQUIP, "01");
         Assert.Equal(UIRootType.CardEquipTrain, LuaCavManager.CurrType);
-        Assert.False(CardScreens.Shown(panel.slotIcons[0]));
+        Assert.False(CardScreens.Shown(panel.btnEquip[0]));
 
         // An empty slot opens the equipment list of its type for the card.
-        _s.Tap(panel.slots[1]);
+        _s.Tap(panel.btnEquipAdd[1]);
         Assert.Equal((UIRootType.CardList, CardEquipListType.Stage, EquipType.Clothes, "a"),
             (LuaCavManager.CurrType, _s.Cards.cardEquipListType, _s.Equips.currentEquipType, _s.Equips.roleCardId));
     }

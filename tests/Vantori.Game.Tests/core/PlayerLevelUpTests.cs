@@ -30,6 +30,18 @@ public sealed class PlayerLevelUpTests
     private static string[] Lines(PlayerLevelUpView view) =>
         view.functiontxt.Where(t => t.Transform.Parent!.SceneObject.ActiveSelf).Select(t => t.Content).ToArray();
 
+    // A running tutorial whose one step points at a window that is not open: each try to show it is logged.
+    private static GuideController RunningTutorial()
+    {
+        var guide = GuideController.getInstance();
+        guide.isGuideRun = true;
+        guide.curGuideGroupKey = 1;
+        guide.listDataGuide = [new Vantori.Game.Data.DataGuide { guide_showtype = GuideController.GUIDE_SHOW_TYPE_UI, canvasName = "Cav_Nowhere", uiTargetName = "Btn" }];
+        return guide;
+    }
+
+    private static int StepsTried(HeadlessGame game) => game.Log.Lines.Count(l => l.Message.Contains("is not shown", StringComparison.Ordinal));
+
     private static int Mark(string key) => Preferences.GetInt(key + "r-100");
 
     [Fact]
@@ -52,7 +64,7 @@ public sealed class PlayerLevelUpTests
         using var game = SettingsGame.Start(level: 11);
         var view = LevelUp(game, 15, 11);
         Assert.Equal(("Level 15", "Level 11", "11"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.preCardlvTxt!.Content));
-        Assert.Equal(["Arena", "Equipment steps", "Activity chapters"], Lines(view));
+        Assert.Equal(["Arena", "Smithy", "Activity chapters"], Lines(view));
         Assert.Equal((1, 1, 0, 0), (Mark(GlobalConstant.PLAY_PREF_CHAPTER_PVP), Mark(GlobalConstant.PLAY_PREF_CHAPTER_SUPER),
             Mark(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN), Mark(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY)));
         Assert.All(view.icon, i => Assert.False(i.SceneObject.ActiveSelf));
@@ -104,16 +116,15 @@ public sealed class PlayerLevelUpTests
     {
         using var game = SettingsGame.Start(level: 4);
         GameManager.SetCurrState(GameStateType.Game_Homeland);
-        var guide = GuideController.getInstance();
-        guide.isGuideRun = true;
+        var guide = RunningTutorial();
         guide.curGuideIndex = 0;
         var view = LevelUp(game, 5, 4);
-        Assert.Equal(0, guide.excuteRequests);
+        Assert.Equal(0, StepsTried(game));
         game.Host.Step(0.1f);
-        Assert.Equal(1, guide.excuteRequests);
+        Assert.Equal(1, StepsTried(game));
         UiGame.Tap(view.btnClose!);
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
-        Assert.Equal(2, guide.excuteRequests);
+        Assert.Equal(2, StepsTried(game));
     }
 
     [Fact]
@@ -122,15 +133,14 @@ public sealed class PlayerLevelUpTests
         using var game = SettingsGame.Start(level: 4);
         game.LoadScene("Fight");
         GameManager.SetCurrState(GameStateType.GameFight);
-        var guide = GuideController.getInstance();
-        guide.isGuideRun = true;
+        RunningTutorial();
         var view = LevelUp(game, 5, 4);
         Assert.False(GameManager.PopWin!.BgClick!.SceneObject.ActiveSelf);
         game.Host.Step(0.5f);
-        Assert.Equal(0, guide.excuteRequests);
+        Assert.Equal(0, StepsTried(game));
         UiGame.Tap(view.btnClose!);
         Assert.Equal(0, FightManager.getInstance().needCheckLevel);
         Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
-        Assert.Equal(0, guide.excuteRequests);
+        Assert.Equal(0, StepsTried(game));
     }
 }

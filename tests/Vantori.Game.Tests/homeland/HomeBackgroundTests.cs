@@ -55,7 +55,7 @@ public sealed class HomeBackgroundTests
         { "BtnStrategy", SystemStatusType.StragteyLevelUp, CmdConstant.TECH_LIST, UIRootType.None },
         { "BtnEquip", SystemStatusType.EquipList, 0, UIRootType.CardList },
         { "BtnBox", SystemStatusType.Box, CmdConstant.BOX_LIST, UIRootType.None },
-        { "BtnSmith", SystemStatusType.Smith, 0, UIRootType.TipMessage },
+        { "BtnSmith", SystemStatusType.Smith, 0, UIRootType.SmithList },
         { "BtnMail", SystemStatusType.Mail, CmdConstant.MAIL_LIST, UIRootType.None },
     };
 

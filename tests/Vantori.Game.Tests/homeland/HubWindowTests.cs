@@ -13,12 +13,12 @@ public sealed class HubWindowTests
     /// <summary>Every window an entry of the hub, its button panel or its function list opens.</summary>
     private static readonly UIRootType[] EntryWindows =
     [
-        UIRootType.BoxRwdPop, UIRootType.CardGroup,
+        UIRootType.Notice, UIRootType.CardGroup,
         UIRootType.ArenaList, UIRootType.Arena, UIRootType.Quest, UIRootType.BackPack, UIRootType.Store,
-        UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.Shop, UIRootType.TechList,
+        UIRootType.DungenRank, UIRootType.WorldMap, UIRootType.CardSummon, UIRootType.TechList,
         UIRootType.Setting, UIRootType.Mail, UIRootType.ActivityView, UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.Daily, UIRootType.Vip, UIRootType.Guild, UIRootType.WorldPortal, UIRootType.Instruction,
-        UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
+        UIRootType.Illustration, UIRootType.SuperList, UIRootType.ChapterList, UIRootType.Chapter,
         UIRootType.SmithList, UIRootType.PatchDownLoad, UIRootType.FunList,
     ];
 
@@ -28,12 +28,7 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.BoxRwdPop,
-        UIRootType.ArenaList, UIRootType.Arena, UIRootType.BackPack, UIRootType.DungenRank,
-        UIRootType.WorldMap, UIRootType.Shop, UIRootType.TechList,
-        UIRootType.Vip,
-        UIRootType.WorldPortal, UIRootType.Instruction, UIRootType.Illustration, UIRootType.Pvp, UIRootType.SuperList,
-        UIRootType.SmithList,
+        UIRootType.WorldMap, UIRootType.WorldPortal, UIRootType.Instruction,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
@@ -55,7 +50,7 @@ public sealed class HubWindowTests
         ShellGame.Wire();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         // A window the hub opens at once, so that no request stands between the entry and the box.
-        var notBuilt = NotBuilt.First(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.Pvp or UIRootType.SuperList));
+        var notBuilt = NotBuilt.First(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.SuperList));
         LuaCavManager.PushCavNode(notBuilt);
         Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
         Assert.Equal(ExtensionFunction.GetLanguage(GameHomeland.DownloadTipWord), game.TextOf("Cav_TipMessage/Panel/TxtMain"));

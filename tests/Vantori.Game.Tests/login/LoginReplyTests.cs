@@ -82,18 +82,22 @@ public sealed class LoginReplyTests : IDisposable
         Assert.Null(sent.Field("actId"));
     }
 
-    [Fact]
-    public void A_new_roles_unfinished_tutorial_is_not_turned_on_while_nothing_shows_its_steps()
+    [Theory]
+    [InlineData(0, 0, false, 0, true)] // a new role: the first group is ahead
+    [InlineData(0, 2, false, 0, false)] // stored past the last group of the sample table (one group)
+    [InlineData(1, 0, false, 1, false)] // the server's point wins when higher
+    [InlineData(0, 0, true, 0, false)] // an edition that skips the tutorial
+    public void The_game_start_turns_the_tutorial_on_while_a_group_lies_past_the_guide_point(int server, int stored, bool skip, int point, bool runs)
     {
         Player.RoleId = F.RoleId;
-        GameManager.isSkipGuide = false;
-        Assert.NotEmpty(ConfigDataModel.getInstance().guideDict);
-        var body = "01" + S(F.RoleId) + S("123456") + S("Aurelia") + I(1) + I(1002) + I(0) + I(0) + I(0) + "01" + "00" + L(F.Now);
+        GameManager.isSkipGuide = skip;
+        Preferences.SetInt(Message_Login.GuideKey(F.RoleId), stored);
+        Assert.Single(ConfigDataModel.getInstance().guideDict);
+        var body = "01" + S(F.RoleId) + S("123456") + S("Aurelia") + I(1) + I(1002) + I(server) + I(0) + I(0) + "01" + "00" + L(F.Now);
         CardGame.Deliver(Message_Login.OnGameStartRcv, body);
 
-        Assert.Equal(0, Player.finishGuidePoint);
-        // A tutorial marked running would keep the top bar's back button and the window chains shut.
-        Assert.False(Vantori.Game.Homeland.GuideController.getInstance().isGuideRun);
+        Assert.Equal(Math.Max(point, stored), Player.finishGuidePoint);
+        Assert.Equal(runs, Vantori.Game.Homeland.GuideController.getInstance().isGuideRun);
     }
 
     [Fact]
@@ -101,8 +105,8 @@ public sealed class LoginReplyTests : IDisposable
     {
         _g.Bag.AddItemToPacket(103, 7);
         CardGame.Deliver(Message_Login.OnPlayerAssetReflesh, F.Bag);
-        Assert.Equal([101, 102], _g.Bag.packetCollection.Keys.Order());
-        Assert.Equal((1000, 100), (_g.Bag.HaveItem(101), _g.Bag.HaveItem(102)));
+        Assert.Equal([101, 102, 103], _g.Bag.packetCollection.Keys.Order());
+        Assert.Equal((1000, 100, 5), (_g.Bag.HaveItem(101), _g.Bag.HaveItem(102), _g.Bag.HaveItem(103)));
         Assert.Equal(60, Player.GetStamina().NowPoint);
 
         CardGame.Deliver(Message_Login.OnPlayerAssetReflesh, H(0));

@@ -58,6 +58,16 @@ public sealed class RewardModelTests
         Assert.Equal((7, 4, 1), (new RewardItem(7, 4).rewardId, new RewardItem(7, 4).rewardType, new RewardItem(7, 4).rewardNum));
     }
 
+    [Fact]
+    public void A_reward_list_reads_in_text_order_and_merges_by_type_and_code_in_first_order()
+    {
+        var list = KelUtil.GetRewardItem("3_101_500,13_1001_5,3_101_20,13_101_1");
+        Assert.Equal(["3_101_500", "13_1001_5", "3_101_20", "13_101_1"], list.Select(r => r.ToString()));
+        Assert.Equal(["3_101_520", "13_1001_5", "13_101_1"], KelUtil.MergeReward(list).Select(r => r.ToString()));
+        Assert.Empty(KelUtil.GetRewardItem(""));
+        Assert.Equal(["3_2002_1", "4_1001_2"], RewardMessage.ParseList("3_2002_1,4_1001_2").Select(r => r.toRewardString()));
+    }
+
     private static Vantori.Game.Cards.ItemPacket Bag => GameManager._Player.GetItemPacket();
 
     private static string? TipShown() =>

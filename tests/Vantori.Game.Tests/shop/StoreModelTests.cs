@@ -165,4 +165,16 @@ public sealed class StoreModelTests
         Assert.Equal((restShown, bar), (cell.RestDiamond.SceneObject.ActiveSelf, cell.slider.Value));
         Assert.Equal(rest ?? "kept", cell.RestDiamond.Content);
     }
+
+    [Theory]
+    [InlineData("50_3", UISystemLinkType.Store, "3", 3, 0)]
+    [InlineData("14_2_7", UISystemLinkType.Welfare, "2_7", 2, 7)]
+    [InlineData("60_https://example.org/a_b", UISystemLinkType.Url, "https://example.org/a_b", 0, 0)]
+    [InlineData("14", UISystemLinkType.Welfare, "", 0, 0)]
+    [InlineData("50_x", UISystemLinkType.Store, "x", 0, 0)]
+    public void An_item_source_link_reads_its_kind_and_arguments(string text, UISystemLinkType type, string arg, int arg1, int arg2)
+    {
+        var link = new ItemOriginArgInfo(text);
+        Assert.Equal((type, arg, arg1, arg2, ""), (link.originType, link.originArg, link.arg1, link.arg2, link.argStr1));
+    }
 }

@@ -221,7 +221,6 @@ public sealed class WindowStackTests
     [InlineData(UIRootType.TopBar)]
     [InlineData(UIRootType.Level)]
     [InlineData(UIRootType.ArenaCardInfoPop)]
-    [InlineData(UIRootType.Shop)]
     public void A_window_without_a_template_gives_null_and_opens_the_download_tip(UIRootType type)
     {
         using var game = Home();

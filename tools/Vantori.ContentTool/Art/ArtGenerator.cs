@@ -11,7 +11,7 @@ namespace Vantori.ContentTool.Art;
 /// </summary>
 public static class ArtGenerator
 {
-    public static readonly IReadOnlyList<string> Kinds = ["frame", "button", "bar", "panel", "icon", "head", "card", "suit", "star", "background", "loading", "logo"];
+    public static readonly IReadOnlyList<string> Kinds = ["frame", "button", "bar", "panel", "icon", "head", "card", "suit", "star", "background", "loading", "logo", "ground"];
 
     public static (int Width, int Height) DefaultSize(string kind) => kind switch
     {
@@ -26,6 +26,7 @@ public static class ArtGenerator
         "star" => (32, 32),
         "background" or "loading" => (320, 568),
         "logo" => (256, 96),
+        "ground" => (64, 64),
         _ => throw new ToolFailure($"unknown kind '{kind}'"),
     };
 
@@ -172,6 +173,23 @@ public static class ArtGenerator
                 var text = e.Text ?? "VANTORI";
                 PixelFont.DrawCentred(c, text, w / 2 + 2, h / 2 - 1, PixelFont.Fit(text, (int)(w * 0.8f), (int)(h * 0.5f)), Palette.Ink);
                 PixelFont.DrawCentred(c, text, w / 2, h / 2 - 3, PixelFont.Fit(text, (int)(w * 0.8f), (int)(h * 0.5f)), Palette.White);
+                break;
+            }
+            case "ground":
+            {
+                // A map tile: a flat square that meets its neighbours without a seam, flecked with lighter and darker
+                // dots placed from the picture's name, so that a field of one ground does not look printed.
+                var col = Colour(e, "green");
+                c.Fill(_ => -1, col);
+                var seed = Hash(e.Path);
+                for (var i = 0; i < 9; i++)
+                {
+                    seed = unchecked(seed * 1103515245 + 12345) & 0x7fffffff;
+                    var x = 4 + seed % (int)(w - 8);
+                    seed = unchecked(seed * 1103515245 + 12345) & 0x7fffffff;
+                    var y = 4 + seed % (int)(h - 8);
+                    c.Fill(Circle(x, y, 1.5f + i % 3), col.Shade(i % 2 == 0 ? 0.16f : -0.14f));
+                }
                 break;
             }
             default:

@@ -4,13 +4,15 @@ namespace Vantori.Engine.UI;
 /// An on/off widget: a click flips <see cref="IsOn"/>, shows or hides its check graphic and raises
 /// <see cref="OnValueChanged"/>. In a <see cref="ToggleGroup"/> at most one toggle is on.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler, ICopiesHandlers
 {
+    void ICopiesHandlers.TakeHandlersOf(Component original) => OnValueChanged.AddListenersOf(((Toggle)original).OnValueChanged);
+
     [Serialized] private bool _isOn;
     [Serialized] private Graphic? _graphic;
     [Serialized] private ToggleGroup? _group;
 
-    /// <summary>Listeners added by code; a copy of the toggle starts with none.</summary>
+    /// <summary>Listeners added by code; a plain copy of the toggle starts with none, one made with its handlers takes them.</summary>
     public EngineEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The check mark shown while the toggle is on.</summary>

@@ -14,6 +14,9 @@ public class StageView : UIScriptBase
     public SceneObject? bg;
     public Text? title;
 
+    // The tutorial's wait: a second render before it ends (the first opening renders at creation and at showing) restarts it, so one opening runs one step.
+    private Routine? _guideWait;
+
     protected override void Awake()
     {
         bg?.SetActive(true);
@@ -38,7 +41,8 @@ public class StageView : UIScriptBase
         }
         if (GuideController.getInstance().isGuideRun)
         {
-            StartRoutine(LevelTips.GuideAfter(0.15f));
+            StopRoutine(_guideWait);
+            _guideWait = StartRoutine(LevelTips.GuideAfter(0.15f));
         }
         base.ImplentOnRender();
     }

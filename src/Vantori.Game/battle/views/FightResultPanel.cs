@@ -39,7 +39,11 @@ public sealed class FightResultPanel : Behaviour
         var fm = FightManager.getInstance();
         if (cm.ChapterType == ChapterType.Arena)
         {
-            // The arena's score and division part comes with the arena's screens.
+            // The season arena shows the score change and any change of division instead of rewards.
+            if (arenaPanel != null && arenaPanel!.GetComponent<Social.ArenaResultInfo>() is { } arena)
+            {
+                arena.ShowRankIcon();
+            }
             ExtensionFunction.Visible(arenaPanel, true);
             ExtensionFunction.Visible(normalPancel, false);
             return;
@@ -163,14 +167,21 @@ public sealed class FightResultPanel : Behaviour
             case BattleReturn.Chain.TrainStages:
                 Message_Level.RequestTrainActivityStageList(cm.ChapterId, null, 0);
                 break;
+            case BattleReturn.Chain.ArenaDivision:
+                HideLayer();
+                Social.Message_Arena.RequestDivisionInfo(() => LuaCavManager.PushCavNode(UIRootType.Arena));
+                break;
+            case BattleReturn.Chain.PvpList:
+                HideLayer();
+                Social.Message_Arena.RequestPvPList(null);
+                break;
             case BattleReturn.Chain.Tower:
                 Message_Level.RequestTrainActivityStageList(ChapterManager.TowerChapterId, () =>
                     Message_Level.SendTowerRank(() =>
                         Message_Level.RequestStageSubList(ChapterManager.TowerStageId, () => Open(UIRootType.LevelDunGen))), 1);
                 break;
             default:
-                // The super stages, the town, the arena and the ranking open their window; their own refresh
-                // requests come with their screens.
+                // The super stages and the town open their window; their own refresh requests come with their screens.
                 Open(route.Window);
                 break;
         }

@@ -160,21 +160,7 @@ public class EquipViewPop : UIScriptBase
             ExtensionFunction.SetText(skillIcon.LockTxt, locked ? string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), row.open_lev) : "");
         }
         ExtensionFunction.SetText(skillNameTxt, locked ? name + "ui_base_59".GetLanguage() : name);
-        var values = (skill.value_desc ?? "").Split(',');
-        ExtensionFunction.SetText(skillDescTxt, SafeFormat((skill.skill_desc ?? "").GetLanguage(), values));
-    }
-
-    // A description that names more values than the row gives keeps its place holders instead of failing.
-    private static string SafeFormat(string format, string[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, values.Cast<object>().ToArray());
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
+        ExtensionFunction.SetText(skillDescTxt, SkillTexts.Description(skill));
     }
 
     private static void Train(EquipTabType tab, string id)

@@ -124,6 +124,11 @@ public class CardResultView : UIScriptBase
         {
             ExtensionFunction.Visible(icon, false);
         }
+        foreach (var slot in ItemRwds)
+        {
+            // Only a result without cards fills them, at the effect's event.
+            ExtensionFunction.Visible(slot, false);
+        }
         for (var k = 0; k < Rwds.Length; k++)
         {
             var slot = Rwds[k];

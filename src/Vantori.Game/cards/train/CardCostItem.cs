@@ -35,6 +35,29 @@ public class CardCostItem : Behaviour
         }, EventTriggerType.PointerClick);
     }
 
+    /// <summary>
+    /// Fills a panel's cost slots from a row's cost text (rewards "type_code_count" joined by ","): slot i shows entry
+    /// i; slots past the entries are hidden, entries past the slots are not shown.
+    /// </summary>
+    public static void Fill(CardCostItem[] slots, string? costText)
+    {
+        ArgumentNullException.ThrowIfNull(slots);
+        var parts = string.IsNullOrEmpty(costText) ? [] : costText.Split(',');
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] == null)
+            {
+                continue;
+            }
+            ExtensionFunction.Visible(slots[i], i < parts.Length);
+            if (i < parts.Length)
+            {
+                var r = new RewardItem(parts[i]);
+                slots[i].Init(new RewardMessage(r.rewardType, r.rewardId, r.rewardNum), "");
+            }
+        }
+    }
+
     /// <summary>The slot's count: spare copies "/" needed for a card, the needed count for anything else.</summary>
     public static string CountText(RewardMessage item, string roleCardId)
     {

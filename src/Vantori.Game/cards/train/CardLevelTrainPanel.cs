@@ -188,7 +188,7 @@ public class CardLevelTrainPanel : CardEquipPanelBase
             ExtensionFunction.Visible(levelUpObject, true);
             Gain(addHp, next.hp - (cur?.hp ?? 0));
             Gain(addAtt, next.at - (cur?.at ?? 0));
-            FillCosts(next.level_cost);
+            CardCostItem.Fill(cost, next.level_cost);
             ExtensionFunction.Visible(costCard, false);
             var offsetLevel = limit - card.cardLevel;
             ExtensionFunction.SetText(levelUpToNextSetpNumber, string.Format(CultureInfo.InvariantCulture, "ui_button_13".GetLanguage(), offsetLevel));
@@ -213,7 +213,7 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         ExtensionFunction.Visible(levelUpObject, true);
         Gain(addHp, nextStep.hp - (card.dataCardStep?.hp ?? 0));
         Gain(addAtt, nextStep.at - (card.dataCardStep?.at ?? 0));
-        FillCosts(nextStep.step_cost);
+        CardCostItem.Fill(cost, nextStep.step_cost);
         if (nextStep.need_card_cnt != 0 && costCard != null)
         {
             ExtensionFunction.Visible(costCard, true);
@@ -222,29 +222,6 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         else
         {
             ExtensionFunction.Visible(costCard, false);
-        }
-    }
-
-    // Slot i shows cost entry i; slots past the entries are hidden, entries past the slots are not shown.
-    private void FillCosts(string? costText)
-    {
-        var parts = string.IsNullOrEmpty(costText) ? [] : costText.Split(',');
-        for (var i = 0; i < cost.Length; i++)
-        {
-            if (cost[i] == null)
-            {
-                continue;
-            }
-            if (i < parts.Length)
-            {
-                ExtensionFunction.Visible(cost[i], true);
-                var r = new RewardItem(parts[i]);
-                cost[i].Init(new RewardMessage(r.rewardType, r.rewardId, r.rewardNum), "");
-            }
-            else
-            {
-                ExtensionFunction.Visible(cost[i], false);
-            }
         }
     }
 

@@ -43,6 +43,8 @@ public partial class TopBarView
         guide.SetGuideObject(guideObj);
         if (guide.CurGuideIndex == 0)
         {
+            guide.InitCurGuideInfo();
+            guide.HideGuideCircleOnUI();
             guide.ExcuteGuide();
         }
         else if (guide.CurGuideGroupKey == 1 && guide.CurGuideIndex is 12 or 18)
