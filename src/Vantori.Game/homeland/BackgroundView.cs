@@ -121,6 +121,9 @@ public sealed partial class BackgroundView : UIScriptBase
     private IEnumerator FeedNotices()
     {
         yield return Wait.Seconds(NoticeDelay);
+        // One notice request at a time: the reply of another (the day's first notice opens the window) must not take
+        // this one's action, nor this one the other's.
+        yield return Wait.While(() => Net.ServerLoadingManager.getInstance().PendingIds.Contains(Net.CmdConstant.ANNOUNCE_INFO));
         _noticeFeed = null;
         Message_SystemActivity.ResquestNoticeInfo(() =>
         {
