@@ -157,7 +157,10 @@ public sealed class ActivityModule : IServerModule
     private static void BuildingAct(ServerRequest request, Role role)
     {
         var objectId = request.IntField("mapStageBuildObjectId");
-        var paid = objectId == QuestBoardObject ? HandIn(request.World, role, finishNpc => finishNpc == BoardFinishNpc) : null;
+        var id = "_" + objectId.ToString(CultureInfo.InvariantCulture);
+        var paid = objectId == QuestBoardObject ? HandIn(request.World, role, finishNpc => finishNpc == BoardFinishNpc)
+            : MapModule.IsTownNpc(request.World, role, objectId) ? HandIn(request.World, role, finishNpc => finishNpc.EndsWith(id, StringComparison.Ordinal))
+            : null;
         var w = request.Reply(CmdConstant.MAP_BUILDING_OBJECT_ACT);
         w.writeByte(1);
         w.writeInt(0);

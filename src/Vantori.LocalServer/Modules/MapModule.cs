@@ -50,6 +50,10 @@ public sealed class MapModule : IServerModule
             role.MapStageId = StartStage;
             role.MapPos = StartPos;
         }
+        if (role.MapTileStageId == 0)
+        {
+            role.MapTileStageId = IsTown(role.MapStageId) ? StartStage : role.MapStageId;
+        }
     }
 
     /// <summary>3000 (after the game start): status, int32 stage map, int32 tile.</summary>
@@ -64,15 +68,21 @@ public sealed class MapModule : IServerModule
         w.writeInt(role.MapPos);
     }
 
-    /// <summary>The stage whose object table is in force: a town's tile map of origin is the one the party came from.</summary>
-    private static int ObjectStage(ServerWorld world, Role role)
+    /// <summary>The stage whose object table is in force: in a town, the tile map the party came from.</summary>
+    private static int ObjectStage(Role role) => IsTown(role.MapStageId) ? role.MapTileStageId : role.MapStageId;
+
+    /// <summary>The building NPC of the town the party is in, or none.</summary>
+    private static IReadOnlyDictionary<string, string>? TownNpc(ServerWorld world, Role role, int objectId) =>
+        IsTown(role.MapStageId)
+            ? world.Tables.Rows("tb_data_map_building_npc").FirstOrDefault(r => CardTables.Int(r, "map_stage_id") == role.MapStageId && CardTables.Int(r, "map_stage_building_object_id") == objectId)
+            : null;
+
+    /// <summary>Whether an object id is a building NPC of the town the party is in.</summary>
+    public static bool IsTownNpc(ServerWorld world, Role role, int objectId)
     {
-        if (!IsTown(role.MapStageId))
-        {
-            return role.MapStageId;
-        }
-        var relation = world.Tables.Rows("tb_data_world_stage_relation").FirstOrDefault(r => CardTables.Int(r, "map_stage_id") == role.MapStageId);
-        return relation is null ? 0 : CardTables.Int(relation, "stage_config_id") + StartStage - 1;
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(role);
+        return TownNpc(world, role, objectId) is not null;
     }
 
     private static IEnumerable<IReadOnlyDictionary<string, string>> Objects(ServerWorld world, int stage) =>
@@ -113,7 +123,7 @@ public sealed class MapModule : IServerModule
     }
 
     private static IReadOnlyDictionary<string, string>? Find(ServerWorld world, Role role, int objectId) =>
-        Objects(world, ObjectStage(world, role)).FirstOrDefault(r => CardTables.Int(r, "map_stage_object_id") == objectId);
+        Objects(world, ObjectStage(role)).FirstOrDefault(r => CardTables.Int(r, "map_stage_object_id") == objectId);
 
     private static void Refuse(ServerRequest request, short cmd)
     {
@@ -162,7 +172,8 @@ public sealed class MapModule : IServerModule
     {
         var tables = request.World.Tables;
         var row = tables.Rows("tb_data_map_stage").FirstOrDefault(r => CardTables.Int(r, "map_stage_id") == stage);
-        var ok = row is not null && (IsTown(stage) ? pos == 0 : Walkable(tables, CardTables.Int(row, "map_id"), pos));
+        // A town has no tiles: a tile sent with it (a portal's) is where the party stands on the map it leaves to.
+        var ok = row is not null && (IsTown(stage) ? pos == 0 || Walkable(tables, TileMapOf(tables, role.MapTileStageId), pos) : Walkable(tables, CardTables.Int(row, "map_id"), pos));
         if (!ok)
         {
             request.ReplyStatus(CmdConstant.MAP_IN_STAGE, 0);
@@ -171,10 +182,17 @@ public sealed class MapModule : IServerModule
         role.MapStageId = stage;
         if (!IsTown(stage))
         {
+            role.MapTileStageId = stage;
+        }
+        if (pos != 0)
+        {
             role.MapPos = pos;
         }
         request.ReplyStatus(CmdConstant.MAP_IN_STAGE);
     }
+
+    private static int TileMapOf(SampleTables tables, int stage) =>
+        tables.Rows("tb_data_map_stage").Where(r => CardTables.Int(r, "map_stage_id") == stage).Select(r => CardTables.Int(r, "map_id")).FirstOrDefault();
 
     private static bool Walkable(SampleTables tables, int mapId, int pos) =>
         tables.Rows("tb_data_map_config_" + mapId.ToString(CultureInfo.InvariantCulture))
@@ -183,7 +201,7 @@ public sealed class MapModule : IServerModule
     /// <summary>3010: the battle against a monster on the role's map that is not beaten yet, answered by the battle replies.</summary>
     private static void Battle(ServerRequest request, Role role, int objectId)
     {
-        var row = Find(request.World, role, objectId);
+        var row = Find(request.World, role, objectId) ?? TownNpc(request.World, role, objectId);
         if (row is null || CardTables.Int(row, "object_type") != 5 || role.MapObjectsDone.Contains(objectId))
         {
             request.Alert(BattleModule.CodeNoBattle);

@@ -6,6 +6,9 @@ public sealed partial class Role
     /// <summary>The stage map the party is on (a tile map or a town); 0 before the first map start.</summary>
     public int MapStageId { get; set; }
 
+    /// <summary>The tile map the party is on, or was on before it entered the town it is in.</summary>
+    public int MapTileStageId { get; set; }
+
     /// <summary>The party's one-based tile on the tile map it is on or came from.</summary>
     public int MapPos { get; set; }
 

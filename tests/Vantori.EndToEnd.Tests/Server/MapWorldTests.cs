@@ -73,7 +73,8 @@ public sealed class MapWorldTests
     [InlineData("100001", "0", true, 100001, 27)]   // a town keeps the tile map's tile
     [InlineData("1002", "1", false, 1001, 27)]      // a rock
     [InlineData("1002", "121", false, 1001, 27)]    // beyond the map
-    [InlineData("100001", "5", false, 1001, 27)]    // a town has no tiles
+    [InlineData("100001", "5", true, 100001, 5)]    // a portal into a town: the tile is where the party stands outside
+    [InlineData("100001", "1", false, 1001, 27)]    // ... and must be walkable there
     [InlineData("4242", "1", false, 1001, 27)]      // no such stage
     public void Entering_a_stage_map_needs_a_walkable_tile_of_it_or_a_town(string stage, string pos, bool ok, int nowStage, int nowPos)
     {
@@ -117,5 +118,20 @@ public sealed class MapWorldTests
         Assert.Equal(Hex(Packet(CmdConstant.MAP_STAGE_OBJECT_ACT, "01" + I(10011))), Hex(done[0]));
         Assert.Equal(5, _role.MapQuestId);
         Assert.Equal(20, _role.Assets.GetValueOrDefault(102));
+    }
+
+    [Fact]
+    public void In_a_town_its_building_npcs_are_listed_and_its_monsters_fight()
+    {
+        Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", "100001"), ("pos", "0"));
+        Assert.Equal((100001, 27), (_role.MapStageId, _role.MapPos));
+        // The NPCs the server places (show order 0); those always shown are the client's own.
+        Assert.Equal(Hex(Packet(CmdConstant.MAP_OBJECT_LIST, "01" + H(2) + I(502) + I(505))), Hex(Map(CmdConstant.MAP_OBJECT_LIST, ("stageMapId", "100001"))[0]));
+        Assert.Equal(CmdConstant.BATTLE_START_START, Cmd(Map(CmdConstant.MAP_BATTLE, ("mapStageObjectId", "503"), ("stageMapId", "100001"))[0]));
+        Assert.True(MapModule.IsTownNpc(_world, _role, 501));
+        Assert.False(MapModule.IsTownNpc(_world, _role, 10011));
+        // Leaving goes back to the tile the party left.
+        Assert.Single(Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", "1001"), ("pos", "27")));
+        Assert.Equal(1001, _role.MapTileStageId);
     }
 }

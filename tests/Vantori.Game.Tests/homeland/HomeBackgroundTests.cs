@@ -108,7 +108,7 @@ public sealed class HomeBackgroundTests
     [Theory]
     [InlineData("BtnChapter", UIRootType.ChapterList)]
     [InlineData("BtnFunList", UIRootType.FunList)]
-    [InlineData("Pop/BtnWorldPortal", UIRootType.TipMessage)]
+    [InlineData("Pop/BtnWorldPortal", UIRootType.WorldPortal)]
     [InlineData("Pop/BtnSetting", UIRootType.Setting)]
     public void A_window_button_opens_its_window_or_the_download_box(string button, UIRootType window)
     {

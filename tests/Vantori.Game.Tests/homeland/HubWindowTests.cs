@@ -28,7 +28,7 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.WorldMap, UIRootType.WorldPortal, UIRootType.Instruction,
+        UIRootType.WorldMap,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

@@ -41,6 +41,9 @@ public sealed class WorldMapTests : IDisposable
         var party = Child("Party").AddComponent<PlayerMove>();
         _map = root.AddComponent<MapController>();
         (_map.camera3d, _map.parent, _map.mapObstacle, _map.Player) = (camera, ground.Transform, objects, party);
+        var overlay = new SceneObject("Overlay", rect: true);
+        overlay.AddComponent<Canvas>();
+        _map.mapUIPrefabCas = overlay.RectTransform;
     }
 
     public void Dispose() => _game.Dispose();
@@ -192,5 +195,39 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(1, _map.Matrix[3, 4]);
         Assert.Equal(MapManager.TagPlace, _map.TileCollider(Index(3, 4))!.SceneObject.Tag);
         Assert.False(_map.mapObstacle!.MapObstacleInfoDic.ContainsKey(52));
+    }
+
+    [Theory]
+    [InlineData(2, "", "2_1", true, false, false)]             // a hand-in quest: the monster shows its level
+    [InlineData(1, "1:1_10012", "2_1", false, false, true)]    // the quest asks for it: the monster mark
+    [InlineData(1, "1:2_10012", "2_1", true, false, false)]    // a target of kind 2 does not count
+    public void Monsters_show_their_level_or_the_quest_s_mark(int type, string condition, string finish, bool level, bool npcMark, bool monsterMark)
+    {
+        var quests = MapQuestManager.getInstance();
+        quests.nowQuestId = 1;
+        quests.mapQuest = new DataMapQuest { quest_id = 1, quest_type = type, quest_condition = condition, quest_finish_npc = finish };
+        Enter(pos: 27, 10012);
+        var item = _map.mapUIControlDic[10012];
+        Assert.Equal((level, npcMark, monsterMark), (item.lv!.Transform.Parent!.SceneObject.ActiveSelf, item.Questnpc!.SceneObject.ActiveSelf, item.QuestMonster!.SceneObject.ActiveSelf));
+        if (level)
+        {
+            Assert.Equal("3", item.lv.Content);
+        }
+        // The NPC 10011 is not this quest's finishing NPC: its item stays hidden.
+        Assert.False(_map.mapUIControlDic[10011].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_npc_that_takes_a_counted_quest_in_is_marked_once_every_count_is_done()
+    {
+        var quests = MapQuestManager.getInstance();
+        quests.nowQuestId = 1;
+        quests.mapQuest = new DataMapQuest { quest_id = 1, quest_type = 1, quest_condition = "1:1_10012", quest_finish_npc = "1_10011" };
+        quests.value = "1:0";
+        Enter(pos: 27);
+        Assert.False(_map.mapUIControlDic[10011].SceneObject.ActiveSelf);
+        quests.value = "1:1";
+        Enter(pos: 27);
+        Assert.True(_map.mapUIControlDic[10011].Questnpc!.SceneObject.ActiveSelf);
     }
 }

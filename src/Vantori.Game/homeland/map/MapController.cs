@@ -30,6 +30,26 @@ public sealed partial class MapController : Behaviour, ILateUpdate
     public SceneObject? objMapPrefab;
     public Transform? parent;
     public MapObstacle? mapObstacle;
+    public MapEffect? effect;
+
+    /// <summary>The name of the home scene's overlay under which the quest marks hang (it lies in the hub's window root).</summary>
+    public const string OverlayName = "MapUIOverlay";
+
+    private RectTransform? _overlay;
+
+    /// <summary>The overlay under which the quest marks hang, found in the scene by name when not set.</summary>
+    public RectTransform? mapUIPrefabCas
+    {
+        get
+        {
+            if (_overlay == null && SceneObject.FindByName(OverlayName) is { } found)
+            {
+                _overlay = found.RectTransform;
+            }
+            return _overlay == null ? null : _overlay;
+        }
+        set => _overlay = value;
+    }
     public PlayerMove? Player;
     public Camera? uiCamera;
 
@@ -47,6 +67,7 @@ public sealed partial class MapController : Behaviour, ILateUpdate
     public bool isMove;
     public bool martixEndCantMove;
     public float GridSize = 1f;
+    public readonly Dictionary<int, MapUIControl> mapUIControlDic = new();
 
     /// <summary>The most recently created controller, or none once it is gone.</summary>
     public static MapController? getInstance() => instance == null ? null : instance;
@@ -228,6 +249,55 @@ public sealed partial class MapController : Behaviour, ILateUpdate
                 mapObstacle.InitObjectPer(row);
             }
         }
+        InitMapUIControl();
+    }
+
+    /// <summary>Places the overlay items of the map's NPCs and monsters again.</summary>
+    public void InitMapUIControl()
+    {
+        clearUIMap();
+        foreach (var row in MapManager.getInstance().mapStageObjectDic.Values)
+        {
+            if (!string.IsNullOrEmpty(row.object_res))
+            {
+                InitMapUI(row);
+            }
+        }
+    }
+
+    /// <summary>Returns every overlay item to its pool.</summary>
+    public void clearUIMap()
+    {
+        PoolManager.TryGet(VantoriConstant.ZR_PREFAB_MAPUI, out var pool);
+        foreach (var item in mapUIControlDic.Values)
+        {
+            if (item != null && (pool == null || !pool.Despawn(item.Transform)))
+            {
+                Destroy(item.SceneObject);
+            }
+        }
+        mapUIControlDic.Clear();
+    }
+
+    /// <summary>An overlay item for an NPC or a monster.</summary>
+    public void InitMapUI(Data.DataMapStageObject row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (row.object_type is not ((int)MapObstacleType.NormalNpc or (int)MapObstacleType.Monster) || mapUIPrefabCas == null
+            || !PoolManager.TryGet(VantoriConstant.ZR_PREFAB_MAPUI, out var pool))
+        {
+            return;
+        }
+        var made = pool.Spawn("QuestUIPrefab", Transform.Position, Quaternion.Identity, mapUIPrefabCas);
+        var item = made == null ? null : made!.SceneObject.GetComponent<MapUIControl>();
+        if (item == null)
+        {
+            return;
+        }
+        made!.LocalScale = GlobalConstant.LocalScale;
+        var size = mapUIPrefabCas!.Rect;
+        item!.Init(row, size.Width, size.Height);
+        mapUIControlDic[row.map_stage_object_id] = item;
     }
 
     /// <summary>Returns the template to its pool and clears the objects and the party.</summary>
@@ -243,6 +313,7 @@ public sealed partial class MapController : Behaviour, ILateUpdate
         objMapPrefab = null;
         tileMap = null;
         collider = null;
+        clearUIMap();
         mapObstacle?.Clear();
         Player?.Clear();
     }
