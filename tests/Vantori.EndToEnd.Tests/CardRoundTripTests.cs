@@ -16,7 +16,7 @@ namespace Vantori.EndToEnd.Tests;
 /// refused one changes neither.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
-public sealed class CardRoundTripTests : IDisposable
+public sealed partial class CardRoundTripTests : IDisposable
 {
     private readonly HeadlessGame _game;
     private readonly Role _role;
