@@ -165,6 +165,7 @@ public sealed class SuperStageWindowTests : IDisposable
         _game.Step(1);
         Assert.Equal("ui_base_120".GetLanguage(), view.Name!.Content);
         Assert.Equal("", view.restime!.Content);
+        Assert.False(view.restime.SceneObject.ActiveInHierarchy);
         Assert.False(RowShown(view));
         Assert.False(view.Icon!.SceneObject.ActiveSelf);
         Assert.All(view.protectedRwds.Concat(view.grabRwds), i => Assert.False(i.SceneObject.ActiveSelf));
