@@ -12,7 +12,7 @@ namespace Vantori.Game.Homeland;
 /// endless-id file, and gives the backdrop its day or night look by the local hour. <see cref="ChangeToCenter"/> swings
 /// the home camera back to its centre view; <see cref="EnterHomeScene4PlayerDetailView"/> resets it and the look.
 /// </summary>
-public sealed class MainScene : Behaviour
+public sealed class MainScene : Behaviour, IUpdate
 {
     /// <summary>The home camera's rotation of its home and centre views.</summary>
     public static readonly Vector3 HomeCamEuler = new(-5f, 124.325f, 0f);
@@ -39,6 +39,8 @@ public sealed class MainScene : Behaviour
     [NotSerialized] public HomeCamPos _homeCamPos = HomeCamPos.None;
     [NotSerialized] public HomeRabbitPos _homeRabbitPos = HomeRabbitPos.None;
 
+    private (bool, FogMode, Color, float, Color) _settingsBefore;
+
     /// <summary>The look applied last; null before the first.</summary>
     public HomeLook? CurrentLook { get; private set; }
 
@@ -56,6 +58,8 @@ public sealed class MainScene : Behaviour
     {
         instance = this;
         HomeLayers.Define();
+        home3D ??= GetComponent<Home3D>();
+        _settingsBefore = (RenderSettings.Fog, RenderSettings.FogMode, RenderSettings.FogColor, RenderSettings.FogDensity, RenderSettings.AmbientLight);
         var audio = AudioManager.getInstance();
         audio.InitSFXPool();
         audio.PlayBgm(SoundConstant.BGM_MAIN, 0.5f, false);
@@ -88,9 +92,29 @@ public sealed class MainScene : Behaviour
 
     protected override void OnDestroy()
     {
+        // Fog and ambient light belong to the home scene: the next scene starts with what was there before it.
+        (RenderSettings.Fog, RenderSettings.FogMode, RenderSettings.FogColor, RenderSettings.FogDensity, RenderSettings.AmbientLight) = _settingsBefore;
         if (Singleton.IsCreatedInstance(nameof(AudioManager)))
         {
             AudioManager.getInstance().StopAllRoutines();
+        }
+    }
+
+    /// <summary>
+    /// The backdrop draws while the world map has no map laid out; a laid-out map fills the same view, so the
+    /// backdrop's camera rests and costs nothing then.
+    /// </summary>
+    public void Update()
+    {
+        if (homeCam == null)
+        {
+            return;
+        }
+        var map = MapController.getInstance();
+        var show = map == null || map!.Width == 0;
+        if (homeCam!.Enabled != show)
+        {
+            homeCam.Enabled = show;
         }
     }
 
