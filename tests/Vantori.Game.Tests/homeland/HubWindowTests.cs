@@ -29,7 +29,7 @@ public sealed class HubWindowTests
     private static readonly UIRootType[] NotBuilt =
     [
         UIRootType.Notice,
-        UIRootType.WorldMap, UIRootType.ActivityView,
+        UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
         UIRootType.Instruction,
     ];
