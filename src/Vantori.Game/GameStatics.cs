@@ -27,6 +27,7 @@ internal static class GameStatics
         Cards.Message_AddPoint.waitRcv = false;
         LoginScene.ResetForTests();
         RookieGuideManager.ResetForTests();
+        Message_Guide.ResetForTests();
         GameHomeland.ResetForTests();
         MasterMainScene.ResetForTests();
         ResourceManager.ResetForTests();

@@ -95,8 +95,13 @@ public sealed class ArenaRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void A_season_fight_matches_a_rival_fights_and_counts_and_a_reached_reward_is_claimed_once()
+    public void A_season_fight_matches_a_rival_fights_shows_the_division_change_and_returns_to_the_season_window()
     {
+        lock (_game.World.Sync)
+        {
+            _role.PkSeason = ServerWorld.SeasonOf(Fighting).Number;
+            _role.PkScore = 180;
+        }
         GameHomeland.Ghl!.OnPvpArenaEnter();
         UntilIdle("the division info");
         var view = (ArenaRankView)LuaCavManager.GetLoaded(UIRootType.Arena)!.uiScript!;
@@ -105,11 +110,26 @@ public sealed class ArenaRoundTripTests : IDisposable
 
         view.OnFight();
         _game.StepUntil(() => view.match!.SceneObject.ActiveSelf, 10f, "the matching panel");
-        Assert.Equal("Tobin", ArenaManager.getInstance().targetRoleName);
+        Assert.Equal("Mirela", ArenaManager.getInstance().targetRoleName);
         _game.StepUntil(() => GameManager.CurrState == GameStateType.GameFight, 20f, "the battle after the reel");
         var info = ArenaManager.getInstance().Arenainfo;
-        Assert.Equal((ArenaModule.WinScore, ArenaModule.WinScore, 1, 1), (info.pkAddScore, info.pkScore, info.pkCount, info.pkWinCount));
+        Assert.Equal((ArenaModule.WinScore, 180 + ArenaModule.WinScore, 1, 1), (info.pkAddScore, info.pkScore, info.pkCount, info.pkWinCount));
         Assert.Equal((1, 1), Locked(() => (_role.PkCount, _role.PkWinCount)));
+
+        // The won fight's panel shows the score change and the step from division 1 star 1 to division 1 star 2.
+        _game.StepWhileWaiting(() => BattleFightUIView.instance is { winResult: { } w } && w.SceneObject.ActiveSelf, 120, "the result panel");
+        var panel = BattleFightUIView.instance!.winResult!;
+        var part = panel.arenaPanel!.GetComponent<ArenaResultInfo>()!;
+        Assert.True(panel.arenaPanel.ActiveSelf);
+        Assert.Equal("+" + ArenaModule.WinScore, part.txtScore!.Content);
+        Assert.True(part.RankChangeObj!.ActiveSelf);
+        Assert.Equal([true, false, false, false, false], part.leftDivision.Select(d => d.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false, false], part.rightDivision.Select(d => d.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false], part.leftDivision[0].stars.Select(star => star.Effect == Vantori.Engine.Rendering.DrawEffect.None));
+        Assert.Equal([true, true, false], part.rightDivision[0].stars.Select(star => star.Effect == Vantori.Engine.Rendering.DrawEffect.None));
+        Assert.Equal(2, info.curDataPkRank!.rank_id);
+        panel.OnBackHomeland();
+        _game.StepWhileWaiting(() => GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.OpenTypes().Contains(UIRootType.Arena), 20, "the season window again");
 
         // Five fights reach the first fight reward: claimed once, paid once.
         lock (_game.World.Sync)
@@ -134,15 +154,30 @@ public sealed class ArenaRoundTripTests : IDisposable
         {
             other = _game.World.AddRole("u-other", "Other");
         }
+        Message_FriendNew.SendFriendAddList();
+        UntilIdle("the suggestions");
+        Assert.Equal(FriendPanelType.Add, FriendManager.getInstance().friendPanelType);
+        Assert.Contains(FriendManager.getInstance().friendAddListInfos, p => p.userId == "u-other");
         Message_FriendNew.SendAddFriend(LoginReplies.ShortId(other));
         UntilIdle("the add");
+        Assert.DoesNotContain(FriendManager.getInstance().friendAddListInfos, p => p.userId == "u-other");
         Message_FriendNew.SendFriendList();
         UntilIdle("the friend list");
         Assert.Equal(["u-other"], FriendManager.getInstance().friendListInfos.Select(f => f.userId));
 
+        FriendManager.getInstance().VitOperateAll(FriendVitOrder.GiveHe);
+        UntilIdle("the stamina gift");
+        Assert.Equal(FriendModule.VitGift, Locked(() => other.Holding(NetworkModule.StaminaCode)));
+        Assert.Equal(FriendVitTypa.AlreadyGive, FriendManager.getInstance().friendListInfos[0].GetVitType());
+
+        var reports = new List<InviteActType>();
+        GameManager._Player.GetInvite()._ModelViewAction = (t, _) => reports.Add(t);
+        Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteGetRepay);
+        UntilIdle("the bind rewards");
         Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteRepay, LoginReplies.ShortId(other));
         UntilIdle("the bind");
         Assert.True(GameManager._Player.GetInvite().IsRepay);
+        Assert.Equal([InviteActType.GetRepay, InviteActType.RepayOk], reports);
 
         SignInAs(other);
         lock (_game.World.Sync)
@@ -153,6 +188,10 @@ public sealed class ArenaRoundTripTests : IDisposable
         UntilIdle("the invited list");
         var invited = Assert.Single(GameManager._Player.GetInvite().InviteFriendInfos);
         Assert.Equal((_role.RoleId, 3), (invited.Id, invited.Rate));
+        var claimed = 0;
+        Message_InvitationFriend.SendMessageInvite(CmdConstant.InviteGetReward, invited.Boxes[1], invited.Id, (Action)(() => claimed++));
+        UntilIdle("the box claim");
+        Assert.Equal((1, 40), (claimed, Locked(() => other.Holding(102))));
         Message_FriendNew.SendDeleteFriend("u-arena");
         UntilIdle("the removal");
         Assert.Empty(Locked(() => _role.FriendUsers));

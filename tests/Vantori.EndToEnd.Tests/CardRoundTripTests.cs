@@ -16,7 +16,7 @@ namespace Vantori.EndToEnd.Tests;
 /// refused one changes neither.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
-public sealed class CardRoundTripTests : IDisposable
+public sealed partial class CardRoundTripTests : IDisposable
 {
     private readonly HeadlessGame _game;
     private readonly Role _role;
@@ -161,6 +161,59 @@ public sealed class CardRoundTripTests : IDisposable
         Message_Equip.SendEquipOff(first, [sword]);
         Until(() => Equips.EquipDic[sword].roleCardId == "", "the piece taken off");
         Assert.Equal(WorldEquips(), ClientEquips());
+    }
+
+    [Fact]
+    public void The_banners_the_skill_commands_and_a_team_the_client_did_not_hold_change_both_sides_alike()
+    {
+        string first;
+        lock (_game.World.Sync)
+        {
+            var card = _role.Cards[0];
+            first = card.RecordId;
+            (card.Level, card.Step, card.EvoLevel) = (40, 2, 1);
+            card.Skills.Clear();
+            card.Skills.Add((1, 2011));
+            _role.SkillBooks[1] = 5;
+            _role.SkillBooks[5] = 2;
+            // The first raise's draw succeeds (its rate is 9999), whatever ran before.
+            _game.World.CardRandom.Reseed(1);
+        }
+        FillStores();
+
+        var listed = false;
+        Message_Card.RequestShopCardList(() => listed = true);
+        Until(() => listed, "the banner list");
+        Assert.Equal([1, 2], Cards.CardShopItemList.Select(b => b.shopId));
+
+        Message_Card.RequestCardSkillBookList(null);
+        Until(() => Cards.SkillBookDic.Count == 2, "the skill books");
+        var asked = false;
+        Message_Card.SendCardSkillLuck(2011, () => asked = true);
+        Until(() => asked, "the luck of the first skill");
+        Assert.Equal((0, 2012), (Cards.Luck, Cards.NextSkillId));
+
+        Message_Card.SendCardSkillLevelUp(first, 1);
+        Until(() => Cards.CardDic[first].SkillOwnIdDic[1] == 2012, "the raised skill");
+        Assert.Equal(3, Cards.SkillBookDic[1].count);
+        Message_Card.SendCardSkillLearn(5, first, 30);
+        Until(() => Cards.CardDic[first].SkillOwnIdDic.GetValueOrDefault(30) == 2051, "the learnt super skill");
+        Assert.Equal(1, Cards.SkillBookDic[5].count);
+        Assert.Equal(WorldCards(), ClientCards());
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((3, 1), (_role.SkillBooks[1], _role.SkillBooks[5]));
+        }
+
+        // Team 2 is made on its first save; the client holds it from the reply on, current, and team 1 no longer is.
+        Message_Card.SendCardGroupSave(2, first, 1, null);
+        Until(() => Cards.GroupDic.ContainsKey(2), "the new team");
+        Assert.Equal([first], Cards.GroupDic[2].CardList);
+        Assert.Equal((true, false), (Cards.GroupDic[2].isCur, Cards.GroupDic[1].isCur));
+        lock (_game.World.Sync)
+        {
+            Assert.Equal([false, true], _role.Teams.Select(t => t.IsCurrent));
+        }
     }
 
     [Fact]

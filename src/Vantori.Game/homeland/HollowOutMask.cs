@@ -137,13 +137,16 @@ public sealed class HollowOutMask : CutoutMask
         PlaceArrow(rect.AnchoredPosition, rect.Rect.Size);
     }
 
-    private static void EnterTown() => TownEntry?.Invoke(TownStageId);
-
-    /// <summary>
-    /// What the town button does with its stage: the world map enters the stage and opens the town window. Set by
-    /// the world map when it starts; until then the button shows but does nothing.
-    /// </summary>
-    public static Action<int>? TownEntry { get; set; }
+    // Enters the town map; on the reply the party stops walking and the town window opens.
+    private static void EnterTown() => Message_Map.RequestMapInStage(TownStageId, 0, () =>
+    {
+        var map = MapController.getInstance();
+        if (map != null)
+        {
+            map!.isMove = false;
+        }
+        LuaCavManager.PushCavNode(UIRootType.MapTown);
+    });
 
     /// <summary>The arrow's position for a target at <paramref name="p"/> of size <paramref name="size"/>, and the label panel's beside it.</summary>
     public static (Vector2 Arrow, Vector2 Label) Placement(int arrowIndex, Vector2 p, Vector2 size, float txtWidth, float txtHeight)
@@ -203,8 +206,9 @@ public sealed class HollowOutMask : CutoutMask
     {
         if (copyObj != null)
         {
-            // Gone at once, so that a step shown in the same frame finds only its own copy.
+            // Off the mask at once (destroying waits for the frame's end), so that the mask holds only the step shown.
             copyObj!.SetActive(false);
+            copyObj.Transform.SetParent(null, false);
             Destroy(copyObj);
         }
         copyObj = null;

@@ -15,6 +15,9 @@ public sealed class ArenaModule : IServerModule
 {
     public const int PvpEnergyCost = 1, DailyEnergy = 10, WinScore = 50, LossScore = 20;
 
+    /// <summary>The mail that pays a day's rank reward.</summary>
+    public const string RankMailTitle = "arena_rank_mail_title", RankMailBody = "arena_rank_mail_des";
+
     /// <summary>The chapter types the client gives the two modes (rank PvP, season arena).</summary>
     public const int PvpChapterType = 99, SeasonChapterType = 49;
 
@@ -55,8 +58,8 @@ public sealed class ArenaModule : IServerModule
 
     /// <summary>
     /// 1080: status, int32 own place, int16 n rows (int32 place, role id, name, int32 head card, int32 level): the top
-    /// places and those around the role's own. The first list of a server day tops the role's energy up to the
-    /// day's allowance; the bag follows.
+    /// places and those around the role's own. The first list of a server day mails the reward of the role's place
+    /// (from its second day in the arena on) and tops the role's energy up to the day's allowance; the bag follows.
     /// </summary>
     private static void RankList(ServerRequest request, Role role)
     {
@@ -78,12 +81,24 @@ public sealed class ArenaModule : IServerModule
         var today = world.Clock().ToUnixTimeMilliseconds() / 86_400_000;
         if (role.ArenaEnergyDay != today)
         {
+            // A new day of the arena pays the role's place by the rank reward brackets, by mail.
+            if (role.ArenaEnergyDay != 0 && RankReward(world, role.ArenaRank) is { } reward)
+            {
+                role.SendMail(RankMailTitle, RankMailBody, reward);
+            }
             role.ArenaEnergyDay = today;
             var energy = (int)Vantori.Game.Core.ResCode.Energy;
             role.Give(energy, Math.Max(0, DailyEnergy - role.Holding(energy)));
             LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
         }
     }
+
+    /// <summary>The rewards of the bracket a place falls in (tb_data_pvp_reward rank_min..rank_max); null outside every bracket.</summary>
+    public static string? RankReward(ServerWorld world, int place) =>
+        world.Tables.Rows("tb_data_pvp_reward")
+            .Where(r => CardTables.Int(r, "rank_min") <= place && place <= CardTables.Int(r, "rank_max"))
+            .Select(r => r.GetValueOrDefault("reward_display"))
+            .FirstOrDefault(r => !string.IsNullOrEmpty(r));
 
     /// <summary>
     /// 1082: a challenge of a placed role other than the challenger: status 1, the bag (the energy spent), then the

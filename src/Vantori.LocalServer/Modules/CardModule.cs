@@ -60,7 +60,7 @@ public sealed partial class CardModule : IServerModule
                 Resolve(request, role);
                 break;
             case CmdConstant.CARD_SKILL_BOOK_LIST:
-                WriteBooks(request, role);
+                WriteBooks(request.Reply(CmdConstant.CARD_SKILL_BOOK_LIST), request.World.Tables, role);
                 break;
             case CmdConstant.CARD_LEARN_SKILL:
                 LearnSkill(request, role);
@@ -69,19 +69,21 @@ public sealed partial class CardModule : IServerModule
                 UpgradeSkill(request, role);
                 break;
             case CmdConstant.CARD_SKILL_LUCK:
-                SkillLuck(request);
+                SkillLuck(request, role);
                 break;
         }
     }
 
-    /// <summary>The packets that fill a client's card and equipment stores at game start: the card list, the teams, the equipment list.</summary>
+    /// <summary>The packets that fill a client's card and equipment stores at game start: the card list, the teams, the equipment list, the skill books.</summary>
     public static List<byte[]> GameStartPackets(ServerWorld world, Role role)
     {
         var cards = new ByteMessage(CmdConstant.CARD_LIST);
         WriteCardList(cards, role);
         var equips = new ByteMessage(CmdConstant.EQUIP_LIST);
         EquipModule.WriteEquipList(equips, role);
-        return [cards.getData(), CardReplies.TeamPush(role, world.Tables), equips.getData()];
+        var books = new ByteMessage(CmdConstant.CARD_SKILL_BOOK_LIST);
+        WriteBooks(books, world.Tables, role);
+        return [cards.getData(), CardReplies.TeamPush(role, world.Tables), equips.getData(), books.getData()];
     }
 
     /// <summary>1040: status, int16 n cards, int16 m (card id, pieces).</summary>

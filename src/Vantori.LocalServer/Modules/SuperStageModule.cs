@@ -178,10 +178,13 @@ public sealed class SuperStageModule : IServerModule
         }
         if (type == Occupy)
         {
+            // The reply names what the occupation paid and the bag follows; no reward pop-up is pushed, since the
+            // pop-up would stand above the stage's window when the reloaded stage redraws it.
             world.Occupy(role, stageId);
             var paid = RewardGrant.ParseList(ProtectReward(world, stageId));
+            Give(role, paid);
             WriteResult(request, 1, paid);
-            RewardGrant.Grant(request, role, paid);
+            LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
             return;
         }
         var holder = o!.Value.Role;
@@ -192,10 +195,7 @@ public sealed class SuperStageModule : IServerModule
         if (won)
         {
             world.Occupy(role, stageId);
-            foreach (var (_, code, count) in goods)
-            {
-                role.Give(code, count);
-            }
+            Give(role, goods);
         }
         WriteResult(request, won ? (byte)1 : (byte)0, goods);
         LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
@@ -205,6 +205,17 @@ public sealed class SuperStageModule : IServerModule
         BattleReplies.WriteSide(battle, b, player: true);
         BattleReplies.WriteSide(battle, b, player: false);
         BattleReplies.WriteBatchList(battle, rounds, [], b.BattleId);
+    }
+
+    private static void Give(Role role, List<(int Type, int Code, int Count)> goods)
+    {
+        foreach (var (type, code, count) in goods)
+        {
+            if (type == RewardGrant.Item)
+            {
+                role.Give(code, count);
+            }
+        }
     }
 
     private static void WriteResult(ServerRequest request, byte result, List<(int Type, int Code, int Count)> goods)

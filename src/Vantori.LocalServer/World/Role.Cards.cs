@@ -14,6 +14,9 @@ public sealed partial class Role
     /// <summary>Owned skill books: book id → count.</summary>
     public Dictionary<int, int> SkillBooks { get; } = [];
 
+    /// <summary>Failed raises of a skill since its last success: skill id → luck.</summary>
+    public Dictionary<int, int> SkillLuck { get; } = [];
+
     public OwnedCard? FindCard(string recordId) => Cards.Find(c => c.RecordId == recordId);
 
     public OwnedEquip? FindEquip(string recordId) => Equipment.Find(e => e.RecordId == recordId);

@@ -98,7 +98,8 @@ public sealed partial class ServerWorld
     public Role CreateRole(string userId, string name, int cardId)
     {
         var role = new Role(NewId(), userId, name) { CreatedAt = Clock().ToUnixTimeMilliseconds(), Icon = cardId };
-        role.Cards.Add(new OwnedCard(_nextId++, cardId));
+        // The starting card is given like every other: with its table star and first skills.
+        GiveCard(role, cardId);
         KeepRole(role);
         return role;
     }

@@ -103,7 +103,7 @@ public sealed partial class ServerWorld
         {
             if (row.TryGetValue("card_id", out var id) && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cardId))
             {
-                role.Cards.Add(new OwnedCard(_nextId++, cardId));
+                GiveCard(role, cardId);
             }
         }
         role.Icon = role.Cards.Count > 0 ? role.Cards[0].CardId : role.Icon;

@@ -76,9 +76,16 @@ public sealed class ArenaWorldTests
         role.Give(111, -7);
         Assert.Single(Send(role, CmdConstant.PVP_LIST));
         Assert.Equal(3, role.Holding(111));
+        Assert.Empty(role.Mails);
         _now = Fighting.AddDays(1);
         Assert.Equal(2, Send(role, CmdConstant.PVP_LIST).Count);
         Assert.Equal(ArenaModule.DailyEnergy, role.Holding(111));
+
+        // The new day paid the place held (6th: the bracket of places 4 to 10) by mail, once.
+        var mail = Assert.Single(role.Mails);
+        Assert.Equal((ArenaModule.RankMailTitle, "3_102_200,3_2001_20"), (mail.Title, mail.Rewards));
+        Send(role, CmdConstant.PVP_LIST);
+        Assert.Single(role.Mails);
     }
 
     [Fact]

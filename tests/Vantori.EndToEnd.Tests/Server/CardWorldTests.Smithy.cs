@@ -29,6 +29,13 @@ public sealed partial class CardWorldTests
     }
 
     [Fact]
+    public void A_new_roles_starting_card_has_its_star_and_first_skill_so_reborn_and_skill_refine_find_them()
+    {
+        var card = Assert.Single(_world.CreateRole("u2", "Starter", 1002).Cards);
+        Assert.Equal((2, "1_2021"), (card.Star, card.SkillsText));
+    }
+
+    [Fact]
     public void A_refined_card_becomes_the_pieces_of_its_recipe()
     {
         var card = _world.GiveCard(_role, 1007);

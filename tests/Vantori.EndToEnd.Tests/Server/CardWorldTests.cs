@@ -81,8 +81,11 @@ public sealed partial class CardWorldTests
 
         AssertReply(Send(new CardModule(), CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, F.CardList);
         AssertReply(Send(new EquipModule(), CmdConstant.EQUIP_LIST), CmdConstant.EQUIP_LIST, F.EquipList);
+        _role.SkillBooks[3] = 2;
         var start = CardModule.GameStartPackets(_world, _role);
         Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_GROUP, F.TeamPush)), Convert.ToHexString(start[1]));
+        // The owned skill books come with the game start, so the backpack and the skill screens know them.
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2))), Convert.ToHexString(start[3]));
     }
 
     [Fact]
@@ -182,21 +185,58 @@ public sealed partial class CardWorldTests
     }
 
     [Fact]
-    public void Skills_are_learnt_from_owned_books_and_raised_along_the_skill_table()
+    public void The_skill_change_learns_a_books_skill_into_the_super_place_of_a_god_changed_card_at_its_price()
     {
-        Hero();
-        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL);
+        var hero = Hero(40);
         _role.SkillBooks[3] = 2;
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL, F.SkillLearn);
-        _role.Cards[0].Skills.RemoveAt(1);
-        // The raise to 2012 costs that row's two books of book 1 and 2000 gold, from step 1.
-        (_role.SkillBooks[1], _role.Assets[101], _role.Cards[0].Step) = (2, 2000, 1);
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL,
+        _role.Assets[101] = 1500;
+        // Not god-changed yet, then not the super place: refused, nothing taken.
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL);
+        hero.EvoLevel = 1;
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "10")), CmdConstant.CARD_LEARN_SKILL);
+        Assert.Equal((2, 1500), (_role.SkillBooks[3], _role.Assets[101]));
+        // Skill 2031 of book 3 costs one book and 1000 gold and always succeeds.
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL, F.SkillLearn);
+        Assert.Equal((1, 500), (_role.SkillBooks[3], _role.Assets[101]));
+        // A book of a family the card already holds is refused.
+        _role.Assets[101] = 5000;
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEARN_SKILL, ("skillBookId", "3"), ("roleCardId", F.Hero), ("openLev", "30")), CmdConstant.CARD_LEARN_SKILL);
+    }
+
+    [Fact]
+    public void A_skill_rises_along_its_book_and_a_failed_attempt_costs_and_counts_toward_the_sure_one()
+    {
+        var hero = Hero(5);
+        (_role.SkillBooks[1], _role.Assets[101], hero.Step) = (2, 2000, 1);
+        // 2011 to 2012 costs that row's two books and 2000 gold, from step 1 (its rate 9999 succeeds on the first draw).
+        _world.CardRandom.Reseed(1);
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL,
             "01" + "01" + S(F.Hero) + I(1) + I(0) + I(0) + S("1_2012") + I(0));
         Assert.Equal((0, 0), (_role.SkillBooks[1], _role.Assets[101]));
+        // A skill whose unlock level the card has not reached is refused, and so is a raise the role cannot pay.
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "10")), CmdConstant.CARD_UPGRADE_SKILL);
-        // The luck of a skill names the next one of the table, and none after the last (2011 to 2014 in the sample).
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2012")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(2013));
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL);
+
+        // Book 2's third level has a rate of 6000 and is sure after ten failures.
+        hero.Skills.Clear();
+        hero.Skills.Add((1, 2022));
+        (hero.Step, _role.SkillBooks[2], _role.Assets[101]) = (2, 30, 100000);
+        ulong seed = 1;
+        while (new Vantori.Engine.Core.RandomSource(seed).Range(0, CardModule.SureRate) < 6000)
+        {
+            seed++;
+        }
+        _world.CardRandom.Reseed(seed);
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL,
+            "01" + "00" + S(F.Hero) + I(2) + I(0) + I(1) + S("1_2022") + I(27));
+        Assert.Equal(100000 - 3000, _role.Assets[101]);
+        AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2022")), CmdConstant.CARD_SKILL_LUCK, "01" + I(1) + I(2023));
+        _role.SkillLuck[2022] = 10;
+        _world.CardRandom.Reseed(seed);
+        AssertPaid(Send(new CardModule(), CmdConstant.CARD_UPGRADE_SKILL, ("roleCardId", F.Hero), ("openLev", "1")), CmdConstant.CARD_UPGRADE_SKILL,
+            "01" + "01" + S(F.Hero) + I(2) + I(0) + I(0) + S("1_2023") + I(24));
+        Assert.False(_role.SkillLuck.ContainsKey(2022));
+        // The luck of a skill names the next level of its book, and none after the top one.
         AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_LUCK, ("skillId", "2014")), CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(0));
     }
 

@@ -158,9 +158,9 @@ public sealed class SuperStageWorldTests
 
         var gold = _role.Holding(101);
         var packets = Send(CmdConstant.TOWER_OCCUIPY, ("stageId", "8002"), ("type", "1"));
-        // Stage number 2: 400 gold and 4 diamonds, in the reply and then as the bag and the reward push.
+        // Stage number 2: 400 gold and 4 diamonds, in the reply, and then the bag.
         Assert.Equal(Convert.ToHexString(Packet(CmdConstant.TOWER_OCCUIPY, "01" + "01" + H(2) + I(3) + I(101) + I(400) + I(3) + I(102) + I(4))), Convert.ToHexString(packets[0]));
-        Assert.Equal([CmdConstant.PlayerAsset, CmdConstant.ItemReward], packets.Skip(1).Select(Cmd));
+        Assert.Equal([CmdConstant.PlayerAsset], packets.Skip(1).Select(Cmd));
         Assert.Equal((gold + 400, 4), (_role.Holding(101), _role.Holding(ServerWorld.SuperTicket)));
         Assert.Equal(_role, _world.OccupierOf(8002)!.Value.Role);
         Assert.Equal(_now + _world.OccupyTime, _role.SuperHolds[8002].Until);

@@ -110,6 +110,7 @@ public sealed partial class FolderRuleTests
         ("cards/train/CardLevelTrainPanel.cs", "homeland", "the level panel resumes the tutorial (GuideController)"),
         ("cards/team/TeamView.cs", "homeland", "the team card detail resumes the tutorial (GuideController)"),
         ("homeland/GuideController.cs", "login", "the tutorial's start and end report to the edition and post the guide point (KelBridge, Message_Game)"),
+        ("homeland/guide/GuideTask.cs", "login", "a rookie-guide task reports its step as analytics through the native bridge (KelBridge)"),
         ("homeland/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
         ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
         ("homeland/BackgroundView.cs", "login", "closing the background closes the native customer-service window (KelBridge)"),

@@ -179,18 +179,28 @@ public sealed class FramePumpTests
         Assert.Equal(native, string.Join(",", BridgeCalls(game, c => c.Method)));
     }
 
+    // A rookie-guide stage on screen (nothing in the game starts one; the back key must still respect it).
+    internal static void ShowRookieStage()
+    {
+        var guide = RookieGuideManager.Instance;
+        guide.SetGuideState(true);
+        guide.nextGuideStage = 1;
+        guide.LoadNextGuideStage();
+        Assert.True(guide.IsRookieGuideShow());
+    }
+
     [Fact]
     public void The_back_key_does_nothing_while_a_tutorial_highlight_shows_or_off_android()
     {
         using var game = ShellGame.Start();
-        RookieGuideManager.Instance.curStage = 1;
+        ShowRookieStage();
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();
         game.Pointer.KeyUp(KeyCode.Escape);
         game.Step();
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown);
 
-        RookieGuideManager.Instance.curStage = -1;
+        RookieGuideManager.Instance.ClearCurrGuide();
         ShellPlatform.IsAndroid = false;
         game.Pointer.KeyDown(KeyCode.Escape);
         game.Step();

@@ -47,7 +47,7 @@ public sealed class GameManagerSceneTests
     {
         using var game = ShellGame.Start();
         ShellGame.ChangeTo(game, from);
-        RookieGuideManager.Instance.curStage = 4;
+        FramePumpTests.ShowRookieStage();
         GameManager.ChangeScene(GameStateType.Game_Login);
         Assert.Equal(cleared, !RookieGuideManager.Instance.IsRookieGuideShow());
     }

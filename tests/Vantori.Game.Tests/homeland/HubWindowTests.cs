@@ -31,7 +31,6 @@ public sealed class HubWindowTests
         UIRootType.Notice,
         UIRootType.ActivityView,
         UIRootType.PackagePop, UIRootType.SevenRwd,
-        UIRootType.Instruction,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

@@ -131,4 +131,33 @@ public sealed class RewardBoxTests
         Assert.Equal(UIRootType.TipMessage, LuaCavManager.CurrType);
         Assert.Equal(0, wire.PostsOf(CmdConstant.BOX_OPEN_COST));
     }
+
+    [Fact]
+    public void The_box_window_shows_each_slot_by_its_box_and_a_tap_opens_a_ready_box_or_the_detail_of_a_locked_one()
+    {
+        using var game = ShellGame.HomeGallery(out var wire);
+        GameManager._Timer.SyncServerLongTime(Now);
+        Store.ConstrucstRewardBoxData(new RewardBoxInfo { boxId = "r", id = 2, posId = 0, status = RewardBoxInfo.Ready });
+        Store.ConstrucstRewardBoxData(new RewardBoxInfo { boxId = "l", id = 1, posId = 2 });
+        var view = (PopBoxView)LuaCavManager.PushCavNode(UIRootType.BoxRwdPop)!.uiScript;
+        game.Step(10);
+
+        Assert.Equal([true, false, true], view.items.Select(i => i.ishas));
+        Assert.Equal([true, false, false], view.items.Select(i => i.CanOpen));
+        Assert.Equal("box_name_1".GetLanguage(), view.items[2].boxStep!.Content);
+        Assert.Equal("30 minutes", view.items[2].Cdtime!.Content);
+
+        game.ClickAt(view.items[0].ClickBtn!.SceneObject.RectTransform!.WorldRect.Center);
+        game.Step(10);
+        var open = Assert.Single(wire.Posts, p => p.Field("actId") == "1507");
+        Assert.Equal("r", open.Field("roleBoxId"));
+        CardGame.Deliver(Message_RewardBox.OnLevelBoxOpenRcv, "01", CmdConstant.BOX_OPEN, "r");
+        game.Step(10);
+        Assert.False(view.items[0].ishas);
+
+        game.ClickAt(view.items[2].ClickBtn!.SceneObject.RectTransform!.WorldRect.Center);
+        game.Step(10);
+        var detail = (PopTreasureBoxView)LuaCavManager.GetLoaded(UIRootType.PopTreasureReward)!.uiScript;
+        Assert.Equal((UIRootType.PopTreasureReward, "l"), (LuaCavManager.CurrType, detail.Info!.boxId));
+    }
 }
