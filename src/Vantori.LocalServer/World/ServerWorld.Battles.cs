@@ -44,7 +44,8 @@ public sealed partial class ServerWorld
         {
             battle.Player.Add(MakeCard(card.RecordId, card.CardId, Math.Max(1, card.Level)));
         }
-        var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
+        // The tower's adversaries grow with the floor the role is climbing; a stage's with its number.
+        var stageNumber = stageId == TowerStageId ? role.TowerFloor + 1 : LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         // The first stage sends one weak card at its own level, so that a new role with its one starting card can
         // clear it; later stages grow in number, strength and level.
@@ -52,7 +53,7 @@ public sealed partial class ServerWorld
         // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
         var strength = first ? 30 + 5 * sub : Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
         battle.EnemyLevel = first ? 1 : Math.Max(1, stageNumber * 2 + sub);
-        var enemyCards = EnemyCardIds(stageId, levelId);
+        var enemyCards = EnemyCardIds(stageId, levelId, stageNumber);
         for (var i = 0; i < enemyCards.Count; i++)
         {
             var enemy = MakeCard("e" + number.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), enemyCards[i], battle.EnemyLevel, strength);
@@ -78,11 +79,12 @@ public sealed partial class ServerWorld
 
     /// <summary>
     /// The cards a level's adversary fights with, in stage order: one on the first stage, more deeper in (two or three
-    /// on a super stage), picked from the card table by the level id.
+    /// on a super stage), picked from the card table by the level id; <paramref name="number"/> stands for the stage's
+    /// number where the battle has its own (a tower floor).
     /// </summary>
-    public List<int> EnemyCardIds(int stageId, int levelId)
+    public List<int> EnemyCardIds(int stageId, int levelId, int? number = null)
     {
-        var stageNumber = LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
+        var stageNumber = number ?? LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         var cards = Tables.Rows("tb_data_card");
         var enemyCount = stageNumber <= 1 ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);

@@ -113,4 +113,14 @@ public sealed class TowerWorldTests
         var mail = Assert.Single(_role.Mails);
         Assert.Equal(("Dungeon ranking reward", "Your dungeon rank this week was 3. Here is your reward.", "3_102_300,3_113_30"), (mail.Title, mail.Body, mail.Rewards));
     }
+
+    [Fact]
+    public void The_towers_adversaries_grow_with_the_floor()
+    {
+        var low = _world.StartBattle(_role, ServerWorld.TowerStageId, LevelTables.LevelId(ServerWorld.TowerStageId, 1), 3, ServerWorld.TowerChapterId);
+        _role.TowerFloor = 9;
+        var high = _world.StartBattle(_role, ServerWorld.TowerStageId, LevelTables.LevelId(ServerWorld.TowerStageId, 1), 3, ServerWorld.TowerChapterId);
+        Assert.True(high.Enemy.Count > low.Enemy.Count);
+        Assert.True(high.EnemyStartHp > low.EnemyStartHp && high.EnemyLevel > low.EnemyLevel);
+    }
 }

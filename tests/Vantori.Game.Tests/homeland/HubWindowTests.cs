@@ -28,9 +28,7 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.Notice,
-        UIRootType.WorldMap, UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd,
+        UIRootType.WorldMap,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

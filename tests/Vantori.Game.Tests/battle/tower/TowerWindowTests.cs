@@ -23,10 +23,7 @@ public sealed class TowerWindowTests : IDisposable
 
     public TowerWindowTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
     }
 
     public void Dispose()
@@ -60,6 +57,8 @@ public sealed class TowerWindowTests : IDisposable
     [InlineData(0, 0, new[] { 1, 2, 3, 4, 5 }, 1, 1, false)]
     [InlineData(4, 4, new[] { 1, 2, 3, 4, 5 }, 5, 1, true)]
     [InlineData(5, 7, new[] { 6, 7, 8, 9, 10 }, 6, 2, true)]
+    // Past the floor table: the floors show without a boss picture.
+    [InlineData(10, 10, new[] { 11, 12, 13, 14, 15 }, 11, 3, true)]
     public void The_cells_show_the_group_that_holds_the_next_floor(int nowPataId, int maxLevel, int[] floors, int marked, int group, bool history)
     {
         var view = OpenTower(nowPataId, maxLevel);

@@ -1,0 +1,111 @@
+using Vantori.Game.Core;
+using Vantori.Game.Data;
+using Vantori.Game.Net;
+using Vantori.Game.Shop;
+using Vantori.Game.UI;
+using Vantori.LocalServer;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>
+/// Reward boxes and the VIP window against the local server through the real HTTP stack: a box unlocked, opened at
+/// once for its diamonds and gone on both sides; the VIP gift claimed once a day.
+/// </summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class ShopRoundTripTests : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly Role _role;
+
+    public ShopRoundTripTests()
+    {
+        Vantori.Game.GameStatics.Reset();
+        _game = new HeadlessGame();
+        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        lock (_game.World.Sync)
+        {
+            _role = _game.World.AddRole("u-shop", "Tester");
+            _role.Assets[102] = 1000;
+        }
+        GameManager._Player.RoleId = _role.RoleId;
+        GameManager._Player.PlayerId = _role.UserId;
+        ServerSignIn.As(_game.Server, _role.UserId);
+        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");
+        var tables = ConfigDataModel.getInstance();
+        if (tables.getDataVipList().Count == 0)
+        {
+            tables.InitDataAll();
+            tables.InitDataAll1();
+            tables.InitDataAll2();
+            tables.InitDataAll3();
+        }
+        MessagePackFactory.SyncSystemConstant(GameManager._Player, tables);
+        GameManager._Timer.SyncServerLongTime(_game.World.Clock().ToUnixTimeMilliseconds());
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
+
+    private void Idle() => Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "no request waiting");
+
+    [Fact]
+    public void A_box_unlocks_and_opens_at_once_for_its_diamonds_once_on_both_sides()
+    {
+        var boxes = RewardBoxManager.getInstance();
+        Message_RewardBox.RequestRewardBoxList(null);
+        Until(() => boxes.RewardBoxsDict.Count == 3, "the box list");
+        var wood = boxes.GetRewardBox(0)!;
+        Message_RewardBox.SetLevelBoxUnlock(wood.boxId, 0);
+        Until(() => boxes.boxId == wood.boxId, "the unlock");
+        Assert.Equal(RewardBoxInfo.Unlocking, wood.status);
+        Idle();
+
+        // The silver box waits while the wooden one unlocks: its whole 90 minutes, 45 diamonds at 5 per ten minutes.
+        var silver = boxes.GetRewardBox(1)!;
+        Message_RewardBox.SendLevelBoxCostOpen(silver.boxId);
+        Until(() => boxes.GetRewardBox(1) is null, "the box opened");
+        Idle();
+        Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 955, "the diamonds paid");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(955, _role.Holding(102));
+            Assert.DoesNotContain(_role.RewardBoxes, b => b.Id == silver.boxId);
+        }
+
+        Message_RewardBox.SendLevelBoxCostOpen(silver.boxId);
+        Idle();
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(955, _role.Holding(102));
+        }
+        Message_RewardBox.RequestRewardBoxList(null);
+        Idle();
+        Assert.Equal([0, 2], boxes.RewardBoxsDict.Keys.Order());
+        Assert.Equal(wood.boxId, boxes.boxId);
+    }
+
+    [Fact]
+    public void The_vip_gift_is_claimed_once_a_day_and_its_button_goes()
+    {
+        Message_Store.RequiestVipInfo(() => LuaCavManager.PushCavNode(UIRootType.Vip));
+        Until(() => LuaCavManager.CurrType == UIRootType.Vip, "the VIP window");
+        var vip = (VipView)LuaCavManager.GetLoaded(UIRootType.Vip)!.uiScript;
+        Assert.True(vip.vipDailyItem!.btnGain!.SceneObject.ActiveSelf);
+        var gold = GameManager._Player.GetItemPacket().HaveItem(101);
+
+        Message_Store.SendVipWefareGain();
+        Message_Store.SendVipWefareGain();
+        Until(() => StoreManager.getInstance().isGain, "the gift taken");
+        Idle();
+        Until(() => !vip.vipDailyItem.btnGain.SceneObject.ActiveSelf, "the claim button gone");
+        Until(() => GameManager._Player.GetItemPacket().HaveItem(101) == gold + 1000, "the gold of one gift");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(gold + 1000, _role.Holding(101));
+        }
+    }
+}
