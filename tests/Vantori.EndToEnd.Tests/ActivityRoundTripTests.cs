@@ -71,9 +71,11 @@ public sealed class ActivityRoundTripTests : IDisposable
         Assert.Equal([UIRootType.RewardPop], LuaCavManager.OpenTypes());
         Assert.True(_game.Find("Cav_Talk").ActiveInHierarchy);
         LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
+        // The background shows again and asks for its banners a moment later; the wait layer takes taps until the reply.
         _game.Step(10);
+        _game.StepWhileWaiting(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "no request waiting");
         _game.Click("Cav_Talk/BtnSkip");
-        _game.Step(5);
+        UntilIdle("the next quest");
         Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
         Assert.Equal("0/1", _game.TextOf("Cav_Quest/Panel/Targets/Row1/Value"));
 

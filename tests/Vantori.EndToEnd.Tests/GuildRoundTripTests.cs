@@ -50,9 +50,10 @@ public sealed class GuildRoundTripTests : IDisposable
 
     private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
 
+    // A shown background asks for the notices a moment later (its banners): wait that out before tapping.
     private void Tap(Component widget)
     {
-        _game.Step(5);
+        _game.Step(10);
         Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
         _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
         _game.Step(2);

@@ -64,7 +64,7 @@ public sealed class StoreRoundTripTests : IDisposable
     private void Tap(Component widget)
     {
         _game.Step(10);
-        Until(() => !UIInputLock.IsLocked, "input unlocked");
+        Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
         _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Homeland;
+using Vantori.Game.Net;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Modules;
@@ -79,8 +80,15 @@ public sealed class TutorialRoundTripTests : IDisposable
         _game.StepWhileWaiting(() => Guide.curGuideIndex == index + 1 && Guide.guideCircleUI != null && Mask.SceneObject.ActiveInHierarchy
             && Mask.copyObj != null && Mask.copyObj!.Name == widget, 10, $"step {index} on {widget} (at {Guide.curGuideIndex}, {Guide.curDataGuide?.guide_widget})");
         _game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the input unlocked");
-        _game.Step(3);
+        Idle();
         return Mask.copyObj!.RectTransform!.WorldRect.Center;
+    }
+
+    // The shown background asks for its banners a moment later, and the wait layer takes taps until the reply: let it pass.
+    private void Idle()
+    {
+        _game.Step(10);
+        _game.StepWhileWaiting(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "no request waiting");
     }
 
     private int ServerPoint()
@@ -137,6 +145,7 @@ public sealed class TutorialRoundTripTests : IDisposable
         // The guide table is emptied: the hub coming back starts nothing.
         Guide.InitCurGuideInfo();
         Assert.False(Guide.isGuideRun);
+        Idle();
         _game.Click("HomelandWin/Hang/Cav_TopBar/ButtonBar/TeamBtn");
         _game.StepUntil(() => LuaCavManager.CurrType == UIRootType.Team, 5f, "the team window, tapped freely");
     }

@@ -48,15 +48,19 @@ public static class ActivityReplyFixtures
         I(id) + L(value) + L(increase) + state.ToString("X2", CultureInfo.InvariantCulture) + I(order);
 
     /// <summary>A goal row as the local server writes it: type 1, its group's word, its name's description.</summary>
-    public static string Goal(int group, int id, string name, int target, long end, int order, byte status, int process, string rwd) =>
-        Row(group, 1, id, target, end, order, status, process, rwd, name, "goal_group_" + group.ToString(CultureInfo.InvariantCulture), name + "_desc");
+    public static string Goal(int group, int id, string name, int target, long end, int order, byte status, int process, string rwd, string pic = "") =>
+        Row(group, 1, id, target, end, order, status, process, rwd, name, "goal_group_" + group.ToString(CultureInfo.InvariantCulture), name + "_desc", pic);
+
+    /// <summary>A trophy row: a goal with its group's tab picture.</summary>
+    public static string Trophy(int group, int id, string name, int target, int order, byte status, int process, string rwd) =>
+        Goal(group, id, name, target, 0, order, status, process, rwd, "act_tab_" + group.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>1096 of a fresh role: the four trophies, none reached.</summary>
     public static readonly string FreshTrophies = List(
-        Goal(1, 101, "goal_trophy_win_1", 1, 0, 1, 1, 0, "3_101_500"),
-        Goal(1, 102, "goal_trophy_win_10", 10, 0, 2, 1, 0, "3_102_20"),
-        Goal(2, 201, "goal_trophy_level_5", 5, 0, 1, 1, 0, "3_101_1000"),
-        Goal(2, 202, "goal_trophy_level_30", 30, 0, 2, 1, 0, "3_102_50"));
+        Trophy(1, 101, "goal_trophy_win_1", 1, 1, 1, 0, "3_101_500"),
+        Trophy(1, 102, "goal_trophy_win_10", 10, 2, 1, 0, "3_102_20"),
+        Trophy(2, 201, "goal_trophy_level_5", 5, 1, 1, 0, "3_101_1000"),
+        Trophy(2, 202, "goal_trophy_level_30", 30, 2, 1, 0, "3_102_50"));
 
     /// <summary>A purchase row as the local server writes it: type 20 (real money, x the shop package) or 21 (x the shop item).</summary>
     public static string Offer(int group, int type, int id, string name, int x, int limit, long end, int order, byte status, int bought, string rwd,

@@ -51,10 +51,10 @@ public sealed partial class BackgroundView : UIScriptBase
     public float time_offset;
 
     /// <summary>
-    /// Template: the notice carousel's object. The notices are asked for at each render only for a carousel to show;
-    /// a background without one asks nothing.
+    /// Template: the banner carousel. The notices are asked for at each render only for a carousel to show; a
+    /// background without one asks nothing.
     /// </summary>
-    public SceneObject? noticePanel;
+    public NoticePanel? noticePanel;
 
     /// <summary>The notices that have a picture, in the list's order.</summary>
     public readonly List<NoticeInfo> infoList = new();
@@ -98,9 +98,22 @@ public sealed partial class BackgroundView : UIScriptBase
         base.ImplentOnRender();
     }
 
+    private bool _carouselStarted;
+
+    protected override void Awake()
+    {
+        if (!_carouselStarted && noticePanel != null)
+        {
+            _carouselStarted = true;
+            noticePanel!.Open();
+        }
+        base.Awake();
+    }
+
     public override void CloseOnRender()
     {
         KelBridge.GSDCancelWindow();
+        noticePanel?.Stop();
         base.CloseOnRender();
     }
 
@@ -108,11 +121,15 @@ public sealed partial class BackgroundView : UIScriptBase
     private IEnumerator FeedNotices()
     {
         yield return Wait.Seconds(NoticeDelay);
+        // One notice request at a time: the reply of another (the day's first notice opens the window) must not take
+        // this one's action, nor this one the other's.
+        yield return Wait.While(() => Net.ServerLoadingManager.getInstance().PendingIds.Contains(Net.CmdConstant.ANNOUNCE_INFO));
         _noticeFeed = null;
         Message_SystemActivity.ResquestNoticeInfo(() =>
         {
             infoList.Clear();
             infoList.AddRange(SystemActivityManager.GetNoticeInfoList().Where(n => n.anouce_pic != NoticeInfo.NoPicture));
+            noticePanel?.RefreshPanel(infoList.ToList());
         });
     }
 

@@ -30,6 +30,9 @@ public enum GoalCounter
 
     /// <summary>A seven-day score box: the points of the seven-day goals claimed.</summary>
     SevenScore,
+
+    /// <summary>Paid orders (recharges) while the goal is open.</summary>
+    Charges,
 }
 
 /// <summary>
@@ -73,8 +76,16 @@ public static class ActivityGoals
     /// <summary>The activity list's group of the winter festival.</summary>
     public const int FestivalGroup = 50;
 
+    /// <summary>The activity list's group of the recharge packages (the package window's tabs).</summary>
+    public const int PackageGroup = 95001;
+
+    /// <summary>The recharge packages stay open this long.</summary>
+    public static readonly long PackagesEnd = new DateTimeOffset(2099, 12, 31, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
     public static readonly IReadOnlyList<Goal> All =
     [
+        new(9501, GoalList.Activity, PackageGroup, 1, "package_first_charge", GoalCounter.Charges, 1, "3_102_100,3_1007_2,3_101_10000", End: PackagesEnd),
+        new(9502, GoalList.Activity, PackageGroup, 2, "package_charge_3", GoalCounter.Charges, 3, "3_102_300,3_1008_3,3_110_120", End: PackagesEnd),
         new(3001, GoalList.Activity, FestivalGroup, 1, "goal_festival_win_5", GoalCounter.BattlesWon, 5, "3_102_50", Start: FestivalStart, End: FestivalEnd),
         new(3002, GoalList.Activity, FestivalGroup, 2, "goal_festival_level_10", GoalCounter.CardLevels, 10, "3_101_3000", Start: FestivalStart, End: FestivalEnd),
         new(101, GoalList.Trophy, 1, 1, "goal_trophy_win_1", GoalCounter.BattlesWon, 1, "3_101_500"),
@@ -203,6 +214,17 @@ public static class ActivityGoals
         goal.Counter == GoalCounter.Purchases ? (Progress(role, goal) >= goal.Target ? (byte)3 : (byte)1)
         : IsClaimed(role, goal) ? (byte)3 : Progress(role, goal) >= goal.Target ? (byte)2 : (byte)1;
 
+    /// <summary>A paid order counts as a recharge, and as a purchase of the shop package it bought (none for a plain diamond pack).</summary>
+    public static void CountPayment(ServerRequest request, Role role, int packageId)
+    {
+        Roll(request.World, role);
+        CountEvents(request.World, role, GoalCounter.Charges, 1);
+        if (packageId != 0)
+        {
+            CountPurchase(request, role, RmbType, packageId);
+        }
+    }
+
     /// <summary>
     /// A purchase of a shop item (type 21) or a shop package (type 20) counts for the first listed row that sells it and
     /// has not sold its limit yet; the row's list is then told, as its claim reply does, so the client counts it too.
@@ -279,9 +301,14 @@ public static class ActivityGoals
                 : Math.Min(Progress(role, g), g.Target));
             w.writeString(g.Reward);
             w.writeString(g.Name + "_desc");
-            w.writeString("");
+            w.writeString(TabPicture(g));
         }
     }
+
+    /// <summary>The tab picture of a trophy or activity row's group ("BaseUI/act_tab_" + group); the other lists show none.</summary>
+    private static string TabPicture(Goal g) => g.List is GoalList.Trophy or GoalList.Activity && g.Group != PackageGroup
+        ? "act_tab_" + g.Group.ToString(CultureInfo.InvariantCulture)
+        : "";
 
     /// <summary>The captions of the seven-day window's panels, by panel; the window shows them as sent.</summary>
     public static readonly IReadOnlyList<string> SevenPanelCaptions = ["", "Sign in", "Challenges", "Training", "Offers"];
@@ -316,18 +343,20 @@ public static class ActivityGoals
 
     /// <summary>
     /// RED_POINT 1103: status, activity flag (an activity, daily or seven-day goal ready), mail flag (an unread mail), int16 0 card
-    /// ids, strategy flag (a strategy the role's ideas can raise), trophy flag (a trophy ready), package 0.
+    /// ids, strategy flag (a strategy the role's ideas can raise), trophy flag (a trophy ready), package flag (a recharge package ready).
     /// </summary>
     public static void WriteRedPoints(ServerRequest request, Role role)
     {
         var world = request.World;
         var w = request.Reply(CmdConstant.RED_POINT);
         w.writeByte(1);
-        w.writeByte(AnyReady(world, role, GoalList.Activity) || AnyReady(world, role, GoalList.Daily) || AnyReady(world, role, GoalList.SevenDay) ? 1 : 0);
+        var activityReady = Listed(world, role, GoalList.Activity).Any(g => g.Group != PackageGroup && Status(role, g) == 2);
+        var packageReady = Listed(world, role, GoalList.Activity).Any(g => g.Group == PackageGroup && Status(role, g) == 2);
+        w.writeByte(activityReady || AnyReady(world, role, GoalList.Daily) || AnyReady(world, role, GoalList.SevenDay) ? 1 : 0);
         w.writeByte(role.Mails.Any(m => m.Status == 0) ? 1 : 0);
         w.writeArrLength(0);
         w.writeByte(StrategyModule.CanRaise(world.Tables, role) ? 1 : 0);
         w.writeByte(AnyReady(world, role, GoalList.Trophy) ? 1 : 0);
-        w.writeByte(0);
+        w.writeByte(packageReady ? 1 : 0);
     }
 }

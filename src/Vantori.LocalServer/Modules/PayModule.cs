@@ -156,10 +156,7 @@ public sealed class PayModule : IServerModule
             w.writeShort(0);
         }
         PushBag(request, role);
-        if (order.PackageId != 0)
-        {
-            ActivityGoals.CountPurchase(request, role, ActivityGoals.RmbType, order.PackageId);
-        }
+        ActivityGoals.CountPayment(request, role, order.PackageId);
     }
 
     private static bool IsDoubledPack(ServerWorld world, string productCode) =>

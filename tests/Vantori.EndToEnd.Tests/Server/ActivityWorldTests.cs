@@ -142,10 +142,10 @@ public sealed class ActivityWorldTests
         Win(5);
         var open = Hex(List()[0]);
         var festivalEnd = ActivityGoals.FestivalEnd;
-        Assert.EndsWith(A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50")
-            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000"), open);
-        Assert.Equal(before.Length + A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50").Length
-            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000").Length, open.Length);
+        Assert.EndsWith(A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50", "act_tab_50")
+            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000", "act_tab_50"), open);
+        Assert.Equal(before.Length + A.Goal(ActivityGoals.FestivalGroup, 3001, "goal_festival_win_5", 5, festivalEnd, 1, 2, 5, "3_102_50", "act_tab_50").Length
+            + A.Goal(ActivityGoals.FestivalGroup, 3002, "goal_festival_level_10", 10, festivalEnd, 2, 1, 0, "3_101_3000", "act_tab_50").Length, open.Length);
 
         AssertFirst(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "3001")), CmdConstant.ACTIVE_GAIN, A.Claimed("3001"));
         AssertRefused(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "3001")), CmdConstant.ACTIVE_GAIN, CardReplies.CodeRefused);

@@ -62,9 +62,12 @@ public sealed class StoreWorldTests
         AssertFirst(Send(CmdConstant.SHOP_SPECIAL_LIST), CmdConstant.SHOP_SPECIAL_LIST, F.SpecialList);
         AssertFirst(Send(CmdConstant.ACTIVE_VIP), CmdConstant.ACTIVE_VIP, F.VipCards);
         var end = Noon.AddDays(30).ToUnixTimeMilliseconds();
-        AssertFirst(Send(CmdConstant.ACTIVE_INFO), CmdConstant.ACTIVE_INFO, "01" + H(1) + F.Activity(1, 8, 9001, end, 1, 1));
+        // The double-charge offer, then the recharge packages of the package window (nothing recharged yet).
+        var packages = ActivityReplyFixtures.Goal(ActivityGoals.PackageGroup, 9501, "package_first_charge", 1, ActivityGoals.PackagesEnd, 1, 1, 0, "3_102_100,3_1007_2,3_101_10000")
+            + ActivityReplyFixtures.Goal(ActivityGoals.PackageGroup, 9502, "package_charge_3", 3, ActivityGoals.PackagesEnd, 2, 1, 0, "3_102_300,3_1008_3,3_110_120");
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO), CmdConstant.ACTIVE_INFO, "01" + H(3) + F.Activity(1, 8, 9001, end, 1, 1) + packages);
         _role.HasCharged = true;
-        AssertFirst(Send(CmdConstant.ACTIVE_INFO), CmdConstant.ACTIVE_INFO, "01" + H(1) + F.Activity(1, 8, 9001, end, 1, 3));
+        AssertFirst(Send(CmdConstant.ACTIVE_INFO), CmdConstant.ACTIVE_INFO, "01" + H(3) + F.Activity(1, 8, 9001, end, 1, 3) + packages);
     }
 
     [Fact]

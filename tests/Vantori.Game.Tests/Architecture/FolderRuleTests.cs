@@ -88,6 +88,8 @@ public sealed partial class FolderRuleTests
         ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
         ("cards/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
         ("shop/activities/ActivityRowDraw.cs", "cards", "a card reward's tap opens the card info window as not owned (CardOwn)"),
+        ("shop/activities/NoticeItem.cs", "homeland", "a banner's tap is the hub's notice entry (GameHomeland.OnNoticeEnter)"),
+        ("shop/activities/PackagePopView.cs", "homeland", "the recharge button opens the store's diamond page through the hub (GameHomeland.OnStoreDiamondEnter)"),
         ("shop/PackageManager.cs", "homeland", "no package pops during a rookie-guide stage (RookieGuideManager)"),
         ("shop/SystemActivityManager.Activities.cs", "cards", "the trophy, seven-day and daily lists sort by the sort rules (CompareCmd)"),
         ("shop/SystemActivityManager.Lists.cs", "cards", "the activity and package lists sort by the sort rules (CompareCmd)"),

@@ -20,10 +20,7 @@ public sealed class ChapterWindowTests : IDisposable
 
     public ChapterWindowTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
     }
 
     public void Dispose() => _game.Dispose();

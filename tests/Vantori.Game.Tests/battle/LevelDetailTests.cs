@@ -23,10 +23,7 @@ public sealed class LevelDetailTests : IDisposable
 
     public LevelDetailTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
         GameManager._Player.lv = 30;
         GameManager._Player.GetStamina().NowPoint = 50;
     }

@@ -110,6 +110,7 @@ public sealed class GameManagerSceneTests
     public void A_config_table_that_fails_in_the_hub_phases_is_named_in_the_server_box_and_the_hub_still_opens()
     {
         using var game = ShellGame.Start();
+        ShellGame.Wire();
         var empty = new Vantori.Testing.TempFolder("no-tables");
         Vantori.Game.Data.ConfigDataModel.getInstance().TableSource = new Vantori.Game.Data.FolderTableSource(empty.Path);
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);

@@ -14,6 +14,7 @@ public sealed class KeepAliveTests
         using var game = ShellGame.Start();
         var wire = ShellGame.Wire();
         ShellGame.ChangeTo(game, state);
+        game.Step(15); // past the background's banner request, a moment after the hub shows
         var gm = GameManager.getInstance();
         var start = Time.GameTime;
         gm.lastHttpTime = start; // a post now

@@ -29,9 +29,9 @@ internal static class ShellGame
     public static HeadlessGame HomeGallery(out ScriptedTransport wire)
     {
         var game = Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
+        wire = Wire();
         game.LoadScene("HomeGallery");
         game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !Vantori.Game.UI.UIInputLock.IsLocked, 10f, "the home hub");
-        wire = Wire();
         return game;
     }
 
@@ -49,11 +49,15 @@ internal static class ShellGame
         }
     }
 
-    /// <summary>Gives the game's HTTP client a scripted transport whose posts hang, and a server address.</summary>
+    /// <summary>
+    /// Gives the game's HTTP client a scripted transport whose posts hang, and a server address. The notice list, which
+    /// the home background asks for each time it shows, is answered at once with no notices.
+    /// </summary>
     public static ScriptedTransport Wire()
     {
         GameManager.getInstance();
         var wire = new ScriptedTransport();
+        wire.Standing["1100"] = Vantori.Testing.WireBytes.Packet(Vantori.Game.Net.CmdConstant.ANNOUNCE_INFO).U8(1).I16(0).Framed();
         var http = Vantori.Game.Net.HttpClient.getInstance();
         EngineHost.Current.SetService<IHttpTransport>(wire);
         http.SetServerUrl("", "http://127.0.0.1:9/ctx");

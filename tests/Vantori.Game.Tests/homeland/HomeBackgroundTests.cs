@@ -229,7 +229,8 @@ public sealed class HomeBackgroundTests
     public void With_a_notice_carousel_each_render_asks_for_the_notices_and_keeps_those_with_a_picture()
     {
         using var game = Hub(open: true, out var wire);
-        LuaCavManager.BG!.noticePanel = new SceneObject("Carousel");
+        wire.Standing.Clear(); // the test hands in the notice list itself
+        Assert.NotNull(LuaCavManager.BG!.noticePanel);
         var before = Sent(wire, CmdConstant.ANNOUNCE_INFO);
         LuaCavManager.BG!.ImplentOnRender();
         game.Step((int)(0.3f / HeadlessGame.FrameDelta));
@@ -237,5 +238,7 @@ public sealed class HomeBackgroundTests
         SystemActivityManager.SystemNoticeInfoList.AddRange([new NoticeInfo { noticeId = 1, anouce_pic = "notice_1" }, new NoticeInfo { noticeId = 2 }]);
         ((Action)ServerLoadingManager.getInstance().GetParas(CmdConstant.ANNOUNCE_INFO)!)();
         Assert.Equal([1], LuaCavManager.BG!.infoList.Select(n => n.noticeId));
+        game.Step(5);
+        Assert.Equal(1, LuaCavManager.BG!.noticePanel!.noticeItemList.Count(b => b.SceneObject.ActiveSelf));
     }
 }

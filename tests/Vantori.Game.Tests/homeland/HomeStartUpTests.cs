@@ -156,9 +156,11 @@ public sealed class HomeStartUpTests
         var before = wire.PostsOf(CmdConstant.ANNOUNCE_INFO);
         GameManager.ChangeScene(GameStateType.Game_Homeland);
         game.StepUntil(() => GameHomeland.Ghl != null, 10f, "the hub controller");
-        game.Step();
+        game.Step(15);
         Assert.Equal(stillSet, GameManager.FirstLoginToday);
-        Assert.Equal(asks ? 1 : 0, wire.PostsOf(CmdConstant.ANNOUNCE_INFO) - before);
+        // The background asks for its banners too, with an action; only the day's first notice, answered, opens the window.
+        Assert.True(wire.PostsOf(CmdConstant.ANNOUNCE_INFO) - before >= (asks ? 1 : 0));
+        Assert.Equal(asks, LuaCavManager.OpenTypes().Contains(UIRootType.Notice));
     }
 
     [Fact]

@@ -147,6 +147,7 @@ public sealed class HubEntryTests
     public void An_entry_whose_reply_opens_the_window_sends_its_request_without_a_follow_up(string entry, short cmd)
     {
         using var game = Hub(out var wire);
+        wire.Standing.Clear(); // no reply, not even to the notice list, so that the request is seen waiting
         Entries[entry](GameHomeland.Ghl!);
         Assert.Equal(cmd.ToString(CultureInfo.InvariantCulture), wire.Posts[^1].Field("actId"));
         Assert.Null(ServerLoadingManager.getInstance().GetParas(cmd));

@@ -28,9 +28,6 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.Notice,
-        UIRootType.ActivityView,
-        UIRootType.PackagePop, UIRootType.SevenRwd,
     ];
 
     private static bool HasTemplate(UIRootType type) =>

@@ -30,6 +30,12 @@ public sealed class ScriptedTransport : IHttpTransport
 
     public List<string> Resolved { get; } = [];
 
+    /// <summary>
+    /// Replies given at once to every form post of a command (by its "actId"), ahead of the queue: for the requests a
+    /// screen sends on its own, such as the home background's notice feed, so that they never hang the overlay.
+    /// </summary>
+    public Dictionary<string, byte[]> Standing { get; } = new(StringComparer.Ordinal);
+
     public ScriptedTransport Reply(byte[] body)
     {
         _outcomes.Enqueue((true, null, body));
@@ -51,7 +57,8 @@ public sealed class ScriptedTransport : IHttpTransport
     public IHttpExchange PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
         Posts.Add(new Sent(url, fields, null));
-        return Next();
+        var actId = fields.FirstOrDefault(f => f.Key == "actId").Value;
+        return actId is not null && Standing.TryGetValue(actId, out var reply) ? new Exchange(true, null, reply) : Next();
     }
 
     public IHttpExchange PostBytes(string url, byte[] body)

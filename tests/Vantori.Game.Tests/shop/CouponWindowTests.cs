@@ -17,10 +17,7 @@ public sealed class CouponWindowTests : IDisposable
 
     public CouponWindowTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
         LuaCavManager.PushCavNode(UIRootType.Coupon);
         _game.Step(20);
     }

@@ -20,10 +20,7 @@ public sealed class QuestWindowTests : IDisposable
 
     public QuestWindowTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
     }
 
     public void Dispose() => _game.Dispose();
@@ -98,6 +95,7 @@ public sealed class QuestWindowTests : IDisposable
         _game.Click("Cav_Quest/Panel/BtnComplete");
         _game.Step(10);
         Assert.DoesNotContain(UIRootType.Quest, LuaCavManager.OpenTypes());
-        Assert.Empty(_wire.Posts);
+        // Only the background, shown again, asks for its banners.
+        Assert.DoesNotContain(_wire.Posts, p => p.Field("actId") != "1100");
     }
 }

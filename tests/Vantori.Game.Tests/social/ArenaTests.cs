@@ -74,6 +74,22 @@ public sealed class ArenaTests : IDisposable
     }
 
     [Fact]
+    public void The_mode_window_tells_a_closed_modes_level_and_enters_an_open_one()
+    {
+        LuaCavManager.PushCavNode(UIRootType.ArenaList);
+        _game.Step(20);
+        var view = Window<ArenaListView>(UIRootType.ArenaList);
+        // The sample player is level 12: rank PvP is open, the season arena (function 24) is not yet.
+        view.OnSeasonArena();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "game_open_level".GetLanguage(), LevelTips.FunctionLevel(SystemStatusType.PvpArena)), GameManager.DynamicWin!.CurrentTip);
+        Assert.Empty(Posts(CmdConstant.ROLE_PK_RANK));
+
+        view.OnRankPvp();
+        Assert.Single(Posts(CmdConstant.PVP_LIST));
+        Assert.Equal(ChapterType.pvp, ChapterManager.getInstance().ChapterType);
+    }
+
+    [Fact]
     public void A_rank_list_with_an_action_runs_it_in_place_of_the_window_and_an_empty_one_still_opens_it()
     {
         var ran = 0;

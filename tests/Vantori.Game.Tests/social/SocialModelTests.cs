@@ -145,6 +145,33 @@ public sealed class SocialModelTests : IDisposable
         Assert.Equal(row.Boxes[2].OpenSpr, row.Boxes[2].img!.Sprite);
     }
 
+    [Fact]
+    public void The_invitation_screen_shows_three_empty_rows_until_friends_are_invited_and_hides_the_bind_button_once_bound()
+    {
+        var gallery = Gallery();
+        var host = new SceneObject("Invite", rect: true);
+        host.Transform.SetParent(gallery.Transform, false);
+        var view = host.AddComponent<InviteView>();
+        view.ItemPrefab = Vantori.Game.Data.GameAssetManager.getInstance().LoadPrefab<SceneObject>("2D/Parts/InviteRow");
+        view.ItemParent = host.Transform;
+        view.RepayBtn = new SceneObject("Repay", rect: true).AddComponent<SingleUIResponse>();
+        var model = GameManager._Player.GetInvite();
+        model.InviteFriendInfos.Clear();
+
+        model.ViewAction(InviteActType.GetInvite);
+        List<InviteFriendItem> Shown() => view.rows.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([true, true, true], Shown().Select(r => r.NoInvite!.ActiveSelf));
+
+        CardGame.Deliver(Message_InvitationFriend.RcvGetInvite, "01" + "00" + CardReplyBytes.H(2) + F.Invited("f1", (2, false)) + F.Invited("f2"));
+        model.ViewAction(InviteActType.GetInvite);
+        Assert.Equal([("Nf1", false), ("Nf2", false)], Shown().Select(r => (r.Name!.Content, r.NoInvite!.ActiveSelf)));
+
+        view.InitBtnPos(model.IsRepay);
+        Assert.True(view.RepayBtn!.SceneObject.ActiveSelf);
+        CardGame.Deliver(Message_InvitationFriend.RcvRepay, "01");
+        Assert.False(view.RepayBtn.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(" 12 34 ", "1234")]
     [InlineData("", "")]

@@ -13,6 +13,7 @@ public sealed class PopUpHostTests
     private static HeadlessGame Home()
     {
         var game = ShellGame.Start().UseCounting();
+        ShellGame.Wire();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         // The hub's start-up holds the lock for 1.5 s after the loading bar; let it end.
         game.StepUntil(() => !UIInputLock.IsLocked, 10f, "the hub's start-up lock ends");

@@ -129,11 +129,14 @@ public class SuperInfoView : UIScriptBase, ILateUpdate
             {
                 uGUIPlayTool.LoadTextruePrefab("Head/head_" + card.card_res.ToString(CultureInfo.InvariantCulture), Icon, true);
             }
+            HoldRow(true);
             RefreshTime();
             return;
         }
         SetText(Name, SuperItem.UnoccupiedWord.GetLanguage());
         SetText(restime, "");
+        // The label of the hold's time goes with it, so that a free stage shows no empty "held for".
+        HoldRow(false);
         ProtectionRow(false);
         ExtensionFunction.Visible(Icon, false);
     }
@@ -199,6 +202,15 @@ public class SuperInfoView : UIScriptBase, ILateUpdate
         }
         _askedEnd = end;
         Message_Level.RequestChapterSuperInfo(ChapterManager.getInstance().stageId, () => LuaCavManager.RefreshCurrCanvas(Message_Level.RefreshSuperInfo));
+    }
+
+    private void HoldRow(bool shown)
+    {
+        var row = restime != null ? restime!.Transform.Parent : null;
+        if (row != null)
+        {
+            row!.SceneObject.SetActive(shown);
+        }
     }
 
     private void ProtectionRow(bool shown)

@@ -36,8 +36,8 @@ public class InviteView : UIScriptBase
     protected override void Awake()
     {
         GameManager._Player.GetInvite()._ModelViewAction = ViewAction;
-        SetText(inviteBtnTxt, (GameManager.publisher == Publisher.ROVovade ? "invite_qq_friend" : "wechat_invite").GetLanguage());
-        SetText(repayBtnTxt, "binding_friend".GetLanguage());
+        ArenaTexts.Set(inviteBtnTxt, (GameManager.publisher == Publisher.ROVovade ? "invite_qq_friend" : "wechat_invite").GetLanguage());
+        ArenaTexts.Set(repayBtnTxt, "binding_friend".GetLanguage());
         base.Awake();
     }
 
@@ -132,7 +132,7 @@ public class InviteView : UIScriptBase
             var id = GameManager.publisher == Publisher.ROVovade && words.CheckExsistLanguageById("tip_qq_rule_" + n) ? "tip_qq_rule_" + n : "tip_invite_rule_" + n;
             text += id.GetLanguage();
         }
-        SetText(DetailContent, KelUtil.ReplaceRichText(text).ReplaceNewLine());
+        ArenaTexts.Set(DetailContent, KelUtil.ReplaceRichText(text).ReplaceNewLine());
     }
 
     private void InitBtn()
@@ -150,14 +150,6 @@ public class InviteView : UIScriptBase
         if (isRepay && InviteBtn != null)
         {
             InviteBtn!.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text!.Content = value;
         }
     }
 }

@@ -25,10 +25,7 @@ public sealed class SuperStageWindowTests : IDisposable
 
     public SuperStageWindowTests()
     {
-        _game = ShellGame.Start(loadLogin: false, screenWidth: 450, screenHeight: 800);
-        _game.LoadScene("HomeGallery");
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !UIInputLock.IsLocked, 10f, "the home hub");
-        _wire = ShellGame.Wire();
+        _game = ShellGame.HomeGallery(out _wire);
     }
 
     public void Dispose() => _game.Dispose();
@@ -168,6 +165,7 @@ public sealed class SuperStageWindowTests : IDisposable
         _game.Step(1);
         Assert.Equal("ui_base_120".GetLanguage(), view.Name!.Content);
         Assert.Equal("", view.restime!.Content);
+        Assert.False(view.restime.SceneObject.ActiveInHierarchy);
         Assert.False(RowShown(view));
         Assert.False(view.Icon!.SceneObject.ActiveSelf);
         Assert.All(view.protectedRwds.Concat(view.grabRwds), i => Assert.False(i.SceneObject.ActiveSelf));
