@@ -92,7 +92,19 @@ public sealed partial class GuideController : SingletonBase<GuideController>
         var shown = curDataGuide.guide_showtype == GUIDE_SHOW_TYPE_UI ? ShowGuideCircleOnUI() : ShowUIClick();
         if (shown)
         {
+            KeepFinishPoint(curDataGuide);
             curGuideIndex += 1;
+        }
+    }
+
+    // A step may name the guide point it finishes (no table column fills it, so it stays 0): a higher one is kept and posted.
+    private static void KeepFinishPoint(DataGuide step)
+    {
+        var player = GameManager._Player;
+        if (step.finishGuidPoint > player.finishGuidePoint)
+        {
+            player.finishGuidePoint = step.finishGuidPoint;
+            Message_Game.SendGuidePoint();
         }
     }
 

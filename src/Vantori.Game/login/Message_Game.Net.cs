@@ -8,6 +8,7 @@ namespace Vantori.Game.Login;
 public static partial class Message_Game
 {
     /// <summary>Push 9992: two strings, key then IV, replacing the login's. Neither is ever logged.</summary>
+    [ReadsAtLeast(4)]
     public static void OnEncryptInfo(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);
@@ -18,6 +19,7 @@ public static partial class Message_Game
     }
 
     /// <summary>Push 9998 (no status byte): int64 ms since 1970; outside login, the action points are asked again.</summary>
+    [ReadsAtLeast(8)]
     public static void OnServerTimeRefresh(Notification note)
     {
         var milliseconds = MessageUtil.PacketOf(note).readLong();

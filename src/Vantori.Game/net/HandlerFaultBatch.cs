@@ -44,6 +44,25 @@ internal struct HandlerFaultBatch
         _others[cmdId] = _others.GetValueOrDefault(cmdId) + 1;
     }
 
+    /// <summary>
+    /// A packet too short for its first handler (see <see cref="ReadsAtLeastAttribute"/>), gathered as the handler's
+    /// read past the end would be; the error is only made when it is logged or reported.
+    /// </summary>
+    public void AddTooShort(short cmdId, string name, OnNotificationDelegate handlers, int bodyLength, int needs, ReadOnlySpan<byte> packet)
+    {
+        if (_firstError is not null && _count >= LoggedOneByOne)
+        {
+            _count++;
+            _others ??= [];
+            _others[cmdId] = _others.GetValueOrDefault(cmdId) + 1;
+            return;
+        }
+        var first = handlers.HasSingleTarget ? handlers : (OnNotificationDelegate)handlers.GetInvocationList()[0];
+        var handler = first.Method.DeclaringType?.Name + "." + first.Method.Name;
+        Add(cmdId, name, new ArgumentOutOfRangeException("count",
+            $"packet {cmdId}: {bodyLength} bytes after the id, fewer than the {needs} that {handler} reads"), packet);
+    }
+
     /// <summary>Sends the one report of the reply, if anything failed, and starts over.</summary>
     public void Send()
     {

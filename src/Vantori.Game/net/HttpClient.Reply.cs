@@ -198,21 +198,30 @@ public sealed partial class HttpClient
                 var route = bus.RouteOf(id);
                 if (route.Name is { } name)
                 {
-                    if (note is null || note.isUsing)
+                    if (n - 2 < route.FirstNeeds)
                     {
-                        note = notes.GetNote();
+                        // The first handler would throw before changing anything: the packet fails as it would,
+                        // without the throw.
+                        faults.AddTooShort(id, name, route.Handlers!, n - 2, route.FirstNeeds, body.AsSpan(p + PACK_HEAD_LENTH, n));
                     }
-                    note.InitPacket(name, bm);
-                    try
+                    else
                     {
-                        NotificationDelegateCenter.Deliver(route.Handlers, note);
-                    }
-                    catch (Exception e)
-                    {
-                        // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back, so
-                        // that a run of failing packets cannot grow the pool.
-                        note.isUsing = false;
-                        faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                        if (note is null || note.isUsing)
+                        {
+                            note = notes.GetNote();
+                        }
+                        note.InitPacket(name, bm);
+                        try
+                        {
+                            NotificationDelegateCenter.Deliver(route.Handlers, note);
+                        }
+                        catch (Exception e)
+                        {
+                            // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back,
+                            // so that a run of failing packets cannot grow the pool.
+                            note.isUsing = false;
+                            faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                        }
                     }
                 }
                 loading.RemoveServerCmd(id);

@@ -156,6 +156,65 @@ public sealed class ActivityWorldTests
         Assert.Equal(50, _role.Assets.GetValueOrDefault(102));
     }
 
+    private List<byte[]> Buy(int shopItemId)
+    {
+        var request = new ServerRequest(CmdConstant.SHOP_ITEM_BUY,
+            new Dictionary<string, string> { ["roleId"] = _role.RoleId, ["shopItemId"] = shopItemId.ToString(System.Globalization.CultureInfo.InvariantCulture), ["num"] = "1", ["type"] = "21" },
+            null, _world);
+        new StoreModule().Handle(request);
+        return request.Packets();
+    }
+
+    [Fact]
+    public void A_purchase_row_counts_each_purchase_of_its_item_tells_its_list_and_closes_at_its_limit()
+    {
+        _role.Assets[102] = 10_000;
+        for (var i = 1; i <= 3; i++)
+        {
+            var packets = Buy(15);
+            Assert.Equal(Hex(Packet(CmdConstant.ACTIVE_DAILY_GAIN, A.Claimed("512"))), Hex(packets[^1]));
+            Assert.Equal(i, _role.DailyPurchases[512]);
+        }
+        // Past the limit the item still sells, but the row no longer counts; the seven-day row counts its own item only.
+        Assert.DoesNotContain(Buy(15), p => Hex(p).StartsWith(Hex(Packet(CmdConstant.ACTIVE_DAILY_GAIN, "")), StringComparison.Ordinal));
+        var daily = Hex(Send(CmdConstant.ACTIVE_INFO_DAILY)[0]);
+        Assert.Contains(A.Offer(2, 21, 512, "goal_daily_dust_offer", 15, 3, Midnight, 2, 3, 3, "3_107_10"), daily, StringComparison.Ordinal);
+        Assert.Equal(Hex(Packet(CmdConstant.ACTIVE_SEVEN_GAIN, A.Claimed("1104"))), Hex(Buy(16)[^1]));
+
+        // The next server day sells the daily row again.
+        _now = _now.AddDays(1);
+        Assert.Contains(A.Offer(2, 21, 512, "goal_daily_dust_offer", 15, 3, Midnight + ActivityGoals.DayMs, 2, 1, 0, "3_107_10"),
+            Hex(Send(CmdConstant.ACTIVE_INFO_DAILY)[0]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_paid_order_counts_as_a_recharge_and_as_its_packages_purchase_and_the_recharge_package_pays_once()
+    {
+        var request = new ServerRequest(CmdConstant.ACTIVE_INFO, new Dictionary<string, string> { ["roleId"] = _role.RoleId }, null, _world);
+        ActivityGoals.CountPayment(request, _role, 10001);
+        Assert.Equal(Hex(Packet(CmdConstant.ACTIVE_DAILY_GAIN, A.Claimed("521"))), Hex(request.Packets()[^1]));
+        AssertFirst(Send(CmdConstant.RED_POINT), CmdConstant.RED_POINT, A.RedPoints(true, false, [], false, false, true));
+        AssertFirst(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "9501")), CmdConstant.ACTIVE_GAIN, A.Claimed("9501"));
+        Assert.Equal(100, _role.Assets.GetValueOrDefault(102));
+        AssertRefused(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "9501")), CmdConstant.ACTIVE_GAIN, CardReplies.CodeRefused);
+        AssertRefused(Send(CmdConstant.ACTIVE_GAIN, ("activeId", "9502")), CmdConstant.ACTIVE_GAIN, CardReplies.CodeRefused);
+    }
+
+    [Fact]
+    public void The_score_boxes_fill_with_the_seven_day_goals_claimed()
+    {
+        Win(2);
+        ActivityGoals.CountCardLevels(_world, _role, 2);
+        foreach (var id in new[] { "1001", "1102", "1103" })
+        {
+            AssertFirst(Send(CmdConstant.ACTIVE_SEVEN_GAIN, ("activeId", id)), CmdConstant.ACTIVE_SEVEN_GAIN, A.Claimed(id));
+        }
+        Assert.Equal(30, ActivityGoals.SevenScore(_role));
+        AssertFirst(Send(CmdConstant.ACTIVE_SEVEN_GAIN, ("activeId", "1901")), CmdConstant.ACTIVE_SEVEN_GAIN, A.Claimed("1901"));
+        AssertRefused(Send(CmdConstant.ACTIVE_SEVEN_GAIN, ("activeId", "1902")), CmdConstant.ACTIVE_SEVEN_GAIN, CardReplies.CodeRefused);
+        Assert.Equal(30, ActivityGoals.SevenScore(_role)); // a box is no goal of the score
+    }
+
     [Fact]
     public void A_gift_code_pays_once_per_role_and_unknown_or_used_codes_are_refused_with_their_alerts()
     {

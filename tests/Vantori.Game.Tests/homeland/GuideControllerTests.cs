@@ -156,6 +156,20 @@ public sealed class GuideControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_step_that_names_a_higher_finish_point_keeps_and_posts_it_once_shown()
+    {
+        var step = Step(Bar + "TeamBtn");
+        step.finishGuidPoint = 2;
+        Groups([step, Step(Bar + "CardBtn")]);
+        Guide.InitCurGuideInfo();
+        Guide.ExcuteGuide();
+        Assert.Equal(2, GameManager._Player.finishGuidePoint);
+        Assert.Equal("2", Assert.Single(_wire.Posts, p => p.Field("actId") == "1009").Field("guideId"));
+        Guide.ExcuteGuide();
+        Assert.Equal(1, _wire.PostsOf(CmdConstant.ROLE_GUIDE));
+    }
+
+    [Fact]
     public void The_close_button_ends_the_tutorial()
     {
         Groups([Step(Bar + "TeamBtn"), Step(Bar + "CardBtn")]);

@@ -56,6 +56,13 @@ public sealed class GuideEventTests : IDisposable
         Assert.Contains(_g.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("is refused", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("3_7_2", 3, 2, 7)]
+    [InlineData("3_7", 0, 0, 0)]
+    [InlineData("3_x_2", 0, 0, 0)]
+    public void A_place_is_read_as_group_element_and_part(string text, int group, int part, int element) =>
+        Assert.Equal(group == 0 ? null : new GuideClassifyItem(group, part, element), GuideClassifyItem.Parse(text));
+
     [Fact]
     public void Only_the_arrow_event_carries_a_widget_and_records_of_equal_values_are_equal()
     {

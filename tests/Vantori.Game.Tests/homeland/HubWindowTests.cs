@@ -28,7 +28,6 @@ public sealed class HubWindowTests
     /// </summary>
     private static readonly UIRootType[] NotBuilt =
     [
-        UIRootType.WorldMap,
     ];
 
     private static bool HasTemplate(UIRootType type) =>
@@ -50,7 +49,10 @@ public sealed class HubWindowTests
         ShellGame.Wire();
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         // A window the hub opens at once, so that no request stands between the entry and the box.
-        var notBuilt = NotBuilt.First(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.SuperList));
+        // Once every entry window is built, any window without a template stands in.
+        var notBuilt = NotBuilt.Where(t => t is not (UIRootType.Notice or UIRootType.Shop or UIRootType.TechList or UIRootType.SuperList))
+            .Concat(Enum.GetValues<UIRootType>().Where(t => UIRootTemplates.NameOf(t) is null && t is not (UIRootType.None or UIRootType.TopBar)))
+            .First();
         LuaCavManager.PushCavNode(notBuilt);
         Assert.Equal([UIRootType.TipMessage], LuaCavManager.OpenTypes());
         Assert.Equal(ExtensionFunction.GetLanguage(GameHomeland.DownloadTipWord), game.TextOf("Cav_TipMessage/Panel/TxtMain"));

@@ -157,4 +157,43 @@ public sealed class MapTownTests : IDisposable
         var enter = _wire.Posts.Single(p => p.Field("actId") == "3007");
         Assert.Equal(("1002", "2"), (enter.Field("stageMapId"), enter.Field("pos")));
     }
+
+    private List<string> Markers(string panel) => _game.Find("Cav_MapDetail/Body/" + panel + "/Markers").Transform.Children
+        .Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name).ToList();
+
+    [Fact]
+    public void The_map_detail_window_shows_the_stage_map_its_region_and_the_world_and_a_city_opens_its_stage_map()
+    {
+        State.stageMapId = 1001;
+        LuaCavManager.PushCavNode(UIRootType.WorldMap);
+        _game.Step(5);
+        var view = MapDetailNowView.Top()!;
+        Assert.Equal(WorldMapTabType.NowMap, view.currentPanelType);
+        Assert.Equal(["town", "gate"], Markers("NowPanel"));
+        Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/NowPanel/Markers/town/Name"));
+
+        _game.Click("Cav_MapDetail/Body/Tabs/Tab2");
+        _game.Step(3);
+        Assert.Equal("Greenvale", _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.Equal(["zhou", "zhou", "access"], Markers("ZhouPanel"));
+        Assert.False(_game.Find("Cav_MapDetail/Body/NowPanel").ActiveSelf);
+
+        // The second city stands for stage config 2: its stage-map tab shows that config's one gate.
+        var second = _game.Find("Cav_MapDetail/Body/ZhouPanel/Markers").Transform.Children.Select(c => c.SceneObject).Where(c => c.Name == "zhou").ElementAt(1);
+        Assert.Equal("Stonereach", second.GetComponent<ZhouCityBtn>()!.zhou!.Content);
+        _game.ClickAt(second.RectTransform!.WorldRect.Center);
+        _game.Step(3);
+        Assert.Equal(WorldMapTabType.NowMap, view.currentPanelType);
+        Assert.Equal(2, view.mapStageid);
+        Assert.Equal(["gate"], Markers("NowPanel"));
+
+        _game.Click("Cav_MapDetail/Body/Tabs/Tab3");
+        _game.Step(3);
+        Assert.Equal("World map", _game.TextOf("Cav_MapDetail/Body/Title"));
+        _game.Click("Cav_MapDetail/Body/WorldPanel/Region2");
+        _game.Step(3);
+        Assert.Equal("Stonereach", _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.Empty(Markers("ZhouPanel"));
+    }
 }

@@ -90,4 +90,44 @@ public sealed class ReplyFanOutTests : IDisposable
 
         Assert.Equal(["1070", "1070"], _wire.Posts.Select(p => p.Field("actId")));
     }
+
+    private static readonly List<int> Read = [];
+
+    [ReadsAtLeast(4)]
+    private static void ReadsAnInt(Notification note) => Read.Add(MessageUtil.PacketOf(note).readInt());
+
+    [Fact]
+    public void A_packet_shorter_than_its_marked_handler_reads_fails_as_the_handler_would_and_the_reply_goes_on()
+    {
+        Read.Clear();
+        _bus.AddObserver("doCARD_STAR", ReadsAnInt);
+        var body = Reply([.. Enumerable.Repeat("14 04 01 00 00", 500), "14 04 07 00 00 00", "14 04", "0E 27 00 10 00 00 00 00 00 00"]);
+
+        _client.DispatchReply(0, body);
+
+        // Too short: the handler is not called; a packet of exactly its bytes is; the time push after them still goes.
+        Assert.Equal([7], Read);
+        // The report goes once the reply has been dispatched, after the time push's request.
+        Assert.Equal(["1070", "9001"], _wire.Posts.Select(p => p.Field("actId")));
+        var text = _wire.Posts[1].Field("exception")!;
+        Assert.StartsWith("error cmdId=1044 message=doCARD_STAR e=System.ArgumentOutOfRangeException", text);
+        Assert.Contains("3 bytes after the id, fewer than the 4 that ReplyFanOutTests.ReadsAnInt reads", text);
+        Assert.Contains("and 500 more failed in the same reply: cmdId=1044 x500", text);
+        Assert.Equal(Convert.ToBase64String(Hex("14 04 01 00 00")), _wire.Posts[1].Field("exception_bmdata"));
+    }
+
+    [Fact]
+    public void A_marked_handler_after_an_unmarked_one_is_called_as_before()
+    {
+        Read.Clear();
+        var first = 0;
+        _bus.AddObserver("doCARD_STAR", _ => first++);
+        _bus.AddObserver("doCARD_STAR", ReadsAnInt);
+
+        _client.DispatchReply(0, Reply("14 04 01"));
+
+        Assert.Equal(1, first);
+        Assert.Empty(Read);
+        Assert.Contains("passes the end", Assert.Single(_wire.Posts).Field("exception"));
+    }
 }
