@@ -283,7 +283,6 @@ public sealed class CardInfo
 
     private void LookUpSteps(ConfigDataModel tables)
     {
-        dataCardStep = tables.getCardStep(dataCard.step_group, cardStep);
-        dataNextCardStep = tables.getCardStep(dataCard.step_group, cardStep + 1);
+        (dataCardStep, dataNextCardStep) = tables.getCardStepAndNext(dataCard.step_group, cardStep);
     }
 }
