@@ -222,6 +222,33 @@ public sealed class LoginRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_login_refused_for_a_cookie_kept_under_an_old_key_leads_the_next_enter_to_the_account_dialog()
+    {
+        ClickWhenShown("Cav_Login/BtnLogin");
+        ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
+        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        var oldVisitor = Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID);
+        // A data folder from an older build keeps the visitor's cookie under the server's old key (scheme, host, port).
+        var cookie = SessionCookies.For(SessionCookies.ServerKey(_game.ServerUrl))!;
+        Preferences.SetString(GlobalConstant.PLAY_PREF_SESSION_COOKIES,
+            System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["http://127.0.0.1:40123"] = cookie }));
+
+        ClickWhenShown("Cav_Login/BtnLogin");
+        Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert");
+        GameManager.DynamicWin!.OnServerButton();
+        _game.Step(3);
+        Assert.Equal(GameManager.ShowLoginTip(0), LoginScene.getInstance().loginStatusTxt!.Content);
+
+        // Enter again: the account dialog, where a new visitor can be made and played.
+        ClickWhenShown("Cav_Login/BtnLogin");
+        ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
+        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the new visitor reply");
+        Assert.NotEqual(oldVisitor, Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID));
+        ClickWhenShown("Cav_Login/BtnLogin");
+        Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window");
+    }
+
+    [Fact]
     public void A_dropped_login_reply_ends_with_the_retry_box_and_input_released()
     {
         Register("dropping-one", "password1");

@@ -9,6 +9,9 @@ public static partial class Message_Game
     /// <summary>The alert that asks the client to log in again, and the two whose button only releases the wait layer.</summary>
     public const string AlertRelogin = "10045", AlertAccountTaken = "10003", AlertBusy = "10027";
 
+    /// <summary>The alert of a login the server refused for want of a valid session ("Please sign in again.").</summary>
+    public const string AlertSignIn = "10046";
+
     /// <summary>
     /// GameAlert 9000: releases the input lock and shows the word "GAME_" + code in the server-error box. During a
     /// scene load the alert only reaches the log. Every wait layer of the request that brought it is hidden too.
@@ -28,6 +31,10 @@ public static partial class Message_Game
         var host = GameManager.DynamicWin;
         // The alert ends the request it came with: no wait layer of the login road stays up behind the box.
         host?.DisplaySecondLayer(false);
+        if (code == AlertSignIn && GameManager.CurrState == GameStateType.Game_Login)
+        {
+            ForgetSignIn();
+        }
         var text = Data.ConfigDataModel.getInstance().GetKelWordById("GAME_" + code);
         MessageServerError arg = code switch
         {
@@ -36,6 +43,20 @@ public static partial class Message_Game
             _ => MessageArgsFactory.CreateSrvErrorArg1(text),
         };
         host?.ShowServerModule(arg);
+    }
+
+    // The stored sign-in was refused (a session the server no longer knows, or one kept by an older build under
+    // another key): the login screen says "not signed in" and its next Enter opens the account options, so that the
+    // player can sign in or play as a new visitor instead of being refused again.
+    private static void ForgetSignIn()
+    {
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
+        Preferences.Save();
+        var status = LoginScene.getInstance().loginStatusTxt;
+        if (status != null)
+        {
+            status.Content = GameManager.ShowLoginTip(0);
+        }
     }
 
     /// <summary>GameUnlock 8000: each entry's type byte and content, read past by the resource manager.</summary>

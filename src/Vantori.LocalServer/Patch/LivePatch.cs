@@ -6,7 +6,8 @@ using Vantori.Game.Data;
 namespace Vantori.LocalServer.Patch;
 
 /// <summary>
-/// The patch list the client's login patcher fetches ("/quiver_down/android_zr/update_patch.xml") and its pieces.
+/// The patch list the client's login patcher fetches ("/quiver_down/android_zr/update_patch.xml"), also answered at
+/// the in-game patch window's address, and its pieces.
 /// Its one real piece is an LZMA table bundle of the word table in which one word differs from the built-in one
 /// (<see cref="PatchedWordId"/>), so a client that installed it shows the new word. Tests choose other variants,
 /// break or drop the next piece, and read the request counts.
@@ -93,13 +94,18 @@ public sealed class LivePatch
 
     internal void Map(WebApplication app, Func<string> root, Action<string> log)
     {
-        app.MapGet(ListPath, ctx => Packing(ctx, log, async () =>
+        // The in-game patch window checks the same patch as the login: one list, one record, one patch folder, so
+        // that the window neither cleans away nor fetches again what the login installed.
+        foreach (var path in (string[])[ListPath, Vantori.Game.Core.GlobalConstant.PATCH_LIST_PATH_GAME])
         {
-            Count("list");
-            var list = Kind == LivePatchKind.Unreadable ? "not a patch list <patch" : List(root());
-            ctx.Response.ContentType = "text/xml; charset=utf-8";
-            await ctx.Response.WriteAsync(list, ctx.RequestAborted);
-        }));
+            app.MapGet(path, ctx => Packing(ctx, log, async () =>
+            {
+                Count("list");
+                var list = Kind == LivePatchKind.Unreadable ? "not a patch list <patch" : List(root());
+                ctx.Response.ContentType = "text/xml; charset=utf-8";
+                await ctx.Response.WriteAsync(list, ctx.RequestAborted);
+            }));
+        }
         app.MapGet(PiecePath + "{name}", ctx => Packing(ctx, log, async () =>
         {
             var name = (string)ctx.Request.RouteValues["name"]!;

@@ -85,7 +85,9 @@ public sealed class PatchSamples
 
     internal void Map(WebApplication app, Func<string> root)
     {
-        app.MapGet(Vantori.Game.Core.GlobalConstant.PATCH_LIST_PATH_GAME, async ctx =>
+        // The in-game window's sample list lies below the prefix (a test points the window's download server at
+        // the prefix); the game's own in-game address answers the live patch's list.
+        app.MapGet(Prefix + Vantori.Game.Core.GlobalConstant.PATCH_LIST_PATH_GAME, async ctx =>
         {
             Count(ctx);
             ctx.Response.ContentType = "text/xml; charset=utf-8";

@@ -3,6 +3,7 @@ using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.LocalServer.Patch;
 using Vantori.Testing;
+using Vantori.Game.Tests.Data.Assets;
 
 namespace Vantori.Game.Tests.Login;
 
@@ -57,6 +58,29 @@ public sealed class LoginPatchTests
         game.StepWhileWaiting(() => LoginGame.Scene._isPatchDone, 10, "the second check");
         Assert.Null(GameManager.DynamicWin!.CurrentServerError);
         Assert.Equal(1, game.Server.LivePatch.Hits(LivePatch.WordPieceName));
+    }
+
+    [Fact]
+    public void The_in_game_patch_window_after_the_login_patch_keeps_its_word_file_and_the_next_start_offers_nothing()
+    {
+        using var game = LoginGame.Start(LivePatchKind.Word);
+        LoginGame.WaitForBox(game, "the size prompt");
+        LoginGame.PressBox(game);
+        LoginGame.WaitForServerList(game);
+        var record = SavedRecord;
+
+        // The in-game window asks the same download server the program gives the login.
+        GlobalConstant.PATCH_DOWNLOAD_SERVER = game.ServerUrl;
+        Vantori.Game.UI.LuaCavManager.PushCavNode(Vantori.Game.UI.UIRootType.PatchDownLoad);
+        game.StepUntilReal(() => Vantori.Game.UI.LuaCavManager.CurrType != Vantori.Game.UI.UIRootType.PatchDownLoad, 20, "the patch window's end");
+
+        Assert.True(File.Exists(Bundle));
+        Assert.Equal(record, SavedRecord);
+        Assert.Equal(1, game.Server.LivePatch.Hits(LivePatch.WordPieceName));
+        LoginGame.Scene.StartPatch();
+        game.StepWhileWaiting(() => LoginGame.Scene._isPatchDone, 10, "the next start's check");
+        Assert.Null(GameManager.DynamicWin!.CurrentServerError);
+        Assert.Equal(LivePatch.PatchedWord, LoginGame.Word(LivePatch.PatchedWordId));
     }
 
     [Fact]
@@ -159,6 +183,9 @@ public sealed class LoginPatchTests
 
         game.Click("LoginScene/Offset/BtnResetPatch");
         Assert.Equal(Vantori.Game.UI.UIRootType.TipMessage, Vantori.Game.UI.LuaCavManager.CurrType);
+        // The install is good: the question asks to fetch it again and reports no failure.
+        Assert.Contains("again", LoginGame.Word("redownload_tip"), StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("fail", LoginGame.Word("redownload_tip"), StringComparison.OrdinalIgnoreCase);
         game.Host.Step(0.3f);
         // The confirm box's yes button.
         Vantori.Game.Tests.UI.UiGame.Tap(game.Find<Vantori.Game.UI.UITipMsgExcute>("Cav_TipMessage").leftBtn!);

@@ -25,7 +25,7 @@ public sealed class InGamePatchTests : IDisposable
         Singleton.Init();
         GameManager.getInstance();
         ConfigDataModel.getInstance().InitDataAll();
-        GlobalConstant.PATCH_DOWNLOAD_SERVER = _game.ServerUrl;
+        GlobalConstant.PATCH_DOWNLOAD_SERVER = _game.ServerUrl + PatchSamples.Prefix;
     }
 
     public void Dispose() => _game.Dispose();
@@ -66,7 +66,7 @@ public sealed class InGamePatchTests : IDisposable
         Assert.False(File.Exists(Folder + "ui_02.zip"));
         Assert.Equal(ListRecord(), Preferences.GetString(GlobalConstant.PLAY_PREF_PATCH));
         Assert.Equal("1", Preferences.GetString(GlobalConstant.FIRST_PATCH));
-        Assert.Equal(1, _game.Server.PatchSamples.Hits(GlobalConstant.PATCH_LIST_PATH_GAME));
+        Assert.Equal(1, _game.Server.PatchSamples.Hits(PatchSamples.Prefix + GlobalConstant.PATCH_LIST_PATH_GAME));
     }
 
     [Fact]
