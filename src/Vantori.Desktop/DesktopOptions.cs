@@ -11,6 +11,7 @@ public sealed record DesktopOptions
           --server URL              talk to this game server (http or https) instead of the embedded local one
           --patch KIND              the embedded server's login patch: word (default), none, or broken (its first piece fails)
           --edition NAME            play as this edition (a Publisher name, e.g. Kestle; default the login scene's)
+          --hour H                  show the home backdrop as at this local hour (0 to 23; day is 7 to 17)
           --pay-verdicts LIST       the embedded server's first payment verdicts, e.g. 2,2,1 (1 paid, 2 pending, other failed)
           --frames N                run N frames, then exit
           --screenshot FILE         write the last frame as a PNG file
@@ -29,6 +30,9 @@ public sealed record DesktopOptions
 
     /// <summary>The edition to play as, in place of the login scene's own; none keeps the scene's.</summary>
     public Vantori.Game.Core.Publisher? Edition { get; init; }
+
+    /// <summary>The local hour the home backdrop takes its day or night look from, in place of the clock's.</summary>
+    public int? Hour { get; init; }
 
     /// <summary>The embedded server's verdicts of the first payment result posts, in order.</summary>
     public IReadOnlyList<byte> PayVerdicts { get; init; } = [];
@@ -112,6 +116,12 @@ public sealed record DesktopOptions
                     break;
                 case "--edition":
                     o = o with { Edition = EditionNamed(Value()) };
+                    break;
+                case "--hour":
+                    var hour = Value();
+                    o = int.TryParse(hour, NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h <= 23
+                        ? o with { Hour = h }
+                        : throw StartupError.BadCommandLine($"--hour takes a whole hour from 0 to 23, not '{hour}'");
                     break;
                 case "--pay-verdicts":
                     o = o with { PayVerdicts = VerdictsOf(Value()) };

@@ -81,6 +81,10 @@ public static class Program
                 Bridge.DesktopPlatform.Install(host, window, options.Rest);
                 Vantori.Game.GameServices.Install(host);
                 Vantori.Game.Login.LoginScene.EditionOverride = options.Edition;
+                if (options.Hour is { } hour)
+                {
+                    Vantori.Game.Homeland.MainScene.LocalHour = () => hour;
+                }
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);
                 host.Scenes.LoadSceneNow(options.Scene);

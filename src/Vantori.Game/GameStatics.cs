@@ -30,6 +30,7 @@ internal static class GameStatics
         Message_Guide.ResetForTests();
         GameHomeland.ResetForTests();
         MasterMainScene.ResetForTests();
+        MainScene.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();

@@ -72,6 +72,9 @@ public sealed class HubRoundTripTests : IDisposable
     [Fact]
     public void The_notice_entry_reads_the_notice_list_and_its_reply_opens_the_window_or_the_download_box()
     {
+        // The background's own banner request goes first (while it waits, the wait layer would take a player's tap).
+        _game.Step(10);
+        UntilIdle("the banner request");
         GameHomeland.Ghl!.OnNoticeEnter();
         UntilIdle("the notice list");
         Assert.Equal([1, 2, 3], SystemActivityManager.SystemNoticeInfoList.Select(n => n.orderId));

@@ -28,6 +28,8 @@ public sealed class StartupTests : IDisposable
     [InlineData("--height tall", "--height takes a positive whole number, not 'tall'")]
     [InlineData("--pay-verdicts 2,,1", "--pay-verdicts takes verdict numbers (0 to 255) separated by commas, not '2,,1'")]
     [InlineData("--pay-verdicts 2,-1", "--pay-verdicts takes verdict numbers (0 to 255) separated by commas, not '2,-1'")]
+    [InlineData("--hour 24", "--hour takes a whole hour from 0 to 23, not '24'")]
+    [InlineData("--hour -1", "--hour takes a whole hour from 0 to 23, not '-1'")]
     public void The_parser_refuses_a_command_line_of_the_wrong_form_with_the_usage(string line, string message)
     {
         var e = Assert.Throws<StartupError>(() => DesktopOptions.Parse(line.Split(' ')));
@@ -53,6 +55,8 @@ public sealed class StartupTests : IDisposable
         var o = DesktopOptions.Parse(["--edition", "Jorum", "--pay-verdicts", "2, 2,1"]);
         Assert.Equal(Vantori.Game.Core.Publisher.Jorum, o.Edition);
         Assert.Equal([2, 2, 1], o.PayVerdicts);
+        Assert.Null(o.Hour);
+        Assert.Equal(21, DesktopOptions.Parse(["--hour", "21"]).Hour);
     }
 
     // {temp} is this test's temporary folder, which holds an empty folder "empty" and a file "a-file".

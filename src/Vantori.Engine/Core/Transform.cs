@@ -142,6 +142,16 @@ public class Transform : Component
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
 
+    /// <summary>Turns the forward axis (+z) toward a world point, with +y kept as near the world's up as it can be; nothing when the point is here.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var d = worldPoint - Position;
+        if (d.LengthSquared() > 1e-12f)
+        {
+            Rotation = Tweens.RotationTweener.LookRotation(d, Vector3.UnitY);
+        }
+    }
+
     /// <summary>Marks this transform and its subtree as moved.</summary>
     protected internal void MarkDirty()
     {

@@ -4,11 +4,11 @@ namespace Vantori.Engine.Rendering;
 
 /// <summary>
 /// A 3D shape drawn through the camera that sees its layer: a primitive (or a given mesh) coloured by its
-/// material, lit by the ambient light and the scene's lights when the material is lit, and faded into the fog.
+/// material (again by each further material, over the first), lit by the ambient light and the scene's lights when the material is lit, and faded into the fog.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private readonly MeshDrawCommand _payload = new();
+    private readonly List<MeshDrawCommand> _payloads = new();
     private readonly List<Light> _lights = new();
     private Mesh? _mesh;
 
@@ -30,15 +30,39 @@ public sealed class MeshRenderer : Renderer
     protected override void EmitThrough(Camera camera, DrawList list)
     {
         var mesh = Mesh;
-        var n = mesh.Vertices.Length;
-        if (_payload.WorldPositions.Length != n)
-        {
-            _payload.WorldPositions = new Vector3[n];
-            _payload.Colors = new Color[n];
-        }
         var model = Transform.LocalToWorldMatrix;
+        // The whole mesh draws once for each material, in order (a face's expression material over its base).
+        var shared = SharedMaterials;
+        var count = Math.Max(1, shared.Length);
+        while (_payloads.Count < count)
+        {
+            _payloads.Add(new MeshDrawCommand());
+        }
+        var bounds = ScreenBounds(camera, model, mesh);
+        for (var m = 0; m < count; m++)
+        {
+            var material = m == 0 ? DrawMaterial : shared[m];
+            var payload = _payloads[m];
+            Fill(payload, camera, mesh, model, material);
+            ref var cmd = ref list.Add(DrawKind.Custom, this);
+            cmd.Payload = payload;
+            cmd.Color = material?.Color ?? Color.White;
+            cmd.P0 = new Vector2(bounds.XMin, bounds.YMin);
+            cmd.P1 = new Vector2(bounds.XMax, bounds.YMin);
+            cmd.P2 = new Vector2(bounds.XMax, bounds.YMax);
+            cmd.P3 = new Vector2(bounds.XMin, bounds.YMax);
+        }
+    }
+
+    private void Fill(MeshDrawCommand payload, Camera camera, Mesh mesh, Matrix4x4 model, Material? material)
+    {
+        var n = mesh.Vertices.Length;
+        if (payload.WorldPositions.Length != n)
+        {
+            payload.WorldPositions = new Vector3[n];
+            payload.Colors = new Color[n];
+        }
         var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
-        var material = DrawMaterial;
         var baseColor = material?.Color ?? Color.White;
         var lit = material?.IsLit ?? true;
         var settings = RenderSettingsState.Current;
@@ -59,7 +83,7 @@ public sealed class MeshRenderer : Renderer
         for (var i = 0; i < n; i++)
         {
             var p = Vector3.Transform(mesh.Vertices[i], model);
-            _payload.WorldPositions[i] = p;
+            payload.WorldPositions[i] = p;
             var c = baseColor;
             if (lit)
             {
@@ -79,24 +103,16 @@ public sealed class MeshRenderer : Renderer
                     c = new Color(fogColor.R + (c.R - fogColor.R) * f, fogColor.G + (c.G - fogColor.G) * f, fogColor.B + (c.B - fogColor.B) * f, c.A);
                 }
             }
-            _payload.Colors[i] = c;
+            payload.Colors[i] = c;
         }
-        _payload.Mesh = mesh;
-        _payload.Camera = camera;
-        _payload.Texture = material?.MainTexture;
-        _payload.UvOffset = material?.MainTextureOffset ?? Vector2.Zero;
-        _payload.UvScale = material?.MainTextureScale ?? Vector2.One;
-        _payload.View = camera.WorldToCameraMatrix;
-        _payload.Projection = camera.GlProjectionMatrix;
-        _payload.Viewport = camera.PixelRect;
-        ref var cmd = ref list.Add(DrawKind.Custom, this);
-        cmd.Payload = _payload;
-        cmd.Color = baseColor;
-        var bounds = ScreenBounds(camera, model, mesh);
-        cmd.P0 = new Vector2(bounds.XMin, bounds.YMin);
-        cmd.P1 = new Vector2(bounds.XMax, bounds.YMin);
-        cmd.P2 = new Vector2(bounds.XMax, bounds.YMax);
-        cmd.P3 = new Vector2(bounds.XMin, bounds.YMax);
+        payload.Mesh = mesh;
+        payload.Camera = camera;
+        payload.Texture = material?.MainTexture;
+        payload.UvOffset = material?.MainTextureOffset ?? Vector2.Zero;
+        payload.UvScale = material?.MainTextureScale ?? Vector2.One;
+        payload.View = camera.WorldToCameraMatrix;
+        payload.Projection = camera.GlProjectionMatrix;
+        payload.Viewport = camera.PixelRect;
     }
 
     /// <summary>The screen rectangle around the mesh's box, for tests and for clipping.</summary>

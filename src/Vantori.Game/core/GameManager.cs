@@ -74,6 +74,10 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static int targetUI;
     public static bool isOpenTargetUI;
     public static float startLoadTime;
+    /// <summary>The endless stage the player was last in, read back from the endless-id file when the hub starts.</summary>
+    public static int endlessID;
+    /// <summary>Whether a race's record waits to be shown; the hub clears it when it starts toward the level window.</summary>
+    public static bool hasSerializeRaceInfo;
     public static bool isRewardBoss;
     public static bool isPostSuccessed;
     public static string languageConfigStr = "";
@@ -180,6 +184,8 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         targetUI = 0;
         isOpenTargetUI = false;
         startLoadTime = 0;
+        endlessID = 0;
+        hasSerializeRaceInfo = false;
         isRewardBoss = true;
         isPostSuccessed = false;
         languageConfigStr = "";

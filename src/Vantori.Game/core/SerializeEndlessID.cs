@@ -5,4 +5,7 @@ namespace Vantori.Game.Core;
 public class SerializeEndlessID
 {
     public int EndlessID { get; set; }
+
+    /// <summary>Copies the stored id into the game manager.</summary>
+    public void InitEndlessId() => GameManager.endlessID = EndlessID;
 }

@@ -73,6 +73,23 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{MathUtil.ToEuler(q)}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 5f)]
+    [InlineData(3f, 0f, 0f)]
+    [InlineData(-2f, 4f, -1f)]
+    public void LookAt_points_forward_at_the_target_and_keeps_up_upward(float x, float y, float z)
+    {
+        var o = new SceneObject("eye");
+        o.Transform.Position = new Vector3(1, 1, 1);
+        var target = new Vector3(1 + x, 1 + y, 1 + z);
+        o.Transform.LookAt(target);
+        AssertClose(Vector3.Normalize(target - o.Transform.Position), o.Transform.Forward);
+        Assert.True(o.Transform.Up.Y > 0f, $"up {o.Transform.Up}");
+        var before = o.Transform.Rotation;
+        o.Transform.LookAt(o.Transform.Position);
+        Assert.Equal(before, o.Transform.Rotation);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -136,6 +136,27 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_draws_once_for_each_material_in_order_with_each_ones_texture_placement()
+    {
+        MakeCamera("Main", 0);
+        var face = new SceneObject("Face").AddComponent<MeshRenderer>();
+        var skin = new Material("Unlit/Color") { Color = new Color(1f, 0.8f, 0.6f) };
+        var atlas = new Material("Unlit/Texture") { MainTextureOffset = new Vector2(0.25f, 0.5f), MainTextureScale = new Vector2(0.25f, 0.5f) };
+        face.SharedMaterials = [skin, atlas];
+        _f.Step();
+        var draws = _f.Backend.From(face).Select(c => (MeshDrawCommand)c.Payload!).ToList();
+        Assert.Equal(2, draws.Count);
+        Assert.Equal(0.8f, draws[0].Colors[0].G, 3);
+        Assert.Equal(Vector2.Zero, draws[0].UvOffset);
+        Assert.Equal(new Vector2(0.25f, 0.5f), draws[1].UvOffset);
+        Assert.Equal(new Vector2(0.25f, 0.5f), draws[1].UvScale);
+        Assert.Equal(draws[0].WorldPositions, draws[1].WorldPositions);
+        face.SharedMaterials = [skin];
+        _f.Step();
+        Assert.Single(_f.Backend.From(face));
+    }
+
+    [Fact]
     public void A_renderer_copy_of_a_material_leaves_the_shared_one_alone_and_a_swap_replaces_it()
     {
         var shared = new Material("Standard") { Color = Color.Red };

@@ -233,4 +233,13 @@ public sealed class MapQuestAndReplyTests : IDisposable
         Assert.True(quests.isQuestNpc(10011));
         Assert.False(quests.isQuestNpc(1));
     }
+
+    [Fact]
+    public void The_path_finder_bench_writes_the_path_or_that_there_is_none()
+    {
+        var bench = new SceneObject("Bench").AddComponent<MainControl>();
+        Assert.Equal(MainControl.PathText + "(1,3) (1,2) (1,1) ", bench.Search(new Vantori.Engine.PathFinding.GridPoint(1, 3)));
+        Assert.Equal(MainControl.NoPathText, bench.Search(new Vantori.Engine.PathFinding.GridPoint(10, 20))); // on the first wall
+        Assert.StartsWith(MainControl.PathText + "(20,50)", bench.Search(new Vantori.Engine.PathFinding.GridPoint(20, 50)), StringComparison.Ordinal);
+    }
 }

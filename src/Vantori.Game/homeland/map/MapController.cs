@@ -230,6 +230,14 @@ public sealed partial class MapController : Behaviour, ILateUpdate
         FollowLeader();
     }
 
+    /// <summary>Whether the pointer is over a UI element; nothing reads it.</summary>
+    public bool IsMouseOverUI => ClickIsOverUI.Instance.IsPointerOverUIObject(Input.MousePosition);
+
+    /// <summary>A party from explicit player ids; it does nothing and nothing calls it.</summary>
+    public void LoadMapPlayer(List<string> playerIds)
+    {
+    }
+
     /// <summary>Places every chosen object of the map state and then the overlay marks.</summary>
     public void InitNpcMonsterBox()
     {

@@ -42,7 +42,9 @@ public class ActTroIcon : Behaviour, IItems<int>
             {
                 text!.Content = first.groupName.GetLanguage();
             }
-            uGUIPlayTool.LoadTextruePrefab("BaseUI/" + first.pic, icon, true);
+            // A group without a picture shows none, not the blank image.
+            icon.Visible(!string.IsNullOrEmpty(first.pic));
+            uGUIPlayTool.LoadTextruePrefab(string.IsNullOrEmpty(first.pic) ? null : "BaseUI/" + first.pic, icon, true);
         }
     }
 

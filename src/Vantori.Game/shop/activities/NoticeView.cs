@@ -35,7 +35,7 @@ public class NoticeView : UIScriptBase
     public override void ImplentOnRender()
     {
         Invoke(nameof(ResetPOS), ResetDelay);
-        grid?.Create<NoticeInfoItem, NoticeInfo>(SystemActivityManager.SystemNoticeInfoList, null, []);
+        grid?.CreateSynchronizatione<NoticeInfoItem, NoticeInfo>(SystemActivityManager.SystemNoticeInfoList, null, []);
         base.ImplentOnRender();
     }
 
