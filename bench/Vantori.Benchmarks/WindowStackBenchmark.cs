@@ -52,6 +52,14 @@ public class WindowStackBenchmark
         GameManager.ChangeScene(GameStateType.Game_Homeland);
         _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 20f, "home hub");
         _game.StepUntil(() => !UIInputLock.IsLocked, 20f, "start-up lock");
+        // The start-up adds the hub controller (and with it the top bar and background) after the loading scene has gone.
+        _game.StepUntil(() => LoadingScene.getInstance() == null, 20f, "loading scene removed");
+        _game.StepUntil(() => Vantori.Game.Homeland.GameHomeland.Ghl != null, 20f, "the hub controller");
+        _game.Step();
+        if (LuaCavManager.TopBar is null)
+        {
+            throw new InvalidOperationException("the hub has no top bar: the window stack would be measured without it");
+        }
         // A player as a game start leaves one (the top bar shows its name, level and icon card), with the tables.
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll();
         Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll2();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantori.Game.Battle;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
@@ -90,7 +91,7 @@ public sealed class CardInfo
         cardStep = wire.Step;
         cardStar = dataCard.star;
         cardEvoLevel = wire.EvoLevel;
-        SetSkill(wire.Skills);
+        SetSkills(wire.Skills);
         LookUpSteps(tables);
     }
 
@@ -120,29 +121,84 @@ public sealed class CardInfo
     /// </summary>
     public void SetSkill(string? skillRes)
     {
-        if (string.IsNullOrEmpty(skillRes))
+        if (!string.IsNullOrEmpty(skillRes))
         {
-            return;
-        }
-        // Parsed in place: a reply carries hundreds of these, and splitting would allocate per entry.
-        var rest = skillRes.AsSpan();
-        while (rest.Length > 0)
-        {
-            var comma = Find(rest, ',');
-            var entry = comma < 0 ? rest : rest[..comma];
-            rest = comma < 0 ? default : rest[(comma + 1)..];
-            var bar = Find(entry, '_');
-            if (bar < 0 || !TryInt(entry[..bar], out var level) || !TryInt(TillNext(entry[(bar + 1)..]), out var skill))
-            {
-                Log.Warning($"card {cardId}: skills entry '{entry.ToString()}' is not level_skill; passed over");
-                continue;
-            }
-            if (skill != 0)
-            {
-                SetSkillOf(level, skill);
-            }
+            SetSkills(skillRes.AsSpan());
         }
     }
+
+    // Parsed in place, in one pass: a reply carries hundreds of these (a card list's texts are read as their UTF-8
+    // bytes, never decoded; the separators and digits are single bytes in UTF-8 and in UTF-16 alike).
+    private void SetSkills<T>(ReadOnlySpan<T> text)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        var i = 0;
+        while (i < text.Length)
+        {
+            var start = i;
+            // level "_" skill, then anything up to the comma after a further "_".
+            var ok = Number(text, ref i, out var level) && i < text.Length && Is(text[i], '_');
+            if (ok)
+            {
+                i++;
+                ok = Number(text, ref i, out var skill) && (i == text.Length || Is(text[i], ',') || Is(text[i], '_'));
+                if (ok && skill != 0)
+                {
+                    SetSkillOf(level, skill);
+                }
+            }
+            while (i < text.Length && !Is(text[i], ','))
+            {
+                i++;
+            }
+            if (!ok)
+            {
+                Log.Warning($"card {cardId}: skills entry '{Entry(text[start..i])}' is not level_skill; passed over");
+            }
+            i++;
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Is<T>(T c, char what)
+        where T : unmanaged, IBinaryInteger<T> => uint.CreateTruncating(c) == what;
+
+    /// <summary>A decimal whole number at <paramref name="i"/>: an optional "-", then 1 to 9 digits (no culture involved).</summary>
+    private static bool Number<T>(ReadOnlySpan<T> text, ref int i, out int value)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        value = 0;
+        var negative = i < text.Length && Is(text[i], '-');
+        if (negative)
+        {
+            i++;
+        }
+        var first = i;
+        while (i < text.Length && uint.CreateTruncating(text[i]) - '0' is var d && d <= 9)
+        {
+            if (i - first == 9)
+            {
+                return false;
+            }
+            value = value * 10 + (int)d;
+            i++;
+        }
+        if (i == first)
+        {
+            return false;
+        }
+        if (negative)
+        {
+            value = -value;
+        }
+        return true;
+    }
+
+    private static string Entry<T>(ReadOnlySpan<T> entry)
+        where T : unmanaged, IBinaryInteger<T> =>
+        typeof(T) == typeof(byte)
+            ? System.Text.Encoding.UTF8.GetString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(entry))
+            : new string(System.Runtime.InteropServices.MemoryMarshal.Cast<T, char>(entry));
 
     private void SetSkillOf(int level, int skill)
     {
@@ -200,25 +256,7 @@ public sealed class CardInfo
         }
     }
 
-    // The skill id ends at a further "_" when an entry carries more parts.
-    private static ReadOnlySpan<char> TillNext(ReadOnlySpan<char> text)
-    {
-        var bar = Find(text, '_');
-        return bar < 0 ? text : text[..bar];
-    }
 
-    // The entries are a few characters long: a plain scan is quicker than a vectorised search's set-up.
-    private static int Find(ReadOnlySpan<char> text, char c)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] == c)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
 
     /// <summary>Sets the step and looks both step rows up again.</summary>
     public void SetStep(int step)
@@ -245,32 +283,6 @@ public sealed class CardInfo
 
     private void LookUpSteps(ConfigDataModel tables)
     {
-        dataCardStep = tables.getCardStep(dataCard.step_group, cardStep);
-        dataNextCardStep = tables.getCardStep(dataCard.step_group, cardStep + 1);
-    }
-
-    /// <summary>A decimal whole number, optionally negative, with no other characters (no culture involved).</summary>
-    private static bool TryInt(ReadOnlySpan<char> text, out int value)
-    {
-        value = 0;
-        var negative = text.Length > 0 && text[0] == '-';
-        var digits = negative ? text[1..] : text;
-        if (digits.Length is 0 or > 9)
-        {
-            return false;
-        }
-        foreach (var c in digits)
-        {
-            if (c is < '0' or > '9')
-            {
-                return false;
-            }
-            value = value * 10 + (c - '0');
-        }
-        if (negative)
-        {
-            value = -value;
-        }
-        return true;
+        (dataCardStep, dataNextCardStep) = tables.getCardStepAndNext(dataCard.step_group, cardStep);
     }
 }

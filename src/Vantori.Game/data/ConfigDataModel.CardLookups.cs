@@ -12,6 +12,10 @@ public partial class ConfigDataModel
 
     public DataCardStep? getCardStep(int group, int level) => TwoLevel(cardStepDict, group, level);
 
+    /// <summary>The step rows of a level and of the next level (as two <see cref="getCardStep"/> calls, the group found once).</summary>
+    internal (DataCardStep? Step, DataCardStep? Next) getCardStepAndNext(int group, int level) =>
+        cardStepDict.TryGetValue(group, out var inner) ? (inner.GetValueOrDefault(level), inner.GetValueOrDefault(level + 1)) : (null, null);
+
     public DataCardStar? getCardStar(int group, int level) => TwoLevel(cardStarDict, group, level);
 
     public DataCardTrain? getCardTrain(int group, int level) => TwoLevel(cardTrainDict, group, level);

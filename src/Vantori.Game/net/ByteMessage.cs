@@ -203,6 +203,22 @@ public sealed class ByteMessage
         return ReadUtf8(count);
     }
 
+    /// <summary>
+    /// Reads a string as <see cref="readString"/> does (same checks, same end check) but gives its UTF-8 bytes
+    /// without decoding them: a view of the buffer, valid until the message is written to or lent again.
+    /// </summary>
+    internal ReadOnlySpan<byte> readStringBytes()
+    {
+        int count = BinaryPrimitives.ReadInt16LittleEndian(Take(2));
+        if (count < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), count, $"negative string length in packet {actId}");
+        }
+        var bytes = Take(count);
+        EndCheck();
+        return bytes;
+    }
+
     public string readBigString()
     {
         var count = BinaryPrimitives.ReadInt32LittleEndian(Take(4));

@@ -45,6 +45,26 @@ public sealed class CardStoreTests : IDisposable
         Assert.Equal(expected, string.Join(" ", card.SkillOwnIdDic.Select(p => $"{p.Key}:{p.Value}")));
     }
 
+    [Theory]
+    [InlineData("1_2071,10_0,20_2073", "1:2071 20:2073")]
+    [InlineData("-1_5,1_-5,2_0", "-1:5 1:-5")]
+    [InlineData("123456789_1,1234567890_2,3_123456789,4_1234567890", "123456789:1 3:123456789")]
+    [InlineData("1_2_3,4__5,6_7x,8_9_", "1:2 8:9")]
+    [InlineData(",1_2,,3_4,", "1:2 3:4")]
+    [InlineData("é_1,2_é,5_6é,７_8,9_10", "9:10")]
+    [InlineData("1_2,1_3,1_0", "1:3")]
+    [InlineData("--1_2,-_3,_4,5_", "")]
+    public void A_record_s_skills_text_reads_as_the_same_text_set_on_a_card(string skills, string expected)
+    {
+        var read = new CardInfo(new ByteMessage(Bytes(Card("c9", 1007, 1, 0, 0, skills))));
+        var set = _g.Own("c1", 1001);
+        set.SkillOwnIdDic.Clear();
+        set.SetSkill(skills);
+
+        Assert.Equal(expected, string.Join(" ", read.SkillOwnIdDic.Select(p => $"{p.Key}:{p.Value}")));
+        Assert.Equal(expected, string.Join(" ", set.SkillOwnIdDic.Select(p => $"{p.Key}:{p.Value}")));
+    }
+
     [Fact]
     public void A_record_of_a_card_missing_from_the_table_is_left_out_and_the_next_record_still_reads()
     {
