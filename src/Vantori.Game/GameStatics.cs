@@ -31,6 +31,8 @@ internal static class GameStatics
         GameHomeland.ResetForTests();
         MasterMainScene.ResetForTests();
         MainScene.ResetForTests();
+        UI3dModelManager.ResetForTests();
+        ModelObjectController.ResetForTests();
         ResourceManager.ResetForTests();
         SystemInfoManager.Clear();
         QuestManager.Clear();

@@ -173,6 +173,7 @@ public sealed class MainScene : Behaviour, IUpdate
             t.Position = _homeCamOldPos;
             t.LocalRotation = _homeCamOldRotation;
         }
+        ModelObjectController.GetCurrent().Visible(false);
         EnterHomeScene();
     }
 
