@@ -30,12 +30,32 @@ public sealed partial class KelBridge
         _ => FinishPayRoute.None,
     };
 
+    /// <summary>The word of a confirmed purchase, above the name of a card that brought no diamonds.</summary>
+    public const string PurchaseDoneWord = "tip_buy_success";
+
+    // The diamonds received in the reward pop-up; a purchase that brought none (a VIP card, whose rewards come
+    // day by day) says that it is complete and names the card, rather than showing "Diamonds 0".
+    private void ShowPurchase(int diamond)
+    {
+        if (diamond > 0)
+        {
+            ResourceManager.ResisterRewardEvt(Message_Login.OnRewardShow);
+            ResourceManager.ExcuteRewardEvt([new RewardMessage((int)KelRewardType.Item, 102, diamond)]);
+            return;
+        }
+        var text = ExtensionFunction.GetLanguage(PurchaseDoneWord);
+        if (SystemActivityManager.vipInfoDic.GetValueOrDefault(_packageId)?.shopPackage.package_name is { Length: > 0 } card)
+        {
+            text += "\n" + ExtensionFunction.GetLanguage(card);
+        }
+        GameManager.DynamicWin?.ShowServerModule(MessageArgsFactory.CreateSrvErrorArg1(text));
+    }
+
     /// <summary>The purchase is confirmed: the diamonds are shown, and what the product changes is asked again.</summary>
     public void FinishPay(int diamond)
     {
         GameManager.DynamicWin?.CloseLoadingModule();
-        ResourceManager.ResisterRewardEvt(Message_Login.OnRewardShow);
-        ResourceManager.ExcuteRewardEvt([new RewardMessage((int)KelRewardType.Item, 102, diamond)]);
+        ShowPurchase(diamond);
         if (_packageId == 0)
         {
             Message_SystemActivity.SendSystemActivityList(null);

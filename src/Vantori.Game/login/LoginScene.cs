@@ -54,7 +54,8 @@ public sealed partial class LoginScene : Behaviour
     public bool skipGuide;
     public bool haveForum = true;
     public bool isYSDK;
-    public bool chs = true;
+    // The build's languages: the one its word table holds (its texts are English).
+    public bool chs;
     public bool cht;
     public bool eng = true;
     public bool kr;

@@ -119,10 +119,28 @@ public class UISettleExcute : UIScriptBase
                 groupList[i].SetActiveToggle(v - 1);
             }
         }
-        groupLanguage?.SetActiveToggle(Preferences.GetInt(GlobalConstant.PLAY_PREF_LANGUAGE) - 1);
+        groupLanguage?.SetActiveToggle(LanguageInEffect() - 1);
         var audio = AudioManager.getInstance();
         OnBGMChange(audio.isBGMOn);
         OnSFXChange(audio.isSFXOn);
+    }
+
+    /// <summary>
+    /// The stored language position, unless it names a language the build does not carry (the device's language,
+    /// stored at the first start): then the position of the language the texts are in, which is what the tabs show
+    /// and what a confirm keeps without returning to login. Without a known language list the stored value stands.
+    /// </summary>
+    public static int LanguageInEffect()
+    {
+        var stored = Preferences.GetInt(GlobalConstant.PLAY_PREF_LANGUAGE);
+        var list = GameManager.languageConfigStr;
+        if (list.Length == 0 || stored < 1 || stored > GlobalConstant.LANG_ARR.Length
+            || list.Contains("_" + GlobalConstant.LANG_ARR[stored - 1] + "_", StringComparison.Ordinal))
+        {
+            return stored;
+        }
+        var inEffect = Array.IndexOf(GlobalConstant.LANG_ARR, GameManager.languageShortName);
+        return inEffect < 0 ? stored : inEffect + 1;
     }
 
     /// <summary>The music toggle: the main track asked for (the same one the settings window plays) or stopped; stored at once.</summary>
@@ -158,7 +176,7 @@ public class UISettleExcute : UIScriptBase
             }
         }
         (GameManager.graphicSetting ??= new GraphicSetting()).Init();
-        var before = Preferences.GetInt(GlobalConstant.PLAY_PREF_LANGUAGE);
+        var before = LanguageInEffect();
         var language = groupLanguage == null ? before : groupLanguage!.GetActiveToggle();
         Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, language);
         if (language != before)

@@ -16,7 +16,8 @@ public sealed class LoginSceneTests
     {
         using var game = LoginGame.Start();
         Assert.Equal((Publisher.NoSDK, "ZR/", GameIdType.ZR), (GameManager.publisher, GameManager.Path, GameManager.gameId));
-        Assert.Equal(("_chs_eng_", "eng"), (GameManager.languageConfigStr, GameManager.languageShortName));
+        // The build carries the one language its word table holds.
+        Assert.Equal(("_eng_", "eng"), (GameManager.languageConfigStr, GameManager.languageShortName));
         Assert.Equal("loading", AudioManager.getInstance().CurrentBgmName);
         Assert.True(KelBridge.IsBound);
         Assert.Equal(("KelBridge", "_KELCallback"), game.Bridge.CallbackTarget);

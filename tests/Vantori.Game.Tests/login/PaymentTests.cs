@@ -135,6 +135,23 @@ public sealed class PaymentTests
             PackageManager.getInstance().CurLimitPackageList.Select(p => p.id));
     }
 
+    [Fact]
+    public void A_card_bought_for_no_diamonds_is_shown_by_its_name_instead_of_zero_diamonds()
+    {
+        using var g = Purchase(Publisher.AndroidCN);
+        ShellGame.Wire();
+        SystemActivityManager.AddVipInfo(new VipInfo(2, 0, new DataShopPackage { package_id = 2, package_name = "shop_package_2" }, null));
+        (g.Bridge._productCode, g.Bridge._packageId) = (Message_Pay.MonthCardCode, 2);
+        g.Bridge.FinishPay(0);
+
+        LuaRewardInfo? shown = null;
+        VantoriEventController.FireRewardEvent(args => shown = (LuaRewardInfo)args[0]);
+        Assert.Null(shown);
+        Assert.Equal("tip_buy_success".GetLanguage() + "\n" + "shop_package_2".GetLanguage(), GameManager.DynamicWin!.CurrentServerError?.contentWord);
+        Assert.Equal("VIP card: month", "shop_package_2".GetLanguage());
+        Assert.True(GameManager.hasCharge);
+    }
+
     // The limited packages on offer, as their list reply gives them: no first package, each of its own kind.
     private static void OfferLimitedPackages(params int[] ids)
     {

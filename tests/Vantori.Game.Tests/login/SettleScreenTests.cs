@@ -127,6 +127,24 @@ public sealed class SettleScreenTests
     }
 
     [Fact]
+    public void A_stored_language_the_build_lacks_shows_the_language_in_effect_and_confirm_keeps_it()
+    {
+        using var game = Start();
+        GameManager.SetCurrState(GameStateType.Game_Homeland);
+        // The device's language, stored at the first start, is one the build's word table does not hold.
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, 1);
+        GameManager.languageConfigStr = "_eng_";
+        GameManager.languageShortName = "eng";
+        var settle = OpenSettle(game);
+        Assert.Equal("00100", On(settle.groupLanguage!));
+        Assert.False(settle.groupLanguage!.toggleArr[0].Interactable);
+        UiGame.Tap(settle.confirm1!);
+        Assert.Equal(GameStateType.Game_Homeland, GameManager.CurrState);
+        Assert.Equal(3, game.Preferences.Saved[GlobalConstant.PLAY_PREF_LANGUAGE].Int);
+        Assert.False(Preferences.HasKey(GlobalConstant.PLAY_PREF_LANGUAGE_CHOSEN));
+    }
+
+    [Fact]
     public void Picking_another_language_marks_it_as_the_players_pick()
     {
         using var game = Start();
