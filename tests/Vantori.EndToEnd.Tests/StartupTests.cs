@@ -107,7 +107,8 @@ public sealed class StartupTests : IDisposable
         {
             var (code, _, error) = Run(["--data", _temp.File("data")]);
             Assert.Equal(1, code);
-            Assert.Contains("could not open the window", error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+            // The embedded server starts beside the window and may say its own line after the window's.
+            Assert.Contains(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("could not open the window", StringComparison.Ordinal));
         }
         finally
         {

@@ -30,6 +30,10 @@ public sealed class SteadyFrameTests
         LuaCavManager.TopBar!.OnUpdata(0);
         game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up lock");
         WarmUp(game);
+        // The keep-alive posts after 120 s of game time without a post. A slow start-up (replies late on a loaded
+        // machine, frames stepped while waiting for them) brought it among the frames measured, with its form and
+        // request (about 5 KB in one frame): traffic, like a reply, not a frame's work. Its clock starts afresh here.
+        GameManager.getInstance().lastHttpTime = Vantori.Engine.Core.Time.GameTime;
         return game;
     }
 
@@ -45,9 +49,10 @@ public sealed class SteadyFrameTests
     }
 
     /// <summary>
-    /// Runs a measurement on fresh scenes until it passes, three times at most. Under a heavily loaded machine a
-    /// stray allocation now and then lands among the measured frames and has not been pinned down; a frame that
-    /// allocates every time, or at the same point, still fails every attempt.
+    /// Runs a measurement on fresh scenes until it passes, three times at most. On a heavily loaded machine the
+    /// keep-alive's post used to land among the measured frames (now kept out, see <see cref="Hub"/>); the retries
+    /// stay for other traffic such a machine may bring in. A frame that allocates every time, or at the same point,
+    /// still fails every attempt.
     /// </summary>
     private static void Steadily(Action measurement)
     {
