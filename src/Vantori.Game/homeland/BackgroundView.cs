@@ -72,6 +72,11 @@ public sealed partial class BackgroundView : UIScriptBase
         if (scriptModuleGrp is { Length: > (int)PanelType.Main })
         {
             OnModuleToggle((int)(guide ? PanelType.AniPanel : PanelType.Main), false);
+            if (guide)
+            {
+                // Leaving the main panel swings the home camera back to its centre view.
+                MainScene.getInstance()?.ChangeToCenter();
+            }
         }
         // The bar's three layout groups are left to the window stack's layout of the hub, which every road into the hub
         // (start, Home, Back) applies; here the back button goes, the bottom bar shows with Home highlighted, and the

@@ -116,6 +116,7 @@ public sealed partial class FolderRuleTests
         ("homeland/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
         ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
         ("homeland/BackgroundView.cs", "login", "closing the background closes the native customer-service window (KelBridge)"),
+        ("shop/store/ShopView.cs", "homeland", "the shop hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
         ("homeland/home3d/MainScene.cs", "login", "the home scene reports the loading time to the edition through the native bridge (KelBridge)"),
         ("homeland/BackgroundView.cs", "shop", "the background asks for the notices it shows (Message_SystemActivity, NoticeInfo)"),
         ("homeland/BgMainPanel.cs", "cards", "the equipment button opens the card list on all equipment (EquipManager, TrainType)"),

@@ -34,8 +34,17 @@ public sealed class ShopView : UIScriptBase
 
     public override void ImplentOnRender()
     {
+        // The home scene's avatar models give way to the shop.
+        Homeland.UI3dModelManager.GetInstance().InactiveAllGlobalModel();
         Refresh();
         base.ImplentOnRender();
+    }
+
+    /// <summary>Closing puts the home camera back at its home placement and re-applies the day or night look.</summary>
+    public override void CloseOnRender()
+    {
+        Homeland.MainScene.getInstance()?.EnterHomeScene4PlayerDetailView();
+        base.CloseOnRender();
     }
 
     public override void OnUpdata(int param)
