@@ -124,4 +124,60 @@ public sealed class ScenePropsTests
         Assert.Equal(y0 + MathF.Cos(t) * 0.1f, prop.Transform.Position.Y, 4);
         Assert.Equal(4f, prop.Transform.EulerAngles.Y, 2);
     }
+
+    [Fact]
+    public void A_moving_prop_goes_out_and_back_without_end_until_stopped()
+    {
+        using var f = new EngineFixture();
+        var prop = new SceneObject("Boat").AddComponent<MoveSelf>();
+        prop.distance = 2f;
+        prop.speed = 4f;
+        prop.StartMove();
+        f.Step(5, 0.1f);
+        Assert.Equal(2f, prop.Transform.Position.Y, 2);
+        f.Step(5, 0.1f);
+        Assert.Equal(0f, prop.Transform.Position.Y, 2);
+        f.Step(5, 0.1f);
+        Assert.Equal(2f, prop.Transform.Position.Y, 2);
+        prop.StopMove();
+        f.Step(3, 0.1f);
+        Assert.Equal(2f, prop.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void An_island_blinks_first_within_three_seconds_and_then_at_its_own_interval()
+    {
+        using var f = new EngineFixture();
+        var blink = new SceneObject("Island").AddComponent<RandomIslandBlink>();
+        Assert.InRange(blink.interval, 2f, 3f);
+        Assert.InRange(blink.blinkTimer.GetProcess().y, 0f, 3f);
+        f.Step(31, 0.1f);
+        var (x, y) = blink.blinkTimer.GetProcess();
+        Assert.Equal(blink.interval, y);
+        Assert.True(x < y, $"the timer ran on to {x} of {y}");
+    }
+
+    [Fact]
+    public void Followers_keep_still_until_given_a_target_and_then_track_it()
+    {
+        using var f = new EngineFixture();
+        var anchor = new SceneObject("Anchor");
+        anchor.Transform.Position = new Vector3(3, 4, 5);
+        var simple = new SceneObject("Badge").AddComponent<UI3DFollowTargetSimple>();
+        simple.offset = new Vector3(0, 1, 0);
+        var follow = new SceneObject("Model").AddComponent<UI3DFollowTarget>();
+        follow.target = anchor.Transform;
+        follow.cmr2d = new SceneObject("Cam2D").AddComponent<Camera>();
+        follow.cmr3d = new SceneObject("Cam3D").AddComponent<Camera>();
+        f.Step();
+        Assert.Equal(Vector3.Zero, simple.Transform.Position);
+        Assert.Equal(Vector3.Zero, follow.Transform.Position);
+        simple.SetTarget(anchor.Transform);
+        follow.zViewpointAxis = 5f;
+        follow.SetTarget(anchor.Transform);
+        f.Step();
+        Assert.Equal(new Vector3(3, 5, 5), simple.Transform.Position);
+        // Both cameras sit at the origin with the same view, so the model lands on the anchor at the asked depth.
+        Assert.True(Vector3.Distance(new Vector3(3, 4, 5), follow.Transform.Position) < 1e-3f, $"at {follow.Transform.Position}");
+    }
 }
