@@ -45,26 +45,38 @@ public sealed class TrainingModule : IServerModule
     /// </summary>
     private static void CardTrain(ServerRequest request, Role role)
     {
-        var t = request.World.Tables;
         var card = role.FindCard(request.Field("roleCardId"));
-        var row = card is null ? null : CardTables.Card(t, card.CardId);
+        var row = card is null ? null : CardTables.Card(request.World.Tables, card.CardId);
         if (card is null || row is null)
         {
             CardReplies.Refuse(request);
             return;
         }
-        var group = CardTables.Int(row, "train_group");
-        var cap = Math.Min(card.Level, LastLevel(t, "tb_data_card_train", group));
-        if (!CardReplies.TryRaise(role, card.Train, request.IntField("levelup"), cap, l => TrainRow(t, "tb_data_card_train", group, l + 1)?.GetValueOrDefault("train_cost"), out var target))
+        if (Train(request, role, "tb_data_card_train", CardTables.Int(row, "train_group"), card.Level, card.Train, CmdConstant.CARD_TRAIN) is { } level)
+        {
+            card.Train = level;
+        }
+    }
+
+    /// <summary>
+    /// A training raised by the asked levels, up to its group's last row and never past the owner's level, each level
+    /// reached paying its row's cost: the bag, then the reply of the new training level. None (and the refusal) when the
+    /// raise cannot be made or paid.
+    /// </summary>
+    private static int? Train(ServerRequest request, Role role, string table, int group, int ownerLevel, int current, short reply)
+    {
+        var t = request.World.Tables;
+        var cap = Math.Min(ownerLevel, LastLevel(t, table, group));
+        if (!CardReplies.TryRaise(role, current, request.IntField("levelup"), cap, l => TrainRow(t, table, group, l + 1)?.GetValueOrDefault("train_cost"), out var target))
         {
             CardReplies.Refuse(request);
-            return;
+            return null;
         }
-        card.Train = target;
         LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
-        var w = request.Reply(CmdConstant.CARD_TRAIN);
+        var w = request.Reply(reply);
         w.writeByte(1);
-        w.writeInt(card.Train);
+        w.writeInt(target);
+        return target;
     }
 
     /// <summary>
@@ -94,26 +106,17 @@ public sealed class TrainingModule : IServerModule
     /// <summary>1054: the piece's training raised by the asked levels, up to its group's last row and its level; replies the training level.</summary>
     private static void EquipTrain(ServerRequest request, Role role)
     {
-        var t = request.World.Tables;
         var piece = role.FindEquip(request.Field("roleEquipId"));
-        var row = piece is null ? null : CardTables.Equip(t, piece.EquipId);
+        var row = piece is null ? null : CardTables.Equip(request.World.Tables, piece.EquipId);
         if (piece is null || row is null)
         {
             CardReplies.Refuse(request);
             return;
         }
-        var group = CardTables.Int(row, "train_group");
-        var cap = Math.Min(piece.Level, LastLevel(t, "tb_data_equip_train", group));
-        if (!CardReplies.TryRaise(role, piece.Train, request.IntField("levelup"), cap, l => TrainRow(t, "tb_data_equip_train", group, l + 1)?.GetValueOrDefault("train_cost"), out var target))
+        if (Train(request, role, "tb_data_equip_train", CardTables.Int(row, "train_group"), piece.Level, piece.Train, CmdConstant.EQUIP_TRAIN) is { } level)
         {
-            CardReplies.Refuse(request);
-            return;
+            piece.Train = level;
         }
-        piece.Train = target;
-        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
-        var w = request.Reply(CmdConstant.EQUIP_TRAIN);
-        w.writeByte(1);
-        w.writeInt(piece.Train);
     }
 
     /// <summary>1059: a piece of equipment made from its recipe's pieces; replies an int16 0 and the new record.</summary>
