@@ -59,10 +59,18 @@ public partial class UIScriptModule : UGUIBase
         {
             Collect(Transform.GetChild(i), inGuide);
         }
-        // A stable sort, so that widgets of equal order keep the tree's order.
-        var sorted = effectBtnList.OrderBy(e => e.sortingOrder).ToList();
-        effectBtnList.Clear();
-        effectBtnList.AddRange(sorted);
+        // A stable sort in place (insertion: the list is short), so that widgets of equal order keep the tree's order.
+        for (var i = 1; i < effectBtnList.Count; i++)
+        {
+            var effect = effectBtnList[i];
+            var j = i - 1;
+            while (j >= 0 && effectBtnList[j].sortingOrder > effect.sortingOrder)
+            {
+                effectBtnList[j + 1] = effectBtnList[j];
+                j--;
+            }
+            effectBtnList[j + 1] = effect;
+        }
     }
 
     private void Collect(Transform node, bool inGuide)
@@ -115,13 +123,24 @@ public partial class UIScriptModule : UGUIBase
     {
         yield return Wait.Seconds(delay);
         var d = 0f;
-        foreach (var effect in effectBtnList.ToArray())
+        var count = effectBtnList.Count;
+        var snapshot = System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Rent(count);
+        effectBtnList.CopyTo(snapshot);
+        try
         {
-            if (effect != null && effect.SceneObject.ActiveInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                effect.SceneObject.SendMessage("SetToEffect", d);
-                d += EffectStagger;
+                var effect = snapshot[i];
+                if (effect != null && effect.SceneObject.ActiveInHierarchy)
+                {
+                    effect.SceneObject.SendMessage("SetToEffect", d);
+                    d += EffectStagger;
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
@@ -129,14 +148,26 @@ public partial class UIScriptModule : UGUIBase
 
     public void SetButtonToNormal() => SendToActive("SetToNormal");
 
+    // The widgets are walked from a copy, so that a receiver may refresh the panel and rebuild the list.
     private void SendToActive(string message)
     {
-        foreach (var effect in effectBtnList.ToArray())
+        var count = effectBtnList.Count;
+        var snapshot = System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Rent(count);
+        effectBtnList.CopyTo(snapshot);
+        try
         {
-            if (effect != null && effect.SceneObject.ActiveInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                effect.SceneObject.SendMessage(message);
+                var effect = snapshot[i];
+                if (effect != null && effect.SceneObject.ActiveInHierarchy)
+                {
+                    effect.SceneObject.SendMessage(message);
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }
