@@ -328,21 +328,9 @@ public sealed class ByteMessage
         var at = offset;
         foreach (var read in reads)
         {
-            int count;
+            var count = ReadsFirstAttribute.FixedSize(read);
             switch (read)
             {
-                case Field.Byte:
-                    count = 1;
-                    break;
-                case Field.Short:
-                    count = 2;
-                    break;
-                case Field.Int or Field.Float:
-                    count = 4;
-                    break;
-                case Field.Long:
-                    count = 8;
-                    break;
                 case Field.Status or Field.StatusTip:
                 {
                     if (1 > _length - at)
@@ -368,7 +356,7 @@ public sealed class ByteMessage
                     }
                     continue;
                 }
-                default:
+                case Field.String or Field.BigString:
                 {
                     // A string: its count (no end check between the count and the bytes), then the bytes.
                     var size = read == Field.String ? 2 : 4;

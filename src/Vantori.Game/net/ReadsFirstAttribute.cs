@@ -61,32 +61,32 @@ public sealed class ReadsFirstAttribute : Attribute
     /// <summary>A body (the bytes after the command id) of at least this length passes every read: it need not be tried.</summary>
     public int SureFrom { get; }
 
+    /// <summary>The bytes of a fixed-size read (a status counts its byte), or 0 for a string.</summary>
+    internal static int FixedSize(Field read) => read switch
+    {
+        Field.Byte or Field.Status or Field.StatusTip => 1,
+        Field.Short => 2,
+        Field.Int or Field.Float => 4,
+        Field.Long => 8,
+        _ => 0,
+    };
+
     private static long SureLength(ReadOnlySpan<Field> reads)
     {
         long sure = 0;
         for (var i = 0; i < reads.Length; i++)
         {
-            switch (reads[i])
+            if (reads[i] == Field.StatusTip)
             {
-                case Field.Byte or Field.Status:
-                    sure += 1;
-                    break;
-                case Field.Short:
-                    sure += 2;
-                    break;
-                case Field.Int or Field.Float:
-                    sure += 4;
-                    break;
-                case Field.Long:
-                    sure += 8;
-                    break;
-                case Field.StatusTip:
-                    // An error status's word id is read in place of the reads after the status: the longer counts.
-                    return sure + 1 + Math.Max(4, SureLength(reads[(i + 1)..]));
-                default:
-                    // A string's count may point past any length.
-                    return int.MaxValue;
+                // An error status's word id is read in place of the reads after the status: the longer counts.
+                return sure + 1 + Math.Max(4, SureLength(reads[(i + 1)..]));
             }
+            if (FixedSize(reads[i]) is 0)
+            {
+                // A string's count may point past any length.
+                return int.MaxValue;
+            }
+            sure += FixedSize(reads[i]);
         }
         return sure;
     }

@@ -220,6 +220,77 @@ public sealed class ReadsFirstTests
         }
     }
 
+    // Handlers of known shapes, for the code reader's rules.
+    private static int _changed;
+
+    private static void ChangesFirst(Notification note)
+    {
+        _changed++;
+        MessageUtil.PacketOf(note).readInt();
+    }
+
+    private static void StatusThenInts(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            // A change on the failure side: the reads after the status are made only on success.
+            _changed++;
+            return;
+        }
+        var a = bm.readInt();
+        var b = bm.readInt();
+        _changed = a + b;
+    }
+
+    private static void StoresBetweenReads(Notification note)
+    {
+        var bm = note.GetBm()!;
+        _changed = bm.readShort();
+        bm.readLong();
+    }
+
+    private static void CallsBeforeItsRead(Notification note)
+    {
+        var bm = MessageUtil.PacketOf(note);
+        ChangesFirst(note);
+        bm.readInt();
+    }
+
+    private static void ReadsInALoop(Notification note)
+    {
+        var bm = MessageUtil.PacketOf(note);
+        var text = bm.readString();
+        int n = bm.readArrLength();
+        for (var i = 0; i < n; i++)
+        {
+            bm.readInt();
+        }
+        _changed = text.Length;
+    }
+
+    private static void TipThenByte(Notification note)
+    {
+        if (MessageUtil.PackStatusMessage(note, out var bm))
+        {
+            _changed = bm.readByte();
+        }
+    }
+
+    public static TheoryData<string, Field[]> Shapes => new()
+    {
+        { nameof(ChangesFirst), [] },
+        { nameof(StatusThenInts), [Field.Status, Field.Int, Field.Int] },
+        { nameof(StoresBetweenReads), [Field.Short] },
+        { nameof(CallsBeforeItsRead), [] },
+        { nameof(ReadsInALoop), [Field.String, Field.Short] },
+        { nameof(TipThenByte), [Field.StatusTip, Field.Byte] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_code_reader_stops_at_the_first_change_call_or_loop(string handler, Field[] reads) =>
+        Assert.Equal(reads, LeadingReads.Of(typeof(ReadsFirstTests).GetMethod(handler, BindingFlags.NonPublic | BindingFlags.Static)!));
+
     [Theory]
     [InlineData(new[] { Field.Int, Field.Short }, 6)]
     [InlineData(new[] { Field.Status, Field.Int, Field.Int }, 9)]
