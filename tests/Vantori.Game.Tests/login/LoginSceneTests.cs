@@ -97,4 +97,27 @@ public sealed class LoginSceneTests
         Assert.Equal("u-9", LoginScene.LastLoginUserId);
         Assert.Single(game.Bridge.CallsTo("Login"));
     }
+
+    [Theory]
+    [InlineData(Publisher.NoSDK, false, false)]
+    [InlineData(Publisher.Jorum, true, false)]
+    [InlineData(Publisher.Istra, false, true)]
+    public void Jorum_starts_its_analytics_before_the_bridge_and_istra_makes_its_aggregator_wrapper(Publisher edition, bool analytics, bool aggregator)
+    {
+        FakeAggregatorSdk? sdk = null;
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = edition, server: g => sdk = new FakeAggregatorSdk(g.Host));
+        game.Step();
+        var calls = game.Bridge.Calls.Select(c => c.Method).ToList();
+        var start = calls.IndexOf("onStart");
+        Assert.Equal(analytics, start >= 0);
+        if (analytics)
+        {
+            Assert.Equal([LoginScene.JorumAnalyticsAppId, "Jorum"], game.Bridge.LastCallTo("onStart").Arguments);
+            Assert.True(start < calls.IndexOf("InitCallback"));
+            Assert.True(game.Log.Contains("analytics start: application " + LoginScene.JorumAnalyticsAppId + ", channel Jorum", LogLevel.Debug));
+            Assert.True(game.Log.Contains("analytics started", LogLevel.Debug));
+        }
+        Assert.Equal(aggregator, SceneObject.FindByName(APaymentHelperTransfer.ObjectName) is not null);
+        Assert.Equal(aggregator ? ["setLoginListener(APaymentHelperTransfer, LoginResult)"] : [], sdk!.Calls);
+    }
 }
