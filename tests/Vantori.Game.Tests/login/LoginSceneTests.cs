@@ -120,4 +120,24 @@ public sealed class LoginSceneTests
         Assert.Equal(aggregator, SceneObject.FindByName(APaymentHelperTransfer.ObjectName) is not null);
         Assert.Equal(aggregator ? ["setLoginListener(APaymentHelperTransfer, LoginResult)"] : [], sdk!.Calls);
     }
+
+    [Theory]
+    [InlineData(Publisher.NoSDK, false, 1f)]
+    [InlineData(Publisher.AndroidCN, true, 0.7f)]
+    [InlineData(Publisher.APPSTORE_TAMO, true, 0.7f)]
+    [InlineData(Publisher.Orrin, true, 0.7f)]
+    [InlineData(Publisher.Galloway, true, 1f)]
+    [InlineData(Publisher.Kestle, true, 1f)]
+    [InlineData(Publisher.Lumora, true, 1f)]
+    public void The_login_window_shows_the_editions_own_logo_at_its_size_and_scale(Publisher edition, bool own, float scale)
+    {
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = edition);
+        LoginGame.WaitForServerList(game);
+        game.Step();
+        var logo = game.Find<LoginView>("LoginScene/Offset/Cav_Login").logo!;
+        Assert.Equal(own, logo.Enabled);
+        Assert.Equal(own ? LoginView.EditionLogo : null, logo.Sprite?.Texture.Name);
+        Assert.Equal(own ? new System.Numerics.Vector2(128, 128) : new System.Numerics.Vector2(10, 10), logo.RectTransform.Rect.Size);
+        Assert.Equal(new System.Numerics.Vector3(scale, scale, own && scale != 1f ? 0 : 1), logo.Transform.LocalScale);
+    }
 }
