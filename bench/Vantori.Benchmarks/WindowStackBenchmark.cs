@@ -116,7 +116,7 @@ public class WindowStackBenchmark
         _popHost!.Close(false);
         _background!.RenderView = true;
         // Back on the hub, the top bar takes the hub's own layout and highlights Home again.
-        ApplyBarLayout(UIRootType.Backgroud);
+        LuaCavManager.ShowTopBarView(UIRootType.Backgroud);
         LuaCavManager.TopBar!.SetBtnBg(AniType.Home);
     }
 
@@ -158,32 +158,10 @@ public class WindowStackBenchmark
             }
             // The top bar takes the layout of a full-screen window, as the stack sets it.
             LuaCavManager.TopBar!.SetBtnBg(Ids[i]);
-            ApplyBarLayout(Ids[i]);
+            LuaCavManager.ShowTopBarView(Ids[i]);
         }
         record.uiScript.RenderView = true;
         _shown[i] = true;
-    }
-
-    private static void ApplyBarLayout(UIRootType type)
-    {
-        var bar = LuaCavManager.TopBar!;
-        if (!TopBarLayouts.TryGet(type, out var layout))
-        {
-            return;
-        }
-        bar.ShowTopbarLayOut1(layout.Part1);
-        bar.ShowTopbarLayOut2(layout.Part2);
-        bar.ShowTopbarLayOut3(layout.Part3);
-        if (layout.Back)
-        {
-            bar.ShowBtnBack();
-        }
-        else
-        {
-            bar.HideBtnBack();
-        }
-        bar.ShowBlankGo1(layout.Blank);
-        bar.ShowButtonBar(layout.ButtonBar);
     }
 
     private static readonly UIRootType[] PopUps = [UIRootType.ShopItemBuy, UIRootType.CardInfoPop, UIRootType.SkillPop, UIRootType.EquipPop];

@@ -122,44 +122,36 @@ public partial class UIScriptModule : UGUIBase
     private IEnumerator ButtonEffect(float delay)
     {
         yield return Wait.Seconds(delay);
-        var d = 0f;
-        var count = effectBtnList.Count;
-        var snapshot = System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Rent(count);
-        effectBtnList.CopyTo(snapshot);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var effect = snapshot[i];
-                if (effect != null && effect.SceneObject.ActiveInHierarchy)
-                {
-                    effect.SceneObject.SendMessage("SetToEffect", d);
-                    d += EffectStagger;
-                }
-            }
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Return(snapshot, clearArray: true);
-        }
+        SendToActive("SetToEffect", staggered: true);
     }
 
-    public void CloseButtonToIdle() => SendToActive("SetToIdle");
+    public void CloseButtonToIdle() => SendToActive("SetToIdle", staggered: false);
 
-    public void SetButtonToNormal() => SendToActive("SetToNormal");
+    public void SetButtonToNormal() => SendToActive("SetToNormal", staggered: false);
 
-    // The widgets are walked from a copy, so that a receiver may refresh the panel and rebuild the list.
-    private void SendToActive(string message)
+    // Each active effect widget in order hears the message, with its stagger as argument when staggered. The widgets
+    // are walked from a copy, so that a receiver may refresh the panel and rebuild the list.
+    private void SendToActive(string message, bool staggered)
     {
         var count = effectBtnList.Count;
         var snapshot = System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Rent(count);
         effectBtnList.CopyTo(snapshot);
         try
         {
+            var d = 0f;
             for (var i = 0; i < count; i++)
             {
                 var effect = snapshot[i];
-                if (effect != null && effect.SceneObject.ActiveInHierarchy)
+                if (effect == null || !effect.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                if (staggered)
+                {
+                    effect.SceneObject.SendMessage(message, d);
+                    d += EffectStagger;
+                }
+                else
                 {
                     effect.SceneObject.SendMessage(message);
                 }
