@@ -104,6 +104,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_SKILL_LUCK 1149: int32 luck, int32 next skill id; then the callback, or the top window closes.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int)]
     public static void OnCardSkillLuckRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -247,6 +247,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_APPLY_REJECT 1423: a text, read and dropped.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnGuildApplyRejectRcv(Notification note)
     {
         if (MessageUtil.PackNormalMessage(note, out var bm))
@@ -267,6 +268,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_DONATE 1427: seven fields of which the second is the gain; the guild again, the gain's tip, then the action.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int, Field.Int, Field.Int, Field.Int, Field.Byte, Field.Int)]
     public static void OnGuildApplyDonateRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -289,6 +291,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_POST_UP 1429: the member's new post; the member tab again.</summary>
+    [ReadsFirst(Field.Status, Field.String, Field.Int)]
     public static void OnGuildPostUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -393,6 +396,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_PIC 1445: the guild's new logo.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnGuildPicRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

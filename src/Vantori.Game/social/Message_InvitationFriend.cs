@@ -104,6 +104,7 @@ public static partial class Message_InvitationFriend
     }
 
     /// <summary>InviteRepay 6302: status (4: a word id shown as a toast); on success the bind is made and the screen told.</summary>
+    [ReadsFirst(Field.StatusTip)]
     public static void RcvRepay(Notification note)
     {
         if (!MessageUtil.PackStatusMessage(note, out _))

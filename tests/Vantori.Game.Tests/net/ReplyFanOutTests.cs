@@ -93,7 +93,7 @@ public sealed class ReplyFanOutTests : IDisposable
 
     private static readonly List<int> Read = [];
 
-    [ReadsAtLeast(4)]
+    [ReadsFirst(Field.Int)]
     private static void ReadsAnInt(Notification note) => Read.Add(MessageUtil.PacketOf(note).readInt());
 
     [Fact]
@@ -111,7 +111,8 @@ public sealed class ReplyFanOutTests : IDisposable
         Assert.Equal(["1070", "9001"], _wire.Posts.Select(p => p.Field("actId")));
         var text = _wire.Posts[1].Field("exception")!;
         Assert.StartsWith("error cmdId=1044 message=doCARD_STAR e=System.ArgumentOutOfRangeException", text);
-        Assert.Contains("3 bytes after the id, fewer than the 4 that ReplyFanOutTests.ReadsAnInt reads", text);
+        // The error the handler's read would have thrown.
+        Assert.Contains("packet 1044: read of 4 bytes at 2 passes the end (5 bytes)", text);
         Assert.Contains("and 500 more failed in the same reply: cmdId=1044 x500", text);
         Assert.Equal(Convert.ToBase64String(Hex("14 04 01 00 00")), _wire.Posts[1].Field("exception_bmdata"));
     }
