@@ -12,7 +12,8 @@ namespace Vantori.Benchmarks;
 /// </summary>
 public static class Loop
 {
-    public static void Run(string name, double seconds)
+    /// <summary>The benchmark object of "TYPE.METHOD", its set-up run, and the method.</summary>
+    internal static (object Bench, MethodInfo Method) SetUp(string name)
     {
         var dot = name.IndexOf('.');
         if (dot < 0)
@@ -25,6 +26,12 @@ public static class Loop
         var bench = Activator.CreateInstance(type)!;
         type.GetMethods().First(m => m.GetCustomAttribute<GlobalSetupAttribute>() is { } s
             && (s.Targets is not { Length: > 0 } t || t.Contains(method.Name))).Invoke(bench, null);
+        return (bench, method);
+    }
+
+    public static void Run(string name, double seconds)
+    {
+        var (bench, method) = SetUp(name);
         var call = Paired.Compile(bench, method);
         long calls = 0;
         var clock = Stopwatch.StartNew();
