@@ -10,8 +10,8 @@ namespace Vantori.Game.Tests.Net;
 /// the first instruction it does not know to be inert: a store but to a local or to an object made during the walk, a
 /// static field read (it can run a type's initialiser), a field read of any other object (it can be null), a backward
 /// or unknown branch, any call but the packet's getters and reads. It goes into the game's own methods and constructors
-/// that take the packet or an object made during the walk (a reader such as a record's constructor) and on through the
-/// caller when they return. On the status readers' branch it follows the success side, as the reads after a status are
+/// that take the packet or an object made during the walk (a reader such as a record's constructor), of the caller's
+/// own type or of a type without a static initialiser, and on through the caller when they return. On the status readers' branch it follows the success side, as the reads after a status are
 /// made only on success.
 /// </summary>
 internal static class LeadingReads
@@ -318,7 +318,9 @@ internal static class LeadingReads
         // The game's own code (or the handler's), given the packet or an object of the walk: walked into, and on when it returns.
         if (depth >= Depth || (type?.Assembly != typeof(ByteMessage).Assembly && type?.Assembly != caller.DeclaringType?.Assembly) || callee.IsAbstract
             || (callee.IsVirtual && !callee.IsFinal && !makes) || !given.Any(g => g is Packet or Fresh)
-            || given.Any(g => g is LocalAddress))
+            || given.Any(g => g is LocalAddress)
+            // A call into another type may run its static initialiser first.
+            || (type != caller.DeclaringType && type?.TypeInitializer is not null))
         {
             return false;
         }
