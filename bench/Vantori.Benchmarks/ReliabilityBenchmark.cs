@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Vantori.Engine;
+using Vantori.Game;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
@@ -11,8 +12,9 @@ namespace Vantori.Benchmarks;
 
 /// <summary>
 /// What one reply or one frame may cost when it fans out: a reply of 40,000 cipher pushes that each fail (no
-/// strings) beside the same reply of good ones, and a frame in which 40,000 routines end beside one in which
-/// they all go on.
+/// strings) beside the same reply of good ones, a reply of 40,000 packets cut short for seven of the game's handlers
+/// (an alert, a guide stage, a quest push, a card and an equipment level-up, a mail list, a guild donation), and a
+/// frame in which 40,000 routines end beside one in which they all go on.
 /// </summary>
 [MemoryDiagnoser]
 public class ReliabilityBenchmark
@@ -24,6 +26,7 @@ public class ReliabilityBenchmark
     private HttpClient? _client;
     private byte[] _failing = [];
     private byte[] _good = [];
+    private byte[] _failingOfSeveral = [];
     private Runner? _runner;
 
     [GlobalSetup]
@@ -44,6 +47,29 @@ public class ReliabilityBenchmark
             var bm = new ByteMessage(CmdConstant.ENCRYPT_INFO);
             bm.writeString("key" + (i % 10));
             bm.writeString("iv");
+            return bm;
+        });
+        var bus = NotificationDelegateCenter.getInstance();
+        foreach (var binding in ReplyRegistry.All.Where(b => b.CmdId != CmdConstant.ENCRYPT_INFO))
+        {
+            bus.AddObserver(CmdMessage.getCmd(binding.CmdId)!, binding.Handler);
+        }
+        // Each one ends before its handler's leading reads: a status of success and too few bytes after it, or less.
+        (short Id, byte[] Body)[] cut =
+        [
+            (CmdConstant.GameAlert, []),
+            (CmdConstant.GuideStagePush, [1, 2]),
+            (CmdConstant.GlobalTargetQuestPush, [1]),
+            (CmdConstant.CARD_LEVELUP, [1, 7]),
+            (CmdConstant.EQUIP_LEVELUP, [1, 7, 0, 0, 0, 1]),
+            (CmdConstant.MAIL_LIST, [1, 5]),
+            (CmdConstant.GUILD_DONATE, [1, 1, 0, 0, 0, 2, 0, 0, 0, 3]),
+        ];
+        _failingOfSeveral = Reply(i =>
+        {
+            var (id, body) = cut[i % cut.Length];
+            var bm = new ByteMessage(id);
+            bm.writeData(body);
             return bm;
         });
         _runner = new SceneObject("runner").AddComponent<Runner>();
@@ -75,6 +101,13 @@ public class ReliabilityBenchmark
     public int ReplyOfFailingPackets()
     {
         _client!.DispatchReply(0, _failing);
+        return _shell.Posts;
+    }
+
+    [Benchmark]
+    public int ReplyOfFailingPacketsOfSeveralHandlers()
+    {
+        _client!.DispatchReply(0, _failingOfSeveral);
         return _shell.Posts;
     }
 

@@ -12,8 +12,8 @@ namespace Vantori.Benchmarks;
 /// same window objects shown and hidden directly (each push shows the new window and hides the one below it when
 /// the new one is full-screen; each pop does the reverse); and one frame with 10 windows open, opened through the
 /// stack or shown directly. The direct toggles do what a screen flow without the stack must do for the same look:
-/// sorting orders, the pop-ups' overlay, the top bar's layout for full-screen windows and the home background when
-/// all are closed; they keep no list and walk nothing.
+/// sorting orders, the pop-ups' overlay, the top bar's layout for full-screen windows, and the home background with
+/// the hub's own top-bar layout when all are closed; they keep no list and walk nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowStackBenchmark
@@ -115,6 +115,9 @@ public class WindowStackBenchmark
         }
         _popHost!.Close(false);
         _background!.RenderView = true;
+        // Back on the hub, the top bar takes the hub's own layout and highlights Home again.
+        LuaCavManager.ShowTopBarView(UIRootType.Backgroud);
+        LuaCavManager.TopBar!.SetBtnBg(AniType.Home);
     }
 
     [Benchmark]
@@ -154,24 +157,8 @@ public class WindowStackBenchmark
                 }
             }
             // The top bar takes the layout of a full-screen window, as the stack sets it.
-            var bar = LuaCavManager.TopBar!;
-            bar.SetBtnBg(Ids[i]);
-            if (TopBarLayouts.TryGet(Ids[i], out var layout))
-            {
-                bar.ShowTopbarLayOut1(layout.Part1);
-                bar.ShowTopbarLayOut2(layout.Part2);
-                bar.ShowTopbarLayOut3(layout.Part3);
-                if (layout.Back)
-                {
-                    bar.ShowBtnBack();
-                }
-                else
-                {
-                    bar.HideBtnBack();
-                }
-                bar.ShowBlankGo1(layout.Blank);
-                bar.ShowButtonBar(layout.ButtonBar);
-            }
+            LuaCavManager.TopBar!.SetBtnBg(Ids[i]);
+            LuaCavManager.ShowTopBarView(Ids[i]);
         }
         record.uiScript.RenderView = true;
         _shown[i] = true;

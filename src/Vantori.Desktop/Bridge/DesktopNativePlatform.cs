@@ -102,9 +102,10 @@ public sealed partial class DesktopNativePlatform : INativePlatform
                 AskPayment(call);
                 return null;
         }
-        if (call.Method.StartsWith("dlog", StringComparison.Ordinal) || call.Method is "SaveGamePlayerInfo" or "UpdateRoleInfo")
+        if (call.Method.StartsWith("dlog", StringComparison.Ordinal) || call.Method is "onStart" or "onChargeRequest" or "SaveGamePlayerInfo" or "UpdateRoleInfo")
         {
-            // Analytics and role reports carry event names and role details, never credentials.
+            // Analytics (their start included) and role reports carry ids, event names and role details, never
+            // credentials. The desktop records them here and sends nothing anywhere.
             Log.Info($"analytics {call}");
             return null;
         }

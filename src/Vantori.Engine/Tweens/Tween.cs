@@ -53,6 +53,9 @@ public abstract class Tween
 
     internal bool InSequence { get; set; }
 
+    /// <summary>Set while the host's runner holds the tween in its list (from its launch until the runner drops it).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>The delay and every pass; infinite for endless loops.</summary>
     public float FullDuration => Loops < 0 && Duration > 0 ? float.PositiveInfinity : Delay + Duration * Math.Max(1, Loops);
 
@@ -271,6 +274,26 @@ public abstract class Tween
         IsActive = false;
         IsPlaying = false;
         _onKill?.Invoke();
+    }
+
+    /// <summary>
+    /// Runs the tween again from its beginning, with its settings and callbacks kept: the delay is waited again and
+    /// the start value read again. One that ended joins the runner again as a new tween would; one still running
+    /// starts over at once, where it stands in the runner.
+    /// </summary>
+    protected void Restart()
+    {
+        if (InSequence)
+        {
+            throw new InvalidOperationException("a tween inside a sequence runs by its sequence's time and cannot be restarted on its own");
+        }
+        Rewind();
+        _started = false;
+        IsPlaying = true;
+        if (!Listed)
+        {
+            Launch();
+        }
     }
 
     /// <summary>Goes back to before the start, for a sequence that restarts its timeline.</summary>

@@ -25,6 +25,7 @@ internal sealed class TweenRunner
 
     public void Add(Tween tween)
     {
+        tween.Listed = true;
         if (_ticking)
         {
             _added.Add(tween);
@@ -74,7 +75,15 @@ internal sealed class TweenRunner
         {
             _ticking = false;
         }
-        _active.RemoveAll(static t => !t.IsActive || t.InSequence);
+        _active.RemoveAll(static t =>
+        {
+            if (t.IsActive && !t.InSequence)
+            {
+                return false;
+            }
+            t.Listed = false;
+            return true;
+        });
         _active.AddRange(_added);
         _added.Clear();
     }

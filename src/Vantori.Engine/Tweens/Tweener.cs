@@ -34,6 +34,19 @@ public sealed class Tweener<T> : Tween where T : struct
 
     public T EndValue => _endValue;
 
+    /// <summary>
+    /// Runs the tween again towards a new end, over a new duration, with its ease, timing and callbacks kept; its
+    /// start value is read again when it begins. For a widget that moves one value again and again (press feedback)
+    /// without a new tween each time.
+    /// </summary>
+    public Tweener<T> Rerun(T end, float duration)
+    {
+        _end = end;
+        Duration = MathF.Max(0f, duration);
+        Restart();
+        return this;
+    }
+
     /// <summary>Treats the end value as a change added to the start value.</summary>
     public Tweener<T> SetRelative(bool relative = true)
     {

@@ -111,6 +111,7 @@ public static partial class Message_Level
     /// CHAPTER_TRAIN_SUB 1019: status, int16 n, n × (int32 stage id, byte done, byte sweep flag). The flags are
     /// replaced; the action runs, or without one the stage list opens and the second wait layer goes.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnTrainActivityStageListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -154,6 +155,7 @@ public static partial class Message_Level
     /// TOWER_FB_RANK 3032: status, int32 last floor cleared, int32 best floor, int16 n, n rank rows. The player's own
     /// row (the last one naming the player) gives its rank, else -1; the action runs.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int)]
     public static void OnTowerRankRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -146,6 +146,7 @@ public static partial class Message_Level
     }
 
     /// <summary>LevelShow 3023: status 1, two int32; outside role creation the battle scene loads.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int)]
     public static void OnLevelShowRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -44,6 +44,7 @@ public static partial class Message_Level
     }
 
     /// <summary>TOWER_LIST 1160: status, int16 n, n super stages (list form), stored without emptying the map first.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnChapterSuperListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -109,6 +110,7 @@ public static partial class Message_Level
     /// or 101, not count 0) replace the occupy rewards; result 1 reloads the list and then the stage's detail, and
     /// the info pop-up redraws (code 10).
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.Short)]
     public static void OnSuperLevelOccupyRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -17,6 +17,7 @@ public static partial class Message_Card
     /// level-up window (pieces are added), the level is taken and the window opens. Any other status, in battle,
     /// leaves the battle for the home hub.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int, Field.Short)]
     public static void OnCheckPlayerLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -99,6 +100,7 @@ public static partial class Message_Card
     }
 
     /// <summary>TECH_LEVELUP 1115: int32 next cost; the strategy rises a level and the red point is checked again.</summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnTechLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -8,6 +8,7 @@ public static partial class Message_Card
     public static void SendCardRefine(string roleCardId) => PostOneCard(CmdConstant.CARD_REFINE, roleCardId);
 
     /// <summary>CARD_REFINE 1120: string record id; the card is used up.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnCardRefineRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -23,6 +24,7 @@ public static partial class Message_Card
     public static void SendCardReborn(string roleCardId) => PostOneCard(CmdConstant.CARD_REBORN, roleCardId);
 
     /// <summary>CARD_REBORN 1122: string record id; the card returns to level 0 with its default skills and no god change.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnCardRebornRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -49,6 +51,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_RESOLVE 1125: the resolved record ids joined by ","; they leave the store and the choice empties.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnCardResolveRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -71,6 +74,7 @@ public static partial class Message_Card
         PostGodChange(CmdConstant.CARD_EVOLUTION, upgradeCardId, sameCardId, starCardId);
 
     /// <summary>CARD_EVOLUTION 1130: the upgraded card, the same-name and the same-star material; the material is used up.</summary>
+    [ReadsFirst(Field.Status, Field.String, Field.String, Field.String)]
     public static void OnCardEvoLutionRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -103,6 +107,7 @@ public static partial class Message_Card
         PostGodChange(CmdConstant.CARD_GOD, upgradeCardId, sameCardId, starCardId);
 
     /// <summary>CARD_GOD 1136: string record id of the god-changed card.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnCardGodRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -128,6 +133,7 @@ public static partial class Message_Card
     /// CARD_MAKE_SKILLBOOK 1147: byte (not used), string record id, int16 n (book id, count). The card is used up;
     /// pairs without a zero become books and are shown as rewards.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Short)]
     public static void OnCardMakeSkillBookRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -42,6 +42,7 @@ public static partial class Message_Card
     /// equipment record (type 16). Type 0 entries are dropped; cards and equipment are stored, pieces added, and the
     /// rest kept as rewards; the result is queued for the result window.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnShopCardDoRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -20,6 +20,7 @@ public static partial class Message_Card
     /// CARD_LEVELUP 1043: int32 new level. The card (and its copy in the current team) takes it; reaching one of the
     /// first three skill levels announces that level's skill.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnCardLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -54,6 +55,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_STAR 1044: int32 star; int16 n (card id, pieces). Each pair's pieces go to the cards of its own card id.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStarRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -79,6 +81,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_STEP 1046: int32 step; int16 n (card id, pieces); int16 m material record ids, which leave the store.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStepRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -115,6 +118,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_TRAIN 1048: int32 training value.</summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnCardTrainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -142,6 +146,7 @@ public static partial class Message_Card
     /// CARD_COMPOUND 1049: int16 (not used), the new card record. The piece entry gives up the recipe's pieces (and
     /// goes when none are left); the new card is stored before the window redraws, so the redraw shows it.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnCardCompoundRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

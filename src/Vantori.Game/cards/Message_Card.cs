@@ -74,6 +74,7 @@ public static partial class Message_Card
     public static void ResquestCardList(Action? act) => CardForms.Post(CardForms.New(CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, act);
 
     /// <summary>CARD_LIST 1040: int16 n, n card records; int16 m, m (card id, pieces). Adds or replaces; removes nothing.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnCardListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

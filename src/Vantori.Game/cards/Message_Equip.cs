@@ -51,6 +51,7 @@ public static partial class Message_Equip
     public static void ResquestEquipList() => CardForms.Post(CardForms.New(CmdConstant.EQUIP_LIST));
 
     /// <summary>EQUIP_LIST 1050: int16 n full records; int16 m (int32, int32) pairs, read and dropped.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnEquipListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -135,6 +136,7 @@ public static partial class Message_Equip
     public static void SendEquipLevelUp(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_LEVELUP, roleEquipId, ("levelup", level));
 
     /// <summary>EQUIP_LEVELUP 1051: int32 level, int32 skill id.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int)]
     public static void OnEquipLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -157,6 +159,7 @@ public static partial class Message_Equip
     public static void SendEquipStar(string roleEquipId, string addCardId) => PostKept(CmdConstant.EQUIP_STAR, roleEquipId, ("costEquipId", addCardId));
 
     /// <summary>EQUIP_STAR 1052: int32 star; int16 n (id, pieces). The material leaves the store.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnEquipStarRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -184,6 +187,7 @@ public static partial class Message_Equip
     public static void SendEquipStep(string roleEquipId) => PostKept(CmdConstant.EQUIP_STEP, roleEquipId);
 
     /// <summary>EQUIP_STEP 1053: int32 step; int16 n pairs, read and dropped.</summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStepRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -204,6 +208,7 @@ public static partial class Message_Equip
     public static void SendEquipTrain(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_TRAIN, roleEquipId, ("levelup", level));
 
     /// <summary>EQUIP_TRAIN 1054: int32 training value.</summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnEquipTrainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -226,6 +231,7 @@ public static partial class Message_Equip
     }
 
     /// <summary>EQUIP_COMPOUND 1059: int16 (not used), one full record; its piece entry goes.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnEquipCompoundRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -250,6 +256,7 @@ public static partial class Message_Equip
     }
 
     /// <summary>EQUIP_UPGRADE_SKILL 1150: the skill reply; the part of the skills text after "_" is the piece's new skill.</summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.Int)]
     public static void OnEquipSkillLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -280,6 +287,7 @@ public static partial class Message_Equip
     }
 
     /// <summary>EQUIP_REBORN 1123: string record id; the piece returns to level 1, step 0 and its base star.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnEquipRebornRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -308,6 +316,7 @@ public static partial class Message_Equip
     }
 
     /// <summary>EQUIP_RESOLVE 1127: record ids joined by ","; they leave the store and the choice empties.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnEquipResolveRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -20,6 +20,12 @@ public class iconItem : Behaviour
     [NotSerialized] public GroupType type;
     [NotSerialized] public string roleCardId = "";
 
+    // The strip sets every slot up again at each refresh of the top bar: the tap actions and the lock text are made once.
+    private static readonly Action OpenCardListAction = OpenCardList;
+    private Action? _showCard;
+    private (string? Word, int Level) _lockShown;
+    private string _lockText = "";
+
     /// <summary>Sets the slot's kind; every set-up asks the strip to place its default highlight.</summary>
     public void Init(GroupType kind, int unlockLevel, string cardRoleId)
     {
@@ -30,12 +36,18 @@ public class iconItem : Behaviour
         ExtensionFunction.Visible(lockObj, kind == GroupType.Lock);
         if (kind == GroupType.Lock && lockTxt != null)
         {
-            lockTxt!.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, LockWord.GetLanguage(), unlockLevel);
+            var word = LockWord.GetLanguage();
+            if (_lockShown != (word, unlockLevel))
+            {
+                _lockShown = (word, unlockLevel);
+                _lockText = string.Format(System.Globalization.CultureInfo.InvariantCulture, word, unlockLevel);
+            }
+            lockTxt!.Content = _lockText;
         }
         if (response != null)
         {
             response!.Enabled = kind != GroupType.Lock;
-            response.ResetEvent(kind == GroupType.Add ? OpenCardList : ShowCard, EventTriggerType.PointerClick);
+            response.ResetEvent(kind == GroupType.Add ? OpenCardListAction : _showCard ??= ShowCard, EventTriggerType.PointerClick);
         }
         var strip = SceneObject.GetComponentInParent<TopBarIconItem>();
         if (strip != null)

@@ -151,6 +151,7 @@ public static class Message_Map
     /// MAP_STAGE_OBJECT_ACT 3003: status, int32 stage-object id. After a monster the object list is asked for again
     /// and the map redrawn; then input is unlocked and the waiting action runs. A failed reply only unlocks input.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnMapStageObjectListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

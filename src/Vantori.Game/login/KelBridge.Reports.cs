@@ -41,6 +41,12 @@ public sealed partial class KelBridge
         string vipLevel, string userLevel, string partyName, bool isCreateRole) =>
         Call("UpdateRoleInfo", serverId, serverName, roleName, roleId, balance, vipLevel, userLevel, partyName, isCreateRole);
 
+    /// <summary>
+    /// Starts the edition's analytics SDK ("onStart", as its charge event is "onChargeRequest") with the analytics
+    /// application id and the channel text.
+    /// </summary>
+    public static void StartAnalytics(string appId, string channel) => Call("onStart", appId, channel);
+
     /// <summary>An analytics event; only the Elsmere edition reports them.</summary>
     public static void DlogCustomEvent(string eventId, string param, string paramValue, string extStr)
     {

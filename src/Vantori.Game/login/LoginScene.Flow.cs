@@ -200,6 +200,8 @@ public sealed partial class LoginScene
                 Message_Login.SendRoleLoginMessage(string.IsNullOrEmpty(id) ? KelBridge.GetUUID() : id, "", true, 0);
                 return;
             case Publisher.ROVovade:
+                // The hall's login goes no further than its user-information request.
+                QQKEL.getInstance().SendUserInfoMsg();
                 host?.DisplaySecondLayer(false);
                 return;
             case Publisher.Elsmere:

@@ -82,6 +82,7 @@ public sealed partial class LoginScene : Behaviour
     public readonly List<ServerItem> serverItemList = new();
     private UIScriptBase? _loginCav;
     private UIScriptBase? _createPlayerCav;
+    private bool _hallStartRefused;
 
     /// <summary>The account id of the last login request sent from here, for diagnostics.</summary>
     public static string LastLoginUserId { get; private set; } = "";
@@ -143,6 +144,12 @@ public sealed partial class LoginScene : Behaviour
         {
             Preferences.SetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0);
         }
+        if (publisher == Publisher.ROVovade && !isQQTest && !TakeHallStartValues())
+        {
+            // Without the hall's start values nothing else of the start-up runs, the first frame's steps included.
+            _hallStartRefused = true;
+            return;
+        }
         if (GameManager.FlagFirstLogin)
         {
             LoadStartTables();
@@ -158,6 +165,10 @@ public sealed partial class LoginScene : Behaviour
                 btnAccountRegister!.ResetEvent(ShowPopAccountRegister, EventTriggerType.PointerClick);
             }
         }
+        if (publisher == Publisher.Istra)
+        {
+            APaymentHelperTransfer.Init();
+        }
         btnCloseServerList?.ResetEvent(HideServerList, EventTriggerType.PointerClick);
         btnCloseServerList2?.ResetEvent(HideServerList, EventTriggerType.PointerClick);
         curServer?.Bind();
@@ -166,6 +177,14 @@ public sealed partial class LoginScene : Behaviour
 
     protected override void Start()
     {
+        if (_hallStartRefused)
+        {
+            return;
+        }
+        if (publisher == Publisher.Jorum)
+        {
+            StartAnalytics(publisher);
+        }
         // The bridge comes with the scene (its own object, kept across scene loads).
         var bridge = KelBridge.getInstance();
         if (bridge != null)

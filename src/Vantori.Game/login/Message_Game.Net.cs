@@ -8,7 +8,7 @@ namespace Vantori.Game.Login;
 public static partial class Message_Game
 {
     /// <summary>Push 9992: two strings, key then IV, replacing the login's. Neither is ever logged.</summary>
-    [ReadsAtLeast(4)]
+    [ReadsFirst(Field.String, Field.String)]
     public static void OnEncryptInfo(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);
@@ -19,7 +19,7 @@ public static partial class Message_Game
     }
 
     /// <summary>Push 9998 (no status byte): int64 ms since 1970; outside login, the action points are asked again.</summary>
-    [ReadsAtLeast(8)]
+    [ReadsFirst(Field.Long)]
     public static void OnServerTimeRefresh(Notification note)
     {
         var milliseconds = MessageUtil.PacketOf(note).readLong();
@@ -34,6 +34,7 @@ public static partial class Message_Game
     }
 
     /// <summary>Reply 1070: status, then int32 points; any other status changes nothing.</summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void OnSendActionRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

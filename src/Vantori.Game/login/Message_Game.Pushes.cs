@@ -16,6 +16,7 @@ public static partial class Message_Game
     /// GameAlert 9000: releases the input lock and shows the word "GAME_" + code in the server-error box. During a
     /// scene load the alert only reaches the log. Every wait layer of the request that brought it is hidden too.
     /// </summary>
+    [ReadsFirst(Field.String)]
     public static void OnGameAlert(Notification note)
     {
         var code = MessageUtil.PacketOf(note).readString();
@@ -60,6 +61,7 @@ public static partial class Message_Game
     }
 
     /// <summary>GameUnlock 8000: each entry's type byte and content, read past by the resource manager.</summary>
+    [ReadsFirst(Field.Short)]
     public static void OnGameUnlock(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);

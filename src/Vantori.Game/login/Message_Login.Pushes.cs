@@ -16,6 +16,7 @@ public static partial class Message_Login
     public const int ExpCode = 112, StaminaCode = 110, TechCode = 113;
 
     /// <summary>PlayerAsset 2000: the whole bag, replacing the one before (a code left out is gone).</summary>
+    [ReadsFirst(Field.Short)]
     public static void OnPlayerAssetReflesh(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);
@@ -49,6 +50,7 @@ public static partial class Message_Login
     /// ItemReward 2002: rewards merged by type and code within the packet (cards first), each card and equipment
     /// record added to its store, then shown in the reward pop-up. A record whose row the tables lack is skipped.
     /// </summary>
+    [ReadsFirst(Field.Short)]
     public static void OnItemRewardReflesh(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);
@@ -139,6 +141,7 @@ public static partial class Message_Login
     }
 
     /// <summary>QuestList 4000: the quest records replace the quest manager's, then its three flags.</summary>
+    [ReadsFirst(Field.Short)]
     public static void OnQuestListRcv(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);

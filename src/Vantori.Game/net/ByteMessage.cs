@@ -212,7 +212,7 @@ public sealed class ByteMessage
         int count = BinaryPrimitives.ReadInt16LittleEndian(Take(2));
         if (count < 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(count), count, $"negative string length in packet {actId}");
+            throw NegativeCount(actId, count);
         }
         var bytes = Take(count);
         EndCheck();
@@ -266,7 +266,7 @@ public sealed class ByteMessage
     {
         if (count < 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(count), count, $"negative string length in packet {actId}");
+            throw NegativeCount(actId, count);
         }
         var value = Encoding.UTF8.GetString(Take(count));
         EndCheck();
@@ -308,9 +308,105 @@ public sealed class ByteMessage
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-    private void ThrowPastEnd(int count) =>
-        throw new ArgumentOutOfRangeException(nameof(count),
-            $"packet {actId}: read of {count} bytes at {offset} passes the end ({_length} bytes)");
+    private void ThrowPastEnd(int count) => throw PastEnd(actId, count, offset, _length);
+
+    /// <summary>The error of a read of <paramref name="count"/> bytes at <paramref name="at"/> that passes the end.</summary>
+    internal static ArgumentOutOfRangeException PastEnd(short actId, int count, int at, int length) =>
+        new(nameof(count), $"packet {actId}: read of {count} bytes at {at} passes the end ({length} bytes)");
+
+    /// <summary>The error of a string whose count is negative.</summary>
+    internal static ArgumentOutOfRangeException NegativeCount(short actId, int count) =>
+        new(nameof(count), count, $"negative string length in packet {actId}");
+
+    /// <summary>
+    /// Tries the reads a handler makes first (see <see cref="ReadsFirstAttribute"/>) from the read position, without
+    /// moving it: false when one of them would throw, with what it would throw; true when they all pass, or when a
+    /// status read says the handler takes the packet as it is.
+    /// </summary>
+    internal bool TryLeadingReads(ReadOnlySpan<Field> reads, out ReadFailure failure)
+    {
+        var at = offset;
+        foreach (var read in reads)
+        {
+            var count = ReadsFirstAttribute.FixedSize(read);
+            switch (read)
+            {
+                case Field.Status or Field.StatusTip:
+                {
+                    if (1 > _length - at)
+                    {
+                        failure = new ReadFailure(1, at, _length, false);
+                        return false;
+                    }
+                    var status = _data[_start + at];
+                    at = Stepped(at, 1);
+                    if (status == CmdConstant.CMD_RESULT_ERROR && read == Field.StatusTip)
+                    {
+                        if (4 > _length - at)
+                        {
+                            failure = new ReadFailure(4, at, _length, false);
+                            return false;
+                        }
+                        at = Stepped(at, 4);
+                    }
+                    if (status != CmdConstant.CMD_RESULT_SUCCESS)
+                    {
+                        failure = default;
+                        return true;
+                    }
+                    continue;
+                }
+                case Field.String or Field.BigString:
+                {
+                    // A string: its count (no end check between the count and the bytes), then the bytes.
+                    var size = read == Field.String ? 2 : 4;
+                    if (size > _length - at)
+                    {
+                        failure = new ReadFailure(size, at, _length, false);
+                        return false;
+                    }
+                    var n = size == 2
+                        ? BinaryPrimitives.ReadInt16LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 2))
+                        : BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 4));
+                    at += size;
+                    if (n < 0)
+                    {
+                        failure = new ReadFailure(n, at, _length, true);
+                        return false;
+                    }
+                    if (n > _length - at)
+                    {
+                        failure = new ReadFailure(n, at, _length, false);
+                        return false;
+                    }
+                    at += n;
+                    if (at >= _length)
+                    {
+                        at = 0;
+                    }
+                    continue;
+                }
+            }
+            if (count > _length - at)
+            {
+                failure = new ReadFailure(count, at, _length, false);
+                return false;
+            }
+            at = Stepped(at, count);
+        }
+        failure = default;
+        return true;
+    }
+
+    // The read position after a fixed-size read that fits, as Advance leaves it.
+    private int Stepped(int at, int count) => at + count >= _length ? 0 : at + count;
+
+    /// <summary>What a failing leading read would throw: <see cref="Error"/> makes the same error.</summary>
+    internal readonly record struct ReadFailure(int Count, int At, int Length, bool Negative)
+    {
+        public ArgumentOutOfRangeException Error(short actId) =>
+            Negative ? NegativeCount(actId, Count) : PastEnd(actId, Count, At, Length);
+    }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void EndCheck()

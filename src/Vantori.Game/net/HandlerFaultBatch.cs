@@ -45,10 +45,10 @@ internal struct HandlerFaultBatch
     }
 
     /// <summary>
-    /// A packet too short for its first handler (see <see cref="ReadsAtLeastAttribute"/>), gathered as the handler's
-    /// read past the end would be; the error is only made when it is logged or reported.
+    /// A packet on which its first handler's leading reads fail (see <see cref="ReadsFirstAttribute"/>), gathered as the
+    /// handler's throw would be; the error is only made when it is logged or reported.
     /// </summary>
-    public void AddTooShort(short cmdId, string name, OnNotificationDelegate handlers, int bodyLength, int needs, ReadOnlySpan<byte> packet)
+    public void AddTooShort(short cmdId, string name, ByteMessage.ReadFailure failure, ReadOnlySpan<byte> packet)
     {
         if (_firstError is not null && _count >= LoggedOneByOne)
         {
@@ -57,10 +57,7 @@ internal struct HandlerFaultBatch
             _others[cmdId] = _others.GetValueOrDefault(cmdId) + 1;
             return;
         }
-        var first = handlers.HasSingleTarget ? handlers : (OnNotificationDelegate)handlers.GetInvocationList()[0];
-        var handler = first.Method.DeclaringType?.Name + "." + first.Method.Name;
-        Add(cmdId, name, new ArgumentOutOfRangeException("count",
-            $"packet {cmdId}: {bodyLength} bytes after the id, fewer than the {needs} that {handler} reads"), packet);
+        Add(cmdId, name, failure.Error(cmdId), packet);
     }
 
     /// <summary>Sends the one report of the reply, if anything failed, and starts over.</summary>

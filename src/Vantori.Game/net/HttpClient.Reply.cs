@@ -198,11 +198,11 @@ public sealed partial class HttpClient
                 var route = bus.RouteOf(id);
                 if (route.Name is { } name)
                 {
-                    if (n - 2 < route.FirstNeeds)
+                    if (route.FirstReads is { } reads && n - 2 < reads.SureFrom && !bm.TryLeadingReads(reads.Reads, out var failure))
                     {
                         // The first handler would throw before changing anything: the packet fails as it would,
                         // without the throw.
-                        faults.AddTooShort(id, name, route.Handlers!, n - 2, route.FirstNeeds, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                        faults.AddTooShort(id, name, failure, body.AsSpan(p + PACK_HEAD_LENTH, n));
                     }
                     else
                     {

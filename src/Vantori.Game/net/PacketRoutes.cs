@@ -36,21 +36,21 @@ internal sealed class PacketRoutes
         var route = page[key & PageMask] ??= new Route();
         route.Name = CmdMessage.getCmd(id);
         route.Handlers = route.Name is not null && handlers.TryGetValue(route.Name, out var found) ? found : null;
-        route.FirstNeeds = FirstNeeds(route.Handlers);
+        route.FirstReads = FirstReads(route.Handlers);
         route.BusVersion = busVersion;
         route.TableVersion = CmdMessage.Version;
         return route;
     }
 
-    // The body bytes the first handler is marked to read before it changes anything (0 when unmarked).
-    private static int FirstNeeds(OnNotificationDelegate? handlers)
+    // The leading reads the first handler is marked with (null when unmarked).
+    private static ReadsFirstAttribute? FirstReads(OnNotificationDelegate? handlers)
     {
         if (handlers is null)
         {
-            return 0;
+            return null;
         }
         var first = handlers.HasSingleTarget ? handlers.Method : handlers.GetInvocationList()[0].Method;
-        return first.GetCustomAttributes(typeof(ReadsAtLeastAttribute), false) is [ReadsAtLeastAttribute a, ..] ? Math.Max(a.Bytes, 0) : 0;
+        return first.GetCustomAttributes(typeof(ReadsFirstAttribute), false) is [ReadsFirstAttribute a, ..] && a.Reads.Length > 0 ? a : null;
     }
 
     /// <summary>Where one command id's packets go.</summary>
@@ -62,8 +62,8 @@ internal sealed class PacketRoutes
         /// <summary>The name's handlers in call order, or null when it has none.</summary>
         public OnNotificationDelegate? Handlers;
 
-        /// <summary>A body shorter than this fails the first handler before it changes anything (see <see cref="ReadsAtLeastAttribute"/>).</summary>
-        public int FirstNeeds;
+        /// <summary>The reads the first handler makes before it changes anything, when it is marked (see <see cref="ReadsFirstAttribute"/>).</summary>
+        public ReadsFirstAttribute? FirstReads;
 
         public int BusVersion;
 

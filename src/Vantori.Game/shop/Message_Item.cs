@@ -134,6 +134,7 @@ public static partial class Message_Item
     }
 
     /// <summary>LoginPackagePop 1517: status; on 1 an int32 that nothing keeps.</summary>
+    [ReadsFirst(Field.Status, Field.Int)]
     public static void RcvLoginPackagePop(Notification note)
     {
         if (MessageUtil.PackNormalMessage(note, out var bm))

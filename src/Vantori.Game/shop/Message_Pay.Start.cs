@@ -118,6 +118,7 @@ public static partial class Message_Pay
     };
 
     /// <summary>CheckMonthCard 1546: status, may-buy and an int not used; a refusal shows the card's limit box.</summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.Int)]
     public static void OnCheckMonthCardRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

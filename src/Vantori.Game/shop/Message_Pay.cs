@@ -33,6 +33,7 @@ public static partial class Message_Pay
     /// PayOrder 10000: status, the order id, and per edition the pay URL and amount. The order is stored with the
     /// role that placed it before the channel is asked, so that a restart can still report it.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnPayOrderRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -187,6 +188,7 @@ public static partial class Message_Pay
     }
 
     /// <summary>CheckSubScription 1548: a byte (not tested), the subscription product code, its price and a count not used.</summary>
+    [ReadsFirst(Field.Byte, Field.String)]
     public static void OnCheckSubScriptionRcv(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);

@@ -34,6 +34,7 @@ public static partial class Message_Quest
     /// GlobalTargetQuestPush 1552: status, int32 level, levels gained, experience, experience gained, int16 n quests,
     /// a float. A level gained queues the opening of the systems that open at the new level.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Int, Field.Int, Field.Int, Field.Int)]
     public static void RcvGlobalQuestPush(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -37,6 +37,7 @@ public static partial class Message_RewardBox
     /// BOX_OPEN_TIME 1503: status, string box id, int64 unlock end. The box of the waiting slot, when it is that box,
     /// unlocks until the end and becomes the store's unlocking box; the box detail window closes.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.String, Field.Long)]
     public static void OnLevelBoxUnlockRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -40,6 +40,7 @@ public static partial class Message_Store
     }
 
     /// <summary>SHOP_SPECIAL_LIST 1038: status, int16 n, n slots, int32 free refreshes; then the waiting action.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnShopSpectialListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -75,6 +76,7 @@ public static partial class Message_Store
     }
 
     /// <summary>SHOP_PACKAGE_LIST 1031: status, int16 n, n packages; the list replaces the old one and the shop window opens.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnShopPackageListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -133,6 +135,7 @@ public static partial class Message_Store
     }
 
     /// <summary>VIP_INTO 3020, no status byte: int32 experience, byte welfare taken, string bought ids; then the waiting action.</summary>
+    [ReadsFirst(Field.Int, Field.Byte, Field.String)]
     public static void OnRequiestVipInfoRcv(Notification note)
     {
         var bm = MessageUtil.PacketOf(note);

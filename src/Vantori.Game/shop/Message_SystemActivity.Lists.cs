@@ -9,6 +9,7 @@ public static partial class Message_SystemActivity
     /// ACTIVE_INFO 1090: status, int16 n, n activity rows. The rows of the package group go to the package list,
     /// the others to the activity list; both are regrouped and sorted, then the waiting action runs.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnSystemActivityListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -41,6 +42,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>ACTIVE_VIP 1094: status, int16 n, n VIP cards; they replace the kept ones, then the waiting action runs.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnVipInfoRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -36,6 +36,7 @@ public static partial class Message_SystemActivity
 
 
     /// <summary>ACTIVE_GAIN 1092: status, id list. A package claim (a waiting action) marks the package rows and runs the action; otherwise the activity rows are claimed and the activity window redrawn.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnSystemActivityGainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -73,6 +74,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>TROPHY_GAIN 1098: status, id list: the trophies are claimed, the trophy red point recomputed, the window redrawn.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnSystemAchieveGainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -112,6 +114,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>ACTIVE_INFO_SEVEN 1520: status, int16 n seven-day rows; score boxes (group 1) apart; then the waiting action.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnActivityInfoSevenRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -139,6 +142,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>ACTIVE_SEVEN_GAIN 1522: status, id list; the seven-day window is redrawn (and asks for its list again).</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnActivitySevenGainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -150,6 +154,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>ACTIVE_INFO_DAILY 1525: status, int16 n daily rows; then the waiting action.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnActivityInfoDailyRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -167,6 +172,7 @@ public static partial class Message_SystemActivity
     }
 
     /// <summary>ACTIVE_DAILY_GAIN 1527: status, id list; the daily window is redrawn (and asks for its list again).</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnActivityDailyGainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -49,6 +49,7 @@ public static partial class Message_FriendNew
     }
 
     /// <summary>ApplyFriendList 5001: status, int16 n friends; the list is replaced and the rows show friends.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void RcvFriendList(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -82,6 +83,7 @@ public static partial class Message_FriendNew
     }
 
     /// <summary>FriendReCommend 5002: status, int16 n suggested players (no VIP level on the wire); the rows show them.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void RcvFriendAddList(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -109,6 +111,7 @@ public static partial class Message_FriendNew
     }
 
     /// <summary>FriendAdd 5003: status (4: a word id shown as a toast); on success the suggested player leaves the list.</summary>
+    [ReadsFirst(Field.StatusTip)]
     public static void RcvAddFriend(Notification note)
     {
         if (!MessageUtil.PackStatusMessage(note, out _))

@@ -104,6 +104,7 @@ public static partial class Message_InvitationFriend
     }
 
     /// <summary>InviteRepay 6302: status (4: a word id shown as a toast); on success the bind is made and the screen told.</summary>
+    [ReadsFirst(Field.StatusTip)]
     public static void RcvRepay(Notification note)
     {
         if (!MessageUtil.PackStatusMessage(note, out _))
@@ -117,6 +118,7 @@ public static partial class Message_InvitationFriend
     }
 
     /// <summary>InviteGetRepay 6304: status, the bind's rewards (byte type, int32 code, int32 count each); the screen shows them.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void RcvGetRepay(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -31,6 +31,7 @@ public static partial class Message_Mail
     }
 
     /// <summary>MAIL_LIST 1060: status, int16 n, n mails (id, title, body, rewards, status byte); then the waiting action.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnMailListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -61,6 +62,7 @@ public static partial class Message_Mail
     }
 
     /// <summary>MAIL_GAIN 1062: status, the claimed ids joined by ","; the mails are marked, the red point and the mailbox redrawn.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnMailGainRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -30,6 +30,19 @@ public class GraphicScaleDesire : GraphicDesire
 
     public void OnRelease(bool isExited) => ScaleTo(isExited ? loc : loc * hoveredRaido);
 
-    // The earlier scale tween is left to run out; the newer one is applied after it each frame, so it wins.
-    private void ScaleTo(Vector3 target) => Transform.TweenScale(target, duration).SetUnscaled().SetEase(Ease.Linear);
+    // One scale tween, run again towards each new target from wherever the scale stands: enables and presses come
+    // often (every button of a panel the top bar shows), and a new target replaces the last one at once.
+    private Tweener<Vector3>? _scale;
+
+    private void ScaleTo(Vector3 target)
+    {
+        if (_scale is null)
+        {
+            _scale = Transform.TweenScale(target, duration).SetUnscaled().SetEase(Ease.Linear);
+        }
+        else
+        {
+            _scale.Rerun(target, duration);
+        }
+    }
 }

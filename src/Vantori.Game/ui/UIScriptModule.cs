@@ -59,10 +59,18 @@ public partial class UIScriptModule : UGUIBase
         {
             Collect(Transform.GetChild(i), inGuide);
         }
-        // A stable sort, so that widgets of equal order keep the tree's order.
-        var sorted = effectBtnList.OrderBy(e => e.sortingOrder).ToList();
-        effectBtnList.Clear();
-        effectBtnList.AddRange(sorted);
+        // A stable sort in place (insertion: the list is short), so that widgets of equal order keep the tree's order.
+        for (var i = 1; i < effectBtnList.Count; i++)
+        {
+            var effect = effectBtnList[i];
+            var j = i - 1;
+            while (j >= 0 && effectBtnList[j].sortingOrder > effect.sortingOrder)
+            {
+                effectBtnList[j + 1] = effectBtnList[j];
+                j--;
+            }
+            effectBtnList[j + 1] = effect;
+        }
     }
 
     private void Collect(Transform node, bool inGuide)
@@ -114,29 +122,44 @@ public partial class UIScriptModule : UGUIBase
     private IEnumerator ButtonEffect(float delay)
     {
         yield return Wait.Seconds(delay);
-        var d = 0f;
-        foreach (var effect in effectBtnList.ToArray())
-        {
-            if (effect != null && effect.SceneObject.ActiveInHierarchy)
-            {
-                effect.SceneObject.SendMessage("SetToEffect", d);
-                d += EffectStagger;
-            }
-        }
+        SendToActive("SetToEffect", staggered: true);
     }
 
-    public void CloseButtonToIdle() => SendToActive("SetToIdle");
+    public void CloseButtonToIdle() => SendToActive("SetToIdle", staggered: false);
 
-    public void SetButtonToNormal() => SendToActive("SetToNormal");
+    public void SetButtonToNormal() => SendToActive("SetToNormal", staggered: false);
 
-    private void SendToActive(string message)
+    // Each active effect widget in order hears the message, with its stagger as argument when staggered. The widgets
+    // are walked from a copy, so that a receiver may refresh the panel and rebuild the list.
+    private void SendToActive(string message, bool staggered)
     {
-        foreach (var effect in effectBtnList.ToArray())
+        var count = effectBtnList.Count;
+        var snapshot = System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Rent(count);
+        effectBtnList.CopyTo(snapshot);
+        try
         {
-            if (effect != null && effect.SceneObject.ActiveInHierarchy)
+            var d = 0f;
+            for (var i = 0; i < count; i++)
             {
-                effect.SceneObject.SendMessage(message);
+                var effect = snapshot[i];
+                if (effect == null || !effect.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                if (staggered)
+                {
+                    effect.SceneObject.SendMessage(message, d);
+                    d += EffectStagger;
+                }
+                else
+                {
+                    effect.SceneObject.SendMessage(message);
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<WidgetEffectDesire>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

@@ -103,6 +103,44 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_rerun_tween_starts_from_where_the_value_stands_keeps_its_settings_and_is_listed_once()
+    {
+        var value = 0f;
+        var done = 0;
+        var t = TweenKit.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        _f.Step(12);
+        Assert.Equal(10f, value, 3);
+        Assert.Equal(1, done);
+        Assert.False(t.IsActive);
+
+        // Run again after it ended: it joins the runner once more, from the value as it stands now.
+        value = 4f;
+        Assert.Same(t, t.Rerun(0f, 2f));
+        Assert.Equal(1, TweenKit.ActiveCount);
+        _f.Step(10);
+        Assert.Equal(2f, value, 2);
+        // Run again while running: it starts over at once towards the new end, still one tween in the runner.
+        t.Rerun(12f, 1f);
+        t.Rerun(12f, 1f);
+        Assert.Equal(1, TweenKit.ActiveCount);
+        _f.Step(5);
+        Assert.Equal(7f, value, 2);
+        _f.Step(6);
+        Assert.Equal(12f, value, 3);
+        Assert.Equal(2, done);
+        Assert.Equal(0, TweenKit.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_inside_a_sequence_cannot_be_rerun_on_its_own()
+    {
+        var value = 0f;
+        var part = TweenKit.To(() => value, v => value = v, 1f, 1f);
+        TweenKit.Sequence().Append(part);
+        Assert.Throws<InvalidOperationException>(() => part.Rerun(2f, 1f));
+    }
+
+    [Fact]
     public void At_time_scale_zero_only_unscaled_tweens_move()
     {
         float scaled = 0, unscaled = 0;

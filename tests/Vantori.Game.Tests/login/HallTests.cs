@@ -165,4 +165,65 @@ public sealed class HallTests
         EngineHost.Current.SetService(new StreamingAssetsFolder(folder.Path));
         Assert.Equal(order, new OpenProcess("3|6.5").ReadOrder());
     }
+
+    // The hall edition started with these process arguments after the program path.
+    private static HeadlessGame HallStart(params string[] arguments) =>
+        LoginGame.Start(before: () =>
+        {
+            LoginScene.EditionOverride = Publisher.ROVovade;
+            EngineHost.Current.SetService(AppInfo.Current with { CommandLine = ["vantori", .. arguments] });
+        });
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Key=k,PROCPARA=p")]
+    public void Without_the_halls_start_values_the_start_up_stops_at_the_enter_from_the_hall_box(string? argument)
+    {
+        using var game = HallStart(argument is null ? [] : [argument]);
+        game.Step(3);
+        var box = GameManager.DynamicWin!.CurrentServerError!;
+        Assert.Equal((LoginScene.HallOnlyText, "Come back tomorrow for more."), (box.contentWord, box.confirmWord));
+        // Nothing after the box runs: no bridge, no patch step, no tables.
+        Assert.False(KelBridge.IsBound);
+        Assert.Empty(game.Bridge.Calls);
+        Assert.Null(QQKEL.getInstance().OpenInfo.openId);
+        LoginGame.PressBox(game);
+        Assert.Null(GameManager.DynamicWin!.CurrentServerError);
+        Assert.False(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Start_values_without_an_open_id_quit_the_application_and_store_nothing()
+    {
+        using var game = HallStart("ID=,Key=k,PROCPARA=p");
+        Assert.True(game.Host.QuitRequested);
+        Assert.False(Preferences.HasKey(GlobalConstant.PLAY_PREF_OPEN_ID));
+        Assert.False(KelBridge.IsBound);
+    }
+
+    [Fact]
+    public void The_halls_start_values_fill_the_enter_record_and_lead_through_the_open_api_checks_to_the_one_key_login()
+    {
+        using var game = HallStart("ID=OPEN-1,Key=K-SECRET-9,PROCPARA=p9", "extra");
+        game.StepWhileWaiting(() => LoginGame.Scene._isPatchDone && KelBridge.IsBound, 10, "the patch step");
+        game.Step(5);
+        var qq = QQKEL.getInstance();
+        Assert.Equal(("OPEN-1", "K-SECRET-9", "p9"), (qq.OpenInfo.openId, qq.OpenInfo.openKey, qq.OpenInfo.procpara));
+        Assert.Equal(("OPEN-1", "p9"), (Preferences.GetString(GlobalConstant.PLAY_PREF_OPEN_ID), Preferences.GetString(GlobalConstant.PLAY_PREF_PROCESS)));
+        // The hall edition asks for no server list after the patch step.
+        Assert.Null(GameManager.curServerInfo);
+
+        var wire = ShellGame.Wire();
+        qq.QQLogin();
+        Assert.Empty(wire.Posts);
+        Assert.False(GameManager.DynamicWin!.loadingModule!.IsSecondLayerShown);
+
+        // What the game server would pass back: the open API's user information, then its login check.
+        qq.OnUserInfoRcv(Reply("""{"ret":0,"nickname":"n","blue_vip_level":"0","is_blue_vip":false,"is_blue_year_vip":false,"is_super_blue_vip":false}"""));
+        var check = wire.Posts.Single();
+        Assert.Equal(("1013", "OPEN-1", "K-SECRET-9"), (check.Field("actId"), check.Field("openId"), check.Field("openKey")));
+        qq.OnIsLoginMsgRcv(Reply("""{"ret":0}"""));
+        Assert.Equal("OPEN-1", wire.Posts[^1].Field("loginId"));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("K-SECRET-9", StringComparison.Ordinal));
+    }
 }

@@ -97,4 +97,48 @@ public sealed class LoginSceneTests
         Assert.Equal("u-9", LoginScene.LastLoginUserId);
         Assert.Single(game.Bridge.CallsTo("Login"));
     }
+
+    [Theory]
+    [InlineData(Publisher.NoSDK, false, false)]
+    [InlineData(Publisher.Jorum, true, false)]
+    [InlineData(Publisher.Istra, false, true)]
+    public void Jorum_starts_its_analytics_before_the_bridge_and_istra_makes_its_aggregator_wrapper(Publisher edition, bool analytics, bool aggregator)
+    {
+        FakeAggregatorSdk? sdk = null;
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = edition, server: g => sdk = new FakeAggregatorSdk(g.Host));
+        game.Step();
+        var calls = game.Bridge.Calls.Select(c => c.Method).ToList();
+        var start = calls.IndexOf("onStart");
+        Assert.Equal(analytics, start >= 0);
+        if (analytics)
+        {
+            Assert.Equal([LoginScene.JorumAnalyticsAppId, "Jorum"], game.Bridge.LastCallTo("onStart").Arguments);
+            Assert.True(start < calls.IndexOf("InitCallback"));
+            Assert.True(game.Log.Contains("analytics start: application " + LoginScene.JorumAnalyticsAppId + ", channel Jorum", LogLevel.Debug));
+            Assert.True(game.Log.Contains("analytics started", LogLevel.Debug));
+        }
+        Assert.Equal(aggregator, SceneObject.FindByName(APaymentHelperTransfer.ObjectName) is not null);
+        Assert.Equal(aggregator ? ["setLoginListener(APaymentHelperTransfer, LoginResult)"] : [], sdk!.Calls);
+    }
+
+    [Theory]
+    [InlineData(Publisher.NoSDK, false, 1f)]
+    [InlineData(Publisher.AndroidCN, true, 0.7f)]
+    [InlineData(Publisher.APPSTORE_TAMO, true, 0.7f)]
+    [InlineData(Publisher.Orrin, true, 0.7f)]
+    [InlineData(Publisher.Galloway, true, 1f)]
+    [InlineData(Publisher.Kestle, true, 1f)]
+    [InlineData(Publisher.Lumora, true, 1f)]
+    public void The_login_window_shows_the_editions_own_logo_at_its_size_and_scale(Publisher edition, bool own, float scale)
+    {
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = edition);
+        LoginGame.WaitForServerList(game);
+        game.Step();
+        var logo = game.Find<LoginView>("LoginScene/Offset/Cav_Login").logo!;
+        Assert.True(logo.Enabled);
+        // The others keep the template's emblem.
+        Assert.Equal(own ? LoginView.EditionLogo : "logo", logo.Sprite?.Texture.Name);
+        Assert.Equal(own ? new System.Numerics.Vector2(128, 128) : new System.Numerics.Vector2(300, 300), logo.RectTransform.Rect.Size);
+        Assert.Equal(new System.Numerics.Vector3(scale, scale, own && scale != 1f ? 0 : 1), logo.Transform.LocalScale);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantori.Engine.Tweens;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Tests.UI;
@@ -80,6 +81,21 @@ public sealed class PressFeedbackTests
         Assert.Equal(new Vector3(1.05f, 1.05f, 1), so.Transform.LocalScale);
         game.Host.Step(0.2f);
         handler.OnPointerExit(data);
+        game.Host.Step(0.2f);
+        Assert.Equal(Vector3.One, so.Transform.LocalScale);
+
+        // Hidden while pressed, shown again: back to the rest scale, by the one tween the widget keeps for it.
+        handler.OnPointerDown(data);
+        game.Host.Step(0.2f);
+        var running = TweenKit.ActiveCount;
+        for (var i = 0; i < 5; i++)
+        {
+            so.SetActive(false);
+            so.SetActive(true);
+        }
+        Assert.Equal(running + 1, TweenKit.ActiveCount);
+        game.Host.Step(0.05f);
+        Assert.InRange(so.Transform.LocalScale.X, 1.01f, 1.09f);
         game.Host.Step(0.2f);
         Assert.Equal(Vector3.One, so.Transform.LocalScale);
     }

@@ -73,6 +73,22 @@ public sealed class TopBarTests
         Assert.Equal("ui_base_70".GetLanguage() + "11", bar.grid.Icons[1].icon!.LvText!.Content);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_base_58".GetLanguage(), 25), bar.grid.Icons[4].lockTxt!.Content);
         Assert.True(bar.grid.Icons[0].sltdIcon!.ActiveSelf); // the first card is highlighted by default
+
+        // The next refresh shows what changed, and only that is made again.
+        var slot1Picture = bar.grid.Icons[1].icon!._icon!.Sprite?.Name;
+        var team = CardManager.getInstance().GroupOnStageCardList;
+        (team[0], team[1]) = (team[1], team[0]);
+        team[0].cardLevel = 30;
+        GameManager._Player.lv = 13;
+        GameManager._Player.GetItemPacket().AddItemToPacket(TopBarView.GoldItem, 1);
+        var diamonds = game.TextOf(Bar + "TopBarGo/Diamond/Txt");
+        bar.OnUpdata(0);
+        Assert.Equal("ui_base_69".GetLanguage() + "13", game.TextOf(Bar + "TopBarGo/Level"));
+        Assert.Equal("12501", game.TextOf(Bar + "TopBarGo/Gold/Txt"));
+        Assert.Same(diamonds, game.TextOf(Bar + "TopBarGo/Diamond/Txt"));
+        Assert.Equal(slot1Picture, bar.grid.Icons[0].icon!._icon!.Sprite?.Name);
+        Assert.NotEqual(slot1Picture, bar.grid.Icons[1].icon!._icon!.Sprite?.Name);
+        Assert.Equal("ui_base_70".GetLanguage() + "30", bar.grid.Icons[0].icon!.LvText!.Content);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public static class Message_Guide
     ];
 
     /// <summary>GuideStagePush 8010: the next stage (an int32, no status byte).</summary>
+    [ReadsFirst(Field.Int)]
     public static void OnGuideStageRcv(Notification note)
     {
         var stage = MessageUtil.PacketOf(note).readInt();

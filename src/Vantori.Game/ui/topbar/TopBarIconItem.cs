@@ -29,6 +29,11 @@ public class TopBarIconItem : Behaviour
 
     private Routine? _waitForPending;
 
+    // The card and god form each slot's icon shows, and its level text: the strip is refreshed at every return to
+    // the hub, and a slot that shows the same card again is not drawn anew.
+    private (int CardId, bool God)[] _shownCards = [];
+    private ShownText[] _levelTexts = [];
+
     /// <summary>The formation screen reports its selected slot each time it refreshes.</summary>
     public static void GetCurDefauldCardIndex(int index) => pendingIndex = index;
 
@@ -44,7 +49,11 @@ public class TopBarIconItem : Behaviour
         var openSlots = ConfigDataModel.getInstance().getLevelupExpOrNone(player.lv)?.card_in_group ?? 0;
         var cards = CardManager.getInstance();
         var onStage = cards.GroupOnStageCardList;
-        var icons = cards.getCardLocalBaseList();
+        if (_shownCards.Length != Icons.Length)
+        {
+            _shownCards = new (int, bool)[Icons.Length];
+            _levelTexts = new ShownText[Icons.Length];
+        }
         for (var k = 0; k < Icons.Length; k++)
         {
             var slot = Icons[k];
@@ -56,10 +65,16 @@ public class TopBarIconItem : Behaviour
             {
                 if (slot.icon != null)
                 {
-                    slot.icon!.ShowIcon(icons[k]);
+                    var card = onStage[k];
+                    var shows = (card.cardId, card.cardEvoLevel == 1);
+                    if (_shownCards[k] != shows)
+                    {
+                        slot.icon!.ShowIcon(cards.GetCardIconInfo(card.cardId, true, shows.Item2));
+                        _shownCards[k] = shows;
+                    }
                     if (slot.icon.LvText != null)
                     {
-                        slot.icon.LvText!.Content = CardLevelWord.GetLanguage() + onStage[k].cardLevel.ToString(CultureInfo.InvariantCulture);
+                        slot.icon.LvText!.Content = _levelTexts[k].Of(CardLevelWord.GetLanguage(), card.cardLevel);
                     }
                 }
                 slot.Init(GroupType.ShowIcon, 1, onStage[k].roldCardId);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.Shop;
@@ -19,6 +18,9 @@ public partial class TopBarView
         base.ImplentOnRender();
     }
 
+    // The bar is refreshed at every return to the hub: its texts are made again only when what they show changed.
+    private ShownText _levelText, _headPath, _energyText, _goldText, _diamondText;
+
     /// <summary>Every text, bar, picture and red point from the player model; any parameter.</summary>
     public override void OnUpdata(int param)
     {
@@ -30,25 +32,27 @@ public partial class TopBarView
         ExtensionFunction.Visible(teamNew, SystemActivityManager.CanUpgrade());
         ExtensionFunction.Visible(chapterNew, ChapterHasNews());
         SetText(PlayerNameTxt, player.PlayerName);
-        SetText(Level, "ui_base_69".GetLanguage() + Num(player.lv));
-        uGUIPlayTool.LoadTextruePrefab("Head/head_" + Num(player.getPlayerHeadIcon()), playerIcon, true);
+        SetText(Level, _levelText.Of("ui_base_69".GetLanguage(), player.lv));
+        uGUIPlayTool.LoadTextruePrefab(_headPath.Of("Head/head_", player.getPlayerHeadIcon()), playerIcon, true);
         var bag = player.GetItemPacket();
         var energy = bag.HaveItem(EnergyItem);
         if (energySlider != null)
         {
             energySlider!.value = (float)energy / GlobalConstant.EneryMax;
         }
-        var energyText = Num(energy) + "/" + Num(GlobalConstant.EneryMax);
+        var energyText = _energyText.Fraction(energy, GlobalConstant.EneryMax);
         SetText(lbEnery, energyText);
         SetText(lbEnery1, energyText);
         if (enerySider != null)
         {
             enerySider!.Value = (float)energy / GlobalConstant.EneryMax;
         }
-        SetText(lbGold, Num(bag.HaveItem(GoldItem)));
-        SetText(lbGold1, Num(bag.HaveItem(GoldItem)));
-        SetText(lbDiamond, Num(bag.HaveItem(DiamondItem)));
-        SetText(lbDiamond1, Num(bag.HaveItem(DiamondItem)));
+        var gold = _goldText.Of(bag.HaveItem(GoldItem));
+        SetText(lbGold, gold);
+        SetText(lbGold1, gold);
+        var diamonds = _diamondText.Of(bag.HaveItem(DiamondItem));
+        SetText(lbDiamond, diamonds);
+        SetText(lbDiamond1, diamonds);
         ShowGroupIcon();
         ShowActionPointTime(player.GetStamina());
         if (slider != null)
@@ -127,6 +131,4 @@ public partial class TopBarView
         }
         return false;
     }
-
-    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
