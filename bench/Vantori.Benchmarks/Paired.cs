@@ -125,7 +125,7 @@ public static class Paired
     private static void Call(object target, MethodInfo method) => method.Invoke(target, null);
 
     /// <summary>A direct call of a benchmark method, its result dropped.</summary>
-    private static Action Compile(object target, MethodInfo method)
+    internal static Action Compile(object target, MethodInfo method)
     {
         var call = Expression.Call(Expression.Constant(target), method);
         return Expression.Lambda<Action>(Expression.Block(typeof(void), call)).Compile();
