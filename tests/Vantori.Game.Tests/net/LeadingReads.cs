@@ -8,11 +8,12 @@ namespace Vantori.Game.Tests.Net;
 /// Reads a reply handler's code (its IL) from the start and lists the packet reads it makes before anything that could
 /// change state: the reads a <see cref="ReadsFirstAttribute"/> may promise. The walk is deliberately narrow and stops at
 /// the first instruction it does not know to be inert: a store but to a local or to an object made during the walk, a
-/// static field read (it can run a type's initialiser), a field read of any other object (it can be null), a backward
-/// or unknown branch, any call but the packet's getters and reads. It goes into the game's own methods and constructors
-/// that take the packet or an object made during the walk (a reader such as a record's constructor), of the caller's
-/// own type or of a type without a static initialiser, and on through the caller when they return. On the status readers' branch it follows the success side, as the reads after a status are
-/// made only on success.
+/// static field read (it can run a type's initialiser), a field read of any other object (it can be null), a try block
+/// (the method may catch the read's error itself), a backward or unknown branch, any call but the packet's getters and
+/// reads. It goes into the game's own methods and constructors that take the packet or an object made during the walk
+/// (a reader such as a record's constructor), of the caller's own type or of a type without a static initialiser, and
+/// on through the caller when they return. On the status readers' branch it follows the success side, as the reads
+/// after a status are made only on success.
 /// </summary>
 internal static class LeadingReads
 {
@@ -63,17 +64,24 @@ internal static class LeadingReads
     private static bool Walk(MethodBase method, Sym[] args, List<Field> reads, int depth, out Sym? returned)
     {
         returned = null;
-        var il = method.GetMethodBody()?.GetILAsByteArray();
+        var body = method.GetMethodBody();
+        var il = body?.GetILAsByteArray();
         if (il is null)
         {
             return false;
         }
+        // A read inside a try block may be caught by the method itself: the walk stops where one starts.
+        var tried = body!.ExceptionHandlingClauses.Select(c => (c.TryOffset, End: c.TryOffset + c.TryLength)).ToList();
         var stack = new Stack<Sym>();
         var locals = new Dictionary<int, Sym>();
         var pos = 0;
         while (pos < il.Length)
         {
             var start = pos;
+            if (tried.Any(t => start >= t.TryOffset && start < t.End))
+            {
+                return false;
+            }
             var op = il[pos] == 0xFE ? OpCodesByValue[unchecked((short)(0xFE00 | il[pos + 1]))] : OpCodesByValue[il[pos]];
             pos += op.Size;
             var operandAt = pos;

@@ -316,8 +316,21 @@ public sealed class ReadsFirstTests
 
     private static void ChangesInAHelper(Notification note) => Keep(MessageUtil.PacketOf(note));
 
+    private static void ReadsInATry(Notification note)
+    {
+        try
+        {
+            _changed = MessageUtil.PacketOf(note).readInt();
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            _changed = -1;
+        }
+    }
+
     public static TheoryData<string, Field[]> Shapes => new()
     {
+        { nameof(ReadsInATry), [] },
         { nameof(ReadsThroughAConstructor), [Field.Status, Field.Int, Field.String] },
         { nameof(ReadsThroughAHelperAndOn), [Field.Short, Field.Short, Field.Byte] },
         { nameof(ChangesInAHelper), [] },
