@@ -18,6 +18,7 @@ public static class Program
         // The component types the first scene's templates name need no option: they are looked for from the start,
         // beside the rest of the start-up.
         var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));
+        StartupWarmUp.Begin();
         try
         {
             options = DesktopOptions.Parse(args);
@@ -29,6 +30,7 @@ public static class Program
             (content, data) = StartupCheck.Run(options);
             // One copy per data folder: a second one would write the same world, preferences and logins.
             folderLock = DataFolderLock.Take(data);
+            StartupJit.Begin(data);
             (addressKnown, starting) = StartServer(options, content, data);
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
