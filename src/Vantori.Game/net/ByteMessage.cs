@@ -268,7 +268,10 @@ public sealed class ByteMessage
         {
             throw NegativeCount(actId, count);
         }
-        var value = Encoding.UTF8.GetString(Take(count));
+        var bytes = Take(count);
+        // Most texts of a reply are ASCII (record ids, names): those widen byte by byte, the same text the UTF-8
+        // decode makes, without its validation pass.
+        var value = System.Text.Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
         EndCheck();
         return value;
     }
