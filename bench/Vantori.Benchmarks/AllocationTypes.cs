@@ -13,13 +13,7 @@ public static class AllocationTypes
 {
     public static void Run(string name, int calls)
     {
-        var dot = name.IndexOf('.');
-        var type = typeof(AllocationTypes).Assembly.GetType("Vantori.Benchmarks." + name[..dot])
-                   ?? throw new ArgumentException($"no benchmark class '{name[..dot]}'");
-        var method = type.GetMethod(name[(dot + 1)..]) ?? throw new ArgumentException($"no method '{name}'");
-        var bench = Activator.CreateInstance(type)!;
-        type.GetMethods().First(m => m.GetCustomAttribute<GlobalSetupAttribute>() is { } s
-            && (s.Targets is not { Length: > 0 } t || t.Contains(method.Name))).Invoke(bench, null);
+        var (bench, method) = Loop.SetUp(name);
         method.Invoke(bench, null);
         using var samples = new Samples();
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -26,6 +26,7 @@ public static class Paired
         (typeof(BattleReplyBenchmark), nameof(BattleReplyBenchmark.PlainDecode), nameof(BattleReplyBenchmark.ReadIntoModel)),
         (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPackets), nameof(ReliabilityBenchmark.ReplyOfFailingPackets)),
         (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPackets), nameof(ReliabilityBenchmark.ReplyOfFailingPacketsOfSeveralHandlers)),
+        (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPacketsUnmarked), nameof(ReliabilityBenchmark.ReplyOfGoodPackets)),
         (typeof(WindowStackBenchmark), nameof(WindowStackBenchmark.DirectToggle20), nameof(WindowStackBenchmark.StackPushPop20)),
         // Bare rows (the benchmark's parameter at its default): the list's own bookkeeping.
         (typeof(LoopListBenchmark), nameof(LoopListBenchmark.PlainMove), nameof(LoopListBenchmark.RecyclingList)),
@@ -125,7 +126,7 @@ public static class Paired
     private static void Call(object target, MethodInfo method) => method.Invoke(target, null);
 
     /// <summary>A direct call of a benchmark method, its result dropped.</summary>
-    private static Action Compile(object target, MethodInfo method)
+    internal static Action Compile(object target, MethodInfo method)
     {
         var call = Expression.Call(Expression.Constant(target), method);
         return Expression.Lambda<Action>(Expression.Block(typeof(void), call)).Compile();

@@ -21,6 +21,11 @@ public static class Program
             AllocationTypes.Run(name, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1000);
             return;
         }
+        if (args is ["loop", var looped, ..])
+        {
+            Loop.Run(looped, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20);
+            return;
+        }
         if (args is ["paired", ..])
         {
             Paired.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 101, args.Length > 2 ? args[2] : null);

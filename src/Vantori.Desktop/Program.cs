@@ -48,6 +48,8 @@ public static class Program
             return e.ExitStatus;
         }
         using var heldFolder = folderLock;
+        // Declared before the server, so that the server's stop at the end is still under the signals' patience.
+        using var signals = StopSignals.Listen();
         // Declared before the window, so that at the end the window closes first and the server stops after it.
         using var server = new ServerStart(starting);
         var log = new TextWriterLogSink(System.Console.Error);
@@ -126,7 +128,7 @@ public static class Program
         var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
         var fps = int.MinValue;
-        while (!host.QuitRequested)
+        while (!host.QuitRequested && !signals.Requested)
         {
             // The close button asks what the back key asks, where the game has a question to ask; otherwise it quits.
             if (window.CloseRequested && host.GetService<IQuitRequestHandler>()?.OnQuitRequested() != true)

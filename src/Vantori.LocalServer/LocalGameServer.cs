@@ -87,6 +87,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         }
         var app = builder.Build();
+        WorldStore? store = null;
         try
         {
             var tables = new SampleTables(options.ContentRoot is null ? null : Path.Combine(options.ContentRoot, "ZR", "protoData"));
@@ -101,7 +102,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             if (options.WorldFile is { } file)
             {
-                server.Store = WorldStore.Open(world, file, options.Log ?? (_ => { }), options.OpenJournal);
+                server.Store = store = WorldStore.Open(world, file, options.Log ?? (_ => { }), options.OpenJournal);
             }
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))
@@ -129,8 +130,13 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
         }
         catch
         {
-            // A port in use or a module that cannot be made: nothing of the half-made server stays alive.
+            // A port in use or a module that cannot be made: nothing of the half-made server stays alive, and the
+            // world file is let go for the next start.
             await app.DisposeAsync();
+            if (store is not null)
+            {
+                await store.DisposeAsync();
+            }
             options.ListenSocket?.Dispose();
             throw;
         }
@@ -159,13 +165,20 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
     /// <summary>Completes when the server has been asked to stop (by a console signal when it owns the console).</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 
+    /// <summary>Stops answering, then writes the world and lets its file go (also when the stop itself failed).</summary>
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync(TimeSpan.FromSeconds(2));
-        await _app.DisposeAsync();
-        if (Store is not null)
+        try
         {
-            await Store.DisposeAsync();
+            await _app.StopAsync(TimeSpan.FromSeconds(2));
+            await _app.DisposeAsync();
+        }
+        finally
+        {
+            if (Store is not null)
+            {
+                await Store.DisposeAsync();
+            }
         }
     }
 

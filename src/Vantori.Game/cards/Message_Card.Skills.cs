@@ -33,6 +33,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_LEARN_SKILL 1143: the skill reply; success announces the learnt super skill.</summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.Int)]
     public static void OnCardSkillLearnRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -66,6 +67,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_UPGRADE_SKILL 1145: the skill reply; success with a next skill asks its luck before redrawing.</summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.Int)]
     public static void OnCardSkillLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

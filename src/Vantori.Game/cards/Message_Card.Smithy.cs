@@ -133,7 +133,7 @@ public static partial class Message_Card
     /// CARD_MAKE_SKILLBOOK 1147: byte (not used), string record id, int16 n (book id, count). The card is used up;
     /// pairs without a zero become books and are shown as rewards.
     /// </summary>
-    [ReadsFirst(Field.Status, Field.Byte, Field.String)]
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Short)]
     public static void OnCardMakeSkillBookRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

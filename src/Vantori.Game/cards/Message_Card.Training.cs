@@ -55,7 +55,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_STAR 1044: int32 star; int16 n (card id, pieces). Each pair's pieces go to the cards of its own card id.</summary>
-    [ReadsFirst(Field.Status, Field.Int)]
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStarRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -81,7 +81,7 @@ public static partial class Message_Card
     }
 
     /// <summary>CARD_STEP 1046: int32 step; int16 n (card id, pieces); int16 m material record ids, which leave the store.</summary>
-    [ReadsFirst(Field.Status, Field.Int)]
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStepRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -159,7 +159,7 @@ public static partial class Message_Equip
     public static void SendEquipStar(string roleEquipId, string addCardId) => PostKept(CmdConstant.EQUIP_STAR, roleEquipId, ("costEquipId", addCardId));
 
     /// <summary>EQUIP_STAR 1052: int32 star; int16 n (id, pieces). The material leaves the store.</summary>
-    [ReadsFirst(Field.Status, Field.Int)]
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnEquipStarRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -187,7 +187,7 @@ public static partial class Message_Equip
     public static void SendEquipStep(string roleEquipId) => PostKept(CmdConstant.EQUIP_STEP, roleEquipId);
 
     /// <summary>EQUIP_STEP 1053: int32 step; int16 n pairs, read and dropped.</summary>
-    [ReadsFirst(Field.Status, Field.Int)]
+    [ReadsFirst(Field.Status, Field.Int, Field.Short)]
     public static void OnCardStepRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -256,6 +256,7 @@ public static partial class Message_Equip
     }
 
     /// <summary>EQUIP_UPGRADE_SKILL 1150: the skill reply; the part of the skills text after "_" is the piece's new skill.</summary>
+    [ReadsFirst(Field.Status, Field.Byte, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.Int)]
     public static void OnEquipSkillLevelUpRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -8,17 +8,17 @@ public partial class ConfigDataModel
 
     public DataCardSplit getCardSplit(int cardId) => Must(cardSplitDict, cardId, "card recipe");
 
-    public DataCardLevel? getCardLevel(int group, int level) => TwoLevel(cardLevelDict, group, level);
+    public DataCardLevel? getCardLevel(int group, int level) => cardLevels.Find(group, level);
 
-    public DataCardStep? getCardStep(int group, int level) => TwoLevel(cardStepDict, group, level);
+    public DataCardStep? getCardStep(int group, int level) => cardSteps.Find(group, level);
 
     /// <summary>The step rows of a level and of the next level (as two <see cref="getCardStep"/> calls, the group found once).</summary>
     internal (DataCardStep? Step, DataCardStep? Next) getCardStepAndNext(int group, int level) =>
-        cardStepDict.TryGetValue(group, out var inner) ? (inner.GetValueOrDefault(level), inner.GetValueOrDefault(level + 1)) : (null, null);
+        cardSteps.Group(group) is { } levels ? (levels.Find(level), levels.Find(level + 1)) : (null, null);
 
-    public DataCardStar? getCardStar(int group, int level) => TwoLevel(cardStarDict, group, level);
+    public DataCardStar? getCardStar(int group, int level) => cardStars.Find(group, level);
 
-    public DataCardTrain? getCardTrain(int group, int level) => TwoLevel(cardTrainDict, group, level);
+    public DataCardTrain? getCardTrain(int group, int level) => cardTrains.Find(group, level);
 
     /// <summary>No row when the card has no skills; an open level that a card with skills lacks is a missing-key error.</summary>
     public DataCardSkill? getCardSkill(int cardId, int openLev) =>
@@ -30,7 +30,7 @@ public partial class ConfigDataModel
 
     public DataAttackEffect getAttackEffect(int effectId) => Must(attackEffectDict, effectId, "attack effect");
 
-    public DataSkill? getSkill(int skillId) => skillDict.GetValueOrDefault(skillId);
+    public DataSkill? getSkill(int skillId) => Row(skillDict, skillId);
 
     /// <summary>The skill that a book reaches at a level; no row when the book, the level or the skill is absent.</summary>
     public DataSkill? getSkillLevel(int bookId, int skillLevel) =>
@@ -44,17 +44,17 @@ public partial class ConfigDataModel
 
     public DataEquipSplit getEquipSplit(int equipId) => Must(equipSplitDict, equipId, "equipment recipe");
 
-    public DataEquipLevelup? getEquipLevel(int group, int level) => TwoLevel(equipLevelDict, group, level);
+    public DataEquipLevelup? getEquipLevel(int group, int level) => equipLevels.Find(group, level);
 
-    public DataEquipStar? getEquipStar(int group, int level) => TwoLevel(equipStarDict, group, level);
+    public DataEquipStar? getEquipStar(int group, int level) => equipStars.Find(group, level);
 
-    public DataEquipStep? getEquipStep(int group, int level) => TwoLevel(equipStepDict, group, level);
+    public DataEquipStep? getEquipStep(int group, int level) => equipSteps.Find(group, level);
 
-    public DataEquipTrain? getEquipTrain(int group, int level) => TwoLevel(equipTrainDict, group, level);
+    public DataEquipTrain? getEquipTrain(int group, int level) => equipTrains.Find(group, level);
 
-    public DataEquipSuit? getEquipSuit(int suitcnt, int star) => TwoLevel(equipSuitDict, suitcnt, star);
+    public DataEquipSuit? getEquipSuit(int suitcnt, int star) => equipSuits.Find(suitcnt, star);
 
-    public DataEquipSkill? getEquipSkill(int equipSkillId) => equipSkillDict.GetValueOrDefault(equipSkillId);
+    public DataEquipSkill? getEquipSkill(int equipSkillId) => Row(equipSkillDict, equipSkillId);
 
     public DataTech getTech(int techId) => Must(techDict, techId, "tech");
 
@@ -73,7 +73,4 @@ public partial class ConfigDataModel
     public OrderedDictionary<int, DataTechType> getTechTypeDict() => techTypeDict;
 
     public OrderedDictionary<int, List<DataTechTypeAdd>> getTechTypeAddDict() => techTypeAddDict;
-
-    private static T? TwoLevel<T>(OrderedDictionary<int, OrderedDictionary<int, T>> table, int group, int level) where T : class =>
-        table.TryGetValue(group, out var inner) ? inner.GetValueOrDefault(level) : null;
 }

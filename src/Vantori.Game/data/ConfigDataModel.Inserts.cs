@@ -27,13 +27,13 @@ public partial class ConfigDataModel
 
     private void PackCommand(DataCardSplit row) => AddSingle(cardSplitDict, row.card_id, row);
 
-    private void PackCommand(DataCardLevel row) => AddTwoLevel(cardLevelDict, row.level_group, row.card_level, row);
+    private void PackCommand(DataCardLevel row) => AddTwoLevel(cardLevels, row.level_group, row.card_level, row);
 
-    private void PackCommand(DataCardStar row) => AddTwoLevel(cardStarDict, row.star_group, row.star_level, row);
+    private void PackCommand(DataCardStar row) => AddTwoLevel(cardStars, row.star_group, row.star_level, row);
 
-    private void PackCommand(DataCardStep row) => AddTwoLevel(cardStepDict, row.step_group, row.step_level, row);
+    private void PackCommand(DataCardStep row) => AddTwoLevel(cardSteps, row.step_group, row.step_level, row);
 
-    private void PackCommand(DataCardTrain row) => AddTwoLevel(cardTrainDict, row.train_group, row.train_level, row);
+    private void PackCommand(DataCardTrain row) => AddTwoLevel(cardTrains, row.train_group, row.train_level, row);
 
     private void PackCommand(DataCardSkill row) => AddTwoLevel(cardSkillDict, row.card_id, row.open_lev, row);
 
@@ -79,17 +79,17 @@ public partial class ConfigDataModel
 
     private void PackCommand(DataEquipSplit row) => AddSingle(equipSplitDict, row.equip_id, row);
 
-    private void PackCommand(DataEquipLevelup row) => AddTwoLevel(equipLevelDict, row.level_group, row.equip_level, row);
+    private void PackCommand(DataEquipLevelup row) => AddTwoLevel(equipLevels, row.level_group, row.equip_level, row);
 
-    private void PackCommand(DataEquipStar row) => AddTwoLevel(equipStarDict, row.star_group, row.star_level, row);
+    private void PackCommand(DataEquipStar row) => AddTwoLevel(equipStars, row.star_group, row.star_level, row);
 
-    private void PackCommand(DataEquipStep row) => AddTwoLevel(equipStepDict, row.step_group, row.step_level, row);
+    private void PackCommand(DataEquipStep row) => AddTwoLevel(equipSteps, row.step_group, row.step_level, row);
 
-    private void PackCommand(DataEquipTrain row) => AddTwoLevel(equipTrainDict, row.train_group, row.train_level, row);
+    private void PackCommand(DataEquipTrain row) => AddTwoLevel(equipTrains, row.train_group, row.train_level, row);
 
     private void PackCommand(DataEquipSkill row) => AddSingle(equipSkillDict, row.equip_skill_id, row);
 
-    private void PackCommand(DataEquipSuit row) => AddTwoLevel(equipSuitDict, row.equip_suit_cnt, row.equip_suit_star, row);
+    private void PackCommand(DataEquipSuit row) => AddTwoLevel(equipSuits, row.equip_suit_cnt, row.equip_suit_star, row);
 
     private void PackCommand(DataPvpReward row) => AddSingle(pvpRewardDict, row.id, row);
 

@@ -24,7 +24,7 @@ public partial class ConfigDataModel
     public DataLevelStage getLevelStage(int stageId) => Must(levelStageDict, stageId, "stage");
 
     /// <summary>The stage row, or none for an unknown stage.</summary>
-    public DataLevelStage? getLevelStageOrNone(int stageId) => levelStageDict.GetValueOrDefault(stageId);
+    public DataLevelStage? getLevelStageOrNone(int stageId) => Row(levelStageDict, stageId);
 
     /// <summary>A new list of the chapter's stages in table order.</summary>
     public List<DataLevelStage> getLevelStageList(int chapterId)
@@ -43,7 +43,7 @@ public partial class ConfigDataModel
     public DataFbLevelReward getFbLevelReward(int id) => Must(fbLevelRewardDict, id, "dungeon floor");
 
     /// <summary>A dungeon floor's row, or null for a floor the table does not have.</summary>
-    public DataFbLevelReward? getFbLevelRewardOrNone(int id) => fbLevelRewardDict.GetValueOrDefault(id);
+    public DataFbLevelReward? getFbLevelRewardOrNone(int id) => Row(fbLevelRewardDict, id);
 
     public OrderedDictionary<int, DataDungenRankReward> getDataDungenRankRewardDict() => dungenRankRewardDict;
 

@@ -107,6 +107,8 @@ public partial class ConfigDataModel
         }
     }
 
+    private static void AddTwoLevel<T>(LevelRows<T> table, int group, int level, T row) where T : class => table.Add(group, level, row);
+
     private static void AddToList<T>(OrderedDictionary<int, List<T>> table, int id, T row)
     {
         if (!table.TryGetValue(id, out var list))

@@ -25,7 +25,7 @@ public partial class ConfigDataModel
 
     public DataShopCard getShopCard(int shopId) => Must(shopCardDict, shopId, "card shop entry");
 
-    public DataPackage? getPay(int payid) => PayDic.GetValueOrDefault(payid);
+    public DataPackage? getPay(int payid) => Row(PayDic, payid);
 
     /// <summary>A new list of the pay products whose diamond amount is not 0, in table order.</summary>
     public List<DataPackage> getPayList()
@@ -41,7 +41,7 @@ public partial class ConfigDataModel
         return list;
     }
 
-    public DataPayPackage? getPayPackage(int packageId) => payPackageDict.GetValueOrDefault(packageId);
+    public DataPayPackage? getPayPackage(int packageId) => Row(payPackageDict, packageId);
 
     public DataVip getDataVipPackage(int vipLevel) => Must(VipDict, vipLevel, "VIP level");
 
@@ -62,15 +62,15 @@ public partial class ConfigDataModel
         return null;
     }
 
-    public DataPkRank? getDataPkRank(int rank_id) => pkRankDict.GetValueOrDefault(rank_id);
+    public DataPkRank? getDataPkRank(int rank_id) => Row(pkRankDict, rank_id);
 
-    public DataPkReward? getDataPkReward(int id) => pkRewardDict.GetValueOrDefault(id);
+    public DataPkReward? getDataPkReward(int id) => Row(pkRewardDict, id);
 
     public OrderedDictionary<int, DataPkReward> getDataPkRewardDic() => pkRewardDict;
 
     public OrderedDictionary<int, DataPvpReward> getPvpReward() => pvpRewardDict;
 
-    public DataRewardBox? getDataRewardBox(int rewardBoxId) => rewardBoxDict.GetValueOrDefault(rewardBoxId);
+    public DataRewardBox? getDataRewardBox(int rewardBoxId) => Row(rewardBoxDict, rewardBoxId);
 
     public DataGuildLevel getGuildLevel(int lv) => Must(guildLevelDict, lv, "guild level");
 
@@ -82,7 +82,7 @@ public partial class ConfigDataModel
     public DataGuildTech getGuildTech(int techId) => Must(guildTechDict, techId, "guild tech");
 
     /// <summary>The guild tech row of an id, or none when the table lacks it.</summary>
-    public DataGuildTech? getGuildTechOrNone(int techId) => guildTechDict.GetValueOrDefault(techId);
+    public DataGuildTech? getGuildTechOrNone(int techId) => Row(guildTechDict, techId);
 
     public List<DataGuildTechLevel> getGuildTechLevelList(int techId) => Must(guildTechLevelDict, techId, "guild tech");
 
@@ -105,13 +105,13 @@ public partial class ConfigDataModel
 
     public DataItem getItem(int itemId) => Must(itemDict, itemId, "item");
 
-    public List<DataGuide>? getDataGuideList(int guideGroupKey) => guideDict.GetValueOrDefault(guideGroupKey);
+    public List<DataGuide>? getDataGuideList(int guideGroupKey) => Row(guideDict, guideGroupKey);
 
-    public DataSystemConstant? getDataSystemConstant(int constantId) => systemConstantDict.GetValueOrDefault(constantId);
+    public DataSystemConstant? getDataSystemConstant(int constantId) => Row(systemConstantDict, constantId);
 
-    public DataServerRoute? getDataServerRoute(int typeID) => serverRouteDic.GetValueOrDefault(typeID);
+    public DataServerRoute? getDataServerRoute(int typeID) => Row(serverRouteDic, typeID);
 
-    public DataAssetPrefab? getDataAssetPrefab(string prefabName) => assetPrefabDict.GetValueOrDefault(prefabName);
+    public DataAssetPrefab? getDataAssetPrefab(string prefabName) => Row(assetPrefabDict, prefabName);
 
     public OrderedDictionary<int, DataLoginnameChs> getLoginNameDict() => loginNameDict;
 }

@@ -72,15 +72,15 @@ public partial class ConfigDataModel
         LoadRows<DataCard>(InitDataStr.card, PackCommand);
         cardSplitDict.Clear();
         LoadRows<DataCardSplit>(InitDataStr.cardSplit, PackCommand);
-        cardLevelDict.Clear();
+        cardLevels.Clear();
         LoadRows<DataCardLevel>(InitDataStr.cardLevel, PackCommand);
         cardSkillDict.Clear();
         LoadRows<DataCardSkill>(InitDataStr.cardSkill, PackCommand);
-        cardStarDict.Clear();
+        cardStars.Clear();
         LoadRows<DataCardStar>(InitDataStr.cardStar, PackCommand);
-        cardStepDict.Clear();
+        cardSteps.Clear();
         LoadRows<DataCardStep>(InitDataStr.cardStep, PackCommand);
-        cardTrainDict.Clear();
+        cardTrains.Clear();
         LoadRows<DataCardTrain>(InitDataStr.cardTrain, PackCommand);
     }
 
@@ -159,15 +159,15 @@ public partial class ConfigDataModel
         LoadRows<DataEquip>(InitDataStr.equip, PackCommand);
         equipSplitDict.Clear();
         LoadRows<DataEquipSplit>(InitDataStr.equipSplit, PackCommand);
-        equipLevelDict.Clear();
+        equipLevels.Clear();
         LoadRows<DataEquipLevelup>(InitDataStr.equipLevel, PackCommand);
-        equipStarDict.Clear();
+        equipStars.Clear();
         LoadRows<DataEquipStar>(InitDataStr.equipStar, PackCommand);
-        equipStepDict.Clear();
+        equipSteps.Clear();
         LoadRows<DataEquipStep>(InitDataStr.equipStep, PackCommand);
-        equipTrainDict.Clear();
+        equipTrains.Clear();
         LoadRows<DataEquipTrain>(InitDataStr.equipTrain, PackCommand);
-        equipSuitDict.Clear();
+        equipSuits.Clear();
         LoadRows<DataEquipSuit>(InitDataStr.equipSuit, PackCommand);
         equipSkillDict.Clear();
         LoadRows<DataEquipSkill>(InitDataStr.equipSkill, PackCommand);

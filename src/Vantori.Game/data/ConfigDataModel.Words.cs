@@ -16,6 +16,11 @@ public partial class ConfigDataModel
     public bool CheckExsistLanguageById(string id) => languageChsDict.ContainsKey(id);
 
     /// <summary>A must-exist lookup: the row, or a missing-key error naming the table and the key.</summary>
+    /// <summary>The row of a key, or null (a direct lookup: the dictionary extension goes through an interface).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static T? Row<TKey, T>(OrderedDictionary<TKey, T> table, TKey key) where TKey : notnull where T : class =>
+        table.TryGetValue(key, out var row) ? row : null;
+
     private static T Must<TKey, T>(OrderedDictionary<TKey, T> table, TKey key, string what) where TKey : notnull =>
         table.TryGetValue(key, out var row) ? row : throw new KeyNotFoundException($"no {what} with the key {key}");
 }

@@ -1,3 +1,4 @@
+using Vantori.Game.Data;
 using Vantori.Game.UI;
 
 namespace Vantori.Game.Login;
@@ -32,6 +33,8 @@ public sealed partial class LoginScene
         if (text is null || !text.Contains("ID=", StringComparison.Ordinal))
         {
             Log.Warning("the hall edition was started without the hall's start values");
+            // The table stage does not run after this box, so the word table is read here for the button's word.
+            LoadWords();
             GameManager.DynamicWin?.ShowServerModule(
                 MessageArgsFactory.CreateSrvErrorArg(HallOnlyText, ExtensionFunction.GetLanguage(HallOnlyButtonWord), static () => { }));
             return false;
@@ -48,6 +51,21 @@ public sealed partial class LoginScene
         Preferences.SetString(GlobalConstant.PLAY_PREF_PROCESS, info.procpara ?? "");
         Preferences.Save();
         return true;
+    }
+
+    // The word file the table stage reads.
+    private const string WordFile = "cn";
+
+    private static void LoadWords()
+    {
+        try
+        {
+            ConfigDataModel.getInstance().InitLanguage(WordFile);
+        }
+        catch (TableLoadException e)
+        {
+            Log.Error(e.Message);
+        }
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public static partial class Message_Login
     }
 
     /// <summary>INIT_VISITOR 1001: the visitor's login user id is remembered and the account options close.</summary>
+    [ReadsFirst(Field.Status, Field.String)]
     public static void OnVistorLoginMessageRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -167,72 +167,90 @@ public sealed partial class HttpClient
 
     private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
     {
-        var notes = NotificationPool.Instance;
         if (_dispatchDepth == _replyReaders.Count)
         {
             _replyReaders.Add(new ByteMessage());
         }
         var bm = _replyReaders[_dispatchDepth++];
-        // One record for the reply's packets, as one reader: it is free again whenever a post has returned.
-        Notification? note = null;
         try
         {
-            var p = 0;
-            while (p < body.Length)
-            {
-                if (body.Length - p < PACK_HEAD_LENTH)
-                {
-                    Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
-                    return;
-                }
-                var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
-                if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
-                {
-                    Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
-                    return;
-                }
-                // The packets share the reply's buffer; the reply is not touched while they are dispatched.
-                bm.Lend(body, p + PACK_HEAD_LENTH, n);
-                var id = bm.readShort();
-                bm.actId = id;
-                var route = bus.RouteOf(id);
-                if (route.Name is { } name)
-                {
-                    if (route.FirstReads is { } reads && n - 2 < reads.SureFrom && !bm.TryLeadingReads(reads.Reads, out var failure))
-                    {
-                        // The first handler would throw before changing anything: the packet fails as it would,
-                        // without the throw.
-                        faults.AddTooShort(id, name, failure, body.AsSpan(p + PACK_HEAD_LENTH, n));
-                    }
-                    else
-                    {
-                        if (note is null || note.isUsing)
-                        {
-                            note = notes.GetNote();
-                        }
-                        note.InitPacket(name, bm);
-                        try
-                        {
-                            NotificationDelegateCenter.Deliver(route.Handlers, note);
-                        }
-                        catch (Exception e)
-                        {
-                            // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back,
-                            // so that a run of failing packets cannot grow the pool.
-                            note.isUsing = false;
-                            faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
-                        }
-                    }
-                }
-                loading.RemoveServerCmd(id);
-                p += PACK_HEAD_LENTH + n;
-            }
+            DispatchPackets(reqCmdId, body, bus, loading, bm, ref faults);
         }
         finally
         {
             // The reply's buffer is not kept alive by the reader.
             bm.Release();
             _dispatchDepth--;
+        }
+    }
+
+    // The packet loop, outside any exception handler (variables live across one stay out of registers).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DispatchPackets(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ByteMessage bm, ref HandlerFaultBatch faults)
+    {
+        var notes = NotificationPool.Instance;
+        // One record for the reply's packets, as one reader: it is free again whenever a post has returned.
+        Notification? note = null;
+        var p = 0;
+        while (p < body.Length)
+        {
+            if (body.Length - p < PACK_HEAD_LENTH)
+            {
+                Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
+                return;
+            }
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
+            if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
+            {
+                Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
+                return;
+            }
+            // The packets share the reply's buffer; the reply is not touched while they are dispatched.
+            bm.Lend(body, p + PACK_HEAD_LENTH, n);
+            var id = bm.readShort();
+            bm.actId = id;
+            var route = bus.RouteOf(id);
+            if (route.Name is { } name)
+            {
+                if (route.FirstReads is { } reads && n - 2 < reads.SureFrom && !bm.TryLeadingReads(reads.Reads, out var failure))
+                {
+                    // The first handler would throw before changing anything: the packet fails as it would,
+                    // without the throw.
+                    faults.AddTooShort(id, name, failure, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                }
+                else
+                {
+                    if (note is null || note.isUsing)
+                    {
+                        note = notes.GetNote();
+                    }
+                    note.InitPacket(name, bm);
+                    if (DeliverOrCatch(route.Handlers, note) is { } e)
+                    {
+                        // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back,
+                        // so that a run of failing packets cannot grow the pool.
+                        note.isUsing = false;
+                        faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
+                    }
+                }
+            }
+            loading.RemoveServerCmd(id);
+            p += PACK_HEAD_LENTH + n;
+        }
+    }
+
+    // A handler's error is caught here and handed back, so that the packet loop holds no handler of its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Exception? DeliverOrCatch(OnNotificationDelegate? handlers, Notification note)
+    {
+        try
+        {
+            NotificationDelegateCenter.Deliver(handlers, note);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
         }
     }
 

@@ -62,12 +62,12 @@ public sealed class Notification
     }
 
     /// <summary>The packet reader of the payload, or null when the table has no "data" entry.</summary>
-    public ByteMessage? GetBm()
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public ByteMessage? GetBm() => _packet ?? TableBm();
+
+    // A payload given as a table (the reply dispatch sets the packet itself).
+    private ByteMessage? TableBm()
     {
-        if (_packet is not null)
-        {
-            return _packet;
-        }
         if (_data is null)
         {
             return null;

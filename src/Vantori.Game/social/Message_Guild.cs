@@ -69,6 +69,7 @@ public static partial class Message_Guild
     /// page shown stays; otherwise the page is taken and its skip kept. With a guild the window redraws; without,
     /// the request's action runs.
     /// </summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -100,6 +101,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_INFO 1403: the player's guild and own member record; then the action.</summary>
+    [ReadsFirst(Field.Status, Field.String, Field.String, Field.Int, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.String, Field.Int, Field.Int, Field.String, Field.Int, Field.String, Field.Long, Field.Int, Field.Int, Field.Int, Field.Int)]
     public static void OnGuildInfoRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -114,6 +116,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_CREATE 1405: the new guild is the player's; the pop-up closes and the window shows the own page.</summary>
+    [ReadsFirst(Field.Status, Field.String, Field.String, Field.Int, Field.String, Field.Int, Field.Int, Field.Int, Field.String, Field.String, Field.Int, Field.Int, Field.String, Field.Int, Field.String, Field.Long, Field.Int, Field.Int, Field.Int, Field.Int)]
     public static void OnGuildCreateRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -131,6 +134,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_SEARCH 1407: the result replaces the list; the page offset stays.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildSearchRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -144,6 +148,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_APPLIED_LIST 1409: the guilds applied to; only their ids are kept.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildAppliedListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -168,6 +173,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_APPLY_LIST 1412: the applicants; then the action, or, without one, the applicant pop-up.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildApplyListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -212,6 +218,7 @@ public static partial class Message_Guild
     public static void OnGuildApplyRemoveRcv(Notification note) => OnGuildApplyRcv(note);
 
     /// <summary>GUILD_MEMBER_LIST 1417: the members, in reply order.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildMemberListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -347,6 +354,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_TECH_LIST 1439: the guild techs; then the action, or, without one, the guild tech pop-up.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildTechListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))
@@ -367,6 +375,7 @@ public static partial class Message_Guild
     }
 
     /// <summary>GUILD_MEMBER_TECH_LIST 1441: the personal techs.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void OnGuildMemberTechListRcv(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -118,6 +118,7 @@ public static partial class Message_InvitationFriend
     }
 
     /// <summary>InviteGetRepay 6304: status, the bind's rewards (byte type, int32 code, int32 count each); the screen shows them.</summary>
+    [ReadsFirst(Field.Status, Field.Short)]
     public static void RcvGetRepay(Notification note)
     {
         if (!MessageUtil.PackNormalMessage(note, out var bm))

@@ -10,6 +10,10 @@ namespace Vantori.LocalServer;
 /// acknowledged), and their lines go out with the next write. At start the journal is replayed over the file (a line
 /// torn by a crash ends it), the whole world is written afresh and the journal emptied, as again whenever the journal
 /// has grown past <see cref="CompactAt"/> and when the server stops; temporary files a killed write left are removed.
+/// One store at a time keeps a world file: it holds "world.json.lock" from its start to its end, and a second store on
+/// the same file, in this process or another, is refused at its start. (The journal is written at the offset its
+/// writer last reached, not appended to the file's end: a second writer that emptied the journal under the first would
+/// make the first leave a run of zero bytes where the emptied lines were.)
 /// </summary>
 internal sealed class WorldStore : IAsyncDisposable
 {
@@ -20,20 +24,24 @@ internal sealed class WorldStore : IAsyncDisposable
     private readonly string _path;
     private readonly Action<string> _log;
     private readonly Func<string, Stream> _openJournal;
+    private readonly FileStream _held;
     private readonly object _gate = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
     private List<(List<string> Lines, TaskCompletionSource? Done)> _queue = [];
-    private Stream _journal;
+    private Stream? _journal;
+    // The journal's length when everything written to it so far was whole: a write that failed half-way is cut back to it.
     private long _journalBytes;
+    private bool _closed;
     private readonly Task _writer;
 
-    private WorldStore(ServerWorld world, string path, Action<string> log, Func<string, Stream> openJournal)
+    private WorldStore(ServerWorld world, string path, Action<string> log, Func<string, Stream> openJournal, FileStream held)
     {
         _world = world;
         _path = path;
         _log = log;
         _openJournal = openJournal;
+        _held = held;
         _journal = openJournal(JournalPath);
         _writer = Task.Run(WriteLoop);
     }
@@ -42,11 +50,43 @@ internal sealed class WorldStore : IAsyncDisposable
 
     private static string JournalOf(string path) => path + ".journal";
 
+    /// <summary>The file a store holds, locked, for as long as it keeps the world file beside it.</summary>
+    public static string LockOf(string path) => Path.GetFullPath(path) + ".lock";
+
+    // Taken before the world is read: a second store on the file stops here, before it reads, writes or empties anything.
+    private static FileStream Hold(string full)
+    {
+        var path = LockOf(full);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
+        {
+            throw new IOException($"the world file {full} is kept by another server already (it holds {path}); stop that one first", e);
+        }
+    }
+
     /// <summary>Opens the world kept at <paramref name="path"/>: removes stray temporary files, loads the file and its journal, and writes it afresh.</summary>
     public static WorldStore Open(ServerWorld world, string path, Action<string> log, Func<string, Stream>? openJournal = null)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var held = Hold(full);
+        try
+        {
+            Load(world, full, log);
+            return new WorldStore(world, full, log, openJournal ?? (p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read)), held);
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+    }
+
+    private static void Load(ServerWorld world, string full, Action<string> log)
+    {
         foreach (var stray in Directory.GetFiles(Path.GetDirectoryName(full)!, Path.GetFileName(full) + ".tmp-*"))
         {
             File.Delete(stray);
@@ -61,9 +101,11 @@ internal sealed class WorldStore : IAsyncDisposable
             world.Save(full);
         }
         File.WriteAllBytes(JournalOf(full), []);
-        return new WorldStore(world, full, log, openJournal ?? (p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read)));
     }
 
+    // A line is applied only when it reads as a record. A run of zero bytes before a line is a hole that a second
+    // writer left (see the class): what stood there had been emptied into the world file by the writer that emptied
+    // the journal, and the whole line after it was acknowledged, so it is applied. Any other damage ends the replay.
     private static void Replay(ServerWorld world, string journal, Action<string> log)
     {
         if (!File.Exists(journal))
@@ -71,22 +113,41 @@ internal sealed class WorldStore : IAsyncDisposable
             return;
         }
         var lines = File.ReadAllText(journal).Split('\n');
+        var holes = new List<int>();
         // The last part is what followed the last newline: empty, or a line a crash cut before it was acknowledged.
         for (var i = 0; i < lines.Length - 1; i++)
         {
+            var line = lines[i].TrimStart('\0');
+            if (line.Length < lines[i].Length)
+            {
+                holes.Add(i + 1);
+                if (line.Length == 0)
+                {
+                    continue;
+                }
+            }
             try
             {
-                world.Apply(lines[i]);
+                world.Apply(line);
             }
             catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException or InvalidCastException
                 or NullReferenceException or ArgumentException or KeyNotFoundException or System.Reflection.TargetInvocationException)
             {
-                var aside = journal + ".damaged-" + world.Clock().ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-                File.Copy(journal, aside, overwrite: true);
-                log($"the world journal {journal} has a damaged line {i + 1} ({e.Message}); the lines from there on were not applied and the journal was copied to {aside}");
+                log($"the world journal {journal} has a damaged line {i + 1} ({e.Message}); the lines from there on were not applied and the journal was copied to {SetAside(world, journal)}");
                 return;
             }
         }
+        if (holes.Count > 0)
+        {
+            log($"the world journal {journal} has zero bytes in place of lines before line {string.Join(", ", holes)} (a second writer emptied it under this one); the whole lines were applied and the journal was copied to {SetAside(world, journal)}");
+        }
+    }
+
+    private static string SetAside(ServerWorld world, string journal)
+    {
+        var aside = journal + ".damaged-" + world.Clock().ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        File.Copy(journal, aside, overwrite: true);
+        return aside;
     }
 
     /// <summary>
@@ -103,12 +164,16 @@ internal sealed class WorldStore : IAsyncDisposable
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_gate)
         {
+            if (_closed)
+            {
+                // The writer has stopped: the change stays in memory (the last whole-world write may keep it), unacknowledged.
+                return Task.FromException(new IOException("the world is closing: the change was not written"));
+            }
             _queue.Add((lines, done));
+            _signal.Release();
         }
-        _signal.Release();
         return done.Task;
     }
-
     private async Task WriteLoop()
     {
         while (true)
@@ -149,14 +214,15 @@ internal sealed class WorldStore : IAsyncDisposable
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
         try
         {
-            _journal.Write(bytes);
-            if (_journal is FileStream file)
+            var journal = _journal ?? Reopen();
+            journal.Write(bytes);
+            if (journal is FileStream file)
             {
                 file.Flush(flushToDisk: true);
             }
             else
             {
-                _journal.Flush();
+                journal.Flush();
             }
             _journalBytes += bytes.Length;
         }
@@ -168,7 +234,9 @@ internal sealed class WorldStore : IAsyncDisposable
                 // The changes stay in memory: they go out with the next write, which their requests no longer wait for.
                 _queue.Insert(0, (batch.SelectMany(b => b.Lines).ToList(), null));
             }
-            ReopenJournal();
+            // A stream that failed may be unusable, and may have left part of the write: the next write opens a
+            // fresh one after cutting that part off.
+            CloseJournal();
             foreach (var (_, done) in batch)
             {
                 done?.TrySetException(new IOException($"the change could not be made durable: {e.Message}", e));
@@ -185,26 +253,32 @@ internal sealed class WorldStore : IAsyncDisposable
         }
     }
 
-    // A journal stream that failed may be unusable: a fresh one is opened for the next write (its append lands after
-    // whatever did reach the disk).
-    private void ReopenJournal()
+    private void CloseJournal()
     {
         try
         {
-            _journal.Dispose();
+            _journal?.Dispose();
         }
         catch (IOException)
         {
             // Its buffer could not be flushed either; the lines are queued again.
         }
-        try
+        _journal = null;
+    }
+
+    // The journal is cut back to what was written whole (a line half-written before a failure would otherwise run
+    // into the next line, and the replay would stop there), and opened for the next write.
+    private Stream Reopen()
+    {
+        using (var file = new FileStream(JournalPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read))
         {
-            _journal = _openJournal(JournalPath);
+            if (file.Length > _journalBytes)
+            {
+                file.SetLength(_journalBytes);
+                file.Flush(flushToDisk: true);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log($"the world journal {JournalPath} could not be opened again: {e.Message}");
-        }
+        return _journal = _openJournal(JournalPath);
     }
 
     // The whole world is written afresh and the journal emptied. Lines queued meanwhile are already in memory, so in
@@ -220,25 +294,46 @@ internal sealed class WorldStore : IAsyncDisposable
                 _world.RememberWritten();
             }
             ServerWorld.WriteFile(_path, text);
-            _journal.Dispose();
-            File.WriteAllBytes(JournalPath, []);
-            _journal = _openJournal(JournalPath);
-            _journalBytes = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The journal keeps everything: nothing is lost, the file is only written later.
             _log($"the world could not be written afresh to {_path} ({e.Message}); its journal keeps the changes");
+            return;
+        }
+        // The file holds everything the journal held: the journal is cut back to nothing.
+        CloseJournal();
+        _journalBytes = 0;
+        try
+        {
+            Reopen();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Its lines are in the file as well; the next write empties it first.
+            _log($"the world journal {JournalPath} could not be emptied ({e.Message}); the next write tries again");
         }
     }
 
-    /// <summary>Writes what is queued, then the whole world afresh (so a change no request named is kept too), and closes.</summary>
+    /// <summary>
+    /// Writes what is queued, then the whole world afresh (so a change no request named is kept too), closes the
+    /// journal and lets the world file go. A change committed from here on is not acknowledged. A second call does nothing.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+            _closed = true;
+        }
         await _stop.CancelAsync();
         await _writer;
         Compact();
-        await _journal.DisposeAsync();
+        CloseJournal();
+        await _held.DisposeAsync();
         _signal.Dispose();
         _stop.Dispose();
     }

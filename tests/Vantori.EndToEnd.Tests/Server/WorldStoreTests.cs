@@ -34,7 +34,7 @@ public sealed class WorldStoreTests : IDisposable
     private ServerWorld AfterACrash()
     {
         using var copy = new TempFolder("vantori-crash");
-        foreach (var f in Directory.GetFiles(_folder.Path))
+        foreach (var f in Directory.GetFiles(_folder.Path).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)))
         {
             System.IO.File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
         }
@@ -103,12 +103,16 @@ public sealed class WorldStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_change_the_disk_refuses_is_not_acknowledged_and_is_written_with_the_next_that_succeeds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_change_the_disk_refuses_is_not_acknowledged_and_is_written_with_the_next_that_succeeds(bool halfWritten)
     {
-        var disk = new FailingDisk();
+        // halfWritten: the disk fills up in the middle of the write, so half of it stays in the journal.
+        var disk = new FailingDisk { HalfWritten = halfWritten };
         var said = new List<string>();
         using var http = Start(p => disk.Open(p), said);
+        Assert.Equal(HttpStatusCode.OK, (await Register(http, "early")).Status);
 
         disk.Full = true;
         var (refused, cookie) = await Register(http, "unlucky");
@@ -122,9 +126,66 @@ public sealed class WorldStoreTests : IDisposable
         {
             Assert.Contains(said, l => l.Contains("not acknowledged", StringComparison.Ordinal));
         }
+        // A crash now: every line of the journal reads (AfterACrash fails on any report), none is lost.
         var after = AfterACrash();
+        Assert.NotNull(after.FindAccount("early"));
         Assert.NotNull(after.FindAccount("lucky"));
         Assert.NotNull(after.FindAccount("unlucky"));
+    }
+
+    [Fact]
+    public async Task A_second_server_on_a_world_file_in_use_is_refused_and_the_first_loses_nothing()
+    {
+        var said = new List<string>();
+        using (var first = Start(said: said))
+        {
+            Assert.Equal(HttpStatusCode.OK, (await Register(first, "first")).Status);
+
+            var e = Assert.ThrowsAny<IOException>(() => Start());
+
+            Assert.DoesNotContain('\n', e.Message);
+            Assert.Contains(File, e.Message, StringComparison.Ordinal);
+            Assert.Equal(HttpStatusCode.OK, (await Register(first, "later")).Status);
+            // The refused start emptied nothing, so the first writes on where it was: no hole in its journal.
+            Assert.DoesNotContain((byte)0, System.IO.File.ReadAllBytes(Journal));
+            Assert.NotNull(AfterACrash().FindAccount("later"));
+        }
+
+        // Once the first has stopped, the file is free; the world comes back whole.
+        using var again = Start(said: said);
+        Assert.NotNull(again.Server.World.FindAccount("first"));
+        Assert.NotNull(again.Server.World.FindAccount("later"));
+        lock (said)
+        {
+            Assert.DoesNotContain(said, l => l.Contains("journal", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public async Task A_store_that_stopped_acknowledges_nothing_more_and_lets_the_file_go()
+    {
+        var world = new ServerWorld(new SampleTables(null));
+        var store = WorldStore.Open(world, File, m => Assert.Fail(m));
+        // A server whose start failed after the store opened lets the file go too.
+        using (var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0))
+        {
+            taken.Start();
+            var port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            Assert.ThrowsAny<IOException>(() => LocalGameServer.Start(new LocalServerOptions { WorldFile = File + "2", Port = port }));
+        }
+        await WorldStore.Open(new ServerWorld(new SampleTables(null)), File + "2", m => Assert.Fail(m)).DisposeAsync();
+
+        await store.DisposeAsync();
+        Task late;
+        lock (world.Sync)
+        {
+            world.AddVisitor();
+            late = store.Commit([], []);
+        }
+
+        await Assert.ThrowsAnyAsync<IOException>(() => late);
+        await store.DisposeAsync();
+        await WorldStore.Open(new ServerWorld(new SampleTables(null)), File, m => Assert.Fail(m)).DisposeAsync();
     }
 
     [Fact]
@@ -149,18 +210,26 @@ public sealed class WorldStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_damaged_journal_line_ends_the_replay_and_is_set_aside()
+    private const string V1 = "{\"kind\":\"visitor\",\"key\":\"v1\",\"value\":true}\n", V2 = "{\"kind\":\"visitor\",\"key\":\"v2\",\"value\":true}\n";
+
+    // {0}: a run of 188 zero bytes, as a second writer leaves one where the lines it emptied stood.
+    [Theory]
+    [InlineData(V1 + "not a record\n" + V2, false, "damaged line 2")]
+    [InlineData(V1 + "{0}" + V2, true, "zero bytes in place of lines before line 2")]
+    [InlineData(V1 + "{0}\n" + V2, true, "before line 2")]
+    [InlineData(V1 + "{0}not a record\n" + V2, false, "damaged line 2")]
+    [InlineData(V1 + "not {0}a record\n" + V2, false, "damaged line 2")]
+    public async Task A_journal_line_is_applied_only_when_it_reads_and_a_damaged_journal_is_set_aside(string journal, bool secondApplied, string report)
     {
-        System.IO.File.WriteAllText(Journal, "{\"kind\":\"visitor\",\"key\":\"v1\",\"value\":true}\nnot a record\n{\"kind\":\"visitor\",\"key\":\"v2\",\"value\":true}\n");
+        System.IO.File.WriteAllText(Journal, journal.Replace("{0}", new string('\0', 188), StringComparison.Ordinal));
         var said = new List<string>();
         var world = new ServerWorld(new SampleTables(null));
 
         await WorldStore.Open(world, File, said.Add).DisposeAsync();
 
         Assert.True(world.IsVisitor("v1"));
-        Assert.False(world.IsVisitor("v2"));
-        Assert.Contains("line 2", Assert.Single(said), StringComparison.Ordinal);
+        Assert.Equal(secondApplied, world.IsVisitor("v2"));
+        Assert.Contains(report, Assert.Single(said), StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(_folder.Path, "world.json.journal.damaged-*"));
     }
 
@@ -248,6 +317,9 @@ public sealed class WorldStoreTests : IDisposable
     {
         public volatile bool Full;
 
+        /// <summary>A write on a full disk leaves its first half in the file before it fails.</summary>
+        public bool HalfWritten;
+
         public Stream Open(string path) => new Journal(this, new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
 
         private sealed class Journal(FailingDisk disk, FileStream file) : Stream
@@ -275,6 +347,11 @@ public sealed class WorldStoreTests : IDisposable
             {
                 if (disk.Full)
                 {
+                    if (disk.HalfWritten)
+                    {
+                        file.Write(buffer, offset, count / 2);
+                        file.Flush(flushToDisk: true);
+                    }
                     throw new IOException("No space left on device");
                 }
                 file.Write(buffer, offset, count);

@@ -182,7 +182,7 @@ public sealed class HallTests
         using var game = HallStart(argument is null ? [] : [argument]);
         game.Step(3);
         var box = GameManager.DynamicWin!.CurrentServerError!;
-        Assert.Equal((LoginScene.HallOnlyText, LoginGame.Word(LoginScene.HallOnlyButtonWord)), (box.contentWord, box.confirmWord));
+        Assert.Equal((LoginScene.HallOnlyText, "Come back tomorrow for more."), (box.contentWord, box.confirmWord));
         // Nothing after the box runs: no bridge, no patch step, no tables.
         Assert.False(KelBridge.IsBound);
         Assert.Empty(game.Bridge.Calls);

@@ -135,9 +135,10 @@ public sealed class LoginSceneTests
         LoginGame.WaitForServerList(game);
         game.Step();
         var logo = game.Find<LoginView>("LoginScene/Offset/Cav_Login").logo!;
-        Assert.Equal(own, logo.Enabled);
-        Assert.Equal(own ? LoginView.EditionLogo : null, logo.Sprite?.Texture.Name);
-        Assert.Equal(own ? new System.Numerics.Vector2(128, 128) : new System.Numerics.Vector2(10, 10), logo.RectTransform.Rect.Size);
+        Assert.True(logo.Enabled);
+        // The others keep the template's emblem.
+        Assert.Equal(own ? LoginView.EditionLogo : "logo", logo.Sprite?.Texture.Name);
+        Assert.Equal(own ? new System.Numerics.Vector2(128, 128) : new System.Numerics.Vector2(300, 300), logo.RectTransform.Rect.Size);
         Assert.Equal(new System.Numerics.Vector3(scale, scale, own && scale != 1f ? 0 : 1), logo.Transform.LocalScale);
     }
 }

@@ -276,8 +276,64 @@ public sealed class ReadsFirstTests
         }
     }
 
+    private sealed class Pair
+    {
+        public readonly int A;
+        public readonly string B;
+
+        public Pair(ByteMessage bm)
+        {
+            A = bm.readInt();
+            B = bm.readString();
+        }
+    }
+
+    private static void ReadsThroughAConstructor(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var pair = new Pair(bm);
+        _changed = pair.A + pair.B.Length;
+    }
+
+    private static int TwoShorts(ByteMessage bm) => bm.readShort() + bm.readShort();
+
+    private static void ReadsThroughAHelperAndOn(Notification note)
+    {
+        var bm = MessageUtil.PacketOf(note);
+        var sum = TwoShorts(bm);
+        var last = bm.readByte();
+        _changed = sum + last;
+    }
+
+    private static void Keep(ByteMessage bm)
+    {
+        _changed++;
+        bm.readInt();
+    }
+
+    private static void ChangesInAHelper(Notification note) => Keep(MessageUtil.PacketOf(note));
+
+    private static void ReadsInATry(Notification note)
+    {
+        try
+        {
+            _changed = MessageUtil.PacketOf(note).readInt();
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            _changed = -1;
+        }
+    }
+
     public static TheoryData<string, Field[]> Shapes => new()
     {
+        { nameof(ReadsInATry), [] },
+        { nameof(ReadsThroughAConstructor), [Field.Status, Field.Int, Field.String] },
+        { nameof(ReadsThroughAHelperAndOn), [Field.Short, Field.Short, Field.Byte] },
+        { nameof(ChangesInAHelper), [] },
         { nameof(ChangesFirst), [] },
         { nameof(StatusThenInts), [Field.Status, Field.Int, Field.Int] },
         { nameof(StoresBetweenReads), [Field.Short] },
@@ -288,7 +344,7 @@ public sealed class ReadsFirstTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_code_reader_stops_at_the_first_change_call_or_loop(string handler, Field[] reads) =>
+    public void The_code_reader_follows_helpers_and_stops_at_the_first_change_unknown_call_or_loop(string handler, Field[] reads) =>
         Assert.Equal(reads, LeadingReads.Of(typeof(ReadsFirstTests).GetMethod(handler, BindingFlags.NonPublic | BindingFlags.Static)!));
 
     [Theory]

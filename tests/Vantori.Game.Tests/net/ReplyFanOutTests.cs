@@ -117,6 +117,34 @@ public sealed class ReplyFanOutTests : IDisposable
         Assert.Equal(Convert.ToBase64String(Hex("14 04 01 00 00")), _wire.Posts[1].Field("exception_bmdata"));
     }
 
+    [ReadsFirst(Field.Status, Field.Int)]
+    private static void StatusThenInt(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            Read.Add(-1);
+            return;
+        }
+        Read.Add(bm.readInt());
+    }
+
+    [Fact]
+    public void A_status_other_than_success_reaches_the_handler_and_a_success_cut_short_fails_without_it()
+    {
+        Read.Clear();
+        _bus.AddObserver("doCARD_STAR", StatusThenInt);
+        // Cut short after a success (also with nothing after the id: the status is then the id's first byte, 0x14),
+        // a failure status, a whole packet.
+        var body = Reply("14 04 01", "14 04 01 07 00", "14 04 00", "14 04", "14 04 01 09 00 00 00");
+
+        _client.DispatchReply(0, body);
+
+        Assert.Equal([-1, -1, 9], Read);
+        var text = Assert.Single(_wire.Posts).Field("exception")!;
+        Assert.Contains("packet 1044: read of 4 bytes at 0 passes the end (3 bytes)", text);
+        Assert.Contains("and 1 more failed in the same reply: cmdId=1044 x1", text);
+    }
+
     [Fact]
     public void A_marked_handler_after_an_unmarked_one_is_called_as_before()
     {

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Vantori.Testing;
+
+namespace Vantori.EndToEnd.Tests;
+
+/// <summary>
+/// The desktop program run as a player's system runs it, in a window on a virtual display: a stop signal ends it as
+/// its close button does, so the embedded server writes the world afresh and empties its journal before the process ends.
+/// </summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class DesktopStopTests : IDisposable
+{
+    private const int SigInt = 2, SigTerm = 15;
+
+    private readonly TempFolder _temp = new("vantori-stop");
+
+    public void Dispose() => _temp.Dispose();
+
+    [Theory]
+    [InlineData(SigTerm)]
+    [InlineData(SigInt)]
+    public async Task A_stop_signal_ends_the_program_with_its_world_written_afresh(int signal)
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
+        {
+            // The virtual display this needs is a Linux one (CI installs it).
+            return;
+        }
+        using var display = StartDisplay();
+        var data = _temp.File("data");
+        var world = Path.Combine(data, "world.json");
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        using var program = Process.Start(start)!;
+        var error = new System.Text.StringBuilder();
+        program.ErrorDataReceived += (_, e) => { lock (error) { error.AppendLine(e.Data); } };
+        program.OutputDataReceived += (_, _) => { };
+        program.BeginErrorReadLine();
+        program.BeginOutputReadLine();
+        try
+        {
+            // Up: the window draws (its address line is said after the first scene is built) and the server has its world.
+            var up = Stopwatch.StartNew();
+            while (!(Said(error, "game server:") && File.Exists(world + ".lock")) && !program.HasExited && up.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                await Task.Delay(100);
+            }
+            Assert.False(program.HasExited, Said(error));
+            await Task.Delay(1500);
+            var written = File.GetLastWriteTimeUtc(world);
+
+            Assert.Equal(0, Kill(program.Id, signal));
+
+            using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
+            {
+                await program.WaitForExitAsync(patience.Token);
+            }
+            Assert.True(0 == program.ExitCode, $"exit status {program.ExitCode}: {Said(error)}");
+            Assert.True(File.GetLastWriteTimeUtc(world) > written, "the world file was not written at the stop");
+            Assert.Equal(0, new FileInfo(world + ".journal").Length);
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill();
+            }
+        }
+    }
+
+    private static bool Said(System.Text.StringBuilder error, string text)
+    {
+        lock (error)
+        {
+            return error.ToString().Contains(text, StringComparison.Ordinal);
+        }
+    }
+
+    private static string Said(System.Text.StringBuilder error)
+    {
+        lock (error)
+        {
+            return error.ToString();
+        }
+    }
+
+    /// <summary>A virtual display on a free number, which the X server picks and reports.</summary>
+    private static VirtualDisplay StartDisplay()
+    {
+        var xvfb = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", ["-displayfd", "1", "-screen", "0", "640x1136x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var number = xvfb.StandardOutput.ReadLine();
+        Assert.False(string.IsNullOrEmpty(number), "the virtual display did not start");
+        return new VirtualDisplay(xvfb, ":" + number.Trim());
+    }
+
+    private sealed class VirtualDisplay(Process xvfb, string name) : IDisposable
+    {
+        public string Name { get; } = name;
+
+        public void Dispose()
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+            xvfb.Dispose();
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+}
