@@ -26,6 +26,7 @@ public static class Paired
         (typeof(BattleReplyBenchmark), nameof(BattleReplyBenchmark.PlainDecode), nameof(BattleReplyBenchmark.ReadIntoModel)),
         (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPackets), nameof(ReliabilityBenchmark.ReplyOfFailingPackets)),
         (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPackets), nameof(ReliabilityBenchmark.ReplyOfFailingPacketsOfSeveralHandlers)),
+        (typeof(ReliabilityBenchmark), nameof(ReliabilityBenchmark.ReplyOfGoodPacketsUnmarked), nameof(ReliabilityBenchmark.ReplyOfGoodPackets)),
         (typeof(WindowStackBenchmark), nameof(WindowStackBenchmark.DirectToggle20), nameof(WindowStackBenchmark.StackPushPop20)),
         // Bare rows (the benchmark's parameter at its default): the list's own bookkeeping.
         (typeof(LoopListBenchmark), nameof(LoopListBenchmark.PlainMove), nameof(LoopListBenchmark.RecyclingList)),

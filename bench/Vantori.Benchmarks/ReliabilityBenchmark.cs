@@ -13,8 +13,8 @@ namespace Vantori.Benchmarks;
 /// <summary>
 /// What one reply or one frame may cost when it fans out: a reply of 40,000 cipher pushes that each fail (no
 /// strings) beside the same reply of good ones, a reply of 40,000 packets cut short for seven of the game's handlers
-/// (an alert, a guide stage, a quest push, a card and an equipment level-up, a mail list, a guild donation), and a
-/// frame in which 40,000 routines end beside one in which they all go on.
+/// (an alert, a guide stage, a quest push, a card and an equipment level-up, a mail list, a guild donation), the good
+/// pushes to an unmarked handler beside the marked one (the cost of trying the leading reads), and a frame in which 40,000 routines end beside one in which they all go on.
 /// </summary>
 [MemoryDiagnoser]
 public class ReliabilityBenchmark
@@ -27,6 +27,7 @@ public class ReliabilityBenchmark
     private byte[] _failing = [];
     private byte[] _good = [];
     private byte[] _failingOfSeveral = [];
+    private byte[] _goodUnmarked = [];
     private Runner? _runner;
 
     [GlobalSetup]
@@ -54,6 +55,18 @@ public class ReliabilityBenchmark
         {
             bus.AddObserver(CmdMessage.getCmd(binding.CmdId)!, binding.Handler);
         }
+        // The same good pushes under an id whose only handler calls the cipher push's unmarked: what trying its leading
+        // reads costs a good packet.
+        var prewarm = CmdMessage.getCmd(CmdConstant.GamePrewarm)!;
+        bus.RemoveObserver(prewarm);
+        bus.AddObserver(prewarm, note => Message_Game.OnEncryptInfo(note));
+        _goodUnmarked = Reply(i =>
+        {
+            var bm = new ByteMessage(CmdConstant.GamePrewarm);
+            bm.writeString("key" + (i % 10));
+            bm.writeString("iv");
+            return bm;
+        });
         // Each one ends before its handler's leading reads: a status of success and too few bytes after it, or less.
         (short Id, byte[] Body)[] cut =
         [
@@ -101,6 +114,13 @@ public class ReliabilityBenchmark
     public int ReplyOfFailingPackets()
     {
         _client!.DispatchReply(0, _failing);
+        return _shell.Posts;
+    }
+
+    [Benchmark]
+    public int ReplyOfGoodPacketsUnmarked()
+    {
+        _client!.DispatchReply(0, _goodUnmarked);
         return _shell.Posts;
     }
 

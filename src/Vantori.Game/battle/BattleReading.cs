@@ -13,6 +13,8 @@ public sealed class BattleReading
 {
     // Every card record id of both sides, and whether it is the player's (side 0). The player's side wins a clash.
     private readonly Dictionary<string, bool> _cards = new(StringComparer.Ordinal);
+    // The same table looked up by the characters of an id, so that a record's id can be found before it is a string.
+    private readonly Dictionary<string, bool>.AlternateLookup<ReadOnlySpan<char>> _cardsByText;
     private readonly List<int> _skillIds = [];
     private readonly List<Action> _storeWrites = [];
     private readonly Func<int, bool> _cardKnown;
@@ -22,6 +24,7 @@ public sealed class BattleReading
     private BattleReading(FightManager model, Func<int, bool>? cardKnown)
     {
         Model = model;
+        _cardsByText = _cards.GetAlternateLookup<ReadOnlySpan<char>>();
         NeedCheckLevel = model.needCheckLevel;
         _cardKnown = cardKnown ?? (id => ConfigDataModel.getInstance().getCardDict().ContainsKey(id));
     }
@@ -77,18 +80,37 @@ public sealed class BattleReading
     /// <summary>True when the player's side (side 0) holds the card.</summary>
     public bool IsPlayerCard(string roleCardId) => _cards.GetValueOrDefault(roleCardId);
 
-    /// <summary>Refuses a card record id that neither side holds: the reply cannot be replayed.</summary>
-    public string RequireKnownCard(string roleCardId)
-    {
-        RequirePlayerOrEnemyCard(roleCardId);
-        return roleCardId;
-    }
-
     /// <summary>Whether a card belongs to the player's side; a card record id that neither side holds is refused.</summary>
     public bool RequirePlayerOrEnemyCard(string roleCardId) =>
         _cards.TryGetValue(roleCardId, out var isPlayer)
             ? isPlayer
             : throw new InvalidDataException($"battle reply names the card '{roleCardId}', which neither side holds");
+
+    // Ids up to this many UTF-8 bytes are decoded on the stack to be looked up (longer ones become a string first).
+    private const int StackIdBytes = 128;
+
+    /// <summary>
+    /// Reads a card record id (as <see cref="ByteMessage.readString"/> reads a string) and refuses one that neither side
+    /// holds, as <see cref="RequirePlayerOrEnemyCard"/> does. The id given is the side's own string of that card, so
+    /// that the thousands of records of a reply make no string each.
+    /// </summary>
+    public string ReadKnownCard(ByteMessage bm, out bool isPlayer)
+    {
+        ArgumentNullException.ThrowIfNull(bm);
+        var bytes = bm.readStringBytes();
+        if (bytes.Length > StackIdBytes)
+        {
+            var text = System.Text.Encoding.UTF8.GetString(bytes);
+            isPlayer = RequirePlayerOrEnemyCard(text);
+            return text;
+        }
+        // UTF-8 never decodes to more characters than it has bytes.
+        Span<char> chars = stackalloc char[StackIdBytes];
+        chars = chars[..System.Text.Encoding.UTF8.GetChars(bytes, chars)];
+        return _cardsByText.TryGetValue(chars, out var id, out isPlayer)
+            ? id
+            : throw new InvalidDataException($"battle reply names the card '{chars}', which neither side holds");
+    }
 
     /// <summary>Refuses a card id without a config row.</summary>
     public int RequireCardRow(int cardId) =>

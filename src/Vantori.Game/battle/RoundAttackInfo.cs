@@ -51,8 +51,7 @@ public sealed class RoundAttackInfo
         ArgumentNullException.ThrowIfNull(bm);
         ArgumentNullException.ThrowIfNull(reading);
         BattleReading.RequireMore(bm);
-        roldCardId = bm.readString();
-        isPlayer = reading.RequirePlayerOrEnemyCard(roldCardId);
+        roldCardId = reading.ReadKnownCard(bm, out isPlayer);
         state = (StatusType)bm.readByte();
         attackAdd = bm.readInt();
         hpAdd = bm.readInt();

@@ -33,7 +33,7 @@ public sealed class RoundInfo
         CardStringList = new List<string>(Math.Max(0, c));
         for (var i = 0; i < c; i++)
         {
-            CardStringList.Add(reading.RequireKnownCard(bm.readString()));
+            CardStringList.Add(reading.ReadKnownCard(bm, out _));
         }
         int t = bm.readArrLength();
         TechList = new List<TechInfo>(Math.Max(0, t));

@@ -268,7 +268,10 @@ public sealed class ByteMessage
         {
             throw NegativeCount(actId, count);
         }
-        var value = Encoding.UTF8.GetString(Take(count));
+        var bytes = Take(count);
+        // Most texts of a reply are ASCII (record ids, names): those widen byte by byte, the same text the UTF-8
+        // decode makes, without its validation pass.
+        var value = System.Text.Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
         EndCheck();
         return value;
     }
@@ -323,76 +326,54 @@ public sealed class ByteMessage
     /// moving it: false when one of them would throw, with what it would throw; true when they all pass, or when a
     /// status read says the handler takes the packet as it is.
     /// </summary>
-    internal bool TryLeadingReads(ReadOnlySpan<Field> reads, out ReadFailure failure)
+    internal bool TryLeadingReads(Field[] reads, out ReadFailure failure)
     {
         var at = offset;
+        var length = _length;
         foreach (var read in reads)
         {
-            var count = ReadsFirstAttribute.FixedSize(read);
-            switch (read)
+            // The bytes read first: the whole field, a string's count, a status byte.
+            var size = ReadsFirstAttribute.FirstBytes(read);
+            if (size > length - at)
             {
-                case Field.Status or Field.StatusTip:
-                {
-                    if (1 > _length - at)
-                    {
-                        failure = new ReadFailure(1, at, _length, false);
-                        return false;
-                    }
-                    var status = _data[_start + at];
-                    at = Stepped(at, 1);
-                    if (status == CmdConstant.CMD_RESULT_ERROR && read == Field.StatusTip)
-                    {
-                        if (4 > _length - at)
-                        {
-                            failure = new ReadFailure(4, at, _length, false);
-                            return false;
-                        }
-                        at = Stepped(at, 4);
-                    }
-                    if (status != CmdConstant.CMD_RESULT_SUCCESS)
-                    {
-                        failure = default;
-                        return true;
-                    }
-                    continue;
-                }
-                case Field.String or Field.BigString:
-                {
-                    // A string: its count (no end check between the count and the bytes), then the bytes.
-                    var size = read == Field.String ? 2 : 4;
-                    if (size > _length - at)
-                    {
-                        failure = new ReadFailure(size, at, _length, false);
-                        return false;
-                    }
-                    var n = size == 2
-                        ? BinaryPrimitives.ReadInt16LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 2))
-                        : BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 4));
-                    at += size;
-                    if (n < 0)
-                    {
-                        failure = new ReadFailure(n, at, _length, true);
-                        return false;
-                    }
-                    if (n > _length - at)
-                    {
-                        failure = new ReadFailure(n, at, _length, false);
-                        return false;
-                    }
-                    at += n;
-                    if (at >= _length)
-                    {
-                        at = 0;
-                    }
-                    continue;
-                }
-            }
-            if (count > _length - at)
-            {
-                failure = new ReadFailure(count, at, _length, false);
+                failure = new ReadFailure(size, at, length, false);
                 return false;
             }
-            at = Stepped(at, count);
+            if (read < Field.String)
+            {
+                at = Stepped(at, size);
+                continue;
+            }
+            if (read <= Field.BigString)
+            {
+                // No end check between a string's count and its bytes.
+                var n = size == 2
+                    ? BinaryPrimitives.ReadInt16LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 2))
+                    : BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, _start + at, 4));
+                at += size;
+                if ((uint)n > (uint)(length - at))
+                {
+                    failure = new ReadFailure(n, at, length, n < 0);
+                    return false;
+                }
+                at = Stepped(at, n);
+                continue;
+            }
+            var status = _data[_start + at];
+            at = Stepped(at, 1);
+            if (status == CmdConstant.CMD_RESULT_ERROR && read == Field.StatusTip)
+            {
+                if (4 > length - at)
+                {
+                    failure = new ReadFailure(4, at, length, false);
+                    return false;
+                }
+                at = Stepped(at, 4);
+            }
+            if (status != CmdConstant.CMD_RESULT_SUCCESS)
+            {
+                break;
+            }
         }
         failure = default;
         return true;

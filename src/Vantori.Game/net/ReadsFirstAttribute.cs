@@ -1,6 +1,9 @@
 namespace Vantori.Game.Net;
 
-/// <summary>A leading read of a reply handler, as <see cref="ReadsFirstAttribute"/> lists them.</summary>
+/// <summary>
+/// A leading read of a reply handler, as <see cref="ReadsFirstAttribute"/> lists them. The order matters to the reader's
+/// trial: fixed-size fields, then strings, then status reads.
+/// </summary>
 public enum Field : byte
 {
     /// <summary><see cref="ByteMessage.readByte"/> or <see cref="ByteMessage.readBool"/>.</summary>
@@ -62,14 +65,14 @@ public sealed class ReadsFirstAttribute : Attribute
     public int SureFrom { get; }
 
     /// <summary>The bytes of a fixed-size read (a status counts its byte), or 0 for a string.</summary>
-    internal static int FixedSize(Field read) => read switch
-    {
-        Field.Byte or Field.Status or Field.StatusTip => 1,
-        Field.Short => 2,
-        Field.Int or Field.Float => 4,
-        Field.Long => 8,
-        _ => 0,
-    };
+    internal static int FixedSize(Field read) => read is Field.String or Field.BigString ? 0 : FirstBytes(read);
+
+    /// <summary>The bytes a read takes first: a fixed-size field whole, a string's count, a status byte.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static int FirstBytes(Field read) => FirstBytesOf[(int)read];
+
+    // By the order of Field: Byte, Short, Int, Long, Float, String, BigString, Status, StatusTip.
+    private static ReadOnlySpan<byte> FirstBytesOf => [1, 2, 4, 8, 4, 2, 4, 1, 1];
 
     private static long SureLength(ReadOnlySpan<Field> reads)
     {

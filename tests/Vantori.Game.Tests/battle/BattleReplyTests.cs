@@ -161,6 +161,21 @@ public sealed class BattleReplyTests : IDisposable
     }
 
     [Fact]
+    public void Round_records_name_the_sides_cards_by_their_own_ids_in_any_script_and_length_and_refuse_others_by_their_text()
+    {
+        var longId = new string('k', 200);
+        var reading = BattleReading.ForStart(Fight, _ => true);
+        reading.AddSide(new FightPlayerInfo { RoleCardIDList = ["c1", "卡牌1", longId] });
+        reading.AddSide(new FightPlayerInfo { RoleCardIDList = ["e1", "c1"] });
+        var bm = new ByteMessage(new WireBytes().Str("卡牌1").Str("e1").Str(longId).Str("c1").Str("卡牌2").Body);
+
+        Assert.Equal([("卡牌1", true), ("e1", false), (longId, true), ("c1", true)],
+            Enumerable.Range(0, 4).Select(_ => (reading.ReadKnownCard(bm, out var isPlayer), isPlayer)).ToArray());
+        var refused = Assert.Throws<InvalidDataException>(() => reading.ReadKnownCard(bm, out _));
+        Assert.Equal("battle reply names the card '卡牌2', which neither side holds", refused.Message);
+    }
+
+    [Fact]
     public void A_start_naming_a_card_without_a_row_changes_nothing()
     {
         Start();

@@ -83,6 +83,18 @@ public sealed class ByteMessageTests
         Assert.Equal(Hex(hex), bm.getData());
     }
 
+    [Theory]
+    [InlineData("02 00 E9 41", "\uFFFDA")]
+    [InlineData("03 00 41 E4 B8", "A\uFFFD")]
+    [InlineData("04 00 61 E4 B8 AD", "a中")]
+    [InlineData("02 00 7F 80", "\u007F\uFFFD")]
+    [InlineData("0A 00 63 61 72 64 2D 31 32 33 34 35", "card-12345")]
+    public void A_string_decodes_as_utf8_whether_or_not_every_byte_is_ascii(string hex, string expected)
+    {
+        // A byte of 0x80 or more is never taken as a character of its own.
+        Assert.Equal(expected, new ByteMessage(Hex(hex)).readString());
+    }
+
     [Fact]
     public void A_request_body_starts_with_its_command_id_and_writers_report_the_new_length()
     {

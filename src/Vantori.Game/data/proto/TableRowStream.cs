@@ -134,12 +134,14 @@ public sealed class TableRowStream
         private const int LongestKept = 64;
         // As the whole decode reads texts: bytes that are not UTF-8 make the file invalid.
         private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-        private byte[] _bytes = [];
+        // The last kept bytes, in a buffer of their own made once (a new value of a column is copied, not allocated).
+        private readonly byte[] _bytes = new byte[LongestKept];
+        private int _length;
         private string _text = "";
 
         public string Text(ReadOnlySpan<byte> utf8)
         {
-            if (utf8.SequenceEqual(_bytes))
+            if (utf8.SequenceEqual(_bytes.AsSpan(0, _length)))
             {
                 return _text;
             }
@@ -154,7 +156,8 @@ public sealed class TableRowStream
             }
             if (utf8.Length <= LongestKept)
             {
-                _bytes = utf8.ToArray();
+                utf8.CopyTo(_bytes);
+                _length = utf8.Length;
                 _text = text;
             }
             return text;
