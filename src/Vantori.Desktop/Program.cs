@@ -12,7 +12,13 @@ public static class Program
         string content;
         string data;
         Task<Vantori.LocalServer.LocalGameServer?> starting;
+        Task addressKnown;
         DataFolderLock folderLock;
+        StartupTrace.Mark("entered");
+        // The component types the first scene's templates name need no option: they are looked for from the start,
+        // beside the rest of the start-up.
+        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));
+        StartupWarmUp.Begin();
         try
         {
             options = DesktopOptions.Parse(args);
@@ -24,7 +30,13 @@ public static class Program
             (content, data) = StartupCheck.Run(options);
             // One copy per data folder: a second one would write the same world, preferences and logins.
             folderLock = DataFolderLock.Take(data);
-            starting = StartServer(options, content, data);
+            StartupJit.Begin(data);
+            (addressKnown, starting) = StartServer(options, content, data);
+            StartupTrace.Mark("options read, data folder held, server start handed to the pool");
+            if (StartupTrace.On)
+            {
+                starting.ContinueWith(_ => StartupTrace.Mark("local server started"), TaskScheduler.Default);
+            }
         }
         catch (StartupError e)
         {
@@ -41,9 +53,6 @@ public static class Program
         // Declared before the window, so that at the end the window closes first and the server stops after it.
         using var server = new ServerStart(starting);
         var log = new TextWriterLogSink(System.Console.Error);
-        // The component types are found while the window is made; the server's address is known already, and a
-        // request sent before the server is up waits in its queue.
-        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));
         var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow made;
         try
@@ -56,6 +65,7 @@ public static class Program
             return StartupError.CouldNotStartStatus;
         }
         using var window = made;
+        StartupTrace.Mark("window made (not open)");
         // The sound device starts on this thread, before the first scene (which plays music) is built.
         var audio = window.Audio;
         EngineHost built;
@@ -66,6 +76,9 @@ public static class Program
             // its end, so that the first frame drawn shows it.
             built = window.OpenBeside(() =>
             {
+                StartupTrace.Mark("scene build begins");
+                var registry = components.GetAwaiter().GetResult();
+                StartupTrace.Mark("component types found");
                 var host = new EngineHost(new EngineHostOptions
                 {
                     ContentRoot = content,
@@ -77,7 +90,7 @@ public static class Program
                     ScreenHeight = window.Height,
                     LogSinks = [log],
                     ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
-                    Components = components.GetAwaiter().GetResult(),
+                    Components = registry,
                     RandomSeed = (ulong)Environment.TickCount64,
                 });
                 Bridge.DesktopPlatform.Install(host, window, options.Rest);
@@ -87,9 +100,14 @@ public static class Program
                 {
                     Vantori.Game.Homeland.MainScene.LocalHour = () => hour;
                 }
+                // The server's address is known once its socket listens; a request sent before the server is up
+                // waits in the socket's queue.
+                addressKnown.GetAwaiter().GetResult();
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);
+                StartupTrace.Mark("host made");
                 host.Scenes.LoadSceneNow(options.Scene);
+                StartupTrace.Mark("first scene built");
                 return host;
             });
         }
@@ -98,7 +116,14 @@ public static class Program
             System.Console.Error.WriteLine(e.Message);
             return StartupError.CouldNotStartStatus;
         }
+        catch (StartupError e)
+        {
+            // The local server's socket could not be made.
+            System.Console.Error.WriteLine(e.Message);
+            return e.ExitStatus;
+        }
         using var host = built;
+        StartupTrace.Mark("window open and first scene built");
         System.Console.Error.WriteLine($"game server: {ClientSetup.ServerUrl}{(options.Server is null ? " (local, in-process)" : "")}");
         var serverCheck = options.Server is null ? null : new ServerCheck(ClientSetup.ServerUrl!);
         var frames = 0;
@@ -138,6 +163,10 @@ public static class Program
                 return StartupError.CouldNotStartStatus;
             }
             host.Step(frames == 0 ? 1f / 60f : window.FrameTime);
+            if (frames == 0)
+            {
+                StartupTrace.Mark("first frame drawn");
+            }
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
             if (last)
@@ -155,10 +184,24 @@ public static class Program
     }
 
     /// <summary>
-    /// Starts the embedded local server in the background, or none when --server names one; a bad address ends here,
-    /// a server that cannot start ends the program when the first scene waits for it.
+    /// Starts the embedded local server in the background, or none when --server names one (a bad address ends here,
+    /// before the window opens). The first task ends once the game's server address is set: the local server's
+    /// socket is made and bound on a pool thread beside the window (the first socket readies the runtime's socket
+    /// engine, a good part of the start-up), failing with a <see cref="StartupError"/>; the second once the server
+    /// is up, where a server that cannot start ends the program when the first scene waits for it.
     /// </summary>
-    private static Task<Vantori.LocalServer.LocalGameServer?> StartServer(DesktopOptions options, string content, string data)
+    private static (Task AddressKnown, Task<Vantori.LocalServer.LocalGameServer?> Starting) StartServer(DesktopOptions options, string content, string data)
+    {
+        if (options.Server is not null)
+        {
+            var given = Start(options, content, data);
+            return (Task.CompletedTask, given);
+        }
+        var bound = Task.Factory.StartNew(() => Start(options, content, data), CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+        return (bound, bound.Unwrap());
+    }
+
+    private static Task<Vantori.LocalServer.LocalGameServer?> Start(DesktopOptions options, string content, string data)
     {
         try
         {

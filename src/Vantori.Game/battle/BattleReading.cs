@@ -104,9 +104,13 @@ public sealed class BattleReading
             isPlayer = RequirePlayerOrEnemyCard(text);
             return text;
         }
-        // UTF-8 never decodes to more characters than it has bytes.
+        // UTF-8 never decodes to more characters than it has bytes; an ASCII id (the usual) widens in one pass.
         Span<char> chars = stackalloc char[StackIdBytes];
-        chars = chars[..System.Text.Encoding.UTF8.GetChars(bytes, chars)];
+        if (System.Text.Ascii.ToUtf16(bytes, chars, out var length) != System.Buffers.OperationStatus.Done)
+        {
+            length = System.Text.Encoding.UTF8.GetChars(bytes, chars);
+        }
+        chars = chars[..length];
         return _cardsByText.TryGetValue(chars, out var id, out isPlayer)
             ? id
             : throw new InvalidDataException($"battle reply names the card '{chars}', which neither side holds");

@@ -174,23 +174,19 @@ public sealed class CardInfo
             i++;
         }
         var first = i;
-        while (i < text.Length && uint.CreateTruncating(text[i]) - '0' is var d && d <= 9)
+        // The digits are taken first and counted after (a tenth digit fails the number wherever the read stops:
+        // the caller passes over the rest of the entry either way).
+        var digits = 0u;
+        while ((uint)i < (uint)text.Length && uint.CreateTruncating(text[i]) - '0' is var d && d <= 9)
         {
-            if (i - first == 9)
-            {
-                return false;
-            }
-            value = value * 10 + (int)d;
+            digits = digits * 10 + d;
             i++;
         }
-        if (i == first)
+        if (i == first || i - first > 9)
         {
             return false;
         }
-        if (negative)
-        {
-            value = -value;
-        }
+        value = negative ? -(int)digits : (int)digits;
         return true;
     }
 

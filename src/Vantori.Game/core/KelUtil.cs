@@ -16,8 +16,12 @@ public static partial class KelUtil
 
     public static readonly DateTime Jan1st1970 = DateTime.UnixEpoch;
 
-    private static readonly Regex LowerEscape = new("%[a-f0-9]{2}", RegexOptions.CultureInvariant);
-    private static readonly Regex Domain = new(@"(?<=://)([\w-]+\.)+[\w-]+(?<=/?)", RegexOptions.CultureInvariant);
+    // Generated at build time: the login's first server address needs no pattern compiled at start-up.
+    [GeneratedRegex("%[a-f0-9]{2}", RegexOptions.CultureInvariant)]
+    private static partial Regex LowerEscape();
+
+    [GeneratedRegex(@"(?<=://)([\w-]+\.)+[\w-]+(?<=/?)", RegexOptions.CultureInvariant)]
+    private static partial Regex Domain();
 
     /// <summary>Runs the action when it is set; answers whether it ran. The one way optional callbacks are run.</summary>
     public static bool DoAction(Action? action)
@@ -56,13 +60,13 @@ public static partial class KelUtil
     public static string EscapeURLWithReg(string s)
     {
         var escaped = System.Web.HttpUtility.UrlEncode(s, Encoding.UTF8) ?? "";
-        return LowerEscape.Replace(escaped, m => m.Value.ToUpperInvariant());
+        return LowerEscape().Replace(escaped, m => m.Value.ToUpperInvariant());
     }
 
     /// <summary>The host name after "://" (the last match), or the empty text; a host without a dot gives the empty text.</summary>
     public static string RegexDomain(string url)
     {
-        var matches = Domain.Matches(url);
+        var matches = Domain().Matches(url);
         return matches.Count == 0 ? "" : matches[^1].Value;
     }
 
