@@ -19,6 +19,10 @@ internal sealed class Lifecycle
     private readonly HashSet<EngineObject> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<(EngineObject Target, double At)> _delayed = new();
 
+    // The activation walk's snapshots of components and children, used as stacks (see UpdateActivation).
+    private readonly List<Component> _componentWalk = new();
+    private readonly List<Transform> _childWalk = new();
+
     private readonly struct TickUpdate : ITick<IUpdate>
     {
         public void Tick(IUpdate item) => item.Update();
@@ -172,17 +176,20 @@ internal sealed class Lifecycle
         var life = host.Lifecycle;
         // Hooks may add, destroy or move components and children while this runs: walk what was there at
         // the start, and skip what has left since (what was added ran its own hooks when it arrived). The
-        // snapshots are pooled, so that showing and hiding (list cells, windows) allocates nothing.
+        // snapshots go on two lists the host keeps as stacks: a walk pushes what it starts with and pops it at its
+        // end, and a walk that a hook starts inside it pushes above it, so showing and hiding (list cells,
+        // windows) allocate nothing once the lists have grown.
+        var components = life._componentWalk;
+        var compFirst = components.Count;
         var compCount = so._components.Count;
-        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(compCount);
-        so._components.CopyTo(comps);
+        components.AddRange(so._components);
         try
         {
             if (now)
             {
                 for (var i = 0; i < compCount; i++)
                 {
-                    var c = comps[i];
+                    var c = components[compFirst + i];
                     if (!so._activeInHierarchy)
                     {
                         break;
@@ -197,7 +204,7 @@ internal sealed class Lifecycle
             {
                 for (var i = 0; i < compCount; i++)
                 {
-                    var c = comps[i];
+                    var c = components[compFirst + i];
                     life.RefreshEnabled(c);
                     if (c is Behaviour b)
                     {
@@ -208,17 +215,17 @@ internal sealed class Lifecycle
         }
         finally
         {
-            System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+            components.RemoveRange(compFirst, compCount);
         }
-        var children = so.Transform._children;
-        var childCount = children.Count;
-        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
-        children.CopyTo(snapshot);
+        var children = life._childWalk;
+        var childFirst = children.Count;
+        var childCount = so.Transform._children.Count;
+        children.AddRange(so.Transform._children);
         try
         {
             for (var i = 0; i < childCount; i++)
             {
-                var child = snapshot[i];
+                var child = children[childFirst + i];
                 if (ReferenceEquals(child.Parent, so.Transform))
                 {
                     UpdateActivation(child.SceneObject, so._activeInHierarchy);
@@ -227,7 +234,7 @@ internal sealed class Lifecycle
         }
         finally
         {
-            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+            children.RemoveRange(childFirst, childCount);
         }
     }
 

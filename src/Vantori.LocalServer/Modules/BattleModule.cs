@@ -13,6 +13,9 @@ public sealed class BattleModule : IServerModule
     /// <summary>The alert code of a battle request that names no battle of the role.</summary>
     public const string CodeNoBattle = "10060";
 
+    /// <summary>The alert code of a battle the role has too little stamina for.</summary>
+    public const string CodeNoStamina = "10110";
+
     public IReadOnlyCollection<short> Commands { get; } =
         [CmdConstant.LEVEL_START, CmdConstant.BATTLE_START, CmdConstant.BATTLE_CARDS, CmdConstant.BATTLE_AUTO];
 
@@ -76,10 +79,25 @@ public sealed class BattleModule : IServerModule
             request.Alert(CodeNoBattle);
             return;
         }
+        // A chapter stage's battle costs the stamina its level detail shows; the tower and the super stages cost none.
+        var costs = stageId != ServerWorld.TowerStageId && world.ChapterTypeOf(chapterId) != ServerWorld.SuperChapterType;
+        if (costs && role.Holding(NetworkModule.StaminaCode) < LevelModule.StageCost)
+        {
+            request.Alert(CodeNoStamina);
+            return;
+        }
+        if (costs)
+        {
+            role.Give(NetworkModule.StaminaCode, -LevelModule.StageCost);
+        }
         var b = world.StartBattle(role, stageId, levelId, world.ChapterTypeOf(chapterId), chapterId);
         b.RoleLevelId = role.PickedLevel is { } picked && picked.StageId == stageId && picked.LevelId == levelId ? picked.RoleLevelId : 0;
         role.PickedLevel = null;
         WriteStart(request, b);
+        if (costs)
+        {
+            LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
+        }
     }
 
     /// <summary>The start of a battle: the whole battle (1200) for a role that plays battles out, else its header and sides (1205).</summary>

@@ -13,6 +13,9 @@ public sealed class LevelModule : IServerModule
     /// <summary>The stamina a sweep costs.</summary>
     public const int SweepCost = 1;
 
+    /// <summary>The stamina one battle of a stage costs, as its level detail shows it (the tower and the super stages excepted).</summary>
+    public const int StageCost = 6;
+
     /// <summary>The most times one sweep request runs a stage.</summary>
     public const int MaxSweeps = 10;
 
@@ -78,7 +81,7 @@ public sealed class LevelModule : IServerModule
         w.writeInt(sub);
         w.writeString("stage_name_" + stageId.ToString(CultureInfo.InvariantCulture));
         w.writeInt(LevelTables.SubLevels);
-        w.writeInt(6);
+        w.writeInt(StageCost);
         w.writeInt(sub >= LevelTables.SubLevels ? 2 : 1);
         w.writeArrLength(LevelTables.WheelSlots);
         for (var slot = 1; slot <= LevelTables.WheelSlots; slot++)

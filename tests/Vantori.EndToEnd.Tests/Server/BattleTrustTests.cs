@@ -81,6 +81,34 @@ public sealed class BattleTrustTests : IDisposable
         Assert.Equal(before, WorldText());
     }
 
+    [Theory]
+    [InlineData(LevelModule.StageCost, true)]
+    [InlineData(LevelModule.StageCost + 10, true)]
+    [InlineData(LevelModule.StageCost - 1, false)]
+    [InlineData(0, false)]
+    public void A_stage_battle_takes_its_stamina_at_the_start_or_is_refused_without_enough(int stamina, bool starts)
+    {
+        lock (_http.Server.World.Sync)
+        {
+            _role.Assets[NetworkModule.StaminaCode] = stamina;
+        }
+        var before = WorldText();
+
+        var start = Start(101);
+
+        if (!starts)
+        {
+            Assert.Equal([CmdConstant.GameAlert], start.Select(Cmd));
+            Assert.Equal(before, WorldText());
+            return;
+        }
+        Assert.Equal([CmdConstant.BATTLE_START_START, CmdConstant.PlayerAsset], start.Select(Cmd));
+        lock (_http.Server.World.Sync)
+        {
+            Assert.Equal(stamina - LevelModule.StageCost, _role.Assets[NetworkModule.StaminaCode]);
+        }
+    }
+
     [Fact]
     public void A_stage_claimed_to_be_a_super_stage_is_fought_as_its_own_chapter_and_clears_nothing_early()
     {

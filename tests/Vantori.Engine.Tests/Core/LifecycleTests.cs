@@ -228,6 +228,36 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain("child:Awake", Probe.Journal);
     }
 
+    [Fact]
+    public void A_tree_shown_and_hidden_by_a_hook_during_a_walk_runs_its_hooks_and_the_walk_goes_on_with_every_sibling_and_child()
+    {
+        var other = new SceneObject("other");
+        other.SetActive(false);
+        var otherChild = new SceneObject("otherChild");
+        otherChild.Transform.SetParent(other.Transform);
+        AddProbe(other, "o");
+        AddProbe(otherChild, "oc");
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var shower = AddReentrant(parent, "a");
+        AddProbe(parent, "b");
+        foreach (var name in new[] { "c1", "c2" })
+        {
+            var child = new SceneObject(name);
+            child.Transform.SetParent(parent.Transform);
+            AddProbe(child, name);
+        }
+        shower.AwakeDo = _ => other.SetActive(true);
+        shower.DisableDo = _ => other.SetActive(false);
+
+        parent.SetActive(true);
+        Assert.Equal(["a:Awake", "o:Awake", "o:OnEnable", "oc:Awake", "oc:OnEnable", "a:OnEnable", "b:Awake", "b:OnEnable",
+            "c1:Awake", "c1:OnEnable", "c2:Awake", "c2:OnEnable"], Probe.Journal);
+        Probe.Journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["a:OnDisable", "o:OnDisable", "oc:OnDisable", "b:OnDisable", "c1:OnDisable", "c2:OnDisable"], Probe.Journal);
+    }
+
     private static Reentrant AddReentrant(SceneObject so, string label)
     {
         Probe.NextLabel = label;

@@ -30,6 +30,8 @@ internal static class ServerBattleGame
         lock (game.World.Sync)
         {
             role = game.World.AddRole(userId, "Tester");
+            // The stamina a new role starts with: every stage battle costs some.
+            role.Assets[Vantori.LocalServer.Modules.NetworkModule.StaminaCode] = Vantori.LocalServer.Modules.LoginReplies.StartingAssets[Vantori.LocalServer.Modules.NetworkModule.StaminaCode];
         }
         GameManager._Player.PlayerId = role.UserId;
         GameManager._Player.RoleId = role.RoleId;
