@@ -110,9 +110,10 @@ public sealed partial class LoopScrollList
         {
             return;
         }
-        // When the cells shown are exactly the last range (a scroll), only the ends that changed are visited.
+        // When the cells shown are exactly the last range (a scroll), only the ends that changed are visited. A range
+        // before the first record (set when the count changed) names no cells: every cell is visited then.
         var old = _shown;
-        var step = !forceFill && old.Last >= old.First && _active.Count == old.Last - old.First + 1;
+        var step = !forceFill && old.First >= 0 && old.Last >= old.First && _active.Count == old.Last - old.First + 1;
         _leaving.Clear();
         if (step)
         {

@@ -130,6 +130,24 @@ public sealed class LoopScrollListTests : IDisposable
         AssertCellsShowTheirRecords();
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    [InlineData(3, 3)]
+    public void Setting_the_count_of_a_short_list_that_shows_its_cells_lays_out_the_new_count(int before, int after)
+    {
+        _list.TotalCount = before;
+        _list.RefillCells(0);
+        _f.Step();
+
+        _list.TotalCount = after;
+        _f.Step(2);
+
+        Assert.Equal(Enumerable.Range(0, after), Shown());
+        AssertCellsShowTheirRecords();
+    }
+
     [Fact]
     public void Refresh_fills_the_shown_cells_again_and_clearing_hides_every_cell()
     {
