@@ -45,20 +45,22 @@ public sealed partial class LoopScrollList
             {
                 return _cellSize;
             }
-            var t = _cellTemplate != null ? _cellTemplate.RectTransform : null;
-            return t == null ? new Vector2(100, 100) : t.Rect.Size;
+            return _cellTemplate is { IsAlive: true } template && template.RectTransform is { IsAlive: true } t
+                ? t.Rect.Size
+                : new Vector2(100, 100);
         }
     }
 
-    private int Axis => _vertical ? 1 : 0;
+    // The length along the scroll direction.
+    private float Along(Vector2 v) => _vertical ? v.Y : v.X;
 
-    private float LineStep => Size[Axis] + _spacing[Axis];
+    private float LineStep => Along(Size) + Along(_spacing);
 
-    private int Lines => (_total + _cellsPerLine - 1) / _cellsPerLine;
+    private int Lines => _cellsPerLine == 1 ? _total : (_total + _cellsPerLine - 1) / _cellsPerLine;
 
     private float ViewLength => ViewLengthOf(Scroll);
 
-    private float ViewLengthOf(ScrollRect scroll) => (scroll.Viewport is { IsAlive: true } viewport ? viewport : (RectTransform)scroll.Transform).Rect.Size[Axis];
+    private float ViewLengthOf(ScrollRect scroll) => Along((scroll.Viewport is { IsAlive: true } viewport ? viewport : (RectTransform)scroll.Transform).Rect.Size);
 
     /// <summary>How far the list has scrolled from its start, never below 0.</summary>
     private float Offset => OffsetOf(Content);
@@ -86,7 +88,7 @@ public sealed partial class LoopScrollList
         }
     }
 
-    private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - _spacing[Axis];
+    private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - Along(_spacing);
 
     /// <summary>Anchors the content at the list's starting edge and sizes it for the records.</summary>
     private void ApplyContentLength()
@@ -114,16 +116,18 @@ public sealed partial class LoopScrollList
         {
             return (0, -1);
         }
-        var axis = Axis;
-        var step = MathF.Max(1, size[axis] + _spacing[axis]);
+        var step = MathF.Max(1, Along(size) + Along(_spacing));
         var offset = OffsetOf(content);
         var firstLine = Math.Max(0, (int)MathF.Floor(offset / step) - _margin);
         var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + ViewLengthOf(scroll)) / step) + _margin);
-        return (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
+        return _cellsPerLine == 1
+            ? (firstLine, Math.Min(_total - 1, lastLine))
+            : (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
     }
 
     // Reused between frames, so that scrolling allocates nothing once the cells exist.
-    private readonly List<SceneObject> _leaving = new();
+    private SceneObject?[] _leaving = new SceneObject?[16];
+    private int _leavingCount;
 
     private void UpdateCells(bool forceFill)
     {
@@ -139,12 +143,8 @@ public sealed partial class LoopScrollList
         {
             return;
         }
-        // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped). The
-        // list is empty unless a fill failed part-way last time.
-        if (_leaving.Count > 0)
-        {
-            _leaving.Clear();
-        }
+        // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped).
+        _leavingCount = 0;
         var mask = _cells.Length - 1;
         for (var index = _spanFirst; index <= _spanLast; index++)
         {
@@ -160,7 +160,11 @@ public sealed partial class LoopScrollList
                 _cellCount--;
                 if (cell.IsAlive)
                 {
-                    _leaving.Add(cell);
+                    if (_leavingCount == _leaving.Length)
+                    {
+                        Array.Resize(ref _leaving, _leaving.Length * 2);
+                    }
+                    _leaving[_leavingCount++] = cell;
                 }
             }
         }
@@ -201,22 +205,26 @@ public sealed partial class LoopScrollList
                 }
                 continue;
             }
-            var cell = handed < _leaving.Count ? _leaving[handed++] : Take(content);
+            var cell = handed < _leavingCount ? TakeLeaving(handed++) : Take(content);
             slot = cell;
             _cellCount++;
             Place(cell, i, size);
             Fill(cell, i);
             cell.Transform.SetSiblingIndex(i - wanted.First);
         }
-        for (; handed < _leaving.Count; handed++)
+        for (; handed < _leavingCount; handed++)
         {
-            Recycle(_leaving[handed]);
+            Recycle(TakeLeaving(handed));
         }
-        if (_leaving.Count > 0)
-        {
-            _leaving.Clear();
-        }
+        _leavingCount = 0;
         _shown = wanted;
+    }
+
+    private SceneObject TakeLeaving(int i)
+    {
+        var cell = _leaving[i]!;
+        _leaving[i] = null;
+        return cell;
     }
 
     // Slots for at least `records` records; the cells kept (records keptFirst to keptLast) move to their new slots.
@@ -233,8 +241,7 @@ public sealed partial class LoopScrollList
     private void Place(SceneObject cell, int index, Vector2 size)
     {
         var rt = cell.RectTransform!;
-        var line = index / _cellsPerLine;
-        var across = index % _cellsPerLine;
+        var (line, across) = _cellsPerLine == 1 ? (index, 0) : (index / _cellsPerLine, index % _cellsPerLine);
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
@@ -259,7 +266,8 @@ public sealed partial class LoopScrollList
     // Cells whose components implement IListCell are filled directly; others by the "Init" message.
     private static bool FillListCells(SceneObject cell, int index)
     {
-        var components = cell.Components;
+        // The list itself, not the read-only view: no interface call per component.
+        var components = cell._components;
         var any = false;
         for (var i = 0; i < components.Count; i++)
         {
