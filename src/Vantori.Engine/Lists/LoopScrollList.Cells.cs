@@ -143,8 +143,10 @@ public sealed partial class LoopScrollList
         {
             return;
         }
-        // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped).
+        // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped). Those of
+        // records before the range are the content's first children, ahead of the cells kept.
         _leavingCount = 0;
+        var leavingAhead = 0;
         var mask = _cells.Length - 1;
         for (var index = _spanFirst; index <= _spanLast; index++)
         {
@@ -165,6 +167,10 @@ public sealed partial class LoopScrollList
                         Array.Resize(ref _leaving, _leaving.Length * 2);
                     }
                     _leaving[_leavingCount++] = cell;
+                    if (index < wanted.First)
+                    {
+                        leavingAhead++;
+                    }
                 }
             }
         }
@@ -187,7 +193,8 @@ public sealed partial class LoopScrollList
         }
         // A cell that scrolls out is handed straight to a record that scrolls in, still shown; only the cells
         // left over are hidden. Each newly filled cell takes its sibling place at once, so the cells in view lead
-        // the content's children in record order without reordering the ones that stayed.
+        // the content's children in record order without reordering the ones that stayed: its place counts the
+        // leaving cells still ahead (they are handed out first).
         var handed = 0;
         for (var i = wanted.First; i <= wanted.Last; i++)
         {
@@ -210,7 +217,7 @@ public sealed partial class LoopScrollList
             _cellCount++;
             Place(cell, i, size);
             Fill(cell, i);
-            cell.Transform.SetSiblingIndex(i - wanted.First);
+            cell.Transform.SetSiblingIndex(i - wanted.First + Math.Max(0, leavingAhead - handed));
         }
         for (; handed < _leavingCount; handed++)
         {
