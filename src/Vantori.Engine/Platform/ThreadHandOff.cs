@@ -12,6 +12,8 @@ namespace Vantori.Engine.Platform;
 public sealed class ThreadHandOff
 {
     private readonly int _owner = Environment.CurrentManagedThreadId;
+    private static readonly Action Stop = static () => { };
+
     private readonly BlockingCollection<Action> _queue = new();
 
     /// <summary>Whether the calling thread is the owner.</summary>
@@ -64,10 +66,39 @@ public sealed class ThreadHandOff
         {
             throw new InvalidOperationException("only the owning thread serves its work");
         }
-        _ = task.ContinueWith(_ => _queue.CompleteAdding(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        foreach (var work in _queue.GetConsumingEnumerable())
+        // The task's end wakes the owner with a marker: completing the queue under the waiting owner would end its
+        // wait by a cancellation thrown and caught inside the queue, and a process's first exception costs
+        // milliseconds of a start-up that waits here.
+        _ = task.ContinueWith(_ =>
         {
-            work();
+            try
+            {
+                _queue.Add(Stop);
+            }
+            catch (InvalidOperationException)
+            {
+                // Refused already: the owner is not waiting.
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        if (!_queue.IsAddingCompleted)
+        {
+            foreach (var work in _queue.GetConsumingEnumerable())
+            {
+                if (ReferenceEquals(work, Stop))
+                {
+                    break;
+                }
+                work();
+            }
+        }
+        _queue.CompleteAdding();
+        // Work sent between the task's end and the refusal still runs, so that no sender is left waiting.
+        while (_queue.TryTake(out var late))
+        {
+            if (!ReferenceEquals(late, Stop))
+            {
+                late();
+            }
         }
     }
 

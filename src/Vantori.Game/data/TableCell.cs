@@ -10,7 +10,37 @@ public static class TableCell
 {
     /// <summary>A decimal whole number with optional white space around it and an optional sign.</summary>
     public static int ToInt32(string? value) =>
-        int.Parse(Required(value), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        PlainInt32(value, out var number) ? number : int.Parse(Required(value), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    // The usual cell, an optional "-" and one to nine digits, read directly (it always fits); anything else
+    // (white space, "+", ten digits or more, no digits) is left to int.Parse, which decides as before.
+    private static bool PlainInt32(string? value, out int number)
+    {
+        number = 0;
+        if (value is null)
+        {
+            return false;
+        }
+        var negative = value.Length > 0 && value[0] == '-';
+        var first = negative ? 1 : 0;
+        var digits = value.Length - first;
+        if (digits is < 1 or > 9)
+        {
+            return false;
+        }
+        var n = 0;
+        for (var i = first; i < value.Length; i++)
+        {
+            var d = (uint)(value[i] - '0');
+            if (d > 9)
+            {
+                return false;
+            }
+            n = n * 10 + (int)d;
+        }
+        number = negative ? -n : n;
+        return true;
+    }
 
     /// <summary>A decimal number with optional group separators, fraction and exponent.</summary>
     public static float ToSingle(string? value) =>

@@ -31,6 +31,40 @@ public sealed class ThreadHandOffTests
     }
 
     [Fact]
+    public async Task A_task_that_ends_while_the_owner_waits_ends_the_serving_without_an_exception_thrown_on_the_owner()
+    {
+        var handOff = new ThreadHandOff();
+        var owner = Environment.CurrentManagedThreadId;
+        var thrownHere = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == owner)
+            {
+                Interlocked.Increment(ref thrownHere);
+            }
+        }
+        using var waiting = new ManualResetEventSlim();
+        var other = Task.Run(() =>
+        {
+            waiting.Wait(Patience);
+            Thread.Yield();
+            handOff.Run(() => { });
+        });
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            waiting.Set();
+            handOff.ServeUntil(other);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+        await other;
+        Assert.Equal(0, thrownHere);
+    }
+
+    [Fact]
     public async Task The_owner_runs_its_own_work_at_once_and_a_failure_reaches_the_thread_that_sent_the_work()
     {
         var handOff = new ThreadHandOff();

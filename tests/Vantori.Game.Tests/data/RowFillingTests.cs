@@ -52,6 +52,41 @@ public class RowFillingTests
     }
 
     [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("007")]
+    [InlineData("123456789")]
+    [InlineData("-999999999")]
+    [InlineData("1234567890")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    [InlineData("2147483648")]
+    [InlineData("-")]
+    [InlineData("")]
+    [InlineData("--5")]
+    [InlineData("5-")]
+    [InlineData("1a")]
+    [InlineData("\u0663")]
+    [InlineData("\uFF15")]
+    public void A_whole_number_cell_reads_as_int_parse_reads_it_or_fails_as_it_does(string cell)
+    {
+        // The plain digits are read without int.Parse: each text must give its value or its error alike.
+        object Outcome(Func<int> read)
+        {
+            try
+            {
+                return read();
+            }
+            catch (Exception e)
+            {
+                return e.GetType();
+            }
+        }
+        Assert.Equal(Outcome(() => int.Parse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture)),
+            Outcome(() => TableCell.ToInt32(cell)));
+    }
+
+    [Theory]
     [InlineData("open_level=")]
     [InlineData("open_level=4.0")]
     [InlineData("open_level=0x10")]

@@ -148,7 +148,8 @@ public sealed class TableRowStream
             string text;
             try
             {
-                text = Strict.GetString(utf8);
+                // ASCII (most cells) is valid UTF-8 that widens byte by byte: the same text without the decoder.
+                text = Ascii.IsValid(utf8) ? Encoding.Latin1.GetString(utf8) : Strict.GetString(utf8);
             }
             catch (DecoderFallbackException)
             {
