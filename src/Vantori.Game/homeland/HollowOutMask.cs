@@ -169,6 +169,17 @@ public sealed class HollowOutMask : CutoutMask
         return (arrow, label);
     }
 
+    /// <summary>
+    /// The centre of a panel of <paramref name="size"/> moved the least so that the panel lies inside an area of
+    /// <paramref name="area"/> centred on the origin (centred when it is wider or taller than the area): a label beside
+    /// a widget at the screen's edge, or beside a widget as wide as the screen, stays readable.
+    /// </summary>
+    public static Vector2 KeepInside(Vector2 centre, Vector2 size, Vector2 area)
+    {
+        static float Axis(float at, float room) => room <= 0 ? 0 : Math.Clamp(at, -room, room);
+        return new Vector2(Axis(centre.X, (area.X - size.X) / 2), Axis(centre.Y, (area.Y - size.Y) / 2));
+    }
+
     private void PlaceArrow(Vector2 p, Vector2 size)
     {
         if (arrowIndex < 0 || arrowIndex >= arrowImgArr.Length || arrowImgArr[arrowIndex] == null)
@@ -182,7 +193,7 @@ public sealed class HollowOutMask : CutoutMask
         var panel = arrowTxtArr == null ? null : arrowTxtArr!.Transform.Parent as RectTransform;
         if (panel != null)
         {
-            panel!.AnchoredPosition = label;
+            panel!.AnchoredPosition = KeepInside(label, new Vector2(TxtWidth, TxtHeight), RectTransform.Rect.Size);
             panel.SceneObject.SetActive(txtId != 0);
             if (txtId != 0)
             {

@@ -69,6 +69,32 @@ public sealed class GuideControllerTests : IDisposable
         Assert.Equal(new Vector2(lx, ly), label);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(400, 0, 170, 0)]
+    [InlineData(-400, -500, -170, -342.5)]
+    [InlineData(100, 300, 100, 300)]
+    public void A_label_that_would_leave_the_screen_is_moved_back_inside_it(float x, float y, float ex, float ey)
+    {
+        var at = HollowOutMask.KeepInside(new Vector2(x, y), new Vector2(HollowOutMask.DefaultTxtWidth, HollowOutMask.DefaultTxtHeight), new Vector2(640, 800));
+        Assert.Equal(new Vector2(ex, ey), at);
+    }
+
+    [Theory]
+    [InlineData("ShopBtn", 2)]
+    [InlineData("ShopBtn", 3)]
+    [InlineData("HomeBtn", 1)]
+    public void The_label_of_a_step_on_a_widget_at_the_screens_edge_is_shown_whole_on_the_screen(string widget, int arrow)
+    {
+        Groups([Step(Bar + widget, arrow, txt: 5)]);
+        Guide.InitCurGuideInfo();
+        Guide.ExcuteGuide();
+
+        var panel = Mask.arrowTxtArr!.Transform.Parent!.SceneObject.RectTransform!.WorldRect;
+        var screen = Mask.RectTransform!.WorldRect;
+        Assert.True(panel.X >= screen.X - 0.01 && panel.X + panel.Width <= screen.X + screen.Width + 0.01, $"{panel} leaves {screen}");
+    }
+
     [Fact]
     public void A_group_shows_its_steps_in_order_over_their_widgets_and_the_call_after_the_last_ends_the_tutorial()
     {
