@@ -6,7 +6,11 @@ namespace Vantori.Engine.Lists;
 
 public sealed partial class LoopScrollList
 {
-    private readonly Dictionary<int, SceneObject> _active = new();
+    // The cells in view by record: record i's cell sits in slot i & (length - 1), for i from _spanFirst to _spanLast
+    // (never more records than slots). A slot in that span is empty only where filling a cell failed part-way.
+    private SceneObject?[] _cells = new SceneObject?[16];
+    private int _spanFirst, _spanLast = -1;
+    private int _cellCount;
     private readonly Stack<SceneObject> _spare = new();
     private (int First, int Last) _shown = (0, -1);
 
@@ -14,11 +18,24 @@ public sealed partial class LoopScrollList
     public int CreatedCellCount { get; private set; }
 
     /// <summary>The records in view with their cells, in record order.</summary>
-    public IReadOnlyList<(int Index, SceneObject Cell)> VisibleCells =>
-        _active.OrderBy(kv => kv.Key).Select(kv => (kv.Key, kv.Value)).ToList();
+    public IReadOnlyList<(int Index, SceneObject Cell)> VisibleCells
+    {
+        get
+        {
+            var cells = new List<(int, SceneObject)>(_cellCount);
+            for (var index = _spanFirst; index <= _spanLast; index++)
+            {
+                if (_cells[index & (_cells.Length - 1)] is { } cell)
+                {
+                    cells.Add((index, cell));
+                }
+            }
+            return cells;
+        }
+    }
 
     /// <summary>The cell that shows a record, or null when that record is out of view.</summary>
-    public SceneObject? GetCell(int index) => _active.TryGetValue(index, out var c) ? c : null;
+    public SceneObject? GetCell(int index) => index >= _spanFirst && index <= _spanLast ? _cells[index & (_cells.Length - 1)] : null;
 
     private Vector2 Size
     {
@@ -28,21 +45,27 @@ public sealed partial class LoopScrollList
             {
                 return _cellSize;
             }
-            var t = _cellTemplate != null ? _cellTemplate.RectTransform : null;
-            return t == null ? new Vector2(100, 100) : t.Rect.Size;
+            return _cellTemplate is { IsAlive: true } template && template.RectTransform is { IsAlive: true } t
+                ? t.Rect.Size
+                : new Vector2(100, 100);
         }
     }
 
-    private int Axis => _vertical ? 1 : 0;
+    // The length along the scroll direction.
+    private float Along(Vector2 v) => _vertical ? v.Y : v.X;
 
-    private float LineStep => Size[Axis] + _spacing[Axis];
+    private float LineStep => Along(Size) + Along(_spacing);
 
-    private int Lines => (_total + _cellsPerLine - 1) / _cellsPerLine;
+    private int Lines => _cellsPerLine == 1 ? _total : (_total + _cellsPerLine - 1) / _cellsPerLine;
 
-    private float ViewLength => (Scroll.Viewport != null ? Scroll.Viewport : (RectTransform)Scroll.Transform).Rect.Size[Axis];
+    private float ViewLength => ViewLengthOf(Scroll);
+
+    private float ViewLengthOf(ScrollRect scroll) => Along((scroll.Viewport is { IsAlive: true } viewport ? viewport : (RectTransform)scroll.Transform).Rect.Size);
 
     /// <summary>How far the list has scrolled from its start, never below 0.</summary>
-    private float Offset => MathF.Max(0, _vertical ? Content.AnchoredPosition.Y : -Content.AnchoredPosition.X);
+    private float Offset => OffsetOf(Content);
+
+    private float OffsetOf(RectTransform content) => MathF.Max(0, _vertical ? content.AnchoredPosition.Y : -content.AnchoredPosition.X);
 
     private float MaxOffset => MathF.Max(0, ContentLength() - ViewLength);
 
@@ -65,7 +88,7 @@ public sealed partial class LoopScrollList
         }
     }
 
-    private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - _spacing[Axis];
+    private float ContentLength() => Lines == 0 ? 0 : Lines * LineStep - Along(_spacing);
 
     /// <summary>Anchors the content at the list's starting edge and sizes it for the records.</summary>
     private void ApplyContentLength()
@@ -87,66 +110,101 @@ public sealed partial class LoopScrollList
         }
     }
 
-    private (int First, int Last) WantedRange()
+    private (int First, int Last) WantedRange(ScrollRect scroll, RectTransform content, Vector2 size)
     {
-        if (_total == 0 || _cellTemplate == null)
+        if (_total == 0 || _cellTemplate is not { IsAlive: true })
         {
             return (0, -1);
         }
-        var step = MathF.Max(1, LineStep);
-        var offset = Offset;
+        var step = MathF.Max(1, Along(size) + Along(_spacing));
+        var offset = OffsetOf(content);
         var firstLine = Math.Max(0, (int)MathF.Floor(offset / step) - _margin);
-        var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + ViewLength) / step) + _margin);
-        return (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
+        var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + ViewLengthOf(scroll)) / step) + _margin);
+        return _cellsPerLine == 1
+            ? (firstLine, Math.Min(_total - 1, lastLine))
+            : (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));
     }
 
     // Reused between frames, so that scrolling allocates nothing once the cells exist.
-    private readonly List<int> _leaving = new();
+    private SceneObject?[] _leaving = new SceneObject?[16];
+    private int _leavingCount;
 
     private void UpdateCells(bool forceFill)
     {
-        var wanted = WantedRange();
+        var scroll = Scroll;
+        UpdateCells(scroll, ContentOf(scroll), forceFill);
+    }
+
+    private void UpdateCells(ScrollRect scroll, RectTransform content, bool forceFill)
+    {
+        var size = Size;
+        var wanted = WantedRange(scroll, content, size);
         if (!forceFill && wanted == _shown)
         {
             return;
         }
-        // When the cells shown are exactly the last range (a scroll), only the ends that changed are visited. A range
-        // before the first record (set when the count changed) names no cells: every cell is visited then.
-        var old = _shown;
-        var step = !forceFill && old.First >= 0 && old.Last >= old.First && _active.Count == old.Last - old.First + 1;
-        _leaving.Clear();
-        if (step)
+        // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped). Those of
+        // records before the range are the content's first children, ahead of the cells kept.
+        _leavingCount = 0;
+        var leavingAhead = 0;
+        var mask = _cells.Length - 1;
+        for (var index = _spanFirst; index <= _spanLast; index++)
         {
-            for (var index = old.First; index <= old.Last; index++)
+            if (index >= wanted.First && index <= wanted.Last)
             {
-                if (index < wanted.First || index > wanted.Last)
+                index = wanted.Last;
+                continue;
+            }
+            ref var slot = ref _cells[index & mask];
+            if (slot is { } cell)
+            {
+                slot = null;
+                _cellCount--;
+                if (cell.IsAlive)
                 {
-                    _leaving.Add(index);
+                    if (_leavingCount == _leaving.Length)
+                    {
+                        Array.Resize(ref _leaving, _leaving.Length * 2);
+                    }
+                    _leaving[_leavingCount++] = cell;
+                    if (index < wanted.First)
+                    {
+                        leavingAhead++;
+                    }
                 }
             }
+        }
+        var keptFirst = Math.Max(_spanFirst, wanted.First);
+        var keptLast = Math.Min(_spanLast, wanted.Last);
+        if (wanted.Last - wanted.First + 1 > _cells.Length)
+        {
+            GrowSlots(wanted.Last - wanted.First + 1, keptFirst, keptLast);
+            mask = _cells.Length - 1;
+        }
+        // The cells kept are skipped at once when they fill their part of the range without a gap.
+        var skipKept = !forceFill && _cellCount > 0 && _cellCount == keptLast - keptFirst + 1;
+        if (wanted.Last >= wanted.First)
+        {
+            (_spanFirst, _spanLast) = wanted;
         }
         else
         {
-            foreach (var index in _active.Keys)
-            {
-                if (index < wanted.First || index > wanted.Last)
-                {
-                    _leaving.Add(index);
-                }
-            }
+            (_spanFirst, _spanLast) = (0, -1);
         }
         // A cell that scrolls out is handed straight to a record that scrolls in, still shown; only the cells
         // left over are hidden. Each newly filled cell takes its sibling place at once, so the cells in view lead
-        // the content's children in record order without reordering the ones that stayed.
+        // the content's children in record order without reordering the ones that stayed: its place counts the
+        // leaving cells still ahead (they are handed out first).
         var handed = 0;
         for (var i = wanted.First; i <= wanted.Last; i++)
         {
-            if (step && i >= old.First && i <= old.Last)
+            if (skipKept && i == keptFirst)
             {
-                i = old.Last;
+                i = keptLast;
                 continue;
             }
-            if (_active.TryGetValue(i, out var existing))
+            ref var slot = ref _cells[i & mask];
+            if (slot is { } existing)
             {
                 if (forceFill)
                 {
@@ -154,35 +212,43 @@ public sealed partial class LoopScrollList
                 }
                 continue;
             }
-            SceneObject? cell = null;
-            while (cell == null && handed < _leaving.Count)
-            {
-                var gone = _leaving[handed++];
-                cell = _active[gone];
-                _active.Remove(gone);
-            }
-            if (cell == null)
-            {
-                cell = Take();
-            }
-            _active[i] = cell;
-            Place(cell, i);
+            var cell = handed < _leavingCount ? TakeLeaving(handed++) : Take(content);
+            slot = cell;
+            _cellCount++;
+            Place(cell, i, size);
             Fill(cell, i);
-            cell.Transform.SetSiblingIndex(i - wanted.First);
+            cell.Transform.SetSiblingIndex(i - wanted.First + Math.Max(0, leavingAhead - handed));
         }
-        for (; handed < _leaving.Count; handed++)
+        for (; handed < _leavingCount; handed++)
         {
-            Recycle(_leaving[handed]);
+            Recycle(TakeLeaving(handed));
         }
+        _leavingCount = 0;
         _shown = wanted;
     }
 
-    private void Place(SceneObject cell, int index)
+    private SceneObject TakeLeaving(int i)
+    {
+        var cell = _leaving[i]!;
+        _leaving[i] = null;
+        return cell;
+    }
+
+    // Slots for at least `records` records; the cells kept (records keptFirst to keptLast) move to their new slots.
+    private void GrowSlots(int records, int keptFirst, int keptLast)
+    {
+        var old = _cells;
+        _cells = new SceneObject?[(int)BitOperations.RoundUpToPowerOf2((uint)records)];
+        for (var index = keptFirst; index <= keptLast; index++)
+        {
+            _cells[index & (_cells.Length - 1)] = old[index & (old.Length - 1)];
+        }
+    }
+
+    private void Place(SceneObject cell, int index, Vector2 size)
     {
         var rt = cell.RectTransform!;
-        var size = Size;
-        var line = index / _cellsPerLine;
-        var across = index % _cellsPerLine;
+        var (line, across) = _cellsPerLine == 1 ? (index, 0) : (index / _cellsPerLine, index % _cellsPerLine);
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
@@ -207,7 +273,8 @@ public sealed partial class LoopScrollList
     // Cells whose components implement IListCell are filled directly; others by the "Init" message.
     private static bool FillListCells(SceneObject cell, int index)
     {
-        var components = cell.Components;
+        // The list itself, not the read-only view: no interface call per component.
+        var components = cell._components;
         var any = false;
         for (var i = 0; i < components.Count; i++)
         {
@@ -220,7 +287,7 @@ public sealed partial class LoopScrollList
         return any;
     }
 
-    private SceneObject Take()
+    private SceneObject Take(RectTransform content)
     {
         while (_spare.Count > 0)
         {
@@ -238,15 +305,13 @@ public sealed partial class LoopScrollList
         }
         var copy = ObjectCloner.CloneDormant(template);
         copy.SetActive(true);
-        Lifecycle.Reparent(copy.Transform, Content);
+        Lifecycle.Reparent(copy.Transform, content);
         CreatedCellCount++;
         return copy;
     }
 
-    private void Recycle(int index)
+    private void Recycle(SceneObject cell)
     {
-        var cell = _active[index];
-        _active.Remove(index);
         if (cell == null)
         {
             return;
@@ -256,31 +321,36 @@ public sealed partial class LoopScrollList
         _spare.Push(cell);
     }
 
-    private void DropPastEnd()
+    // Hides the cells of records from `first` on, in record order.
+    private void RecycleFrom(int first)
     {
-        _leaving.Clear();
-        foreach (var index in _active.Keys)
+        var mask = _cells.Length - 1;
+        for (var index = Math.Max(first, _spanFirst); index <= _spanLast; index++)
         {
-            if (index >= _total)
+            ref var slot = ref _cells[index & mask];
+            if (slot is { } cell)
             {
-                _leaving.Add(index);
+                slot = null;
+                _cellCount--;
+                Recycle(cell);
             }
         }
-        foreach (var index in _leaving)
+        _spanLast = Math.Min(_spanLast, first - 1);
+        if (_spanLast < _spanFirst)
         {
-            Recycle(index);
+            (_spanFirst, _spanLast) = (0, -1);
         }
+    }
+
+    private void DropPastEnd()
+    {
+        RecycleFrom(_total);
         _shown = (-1, -1);
     }
 
     private void RecycleAll()
     {
-        _leaving.Clear();
-        _leaving.AddRange(_active.Keys);
-        foreach (var index in _leaving)
-        {
-            Recycle(index);
-        }
+        RecycleFrom(int.MinValue);
         _shown = (0, -1);
     }
 

@@ -82,10 +82,11 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
     {
         get
         {
-            if (_scroll == null)
+            if (_scroll is { IsAlive: true } scroll)
             {
-                _scroll = GetComponent<ScrollRect>();
+                return scroll;
             }
+            _scroll = GetComponent<ScrollRect>();
             return _scroll != null ? _scroll : throw new InvalidOperationException($"{nameof(LoopScrollList)} on '{Transform.GetPath()}' needs a {nameof(ScrollRect)} on the same object");
         }
     }
@@ -99,12 +100,16 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         get => Content.AnchoredPosition;
         set
         {
-            Content.AnchoredPosition = value;
-            UpdateCells(forceFill: false);
+            var scroll = Scroll;
+            var content = ContentOf(scroll);
+            content.AnchoredPosition = value;
+            UpdateCells(scroll, content, forceFill: false);
         }
     }
 
-    private RectTransform Content => Scroll.Content is { } c && c != null
+    private RectTransform Content => ContentOf(Scroll);
+
+    private RectTransform ContentOf(ScrollRect scroll) => scroll.Content is { IsAlive: true } c
         ? c
         : throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
 
@@ -165,7 +170,7 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
     /// <summary>Fills the cells in view again, in place (their records changed, not their number).</summary>
     public void RefreshCells()
     {
-        foreach (var (index, cell) in _active.OrderBy(kv => kv.Key).ToArray())
+        foreach (var (index, cell) in VisibleCells)
         {
             Fill(cell, index);
         }

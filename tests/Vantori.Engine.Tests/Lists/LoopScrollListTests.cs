@@ -92,6 +92,73 @@ public sealed class LoopScrollListTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 7), Enumerable.Range(0, 7).Select(i => _scroll.Content.GetChild(i).SceneObject.GetComponent<Row>()!.Index));
     }
 
+    // The rows a list of 100-unit rows must show at its position in a view of the given height: one line of margin
+    // beyond each edge, within the records; no more cells made than the tallest view so far needed.
+    private void AssertShowsItsRowsInOrder(int viewHeight, int tallestView = ViewHeight)
+    {
+        var y = _list.ContentPosition.Y;
+        var first = Math.Max(0, (int)MathF.Floor(y / RowHeight) - 1);
+        var last = Math.Min(_list.TotalCount - 1, (int)MathF.Floor((y + viewHeight) / RowHeight) + 1);
+        Assert.Equal(Enumerable.Range(first, last - first + 1), Shown());
+        AssertCellsShowTheirRecords();
+        var content = _scroll.Content!;
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var child = content.GetChild(i).SceneObject;
+            Assert.Equal(i <= last - first, child.ActiveSelf);
+            if (i <= last - first)
+            {
+                Assert.Same(_list.GetCell(first + i), child);
+            }
+        }
+        Assert.Null(_list.GetCell(first - 1));
+        Assert.Null(_list.GetCell(last + 1));
+        var most = Math.Max(viewHeight, tallestView) / RowHeight + 3;
+        Assert.True(_list.CreatedCellCount <= most, $"{_list.CreatedCellCount} cells made, {most} at most");
+    }
+
+    [Fact]
+    public void Jumps_returns_resizes_and_count_changes_while_scrolled_keep_each_row_on_its_own_cell_in_order()
+    {
+        var view = _scroll.SceneObject.RectTransform!;
+        _list.TotalCount = 10_000;
+        _list.RefillCells(0);
+        _f.Step();
+
+        foreach (var y in new[] { 523_450f, 523_550f, 523_850f, 523_480f, 100f, 0f, 700_000f, 699_900f })
+        {
+            _list.ContentPosition = new Vector2(0, y); // far jumps, one and several rows down and up, back to the start
+            AssertShowsItsRowsInOrder(ViewHeight);
+        }
+
+        // A view six times taller while scrolled: the cells kept stay on their rows, the new ones join in order.
+        view.SizeDelta = new Vector2(400, 3_000);
+        _f.Step();
+        AssertShowsItsRowsInOrder(3_000);
+        _list.ContentPosition = new Vector2(0, 700_150f);
+        AssertShowsItsRowsInOrder(3_000);
+        _list.ContentPosition = Vector2.Zero;
+        AssertShowsItsRowsInOrder(3_000);
+
+        // Records removed and added while scrolled near the end.
+        view.SizeDelta = new Vector2(400, ViewHeight);
+        _list.ContentPosition = new Vector2(0, 999_500f);
+        _f.Step();
+        AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
+        _list.TotalCount = 9_000;
+        _f.Step();
+        Assert.Equal(899_500f, _list.ContentPosition.Y);
+        AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
+        _list.TotalCount = 9_050;
+        _f.Step();
+        AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
+        _list.ContentPosition = new Vector2(0, 900_000f);
+        AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
+        _list.TotalCount = 25;
+        _f.Step();
+        AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
+    }
+
     [Theory]
     [InlineData(5_000, 4_999, 500_000f)]
     [InlineData(0, 0, 0f)]
