@@ -8,21 +8,18 @@ public partial class ConfigDataModel
     /// </summary>
     /// <exception cref="FormatException">A cell has no name, or its text does not convert to its member's type.</exception>
     /// <exception cref="OverflowException">A whole number is out of range.</exception>
-    private static void adornData<T>(RowsProto row, T target) where T : ITableRow
+    private static void adornData<T>(TableRowStream.Row row, T target) where T : ITableRow
     {
-        foreach (var cell in row.fields)
+        for (var i = 0; i < row.Count; i++)
         {
-            if (cell.name is null)
-            {
-                throw new FormatException("a cell has no column name");
-            }
+            var name = row.Name(i) ?? throw new FormatException("a cell has no column name");
             try
             {
-                target.SetCell(cell.name, cell.value);
+                target.SetCell(name, row.Value(i));
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                throw new FormatException($"column '{cell.name}' value '{cell.value}': {e.Message}", e);
+                throw new FormatException($"column '{name}' value '{row.Value(i).Text()}': {e.Message}", e);
             }
         }
     }
@@ -61,7 +58,7 @@ public partial class ConfigDataModel
         var index = 0;
         try
         {
-            _rowStream.Read(bytes, file, cells =>
+            _rowStream.ReadCells(bytes, file, cells =>
             {
                 var row = new T();
                 adornData(cells, row);

@@ -9,5 +9,5 @@ public interface ITableRow
     /// <summary>Stores the cell's converted value; false when no member has that name (the cell is ignored).</summary>
     /// <exception cref="FormatException">The text is not a value of the member's type, or is absent for a number or date.</exception>
     /// <exception cref="OverflowException">A whole number is out of the 32-bit range.</exception>
-    bool SetCell(string column, string? cell);
+    bool SetCell(string column, TableCellValue cell);
 }

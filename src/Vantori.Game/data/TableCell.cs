@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Vantori.Game.Data;
 
@@ -10,18 +11,17 @@ public static class TableCell
 {
     /// <summary>A decimal whole number with optional white space around it and an optional sign.</summary>
     public static int ToInt32(string? value) =>
-        PlainInt32(value, out var number) ? number : int.Parse(Required(value), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        value is not null && PlainInt32(value.AsSpan(), out var number)
+            ? number
+            : int.Parse(Required(value), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     // The usual cell, an optional "-" and one to nine digits, read directly (it always fits); anything else
     // (white space, "+", ten digits or more, no digits) is left to int.Parse, which decides as before.
-    private static bool PlainInt32(string? value, out int number)
+    // TChar: UTF-16 chars of a string or UTF-8 bytes of the file.
+    internal static bool PlainInt32<TChar>(ReadOnlySpan<TChar> value, out int number) where TChar : unmanaged, IBinaryInteger<TChar>
     {
         number = 0;
-        if (value is null)
-        {
-            return false;
-        }
-        var negative = value.Length > 0 && value[0] == '-';
+        var negative = value.Length > 0 && int.CreateTruncating(value[0]) == '-';
         var first = negative ? 1 : 0;
         var digits = value.Length - first;
         if (digits is < 1 or > 9)
@@ -31,7 +31,7 @@ public static class TableCell
         var n = 0;
         for (var i = first; i < value.Length; i++)
         {
-            var d = (uint)(value[i] - '0');
+            var d = (uint)(int.CreateTruncating(value[i]) - '0');
             if (d > 9)
             {
                 return false;
@@ -50,6 +50,7 @@ public static class TableCell
     public static DateTime ToDateTime(string? value) =>
         DateTime.Parse(Required(value), CultureInfo.InvariantCulture, DateTimeStyles.None);
 
-    private static string Required(string? value) =>
-        value ?? throw new FormatException("the cell has no value");
+    private static string Required(string? value) => value ?? throw NoValue();
+
+    internal static FormatException NoValue() => new("the cell has no value");
 }

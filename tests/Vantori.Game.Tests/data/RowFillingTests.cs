@@ -86,6 +86,76 @@ public class RowFillingTests
             Outcome(() => TableCell.ToInt32(cell)));
     }
 
+    // Each conversion of a cell's bytes against the same conversion of its text: the value, or the error's type and message.
+    [Theory]
+    [InlineData("42")]
+    [InlineData(" 42 ")]
+    [InlineData("+7")]
+    [InlineData("-2147483648")]
+    [InlineData("2147483648")]
+    [InlineData("99999999999999999999")]
+    [InlineData("")]
+    [InlineData("-")]
+    [InlineData("1,234.5")]
+    [InlineData("2.5e1")]
+    [InlineData("-0.5")]
+    [InlineData("1,5x")]
+    [InlineData("3.4e39")]
+    [InlineData("\u0663")]
+    [InlineData("\u00e9t\u00e9")]
+    [InlineData(null)]
+    public void A_cell_read_from_its_bytes_converts_as_its_text_does(string? text)
+    {
+        static object Outcome<T>(Func<T> read)
+        {
+            try
+            {
+                return read()!;
+            }
+            catch (Exception e)
+            {
+                return (e.GetType(), e.Message);
+            }
+        }
+        var utf8 = text is null ? null : System.Text.Encoding.UTF8.GetBytes(text);
+        TableCellValue Cell() => utf8 is null ? default : new TableCellValue(utf8);
+
+        Assert.Equal(text, Cell().Text());
+        Assert.Equal(Outcome(() => TableCell.ToInt32(text)), Outcome(() => Cell().ToInt32()));
+        Assert.Equal(Outcome(() => TableCell.ToSingle(text)), Outcome(() => Cell().ToSingle()));
+        Assert.Equal(Outcome(() => TableCell.ToDateTime(text)), Outcome(() => Cell().ToDateTime()));
+    }
+
+    [Theory]
+    [InlineData("open_level", "column 'open_level' value '': the cell has no value")]
+    [InlineData("open_level=", "column 'open_level' value '': The input string '' was not in a correct format.")]
+    [InlineData("open_level=2147483648", "column 'open_level' value '2147483648': Value was either too large or too small for an Int32.")]
+    [InlineData("open_level=\u0663", "column 'open_level' value '\u0663': The input string '\u0663' was not in a correct format.")]
+    public void A_bad_number_cell_is_named_with_its_column_and_value(string badCell, string message)
+    {
+        var store = Store(new MemoryTableSource().With("tb_data_function", Table(Row("function_id=1", badCell))));
+
+        var e = Assert.Throws<TableLoadException>(store.InitFunction);
+
+        Assert.Equal("config table 'tb_data_function', row 1: " + message, e.Message);
+    }
+
+    [Fact]
+    public void Texts_beyond_ascii_and_longer_than_a_column_keeps_are_read_whole_in_every_row()
+    {
+        var long1 = new string('\u5263', 40);
+        var long2 = long1[..^1] + "\u00e9";
+        var store = Store(new MemoryTableSource().With("tb_data_item", Table(
+            Row("item_id=1", "item_name=\u00c9p\u00e9e \u2694", "item_desc=" + long1),
+            Row("item_id=2", "item_name=\u00c9p\u00e9e \u2694", "item_desc=" + long2),
+            Row("item_id=3", "item_name=Epee", "item_desc=" + long2))));
+        store.InitItem();
+
+        Assert.Equal(("\u00c9p\u00e9e \u2694", long1), (store.getItem(1).item_name, store.getItem(1).item_desc));
+        Assert.Equal(("\u00c9p\u00e9e \u2694", long2), (store.getItem(2).item_name, store.getItem(2).item_desc));
+        Assert.Equal(("Epee", long2), (store.getItem(3).item_name, store.getItem(3).item_desc));
+    }
+
     [Theory]
     [InlineData("open_level=")]
     [InlineData("open_level=4.0")]

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 
 namespace Vantori.Game.Data;
 
@@ -15,49 +16,121 @@ public sealed class TableRowStream
     private readonly List<FieldsProto> _spare = new();
     // Per place in the row: the name's bytes and text, and the last value's bytes and text.
     private readonly List<Column> _columns = new();
+    // The cells of the row being read, as places in the file's bytes.
+    private CellAt[] _cells = new CellAt[32];
+    private int _count;
+    private byte[] _bytes = [];
 
     /// <summary>Calls <paramref name="onRow"/> with each row in file order; the row is reused for the next one.</summary>
     /// <exception cref="TableLoadException">The bytes are not a valid table file.</exception>
     public void Read(byte[] bytes, string name, Action<RowsProto> onRow)
     {
-        ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(onRow);
-        var wire = new Wire(bytes);
-        while (wire.Position < bytes.Length)
+        ReadCells(bytes, name, row =>
         {
-            try
+            var cells = _row.fields;
+            _spare.AddRange(cells);
+            cells.Clear();
+            for (var i = 0; i < row.Count; i++)
             {
-                var tag = wire.Tag();
-                switch (tag >> 3)
+                FieldsProto cell;
+                if (_spare.Count > 0)
                 {
-                    case 1:
-                        ExpectLengthDelimited(tag);
-                        wire.Skip(wire.Length());
-                        continue;
-                    case 2:
-                        ExpectLengthDelimited(tag);
-                        var length = wire.Length();
-                        ReadRow(ref wire, wire.Position + length);
-                        break;
-                    default:
-                        wire.SkipField(tag, bytes.Length);
-                        continue;
+                    cell = _spare[^1];
+                    _spare.RemoveAt(_spare.Count - 1);
                 }
-            }
-            catch (TableFormatException e)
-            {
-                throw new TableLoadException(name, "the file is not a valid table file (" + e.Message + ")", e);
+                else
+                {
+                    cell = new FieldsProto();
+                }
+                cell.name = row.Name(i);
+                cell.value = row.Value(i).Text();
+                cells.Add(cell);
             }
             onRow(_row);
+        });
+    }
+
+    /// <summary>
+    /// Calls <paramref name="onRow"/> with each row in file order, its cells' values still the file's bytes; a row is
+    /// valid only during its call.
+    /// </summary>
+    /// <exception cref="TableLoadException">The bytes are not a valid table file.</exception>
+    public void ReadCells(byte[] bytes, string name, Action<Row> onRow)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(onRow);
+        _bytes = bytes;
+        var wire = new Wire(bytes);
+        try
+        {
+            while (wire.Position < bytes.Length)
+            {
+                try
+                {
+                    var tag = wire.Tag();
+                    switch (tag >> 3)
+                    {
+                        case 1:
+                            ExpectLengthDelimited(tag);
+                            wire.Skip(wire.Length());
+                            continue;
+                        case 2:
+                            ExpectLengthDelimited(tag);
+                            var length = wire.Length();
+                            ReadRow(ref wire, wire.Position + length);
+                            break;
+                        default:
+                            wire.SkipField(tag, bytes.Length);
+                            continue;
+                    }
+                }
+                catch (TableFormatException e)
+                {
+                    throw new TableLoadException(name, "the file is not a valid table file (" + e.Message + ")", e);
+                }
+                onRow(new Row(this));
+            }
+        }
+        finally
+        {
+            _bytes = [];
+        }
+    }
+
+    /// <summary>The cells of one row, in the row's order.</summary>
+    public readonly struct Row
+    {
+        private readonly TableRowStream _stream;
+
+        internal Row(TableRowStream stream) => _stream = stream;
+
+        public int Count => _stream._count;
+
+        /// <summary>The cell's column name, or null when the cell has none.</summary>
+        public string? Name(int index) => Cell(index).Name;
+
+        public TableCellValue Value(int index)
+        {
+            ref readonly var cell = ref Cell(index);
+            return cell.Length < 0
+                ? default
+                : new TableCellValue(_stream._bytes.AsSpan(cell.Start, cell.Length), _stream._columns[index].Value);
+        }
+
+        private ref readonly CellAt Cell(int index)
+        {
+            if ((uint)index >= (uint)_stream._count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+            return ref _stream._cells[index];
         }
     }
 
     private void ReadRow(ref Wire wire, int end)
     {
-        var cells = _row.fields;
-        _spare.AddRange(cells);
-        cells.Clear();
-        var place = 0;
+        _count = 0;
         while (wire.Position < end)
         {
             var tag = wire.Tag();
@@ -69,30 +142,23 @@ public sealed class TableRowStream
             ExpectLengthDelimited(tag);
             var length = wire.Length();
             wire.Within(length, end);
-            FieldsProto cell;
-            if (_spare.Count > 0)
+            if (_count == _cells.Length)
             {
-                cell = _spare[^1];
-                _spare.RemoveAt(_spare.Count - 1);
-                cell.name = null;
-                cell.value = null;
+                Array.Resize(ref _cells, _cells.Length * 2);
             }
-            else
-            {
-                cell = new FieldsProto();
-            }
-            ReadCell(ref wire, wire.Position + length, cell, place++);
-            cells.Add(cell);
+            ReadCell(ref wire, wire.Position + length, ref _cells[_count], _count);
+            _count++;
         }
     }
 
-    private void ReadCell(ref Wire wire, int end, FieldsProto cell, int place)
+    private void ReadCell(ref Wire wire, int end, ref CellAt cell, int place)
     {
         if (place == _columns.Count)
         {
             _columns.Add(new Column());
         }
         var column = _columns[place];
+        cell = new CellAt { Length = -1 };
         while (wire.Position < end)
         {
             var tag = wire.Tag();
@@ -100,11 +166,13 @@ public sealed class TableRowStream
             {
                 case 1:
                     ExpectLengthDelimited(tag);
-                    cell.name = column.Name.Text(wire.Text(end));
+                    cell.Name = column.Name.Text(Valid(wire.Text(end)));
                     break;
                 case 2:
                     ExpectLengthDelimited(tag);
-                    cell.value = column.Value.Text(wire.Text(end));
+                    var value = Valid(wire.Text(end));
+                    cell.Length = value.Length;
+                    cell.Start = wire.Position - value.Length;
                     break;
                 default:
                     // Fields of later schema versions: nothing reads them, so they are skipped.
@@ -114,12 +182,24 @@ public sealed class TableRowStream
         }
     }
 
+    // As the whole decode reads texts: bytes that are not UTF-8 make the file invalid, whether or not the cell is read.
+    private static ReadOnlySpan<byte> Valid(ReadOnlySpan<byte> utf8) =>
+        Utf8.IsValid(utf8) ? utf8 : throw new TableFormatException("a text is not valid UTF-8");
+
     private static void ExpectLengthDelimited(uint tag)
     {
         if ((tag & 7) != ProtoFields.WireLengthDelimited)
         {
             throw new TableFormatException($"field {tag >> 3} has wire type {tag & 7}, not length-delimited");
         }
+    }
+
+    // A cell of the row being read: its name, and where its value lies in the file (Length -1: no value).
+    private struct CellAt
+    {
+        public string? Name;
+        public int Start;
+        public int Length;
     }
 
     private sealed class Column
@@ -129,32 +209,22 @@ public sealed class TableRowStream
     }
 
     /// <summary>The last text made from some bytes, given again for the same bytes.</summary>
-    private sealed class KnownText
+    internal sealed class KnownText
     {
         private const int LongestKept = 64;
-        // As the whole decode reads texts: bytes that are not UTF-8 make the file invalid.
-        private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
         // The last kept bytes, in a buffer of their own made once (a new value of a column is copied, not allocated).
         private readonly byte[] _bytes = new byte[LongestKept];
         private int _length;
         private string _text = "";
 
+        /// <summary>The text of <paramref name="utf8"/>, which is valid UTF-8.</summary>
         public string Text(ReadOnlySpan<byte> utf8)
         {
             if (utf8.SequenceEqual(_bytes.AsSpan(0, _length)))
             {
                 return _text;
             }
-            string text;
-            try
-            {
-                // ASCII (most cells) is valid UTF-8 that widens byte by byte: the same text without the decoder.
-                text = Ascii.IsValid(utf8) ? Encoding.Latin1.GetString(utf8) : Strict.GetString(utf8);
-            }
-            catch (DecoderFallbackException)
-            {
-                throw new TableFormatException("a text is not valid UTF-8");
-            }
+            var text = Decode(utf8);
             if (utf8.Length <= LongestKept)
             {
                 utf8.CopyTo(_bytes);
@@ -163,6 +233,10 @@ public sealed class TableRowStream
             }
             return text;
         }
+
+        /// <summary>The text of valid UTF-8 bytes; ASCII (most cells) widens byte by byte, without the decoder.</summary>
+        public static string Decode(ReadOnlySpan<byte> utf8) =>
+            Ascii.IsValid(utf8) ? Encoding.Latin1.GetString(utf8) : Encoding.UTF8.GetString(utf8);
     }
 
     /// <summary>The protobuf wire format over a whole file: varints, lengths checked against what follows, skipping.</summary>

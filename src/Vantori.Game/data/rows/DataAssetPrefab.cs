@@ -9,18 +9,18 @@ public partial class DataAssetPrefab : ITableRow
 
     public string? dependencies { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "prefab_name":
-                prefab_name = cell;
+                prefab_name = cell.Text();
                 return true;
             case "ab_name":
-                ab_name = cell;
+                ab_name = cell.Text();
                 return true;
             case "dependencies":
-                dependencies = cell;
+                dependencies = cell.Text();
                 return true;
             default:
                 return false;

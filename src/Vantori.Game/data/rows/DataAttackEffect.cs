@@ -35,57 +35,57 @@ public class DataAttackEffect : ITableRow
 
     public int is_attr_unable { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "effect_id":
-                effect_id = TableCell.ToInt32(cell);
+                effect_id = cell.ToInt32();
                 return true;
             case "effect_lev":
-                effect_lev = TableCell.ToInt32(cell);
+                effect_lev = cell.ToInt32();
                 return true;
             case "effect_name":
-                effect_name = cell;
+                effect_name = cell.Text();
                 return true;
             case "effect_desc":
-                effect_desc = cell;
+                effect_desc = cell.Text();
                 return true;
             case "effect_target":
-                effect_target = TableCell.ToInt32(cell);
+                effect_target = cell.ToInt32();
                 return true;
             case "range":
-                range = TableCell.ToInt32(cell);
+                range = cell.ToInt32();
                 return true;
             case "value":
-                value = TableCell.ToInt32(cell);
+                value = cell.ToInt32();
                 return true;
             case "value_type":
-                value_type = TableCell.ToInt32(cell);
+                value_type = cell.ToInt32();
                 return true;
             case "attack_attr":
-                attack_attr = TableCell.ToInt32(cell);
+                attack_attr = cell.ToInt32();
                 return true;
             case "round":
-                round = TableCell.ToInt32(cell);
+                round = cell.ToInt32();
                 return true;
             case "damage_fun":
-                damage_fun = TableCell.ToInt32(cell);
+                damage_fun = cell.ToInt32();
                 return true;
             case "is_unable_act":
-                is_unable_act = TableCell.ToInt32(cell);
+                is_unable_act = cell.ToInt32();
                 return true;
             case "effect_order":
-                effect_order = TableCell.ToInt32(cell);
+                effect_order = cell.ToInt32();
                 return true;
             case "effect_rate":
-                effect_rate = TableCell.ToInt32(cell);
+                effect_rate = cell.ToInt32();
                 return true;
             case "effect_res":
-                effect_res = TableCell.ToInt32(cell);
+                effect_res = cell.ToInt32();
                 return true;
             case "is_attr_unable":
-                is_attr_unable = TableCell.ToInt32(cell);
+                is_attr_unable = cell.ToInt32();
                 return true;
             default:
                 return false;

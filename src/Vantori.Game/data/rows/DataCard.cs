@@ -57,90 +57,90 @@ public class DataCard : ITableRow
 
     public int card_sound { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_id":
-                card_id = TableCell.ToInt32(cell);
+                card_id = cell.ToInt32();
                 return true;
             case "name":
-                name = cell;
+                name = cell.Text();
                 return true;
             case "desc":
-                desc = cell;
+                desc = cell.Text();
                 return true;
             case "star":
-                star = TableCell.ToInt32(cell);
+                star = cell.ToInt32();
                 return true;
             case "face":
-                face = TableCell.ToInt32(cell);
+                face = cell.ToInt32();
                 return true;
             case "suit":
-                suit = TableCell.ToInt32(cell);
+                suit = cell.ToInt32();
                 return true;
             case "attack":
-                attack = TableCell.ToInt32(cell);
+                attack = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "exp":
-                exp = TableCell.ToInt32(cell);
+                exp = cell.ToInt32();
                 return true;
             case "price":
-                price = TableCell.ToInt32(cell);
+                price = cell.ToInt32();
                 return true;
             case "evolve_card":
-                evolve_card = TableCell.ToInt32(cell);
+                evolve_card = cell.ToInt32();
                 return true;
             case "max_level":
-                max_level = TableCell.ToInt32(cell);
+                max_level = cell.ToInt32();
                 return true;
             case "cd_turn":
-                cd_turn = TableCell.ToInt32(cell);
+                cd_turn = cell.ToInt32();
                 return true;
             case "talk_a":
-                talk_a = cell;
+                talk_a = cell.Text();
                 return true;
             case "talk_b":
-                talk_b = cell;
+                talk_b = cell.Text();
                 return true;
             case "card_res":
-                card_res = TableCell.ToInt32(cell);
+                card_res = cell.ToInt32();
                 return true;
             case "card_order":
-                card_order = TableCell.ToInt32(cell);
+                card_order = cell.ToInt32();
                 return true;
             case "guild_tech_attack":
-                guild_tech_attack = TableCell.ToInt32(cell);
+                guild_tech_attack = cell.ToInt32();
                 return true;
             case "guild_tech_hp":
-                guild_tech_hp = TableCell.ToInt32(cell);
+                guild_tech_hp = cell.ToInt32();
                 return true;
             case "name1":
-                name1 = cell;
+                name1 = cell.Text();
                 return true;
             case "reward_id":
-                reward_id = TableCell.ToInt32(cell);
+                reward_id = cell.ToInt32();
                 return true;
             case "level_group":
-                level_group = TableCell.ToInt32(cell);
+                level_group = cell.ToInt32();
                 return true;
             case "train_group":
-                train_group = TableCell.ToInt32(cell);
+                train_group = cell.ToInt32();
                 return true;
             case "star_group":
-                star_group = TableCell.ToInt32(cell);
+                star_group = cell.ToInt32();
                 return true;
             case "step_group":
-                step_group = TableCell.ToInt32(cell);
+                step_group = cell.ToInt32();
                 return true;
             case "card_skills":
-                card_skills = cell;
+                card_skills = cell.Text();
                 return true;
             case "card_sound":
-                card_sound = TableCell.ToInt32(cell);
+                card_sound = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataCardLevel : ITableRow
 
     public string? level_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_level_id":
-                card_level_id = TableCell.ToInt32(cell);
+                card_level_id = cell.ToInt32();
                 return true;
             case "level_group":
-                level_group = TableCell.ToInt32(cell);
+                level_group = cell.ToInt32();
                 return true;
             case "card_level":
-                card_level = TableCell.ToInt32(cell);
+                card_level = cell.ToInt32();
                 return true;
             case "at":
-                at = TableCell.ToInt32(cell);
+                at = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "level_cost":
-                level_cost = cell;
+                level_cost = cell.Text();
                 return true;
             default:
                 return false;

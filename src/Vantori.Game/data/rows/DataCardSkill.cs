@@ -9,18 +9,18 @@ public class DataCardSkill : ITableRow
 
     public int open_lev { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_id":
-                card_id = TableCell.ToInt32(cell);
+                card_id = cell.ToInt32();
                 return true;
             case "skill_id":
-                skill_id = TableCell.ToInt32(cell);
+                skill_id = cell.ToInt32();
                 return true;
             case "open_lev":
-                open_lev = TableCell.ToInt32(cell);
+                open_lev = cell.ToInt32();
                 return true;
             default:
                 return false;

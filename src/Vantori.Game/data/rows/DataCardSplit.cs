@@ -17,30 +17,30 @@ public class DataCardSplit : ITableRow
 
     public int need_normal_count { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_split_id":
-                card_split_id = TableCell.ToInt32(cell);
+                card_split_id = cell.ToInt32();
                 return true;
             case "name":
-                name = cell;
+                name = cell.Text();
                 return true;
             case "desc":
-                desc = cell;
+                desc = cell.Text();
                 return true;
             case "card_id":
-                card_id = TableCell.ToInt32(cell);
+                card_id = cell.ToInt32();
                 return true;
             case "need_count":
-                need_count = TableCell.ToInt32(cell);
+                need_count = cell.ToInt32();
                 return true;
             case "normal_id":
-                normal_id = TableCell.ToInt32(cell);
+                normal_id = cell.ToInt32();
                 return true;
             case "need_normal_count":
-                need_normal_count = TableCell.ToInt32(cell);
+                need_normal_count = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataCardStar : ITableRow
 
     public string? star_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_star_id":
-                card_star_id = TableCell.ToInt32(cell);
+                card_star_id = cell.ToInt32();
                 return true;
             case "star_group":
-                star_group = TableCell.ToInt32(cell);
+                star_group = cell.ToInt32();
                 return true;
             case "star_level":
-                star_level = TableCell.ToInt32(cell);
+                star_level = cell.ToInt32();
                 return true;
             case "at":
-                at = TableCell.ToInt32(cell);
+                at = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "star_cost":
-                star_cost = cell;
+                star_cost = cell.Text();
                 return true;
             default:
                 return false;

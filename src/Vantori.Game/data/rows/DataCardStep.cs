@@ -19,33 +19,33 @@ public class DataCardStep : ITableRow
 
     public int need_card_cnt { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "card_step_id":
-                card_step_id = TableCell.ToInt32(cell);
+                card_step_id = cell.ToInt32();
                 return true;
             case "step_group":
-                step_group = TableCell.ToInt32(cell);
+                step_group = cell.ToInt32();
                 return true;
             case "step_level":
-                step_level = TableCell.ToInt32(cell);
+                step_level = cell.ToInt32();
                 return true;
             case "at":
-                at = TableCell.ToInt32(cell);
+                at = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "step_cost":
-                step_cost = cell;
+                step_cost = cell.Text();
                 return true;
             case "card_level_limit":
-                card_level_limit = TableCell.ToInt32(cell);
+                card_level_limit = cell.ToInt32();
                 return true;
             case "need_card_cnt":
-                need_card_cnt = TableCell.ToInt32(cell);
+                need_card_cnt = cell.ToInt32();
                 return true;
             default:
                 return false;

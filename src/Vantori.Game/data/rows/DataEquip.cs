@@ -63,99 +63,99 @@ public class DataEquip : ITableRow
 
     public int step_group { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_id":
-                equip_id = TableCell.ToInt32(cell);
+                equip_id = cell.ToInt32();
                 return true;
             case "equip_name":
-                equip_name = cell;
+                equip_name = cell.Text();
                 return true;
             case "eqauip_desc":
-                eqauip_desc = cell;
+                eqauip_desc = cell.Text();
                 return true;
             case "equip_type":
-                equip_type = TableCell.ToInt32(cell);
+                equip_type = cell.ToInt32();
                 return true;
             case "equip_star":
-                equip_star = TableCell.ToInt32(cell);
+                equip_star = cell.ToInt32();
                 return true;
             case "equip_star_max":
-                equip_star_max = TableCell.ToInt32(cell);
+                equip_star_max = cell.ToInt32();
                 return true;
             case "face":
-                face = TableCell.ToInt32(cell);
+                face = cell.ToInt32();
                 return true;
             case "suit":
-                suit = TableCell.ToInt32(cell);
+                suit = cell.ToInt32();
                 return true;
             case "attack":
-                attack = TableCell.ToInt32(cell);
+                attack = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "defend_ph":
-                defend_ph = TableCell.ToInt32(cell);
+                defend_ph = cell.ToInt32();
                 return true;
             case "defend_magic":
-                defend_magic = TableCell.ToInt32(cell);
+                defend_magic = cell.ToInt32();
                 return true;
             case "unable_ph":
-                unable_ph = TableCell.ToInt32(cell);
+                unable_ph = cell.ToInt32();
                 return true;
             case "unable_magic":
-                unable_magic = TableCell.ToInt32(cell);
+                unable_magic = cell.ToInt32();
                 return true;
             case "attack_rate":
-                attack_rate = TableCell.ToInt32(cell);
+                attack_rate = cell.ToInt32();
                 return true;
             case "volt":
-                volt = TableCell.ToInt32(cell);
+                volt = cell.ToInt32();
                 return true;
             case "fatal":
-                fatal = TableCell.ToInt32(cell);
+                fatal = cell.ToInt32();
                 return true;
             case "exp":
-                exp = TableCell.ToInt32(cell);
+                exp = cell.ToInt32();
                 return true;
             case "price":
-                price = TableCell.ToInt32(cell);
+                price = cell.ToInt32();
                 return true;
             case "max_level":
-                max_level = TableCell.ToInt32(cell);
+                max_level = cell.ToInt32();
                 return true;
             case "card_limit":
-                card_limit = cell;
+                card_limit = cell.Text();
                 return true;
             case "equip_skill_id":
-                equip_skill_id = TableCell.ToInt32(cell);
+                equip_skill_id = cell.ToInt32();
                 return true;
             case "equip_res":
-                equip_res = TableCell.ToInt32(cell);
+                equip_res = cell.ToInt32();
                 return true;
             case "equip_order":
-                equip_order = TableCell.ToInt32(cell);
+                equip_order = cell.ToInt32();
                 return true;
             case "name1":
-                name1 = cell;
+                name1 = cell.Text();
                 return true;
             case "desc1":
-                desc1 = cell;
+                desc1 = cell.Text();
                 return true;
             case "level_group":
-                level_group = TableCell.ToInt32(cell);
+                level_group = cell.ToInt32();
                 return true;
             case "train_group":
-                train_group = TableCell.ToInt32(cell);
+                train_group = cell.ToInt32();
                 return true;
             case "star_group":
-                star_group = TableCell.ToInt32(cell);
+                star_group = cell.ToInt32();
                 return true;
             case "step_group":
-                step_group = TableCell.ToInt32(cell);
+                step_group = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataEquipSkill : ITableRow
 
     public int open_lev { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_skill_id":
-                equip_skill_id = TableCell.ToInt32(cell);
+                equip_skill_id = cell.ToInt32();
                 return true;
             case "skill_id":
-                skill_id = TableCell.ToInt32(cell);
+                skill_id = cell.ToInt32();
                 return true;
             case "open_lev":
-                open_lev = TableCell.ToInt32(cell);
+                open_lev = cell.ToInt32();
                 return true;
             default:
                 return false;

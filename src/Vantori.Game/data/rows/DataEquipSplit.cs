@@ -13,24 +13,24 @@ public class DataEquipSplit : ITableRow
 
     public int need_count { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_split_id":
-                equip_split_id = TableCell.ToInt32(cell);
+                equip_split_id = cell.ToInt32();
                 return true;
             case "split_name":
-                split_name = cell;
+                split_name = cell.Text();
                 return true;
             case "split_desc":
-                split_desc = cell;
+                split_desc = cell.Text();
                 return true;
             case "equip_id":
-                equip_id = TableCell.ToInt32(cell);
+                equip_id = cell.ToInt32();
                 return true;
             case "need_count":
-                need_count = TableCell.ToInt32(cell);
+                need_count = cell.ToInt32();
                 return true;
             default:
                 return false;

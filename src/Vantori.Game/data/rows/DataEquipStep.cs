@@ -17,30 +17,30 @@ public class DataEquipStep : ITableRow
 
     public int equip_level_limit { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_step_id":
-                equip_step_id = TableCell.ToInt32(cell);
+                equip_step_id = cell.ToInt32();
                 return true;
             case "step_group":
-                step_group = TableCell.ToInt32(cell);
+                step_group = cell.ToInt32();
                 return true;
             case "step_level":
-                step_level = TableCell.ToInt32(cell);
+                step_level = cell.ToInt32();
                 return true;
             case "at":
-                at = TableCell.ToInt32(cell);
+                at = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "step_cost":
-                step_cost = cell;
+                step_cost = cell.Text();
                 return true;
             case "equip_level_limit":
-                equip_level_limit = TableCell.ToInt32(cell);
+                equip_level_limit = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -11,21 +11,21 @@ public class DataEquipSuit : ITableRow
 
     public int hp { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_suit_cnt":
-                equip_suit_cnt = TableCell.ToInt32(cell);
+                equip_suit_cnt = cell.ToInt32();
                 return true;
             case "equip_suit_star":
-                equip_suit_star = TableCell.ToInt32(cell);
+                equip_suit_star = cell.ToInt32();
                 return true;
             case "att":
-                att = TableCell.ToInt32(cell);
+                att = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataEquipTrain : ITableRow
 
     public string? train_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "equip_train_id":
-                equip_train_id = TableCell.ToInt32(cell);
+                equip_train_id = cell.ToInt32();
                 return true;
             case "train_group":
-                train_group = TableCell.ToInt32(cell);
+                train_group = cell.ToInt32();
                 return true;
             case "train_level":
-                train_level = TableCell.ToInt32(cell);
+                train_level = cell.ToInt32();
                 return true;
             case "at":
-                at = TableCell.ToInt32(cell);
+                at = cell.ToInt32();
                 return true;
             case "hp":
-                hp = TableCell.ToInt32(cell);
+                hp = cell.ToInt32();
                 return true;
             case "train_cost":
-                train_cost = cell;
+                train_cost = cell.Text();
                 return true;
             default:
                 return false;

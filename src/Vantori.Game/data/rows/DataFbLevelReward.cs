@@ -9,18 +9,18 @@ public class DataFbLevelReward : ITableRow
 
     public string? level_icon { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "id":
-                id = TableCell.ToInt32(cell);
+                id = cell.ToInt32();
                 return true;
             case "reward_display":
-                reward_display = cell;
+                reward_display = cell.Text();
                 return true;
             case "level_icon":
-                level_icon = cell;
+                level_icon = cell.Text();
                 return true;
             default:
                 return false;

@@ -13,24 +13,24 @@ public class DataFunction : ITableRow
 
     public int close_in_review { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "function_id":
-                function_id = TableCell.ToInt32(cell);
+                function_id = cell.ToInt32();
                 return true;
             case "function_name":
-                function_name = cell;
+                function_name = cell.Text();
                 return true;
             case "function_desc":
-                function_desc = cell;
+                function_desc = cell.Text();
                 return true;
             case "open_level":
-                open_level = TableCell.ToInt32(cell);
+                open_level = cell.ToInt32();
                 return true;
             case "close_in_review":
-                close_in_review = TableCell.ToInt32(cell);
+                close_in_review = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -27,45 +27,45 @@ public partial class DataGuide : ITableRow
 
     public int guide_txt { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "guide_id":
-                guide_id = TableCell.ToInt32(cell);
+                guide_id = cell.ToInt32();
                 return true;
             case "guide_group":
-                guide_group = cell;
+                guide_group = cell.Text();
                 return true;
             case "guide_showtype":
-                guide_showtype = TableCell.ToInt32(cell);
+                guide_showtype = cell.ToInt32();
                 return true;
             case "guide_ui_type":
-                guide_ui_type = cell;
+                guide_ui_type = cell.Text();
                 return true;
             case "guide_grid_index":
-                guide_grid_index = TableCell.ToInt32(cell);
+                guide_grid_index = cell.ToInt32();
                 return true;
             case "guide_ui_module":
-                guide_ui_module = cell;
+                guide_ui_module = cell.Text();
                 return true;
             case "guide_widget":
-                guide_widget = cell;
+                guide_widget = cell.Text();
                 return true;
             case "guide_start_condition":
-                guide_start_condition = cell;
+                guide_start_condition = cell.Text();
                 return true;
             case "guide_finish_condition":
-                guide_finish_condition = cell;
+                guide_finish_condition = cell.Text();
                 return true;
             case "guide_finish_event":
-                guide_finish_event = cell;
+                guide_finish_event = cell.Text();
                 return true;
             case "arrow_rotation":
-                arrow_rotation = TableCell.ToInt32(cell);
+                arrow_rotation = cell.ToInt32();
                 return true;
             case "guide_txt":
-                guide_txt = TableCell.ToInt32(cell);
+                guide_txt = cell.ToInt32();
                 return true;
             default:
                 return false;

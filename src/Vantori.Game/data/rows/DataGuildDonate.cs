@@ -9,18 +9,18 @@ public class DataGuildDonate : ITableRow
 
     public int gain_exp { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "donate_id":
-                donate_id = TableCell.ToInt32(cell);
+                donate_id = cell.ToInt32();
                 return true;
             case "donate_cost":
-                donate_cost = cell;
+                donate_cost = cell.Text();
                 return true;
             case "gain_exp":
-                gain_exp = TableCell.ToInt32(cell);
+                gain_exp = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -11,21 +11,21 @@ public class DataGuildLevel : ITableRow
 
     public int member_cnt { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "lev":
-                lev = TableCell.ToInt32(cell);
+                lev = cell.ToInt32();
                 return true;
             case "need_exp":
-                need_exp = TableCell.ToInt32(cell);
+                need_exp = cell.ToInt32();
                 return true;
             case "all_exp":
-                all_exp = TableCell.ToInt32(cell);
+                all_exp = cell.ToInt32();
                 return true;
             case "member_cnt":
-                member_cnt = TableCell.ToInt32(cell);
+                member_cnt = cell.ToInt32();
                 return true;
             default:
                 return false;

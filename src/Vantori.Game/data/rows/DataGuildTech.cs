@@ -13,24 +13,24 @@ public class DataGuildTech : ITableRow
 
     public int open_lev { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "tech_id":
-                tech_id = TableCell.ToInt32(cell);
+                tech_id = cell.ToInt32();
                 return true;
             case "tech_name":
-                tech_name = cell;
+                tech_name = cell.Text();
                 return true;
             case "tech_desc":
-                tech_desc = cell;
+                tech_desc = cell.Text();
                 return true;
             case "tech_type":
-                tech_type = TableCell.ToInt32(cell);
+                tech_type = cell.ToInt32();
                 return true;
             case "open_lev":
-                open_lev = TableCell.ToInt32(cell);
+                open_lev = cell.ToInt32();
                 return true;
             default:
                 return false;

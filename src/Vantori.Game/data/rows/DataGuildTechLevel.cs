@@ -19,33 +19,33 @@ public class DataGuildTechLevel : ITableRow
 
     public int value_type { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "tech_id":
-                tech_id = TableCell.ToInt32(cell);
+                tech_id = cell.ToInt32();
                 return true;
             case "lev":
-                lev = TableCell.ToInt32(cell);
+                lev = cell.ToInt32();
                 return true;
             case "need_exp":
-                need_exp = TableCell.ToInt32(cell);
+                need_exp = cell.ToInt32();
                 return true;
             case "all_exp":
-                all_exp = TableCell.ToInt32(cell);
+                all_exp = cell.ToInt32();
                 return true;
             case "guild_point":
-                guild_point = TableCell.ToInt32(cell);
+                guild_point = cell.ToInt32();
                 return true;
             case "all_guild_point":
-                all_guild_point = TableCell.ToInt32(cell);
+                all_guild_point = cell.ToInt32();
                 return true;
             case "value":
-                value = TableCell.ToInt32(cell);
+                value = cell.ToInt32();
                 return true;
             case "value_type":
-                value_type = TableCell.ToInt32(cell);
+                value_type = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataItem : ITableRow
 
     public string? reward_display { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "item_id":
-                item_id = TableCell.ToInt32(cell);
+                item_id = cell.ToInt32();
                 return true;
             case "item_name":
-                item_name = cell;
+                item_name = cell.Text();
                 return true;
             case "item_desc":
-                item_desc = cell;
+                item_desc = cell.Text();
                 return true;
             case "item_type":
-                item_type = TableCell.ToInt32(cell);
+                item_type = cell.ToInt32();
                 return true;
             case "item_icon":
-                item_icon = cell;
+                item_icon = cell.Text();
                 return true;
             case "reward_display":
-                reward_display = cell;
+                reward_display = cell.Text();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataLanguageChs : ITableRow
 
     public string? language { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "language_id":
-                language_id = TableCell.ToInt32(cell);
+                language_id = cell.ToInt32();
                 return true;
             case "word_id":
-                word_id = cell;
+                word_id = cell.Text();
                 return true;
             case "language":
-                language = cell;
+                language = cell.Text();
                 return true;
             default:
                 return false;

@@ -21,36 +21,36 @@ public partial class DataLevel : ITableRow
 
     public string? reward_display { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "level_id":
-                level_id = TableCell.ToInt32(cell);
+                level_id = cell.ToInt32();
                 return true;
             case "level_name":
-                level_name = cell;
+                level_name = cell.Text();
                 return true;
             case "level_type":
-                level_type = TableCell.ToInt32(cell);
+                level_type = cell.ToInt32();
                 return true;
             case "level_battle_type":
-                level_battle_type = TableCell.ToInt32(cell);
+                level_battle_type = cell.ToInt32();
                 return true;
             case "level_icon":
-                level_icon = cell;
+                level_icon = cell.Text();
                 return true;
             case "level_reward_id":
-                level_reward_id = TableCell.ToInt32(cell);
+                level_reward_id = cell.ToInt32();
                 return true;
             case "monster_id":
-                monster_id = TableCell.ToInt32(cell);
+                monster_id = cell.ToInt32();
                 return true;
             case "gain_exp":
-                gain_exp = TableCell.ToInt32(cell);
+                gain_exp = cell.ToInt32();
                 return true;
             case "reward_display":
-                reward_display = cell;
+                reward_display = cell.Text();
                 return true;
             default:
                 return false;

@@ -17,30 +17,30 @@ public class DataLevelChapterActive : ITableRow
 
     public DateTime end_time { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "seq_id":
-                seq_id = TableCell.ToInt32(cell);
+                seq_id = cell.ToInt32();
                 return true;
             case "chapter_id":
-                chapter_id = TableCell.ToInt32(cell);
+                chapter_id = cell.ToInt32();
                 return true;
             case "chapter_name":
-                chapter_name = cell;
+                chapter_name = cell.Text();
                 return true;
             case "levelup_id":
-                levelup_id = TableCell.ToInt32(cell);
+                levelup_id = cell.ToInt32();
                 return true;
             case "bar_pic":
-                bar_pic = cell;
+                bar_pic = cell.Text();
                 return true;
             case "start_time":
-                start_time = TableCell.ToDateTime(cell);
+                start_time = cell.ToDateTime();
                 return true;
             case "end_time":
-                end_time = TableCell.ToDateTime(cell);
+                end_time = cell.ToDateTime();
                 return true;
             default:
                 return false;

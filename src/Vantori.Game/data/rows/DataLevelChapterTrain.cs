@@ -13,24 +13,24 @@ public class DataLevelChapterTrain : ITableRow
 
     public int reset_time { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "chapter_id":
-                chapter_id = TableCell.ToInt32(cell);
+                chapter_id = cell.ToInt32();
                 return true;
             case "chapter_name":
-                chapter_name = cell;
+                chapter_name = cell.Text();
                 return true;
             case "levelup_id":
-                levelup_id = TableCell.ToInt32(cell);
+                levelup_id = cell.ToInt32();
                 return true;
             case "bar_pic":
-                bar_pic = cell;
+                bar_pic = cell.Text();
                 return true;
             case "reset_time":
-                reset_time = TableCell.ToInt32(cell);
+                reset_time = cell.ToInt32();
                 return true;
             default:
                 return false;

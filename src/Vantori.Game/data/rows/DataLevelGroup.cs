@@ -11,21 +11,21 @@ public class DataLevelGroup : ITableRow
 
     public int level_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "seq_id":
-                seq_id = TableCell.ToInt32(cell);
+                seq_id = cell.ToInt32();
                 return true;
             case "id_number":
-                id_number = TableCell.ToInt32(cell);
+                id_number = cell.ToInt32();
                 return true;
             case "level_group_id":
-                level_group_id = TableCell.ToInt32(cell);
+                level_group_id = cell.ToInt32();
                 return true;
             case "level_id":
-                level_id = TableCell.ToInt32(cell);
+                level_id = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -17,30 +17,30 @@ public class DataLevelStage : ITableRow
 
     public string? bar_pic { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "stage_id":
-                stage_id = TableCell.ToInt32(cell);
+                stage_id = cell.ToInt32();
                 return true;
             case "stage_number":
-                stage_number = TableCell.ToInt32(cell);
+                stage_number = cell.ToInt32();
                 return true;
             case "stage_name":
-                stage_name = cell;
+                stage_name = cell.Text();
                 return true;
             case "stage_type":
-                stage_type = TableCell.ToInt32(cell);
+                stage_type = cell.ToInt32();
                 return true;
             case "chapter_id":
-                chapter_id = TableCell.ToInt32(cell);
+                chapter_id = cell.ToInt32();
                 return true;
             case "levelup_id":
-                levelup_id = TableCell.ToInt32(cell);
+                levelup_id = cell.ToInt32();
                 return true;
             case "bar_pic":
-                bar_pic = cell;
+                bar_pic = cell.Text();
                 return true;
             default:
                 return false;

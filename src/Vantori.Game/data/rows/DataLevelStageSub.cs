@@ -17,30 +17,30 @@ public class DataLevelStageSub : ITableRow
 
     public int action_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "stage_sub_id":
-                stage_sub_id = TableCell.ToInt32(cell);
+                stage_sub_id = cell.ToInt32();
                 return true;
             case "sub_stage_name":
-                sub_stage_name = cell;
+                sub_stage_name = cell.Text();
                 return true;
             case "sub_number":
-                sub_number = TableCell.ToInt32(cell);
+                sub_number = cell.ToInt32();
                 return true;
             case "stage_id":
-                stage_id = TableCell.ToInt32(cell);
+                stage_id = cell.ToInt32();
                 return true;
             case "level_group_id":
-                level_group_id = TableCell.ToInt32(cell);
+                level_group_id = cell.ToInt32();
                 return true;
             case "is_last":
-                is_last = TableCell.ToInt32(cell);
+                is_last = cell.ToInt32();
                 return true;
             case "action_cost":
-                action_cost = TableCell.ToInt32(cell);
+                action_cost = cell.ToInt32();
                 return true;
             default:
                 return false;

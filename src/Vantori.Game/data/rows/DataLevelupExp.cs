@@ -13,24 +13,24 @@ public partial class DataLevelupExp : ITableRow
 
     public string? wipeout_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "levelup_id":
-                levelup_id = TableCell.ToInt32(cell);
+                levelup_id = cell.ToInt32();
                 return true;
             case "levelup_exp":
-                levelup_exp = TableCell.ToInt32(cell);
+                levelup_exp = cell.ToInt32();
                 return true;
             case "card_in_group":
-                card_in_group = TableCell.ToInt32(cell);
+                card_in_group = cell.ToInt32();
                 return true;
             case "levelup_reward":
-                levelup_reward = cell;
+                levelup_reward = cell.Text();
                 return true;
             case "wipeout_cost":
-                wipeout_cost = cell;
+                wipeout_cost = cell.Text();
                 return true;
             default:
                 return false;

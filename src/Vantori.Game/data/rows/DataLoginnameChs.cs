@@ -9,18 +9,18 @@ public class DataLoginnameChs : ITableRow
 
     public string? login_name_second { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "login_name_id":
-                login_name_id = TableCell.ToInt32(cell);
+                login_name_id = cell.ToInt32();
                 return true;
             case "login_name_first":
-                login_name_first = cell;
+                login_name_first = cell.Text();
                 return true;
             case "login_name_second":
-                login_name_second = cell;
+                login_name_second = cell.Text();
                 return true;
             default:
                 return false;

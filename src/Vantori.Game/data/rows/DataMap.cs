@@ -11,21 +11,21 @@ public class DataMap : ITableRow
 
     public string? map_res { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_id":
-                map_id = TableCell.ToInt32(cell);
+                map_id = cell.ToInt32();
                 return true;
             case "map_x":
-                map_x = TableCell.ToInt32(cell);
+                map_x = cell.ToInt32();
                 return true;
             case "map_y":
-                map_y = TableCell.ToInt32(cell);
+                map_y = cell.ToInt32();
                 return true;
             case "map_res":
-                map_res = cell;
+                map_res = cell.Text();
                 return true;
             default:
                 return false;

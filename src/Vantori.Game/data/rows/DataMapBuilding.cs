@@ -11,21 +11,21 @@ public class DataMapBuilding : ITableRow
 
     public string? building_desc { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "building_id":
-                building_id = TableCell.ToInt32(cell);
+                building_id = cell.ToInt32();
                 return true;
             case "building_name":
-                building_name = cell;
+                building_name = cell.Text();
                 return true;
             case "building_pic":
-                building_pic = cell;
+                building_pic = cell.Text();
                 return true;
             case "building_desc":
-                building_desc = cell;
+                building_desc = cell.Text();
                 return true;
             default:
                 return false;

@@ -31,51 +31,51 @@ public partial class DataMapBuildingNpc : ITableRow
 
     public int if_quest { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_stage_building_object_id":
-                map_stage_building_object_id = TableCell.ToInt32(cell);
+                map_stage_building_object_id = cell.ToInt32();
                 return true;
             case "map_stage_id":
-                map_stage_id = TableCell.ToInt32(cell);
+                map_stage_id = cell.ToInt32();
                 return true;
             case "building_id":
-                building_id = TableCell.ToInt32(cell);
+                building_id = cell.ToInt32();
                 return true;
             case "object_id":
-                object_id = TableCell.ToInt32(cell);
+                object_id = cell.ToInt32();
                 return true;
             case "pos":
-                pos = TableCell.ToInt32(cell);
+                pos = cell.ToInt32();
                 return true;
             case "talk_group_id":
-                talk_group_id = cell;
+                talk_group_id = cell.Text();
                 return true;
             case "show_order":
-                show_order = TableCell.ToInt32(cell);
+                show_order = cell.ToInt32();
                 return true;
             case "action_cost":
-                action_cost = TableCell.ToInt32(cell);
+                action_cost = cell.ToInt32();
                 return true;
             case "open_condition":
-                open_condition = cell;
+                open_condition = cell.Text();
                 return true;
             case "object_type":
-                object_type = TableCell.ToInt32(cell);
+                object_type = cell.ToInt32();
                 return true;
             case "object_name":
-                object_name = cell;
+                object_name = cell.Text();
                 return true;
             case "object_icon":
-                object_icon = cell;
+                object_icon = cell.Text();
                 return true;
             case "object_lev":
-                object_lev = TableCell.ToInt32(cell);
+                object_lev = cell.ToInt32();
                 return true;
             case "if_quest":
-                if_quest = TableCell.ToInt32(cell);
+                if_quest = cell.ToInt32();
                 return true;
             default:
                 return false;

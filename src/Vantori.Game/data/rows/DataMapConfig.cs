@@ -11,21 +11,21 @@ public class DataMapConfig : ITableRow
 
     public int ground_type { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_config_id":
-                map_config_id = TableCell.ToInt32(cell);
+                map_config_id = cell.ToInt32();
                 return true;
             case "map_id":
-                map_id = TableCell.ToInt32(cell);
+                map_id = cell.ToInt32();
                 return true;
             case "ground_id":
-                ground_id = TableCell.ToInt32(cell);
+                ground_id = cell.ToInt32();
                 return true;
             case "ground_type":
-                ground_type = TableCell.ToInt32(cell);
+                ground_type = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -23,39 +23,39 @@ public class DataMapQuest : ITableRow
 
     public string? map_portal { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "quest_id":
-                quest_id = TableCell.ToInt32(cell);
+                quest_id = cell.ToInt32();
                 return true;
             case "quest_name":
-                quest_name = cell;
+                quest_name = cell.Text();
                 return true;
             case "quest_desc":
-                quest_desc = cell;
+                quest_desc = cell.Text();
                 return true;
             case "quest_type":
-                quest_type = TableCell.ToInt32(cell);
+                quest_type = cell.ToInt32();
                 return true;
             case "quest_condition":
-                quest_condition = cell;
+                quest_condition = cell.Text();
                 return true;
             case "quest_finish_npc":
-                quest_finish_npc = cell;
+                quest_finish_npc = cell.Text();
                 return true;
             case "quest_finish_event":
-                quest_finish_event = cell;
+                quest_finish_event = cell.Text();
                 return true;
             case "quest_reward":
-                quest_reward = cell;
+                quest_reward = cell.Text();
                 return true;
             case "quest_condition_desc":
-                quest_condition_desc = cell;
+                quest_condition_desc = cell.Text();
                 return true;
             case "map_portal":
-                map_portal = cell;
+                map_portal = cell.Text();
                 return true;
             default:
                 return false;

@@ -13,24 +13,24 @@ public class DataMapStage : ITableRow
 
     public string? open_condition { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_stage_id":
-                map_stage_id = TableCell.ToInt32(cell);
+                map_stage_id = cell.ToInt32();
                 return true;
             case "map_id":
-                map_id = TableCell.ToInt32(cell);
+                map_id = cell.ToInt32();
                 return true;
             case "map_stage_name":
-                map_stage_name = cell;
+                map_stage_name = cell.Text();
                 return true;
             case "map_stage_desc":
-                map_stage_desc = cell;
+                map_stage_desc = cell.Text();
                 return true;
             case "open_condition":
-                open_condition = cell;
+                open_condition = cell.Text();
                 return true;
             default:
                 return false;

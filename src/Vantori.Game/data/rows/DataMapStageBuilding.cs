@@ -11,21 +11,21 @@ public class DataMapStageBuilding : ITableRow
 
     public string? open_condition { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "seq_id":
-                seq_id = TableCell.ToInt32(cell);
+                seq_id = cell.ToInt32();
                 return true;
             case "map_stage_id":
-                map_stage_id = TableCell.ToInt32(cell);
+                map_stage_id = cell.ToInt32();
                 return true;
             case "building_id":
-                building_id = TableCell.ToInt32(cell);
+                building_id = cell.ToInt32();
                 return true;
             case "open_condition":
-                open_condition = cell;
+                open_condition = cell.Text();
                 return true;
             default:
                 return false;

@@ -29,48 +29,48 @@ public partial class DataMapStageObject : ITableRow
 
     public string? open_condition { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_stage_object_id":
-                map_stage_object_id = TableCell.ToInt32(cell);
+                map_stage_object_id = cell.ToInt32();
                 return true;
             case "map_stage_id":
-                map_stage_id = TableCell.ToInt32(cell);
+                map_stage_id = cell.ToInt32();
                 return true;
             case "show_order":
-                show_order = TableCell.ToInt32(cell);
+                show_order = cell.ToInt32();
                 return true;
             case "pos":
-                pos = TableCell.ToInt32(cell);
+                pos = cell.ToInt32();
                 return true;
             case "talk_group_id":
-                talk_group_id = cell;
+                talk_group_id = cell.Text();
                 return true;
             case "object_type":
-                object_type = TableCell.ToInt32(cell);
+                object_type = cell.ToInt32();
                 return true;
             case "object_name":
-                object_name = cell;
+                object_name = cell.Text();
                 return true;
             case "object_icon":
-                object_icon = cell;
+                object_icon = cell.Text();
                 return true;
             case "object_res":
-                object_res = cell;
+                object_res = cell.Text();
                 return true;
             case "object_lev":
-                object_lev = TableCell.ToInt32(cell);
+                object_lev = cell.ToInt32();
                 return true;
             case "if_quest":
-                if_quest = TableCell.ToInt32(cell);
+                if_quest = cell.ToInt32();
                 return true;
             case "stage_map_id":
-                stage_map_id = cell;
+                stage_map_id = cell.Text();
                 return true;
             case "open_condition":
-                open_condition = cell;
+                open_condition = cell.Text();
                 return true;
             default:
                 return false;

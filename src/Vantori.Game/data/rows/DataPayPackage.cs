@@ -27,45 +27,45 @@ public partial class DataPayPackage : ITableRow
 
     public int display_box { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "package_id":
-                package_id = TableCell.ToInt32(cell);
+                package_id = cell.ToInt32();
                 return true;
             case "package_name":
-                package_name = cell;
+                package_name = cell.Text();
                 return true;
             case "package_desc":
-                package_desc = cell;
+                package_desc = cell.Text();
                 return true;
             case "pay_id":
-                pay_id = TableCell.ToInt32(cell);
+                pay_id = cell.ToInt32();
                 return true;
             case "gain_reward_str":
-                gain_reward_str = cell;
+                gain_reward_str = cell.Text();
                 return true;
             case "reward_group":
-                reward_group = TableCell.ToInt32(cell);
+                reward_group = cell.ToInt32();
                 return true;
             case "display_group":
-                display_group = TableCell.ToInt32(cell);
+                display_group = cell.ToInt32();
                 return true;
             case "pre_package_id":
-                pre_package_id = TableCell.ToInt32(cell);
+                pre_package_id = cell.ToInt32();
                 return true;
             case "need_level_id":
-                need_level_id = TableCell.ToInt32(cell);
+                need_level_id = cell.ToInt32();
                 return true;
             case "valid_time":
-                valid_time = TableCell.ToInt32(cell);
+                valid_time = cell.ToInt32();
                 return true;
             case "display_icon":
-                display_icon = cell;
+                display_icon = cell.Text();
                 return true;
             case "display_box":
-                display_box = TableCell.ToInt32(cell);
+                display_box = cell.ToInt32();
                 return true;
             default:
                 return false;

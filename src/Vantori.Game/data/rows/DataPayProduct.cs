@@ -39,63 +39,63 @@ public abstract class DataPayProduct : ITableRow
 
     public DateTime end_time { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "pay_id":
-                pay_id = TableCell.ToInt32(cell);
+                pay_id = cell.ToInt32();
                 return true;
             case "pay_diamond":
-                pay_diamond = TableCell.ToInt32(cell);
+                pay_diamond = cell.ToInt32();
                 return true;
             case "pay_diamond_free":
-                pay_diamond_free = TableCell.ToInt32(cell);
+                pay_diamond_free = cell.ToInt32();
                 return true;
             case "pay_product_name":
-                pay_product_name = cell;
+                pay_product_name = cell.Text();
                 return true;
             case "pay_product_code":
-                pay_product_code = cell;
+                pay_product_code = cell.Text();
                 return true;
             case "pay_ui_icon":
-                pay_ui_icon = cell;
+                pay_ui_icon = cell.Text();
                 return true;
             case "pay_package_id":
-                pay_package_id = TableCell.ToInt32(cell);
+                pay_package_id = cell.ToInt32();
                 return true;
             case "pay_is_show":
-                pay_is_show = TableCell.ToInt32(cell);
+                pay_is_show = cell.ToInt32();
                 return true;
             case "pay_badge":
-                pay_badge = TableCell.ToInt32(cell);
+                pay_badge = cell.ToInt32();
                 return true;
             case "pay_badge_free":
-                pay_badge_free = TableCell.ToInt32(cell);
+                pay_badge_free = cell.ToInt32();
                 return true;
             case "pay_rmb":
-                pay_rmb = TableCell.ToSingle(cell);
+                pay_rmb = cell.ToSingle();
                 return true;
             case "pay_usa":
-                pay_usa = TableCell.ToSingle(cell);
+                pay_usa = cell.ToSingle();
                 return true;
             case "pay_tw":
-                pay_tw = TableCell.ToSingle(cell);
+                pay_tw = cell.ToSingle();
                 return true;
             case "pay_jp":
-                pay_jp = TableCell.ToSingle(cell);
+                pay_jp = cell.ToSingle();
                 return true;
             case "pay_kr":
-                pay_kr = TableCell.ToSingle(cell);
+                pay_kr = cell.ToSingle();
                 return true;
             case "pay_hk":
-                pay_hk = TableCell.ToSingle(cell);
+                pay_hk = cell.ToSingle();
                 return true;
             case "start_time":
-                start_time = TableCell.ToDateTime(cell);
+                start_time = cell.ToDateTime();
                 return true;
             case "end_time":
-                end_time = TableCell.ToDateTime(cell);
+                end_time = cell.ToDateTime();
                 return true;
             default:
                 return false;

@@ -19,33 +19,33 @@ public class DataPkRank : ITableRow
 
     public int rank_score_max { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "rank_id":
-                rank_id = TableCell.ToInt32(cell);
+                rank_id = cell.ToInt32();
                 return true;
             case "rank_name":
-                rank_name = cell;
+                rank_name = cell.Text();
                 return true;
             case "rank_desc":
-                rank_desc = cell;
+                rank_desc = cell.Text();
                 return true;
             case "rank_group":
-                rank_group = TableCell.ToInt32(cell);
+                rank_group = cell.ToInt32();
                 return true;
             case "rank_star":
-                rank_star = TableCell.ToInt32(cell);
+                rank_star = cell.ToInt32();
                 return true;
             case "rank_icon":
-                rank_icon = cell;
+                rank_icon = cell.Text();
                 return true;
             case "rank_score_min":
-                rank_score_min = TableCell.ToInt32(cell);
+                rank_score_min = cell.ToInt32();
                 return true;
             case "rank_score_max":
-                rank_score_max = TableCell.ToInt32(cell);
+                rank_score_max = cell.ToInt32();
                 return true;
             default:
                 return false;

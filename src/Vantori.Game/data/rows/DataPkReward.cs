@@ -21,36 +21,36 @@ public partial class DataPkReward : ITableRow
 
     public string? reward_display { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "id":
-                id = TableCell.ToInt32(cell);
+                id = cell.ToInt32();
                 return true;
             case "pk_reward_type":
-                pk_reward_type = TableCell.ToInt32(cell);
+                pk_reward_type = cell.ToInt32();
                 return true;
             case "type_name":
-                type_name = cell;
+                type_name = cell.Text();
                 return true;
             case "pk_reward_name":
-                pk_reward_name = cell;
+                pk_reward_name = cell.Text();
                 return true;
             case "pk_reward_desc":
-                pk_reward_desc = cell;
+                pk_reward_desc = cell.Text();
                 return true;
             case "value_x":
-                value_x = TableCell.ToInt32(cell);
+                value_x = cell.ToInt32();
                 return true;
             case "value_y":
-                value_y = TableCell.ToInt32(cell);
+                value_y = cell.ToInt32();
                 return true;
             case "icon":
-                icon = cell;
+                icon = cell.Text();
                 return true;
             case "reward_display":
-                reward_display = cell;
+                reward_display = cell.Text();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataPvpReward : ITableRow
 
     public string? reward_display { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "id":
-                id = TableCell.ToInt32(cell);
+                id = cell.ToInt32();
                 return true;
             case "rank_min":
-                rank_min = TableCell.ToInt32(cell);
+                rank_min = cell.ToInt32();
                 return true;
             case "rank_max":
-                rank_max = TableCell.ToInt32(cell);
+                rank_max = cell.ToInt32();
                 return true;
             case "silver":
-                silver = TableCell.ToInt32(cell);
+                silver = cell.ToInt32();
                 return true;
             case "reward_id":
-                reward_id = TableCell.ToInt32(cell);
+                reward_id = cell.ToInt32();
                 return true;
             case "reward_display":
-                reward_display = cell;
+                reward_display = cell.Text();
                 return true;
             default:
                 return false;

@@ -25,42 +25,42 @@ public class DataRewardBox : ITableRow
 
     public string? reward_language { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "reward_box_id":
-                reward_box_id = TableCell.ToInt32(cell);
+                reward_box_id = cell.ToInt32();
                 return true;
             case "box_icon":
-                box_icon = cell;
+                box_icon = cell.Text();
                 return true;
             case "name_lang_id":
-                name_lang_id = cell;
+                name_lang_id = cell.Text();
                 return true;
             case "description_lang_id":
-                description_lang_id = cell;
+                description_lang_id = cell.Text();
                 return true;
             case "show_type":
-                show_type = TableCell.ToInt32(cell);
+                show_type = cell.ToInt32();
                 return true;
             case "show_gold":
-                show_gold = cell;
+                show_gold = cell.Text();
                 return true;
             case "show_card":
-                show_card = TableCell.ToInt32(cell);
+                show_card = cell.ToInt32();
                 return true;
             case "show_limit":
-                show_limit = cell;
+                show_limit = cell.Text();
                 return true;
             case "reward_ids":
-                reward_ids = cell;
+                reward_ids = cell.Text();
                 return true;
             case "cd_time":
-                cd_time = TableCell.ToInt32(cell);
+                cd_time = cell.ToInt32();
                 return true;
             case "reward_language":
-                reward_language = cell;
+                reward_language = cell.Text();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataServerRoute : ITableRow
 
     public string? server_domain { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "server_type_id":
-                server_type_id = TableCell.ToInt32(cell);
+                server_type_id = cell.ToInt32();
                 return true;
             case "server_ip":
-                server_ip = cell;
+                server_ip = cell.Text();
                 return true;
             case "server_domain":
-                server_domain = cell;
+                server_domain = cell.Text();
                 return true;
             default:
                 return false;

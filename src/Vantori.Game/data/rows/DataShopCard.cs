@@ -27,45 +27,45 @@ public class DataShopCard : ITableRow
 
     public DateTime end_time { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "shop_id":
-                shop_id = TableCell.ToInt32(cell);
+                shop_id = cell.ToInt32();
                 return true;
             case "shop_type":
-                shop_type = TableCell.ToInt32(cell);
+                shop_type = cell.ToInt32();
                 return true;
             case "shop_name":
-                shop_name = cell;
+                shop_name = cell.Text();
                 return true;
             case "shop_desc":
-                shop_desc = cell;
+                shop_desc = cell.Text();
                 return true;
             case "shop_reward_id_a":
-                shop_reward_id_a = TableCell.ToInt32(cell);
+                shop_reward_id_a = cell.ToInt32();
                 return true;
             case "shop_cost_a":
-                shop_cost_a = cell;
+                shop_cost_a = cell.Text();
                 return true;
             case "shop_reward_id_b":
-                shop_reward_id_b = TableCell.ToInt32(cell);
+                shop_reward_id_b = cell.ToInt32();
                 return true;
             case "shop_cost_b":
-                shop_cost_b = cell;
+                shop_cost_b = cell.Text();
                 return true;
             case "shop_img":
-                shop_img = cell;
+                shop_img = cell.Text();
                 return true;
             case "order_id":
-                order_id = TableCell.ToInt32(cell);
+                order_id = cell.ToInt32();
                 return true;
             case "start_time":
-                start_time = TableCell.ToDateTime(cell);
+                start_time = cell.ToDateTime();
                 return true;
             case "end_time":
-                end_time = TableCell.ToDateTime(cell);
+                end_time = cell.ToDateTime();
                 return true;
             default:
                 return false;

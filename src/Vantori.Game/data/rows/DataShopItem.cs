@@ -19,33 +19,33 @@ public class DataShopItem : ITableRow
 
     public int order_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "shop_item_id":
-                shop_item_id = TableCell.ToInt32(cell);
+                shop_item_id = cell.ToInt32();
                 return true;
             case "shop_type":
-                shop_type = TableCell.ToInt32(cell);
+                shop_type = cell.ToInt32();
                 return true;
             case "shop_name":
-                shop_name = cell;
+                shop_name = cell.Text();
                 return true;
             case "shop_desc":
-                shop_desc = cell;
+                shop_desc = cell.Text();
                 return true;
             case "shop_pic":
-                shop_pic = cell;
+                shop_pic = cell.Text();
                 return true;
             case "cost":
-                cost = cell;
+                cost = cell.Text();
                 return true;
             case "display_reward":
-                display_reward = cell;
+                display_reward = cell.Text();
                 return true;
             case "order_id":
-                order_id = TableCell.ToInt32(cell);
+                order_id = cell.ToInt32();
                 return true;
             default:
                 return false;

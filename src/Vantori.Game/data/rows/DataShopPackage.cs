@@ -25,42 +25,42 @@ public class DataShopPackage : ITableRow
 
     public int order_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "package_id":
-                package_id = TableCell.ToInt32(cell);
+                package_id = cell.ToInt32();
                 return true;
             case "pay_id":
-                pay_id = TableCell.ToInt32(cell);
+                pay_id = cell.ToInt32();
                 return true;
             case "package_type":
-                package_type = TableCell.ToInt32(cell);
+                package_type = cell.ToInt32();
                 return true;
             case "package_name":
-                package_name = cell;
+                package_name = cell.Text();
                 return true;
             case "package_desc":
-                package_desc = cell;
+                package_desc = cell.Text();
                 return true;
             case "package_pic":
-                package_pic = cell;
+                package_pic = cell.Text();
                 return true;
             case "cost":
-                cost = TableCell.ToInt32(cell);
+                cost = cell.ToInt32();
                 return true;
             case "display_reward":
-                display_reward = cell;
+                display_reward = cell.Text();
                 return true;
             case "start_time":
-                start_time = TableCell.ToDateTime(cell);
+                start_time = cell.ToDateTime();
                 return true;
             case "end_time":
-                end_time = TableCell.ToDateTime(cell);
+                end_time = cell.ToDateTime();
                 return true;
             case "order_id":
-                order_id = TableCell.ToInt32(cell);
+                order_id = cell.ToInt32();
                 return true;
             default:
                 return false;

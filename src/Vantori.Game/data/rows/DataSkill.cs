@@ -67,105 +67,105 @@ public class DataSkill : ITableRow
 
     public string? value_desc { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "skill_id":
-                skill_id = TableCell.ToInt32(cell);
+                skill_id = cell.ToInt32();
                 return true;
             case "skill_name":
-                skill_name = cell;
+                skill_name = cell.Text();
                 return true;
             case "skill_desc":
-                skill_desc = cell;
+                skill_desc = cell.Text();
                 return true;
             case "skill_type":
-                skill_type = TableCell.ToInt32(cell);
+                skill_type = cell.ToInt32();
                 return true;
             case "range":
-                range = TableCell.ToInt32(cell);
+                range = cell.ToInt32();
                 return true;
             case "skill_target":
-                skill_target = TableCell.ToInt32(cell);
+                skill_target = cell.ToInt32();
                 return true;
             case "skill_mark":
-                skill_mark = TableCell.ToInt32(cell);
+                skill_mark = cell.ToInt32();
                 return true;
             case "skill_order":
-                skill_order = TableCell.ToInt32(cell);
+                skill_order = cell.ToInt32();
                 return true;
             case "effect_list":
-                effect_list = cell;
+                effect_list = cell.Text();
                 return true;
             case "is_counter":
-                is_counter = TableCell.ToInt32(cell);
+                is_counter = cell.ToInt32();
                 return true;
             case "is_unable":
-                is_unable = TableCell.ToInt32(cell);
+                is_unable = cell.ToInt32();
                 return true;
             case "is_unable_cure":
-                is_unable_cure = TableCell.ToInt32(cell);
+                is_unable_cure = cell.ToInt32();
                 return true;
             case "is_magic_defend":
-                is_magic_defend = TableCell.ToInt32(cell);
+                is_magic_defend = cell.ToInt32();
                 return true;
             case "is_special":
-                is_special = TableCell.ToInt32(cell);
+                is_special = cell.ToInt32();
                 return true;
             case "skill_res":
-                skill_res = TableCell.ToInt32(cell);
+                skill_res = cell.ToInt32();
                 return true;
             case "skill_pic":
-                skill_pic = TableCell.ToInt32(cell);
+                skill_pic = cell.ToInt32();
                 return true;
             case "skill_sound":
-                skill_sound = TableCell.ToInt32(cell);
+                skill_sound = cell.ToInt32();
                 return true;
             case "show_order":
-                show_order = TableCell.ToInt32(cell);
+                show_order = cell.ToInt32();
                 return true;
             case "show_bg":
-                show_bg = TableCell.ToInt32(cell);
+                show_bg = cell.ToInt32();
                 return true;
             case "book_id":
-                book_id = TableCell.ToInt32(cell);
+                book_id = cell.ToInt32();
                 return true;
             case "skill_level":
-                skill_level = TableCell.ToInt32(cell);
+                skill_level = cell.ToInt32();
                 return true;
             case "skill_phase":
-                skill_phase = TableCell.ToInt32(cell);
+                skill_phase = cell.ToInt32();
                 return true;
             case "need_cnt":
-                need_cnt = TableCell.ToInt32(cell);
+                need_cnt = cell.ToInt32();
                 return true;
             case "learn_percent":
-                learn_percent = TableCell.ToInt32(cell);
+                learn_percent = cell.ToInt32();
                 return true;
             case "learn_cost":
-                learn_cost = TableCell.ToInt32(cell);
+                learn_cost = cell.ToInt32();
                 return true;
             case "split_percent":
-                split_percent = TableCell.ToInt32(cell);
+                split_percent = cell.ToInt32();
                 return true;
             case "split_cost":
-                split_cost = TableCell.ToInt32(cell);
+                split_cost = cell.ToInt32();
                 return true;
             case "split_gain_cnt":
-                split_gain_cnt = TableCell.ToInt32(cell);
+                split_gain_cnt = cell.ToInt32();
                 return true;
             case "is_magic":
-                is_magic = TableCell.ToInt32(cell);
+                is_magic = cell.ToInt32();
                 return true;
             case "max_learn_cnt":
-                max_learn_cnt = TableCell.ToInt32(cell);
+                max_learn_cnt = cell.ToInt32();
                 return true;
             case "super_skill_res":
-                super_skill_res = TableCell.ToInt32(cell);
+                super_skill_res = cell.ToInt32();
                 return true;
             case "value_desc":
-                value_desc = cell;
+                value_desc = cell.Text();
                 return true;
             default:
                 return false;

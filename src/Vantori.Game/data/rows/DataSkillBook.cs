@@ -19,33 +19,33 @@ public class DataSkillBook : ITableRow
 
     public int skill_order { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "book_id":
-                book_id = TableCell.ToInt32(cell);
+                book_id = cell.ToInt32();
                 return true;
             case "skill_id":
-                skill_id = TableCell.ToInt32(cell);
+                skill_id = cell.ToInt32();
                 return true;
             case "book_name":
-                book_name = cell;
+                book_name = cell.Text();
                 return true;
             case "book_desc":
-                book_desc = cell;
+                book_desc = cell.Text();
                 return true;
             case "image":
-                image = cell;
+                image = cell.Text();
                 return true;
             case "skill_learn_id":
-                skill_learn_id = TableCell.ToInt32(cell);
+                skill_learn_id = cell.ToInt32();
                 return true;
             case "job_limit":
-                job_limit = cell;
+                job_limit = cell.Text();
                 return true;
             case "skill_order":
-                skill_order = TableCell.ToInt32(cell);
+                skill_order = cell.ToInt32();
                 return true;
             default:
                 return false;

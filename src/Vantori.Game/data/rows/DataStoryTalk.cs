@@ -19,33 +19,33 @@ public class DataStoryTalk : ITableRow
 
     public int card_location { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "story_talk_id":
-                story_talk_id = TableCell.ToInt32(cell);
+                story_talk_id = cell.ToInt32();
                 return true;
             case "talk_group_id":
-                talk_group_id = TableCell.ToInt32(cell);
+                talk_group_id = cell.ToInt32();
                 return true;
             case "card_res":
-                card_res = cell;
+                card_res = cell.Text();
                 return true;
             case "card_star":
-                card_star = TableCell.ToInt32(cell);
+                card_star = cell.ToInt32();
                 return true;
             case "talk_type":
-                talk_type = TableCell.ToInt32(cell);
+                talk_type = cell.ToInt32();
                 return true;
             case "card_name":
-                card_name = cell;
+                card_name = cell.Text();
                 return true;
             case "talk_words":
-                talk_words = cell;
+                talk_words = cell.Text();
                 return true;
             case "card_location":
-                card_location = TableCell.ToInt32(cell);
+                card_location = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataSystemConstant : ITableRow
 
     public string? constant_value { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "constant_id":
-                constant_id = TableCell.ToInt32(cell);
+                constant_id = cell.ToInt32();
                 return true;
             case "constant_name":
-                constant_name = cell;
+                constant_name = cell.Text();
                 return true;
             case "constant_value":
-                constant_value = cell;
+                constant_value = cell.Text();
                 return true;
             default:
                 return false;

@@ -11,21 +11,21 @@ public partial class DataSystemMail : ITableRow
 
     public string? mail_reward { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "mail_id":
-                mail_id = TableCell.ToInt32(cell);
+                mail_id = cell.ToInt32();
                 return true;
             case "mail_title":
-                mail_title = cell;
+                mail_title = cell.Text();
                 return true;
             case "mail_content":
-                mail_content = cell;
+                mail_content = cell.Text();
                 return true;
             case "mail_reward":
-                mail_reward = cell;
+                mail_reward = cell.Text();
                 return true;
             default:
                 return false;

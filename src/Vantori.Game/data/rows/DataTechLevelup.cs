@@ -11,21 +11,21 @@ public class DataTechLevelup : ITableRow
 
     public int all_exp { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "tech_id":
-                tech_id = TableCell.ToInt32(cell);
+                tech_id = cell.ToInt32();
                 return true;
             case "level":
-                level = TableCell.ToInt32(cell);
+                level = cell.ToInt32();
                 return true;
             case "need_exp":
-                need_exp = TableCell.ToInt32(cell);
+                need_exp = cell.ToInt32();
                 return true;
             case "all_exp":
-                all_exp = TableCell.ToInt32(cell);
+                all_exp = cell.ToInt32();
                 return true;
             default:
                 return false;

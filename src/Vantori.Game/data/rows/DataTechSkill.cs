@@ -13,24 +13,24 @@ public class DataTechSkill : ITableRow
 
     public int open_lev { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "big_type_id":
-                big_type_id = TableCell.ToInt32(cell);
+                big_type_id = cell.ToInt32();
                 return true;
             case "tech_kind":
-                tech_kind = TableCell.ToInt32(cell);
+                tech_kind = cell.ToInt32();
                 return true;
             case "skill_id":
-                skill_id = TableCell.ToInt32(cell);
+                skill_id = cell.ToInt32();
                 return true;
             case "card_ids":
-                card_ids = cell;
+                card_ids = cell.Text();
                 return true;
             case "open_lev":
-                open_lev = TableCell.ToInt32(cell);
+                open_lev = cell.ToInt32();
                 return true;
             default:
                 return false;

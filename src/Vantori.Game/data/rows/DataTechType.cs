@@ -19,33 +19,33 @@ public class DataTechType : ITableRow
 
     public int big_type { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "type_id":
-                type_id = TableCell.ToInt32(cell);
+                type_id = cell.ToInt32();
                 return true;
             case "tech_id":
-                tech_id = TableCell.ToInt32(cell);
+                tech_id = cell.ToInt32();
                 return true;
             case "type_name":
-                type_name = cell;
+                type_name = cell.Text();
                 return true;
             case "card_num":
-                card_num = TableCell.ToInt32(cell);
+                card_num = cell.ToInt32();
                 return true;
             case "order":
-                order = TableCell.ToInt32(cell);
+                order = cell.ToInt32();
                 return true;
             case "effect_word":
-                effect_word = cell;
+                effect_word = cell.Text();
                 return true;
             case "word_param":
-                word_param = TableCell.ToInt32(cell);
+                word_param = cell.ToInt32();
                 return true;
             case "big_type":
-                big_type = TableCell.ToInt32(cell);
+                big_type = cell.ToInt32();
                 return true;
             default:
                 return false;

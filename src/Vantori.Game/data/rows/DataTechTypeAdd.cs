@@ -15,27 +15,27 @@ public class DataTechTypeAdd : ITableRow
 
     public int hp_up { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "big_type_id":
-                big_type_id = TableCell.ToInt32(cell);
+                big_type_id = cell.ToInt32();
                 return true;
             case "level":
-                level = TableCell.ToInt32(cell);
+                level = cell.ToInt32();
                 return true;
             case "tech_kind":
-                tech_kind = TableCell.ToInt32(cell);
+                tech_kind = cell.ToInt32();
                 return true;
             case "round":
-                round = TableCell.ToInt32(cell);
+                round = cell.ToInt32();
                 return true;
             case "attack_up":
-                attack_up = TableCell.ToInt32(cell);
+                attack_up = cell.ToInt32();
                 return true;
             case "hp_up":
-                hp_up = TableCell.ToInt32(cell);
+                hp_up = cell.ToInt32();
                 return true;
             default:
                 return false;

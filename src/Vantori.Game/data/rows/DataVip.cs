@@ -21,36 +21,36 @@ public class DataVip : ITableRow
 
     public string? shop_item_cost { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "vip_level":
-                vip_level = TableCell.ToInt32(cell);
+                vip_level = cell.ToInt32();
                 return true;
             case "vip_exp":
-                vip_exp = TableCell.ToInt32(cell);
+                vip_exp = cell.ToInt32();
                 return true;
             case "pay_diamond_free":
-                pay_diamond_free = TableCell.ToInt32(cell);
+                pay_diamond_free = cell.ToInt32();
                 return true;
             case "function":
-                function = cell;
+                function = cell.Text();
                 return true;
             case "shop_item_id":
-                shop_item_id = TableCell.ToInt32(cell);
+                shop_item_id = cell.ToInt32();
                 return true;
             case "vip_desc":
-                vip_desc = cell;
+                vip_desc = cell.Text();
                 return true;
             case "reward_display_1":
-                reward_display_1 = cell;
+                reward_display_1 = cell.Text();
                 return true;
             case "reward_display_2":
-                reward_display_2 = cell;
+                reward_display_2 = cell.Text();
                 return true;
             case "shop_item_cost":
-                shop_item_cost = cell;
+                shop_item_cost = cell.Text();
                 return true;
             default:
                 return false;

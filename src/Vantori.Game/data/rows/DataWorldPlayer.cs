@@ -9,18 +9,18 @@ public class DataWorldPlayer : ITableRow
 
     public string? player_res { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "world_player_id":
-                world_player_id = TableCell.ToInt32(cell);
+                world_player_id = cell.ToInt32();
                 return true;
             case "open_condition":
-                open_condition = cell;
+                open_condition = cell.Text();
                 return true;
             case "player_res":
-                player_res = cell;
+                player_res = cell.Text();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataWorldPortal : ITableRow
 
     public string? stage_map_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "world_portal_id":
-                world_portal_id = TableCell.ToInt32(cell);
+                world_portal_id = cell.ToInt32();
                 return true;
             case "portal_name":
-                portal_name = cell;
+                portal_name = cell.Text();
                 return true;
             case "stage_map_id":
-                stage_map_id = cell;
+                stage_map_id = cell.Text();
                 return true;
             default:
                 return false;

@@ -17,30 +17,30 @@ public class DataWorldStage : ITableRow
 
     public int stage_config_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "world_stage_id":
-                world_stage_id = TableCell.ToInt32(cell);
+                world_stage_id = cell.ToInt32();
                 return true;
             case "world_id":
-                world_id = TableCell.ToInt32(cell);
+                world_id = cell.ToInt32();
                 return true;
             case "world_stage_type":
-                world_stage_type = TableCell.ToInt32(cell);
+                world_stage_type = cell.ToInt32();
                 return true;
             case "world_stage_name":
-                world_stage_name = cell;
+                world_stage_name = cell.Text();
                 return true;
             case "world_stage_x":
-                world_stage_x = TableCell.ToInt32(cell);
+                world_stage_x = cell.ToInt32();
                 return true;
             case "world_stage_y":
-                world_stage_y = TableCell.ToInt32(cell);
+                world_stage_y = cell.ToInt32();
                 return true;
             case "stage_config_id":
-                stage_config_id = TableCell.ToInt32(cell);
+                stage_config_id = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -15,27 +15,27 @@ public class DataWorldStageConfig : ITableRow
 
     public int stage_config_y { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "world_stage_config_id":
-                world_stage_config_id = TableCell.ToInt32(cell);
+                world_stage_config_id = cell.ToInt32();
                 return true;
             case "stage_config_id":
-                stage_config_id = TableCell.ToInt32(cell);
+                stage_config_id = cell.ToInt32();
                 return true;
             case "stage_config_type":
-                stage_config_type = TableCell.ToInt32(cell);
+                stage_config_type = cell.ToInt32();
                 return true;
             case "stage_config_name":
-                stage_config_name = cell;
+                stage_config_name = cell.Text();
                 return true;
             case "stage_config_x":
-                stage_config_x = TableCell.ToInt32(cell);
+                stage_config_x = cell.ToInt32();
                 return true;
             case "stage_config_y":
-                stage_config_y = TableCell.ToInt32(cell);
+                stage_config_y = cell.ToInt32();
                 return true;
             default:
                 return false;

@@ -9,18 +9,18 @@ public class DataWorldStageRelation : ITableRow
 
     public int world_id { get; set; }
 
-    bool ITableRow.SetCell(string column, string? cell)
+    bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
         {
             case "map_stage_id":
-                map_stage_id = TableCell.ToInt32(cell);
+                map_stage_id = cell.ToInt32();
                 return true;
             case "stage_config_id":
-                stage_config_id = TableCell.ToInt32(cell);
+                stage_config_id = cell.ToInt32();
                 return true;
             case "world_id":
-                world_id = TableCell.ToInt32(cell);
+                world_id = cell.ToInt32();
                 return true;
             default:
                 return false;
