@@ -238,13 +238,23 @@ public class Transform : Component
         var list = _parent._children;
         // Found by reference: the engine's equality would visit every sibling's alive check.
         var from = IndexByReference(list);
-        list.RemoveAt(from);
-        var to = Math.Clamp(index, 0, list.Count);
-        list.Insert(to, this);
-        if (from != to)
+        var to = Math.Clamp(index, 0, list.Count - 1);
+        if (from == to)
         {
-            _parent.OnChildOrderChanged();
+            return;
         }
+        // The siblings between the two places shift by one in place: one copy, no checked store of this transform.
+        var siblings = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (from < to)
+        {
+            siblings.Slice(from + 1, to - from).CopyTo(siblings.Slice(from));
+        }
+        else
+        {
+            siblings.Slice(to, from - to).CopyTo(siblings.Slice(to + 1));
+        }
+        siblings[to] = this;
+        _parent.OnChildOrderChanged();
     }
 
     private int IndexByReference(List<Transform> siblings)

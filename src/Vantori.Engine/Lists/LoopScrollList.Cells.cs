@@ -212,7 +212,16 @@ public sealed partial class LoopScrollList
                 }
                 continue;
             }
-            var cell = handed < _leavingCount ? TakeLeaving(handed++) : Take(content);
+            SceneObject cell;
+            if (handed < _leavingCount)
+            {
+                cell = _leaving[handed]!;
+                _leaving[handed++] = null;
+            }
+            else
+            {
+                cell = Take(content);
+            }
             slot = cell;
             _cellCount++;
             Place(cell, i, size);

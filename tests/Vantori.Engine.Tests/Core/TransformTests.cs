@@ -52,6 +52,28 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(["B", "C", "A"], root.Transform.Children.Select(t => t.SceneObject.Name));
     }
 
+    [Theory]
+    [InlineData(0, 4, "BCDEA")]
+    [InlineData(4, 0, "EABCD")]
+    [InlineData(1, 3, "ACDBE")]
+    [InlineData(3, 1, "ADBCE")]
+    [InlineData(2, 2, "ABCDE")]
+    [InlineData(1, 99, "ACDEB")]
+    [InlineData(3, -5, "DABCE")]
+    public void Moving_a_sibling_shifts_the_ones_between_and_keeps_every_child_once(int from, int to, string order)
+    {
+        var root = new SceneObject("root");
+        foreach (var name in "ABCDE")
+        {
+            new SceneObject(name.ToString()).Transform.SetParent(root.Transform);
+        }
+
+        root.Transform.GetChild(from).SetSiblingIndex(to);
+
+        Assert.Equal(order, string.Concat(root.Transform.Children.Select(t => t.SceneObject.Name)));
+        Assert.All(root.Transform.Children, t => Assert.Same(root.Transform, t.Parent));
+    }
+
     [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
