@@ -344,10 +344,13 @@ public sealed partial class LoopScrollList
                 Recycle(cell);
             }
         }
-        _spanLast = Math.Min(_spanLast, first - 1);
-        if (_spanLast < _spanFirst)
+        if (first <= _spanFirst)
         {
             (_spanFirst, _spanLast) = (0, -1);
+        }
+        else
+        {
+            _spanLast = Math.Min(_spanLast, first - 1);
         }
     }
 
