@@ -24,7 +24,8 @@ public sealed class DesktopStopTests : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
         {
-            // The virtual display this needs is a Linux one (CI installs it).
+            // The virtual display this needs is a Linux one; CI installs it, so there its absence is a failure.
+            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI has no /usr/bin/Xvfb for the stop-signal test");
             return;
         }
         using var display = StartDisplay();

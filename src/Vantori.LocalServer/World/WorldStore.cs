@@ -174,6 +174,7 @@ internal sealed class WorldStore : IAsyncDisposable
         }
         return done.Task;
     }
+
     private async Task WriteLoop()
     {
         while (true)
