@@ -35,6 +35,36 @@ public sealed partial class ServerWorld
         MarkDirty(GuildKind, guild.Id);
     }
 
+    // The guilds in list order, sorted again only when a guild came, went or moved in level or experience.
+    private List<ServerGuild> _ranked = [];
+    private readonly Dictionary<ServerGuild, int> _rankOf = new(ReferenceEqualityComparer.Instance);
+    private (int Level, int Exp)[] _rankedBy = [];
+
+    /// <summary>Every guild in the guild list's order: highest level first, then highest experience, then the oldest.</summary>
+    public IReadOnlyList<ServerGuild> RankedGuilds()
+    {
+        var same = _ranked.Count == _guilds.Count;
+        for (var i = 0; same && i < _ranked.Count; i++)
+        {
+            var g = _ranked[i];
+            same = _rankedBy[i] == (g.Level, g.Exp) && ReferenceEquals(_guilds.GetValueOrDefault(g.Id), g);
+        }
+        if (!same)
+        {
+            _ranked = _guilds.Values.OrderByDescending(g => g.Level).ThenByDescending(g => g.Exp).ToList();
+            _rankedBy = _ranked.Select(g => (g.Level, g.Exp)).ToArray();
+            _rankOf.Clear();
+            for (var i = 0; i < _ranked.Count; i++)
+            {
+                _rankOf[_ranked[i]] = i + 1;
+            }
+        }
+        return _ranked;
+    }
+
+    /// <summary>A guild's place in the guild list, from 1.</summary>
+    public int GuildRank(ServerGuild guild) => RankedGuilds().Count > 0 && _rankOf.TryGetValue(guild, out var rank) ? rank : _ranked.Count + 1;
+
     /// <summary>Whether a guild of that name exists, letter case aside.</summary>
     public bool IsGuildNameTaken(string name) => _guilds.Values.Any(g => string.Equals(g.Name, name, StringComparison.OrdinalIgnoreCase));
 }

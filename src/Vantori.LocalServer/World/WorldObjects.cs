@@ -15,7 +15,10 @@ internal static class WorldObjects
 {
     public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    public static JsonNode? ToNode(object? value, Type type)
+    public static JsonNode? ToNode(object? value, Type type) => ToNode(value, type, null);
+
+    /// <summary>A record as JSON without the properties named in <paramref name="leaveOut"/> (kept apart, in rows of their own).</summary>
+    public static JsonNode? ToNode(object? value, Type type, IReadOnlySet<string>? leaveOut)
     {
         if (value is null)
         {
@@ -37,7 +40,10 @@ internal static class WorldObjects
         var obj = new JsonObject();
         foreach (var p in Kept(type))
         {
-            obj[p.Name] = ToNode(p.GetValue(value), p.PropertyType);
+            if (leaveOut is null || !leaveOut.Contains(p.Name))
+            {
+                obj[p.Name] = ToNode(p.GetValue(value), p.PropertyType);
+            }
         }
         return obj;
     }
@@ -87,11 +93,35 @@ internal static class WorldObjects
         return made;
     }
 
+    /// <summary>
+    /// Gives <paramref name="target"/> the state of <paramref name="source"/>, a record of the same type: settable
+    /// properties are set and kept collections refilled, so that whoever holds the target sees the source's state.
+    /// </summary>
+    public static void CopyInto(object target, object source)
+    {
+        var type = target.GetType();
+        foreach (var p in Kept(type))
+        {
+            if (p.CanWrite && p.SetMethod!.IsPublic)
+            {
+                p.SetValue(target, p.GetValue(source));
+            }
+            else if (IsCollection(p.PropertyType) && p.GetValue(target) is { } into && p.GetValue(source) is { } from)
+            {
+                Refill(into, from);
+            }
+        }
+    }
+
     // Settable properties and get-only collections (the role's bags and lists); computed values are not state.
-    private static IEnumerable<PropertyInfo> Kept(Type type) =>
-        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+    // Found once per type: a world of many roles reads and writes the same few types over and over.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> KeptByType = new();
+
+    private static PropertyInfo[] Kept(Type type) => KeptByType.GetOrAdd(type, t =>
+        t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is not null
-                && (p.CanWrite && p.SetMethod!.IsPublic || IsCollection(p.PropertyType) || IsConstructorBound(type, p)));
+                && (p.CanWrite && p.SetMethod!.IsPublic || IsCollection(p.PropertyType) || IsConstructorBound(t, p)))
+            .ToArray());
 
     private static bool IsConstructorBound(Type type, PropertyInfo p) =>
         type.GetConstructors().Any(c => c.GetParameters().Any(a => string.Equals(a.Name, p.Name, StringComparison.OrdinalIgnoreCase)));

@@ -106,7 +106,8 @@ public sealed class WorldFileTests : IDisposable
         }
         var said = new List<string>();
 
-        using var server = LocalGameServer.Start(new LocalServerOptions { WorldFile = File, Log = said.Add });
+        // The server's database beside it finds the former file and reads it to import it.
+        using var server = LocalGameServer.Start(new LocalServerOptions { WorldFile = Path.Combine(_folder.Path, "world.db"), Log = said.Add });
 
         Assert.NotEqual(0, server.Port);
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "world.json.damaged-*"));
