@@ -32,8 +32,17 @@ public sealed partial class ServerWorld
     private readonly HashSet<Role> _touched = new(ReferenceEqualityComparer.Instance);
     private long _writtenNextId;
 
-    private sealed class RoleWritten
+    /// <summary>The digests of the rows a role was last written with: its own fields, each card, each mail.</summary>
+    internal sealed class RoleWritten
     {
+        public static RoleWritten Of(string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
+        {
+            var written = new RoleWritten { Body = RowDigest(body) };
+            written.Cards.AddRange(cards.Select(RowDigest));
+            written.Mails.AddRange(mails.Select(RowDigest));
+            return written;
+        }
+
         public UInt128 Body;
         public List<UInt128> Cards { get; } = [];
         public List<UInt128> Mails { get; } = [];
@@ -272,19 +281,11 @@ public sealed partial class ServerWorld
     // ---- Reading rows back: at start, and after a write that failed --------------------------------------------
 
     /// <summary>Takes a role read from its rows into the world; the digests are those of the texts it was read from.</summary>
-    internal void KeepReadRole(Role role, string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
+    internal void KeepReadRole(Role role, RoleWritten written)
     {
         KeepRole(role);
         _dirty.Remove((RoleKind, role.RoleId));
-        RememberRole(role.RoleId, body, cards, mails);
-    }
-
-    private void RememberRole(string roleId, string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
-    {
-        var written = new RoleWritten { Body = RowDigest(body) };
-        written.Cards.AddRange(cards.Select(RowDigest));
-        written.Mails.AddRange(mails.Select(RowDigest));
-        _writtenRoles[roleId] = written;
+        _writtenRoles[role.RoleId] = written;
     }
 
     internal void KeepReadAccount(AccountRow row)
@@ -464,7 +465,7 @@ public sealed partial class ServerWorld
         }
         if (now is null)
         {
-            KeepReadRole(kept, stored.Text!, stored.Cards, stored.Mails);
+            KeepReadRole(kept, RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails));
             return;
         }
         if (now.Name != kept.Name)
@@ -475,7 +476,7 @@ public sealed partial class ServerWorld
         WorldObjects.CopyInto(now, kept);
         ArenaRankMoved(now, rank);
         _touched.Remove(now);
-        RememberRole(roleId, stored.Text!, stored.Cards, stored.Mails);
+        _writtenRoles[roleId] = RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails);
     }
 
     private void ForgetRole(Role role)

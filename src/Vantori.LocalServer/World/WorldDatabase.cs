@@ -232,27 +232,77 @@ internal sealed class WorldDatabase : IDisposable
         ForEach("SELECT digest, user_id FROM sessions", r => world.KeepReadSession(r.GetString(0), r.GetString(1)));
         ForEach("SELECT user_id, key, iv FROM cipher_keys", r => world.KeepReadCipherKeys(r.GetString(0), r.GetString(1), r.GetString(2)));
 
-        var cards = Lists("SELECT role_id, body FROM role_cards ORDER BY role_id, place");
-        var mails = Lists("SELECT role_id, body FROM role_mails ORDER BY role_id, place");
-        var rows = new List<(string Id, string Body)>();
-        ForEach("SELECT role_id, body FROM roles ORDER BY rowid", r => rows.Add((r.GetString(0), r.GetString(1))));
-        var roles = new Role[rows.Count];
-        Parallel.For(0, rows.Count, i =>
-        {
-            var (id, body) = rows[i];
-            roles[i] = RoleOf(id, body, cards.GetValueOrDefault(id) ?? [], mails.GetValueOrDefault(id) ?? []);
-        });
-        for (var i = 0; i < roles.Length; i++)
-        {
-            var id = rows[i].Id;
-            world.KeepReadRole(roles[i], rows[i].Body, cards.GetValueOrDefault(id) ?? [], mails.GetValueOrDefault(id) ?? []);
-        }
+        ReadRoles(world);
         ForEach("SELECT order_id, body FROM orders ORDER BY rowid", r => world.KeepReadOrder(OrderOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
         ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => world.KeepReadGuild(GuildOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
         if (Meta("next_id") is { } next)
         {
             world.KeepReadNextId(next);
         }
+    }
+
+    // The roles, their cards and their mails are read side by side in the order of the role ids, a few thousand
+    // roles at a time, and each run is made into records on every core: only one run's texts are held at once.
+    // The roles are then taken into the world in the order they came into it.
+    private void ReadRoles(ServerWorld world)
+    {
+        const int Run = 4096;
+        var made = new List<(long Seq, Role Role, ServerWorld.RoleWritten Written)>();
+        using var roles = Run2("SELECT rowid, role_id, body FROM roles ORDER BY role_id").ExecuteReader();
+        using var cards = Run2("SELECT role_id, body FROM role_cards ORDER BY role_id, place").ExecuteReader();
+        using var mails = Run2("SELECT role_id, body FROM role_mails ORDER BY role_id, place").ExecuteReader();
+        var (moreCards, moreMails) = (cards.Read(), mails.Read());
+        var run = new List<(long Seq, string Id, string Body, List<string> Cards, List<string> Mails)>(Run);
+        var more = true;
+        while (more)
+        {
+            run.Clear();
+            while (run.Count < Run && (more = roles.Read()))
+            {
+                var id = roles.GetString(1);
+                run.Add((roles.GetInt64(0), id, roles.GetString(2), Rows(cards, id, ref moreCards), Rows(mails, id, ref moreMails)));
+            }
+            var part = new (long, Role, ServerWorld.RoleWritten)[run.Count];
+            Parallel.For(0, run.Count, i =>
+            {
+                var (seq, id, body, roleCards, roleMails) = run[i];
+                part[i] = (seq, RoleOf(id, body, roleCards, roleMails), ServerWorld.RoleWritten.Of(body, roleCards, roleMails));
+            });
+            made.AddRange(part);
+        }
+        made.Sort((a, b) => a.Seq.CompareTo(b.Seq));
+        foreach (var (_, role, written) in made)
+        {
+            world.KeepReadRole(role, written);
+        }
+    }
+
+    // The rows of one role from a reader in role id order: rows of roles that are not there are passed over.
+    private static List<string> Rows(SqliteDataReader reader, string roleId, ref bool more)
+    {
+        var rows = new List<string>();
+        while (more)
+        {
+            var order = string.CompareOrdinal(reader.GetString(0), roleId);
+            if (order > 0)
+            {
+                break;
+            }
+            if (order == 0)
+            {
+                rows.Add(reader.GetString(1));
+            }
+            more = reader.Read();
+        }
+        return rows;
+    }
+
+    // A statement of its own, for readers that step side by side.
+    private SqliteCommand Run2(string sql)
+    {
+        var c = _db.CreateCommand();
+        c.CommandText = sql;
+        return c;
     }
 
     private void ForEach(string sql, Action<SqliteDataReader> each)
@@ -262,21 +312,6 @@ internal sealed class WorldDatabase : IDisposable
         {
             each(r);
         }
-    }
-
-    private Dictionary<string, List<string>> Lists(string sql)
-    {
-        var lists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        ForEach(sql, r =>
-        {
-            var id = r.GetString(0);
-            if (!lists.TryGetValue(id, out var list))
-            {
-                lists[id] = list = [];
-            }
-            list.Add(r.GetString(1));
-        });
-        return lists;
     }
 
     /// <summary>The record of one kind and key as the database last committed it, or null.</summary>
@@ -343,7 +378,7 @@ internal sealed class WorldDatabase : IDisposable
             text.Append(',');
         }
         text.Append("\"Cards\":[").AppendJoin(',', cards).Append("],\"Mails\":[").AppendJoin(',', mails).Append("]}");
-        var role = Parse<Role>(text.ToString(), $"role {roleId}");
+        var role = ParseText<Role>(text.ToString(), $"role {roleId}");
         if (role.RoleId != roleId || role.UserId is null || role.Name is null)
         {
             throw new FormatException($"the row of role {roleId} has no id, user or name of its own");
@@ -361,6 +396,18 @@ internal sealed class WorldDatabase : IDisposable
     {
         var guild = Parse<ServerGuild>(body, $"guild {id}");
         return guild.Id == id ? guild : throw new FormatException($"the row of guild {id} has another id");
+    }
+
+    private static T ParseText<T>(string text, string what)
+    {
+        try
+        {
+            return WorldObjects.FromText<T>(text) ?? throw new FormatException($"the row of {what} is empty");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            throw new FormatException($"the row of {what} does not read ({e.Message})", e);
+        }
     }
 
     private static T Parse<T>(string text, string what)

@@ -15,6 +15,48 @@ internal static class WorldObjects
 {
     public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
+    // Reads a whole record in one pass, filling its get-only collections in place: the same record as FromNode
+    // makes (a test holds the two to each other), many times faster for a world of many roles.
+    private static readonly JsonSerializerOptions Filling = new()
+    {
+        IncludeFields = true,
+        PreferredObjectCreationHandling = System.Text.Json.Serialization.JsonObjectCreationHandling.Populate,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { ByConstructorOfRecords } },
+    };
+
+    // A record whose constructor takes its key fields is made with empty ones, which are then set like the others
+    // (through their setter, or the field behind a get-only property): its collections can then be filled in place.
+    private static void ByConstructorOfRecords(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
+    {
+        var type = info.Type;
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || IsPlain(type) || type.Namespace != typeof(WorldObjects).Namespace
+            || type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            return;
+        }
+        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();
+        var args = ctor.GetParameters().Select(p => Default(p.ParameterType)).ToArray();
+        info.CreateObject = () => ctor.Invoke(args);
+        foreach (var p in info.Properties)
+        {
+            if (p.Set is not null || type.GetProperty(p.Name, BindingFlags.Public | BindingFlags.Instance) is not { } prop || IsCollection(prop.PropertyType))
+            {
+                continue;
+            }
+            if (prop.SetMethod is { } setter)
+            {
+                p.Set = (o, v) => setter.Invoke(o, [v]);
+            }
+            else if (type.GetField($"<{prop.Name}>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance) is { } field)
+            {
+                p.Set = (o, v) => field.SetValue(o, v);
+            }
+        }
+    }
+
+    /// <summary>A record from its JSON text, as <see cref="FromNode"/> makes it from the parsed text.</summary>
+    public static T? FromText<T>(string text) => JsonSerializer.Deserialize<T>(text, Filling);
+
     public static JsonNode? ToNode(object? value, Type type) => ToNode(value, type, null);
 
     /// <summary>A record as JSON without the properties named in <paramref name="leaveOut"/> (kept apart, in rows of their own).</summary>

@@ -53,6 +53,32 @@ public sealed class WorldFileTests : IDisposable
         Assert.Equal(world.NewId(), again.NewId());
     }
 
+    [Fact]
+    public void A_role_read_from_its_text_in_one_pass_is_the_role_its_nodes_make()
+    {
+        var world = NewWorld();
+        var role = world.AddRole("u1", "Rich");
+        role.Level = 9;
+        role.Items[103] = 4;
+        role.CardPieces[1007] = 3;
+        role.ClearedStages.Add(8001);
+        role.Cards[0].MergeSkills("1_2011,10_2012");
+        world.GiveEquip(role, 3001).Wearer = role.Cards[0].RecordId;
+        role.SuperHolds[5] = (DateTimeOffset.FromUnixTimeSeconds(1_800_000_000), DateTimeOffset.FromUnixTimeSeconds(1_800_000_600));
+        role.SendMail("t", "b", "3_102_20").Status = 2;
+        var team = new OwnedTeam(world.NewId(), 1) { IsCurrent = true };
+        team.Cards.Add(role.Cards[0].RecordId);
+        role.Teams.Add(team);
+        var text = WorldObjects.ToNode(role, typeof(Role))!.ToJsonString();
+
+        var read = WorldObjects.FromText<Role>(text)!;
+
+        Assert.Equal(WorldObjects.ToNode(WorldObjects.FromNode(System.Text.Json.Nodes.JsonNode.Parse(text), typeof(Role)), typeof(Role))!.ToJsonString(),
+            WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
+        Assert.Equal(text, WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
+        Assert.Equal(("Rich", "u1"), (read.Name, read.UserId));
+    }
+
     private const string RoleWithoutId =
         "{\"version\":1,\"nextId\":10003,\"accounts\":[],\"visitors\":[],\"sessions\":{},\"roles\":[{\"UserId\":\"10001\",\"Name\":\"Nameless\"}]}";
 
