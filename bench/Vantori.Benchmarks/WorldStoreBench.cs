@@ -285,9 +285,19 @@ public static class WorldStoreBench
                 RedirectStandardError = true,
             };
             using var child = Process.Start(start)!;
-            child.ErrorDataReceived += (_, _) => { };
+            var errors = new System.Text.StringBuilder();
+            child.ErrorDataReceived += (_, e) => { lock (errors) { errors.AppendLine(e.Data); } };
             child.BeginErrorReadLine();
-            var port = int.Parse(await child.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException("the server did not start"), CultureInfo.InvariantCulture);
+            var first = await child.StandardOutput.ReadLineAsync();
+            if (first is null)
+            {
+                await child.WaitForExitAsync();
+                lock (errors)
+                {
+                    throw new InvalidOperationException($"the server did not start: {errors}");
+                }
+            }
+            var port = int.Parse(first, CultureInfo.InvariantCulture);
             var url = $"http://127.0.0.1:{port}/demo.do";
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
             using var stop = new CancellationTokenSource();

@@ -309,6 +309,7 @@ public sealed partial class ServerWorld
     internal void KeepReadGuild(ServerGuild guild, string text)
     {
         _guilds[guild.Id] = guild;
+        _guildsMoved++;
         GuildMoved(guild.Id, guild, text);
     }
 
@@ -367,6 +368,7 @@ public sealed partial class ServerWorld
         _sessions.Clear();
         _cipherKeys.Clear();
         _guilds.Clear();
+        _guildsMoved++;
         RestoreOrders([]);
         _writtenRoles.Clear();
         _writtenOrders.Clear();
@@ -439,6 +441,7 @@ public sealed partial class ServerWorld
                     break;
                 case GuildKind:
                     _guilds.Remove(key);
+                    _guildsMoved++;
                     GuildMoved(key, null, null);
                     if (stored?.Guild is { } guild)
                     {

@@ -15,6 +15,7 @@ public sealed partial class ServerWorld
         var guild = new ServerGuild { Id = NewId(), Name = name };
         guild.Members.Add(new GuildSeat { RoleId = master.RoleId, Post = 0 });
         _guilds[guild.Id] = guild;
+        _guildsMoved++;
         MarkDirty(GuildKind, guild.Id);
         master.GuildId = guild.Id;
         return guild;
@@ -32,6 +33,7 @@ public sealed partial class ServerWorld
             }
         }
         _guilds.Remove(guild.Id);
+        _guildsMoved++;
         MarkDirty(GuildKind, guild.Id);
     }
 
@@ -40,17 +42,20 @@ public sealed partial class ServerWorld
     private readonly Dictionary<ServerGuild, int> _rankOf = new(ReferenceEqualityComparer.Instance);
     private (int Level, int Exp)[] _rankedBy = [];
 
+    // Moves on whenever a guild comes or goes (founded, dissolved, read back), so that the sorted list knows its guilds are the world's.
+    private long _guildsMoved, _rankedAt = -1;
+
     /// <summary>Every guild in the guild list's order: highest level first, then highest experience, then the oldest.</summary>
     public IReadOnlyList<ServerGuild> RankedGuilds()
     {
-        var same = _ranked.Count == _guilds.Count;
+        var same = _rankedAt == _guildsMoved && _ranked.Count == _guilds.Count;
         for (var i = 0; same && i < _ranked.Count; i++)
         {
-            var g = _ranked[i];
-            same = _rankedBy[i] == (g.Level, g.Exp) && ReferenceEquals(_guilds.GetValueOrDefault(g.Id), g);
+            same = _rankedBy[i] == (_ranked[i].Level, _ranked[i].Exp);
         }
         if (!same)
         {
+            _rankedAt = _guildsMoved;
             _ranked = _guilds.Values.OrderByDescending(g => g.Level).ThenByDescending(g => g.Exp).ToList();
             _rankedBy = _ranked.Select(g => (g.Level, g.Exp)).ToArray();
             _rankOf.Clear();

@@ -77,9 +77,11 @@ public sealed partial class ServerWorld
                 break;
             case GuildKind when value is null:
                 _guilds.Remove(key);
+                _guildsMoved++;
                 break;
             case GuildKind:
                 _guilds[key] = (ServerGuild)WorldObjects.FromNode(value, typeof(ServerGuild))!;
+                _guildsMoved++;
                 break;
             default:
                 throw new FormatException($"a journal line of the unknown kind '{kind}'");

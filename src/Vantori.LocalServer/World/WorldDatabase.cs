@@ -252,28 +252,49 @@ internal sealed class WorldDatabase : IDisposable
         using var cards = Run2("SELECT role_id, body FROM role_cards ORDER BY role_id, place").ExecuteReader();
         using var mails = Run2("SELECT role_id, body FROM role_mails ORDER BY role_id, place").ExecuteReader();
         var (moreCards, moreMails) = (cards.Read(), mails.Read());
-        var run = new List<(long Seq, string Id, string Body, List<string> Cards, List<string> Mails)>(Run);
+        // While one run is made into records, the next is read; at most a few runs' texts are held at once.
+        var parsing = new Queue<Task<(long, Role, ServerWorld.RoleWritten)[]>>();
         var more = true;
         while (more)
         {
-            run.Clear();
+            var run = new List<(long Seq, string Id, string Body, List<string> Cards, List<string> Mails)>(Run);
             while (run.Count < Run && (more = roles.Read()))
             {
                 var id = roles.GetString(1);
                 run.Add((roles.GetInt64(0), id, roles.GetString(2), Rows(cards, id, ref moreCards), Rows(mails, id, ref moreMails)));
             }
-            var part = new (long, Role, ServerWorld.RoleWritten)[run.Count];
-            Parallel.For(0, run.Count, i =>
+            parsing.Enqueue(Task.Run(() =>
             {
-                var (seq, id, body, roleCards, roleMails) = run[i];
-                part[i] = (seq, RoleOf(id, body, roleCards, roleMails), ServerWorld.RoleWritten.Of(body, roleCards, roleMails));
-            });
-            made.AddRange(part);
+                var part = new (long, Role, ServerWorld.RoleWritten)[run.Count];
+                Parallel.For(0, run.Count, i =>
+                {
+                    var (seq, id, body, roleCards, roleMails) = run[i];
+                    part[i] = (seq, RoleOf(id, body, roleCards, roleMails), ServerWorld.RoleWritten.Of(body, roleCards, roleMails));
+                });
+                return part;
+            }));
+            while (parsing.Count > 4 || !more && parsing.Count > 0)
+            {
+                made.AddRange(Made(parsing.Dequeue()));
+            }
         }
         made.Sort((a, b) => a.Seq.CompareTo(b.Seq));
         foreach (var (_, role, written) in made)
         {
             world.KeepReadRole(role, written);
+        }
+    }
+
+    // A run's records; a row that did not read fails the start as it would have failed the run.
+    private static (long, Role, ServerWorld.RoleWritten)[] Made(Task<(long, Role, ServerWorld.RoleWritten)[]> run)
+    {
+        try
+        {
+            return run.GetAwaiter().GetResult();
+        }
+        catch (AggregateException e) when (e.InnerException is FormatException format)
+        {
+            throw format;
         }
     }
 
