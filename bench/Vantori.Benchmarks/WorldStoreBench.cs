@@ -145,7 +145,18 @@ public static class WorldStoreBench
     private static LocalGameServer StartServer(string file, Action<string>? log = null) =>
         LocalGameServer.Start(new LocalServerOptions { ContentRoot = RepoPaths.Content, WorldFile = file, Log = log ?? (m => Console.Error.WriteLine("server: " + m)) });
 
-    private static async Task<HttpStatusCode> Post(HttpClient http, string url, string? session, params (string Key, string Value)[] fields)
+    private static Task<HttpStatusCode> Post(HttpClient http, string url, string? session, params (string Key, string Value)[] fields) =>
+        Post(http, url, session, null, fields);
+
+    // A post whose reply must start with its command's packet and status 1 to count as done (a refusal is HTTP 200 too).
+    private static async Task<bool> Done(HttpClient http, string url, string? session, params (string Key, string Value)[] fields)
+    {
+        byte[]? body = null;
+        return await Post(http, url, session, b => body = b, fields) == HttpStatusCode.OK && body is { Length: >= 7 } reply
+            && BitConverter.ToInt16(reply, 4) == short.Parse(fields[0].Value, CultureInfo.InvariantCulture) && reply[6] == 1;
+    }
+
+    private static async Task<HttpStatusCode> Post(HttpClient http, string url, string? session, Action<byte[]>? read, params (string Key, string Value)[] fields)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))) };
         if (session is not null)
@@ -153,7 +164,8 @@ public static class WorldStoreBench
             request.Headers.Add("Cookie", "vantori_session=" + session);
         }
         using var reply = await http.SendAsync(request);
-        await reply.Content.ReadAsByteArrayAsync();
+        var bytes = await reply.Content.ReadAsByteArrayAsync();
+        read?.Invoke(bytes);
         return reply.StatusCode;
     }
 
@@ -171,7 +183,7 @@ public static class WorldStoreBench
         var copy = file + ".run.db";
         File.Copy(file, copy, overwrite: true);
         using var server = StartServer(copy);
-        using var http = new HttpClient();
+        using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false });
         var url = server.BaseUrl + "/demo.do";
         var (roleId, session, _) = Sessions(file)[1];
         var commands = new (string Name, (string, string)[] Form)[]
@@ -212,7 +224,7 @@ public static class WorldStoreBench
         var copy = file + ".run.db";
         File.Copy(file, copy, overwrite: true);
         using var server = StartServer(copy);
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseCookies = false });
         var url = server.BaseUrl + "/demo.do";
         var players = Sessions(file);
         var until = Stopwatch.StartNew();
@@ -299,7 +311,8 @@ public static class WorldStoreBench
             }
             var port = int.Parse(first, CultureInfo.InvariantCulture);
             var url = $"http://127.0.0.1:{port}/demo.do";
-            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            // No cookie jar: each request carries its own session, never one a sign-in reply left behind.
+            using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = TimeSpan.FromSeconds(10) };
             using var stop = new CancellationTokenSource();
             var writers = players.Select((p, c) => Task.Run(async () =>
             {
@@ -310,7 +323,7 @@ public static class WorldStoreBench
                         if (c == 0 && i % 4 == 0)
                         {
                             var account = $"k{run}x{i}";
-                            if (await Post(http, url, null, Form(Register, ("accountId", account), ("password", "kill-pass-1"))) == HttpStatusCode.OK)
+                            if (await Done(http, url, null, Form(Register, ("accountId", account), ("password", "kill-pass-1"))))
                             {
                                 lock (founded)
                                 {
@@ -325,7 +338,7 @@ public static class WorldStoreBench
                         {
                             pictures[p.RoleId] = ((pictures.TryGetValue(p.RoleId, out var was) ? was.Acked : -1), card);
                         }
-                        if (await Post(http, url, p.Session, Form(ChangePicture, ("roleId", p.RoleId), ("cardId", card.ToString(CultureInfo.InvariantCulture)))) == HttpStatusCode.OK)
+                        if (await Done(http, url, p.Session, Form(ChangePicture, ("roleId", p.RoleId), ("cardId", card.ToString(CultureInfo.InvariantCulture)))))
                         {
                             lock (pictures)
                             {
@@ -354,7 +367,12 @@ public static class WorldStoreBench
             {
                 lock (founded)
                 {
-                    lost += founded.Count(a => world.FindAccount(a) is null);
+                    var missing = founded.Where(a => world.FindAccount(a) is null).ToList();
+                    lost += missing.Count;
+                    if (missing.Count > 0)
+                    {
+                        Console.Out.WriteLine($"run {run}: accounts missing: {string.Join(", ", missing.Take(5))} of {founded.Count}");
+                    }
                 }
                 lock (pictures)
                 {
@@ -364,6 +382,7 @@ public static class WorldStoreBench
                         if (acked >= 0 && icon != acked && icon != inFlight)
                         {
                             lost++;
+                            Console.Out.WriteLine($"run {run}: role {roleId} shows {icon}, acknowledged {acked}, in flight {inFlight}");
                         }
                         pictures[roleId] = (icon, -1);
                     }
@@ -375,7 +394,7 @@ public static class WorldStoreBench
                 Console.Out.WriteLine($"run {run}: the start said: {string.Join(" | ", said)}");
             }
         }
-        Console.Out.WriteLine($"{runs} kill -9 runs: {acknowledged} acknowledged changes, {lost} lost");
+        Console.Out.WriteLine($"{runs} kill -9 runs: {acknowledged} acknowledged changes ({founded.Count} accounts founded, the others picture changes), {lost} lost");
         foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
         {
             File.Delete(f);

@@ -146,9 +146,9 @@ public sealed partial class ServerWorld
     // The role's rows that differ from those last written, or null when none does.
     private RoleRow? RoleChanges(Role role)
     {
-        var body = WorldObjects.ToNode(role, typeof(Role), RoleRowsApart)!.ToJsonString();
-        var cards = role.Cards.Select(c => WorldObjects.ToNode(c, typeof(OwnedCard))!.ToJsonString()).ToList();
-        var mails = role.Mails.Select(m => WorldObjects.ToNode(m, typeof(ServerMail))!.ToJsonString()).ToList();
+        var body = WorldObjects.RoleRowText(role);
+        var cards = role.Cards.Select(WorldObjects.ToText).ToList();
+        var mails = role.Mails.Select(WorldObjects.ToText).ToList();
         var isNew = !_writtenRoles.TryGetValue(role.RoleId, out var written);
         written ??= new RoleWritten();
         var bodyDigest = RowDigest(body);

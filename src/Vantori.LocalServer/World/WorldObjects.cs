@@ -54,6 +54,47 @@ internal static class WorldObjects
         }
     }
 
+    // Writes a record in one pass with the properties ToNode writes, in the same order: the same text, many times faster.
+    private static readonly JsonSerializerOptions Writing = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, null) } },
+    };
+
+    private static readonly JsonSerializerOptions WritingRoleRow = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, ServerWorld.RoleRowsApart) } },
+    };
+
+    private static void KeptOnly(System.Text.Json.Serialization.Metadata.JsonTypeInfo info, IReadOnlySet<string>? roleLeavesOut)
+    {
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || IsPlain(info.Type) || info.Type.Namespace != typeof(WorldObjects).Namespace)
+        {
+            return;
+        }
+        var kept = Kept(info.Type).Select(p => p.Name).ToList();
+        if (info.Type == typeof(Role) && roleLeavesOut is not null)
+        {
+            kept.RemoveAll(roleLeavesOut.Contains);
+        }
+        var byName = info.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        info.Properties.Clear();
+        foreach (var name in kept)
+        {
+            if (byName.TryGetValue(name, out var p))
+            {
+                info.Properties.Add(p);
+            }
+        }
+    }
+
+    /// <summary>A record as the JSON text <see cref="ToNode(object?, Type)"/> makes of it.</summary>
+    public static string ToText<T>(T value) => JsonSerializer.Serialize(value, Writing);
+
+    /// <summary>A role's own row: the role as JSON without the lists kept in rows of their own.</summary>
+    public static string RoleRowText(Role role) => JsonSerializer.Serialize(role, WritingRoleRow);
+
     /// <summary>A record from its JSON text, as <see cref="FromNode"/> makes it from the parsed text.</summary>
     public static T? FromText<T>(string text) => JsonSerializer.Deserialize<T>(text, Filling);
 

@@ -76,6 +76,14 @@ public sealed class WorldFileTests : IDisposable
         Assert.Equal(WorldObjects.ToNode(WorldObjects.FromNode(System.Text.Json.Nodes.JsonNode.Parse(text), typeof(Role)), typeof(Role))!.ToJsonString(),
             WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
         Assert.Equal(text, WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
+        // Written in one pass, the same JSON as through the nodes (a character may be escaped otherwise); a role's own
+        // row leaves its cards and mails out.
+        static void Same(string expected, string actual) =>
+            Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(expected), System.Text.Json.Nodes.JsonNode.Parse(actual)), actual);
+        Same(text, WorldObjects.ToText(role));
+        Same(WorldObjects.ToNode(role, typeof(Role), ServerWorld.RoleRowsApart)!.ToJsonString(), WorldObjects.RoleRowText(role));
+        Same(WorldObjects.ToNode(role.Cards[0], typeof(OwnedCard))!.ToJsonString(), WorldObjects.ToText(role.Cards[0]));
+        Assert.Equal(WorldObjects.ToText(role), WorldObjects.ToText(WorldObjects.FromText<Role>(WorldObjects.ToText(role))));
         Assert.Equal(("Rich", "u1"), (read.Name, read.UserId));
     }
 
