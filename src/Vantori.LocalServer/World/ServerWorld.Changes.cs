@@ -120,7 +120,7 @@ public sealed partial class ServerWorld
         foreach (var id in orders.Distinct(StringComparer.Ordinal))
         {
             var order = FindOrder(id);
-            var text = order is null ? null : WorldObjects.ToNode(order, typeof(PayOrder))!.ToJsonString();
+            var text = order is null ? null : WorldObjects.ToText(order);
             if (Moved(_writtenOrders, id, text))
             {
                 set.Records.Add((OrderKind, id, order is null ? null : new RecordRow(id, order.RoleId, text!)));
@@ -129,7 +129,7 @@ public sealed partial class ServerWorld
         foreach (var id in guilds)
         {
             var guild = FindGuild(id);
-            var text = guild is null ? null : WorldObjects.ToNode(guild, typeof(ServerGuild))!.ToJsonString();
+            var text = guild is null ? null : WorldObjects.ToText(guild);
             if (GuildMoved(id, guild, text))
             {
                 set.Records.Add((GuildKind, id, guild is null ? null : new RecordRow(id, guild.Name, text!)));
