@@ -335,8 +335,9 @@ internal sealed class WorldStore : IAsyncDisposable
                 Dispose(tx);
             }
         }
-        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the writer lives on: the batch fails, and the next one is written afresh.
             Fail(batch, e);
             return;
         }
@@ -381,7 +382,7 @@ internal sealed class WorldStore : IAsyncDisposable
             {
                 _world.Reload(records, _db.Read);
             }
-            catch (Exception again) when (again is SqliteException or FormatException)
+            catch (Exception again)
             {
                 _log($"the world's records could not be read back after a failed write ({again.Message}); memory may hold changes the disk has not");
             }

@@ -114,8 +114,19 @@ public sealed class WorldStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_change_the_disk_refuses_is_not_acknowledged_leaves_the_world_as_it_was_and_the_next_succeeds()
+    // How a commit can fail: the disk full, the disk failing, and a fault of no kind the writer knows of.
+    public static TheoryData<string> Failures => ["full", "io", "other"];
+
+    private static Exception FailureOf(string kind) => kind switch
+    {
+        "full" => new SqliteException("database or disk is full", 13),
+        "io" => new SqliteException("disk I/O error", 10),
+        _ => new NullReferenceException("a fault of its own"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_change_the_disk_refuses_is_not_acknowledged_leaves_the_world_as_it_was_and_the_next_succeeds(string failure)
     {
         var said = new List<string>();
         using var http = Start(said);
@@ -130,7 +141,7 @@ public sealed class WorldStoreTests : IDisposable
         var nextId = "";
         var store = http.Server.Store!;
 
-        store.BeforeCommit = _ => throw new SqliteException("database or disk is full", 13);
+        store.BeforeCommit = _ => throw FailureOf(failure);
         var (refused, cookie) = await Register(http, "unlucky");
         using var rename = await http.PostFormAs(session, ("actId", "1007"), ("roleId", role.RoleId), ("name", "Renamed"));
         store.BeforeCommit = null;
