@@ -43,19 +43,27 @@ public sealed partial class ServerWorld
     private (int Level, int Exp)[] _rankedBy = [];
 
     // Moves on whenever a guild comes or goes (founded, dissolved, read back), so that the sorted list knows its guilds are the world's.
-    private long _guildsMoved, _rankedAt = -1;
+    private long _guildsMoved;
+    private (long Guilds, long Ranks) _rankedAt = (-1, -1);
 
     /// <summary>Every guild in the guild list's order: highest level first, then highest experience, then the oldest.</summary>
     public IReadOnlyList<ServerGuild> RankedGuilds()
     {
-        var same = _rankedAt == _guildsMoved && _ranked.Count == _guilds.Count;
+        // Nothing came, went or had its level or experience set since the last look: no guild is looked at.
+        var now = (_guildsMoved, ServerGuild.RanksMoved);
+        if (_rankedAt == now && _ranked.Count == _guilds.Count)
+        {
+            return _ranked;
+        }
+        // A level or experience was set (here or in another world): the values kept at the sort tell whether the order moved.
+        var same = _rankedAt.Guilds == _guildsMoved && _ranked.Count == _guilds.Count;
         for (var i = 0; same && i < _ranked.Count; i++)
         {
             same = _rankedBy[i] == (_ranked[i].Level, _ranked[i].Exp);
         }
+        _rankedAt = now;
         if (!same)
         {
-            _rankedAt = _guildsMoved;
             _ranked = _guilds.Values.OrderByDescending(g => g.Level).ThenByDescending(g => g.Exp).ToList();
             _rankedBy = _ranked.Select(g => (g.Level, g.Exp)).ToArray();
             _rankOf.Clear();
