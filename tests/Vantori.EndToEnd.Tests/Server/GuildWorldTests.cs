@@ -57,6 +57,9 @@ public sealed class GuildWorldTests
 
     private ServerGuild Found(Role master, string name = "Iron Wolves")
     {
+        // Founding costs diamonds: the founder brings exactly the price.
+        var (_, code, cost) = GuildModule.FoundingCost(_world.Tables);
+        master.Give(code, cost);
         Assert.Null(Refusal(Send(master, CmdConstant.GUILD_CREATE, ("guildName", name), ("desc", "We ride at dawn"), ("desc1", "Donate daily"), ("picId", "1"))));
         return _world.FindGuild(master.GuildId)!;
     }
