@@ -237,7 +237,8 @@ public sealed class MapModule : IServerModule
         {
             return true;
         }
-        if (tables.Rows("tb_data_map_stage_object_" + ObjectStage(role).ToString(CultureInfo.InvariantCulture)).Any(r => CardTables.Int(r, "object_type") is 3 or 4 && TargetStage(r.GetValueOrDefault("stage_map_id")) == stage))
+        // The way points of the stage map the party stands on (a town's own, not those of the map it came from).
+        if (tables.Rows("tb_data_map_stage_object_" + role.MapStageId.ToString(CultureInfo.InvariantCulture)).Any(r => CardTables.Int(r, "object_type") is 3 or 4 && TargetStage(r.GetValueOrDefault("stage_map_id")) == stage))
         {
             return true;
         }
