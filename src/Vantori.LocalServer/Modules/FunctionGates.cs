@@ -95,6 +95,11 @@ public static class FunctionGates
         {
             return false;
         }
+        // Wearing a piece is the card's equipment tab; taking one off (no card named) the equipment list does as well.
+        if (request.Command == CmdConstant.SAVE_CARD_EQUIP && string.IsNullOrEmpty(request.Form.GetValueOrDefault("roleCardId")))
+        {
+            return false;
+        }
         var role = request.Role();
         if (gates.All(g => IsOpen(request.World.Tables, role, g)))
         {

@@ -153,6 +153,23 @@ public sealed class TableRuleTests : IDisposable
     }
 
     [Fact]
+    public void Wearing_equipment_waits_for_the_cards_equipment_tab_and_taking_it_off_does_not()
+    {
+        var open = FunctionGates.OpenLevel(Tables, FunctionGates.CardEquip);
+        Assert.True(open > 1, "the sample opens the card's equipment above level 1");
+        var (card, piece) = InWorld(w => (_role.Cards[0].RecordId, w.GiveEquip(_role, 3001)));
+        InWorld(_ => (_role.Level, piece.Wearer) = (open - 1, card));
+
+        AssertRefused(CmdConstant.SAVE_CARD_EQUIP, FunctionGates.CodeLocked, ("roleCardId", card), ("roleEquipId", piece.RecordId));
+        Assert.Equal(1, Status(Post(CmdConstant.SAVE_CARD_EQUIP, ("roleCardId", ""), ("roleEquipId", piece.RecordId)), CmdConstant.SAVE_CARD_EQUIP));
+        Assert.Equal("", InWorld(_ => piece.Wearer));
+
+        InWorld(_ => _role.Level = open);
+        Assert.Equal(1, Status(Post(CmdConstant.SAVE_CARD_EQUIP, ("roleCardId", card), ("roleEquipId", piece.RecordId)), CmdConstant.SAVE_CARD_EQUIP));
+        Assert.Equal(card, InWorld(_ => piece.Wearer));
+    }
+
+    [Fact]
     public void The_locked_smithy_and_shortage_alerts_have_their_words()
     {
         var words = Tables.Rows("tb_data_language_chs").Select(r => r.GetValueOrDefault("word_id")).ToHashSet();
