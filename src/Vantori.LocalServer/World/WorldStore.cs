@@ -90,7 +90,7 @@ internal sealed class WorldStore : IAsyncDisposable
                     {
                         db.ReadAll(world);
                     }
-                    catch (FormatException e)
+                    catch (Exception e) when (e is FormatException or InvalidCastException or SqliteException)
                     {
                         // Every row is read before the world is used: one that does not read makes the file damaged.
                         db.Dispose();

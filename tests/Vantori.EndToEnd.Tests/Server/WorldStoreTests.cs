@@ -292,7 +292,28 @@ public sealed class WorldStoreTests : IDisposable
         { "folder", f => Directory.CreateDirectory(Path.Combine(f, "inside")) },
         { "pipe", f => Assert.Equal(0, MakeFifo(f, 0x180)) },
         { "other", f => OtherDatabase(f) },
+        { "bad row", f => WorldWithABadRow(f) },
     };
+
+    // A world database whose one role row no longer reads as a role.
+    private static void WorldWithABadRow(string file)
+    {
+        var world = new ServerWorld(new SampleTables(null));
+        var store = WorldStore.Open(world, file, m => Assert.Fail(m));
+        Task done;
+        lock (world.Sync)
+        {
+            world.AddRole("u1", "Broken");
+            done = store.Commit([], []);
+        }
+        done.GetAwaiter().GetResult();
+        store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        using var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using var c = db.CreateCommand();
+        c.CommandText = "UPDATE roles SET body = '{\"RoleId\": [1, 2'";
+        Assert.Equal(1, c.ExecuteNonQuery());
+    }
 
     [Theory]
     [MemberData(nameof(NoWorldDatabase))]
