@@ -3,6 +3,7 @@ using Vantori.EndToEnd.Tests.Server;
 using Vantori.Game.Net;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Modules;
+using Xunit.Abstractions;
 
 namespace Vantori.EndToEnd.Tests;
 
@@ -32,8 +33,11 @@ public sealed class NewPlayerRoadTests : IDisposable
     private int _waited;
     private readonly List<string> _log = [];
 
-    public NewPlayerRoadTests()
+    private readonly ITestOutputHelper _output;
+
+    public NewPlayerRoadTests(ITestOutputHelper output)
     {
+        _output = output;
         World.Clock = () => _now;
         lock (World.Sync)
         {
@@ -148,7 +152,7 @@ public sealed class NewPlayerRoadTests : IDisposable
             allOpenAt = opened.Count == openLevels.Count && allOpenAt == 0 ? wins : allOpenAt;
             _log.Add(FormattableString.Invariant($"[L{after}]"));
         }
-        System.Console.Error.WriteLine("ROAD " + Road + $" wins={wins} allOpenAt={allOpenAt} losses={losses} waited={_waited} " + Read(r => string.Join(" ", r.Cards.Select(c => $"{c.CardId}:{c.Star}:{c.Level}")) + $" gold={r.Holding(101)} stones={r.Holding(103)} ess={r.Holding(104)} st={r.Holding(110)} dia={r.Holding(102)}"));
+        _output.WriteLine(FormattableString.Invariant($"{wins} won, {losses} lost, every function open after {allOpenAt} wins, {_waited} minutes waited; road: {Road}"));
         Assert.InRange(allOpenAt, 1, MostWins);
         Assert.True(losses <= wins / 4, $"{losses} lost and {wins} won battles; road: {Road}");
     }

@@ -75,7 +75,7 @@ public class PlayerLevelUpView : UIScriptBase
         }
         ShowFunctions(opened);
         // The hub beneath shows the opened functions at once: its locks and red points follow the rebuilt map.
-        LuaCavManager.OnBGRefresh();
+        LuaCavManager.RefreshLocks();
         if (GameManager.CurrState == GameStateType.GameFight && GameManager.PopWin?.BgClick is { } bgClick)
         {
             bgClick.SceneObject.SetActive(false);
