@@ -81,7 +81,7 @@ public class PlayerLevelUpView : UIScriptBase
             bgClick.SceneObject.SetActive(false);
         }
         base.ImplentOnRender();
-        var guide = Tutorial.Current;
+        var guide = TutorialHost.Current;
         if (guide.IsGuideRun && guide.CurGuideIndex == 0)
         {
             StartRoutine(GuideAfterShow());
@@ -113,7 +113,7 @@ public class PlayerLevelUpView : UIScriptBase
             return;
         }
         LuaCavManager.PopCavNode(UIRootType.PlayerLevelUp, null);
-        Tutorial.Current.ExcuteGuide();
+        TutorialHost.Current.ExcuteGuide();
     }
 
     private System.Collections.IEnumerator GuideAfterShow()
@@ -121,7 +121,7 @@ public class PlayerLevelUpView : UIScriptBase
         yield return Wait.Seconds(GuideDelaySeconds);
         if (GameManager.CurrState == GameStateType.Game_Homeland)
         {
-            Tutorial.Current.ExcuteGuide();
+            TutorialHost.Current.ExcuteGuide();
         }
     }
 
