@@ -95,6 +95,12 @@ public sealed class RoleRoundTripTests : IDisposable
         // Functions 11 and 23 open at level 4, 19 at 5 (27 and 33 too, past the window's lines).
         Assert.Equal(["Equipment", "Packs", "Shop"], lines);
         Assert.Equal(10, GameManager._Player.levelUpRwdList.Count);
+        // The bag the reply brought holds the rewards: the client's counts are the server's.
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((_role.Holding(101), _role.Holding(110), _role.Holding(103)),
+                (GameManager._Player.GetItemPacket().HaveItem(101), GameManager._Player.GetStamina().NowPoint, GameManager._Player.GetItemPacket().HaveItem(103)));
+        }
         // The unlock push came with the reply, and the hub's locks of the opened functions are gone without a restart.
         // (This edition skips the tutorial, so the push records the systems 1 to 17 whatever it lists.)
         Assert.Equal(GameManager.isSkipGuide ? Enumerable.Range(1, 17) : [1, 7, 8, 9, 10, 11, 12, 16, 17, 19, 20, 22, 23, 27, 30, 31, 33, 38],

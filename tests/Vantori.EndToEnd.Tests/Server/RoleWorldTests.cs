@@ -38,7 +38,10 @@ public sealed class RoleWorldTests
         // Levels 4 and 5 open functions: the unlock push follows with every function open at level 5, in table order.
         int[] open = [1, 7, 8, 9, 10, 11, 12, 16, 17, 19, 20, 22, 23, 27, 30, 31, 33, 38];
         var unlocks = H((short)open.Length) + string.Concat(open.Select(I)) + H(0);
-        Assert.Equal([Hex(CmdConstant.CHECK_LEVELUP, body), Hex(CmdConstant.SystemUnlock, unlocks)], Send(CmdConstant.CHECK_LEVELUP));
+        var sent = Send(CmdConstant.CHECK_LEVELUP);
+        // The bag with the rewards in it comes first.
+        Assert.StartsWith(Convert.ToHexString(BitConverter.GetBytes(CmdConstant.PlayerAsset)), sent[0]);
+        Assert.Equal([Hex(CmdConstant.CHECK_LEVELUP, body), Hex(CmdConstant.SystemUnlock, unlocks)], sent[1..]);
         Assert.Equal(5, _role.Level);
         Assert.Equal((2700, 20, 40, 12, 2), (_role.Holding(101), _role.Holding(102), _role.Holding(110), _role.Holding(103), _role.Holding(104)));
 
@@ -53,7 +56,7 @@ public sealed class RoleWorldTests
         _role.Give(112, 1650);
         var packets = Send(CmdConstant.CHECK_LEVELUP);
         Assert.Equal(16, _role.Level);
-        Assert.Single(packets);
-        Assert.StartsWith(Hex(CmdConstant.CHECK_LEVELUP, "01" + I(16) + I(15)), packets[0]);
+        Assert.Equal(2, packets.Count);
+        Assert.StartsWith(Hex(CmdConstant.CHECK_LEVELUP, "01" + I(16) + I(15)), packets[1]);
     }
 }
