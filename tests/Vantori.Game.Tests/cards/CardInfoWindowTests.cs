@@ -50,7 +50,7 @@ public sealed class CardInfoWindowTests : IDisposable
         Assert.Equal(["", "Opens at level 10", "Opens at level 20"], shown.Select(i => i.LockTxt!.Content));
         Assert.False(shown[0].name!.Content.EndsWith(" (locked)", StringComparison.Ordinal));
         Assert.All(shown.Skip(1), i => Assert.EndsWith(" (locked)", i.name!.Content));
-        Assert.Equal(("4", "skill_name_1".GetLanguage() + "1"), (view.lv!.Content, view.skillZeroTxt!.Content));
+        Assert.Equal(("4", "Whirling Blade Lv.1"), (view.lv!.Content, view.skillZeroTxt!.Content));
         // A two-star card without a super skill has no super slot.
         Assert.False(view.skillSuperIcon!.Transform.Parent!.SceneObject.ActiveSelf);
     }

@@ -62,7 +62,7 @@ public sealed class TrainWindowTests : IDisposable
         _s.Tap(view.toggleItemSkill!);
         Assert.Equal((CardEquipTabType.Skill, CardEquipTabType.Skill), (view.currentPanelType, _s.Cards.Tabtype));
         Assert.True(CardScreens.Shown(view.SkillLearnPanel) && !CardScreens.Shown(view.levelPanel));
-        Assert.Equal("skill_name_1".GetLanguage() + "1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
+        Assert.Equal("Whirling Blade Lv.1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
 
         LuaCavManager.RefreshCurrCanvas(0);
         Assert.False(CardScreens.Shown(view.effect));
