@@ -84,7 +84,8 @@ public sealed class ActivityRoundTripTests : IDisposable
         Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
         Assert.Equal("0/1", _game.TextOf("Cav_Quest/Panel/Targets/Row1/Value"));
 
-        // The next quest wants a battle won first: handing it in now pays nothing.
+        // The next quest wants a battle won first: handing it in at 0/1 is refused with its message, pays nothing and
+        // shows no reward window (not the first quest's again).
         LuaCavManager.PopCavNode(UIRootType.Quest, null);
         _game.Step(10);
         GameHomeland.Ghl!.OnQuestEnter();
@@ -93,6 +94,9 @@ public sealed class ActivityRoundTripTests : IDisposable
         UntilIdle("the hand-in");
         Assert.Equal(before + 500, Gold());
         Assert.Equal(2, MapQuestManager.getInstance().nowQuestId);
+        Assert.Equal("This quest is not finished yet: meet its goals first.", GameManager.DynamicWin!.CurrentServerError?.contentWord);
+        Assert.DoesNotContain(UIRootType.RewardPop, LuaCavManager.OpenTypes());
+        Assert.Null(SceneObject.FindByName("Cav_Talk"));
     }
 
     [Fact]
