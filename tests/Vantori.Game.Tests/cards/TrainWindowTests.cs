@@ -112,6 +112,8 @@ public sealed class TrainWindowTests : IDisposable
     public void The_level_view_costs_the_next_level_and_its_buttons_ask_for_one_level_or_up_to_the_limit()
     {
         _s.Own("a", 1001, level: 18);
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.LevelStoneItem, 10);
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.StepStoneItem, 1);
         var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
         // Level 19 costs 2000 gold, two training stones and a step stone: three slots of four, and no copies.
         Assert.Equal([true, true, true, false], panel.cost.Select(c => CardScreens.Shown(c)));
@@ -129,6 +131,23 @@ public sealed class TrainWindowTests : IDisposable
         Assert.True(panel.IsStepView);
         Assert.Equal("20", panel.nowLevel!.Content);
         Assert.Equal("20", ((CardEquipTrainView)LuaCavManager.GetLoaded(UIRootType.CardEquipTrain)!.uiScript).level!.Content);
+    }
+
+    [Theory]
+    // From level 18 the two levels to the limit cost 2 + 3 training stones and one hero essence (and gold, which the server checks).
+    [InlineData(1, 5, "Not enough Training stones: 2 levels need 5, you have 1.")]
+    [InlineData(9, 0, "Not enough Hero essence: 2 levels need 1, you have 0.")]
+    [InlineData(5, 1, "")]
+    public void Up_to_the_limit_without_the_items_names_the_item_and_the_count_and_asks_nothing(int stones, int essence, string toast)
+    {
+        _s.Own("a", 1001, level: 18);
+        var bag = GameManager._Player.GetItemPacket();
+        bag.SetItemNum(CardLevelTrainPanel.LevelStoneItem, stones);
+        bag.SetItemNum(CardLevelTrainPanel.StepStoneItem, essence);
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        _s.Tap(panel.btnTenLevelUp!);
+        Assert.Equal(toast, GameManager.DynamicWin!.CurrentTip);
+        Assert.Equal(toast.Length == 0 ? 1 : 0, _s.Wire.PostsOf(CmdConstant.CARD_LEVELUP));
     }
 
     [Fact]
