@@ -8,7 +8,7 @@ public sealed partial class GuideController
     /// Shows the current step on its widget: the canvas named by the step (a search of the scene by name), the
     /// target by path below it (for a "grid" step, inside the list's cell), then the mask over it. A step whose
     /// canvas, target or mask cannot be found is not shown: the mask is hidden, input stays free, and the same step
-    /// is tried again by the next call. True when the step is on screen.
+    /// is tried again by the next call and every little while until it shows. True when the step is on screen.
     /// </summary>
     public bool ShowGuideCircleOnUI()
     {
@@ -105,7 +105,11 @@ public sealed partial class GuideController
 
     private bool NotShown(string why)
     {
-        Log.Warning($"tutorial step {curGuideGroupKey}_{curGuideIndex} is not shown: {why}");
+        // Said on each call, not on the quiet tries in between until the widget comes on screen.
+        if (!_retrying)
+        {
+            Log.Warning($"tutorial step {curGuideGroupKey}_{curGuideIndex} is not shown yet: {why}");
+        }
         HideGuideCircleOnUI();
         return false;
     }
