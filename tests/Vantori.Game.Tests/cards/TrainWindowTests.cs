@@ -133,6 +133,24 @@ public sealed class TrainWindowTests : IDisposable
         Assert.Equal("20", ((CardEquipTrainView)LuaCavManager.GetLoaded(UIRootType.CardEquipTrain)!.uiScript).level!.Content);
     }
 
+    [Fact]
+    public void A_level_up_of_a_team_card_shows_its_new_level_on_the_team_strip()
+    {
+        _s.Own("a", 1001, level: 5);
+        _s.Team(1, "a");
+        var bar = LuaCavManager.TopBar!;
+        bar.ShowGroupIcon();
+        string Strip() => bar.grid!.Icons[0].icon!.LvText!.Content;
+        Assert.EndsWith("5", Strip());
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.LevelStoneItem, 10);
+        _s.Tap(panel.btnLevelUp!);
+        // The server sends the bag first (which redraws the bar), then the new level.
+        bar.ShowGroupIcon();
+        _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(6));
+        Assert.EndsWith("6", Strip());
+    }
+
     [Theory]
     // From level 18 the two levels to the limit cost 2 + 3 training stones and one hero essence (and gold, which the server checks).
     [InlineData(1, 5, "Not enough Training stones: 2 levels need 5, you have 1.")]
