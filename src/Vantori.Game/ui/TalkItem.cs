@@ -32,7 +32,11 @@ public sealed class TalkItem : Behaviour
         {
             case TalkMapType.LeftRightMode:
                 pos = storyTalk.card_location;
-                uGUIPlayTool.LoadTextruePrefab("Head/head_" + storyTalk.card_res, icon, true);
+                // The player's own lines show the player's own head, whichever card the table names.
+                var head = storyTalk.card_name == PlayerName
+                    ? GameManager._Player.getPlayerHeadIcon().ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : storyTalk.card_res;
+                uGUIPlayTool.LoadTextruePrefab("Head/head_" + head, icon, true);
                 uGUIPlayTool.LoadTextruePrefab("BaseUI/icon_frame_" + storyTalk.card_star, frame, true);
                 uGUIPlayTool.LoadTextruePrefab("BaseUI/icon_bg_" + storyTalk.card_star, bg, true);
                 if (name != null)

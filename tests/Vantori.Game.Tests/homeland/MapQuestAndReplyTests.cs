@@ -143,12 +143,13 @@ public sealed class MapQuestAndReplyTests : IDisposable
     {
         var ended = 0;
         var talk = Talk();
+        GameManager._Player.PlayerIconId = 1004;
         talk.Init(1, () => ended++);
-        // Group 1: a left line of card 1001, a right line spoken by the player, a middle line.
+        // Group 1: a left line of card 1001, a right line spoken by the player (with the player's own head), a middle line.
         var first = talk.TalkShowQue.Single();
-        Assert.Equal("Ardent Knight", first.name!.Content);
+        Assert.Equal(("Ardent Knight", "head_1001"), (first.name!.Content, first.icon!.Sprite?.Name));
         talk.DoTalkExcute();
-        Assert.Equal("Aurelia", talk.TalkShowQue.Last().name!.Content);
+        Assert.Equal(("Aurelia", "head_1004"), (talk.TalkShowQue.Last().name!.Content, talk.TalkShowQue.Last().icon!.Sprite?.Name));
         talk.DoTalkExcute();
         Assert.Equal(3, talk.TalkShowQue.Count);
         Assert.Equal(0, ended);
