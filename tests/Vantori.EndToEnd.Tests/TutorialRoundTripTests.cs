@@ -61,6 +61,10 @@ public sealed class TutorialRoundTripTests : IDisposable
             {
                 _game.World.Push(_role.RoleId, packet);
             }
+            // The bag, as the login's asset push fills it (the level-up checks the training stones it holds).
+            var bag = new ByteMessage(CmdConstant.PlayerAsset);
+            LoginReplies.WriteBag(bag, _role);
+            _game.World.Push(_role.RoleId, bag.getData());
         }
         Vantori.Game.Cards.Message_Card.ResquestCardList(null);
         _game.StepWhileWaiting(() => Vantori.Game.Cards.CardManager.getInstance().GroupDic.Count == 1, 10, "the game-start pushes");
