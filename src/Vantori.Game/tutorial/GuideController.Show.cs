@@ -25,8 +25,44 @@ public sealed partial class GuideController
         {
             return NotShown("the scene has no guide mask");
         }
+        HangMaskOver(fightUICanvas!);
         guideCircleUI!.SetTarget(target);
         return true;
+    }
+
+    // The host the view that started up handed over, and the parent it came with.
+    private SceneObject? _maskHost;
+    private Transform? _maskHome;
+
+    /// <summary>
+    /// The mask draws above the widget's window: a window under another root canvas than the mask's (a pop-up drawn by
+    /// the pop-up camera, above the hub's) takes the mask under that root for the step; a step on the hub's windows
+    /// puts it back where it came from.
+    /// </summary>
+    private void HangMaskOver(Canvas canvas)
+    {
+        var host = guideObject;
+        if (host == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(_maskHost, host))
+        {
+            _maskHost = host;
+            _maskHome = host!.Transform.Parent;
+        }
+        if (_maskHome == null)
+        {
+            return;
+        }
+        var homeRoot = _maskHome!.SceneObject.GetComponentInParent<Canvas>();
+        var targetRoot = canvas.RootCanvas;
+        var parent = homeRoot != null && !ReferenceEquals(homeRoot!.RootCanvas, targetRoot) ? targetRoot.Transform : _maskHome!;
+        if (!ReferenceEquals(host!.Transform.Parent, parent))
+        {
+            host.Transform.SetParent(parent, false);
+        }
+        host.Transform.SetAsLastSibling();
     }
 
     /// <summary>Shows the current step on the town button (a step of any display type but the widget one).</summary>
