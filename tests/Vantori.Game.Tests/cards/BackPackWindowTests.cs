@@ -2,6 +2,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Cards;
 
@@ -18,7 +19,7 @@ public sealed class BackPackWindowTests : IDisposable
     {
         var bag = GameManager._Player.GetItemPacket();
         // Every item of the sample item table, each held a count of its own (its id keeps them apart).
-        var ids = File.ReadLines(Path.Combine(Vantori.Testing.RepoPaths.Root, "content-src", "tables", "tb_data_item.csv")).Skip(1)
+        var ids = File.ReadLines(Path.Combine(RepoPaths.Root, "content-src", "tables", "tb_data_item.csv")).Skip(1)
             .Select(l => int.Parse(l.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.Contains(CardLevelTrainPanel.LevelStoneItem, ids);
         foreach (var id in ids)
