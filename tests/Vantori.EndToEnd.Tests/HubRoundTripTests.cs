@@ -70,6 +70,8 @@ public sealed class HubRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             role = _game.World.Roles.Single(r => r.RoleId == GameManager._Player.RoleId);
+            // A role far enough on the road for the boxes, with its first box ready.
+            role.Level = 60;
             var box = role.RewardBoxes[0];
             (box.Unlocking, box.EndMs) = (true, 1);
             boxId = box.Id;

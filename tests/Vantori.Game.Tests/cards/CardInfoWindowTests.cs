@@ -42,6 +42,19 @@ public sealed class CardInfoWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_pop_up_names_the_card_whether_owned_or_shown_from_the_atlas()
+    {
+        _s.Own("a", 1001, level: 5);
+        var owned = OpenOwned("a");
+        Assert.True(CardScreens.Shown(owned.cardIcon!.name));
+        Assert.Equal("Ardent Knight", owned.cardIcon.name!.Content);
+        LuaCavManager.PopCavNode(UIRootType.CardInfoPop, null);
+        _s.Game.Step(5);
+        var shown = _s.Open<CardInfoView>(UIRootType.CardInfoPop, CardOwn.Hasnot, 1004);
+        Assert.Equal("card_name_1004".GetLanguage(), shown.cardIcon!.name!.Content);
+    }
+
+    [Fact]
     public void The_skill_list_marks_the_skills_the_level_has_not_opened()
     {
         _s.Own("a", 1001, level: 4, skills: "1_2011,10_2021,20_2012");

@@ -53,6 +53,17 @@ public sealed class TrainWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_the_card_does_not_show_has_no_lock_of_its_own_on_the_row()
+    {
+        _s.Own("a", 1004, level: 5);
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardGod] = false;
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardSkillChange] = false;
+        var view = OpenTrain("a");
+        Assert.False(CardScreens.Shown(view.toggleItemGod) || CardScreens.Shown(view.toggleItemSkillChange));
+        Assert.False(CardScreens.Shown(view.btnGodLock) || CardScreens.Shown(view.btnSkillChangeLock));
+    }
+
+    [Fact]
     public void A_tab_tap_opens_its_panel_and_a_refresh_redraws_it_with_the_effect_only_after_training()
     {
         _s.Own("a", 1007, level: 5, skills: "1_2011");
