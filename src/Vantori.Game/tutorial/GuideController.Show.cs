@@ -61,8 +61,8 @@ public sealed partial class GuideController
         if (!ReferenceEquals(host!.Transform.Parent, parent))
         {
             host.Transform.SetParent(parent, false);
+            host.Transform.SetAsLastSibling();
         }
-        host.Transform.SetAsLastSibling();
     }
 
     /// <summary>Shows the current step on the town button (a step of any display type but the widget one).</summary>
