@@ -169,10 +169,11 @@ public sealed class TableRuleTests : IDisposable
     }
 
     [Fact]
-    public void The_locked_smithy_and_shortage_alerts_have_their_words()
+    public void The_alerts_of_these_rules_have_their_words()
     {
         var words = Tables.Rows("tb_data_language_chs").Select(r => r.GetValueOrDefault("word_id")).ToHashSet();
-        foreach (var code in new[] { FunctionGates.CodeLocked, CardReplies.CodeSmithyRefuses, StoreModule.CodeSoldOut, MapModule.CodeCannotGo, "10101", "10102", "10103" })
+        foreach (var code in new[] { FunctionGates.CodeLocked, CardReplies.CodeSmithyRefuses, StoreModule.CodeSoldOut, MapModule.CodeCannotGo,
+            LevelModule.CodeCannotSweep, BattleModule.CodeNoBattle, "10101", "10102", "10103" })
         {
             Assert.Contains("GAME_" + code, words);
         }
