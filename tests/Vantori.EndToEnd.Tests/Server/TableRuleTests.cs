@@ -168,6 +168,22 @@ public sealed class TableRuleTests : IDisposable
         Assert.Equal(card, InWorld(_ => piece.Wearer));
     }
 
+    [Theory]
+    [InlineData(FunctionGates.EquipList)]
+    [InlineData(FunctionGates.CardEquip)]
+    public void Equipment_rises_once_either_screen_that_raises_it_is_open(int function)
+    {
+        var first = Math.Min(FunctionGates.OpenLevel(Tables, FunctionGates.EquipList), FunctionGates.OpenLevel(Tables, FunctionGates.CardEquip));
+        Assert.True(first > 1, "the sample opens the equipment screens above level 1");
+        var piece = InWorld(w => w.GiveEquip(_role, 3001));
+        InWorld(_ => (_role.Level, _role.Assets[Gold]) = (first - 1, 100000));
+        AssertRefused(CmdConstant.EQUIP_LEVELUP, FunctionGates.CodeLocked, ("roleEquipId", piece.RecordId), ("levelup", "1"));
+
+        InWorld(_ => _role.Level = FunctionGates.OpenLevel(Tables, function));
+        Assert.Equal(1, Status(Post(CmdConstant.EQUIP_LEVELUP, ("roleEquipId", piece.RecordId), ("levelup", "1")), CmdConstant.EQUIP_LEVELUP));
+        Assert.Equal(2, InWorld(_ => piece.Level));
+    }
+
     [Fact]
     public void The_alerts_of_these_rules_have_their_words()
     {
