@@ -43,7 +43,8 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
   exit 1
 }
 
-cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub)
+cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub
+  desktop-idle-home3d full-idle-low full-idle-hub full-idle-home3d)
 run_all() {
   for i in $(seq 1 "$runs"); do
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
@@ -56,6 +57,12 @@ run_all() {
     measure desktop-idle-high dotnet "$desktop" --frames 120 --data "$work/high"
     # The home hub (opened directly, without a role), at the default quality.
     measure desktop-idle-hub dotnet "$desktop" --frames 120 --data "$work/low" --scene Main
+    # A screen that moves: the sample home hub over its 3D backdrop (figures whose expressions cycle); then the screens and the login with every frame drawn whole (VANTORI_FULL_REDRAW=1,
+    # as the window drew before it kept its last frame), for the gain of redrawing only what changed.
+    measure desktop-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
+    VANTORI_FULL_REDRAW=1 measure full-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
+    VANTORI_FULL_REDRAW=1 measure full-idle-hub dotnet "$desktop" --frames 120 --data "$work/low" --scene Main
+    VANTORI_FULL_REDRAW=1 measure full-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
   done
 }
 run_all
@@ -79,3 +86,4 @@ idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(me
 echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start), the hub at the default quality $(idle desktop-idle-hub desktop-start)"
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 echo "idle CPU / bare: login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)"), login at high quality $(ratio "$(idle desktop-idle-high desktop-start)" "$(idle bare-idle bare-start)"), hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)")"
+echo "moving screens, idle CPU / bare, kept frame (whole frames): hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-hub desktop-start)" "$(idle bare-idle bare-start)")), home 3D $(ratio "$(idle desktop-idle-home3d desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-home3d desktop-start)" "$(idle bare-idle bare-start)")), login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-low desktop-start)" "$(idle bare-idle bare-start)"))"
