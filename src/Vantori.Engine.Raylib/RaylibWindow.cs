@@ -236,11 +236,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                     clip = c.Clip;
                     if (region is { } within)
                     {
-                        Scissor(clipOn ? Snap(clip).Intersect(within) : within, h);
+                        Scissor(clipOn ? ScissorOf(clip, h).Intersect(within) : within, h);
                     }
                     else if (clipOn)
                     {
-                        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                        Scissor(ScissorOf(clip, h), h);
                     }
                     else
                     {
@@ -294,8 +294,14 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private static bool Touches(Rect bounds, Rect region) =>
         bounds.XMax + 2 > region.X && bounds.X - 2 < region.XMax && bounds.YMax + 2 > region.Y && bounds.Y - 2 < region.YMax;
 
-    // A clip as its scissor covers it: rounded out to whole pixels.
-    private static Rect Snap(Rect r) => Rect.MinMax(MathF.Floor(r.X), MathF.Floor(r.Y), MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax));
+    // The whole pixels a clip lets through (y up): from its left and top edges rounded down on the screen, as wide and
+    // as tall as it is rounded up.
+    private static Rect ScissorOf(Rect clip, int h)
+    {
+        var top = h - MathF.Floor(h - clip.YMax);
+        var left = MathF.Floor(clip.X);
+        return Rect.MinMax(left, top - MathF.Ceiling(clip.Height), left + MathF.Ceiling(clip.Width), top);
+    }
 
     // A scissor over whole pixels given y up; an empty one lets nothing through.
     private static void Scissor(Rect r, int h)
