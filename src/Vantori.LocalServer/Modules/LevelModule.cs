@@ -20,7 +20,7 @@ public sealed class LevelModule : IServerModule
     public const int MaxSweeps = 10;
 
     /// <summary>The alert of a sweep of a stage the role has not cleared, or of a count out of range.</summary>
-    public const string CodeCannotSweep = "10060";
+    public const string CodeCannotSweep = "10062";
 
     public IReadOnlyCollection<short> Commands { get; } =
     [
@@ -81,7 +81,8 @@ public sealed class LevelModule : IServerModule
         w.writeInt(number);
         w.writeInt(stageId);
         w.writeInt(sub);
-        w.writeString("stage_name_" + stageId.ToString(CultureInfo.InvariantCulture));
+        // The sub-level's name is its adversary's, as the level detail and the battle's enemy side show it.
+        w.writeString(world.EnemyNameOf(stageId));
         w.writeInt(LevelTables.SubLevels);
         w.writeInt(StageCost);
         w.writeInt(sub >= LevelTables.SubLevels ? 2 : 1);
