@@ -73,10 +73,10 @@ public sealed class HubRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             role = _game.World.Roles.Single(r => r.RoleId == GameManager._Player.RoleId);
-            // A role far enough on the road for the boxes, with its first box ready.
+            // A role far enough on the road for the boxes, with a wooden box (one card) ready to open.
             role.Level = 60;
-            var box = role.RewardBoxes[0];
-            (box.Unlocking, box.EndMs) = (true, 1);
+            var box = new ServerBox { Id = _game.World.NewId(), RowId = 1, Slot = role.RewardBoxes.Count, Unlocking = true, EndMs = 1 };
+            role.RewardBoxes.Add(box);
             boxId = box.Id;
             before = role.Cards.Select(c => c.RecordId).ToHashSet();
         }
