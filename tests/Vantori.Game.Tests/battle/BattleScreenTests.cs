@@ -117,6 +117,76 @@ public sealed class BattleScreenTests : IDisposable
         Assert.False(Screen.btnRoundOver!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skip_mid_battle_draws_the_servers_end_hp_cards_left_and_result(bool weakTeam)
+    {
+        Enter(whole: false);
+        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        if (weakTeam)
+        {
+            // The player's cards are worn down on the server: the rest of the battle is lost.
+            lock (_game.World.Sync)
+            {
+                foreach (var card in _game.World.FindBattle(Fight.battleId)!.Player)
+                {
+                    card.Hp = Math.Min(card.Hp, 1);
+                    card.Attack = 1;
+                }
+            }
+        }
+        Screen.OnSkip();
+        Until(() => ResultShown, "the result panel");
+        ServerBattle battle;
+        lock (_game.World.Sync)
+        {
+            battle = _game.World.FindBattle(Fight.battleId)!;
+        }
+        Assert.NotEqual(0, battle.Result);
+        if (weakTeam)
+        {
+            Assert.Equal(2, battle.Result);
+        }
+        // The panel of the server's result, nothing else.
+        Assert.Equal((battle.Result == 1, battle.Result == 2), (Screen.winResult!.SceneObject.ActiveSelf, Screen.loseResult!.SceneObject.ActiveSelf));
+        // Both hp bars at the server's end, never below 0.
+        Assert.Equal($"{battle.PlayerHp}/{battle.PlayerStartHp}", Screen.PlayerSide!.uiSlider!.valueText!.Content);
+        Assert.Equal($"{battle.EnemyHp}/{battle.EnemyStartHp}", Screen.EnemySide!.uiSlider!.valueText!.Content);
+        // The cards left: in each hand, and alive on stage with their last hp.
+        Assert.Equal(battle.Enemy.Count(c => c.InHand), Screen.EnemySide.bgs.Count(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(battle.Player.Where(c => c.InHand).Select(c => c.RecordId).Order(),
+            Screen.PlayerSide.Icon.Where(s => s.SceneObject.ActiveSelf).Select(s => s.info!.cardRoleId).Order());
+        var stage = FightGroudView.Current!;
+        foreach (var (row, side) in new[] { (stage.PlayerCards, battle.Player), (stage.EnemyCards, battle.Enemy) })
+        {
+            var shown = row.Where(v => v.SceneObject.ActiveSelf && v.IsBound).ToDictionary(v => v.rolecardId, v => v.Hp!.Content);
+            var left = side.Where(c => c.OnStage && c.Alive).ToDictionary(c => c.RecordId, c => c.Hp.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(left.OrderBy(p => p.Key), shown.OrderBy(p => p.Key));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(7, 2)]
+    public void A_card_fights_with_the_attack_and_hp_its_card_screen_shows(int level, int step)
+    {
+        string recordId;
+        lock (_game.World.Sync)
+        {
+            var card = ServerWorld.BattleTeam(_role).First();
+            (card.Level, card.Step) = (level, step);
+            recordId = card.RecordId;
+        }
+        Enter(whole: true);
+        var fought = Fight.GetPlayerInfo(FightSideType.us).cardInfoList.Single(c => c.cardRoleId == recordId);
+        var shown = new Vantori.Game.Cards.CardInfo(fought);
+        shown.SetStep(step);
+        var levelRow = Vantori.Game.Data.ConfigDataModel.getInstance().getCardLevel(shown.dataCard.level_group, level);
+        Assert.Equal((Vantori.Game.Cards.CardLevelTrainPanel.Attack(shown, levelRow), Vantori.Game.Cards.CardLevelTrainPanel.Hp(shown, levelRow)),
+            (fought.attack, fought.curHp));
+    }
+
     [Fact]
     public void A_refused_round_request_gives_back_input_and_the_battle_speed()
     {

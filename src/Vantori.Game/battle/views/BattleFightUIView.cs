@@ -338,11 +338,48 @@ public sealed partial class BattleFightUIView : Behaviour
         fightStage?.StopAllRoutines();
         if (BattleEndStored())
         {
-            ShowResult();
+            ShowEndAndResult();
             return;
         }
         Fm.isDoAutoProtected = true;
-        Message_Level.SendBattleAuto(ShowResult);
+        Message_Level.SendBattleAuto(ShowEndAndResult);
+    }
+
+    /// <summary>
+    /// After a skip: the panels and the stage show the battle as the server ended it (hp totals, the cards left in
+    /// each hand and on stage), then the result the server sent.
+    /// </summary>
+    public void ShowEndAndResult()
+    {
+        ShowBattleEnd();
+        ShowResult();
+    }
+
+    /// <summary>Draws the battle's end from the stored batches, whatever the replay had reached.</summary>
+    public void ShowBattleEnd()
+    {
+        var fm = Fm;
+        if (fm.playerInfoList.Count < 2)
+        {
+            return;
+        }
+        var playerStart = PlayerSide != null && PlayerSide!.info is not null ? PlayerSide.MaxHp : fm.playerInfoList[0].hp;
+        var enemyStart = EnemySide != null && EnemySide!.info is not null ? EnemySide.MaxHp : fm.playerInfoList[1].hp;
+        var end = BattleEnd.Of(fm, playerStart, enemyStart);
+        if (PlayerSide != null)
+        {
+            PlayerSide!.ShowEnd(end.PlayerHp, end.PlayerHand);
+        }
+        if (EnemySide != null)
+        {
+            EnemySide!.ShowEnd(end.EnemyHp, end.EnemyHand.Count);
+        }
+        if (fightStage != null)
+        {
+            fightStage!.ShowEnd(end);
+        }
+        ShowTip(false);
+        onAutoBtnGray();
     }
 
     /// <summary>The speed button: 1 → 1.5 → 2 (from the level the top speed opens at) → 1.</summary>

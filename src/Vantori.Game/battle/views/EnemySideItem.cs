@@ -60,6 +60,16 @@ public sealed class EnemySideItem : FightSidePanel
         }
     }
 
+    /// <summary>The battle's end after a skip: the side's hp and one card back per card left in the enemy's hand.</summary>
+    public void ShowEnd(int hp, int cardsInHand)
+    {
+        SetHp(hp);
+        for (var i = 0; i < bgs.Length; i++)
+        {
+            ExtensionFunction.Visible(bgs[i], i < cardsInHand);
+        }
+    }
+
     /// <summary>Hides up to <paramref name="count"/> visible card backs from the end of the row.</summary>
     public void RemoveCard(int count)
     {

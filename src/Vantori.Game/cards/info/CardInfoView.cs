@@ -195,8 +195,9 @@ public class CardInfoView : UIScriptBase
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
         ExtensionFunction.SetText(lv, Invariant(info.cardLevel));
-        ExtensionFunction.SetText(hp, Invariant(dataCardLevel?.hp ?? 0));
-        ExtensionFunction.SetText(att, Invariant(dataCardLevel?.at ?? 0));
+        // The figures the training screen shows and the card fights with: the level row's plus the step row's.
+        ExtensionFunction.SetText(hp, Invariant(CardLevelTrainPanel.Hp(info, dataCardLevel)));
+        ExtensionFunction.SetText(att, Invariant(CardLevelTrainPanel.Attack(info, dataCardLevel)));
         CardSkillSlots.Draw(info, [(skillZeroIcon, skillZeroTxt), (skillFiveIcon, skillFiveTxt), (skillTenIcon, skillTenTxt)], skillSuperIcon, skillSuperTxt, greyLocked: false, superSuffix: false);
         DrawSkillList(info);
         DrawButtons(info);
