@@ -1,6 +1,7 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 using Vantori.LocalServer;
 using Vantori.Testing;
 using HttpClient = Vantori.Game.Net.HttpClient;
@@ -167,7 +168,7 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0)]
+    [InlineData(0, 0)]
     [InlineData(7, 2)]
     public void A_card_fights_with_the_attack_and_hp_its_card_screen_shows(int level, int step)
     {
@@ -180,11 +181,15 @@ public sealed class BattleScreenTests : IDisposable
         }
         Enter(whole: true);
         var fought = Fight.GetPlayerInfo(FightSideType.us).cardInfoList.Single(c => c.cardRoleId == recordId);
-        var shown = new Vantori.Game.Cards.CardInfo(fought);
-        shown.SetStep(step);
-        var levelRow = Vantori.Game.Data.ConfigDataModel.getInstance().getCardLevel(shown.dataCard.level_group, level);
-        Assert.Equal((Vantori.Game.Cards.CardLevelTrainPanel.Attack(shown, levelRow), Vantori.Game.Cards.CardLevelTrainPanel.Hp(shown, levelRow)),
-            (fought.attack, fought.curHp));
+        // The collection holds the card as the server reports it; a tap on it in battle opens its card information.
+        var owned = new Vantori.Game.Cards.CardInfo(fought);
+        owned.SetStep(step);
+        Vantori.Game.Cards.CardManager.getInstance().CardDic[recordId] = owned;
+        LuaCavManager.PushCavNode(UIRootType.CardInfoPop, Vantori.Game.Cards.CardOwn.Has, recordId);
+        _game.Step(2);
+        var view = (Vantori.Game.Cards.CardInfoView)LuaCavManager.GetLoaded(UIRootType.CardInfoPop)!.uiScript;
+        Assert.Equal((fought.attack.ToString(System.Globalization.CultureInfo.InvariantCulture), fought.curHp.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (view.att!.Content, view.hp!.Content));
     }
 
     [Fact]

@@ -195,9 +195,9 @@ public class CardInfoView : UIScriptBase
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
         ExtensionFunction.SetText(lv, Invariant(info.cardLevel));
-        // The figures the training screen shows and the card fights with: the level row's plus the step row's.
-        ExtensionFunction.SetText(hp, Invariant(CardLevelTrainPanel.Hp(info, dataCardLevel)));
-        ExtensionFunction.SetText(att, Invariant(CardLevelTrainPanel.Attack(info, dataCardLevel)));
+        // The figures the training screen shows and the card fights with.
+        ExtensionFunction.SetText(hp, Invariant(CardLevelTrainPanel.Hp(info)));
+        ExtensionFunction.SetText(att, Invariant(CardLevelTrainPanel.Attack(info)));
         CardSkillSlots.Draw(info, [(skillZeroIcon, skillZeroTxt), (skillFiveIcon, skillFiveTxt), (skillTenIcon, skillTenTxt)], skillSuperIcon, skillSuperTxt, greyLocked: false, superSuffix: false);
         DrawSkillList(info);
         DrawButtons(info);
