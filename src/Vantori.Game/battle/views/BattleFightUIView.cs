@@ -256,9 +256,29 @@ public sealed partial class BattleFightUIView : Behaviour
         return last is not null && last.roundinfoList.Count > 0 && last.roundinfoList[^1].resultType != FightResultType.Continue;
     }
 
+    /// <summary>
+    /// The result panel of the battle's outcome; after a world-map battle whose object has a dialogue for that
+    /// outcome, the dialogue plays first and the panel follows when it ends.
+    /// </summary>
     public void ShowResult()
     {
-        if (!Fm.isWin)
+        var won = Fm.isWin;
+        var talk = MapBattleFoe.Current() is { } foe ? foe.TalkAfter(won) : 0;
+        if (talk != 0 && GameManager.StoryTalkWin is { } story)
+        {
+            story.Init(talk, () =>
+            {
+                ShowPanel(won);
+                ExtensionFunction.Visible(GameManager.StoryTalkWin, false);
+            });
+            return;
+        }
+        ShowPanel(won);
+    }
+
+    private void ShowPanel(bool won)
+    {
+        if (!won)
         {
             loseResult?.InitLose();
             return;

@@ -114,7 +114,14 @@ public sealed class FightResultPanel : Behaviour
         Time.TimeScale = 1f;
         var cm = ChapterManager.getInstance();
         var fm = FightManager.getInstance();
-        var route = BattleReturn.Of(fm.isPve, fm.isWin, inTown: false, cm);
+        var map = Homeland.MapManager.getInstance();
+        var route = BattleReturn.Of(fm.isPve, fm.isWin, map.isInTown, cm);
+        if (cm.isMapLevel && fm.isPve)
+        {
+            // The map's objects (a beaten monster is gone) and its quests are asked for before the hub loads.
+            Homeland.Message_Map.RequestNpcList(map.stageMapId, null);
+            Homeland.Message_Map.RequestMapQuest(null);
+        }
         if (cm.isMapLevel)
         {
             cm.isMapLevel = false;
