@@ -192,6 +192,28 @@ public sealed class BattleScreenTests : IDisposable
             (view.att!.Content, view.hp!.Content));
     }
 
+    [Theory]
+    [InlineData(2, 20, true)]
+    [InlineData(5, 7, true)]
+    [InlineData(2, 19, false)]
+    [InlineData(1, 9, false)]
+    public void Auto_ends_the_tutorial_at_its_auto_steps_and_round_over_hides_the_highlight(int group, int step, bool ends)
+    {
+        Enter(whole: false);
+        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 2", 120);
+        var guide = Vantori.Game.Homeland.GuideController.getInstance();
+        (guide.isGuideRun, guide.curGuideGroupKey, guide.curGuideIndex, guide.canTouchUI) = (true, group, step, true);
+        GameManager._Player.finishGuidePoint = 3;
+
+        Screen.OnOneRound();
+        Assert.False(guide.canTouchUI);
+        Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 3", 120);
+        Screen.OnAutoRound();
+        Assert.Equal((!ends, ends ? 6 : 3), (guide.isGuideRun, GameManager._Player.finishGuidePoint));
+        guide.isGuideRun = false;
+    }
+
     [Fact]
     public void A_refused_round_request_gives_back_input_and_the_battle_speed()
     {

@@ -293,6 +293,11 @@ public sealed partial class BattleFightUIView : Behaviour
     /// <summary>Round over: sends the choice (when no round is being replayed) and takes the previews off the stage.</summary>
     public void OnOneRound()
     {
+        var guide = GuideController.getInstance();
+        if (guide.isGuideRun)
+        {
+            guide.HideGuideCircleOnUI();
+        }
         var fm = Fm;
         if (fm.isDoingAuto)
         {
@@ -337,13 +342,23 @@ public sealed partial class BattleFightUIView : Behaviour
         if (BattleEndStored())
         {
             onAutoBtnGray();
-            return;
         }
-        Time.TimeScale = 0f;
-        fm.isDoingAuto = true;
-        fm.isDoAutoProtected = true;
-        Message_Level.SendBattleAuto(null);
+        else
+        {
+            Time.TimeScale = 0f;
+            fm.isDoingAuto = true;
+            fm.isDoAutoProtected = true;
+            Message_Level.SendBattleAuto(null);
+        }
+        var guide = GuideController.getInstance();
+        if (guide.isGuideRun && AutoEndsTutorial(guide.curGuideGroupKey, guide.curGuideIndex))
+        {
+            guide.Clear();
+        }
     }
+
+    /// <summary>The tutorial steps at which Auto ends the tutorial: each group's step that asks for it.</summary>
+    public static bool AutoEndsTutorial(int group, int step) => (group, step) is (1, 22) or (2, 20) or (3, 12) or (4, 10) or (5, 7);
 
     /// <summary>Skip: straight to the result, asking for the rest of the battle first when it is not here yet.</summary>
     public void OnSkip()
