@@ -201,6 +201,7 @@ public sealed partial class FolderRuleTests
         ("battle/chapters/StageView.cs", "homeland", "the stage list runs the tutorial's next step while it runs (GuideController)"),
         ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "homeland", "the level detail runs the tutorial's next step (GuideController)"),
+        ("battle/chapters/NormalLevelPanel.cs", "homeland", "the fight button hides the tutorial's highlight (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "cards", "a sub-level reached with experience asks for the level-up check (Message_Card)"),
         ("battle/tower/LevelDungenView.cs", "homeland", "the tower's shop and rank-reward buttons enter through the hub (GameHomeland)"),
         ("battle/tower/LevelRewardTexts.cs", "cards", "super-stage rewards are sorted by the reward rule (CompareCmd); a card reward's tap opens the card info window as not owned (CardOwn)"),
