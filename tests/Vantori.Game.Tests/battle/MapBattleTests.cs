@@ -30,8 +30,6 @@ public sealed class MapBattleTests : IDisposable
 
     private static BattleFightUIView Screen => BattleFightUIView.instance!;
 
-    private void Until(Func<bool> condition, string what, double seconds = 60) => _game.StepWhileWaiting(condition, seconds, what);
-
     private static bool ResultShown => Screen.winResult!.SceneObject.ActiveSelf || Screen.loseResult!.SceneObject.ActiveSelf;
 
     /// <summary>
@@ -79,13 +77,13 @@ public sealed class MapBattleTests : IDisposable
         FightManager.getInstance().enemyPic = new RewardMessage(4, 1001, 1);
 
         Message_Map.RequestMapBattle(objectId, map.stageMapId);
-        Until(() => GameManager.CurrState == GameStateType.GameFight && BattleFightUIView.instance is { EnemySide.info: not null }, "the map battle's screen");
+        _game.Until(() => GameManager.CurrState == GameStateType.GameFight && BattleFightUIView.instance is { EnemySide.info: not null }, "the map battle's screen", 60);
         // The short start cleared the map's object lists.
         Assert.Empty(map.mapObjectList);
         Assert.Equal(name.GetLanguage(), Screen.EnemySide!.PlayerName!.Content);
         Assert.Equal(head, Screen.EnemySide.Pic!._icon!.Sprite!.Name);
 
-        Until(() => FightManager.getInstance().GetFightInfoDic().ContainsKey(1), "round 1");
+        _game.Until(() => FightManager.getInstance().GetFightInfoDic().ContainsKey(1), "round 1", 60);
         if (lose)
         {
             lock (_game.World.Sync)
@@ -97,7 +95,7 @@ public sealed class MapBattleTests : IDisposable
             }
         }
         Screen.OnSkip();
-        Until(() => BattleFightUIView.BattleEndStored() && GameManager.StoryTalkWin is { } s && s.SceneObject.ActiveSelf, "the dialogue after the battle");
+        _game.Until(() => BattleFightUIView.BattleEndStored() && GameManager.StoryTalkWin is { } s && s.SceneObject.ActiveSelf, "the dialogue after the battle", 60);
         var won = FightManager.getInstance().isWin;
         Assert.Equal(!lose, won);
         var talk = GameManager.StoryTalkWin!;
@@ -111,9 +109,9 @@ public sealed class MapBattleTests : IDisposable
         Assert.False(talk.SceneObject.ActiveSelf);
 
         (won ? Screen.winResult : Screen.loseResult)!.OnBackHomeland();
-        Until(() => GameHomeland.Ghl != null, "the way back to the hub");
+        _game.Until(() => GameHomeland.Ghl != null, "the way back to the hub", 60);
         _game.Step(10);
-        Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the hub's requests");
+        _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the hub's requests", 60);
         Assert.False(ChapterManager.getInstance().isMapLevel);
         // The map's objects were asked for again: a beaten monster is gone from the map (a town's NPC 503 is one
         // every player sees, placed without the server's list).

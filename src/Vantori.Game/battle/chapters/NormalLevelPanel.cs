@@ -188,7 +188,7 @@ public class NormalLevelPanel : Behaviour, ILateUpdate
         FightManager.getInstance().isPve = true;
         isRotate = sub.iconpath.Count == WheelSlots;
         Message_Level.RequestLevelStart(sub.levelGroupId, cm.ChapterId);
-        Homeland.GuideController.getInstance().HideGuideCircleOnUI();
+        Tutorial.GuideController.getInstance().HideGuideCircleOnUI();
     }
 
     /// <summary>After the level start: the wheel keeps the won rewards for itself, the enemy's card is noted, the battle is asked for.</summary>
