@@ -190,6 +190,7 @@ public sealed partial class FolderRuleTests
         ("battle/MapBattleFoe.cs", "homeland", "a world-map battle's adversary is the map object fought, held by the map state (MapManager)"),
         ("battle/Message_Level.BattleReplies.cs", "homeland", "the short start of a world-map battle clears the map's object lists (MapManager.Clear)"),
         ("battle/views/FightResultPanel.cs", "homeland", "leaving a world-map battle asks for the map's objects and quests and reopens the town (MapManager, Message_Map)"),
+        ("battle/views/FightResultPanel.cs", "shop", "a box won while the box store is full shows grey with its tip (RewardBoxManager)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

@@ -212,6 +212,30 @@ public sealed class BattleScreenTests : IDisposable
         guide.isGuideRun = false;
     }
 
+    [Theory]
+    [InlineData(0, "box_wood", false)]
+    [InlineData(3, "box_wood", false)]
+    [InlineData(4, "box_1", true)]
+    public void A_training_win_shows_its_box_and_a_full_box_store_shows_the_grey_box_with_its_tip(int held, string picture, bool full)
+    {
+        Enter(whole: true);
+        var boxes = Vantori.Game.Shop.RewardBoxManager.getInstance().RewardBoxsDict;
+        boxes.Clear();
+        for (var i = 0; i < held; i++)
+        {
+            boxes[i] = new Vantori.Game.Shop.RewardBoxInfo();
+        }
+        // The box table (with the later table stages the login loads).
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll3();
+        ChapterManager.getInstance().ChapterType = ChapterType.Train;
+        Fight.BoxRewareMs = new RewardMessage(14, 1, 1);
+        var panel = Screen.winResult!;
+        panel.InitWin();
+        Assert.True(panel.Box!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal((picture, full, full), (panel.Box.Sprite!.Name, panel.Box.Effect == Vantori.Engine.Rendering.DrawEffect.Grayscale, panel.BoxTip!.ActiveSelf));
+        boxes.Clear();
+    }
+
     [Fact]
     public void A_refused_round_request_gives_back_input_and_the_battle_speed()
     {
