@@ -141,11 +141,12 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.Equal(0, cm.chapterTrainList[0].resetTime);
     }
     [Theory]
-    [InlineData(101, 1, false, 11)]
+    [InlineData(102, 1, false, 11)]
     [InlineData(201, 1, false, 13)]
-    [InlineData(101, 2, false, 0)]
-    [InlineData(101, 1, true, 0)]
-    [InlineData(102, 1, false, 0)]
+    [InlineData(102, 2, false, 0)]
+    [InlineData(102, 1, true, 0)]
+    // The tutorial's first stage has none: its first fight is the tutorial's.
+    [InlineData(101, 1, false, 0)]
     public void A_stage_sends_its_story_with_its_first_sub_level_until_it_is_cleared(int stageId, int sub, bool cleared, int talk)
     {
         InWorld(w =>
@@ -167,9 +168,14 @@ public sealed class BattleEndToEndTests : IDisposable
     public void The_fight_button_of_a_stage_with_a_story_plays_it_and_the_fight_starts_when_it_ends()
     {
         var cm = ChapterManager.getInstance();
-        (cm.ChapterType, cm.ChapterId, cm.stageId, cm.nowStageId, cm.isBossLevel) = (ChapterType.Main, 1, 101, 101, false);
+        InWorld(w =>
+        {
+            _role.MainStage = 102;
+            return 0;
+        });
+        (cm.ChapterType, cm.ChapterId, cm.stageId, cm.nowStageId, cm.isBossLevel) = (ChapterType.Main, 1, 102, 102, false);
         var done = 0;
-        Message_Level.RequestStageSubList(101, () => done++);
+        Message_Level.RequestStageSubList(102, () => done++);
         _game.Until(() => done == 1, "the sub-level", 20);
         LuaCavManager.PushCavNode(UIRootType.LevelDetail);
         _game.Step(3);
