@@ -5,6 +5,7 @@ using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Battle;
@@ -54,6 +55,9 @@ public sealed class MapBattleTests : IDisposable
         {
             _role.FullBattles = false;
             (_role.MapStageId, _role.MapTileStageId, _role.MapPos) = (inTown ? 100001 : 1001, 1001, 27);
+            // One experience short of the next level: a won battle raises the role, a lost one (no pay) does not.
+            var next = _game.World.Tables.Rows("tb_data_levelup_exp").Single(r => CardTables.Int(r, "levelup_id") == _role.Level + 1);
+            _role.Give(LevelUpModule.Exp, CardTables.Int(next, "levelup_exp") - 1 - _role.Holding(LevelUpModule.Exp));
         }
         tables.InitMapData();
         tables.InitMapStageObject(1001);
@@ -109,6 +113,14 @@ public sealed class MapBattleTests : IDisposable
         Assert.False(talk.SceneObject.ActiveSelf);
 
         (won ? Screen.winResult : Screen.loseResult)!.OnBackHomeland();
+        if (won)
+        {
+            // The level-up window opens over the battle in place of the result panel; its close leads on.
+            _game.Until(() => LuaCavManager.CurrType == UIRootType.PlayerLevelUp, "the level-up window", 60);
+            Assert.False(Screen.winResult!.SceneObject.ActiveSelf);
+            Assert.Equal(GameStateType.GameFight, GameManager.CurrState);
+            UiGame.Tap(((PlayerLevelUpView)LuaCavManager.Current()!.uiScript).btnClose!);
+        }
         _game.Until(() => GameHomeland.Ghl != null, "the way back to the hub", 60);
         _game.Step(10);
         _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the hub's requests", 60);
