@@ -147,8 +147,8 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.Equal(0, cm.chapterTrainList[0].resetTime);
     }
     [Theory]
-    [InlineData(102, 1, false, 11)]
-    [InlineData(201, 1, false, 13)]
+    [InlineData(102, 1, false, 21)]
+    [InlineData(201, 1, false, 23)]
     [InlineData(102, 2, false, 0)]
     [InlineData(102, 1, true, 0)]
     // The tutorial's first stage has none: its first fight is the tutorial's.
