@@ -190,7 +190,7 @@ public sealed class BattleEndToEndTests : IDisposable
         _game.ClickAt(detail.NormalPanel!.GotoFight!.SceneObject.RectTransform!.WorldRect.Center);
         var story = GameManager.StoryTalkWin!;
         Assert.True(story.SceneObject.ActiveSelf);
-        Assert.Equal(11, story.storyTalkList[0].talk_group_id);
+        Assert.Equal(21, story.storyTalkList[0].talk_group_id);
         // Nothing is asked for while the story plays.
         _game.Step(5);
         Assert.Null(InWorld(w => _role.PickedLevel));
