@@ -1,6 +1,6 @@
 using Vantori.Game.Core;
-using Vantori.Game.Homeland;
-using Vantori.Game.Login;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game;
 

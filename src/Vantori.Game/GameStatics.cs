@@ -3,6 +3,8 @@ using Vantori.Game.Homeland;
 using Vantori.Game.Login;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game;
 

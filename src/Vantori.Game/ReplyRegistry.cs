@@ -5,6 +5,7 @@ using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Social;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game;
 

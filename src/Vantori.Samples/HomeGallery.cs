@@ -1,6 +1,7 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Samples;
 
@@ -44,7 +45,7 @@ public class HomeGallery : Behaviour
         player.lv = 12;
         player.PlayerIconId = 1003;
         // A player of level 12 is past the tutorial.
-        player.finishGuidePoint = Vantori.Game.Homeland.GuideController.FinishedGuidePoint;
+        player.finishGuidePoint = Vantori.Game.Tutorial.GuideController.FinishedGuidePoint;
         player.PacklevelUpUnlockList(["1", "1", "1", "10", "25"]);
         player.SetGameSystemOpenStatus();
         var bag = player.GetItemPacket();

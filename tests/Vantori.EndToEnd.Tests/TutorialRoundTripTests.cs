@@ -1,12 +1,12 @@
 using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Modules;
 using Vantori.Testing;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.EndToEnd.Tests;
 

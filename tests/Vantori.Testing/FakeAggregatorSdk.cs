@@ -1,6 +1,6 @@
 using Vantori.Engine;
 using Vantori.Engine.Bridge;
-using Vantori.Game.Login;
+using Vantori.Game.Platform;
 
 namespace Vantori.Testing;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using Vantori.Game.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

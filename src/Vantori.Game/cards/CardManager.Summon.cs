@@ -1,5 +1,6 @@
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
+using Vantori.Game.Data;
 
 namespace Vantori.Game.Cards;
 

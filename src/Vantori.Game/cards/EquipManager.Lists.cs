@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Cards;
 
 public sealed partial class EquipManager

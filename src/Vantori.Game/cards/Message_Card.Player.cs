@@ -1,9 +1,9 @@
 using System.Globalization;
 using Vantori.Game.Battle;
-using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Cards;
 

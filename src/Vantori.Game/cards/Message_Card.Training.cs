@@ -1,7 +1,7 @@
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Cards;
 

@@ -35,7 +35,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
         {
             PostKeepAlive();
         }
-        if (ShellPlatform.IsAndroid && Input.GetKeyDown(KeyCode.Escape) && !Tutorial.Current.IsRookieGuideShow)
+        if (ShellPlatform.IsAndroid && Input.GetKeyDown(KeyCode.Escape) && !TutorialHost.Current.IsRookieGuideShow)
         {
             OnBackKey();
         }
@@ -47,7 +47,7 @@ public sealed partial class GameManager : IUpdate, ILateUpdate, IApplicationEven
     /// <summary>The after-frame work: the tutorial executor, then the online marking after 1 s of reachable network.</summary>
     public void LateUpdate()
     {
-        Tutorial.Current.ExcuteRookieGuide();
+        TutorialHost.Current.ExcuteRookieGuide();
         _afterFrameTime += Time.DeltaTime;
         if (!isPlayerOnLine && Network.IsReachable && HasTimer && _afterFrameTime >= ONLINE_MARK_DELAY)
         {

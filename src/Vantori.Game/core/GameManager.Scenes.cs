@@ -14,7 +14,7 @@ public sealed partial class GameManager
         }
         if (_currState == GameStateType.Game_Homeland)
         {
-            Tutorial.Current.ClearCurrGuide();
+            TutorialHost.Current.ClearCurrGuide();
         }
         _currState = GameStateType.Game_Loading;
         _targetState = type;

@@ -4,7 +4,7 @@ namespace Vantori.Game.Core;
 /// What the base folders ask of the tutorial: whether the live tutorial runs and where it stands, the calls that
 /// start and advance it, the rookie guide's answers that the frame and the back key consult, and the widget reports
 /// of the screens. The tutorial feature registers its own when the program builds its host; the base reaches
-/// it only through <see cref="Tutorial.Current"/>.
+/// it only through <see cref="TutorialHost.Current"/>.
 /// </summary>
 public interface ITutorial
 {

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Vantori.Engine.Audio;
 using Vantori.Game.Audio;
-using Vantori.Game.Login;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Homeland;
 

@@ -1,6 +1,7 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Homeland;
 

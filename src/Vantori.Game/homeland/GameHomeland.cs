@@ -2,8 +2,9 @@ using System.Collections;
 using Vantori.Game.Audio;
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
-using Vantori.Game.Login;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Homeland;
 

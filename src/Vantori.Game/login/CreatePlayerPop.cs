@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,6 +1,7 @@
 using Vantori.Game.Audio;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

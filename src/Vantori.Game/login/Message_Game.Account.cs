@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Login;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantori.Game.Net;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,5 +1,6 @@
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

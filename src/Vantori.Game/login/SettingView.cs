@@ -3,6 +3,7 @@ using Vantori.Game.Audio;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 using static Vantori.Game.Core.ExtensionFunction;
 
 namespace Vantori.Game.Login;

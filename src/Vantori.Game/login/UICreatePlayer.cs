@@ -1,6 +1,7 @@
 using Vantori.Engine.Tweens;
 using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Login;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.Net;
+using Vantori.Game.Data;
 
 namespace Vantori.Game.Shop;
 
@@ -171,7 +172,7 @@ public sealed class ActivityTargetInfo : IComparable<ActivityTargetInfo>
     }
 
     /// <summary>Claimable goals first, claimed goals last, equal states by order.</summary>
-    public int CompareTo(ActivityTargetInfo? other) => other is null ? -1 : Cards.CompareCmd.DoCompare(this, other);
+    public int CompareTo(ActivityTargetInfo? other) => other is null ? -1 : Data.CompareCmd.DoCompare(this, other);
 }
 
 /// <summary>A VIP card's state as the card reply tells it.</summary>

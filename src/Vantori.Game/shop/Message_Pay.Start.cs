@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vantori.Game.Data;
-using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Shop;
 

@@ -1,6 +1,6 @@
 using Vantori.Game.Data;
-using Vantori.Game.Login;
 using Vantori.Game.Net;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Shop;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Vantori.Game.UI;
 using Vantori.Game.Net;
+using Vantori.Game.Data;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Shop;
 
@@ -240,7 +242,7 @@ public static partial class Message_SystemActivity
         }
         tab.activityList.Clear();
         tab.activityList.AddRange(goals);
-        tab.activityList.Sort(Cards.CompareCmd.DoCompare);
+        tab.activityList.Sort(Data.CompareCmd.DoCompare);
         _ = tab.hasActDone;
     }
 
@@ -263,7 +265,7 @@ public static partial class Message_SystemActivity
         {
             SystemActivityManager.actTabs.Add(new ActivityWelfareTabInfo(bm));
         }
-        SystemActivityManager.actTabs.Sort(Cards.CompareCmd.DoCompare);
+        SystemActivityManager.actTabs.Sort(Data.CompareCmd.DoCompare);
         SystemActivityManager.isActivityInit = true;
     }
 
@@ -301,7 +303,7 @@ public static partial class Message_SystemActivity
                 tabs.Add(tab);
             }
         }
-        tabs.Sort(Cards.CompareCmd.DoCompare);
+        tabs.Sort(Data.CompareCmd.DoCompare);
         _ = ServerLoadingManager.getInstance().GetParas(CmdConstant.ActivityQuestTab);
     }
 
@@ -353,7 +355,7 @@ public static partial class Message_SystemActivity
             quests.UpdateQuestProcess(new QuestServerInfo { id = questId, dataLong = 0, param = int.MaxValue, status = QuestServerInfo.StatusWithLong });
             if (quests.isAchieveQuest(questId))
             {
-                Login.KelBridge.DlogCustomEvent("每日成就", questId.ToString(CultureInfo.InvariantCulture), "", "");
+                Platform.KelBridge.DlogCustomEvent("每日成就", questId.ToString(CultureInfo.InvariantCulture), "", "");
             }
         }
         GameManager.RegisterRwdPanel("tip_get_reward1".GetLanguage());

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Shop;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.Net;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Shop;
 
@@ -83,7 +84,7 @@ public sealed class GlobalQuestInfo : IComparable<GlobalQuestInfo>
         order = bm.readInt();
         if (state == GlobalQuestState.Finish)
         {
-            Login.KelBridge.DlogCustomEvent("任务完成", id.ToString(System.Globalization.CultureInfo.InvariantCulture), "", "");
+            Platform.KelBridge.DlogCustomEvent("任务完成", id.ToString(System.Globalization.CultureInfo.InvariantCulture), "", "");
         }
     }
 

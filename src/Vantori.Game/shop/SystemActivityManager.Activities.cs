@@ -1,4 +1,5 @@
-using Vantori.Game.Cards;
+
+using Vantori.Game.Data;
 
 namespace Vantori.Game.Shop;
 

@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Shop;
 
 /// <summary>The activity list, its groups, the system packages, the double-charge offers and the VIP cards.</summary>
@@ -44,7 +46,7 @@ public static partial class SystemActivityManager
             var rows = SystemActivityInfoList.Where(r => r.showgroup == group).ToList();
             if (rows.Count > 0)
             {
-                rows.Sort(Cards.CompareCmd.DoCompare);
+                rows.Sort(Data.CompareCmd.DoCompare);
                 AcitivityGroupDic[group] = rows;
             }
         }
@@ -73,7 +75,7 @@ public static partial class SystemActivityManager
 
     public static void AddSystemPackageActivityInfoList(ActivityInfo info) => SystemPackageActivityInfoList.Add(info);
 
-    public static void SortSystemPackageActivityInfoList() => SystemPackageActivityInfoList.Sort(Cards.CompareCmd.DoCompare1);
+    public static void SortSystemPackageActivityInfoList() => SystemPackageActivityInfoList.Sort(Data.CompareCmd.DoCompare1);
 
     public static List<ActivityInfo> getSystemPackageActivityInfoList() => SystemPackageActivityInfoList;
 

@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Shop;
 
 public static partial class SystemActivityManager
@@ -14,7 +16,7 @@ public static partial class SystemActivityManager
         }
     }
 
-    public static void SortNoticeList() => SystemNoticeInfoList.Sort(Cards.CompareCmd.DoCompare);
+    public static void SortNoticeList() => SystemNoticeInfoList.Sort(Data.CompareCmd.DoCompare);
 
     public static List<NoticeInfo> GetNoticeInfoList() => SystemNoticeInfoList;
 }

@@ -1,3 +1,5 @@
+using Vantori.Game.Data;
+
 namespace Vantori.Game.Social;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class MailManager : SingletonBase<MailManager>
     /// <summary>Sorts the list by the mail order; a stable sort, so the server's order holds within one status.</summary>
     public void SortMailList()
     {
-        var sorted = MailInfoList.Order(Comparer<MailInfo>.Create(Cards.CompareCmd.DoCompare)).ToList();
+        var sorted = MailInfoList.Order(Comparer<MailInfo>.Create(Data.CompareCmd.DoCompare)).ToList();
         MailInfoList.Clear();
         MailInfoList.AddRange(sorted);
     }

@@ -79,7 +79,7 @@ public class PlayerLevelUpView : UIScriptBase
             bgClick.SceneObject.SetActive(false);
         }
         base.ImplentOnRender();
-        var guide = Tutorial.Current;
+        var guide = TutorialHost.Current;
         if (guide.IsGuideRun && guide.CurGuideIndex == 0)
         {
             StartRoutine(GuideAfterShow());
@@ -111,7 +111,7 @@ public class PlayerLevelUpView : UIScriptBase
             return;
         }
         LuaCavManager.PopCavNode(UIRootType.PlayerLevelUp, null);
-        Tutorial.Current.ExcuteGuide();
+        TutorialHost.Current.ExcuteGuide();
     }
 
     private System.Collections.IEnumerator GuideAfterShow()
@@ -119,7 +119,7 @@ public class PlayerLevelUpView : UIScriptBase
         yield return Wait.Seconds(GuideDelaySeconds);
         if (GameManager.CurrState == GameStateType.Game_Homeland)
         {
-            Tutorial.Current.ExcuteGuide();
+            TutorialHost.Current.ExcuteGuide();
         }
     }
 

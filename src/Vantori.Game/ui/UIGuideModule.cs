@@ -11,7 +11,7 @@ public sealed class UIGuideModule : UIScriptModule
     public override void FindWidget(string path)
     {
         widgetWithTagDict.Clear();
-        var inGuide = Tutorial.Current.IsInGuideState;
+        var inGuide = TutorialHost.Current.IsInGuideState;
         foreach (var node in Transform.GetComponentsInChildren<Transform>(true))
         {
             var so = node.SceneObject;
@@ -26,7 +26,7 @@ public sealed class UIGuideModule : UIScriptModule
         }
         if (widgetWithTagDict.TryGetValue(path, out var found))
         {
-            Tutorial.Current.SendGuideWidgetSettleEvt(found);
+            TutorialHost.Current.SendGuideWidgetSettleEvt(found);
         }
     }
 }

@@ -55,7 +55,7 @@ public partial class UIScriptBase
         if (moduleIndex == -1 || modules is not { Length: > 0 })
         {
             var node = SceneObject.Transform.Find(widgetName);
-            Tutorial.Current.SendGuideWidgetSettleEvt(node);
+            TutorialHost.Current.SendGuideWidgetSettleEvt(node);
             return;
         }
         if (moduleIndex < 0 || moduleIndex >= modules.Length || modules[moduleIndex] == null)

@@ -54,7 +54,7 @@ public partial class UIScriptModule : UGUIBase
     {
         widgetWithTagDict.Clear();
         effectBtnList.Clear();
-        var inGuide = Tutorial.Current.IsInGuideState;
+        var inGuide = TutorialHost.Current.IsInGuideState;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Collect(Transform.GetChild(i), inGuide);
@@ -112,7 +112,7 @@ public partial class UIScriptModule : UGUIBase
     {
         if (widgetWithTagDict.TryGetValue(path, out var node))
         {
-            Tutorial.Current.SendGuideWidgetSettleEvt(node);
+            TutorialHost.Current.SendGuideWidgetSettleEvt(node);
         }
     }
 

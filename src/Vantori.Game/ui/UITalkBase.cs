@@ -52,7 +52,7 @@ public class UITalkBase : UGUIBase
         {
             SingleUIResponse.Get(btnSkip!).ResetEvent(End, EventTriggerType.PointerClick);
         }
-        Tutorial.Current.HideGuideCircleOnUI();
+        TutorialHost.Current.HideGuideCircleOnUI();
         _storyIndex = 0;
         storyTalkList = ConfigDataModel.getInstance().storyTalkDict.GetValueOrDefault(talkGroupId) ?? [];
         if (storyTalkList.Count == 0)

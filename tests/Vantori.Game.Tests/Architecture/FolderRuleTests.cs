@@ -5,25 +5,26 @@ namespace Vantori.Game.Tests.Architecture;
 
 /// <summary>
 /// Which folder of the game may use which, read from the source. The base folders are ordered, core &lt; data &lt; audio
-/// &lt; net &lt; ui: each uses those before it (core's helpers, the tables and assets, the sounds, the channel) and one
-/// after it only where listed below with its reason (the game manager, which joins them). The channel (net) knows no
-/// feature; core, data, audio and ui use a feature only where the game's design calls across, each such use listed
-/// once below with its reason; features use the base folders, and another feature only where that feature's design
-/// calls across, listed the same way (a reply that fills another feature's store, a window that opens another
-/// feature's window). The root joins the features (the reply registry, the statics reset) and only core's start-up
-/// calls it.
+/// &lt; net &lt; ui &lt; platform &lt; tutorial: each uses those before it (core's helpers, the tables, assets and sort
+/// rules, the sounds, the channel, the windows, the native bridge and hall client) and one after it only where listed
+/// below with its reason (the game manager, which joins them). The channel (net) knows no feature; the other base
+/// folders use a feature only where the game's design calls across, each such use listed once below with its reason;
+/// features use the base folders, and another feature only where that feature's design calls across, listed the same
+/// way (a reply that fills another feature's store, a window that opens another feature's window). The root joins the
+/// features (the reply registry, the statics reset) and only core's start-up calls it.
 /// </summary>
 public sealed partial class FolderRuleTests
 {
     private static readonly string[] Features = ["battle", "cards", "homeland", "login", "shop", "social"];
 
     /// <summary>The base folders, each allowed to use those before it.</summary>
-    private static readonly string[] BaseOrder = ["core", "data", "audio", "net", "ui"];
+    private static readonly string[] BaseOrder = ["core", "data", "audio", "net", "ui", "platform", "tutorial"];
 
     private static readonly Dictionary<string, string> FolderOfNamespace = new(StringComparer.Ordinal)
     {
         ["Core"] = "core", ["Net"] = "net", ["Data"] = "data", ["UI"] = "ui", ["Battle"] = "battle", ["Cards"] = "cards",
         ["Homeland"] = "homeland", ["Login"] = "login", ["Shop"] = "shop", ["Social"] = "social", ["Audio"] = "audio",
+        ["Platform"] = "platform", ["Tutorial"] = "tutorial",
     };
 
     /// <summary>
@@ -35,7 +36,6 @@ public sealed partial class FolderRuleTests
         ("login/Message_Login.Pushes.cs", "battle", "the item-reward push hands a battle's rewards to the stage screen (ChapterManager)"),
         ("login/Message_Login.Pushes.cs", "cards", "the reward push adds its cards, pieces, books and equipment to their stores; the asset push fills the bag"),
         ("login/Message_Login.Pushes.cs", "shop", "the quest push fills the QuestManager"),
-        ("login/Message_Login.Replies.cs", "homeland", "the game start starts the tutorial (GuideController) and the rename tells it (GuideEventSender)"),
         ("login/UICreatePlayer.cs", "homeland", "closing the name screen hides the tutorial's avatar models (UI3dModelManager)"),
         ("login/Message_Login.Replies.cs", "shop", "the game start writes the store's purchase counts (StoreManager) and the server day (SystemActivityManager)"),
         ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
@@ -53,7 +53,7 @@ public sealed partial class FolderRuleTests
         ("core/VantoriEventController.cs", "shop", "the reward pop-up is one of the planned guide events"),
         ("ui/LuaCavManager.cs", "homeland", "the stack binds the home hub's background window (BackgroundView)"),
         ("ui/LuaCavManager.Push.cs", "homeland", "a window without a template opens the home hub's download tip (GameHomeland)"),
-        ("cards/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
+        ("data/CompareCmd.cs", "login", "the server list's sort rule orders the login's server records (ServerInfo)"),
         ("battle/Message_Level.Levels.cs", "social", "the tower ranking reply reads the social rank rows (RankInfo)"),
         ("battle/racing/BaseProperty.cs", "cards", "a racing mount's properties are recomposed from id_para records (SpawnBase)"),
         // The game manager joins the base folders: its partial files and its network shell use those after core.
@@ -86,68 +86,56 @@ public sealed partial class FolderRuleTests
         ("cards/CardManager.Summon.cs", "shop", "the summon banners are shop entries (ShopItem)"),
         ("cards/summon/CardCallPanel.cs", "shop", "the banner pages are built from the summon banners, which are shop entries (ShopItem)"),
         ("cards/summon/CardCallImageItem.cs", "shop", "a banner page shows one summon banner, a shop entry (ShopItem)"),
-        ("cards/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
-        ("cards/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
+        // The sort rules are the tables' orders of every feature's records.
+        ("data/CompareCmd.cs", "cards", "the sort rules order the cards, equipment and forge materials (CardInfo, EquipInfo, MatEquipForgeInfo)"),
+        ("data/CompareCmd.SkillBooks.cs", "cards", "the skill-book sort rule orders the card store's books (SkillBookInfo, CardManager)"),
+        // The native bridge and the hall client hand their results to the login (a channel login, the login scene's state).
+        ("platform/APaymentHelperTransfer.Results.cs", "login", "the aggregator's login result logs in through the login messages (Message_Login)"),
+        ("platform/KelBridge.Accounts.cs", "login", "a channel's login result logs in through the login scene and messages (LoginScene, Message_Login, LoginSubType)"),
+        ("platform/KelBridge.Callback.cs", "login", "the native callbacks reset the login scene's authorisation wait (LoginScene)"),
+        ("platform/KelBridge.FinishPay.cs", "login", "a finished purchase shows its rewards through the login's reward handler (Message_Login.OnRewardShow)"),
+        ("platform/KelBridge.Pay.cs", "login", "a failed pay result is reported through the game messages (Message_Game)"),
+        ("platform/QQKEL.Checks.cs", "login", "the hall's role login and re-login go through the login (Message_Login, LoginScene)"),
+        // The tutorial steers the screens of the features it teaches.
+        ("tutorial/HollowOutMask.cs", "homeland", "the mask's town step enters the town map (Message_Map, MapController)"),
+        ("data/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
+        ("data/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
         ("shop/activities/ActivityRowDraw.cs", "cards", "a card reward's tap opens the card info window as not owned (CardOwn)"),
         ("shop/activities/NoticeItem.cs", "homeland", "a banner's tap is the hub's notice entry (GameHomeland.OnNoticeEnter)"),
         ("shop/activities/PackagePopView.cs", "homeland", "the recharge button opens the store's diamond page through the hub (GameHomeland.OnStoreDiamondEnter)"),
-        ("shop/PackageManager.cs", "homeland", "no package pops during a rookie-guide stage (RookieGuideManager)"),
-        ("shop/SystemActivityManager.Activities.cs", "cards", "the trophy, seven-day and daily lists sort by the sort rules (CompareCmd)"),
-        ("shop/SystemActivityManager.Lists.cs", "cards", "the activity and package lists sort by the sort rules (CompareCmd)"),
-        ("shop/SystemActivityManager.Notices.cs", "cards", "the notice list sorts by the sort rules (CompareCmd)"),
-        ("shop/ActivityTabs.cs", "cards", "a target goal's natural order is the goal sort rule (CompareCmd)"),
         ("shop/Message_SystemActivity.cs", "cards", "the red-point reply fills the card store's upgrade list; the tab replies sort by CompareCmd"),
-        ("shop/Message_SystemActivity.cs", "login", "a claimed achievement is reported as analytics through the native bridge (KelBridge)"),
-        ("shop/QuestInfo.cs", "login", "a finished global quest is reported as analytics through the native bridge (KelBridge)"),
         ("shop/QuestView.cs", "homeland", "the map quest window shows the map quest manager's quest, hands it in through Message_Map and opens the portal entry"),
         ("shop/QuestView.cs", "cards", "a card reward's tap opens the card info window in its not-owned mode (CardOwn)"),
         ("cards/Message_Card.Player.cs", "battle", "the level-up check leaves the battle (FightManager)"),
-        ("cards/Message_Card.Player.cs", "login", "the level-up check reports the level through the native bridge (KelBridge)"),
         ("cards/Message_Card.Player.cs", "shop", "the strategy red point is the activity manager's"),
-        ("cards/Message_Card.Training.cs", "homeland", "the level-up and compose replies advance the tutorial (GuideController)"),
         ("cards/Message_Card.Training.cs", "shop", "the level-up reply clears the card-upgrade red point (SystemActivityManager)"),
-        ("cards/list/CardInfoItem.cs", "homeland", "a list cell runs the tutorial's step (GuideController)"),
-        ("cards/list/CardInfoList.cs", "homeland", "the first row starts the tutorial's step (GuideController)"),
         ("cards/info/CardInfoView.cs", "battle", "in battle the card information reads the battle's cards (FightManager)"),
-        ("cards/train/CardEquipTrainView.cs", "homeland", "the training screen resumes the tutorial (GuideController)"),
-        ("cards/train/CardLevelTrainPanel.cs", "homeland", "the level panel resumes the tutorial (GuideController)"),
-        ("cards/team/TeamView.cs", "homeland", "the team card detail resumes the tutorial (GuideController)"),
-        ("homeland/GuideController.cs", "login", "the tutorial's start and end report to the edition and post the guide point (KelBridge, Message_Game)"),
-        ("homeland/guide/GuideTask.cs", "login", "a rookie-guide task reports its step as analytics through the native bridge (KelBridge)"),
-        ("homeland/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
+        ("tutorial/GuideController.cs", "login", "the tutorial's start and end report to the edition and post the guide point (KelBridge, Message_Game)"),
+        ("tutorial/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
         ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
-        ("homeland/BackgroundView.cs", "login", "closing the background closes the native customer-service window (KelBridge)"),
         ("shop/store/ShopView.cs", "homeland", "the shop hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
-        ("homeland/home3d/MainScene.cs", "login", "the home scene reports the loading time to the edition through the native bridge (KelBridge)"),
         ("homeland/BackgroundView.cs", "shop", "the background asks for the notices it shows (Message_SystemActivity, NoticeInfo)"),
         ("homeland/BgMainPanel.cs", "cards", "the equipment button opens the card list on all equipment (EquipManager, TrainType)"),
         ("homeland/BgMainPanel.cs", "shop", "the red points are the activity flags and the reward boxes, whose tray the panel fills (RewardBoxManager, RewardBoxItem)"),
         ("homeland/FunListView.cs", "shop", "the trophy red point is the activity manager's; the notice button asks for the notices"),
         ("homeland/GameHomeland.cs", "cards", "the hub start asks for the summon banners again on the next summon entry (CardManager.hasList)"),
-        ("homeland/GameHomeland.cs", "login", "the first hub start after a login reports to the edition and posts an interrupted purchase's result (KelBridge)"),
         ("homeland/GameHomeland.Entries.cs", "battle", "the super-stage entry asks for the tower list (Message_Level)"),
         ("homeland/Message_Map.cs", "battle", "a map battle marks the stage state as a map level of the activity type before it posts (ChapterManager)"),
         ("homeland/GameHomeland.Entries.cs", "cards", "the card, summon and strategy entries ask for their lists (Message_Card) and open the card list by train type"),
         ("homeland/GameHomeland.Entries.cs", "login", "the guild entry asks for the role's guild first (Message_Login)"),
         ("homeland/GameHomeland.Entries.cs", "shop", "the notice, activity, trophy, box, VIP and package entries ask for their lists (Message_SystemActivity, Message_Store, Message_RewardBox)"),
         ("homeland/GameHomeland.Entries.cs", "social", "the mail and arena entries ask for their lists (Message_Mail, Message_Arena) and the guild opens on its tab"),
-        ("login/APaymentHelperTransfer.Results.cs", "shop", "the aggregator's pay result posts the order's result (Message_Pay)"),
-        ("login/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
-        ("login/KelBridge.FinishPay.cs", "shop", "a confirmed purchase asks the VIP, package and activity state again (Message_Store, PackageManager, Message_SystemActivity)"),
-        ("login/KelBridge.Pay.cs", "shop", "the bridge posts the order and the channel's result (Message_Pay)"),
+        ("platform/APaymentHelperTransfer.Results.cs", "shop", "the aggregator's pay result posts the order's result (Message_Pay)"),
+        ("platform/KelBridge.Callback.cs", "shop", "the subscription callback posts the subscription check (Message_Pay)"),
+        ("platform/KelBridge.FinishPay.cs", "shop", "a confirmed purchase asks the VIP, package and activity state again (Message_Store, PackageManager, Message_SystemActivity)"),
+        ("platform/KelBridge.Pay.cs", "shop", "the bridge posts the order and the channel's result (Message_Pay)"),
         ("login/CreatePlayerPop.cs", "shop", "the chosen starting card is drawn as a displayable card (ResourceManager)"),
-        ("login/QQKEL.Checks.cs", "shop", "the hall payment polls the pay check (Message_Pay)"),
-        ("shop/Message_Pay.cs", "login", "the pay replies continue the purchase in the native bridge (KelBridge) and the hall client (QQKEL)"),
-        ("shop/Message_Pay.Requests.cs", "login", "an order goes through the native bridge (KelBridge), which a failed result post reports to"),
+        ("platform/QQKEL.Checks.cs", "shop", "the hall payment polls the pay check (Message_Pay)"),
         ("shop/PopRewardView.cs", "battle", "closing the reward window after a stage reward asks for the chapter's stage list again"),
         ("shop/PopRewardView.cs", "cards", "closing the reward window after experience asks for the level check"),
-        ("shop/Message_Pay.Start.cs", "login", "a store row of the advert plays it through the native bridge (KelBridge)"),
         ("shop/SystemActivityManager.cs", "cards", "the strategy red point asks the card store whether a strategy can rise"),
         ("shop/SystemActivityManager.RedPoints.cs", "cards", "the team's red point asks the card store whether some card can upgrade"),
-        ("social/guild/GuildListPanel.cs", "login", "the founding button hides on a channel where guilds cannot be founded (KelBridge)"),
-        ("social/guild/MyGuildPanel.cs", "login", "the notice button hides on a channel where the notice cannot be edited (KelBridge)"),
-        ("cards/CompareCmd.Mail.cs", "social", "the sort rules order the mailbox (MailInfo)"),
-        ("social/MailManager.cs", "cards", "the mailbox sorts by the sort rules (CompareCmd)"),
+        ("data/CompareCmd.Mail.cs", "social", "the sort rules order the mailbox (MailInfo)"),
         ("social/Message_Mail.cs", "shop", "the claim reply recomputes the activity model's mail red point (SystemActivityManager)"),
         ("shop/SystemActivityManager.RedPoints.cs", "social", "the mail red point stays on only while the mailbox has unread mail (MailManager)"),
         ("ui/infopop/UIInfoButtonShow.cs", "cards", "the card strip shows a card cell's training shortcuts (CardButtonArgs, CardManager)"),
@@ -164,8 +152,7 @@ public sealed partial class FolderRuleTests
         ("ui/reel/ScrollAutoItem.cs", "social", "the arena's matching reel is made of the arena's picture cells (PlayPicItem)"),
         ("social/PlayPicItem.cs", "cards", "a reel picture is a card's icon record (CardManager.GetCardIconInfo)"),
         ("social/Message_Arena.cs", "battle", "the PvP replies set the battle's chapter type, its PvE flag and the rival's picture (ChapterManager, FightManager)"),
-        ("social/ArenaManager.cs", "cards", "the rank rows and season rewards sort by the sort rules (CompareCmd)"),
-        ("cards/CompareCmd.Arena.cs", "social", "the sort rules order the rank rows, season rewards and friends (RankInfo, ArenaManager.RwdIdList, FriendInfo)"),
+        ("data/CompareCmd.Arena.cs", "social", "the sort rules order the rank rows, season rewards and friends (RankInfo, ArenaManager.RwdIdList, FriendInfo)"),
         ("social/arena/ArenaListView.cs", "battle", "a mode choice sets the chapter type and tells a closed mode's level (ChapterManager, LevelTips)"),
         ("social/arena/ArenaListView.cs", "homeland", "the mode buttons enter through the hub's arena entries (GameHomeland.OnArenaEnter, OnPvpArenaEnter)"),
         ("social/arena/RankInfoItem.cs", "battle", "a challenge clears the PvE flag and gives the battle the rival's picture (FightManager)"),
@@ -191,16 +178,7 @@ public sealed partial class FolderRuleTests
         ("battle/views/FightCardView.cs", "cards", "a stage card draws its card icon and opens the card information (CardManager, CardOwn)"),
         ("battle/views/FightGroudView.Playback.cs", "cards", "a round's strategy effects are the card side's strategy records (TechInfo)"),
         ("battle/views/FightResultPanel.cs", "cards", "leaving after player experience asks for the level-up check (Message_Card); card rewards open the card information"),
-        ("battle/views/FightCardSmallItem.cs", "homeland", "a hand card's tap and cooldown follow the running tutorial (GuideController)"),
-        ("battle/views/FightCardSmallList.cs", "homeland", "the ready check moves the tutorial on (GuideController)"),
-        ("battle/FightScene.cs", "homeland", "the battle scene hides the tutorial's pop-up host when no tutorial runs (GuideController)"),
-        ("battle/chapters/ChapterListView.cs", "homeland", "the chapter-mode window runs the tutorial's next step (GuideController)"),
         ("battle/chapters/MapInfoItem.cs", "homeland", "the arena and super-stage buttons enter through the hub (GameHomeland)"),
-        ("battle/chapters/LevelTips.cs", "homeland", "the level windows run the tutorial's next step after a wait (GuideController)"),
-        ("battle/chapters/StoryMapItem.cs", "cards", "main chapters are listed by the chapter sort rule (CompareCmd)"),
-        ("battle/chapters/StageView.cs", "homeland", "the stage list runs the tutorial's next step while it runs (GuideController)"),
-        ("battle/chapters/StageItem.cs", "homeland", "the first stage row runs the tutorial's step 3 (GuideController)"),
-        ("battle/chapters/LevelDetailView.cs", "homeland", "the level detail runs the tutorial's next step (GuideController)"),
         ("battle/chapters/LevelDetailView.cs", "cards", "a sub-level reached with experience asks for the level-up check (Message_Card)"),
         ("battle/tower/LevelDungenView.cs", "homeland", "the tower's shop and rank-reward buttons enter through the hub (GameHomeland)"),
         ("battle/tower/LevelRewardTexts.cs", "cards", "super-stage rewards are sorted by the reward rule (CompareCmd); a card reward's tap opens the card info window as not owned (CardOwn)"),
@@ -209,14 +187,13 @@ public sealed partial class FolderRuleTests
         ("battle/super/SuperLevelView.cs", "cards", "the adversary's cards show as card icons (CardManager.GetCardIconInfo)"),
         ("battle/super/SuperTickets.cs", "shop", "the ticket button opens the resource shop's ticket row (StoreManager)"),
         ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
-        ("battle/views/BattleFightUIView.cs", "homeland", "the battle screen steers by the tutorial's state and gives it its anchor (GuideController)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]
     private static partial Regex GameNamespace();
 
-    // A name qualified by a folder's namespace from inside the game's own ("UI.LuaCavManager", "Login.KelBridge").
-    [GeneratedRegex(@"(?<![\w.""/])(Core|Data|Audio|Net|UI|Battle|Cards|Homeland|Login|Shop|Social)\.[A-Z]")]
+    // A name qualified by a folder's namespace from inside the game's own ("UI.LuaCavManager", "Platform.KelBridge").
+    [GeneratedRegex(@"(?<![\w.""/])(Core|Data|Audio|Net|Platform|UI|Tutorial|Battle|Cards|Homeland|Login|Shop|Social)\.[A-Z]")]
     private static partial Regex ShortNamespace();
 
     [GeneratedRegex(@"//.*")]
@@ -276,7 +253,7 @@ public sealed partial class FolderRuleTests
         {
             "root" => null,
             "net" when isFeature => $"{path} uses {uses}: the channel uses no feature",
-            "core" or "data" or "audio" or "ui" when isFeature && !listed =>
+            "core" or "data" or "audio" or "platform" or "ui" or "tutorial" when isFeature && !listed =>
                 $"{path} uses {uses}, which is not a listed use of {folder}",
             _ when BaseOrder.Contains(folder) && BaseOrder.Contains(uses) && Array.IndexOf(BaseOrder, uses) > Array.IndexOf(BaseOrder, folder) && !listed =>
                 $"{path} uses {uses}, which comes after {folder} in the base order {string.Join(" < ", BaseOrder)} and is not listed",
@@ -326,8 +303,13 @@ public sealed partial class FolderRuleTests
     [InlineData("ui/LuaCavManager.cs", "ui", "using Vantori.Game.Cards;", "not a listed use of ui")]
     [InlineData("core/GameManager.cs", "core", "using Vantori.Game.Social;", "not a listed use of core")]
     [InlineData("cards/Message_Card.cs", "cards", "using Vantori.Game.Battle;", "a feature uses core, net, data and ui, and another feature only where listed")]
-    [InlineData("audio/AudioManager.Effects.cs", "audio", "var on = Login.KelBridge.GetSoundOn();", "not a listed use of audio")]
-    [InlineData("core/KelUtil.cs", "core", "using Vantori.Game.UI;", "comes after core in the base order core < data < audio < net < ui")]
+    [InlineData("audio/AudioManager.Effects.cs", "audio", "var on = Login.LoginScene.Current;", "not a listed use of audio")]
+    [InlineData("audio/AudioManager.Effects.cs", "audio", "var on = Platform.KelBridge.GetSoundOn();", "comes after audio in the base order")]
+    [InlineData("platform/KelBridge.cs", "platform", "Shop.Message_Pay.Send();", "not a listed use of platform")]
+    [InlineData("platform/KelBridge.cs", "platform", "using Vantori.Game.Tutorial;", "comes after platform in the base order")]
+    [InlineData("tutorial/GuideController.cs", "tutorial", "using Vantori.Game.Battle;", "not a listed use of tutorial")]
+    [InlineData("data/CompareCmd.cs", "data", "using Vantori.Game.Social;", "not a listed use of data")]
+    [InlineData("core/KelUtil.cs", "core", "using Vantori.Game.UI;", "comes after core in the base order core < data < audio < net < ui < platform < tutorial")]
     [InlineData("data/ConfigDataModel.cs", "data", "var s = Net.HttpClient.getInstance();", "comes after data in the base order")]
     [InlineData("net/HttpClient.cs", "net", "using Vantori.Game.UI;", "comes after net in the base order")]
     [InlineData("data/TableFiles.cs", "data", "var x = UI.LuaCavManager.CurrType;", "comes after data in the base order")]

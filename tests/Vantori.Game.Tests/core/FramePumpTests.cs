@@ -1,7 +1,8 @@
 using Vantori.Game.Core;
-using Vantori.Game.Homeland;
 using Vantori.Game.Login;
 using Vantori.Testing;
+using Vantori.Game.Platform;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Vantori.Game.Core;
-using Vantori.Game.Homeland;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Tests.Core;
 

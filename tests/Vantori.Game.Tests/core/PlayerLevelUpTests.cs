@@ -1,12 +1,12 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Login;
 using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
+using Vantori.Game.Tutorial;
 using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.Game.Tests.Core;

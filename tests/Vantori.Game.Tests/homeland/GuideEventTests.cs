@@ -1,9 +1,9 @@
 using Vantori.Game.Core;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Cards;
 using Vantori.Game.UI;
 using Vantori.Testing;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Tests.Homeland;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Tests.Homeland;
 

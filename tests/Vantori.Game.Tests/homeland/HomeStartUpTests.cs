@@ -2,13 +2,13 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Homeland;
-using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Samples;
 using Vantori.Testing;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Tests.Homeland;
 

@@ -1,6 +1,6 @@
 using Vantori.Game.Core;
-using Vantori.Game.Login;
 using Vantori.Testing;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

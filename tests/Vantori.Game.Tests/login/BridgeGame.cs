@@ -1,7 +1,7 @@
 using Vantori.Game.Core;
-using Vantori.Game.Login;
 using Vantori.Game.Tests.Core;
 using Vantori.Testing;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

@@ -4,6 +4,7 @@ using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Core;
 using Vantori.Testing;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

@@ -5,6 +5,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Tests.Cards;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.LoginReplyFixtures;
 
@@ -97,7 +98,7 @@ public sealed class LoginReplyTests : IDisposable
         CardGame.Deliver(Message_Login.OnGameStartRcv, body);
 
         Assert.Equal(Math.Max(point, stored), Player.finishGuidePoint);
-        Assert.Equal(runs, Vantori.Game.Homeland.GuideController.getInstance().isGuideRun);
+        Assert.Equal(runs, Vantori.Game.Tutorial.GuideController.getInstance().isGuideRun);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Vantori.Game.Login;
 using Vantori.Game.UI;
 using Vantori.LocalServer.Patch;
 using Vantori.Testing;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

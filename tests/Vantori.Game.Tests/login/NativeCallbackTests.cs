@@ -1,6 +1,7 @@
 using System.Reflection;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

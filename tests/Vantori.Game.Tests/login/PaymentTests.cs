@@ -6,6 +6,7 @@ using Vantori.Game.Shop;
 using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Tests.Login;
 

@@ -1,5 +1,4 @@
 using Vantori.Game.Battle;
-using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;

@@ -7,6 +7,7 @@ using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Samples;
 using Vantori.Testing;
+using Vantori.Game.Data;
 using F = Vantori.Testing.ArenaReplyFixtures;
 
 namespace Vantori.Game.Tests.Social;
@@ -55,7 +56,7 @@ public sealed class SocialModelTests : IDisposable
 
         CardGame.Deliver(Message_FriendNew.RcvFriendAddList, "01" + CardReplyBytes.H(2) + F.Suggested("x", "100001") + F.Suggested("y", "100002"));
         Assert.Equal((FriendPanelType.Add, "100002", 0), (Friends.friendPanelType, Friends.friendAddListInfos[1].shortId, Friends.friendAddListInfos[1].VipId));
-        Assert.Equal(-1, Vantori.Game.Cards.CompareCmd.DoCompare(Friends.friendListInfos[1], a));
+        Assert.Equal(-1, Vantori.Game.Data.CompareCmd.DoCompare(Friends.friendListInfos[1], a));
 
         // An accepted add leaves the suggestions; an unknown one removes nothing; a refusal (4) changes nothing.
         CardGame.Deliver(Message_FriendNew.RcvAddFriend, "01", CmdConstant.FriendAdd, "100001");

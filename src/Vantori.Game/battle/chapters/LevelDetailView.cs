@@ -1,7 +1,7 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 
@@ -33,7 +34,7 @@ public static class LevelTips
     public static System.Collections.IEnumerator GuideAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        Homeland.GuideController.getInstance().ExcuteGuide();
+        Tutorial.GuideController.getInstance().ExcuteGuide();
     }
 
     /// <summary>The level at which a function opens (0 when the function has no row).</summary>

@@ -1,6 +1,6 @@
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

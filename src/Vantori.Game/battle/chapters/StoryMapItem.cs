@@ -1,4 +1,3 @@
-using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
 

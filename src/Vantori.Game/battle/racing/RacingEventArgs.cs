@@ -1,4 +1,5 @@
 using Vantori.Game.Core;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantori.Game.Cards;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Data;
 
 namespace Vantori.Game.Battle;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Vantori.Game.Audio;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

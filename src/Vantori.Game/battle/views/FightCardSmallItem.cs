@@ -1,7 +1,7 @@
-using Vantori.Game.Homeland;
 using Vantori.Engine.Tweens;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

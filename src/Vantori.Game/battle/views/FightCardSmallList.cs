@@ -1,8 +1,8 @@
-using Vantori.Game.Homeland;
 using System.Collections;
 using Vantori.Engine.UI;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Battle;
 

@@ -1,5 +1,5 @@
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Cards;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Vantori.Engine.Animation;
 using Vantori.Engine.Audio;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Cards;
 

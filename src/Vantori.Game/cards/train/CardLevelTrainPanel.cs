@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vantori.Game.Data;
-using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Game.Tutorial;
 
 namespace Vantori.Game.Cards;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantori.Engine.Tweens;
 using Vantori.Game.Audio;
-using Vantori.Game.Login;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Homeland;
 

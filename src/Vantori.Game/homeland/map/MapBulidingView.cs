@@ -28,9 +28,9 @@ public sealed class MapBulidingView : UIScriptBase
     {
         OnUpdata(0);
         base.ImplentOnRender();
-        if (Tutorial.Current.IsGuideRun)
+        if (TutorialHost.Current.IsGuideRun)
         {
-            Tutorial.Current.ExcuteGuide();
+            TutorialHost.Current.ExcuteGuide();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class MapBulidingView : UIScriptBase
         {
             npcLists[i].Init(npcs.Where(n => n.pos / 1000 == i + 1 && n.isInQuest(questId)).ToList());
         }
-        var guide = Tutorial.Current;
+        var guide = TutorialHost.Current;
         if (guide.CurGuideGroupKey == 1 && guide.CurGuideIndex is 3 or 6 or 12)
         {
             guide.ExcuteGuide();

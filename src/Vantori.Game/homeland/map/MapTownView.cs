@@ -26,7 +26,7 @@ public sealed class MapTownView : UIScriptBase
     {
         OnUpdata(0);
         base.ImplentOnRender();
-        var guide = Tutorial.Current;
+        var guide = TutorialHost.Current;
         if (guide.IsGuideRun && guide.CurGuideGroupKey == 1 && guide.CurGuideIndex <= 10)
         {
             guide.ExcuteGuide();

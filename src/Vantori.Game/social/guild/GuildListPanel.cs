@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Social;
 
@@ -29,7 +30,7 @@ public class GuildListPanel : GuildPanelBase
         {
             _bound = true;
             btnCreate?.ResetEvent(OnGuildCreate, EventTriggerType.PointerClick);
-            btnCreate.Visible(Login.KelBridge.curChannelType != NoCreateChannel);
+            btnCreate.Visible(Platform.KelBridge.curChannelType != NoCreateChannel);
             btnSearch?.ResetEvent(OnSearch, EventTriggerType.PointerClick);
             btnLeft?.ResetEvent(() => InitList(-1), EventTriggerType.PointerClick);
             btnRight?.ResetEvent(() => InitList(1), EventTriggerType.PointerClick);

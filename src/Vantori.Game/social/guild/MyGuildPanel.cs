@@ -1,4 +1,5 @@
 using Vantori.Game.UI;
+using Vantori.Game.Platform;
 
 namespace Vantori.Game.Social;
 
@@ -40,7 +41,7 @@ public class MyGuildPanel : GuildPanelBase
             btnContribute?.ResetEvent(OnDonate, EventTriggerType.PointerClick);
             btnSuperContribute?.ResetEvent(OnSuperDonate, EventTriggerType.PointerClick);
             btnEditDes?.ResetEvent(OnGuildInfoClick, EventTriggerType.PointerClick);
-            btnEditDes.Visible(Login.KelBridge.curChannelType != GuildListPanel.NoCreateChannel);
+            btnEditDes.Visible(Platform.KelBridge.curChannelType != GuildListPanel.NoCreateChannel);
             btnEditGuildIcon?.ResetEvent(OnGuildIconClick, EventTriggerType.PointerClick);
         }
         base.Awake();

@@ -14,7 +14,7 @@ public sealed class GameWndLinkRoad : IWndLinkRoad
 
     public int StageId => ChapterManager.getInstance().stageId;
 
-    public bool IsGuideRunning => Tutorial.Current.IsGuideRun;
+    public bool IsGuideRunning => TutorialHost.Current.IsGuideRun;
 
     public void OpenChapterList() => GameHomeland.OnChapterListEnter();
 

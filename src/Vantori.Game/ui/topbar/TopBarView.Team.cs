@@ -15,7 +15,7 @@ public partial class TopBarView
 
     private static void ClearSelectedCard() => CardManager.getInstance().cardRoleId = "";
 
-    private static bool IsGuideRunning() => Tutorial.Current.IsGuideRun;
+    private static bool IsGuideRunning() => TutorialHost.Current.IsGuideRun;
 
     /// <summary>While the tutorial runs, its next step follows a Home press after 0.15 s.</summary>
     private void NextGuideStep()
@@ -29,7 +29,7 @@ public partial class TopBarView
     private static System.Collections.IEnumerator GuideAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        Tutorial.Current.ExcuteGuide();
+        TutorialHost.Current.ExcuteGuide();
     }
 
     /// <summary>Hands the bar's anchor to the tutorial and runs the step the bar starts (step 0, or 12 and 18 of group 1).</summary>
@@ -39,7 +39,7 @@ public partial class TopBarView
         {
             return;
         }
-        var guide = Tutorial.Current;
+        var guide = TutorialHost.Current;
         guide.SetGuideObject(guideObj);
         if (guide.CurGuideIndex == 0)
         {
