@@ -2,6 +2,7 @@ using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
+using Vantori.Game.Platform;
 using Vantori.Game.Shop;
 using Vantori.LocalServer;
 using Vantori.Testing;
