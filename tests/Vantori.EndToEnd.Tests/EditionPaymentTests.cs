@@ -27,20 +27,11 @@ public sealed class EditionPaymentTests : IDisposable
     {
         Vantori.Game.GameStatics.Reset();
         _game = new HeadlessGame();
-        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
+        _role = SignedInHub.Enter(_game, Vantori.Desktop.ClientSetup.FirstScene, "u-pay", "Payer");
         lock (_game.World.Sync)
         {
-            _role = _game.World.AddRole("u-pay", "Payer");
             _role.Assets[Diamond] = 100;
-            _game.World.KeepCipherKeys(_role.UserId, "0123456789abcdef", "fedcba9876543210");
         }
-        var player = GameManager._Player;
-        (player.RoleId, player.PlayerId, player.UserId) = (_role.RoleId, _role.UserId, _role.UserId);
-        (GameManager.encKey, GameManager.encIV) = ("0123456789abcdef", "fedcba9876543210");
-        ServerSignIn.As(_game.Server, _role.UserId);
-        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
-        GameManager.ChangeScene(GameStateType.Game_Homeland);
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");
         if (KelBridge.getInstance() == null)
         {
             new SceneObject("KelBridge").AddComponent<KelBridge>().Init();

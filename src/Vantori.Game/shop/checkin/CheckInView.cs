@@ -14,8 +14,11 @@ public sealed class CheckInView : UIScriptBase
     public Text? claimTxt, stateTxt;
     public Image? claimImage;
 
+    /// <summary>The opening parameter that says the list has just arrived.</summary>
+    public const string Fetched = "fetched";
+
     /// <summary>Asks for the check-in list and opens the window once it has arrived.</summary>
-    public static void Open() => Message_SystemActivity.SendQuestCheckIn(() => LuaCavManager.PushCavNode(UIRootType.CheckIn));
+    public static void Open() => Message_SystemActivity.SendQuestCheckIn(() => LuaCavManager.PushCavNode(UIRootType.CheckIn, Fetched));
 
     protected override void Awake()
     {
@@ -33,8 +36,11 @@ public sealed class CheckInView : UIScriptBase
     public override void ImplentOnRender()
     {
         Refresh();
-        // Opened without the list (a link, a developer's --open): it is asked for, and the window redraws with it.
-        Message_SystemActivity.SendQuestCheckIn(RedrawIfShown);
+        // Opened without the list just fetched (a link, a developer's --open): it is asked for, and the window redraws with it.
+        if (para is not Fetched)
+        {
+            Message_SystemActivity.SendQuestCheckIn(RedrawIfShown);
+        }
         base.ImplentOnRender();
     }
 
