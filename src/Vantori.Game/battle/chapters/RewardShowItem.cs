@@ -62,7 +62,11 @@ public class RewardShowItem : Behaviour
     private void Done()
     {
         SceneObject.SetActive(false);
-        var exp = ChapterManager.getInstance().RwdMsgList.Exists(r => r.code == (int)ResCode.Exp && r.count > 0);
+        // The experience the rewards brought is handled once: the flag is cleared as the stage screen is told.
+        var player = GameManager._Player;
+        var exp = player.hasExp;
+        player.hasExp = false;
         LuaCavManager.RefreshCanvas(UIRootType.LevelDetail, exp ? LevelDetailView.RefreshRewardsShownWithExp : LevelDetailView.RefreshRewardsShown);
+        LuaCavManager.OnBGRefresh();
     }
 }

@@ -41,6 +41,7 @@ public sealed class CheckInView : UIScriptBase
         {
             Message_SystemActivity.SendQuestCheckIn(RedrawIfShown);
         }
+        PackageManager.getInstance().CheckPackagePop(PackageLocation.EnterWelfare);
         base.ImplentOnRender();
     }
 
