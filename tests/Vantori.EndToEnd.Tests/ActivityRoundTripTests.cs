@@ -47,14 +47,6 @@ public sealed class ActivityRoundTripTests : IDisposable
         _game.Step(10);
     }
 
-    // The background asks for its banners a moment after it shows, and the wait layer takes taps until the reply: a tap waits that out.
-    private void Tap(string path)
-    {
-        _game.Step(10);
-        _game.StepWhileWaiting(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, 10, "no request waiting");
-        _game.Click(path);
-    }
-
     private int Gold()
     {
         lock (_game.World.Sync)
@@ -70,7 +62,7 @@ public sealed class ActivityRoundTripTests : IDisposable
         GameHomeland.Ghl!.OnQuestEnter();
         UntilIdle("the map quest");
         Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
-        Tap("Cav_Quest/Panel/BtnComplete");
+        _game.TapWhenIdle("Cav_Quest/Panel/BtnComplete");
         UntilIdle("the hand-in");
         Assert.Equal(before + 500, Gold());
         Assert.Equal(2, MapQuestManager.getInstance().nowQuestId);
@@ -79,7 +71,7 @@ public sealed class ActivityRoundTripTests : IDisposable
         Assert.Equal([UIRootType.RewardPop], LuaCavManager.OpenTypes());
         Assert.True(_game.Find("Cav_Talk").ActiveInHierarchy);
         LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
-        Tap("Cav_Talk/BtnSkip");
+        _game.TapWhenIdle("Cav_Talk/BtnSkip");
         UntilIdle("the next quest");
         Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
         Assert.Equal("0/1", _game.TextOf("Cav_Quest/Panel/Targets/Row1/Value"));
@@ -89,7 +81,7 @@ public sealed class ActivityRoundTripTests : IDisposable
         _game.Step(10);
         GameHomeland.Ghl!.OnQuestEnter();
         UntilIdle("the map quest");
-        Tap("Cav_Quest/Panel/BtnComplete");
+        _game.TapWhenIdle("Cav_Quest/Panel/BtnComplete");
         UntilIdle("the hand-in");
         Assert.Equal(before + 500, Gold());
         Assert.Equal(2, MapQuestManager.getInstance().nowQuestId);
@@ -102,7 +94,7 @@ public sealed class ActivityRoundTripTests : IDisposable
         LuaCavManager.PushCavNode(UIRootType.Coupon);
         _game.Step(20);
         _game.Find<Vantori.Engine.UI.InputField>("Cav_Coupon/Panel/Input").Text = "VANTORI-WELCOME";
-        Tap("Cav_Coupon/Panel/BtnGain");
+        _game.TapWhenIdle("Cav_Coupon/Panel/BtnGain");
         UntilIdle("the gift code");
         Assert.Equal(before + 5000, Gold());
         Assert.Contains(UIRootType.Coupon, LuaCavManager.OpenTypes());

@@ -38,21 +38,21 @@ public sealed partial class CardRoundTripTests
         }
 
         Message_Card.SendCardResolve(split.RecordId);
-        Until(() => !Cards.CardDic.ContainsKey(split.RecordId) && Held(104) == 25, "the split and its essence");
+        _game.Until(() => !Cards.CardDic.ContainsKey(split.RecordId) && Held(104) == 25, "the split and its essence");
         Assert.Equal(WorldCards(), ClientCards());
         Assert.Equal(WorldHeld(104), Held(104));
 
         Message_Card.SendCardRefine(refine.RecordId);
-        Until(() => !Cards.CardDic.ContainsKey(refine.RecordId) && ClientPieces().Contains("1007=", StringComparison.Ordinal), "the refine and its pieces");
+        _game.Until(() => !Cards.CardDic.ContainsKey(refine.RecordId) && ClientPieces().Contains("1007=", StringComparison.Ordinal), "the refine and its pieces");
         Assert.Equal(WorldPieces(), ClientPieces());
 
         Message_Card.SendCardReborn(reborn.RecordId);
-        Until(() => Cards.CardDic[reborn.RecordId].cardLevel == 0, "the reborn");
-        Until(() => Held(101) == WorldHeld(101), "the refunded gold");
+        _game.Until(() => Cards.CardDic[reborn.RecordId].cardLevel == 0, "the reborn");
+        _game.Until(() => Held(101) == WorldHeld(101), "the refunded gold");
         Assert.Equal(WorldCards(), ClientCards());
 
         Message_Card.SendCardMakeSkillBook(books.RecordId, 1);
-        Until(() => !Cards.CardDic.ContainsKey(books.RecordId), "the skill refine");
+        _game.Until(() => !Cards.CardDic.ContainsKey(books.RecordId), "the skill refine");
         lock (_game.World.Sync)
         {
             Assert.Equal(_role.SkillBooks.Where(b => b.Value > 0).Select(b => $"{b.Key}={b.Value}").Order(),
@@ -60,7 +60,7 @@ public sealed partial class CardRoundTripTests
         }
 
         Message_Card.SendCardEvoLution(god.RecordId, copy.RecordId, sameStar.RecordId);
-        Until(() => Cards.CardDic[god.RecordId].cardEvoLevel == 1, "the god change");
+        _game.Until(() => Cards.CardDic[god.RecordId].cardEvoLevel == 1, "the god change");
         Assert.Equal(WorldCards(), ClientCards());
         lock (_game.World.Sync)
         {
@@ -69,11 +69,11 @@ public sealed partial class CardRoundTripTests
         Assert.Equal(WorldHeld(101), Held(101));
 
         Message_Equip.SendEquipReborn(raised);
-        Until(() => Equips.EquipDic[raised].equipLevel == 1, "the equipment reborn");
+        _game.Until(() => Equips.EquipDic[raised].equipLevel == 1, "the equipment reborn");
         var other = Equips.EquipDic.Keys.First(id => id != raised);
         Message_Equip.SendEquipResolve(other);
-        Until(() => !Equips.EquipDic.ContainsKey(other), "the equipment split");
-        Until(() => Held(101) == WorldHeld(101), "the gold they gave back");
+        _game.Until(() => !Equips.EquipDic.ContainsKey(other), "the equipment split");
+        _game.Until(() => Held(101) == WorldHeld(101), "the gold they gave back");
         Assert.Equal(WorldEquips(), ClientEquips());
     }
 }

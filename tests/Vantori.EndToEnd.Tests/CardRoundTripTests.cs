@@ -31,6 +31,10 @@ public sealed partial class CardRoundTripTests : IDisposable
         {
             _role = world.AddRole("u-cards", "Tester");
             _role.Assets[101] = 100000;
+            // The card, equipment and smithy features this class plays are open at the role's level.
+            FeatureLevels.Reach(world.Tables, _role, FunctionGates.CardTrain, FunctionGates.EquipStep, FunctionGates.EquipTrain, FunctionGates.Summon,
+                FunctionGates.Smith, FunctionGates.CardReborn, FunctionGates.EquipSplit, FunctionGates.EquipReborn, FunctionGates.SkillRefine,
+                FunctionGates.CardGod, FunctionGates.CardSkillChange, FunctionGates.CardEquip, FunctionGates.SkillLearnUp);
             _role.Items[103] = 10;
             _role.Items[104] = 10;
             _role.CardPieces[1007] = 30;
@@ -99,8 +103,6 @@ public sealed partial class CardRoundTripTests : IDisposable
     private static string ClientPieces() =>
         string.Join(" ", Cards.CardPieceDic.Values.Where(p => p.cardPiece > 0).Select(p => $"{p.cardId}={p.cardPiece}").Order());
 
-    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
-
     private void FillStores()
     {
         lock (_game.World.Sync)
@@ -111,7 +113,7 @@ public sealed partial class CardRoundTripTests : IDisposable
             }
         }
         Message_Card.ResquestCardList(null);
-        Until(() => Cards.GroupDic.Count == 1 && Equips.EquipDic.Count == 2, "the game-start pushes");
+        _game.Until(() => Cards.GroupDic.Count == 1 && Equips.EquipDic.Count == 2, "the game-start pushes");
     }
 
     [Fact]
@@ -127,26 +129,26 @@ public sealed partial class CardRoundTripTests : IDisposable
         // A summon: one card drawn, paid in gold.
         var before = Cards.CardDic.Count;
         Message_Card.SendShopCardDo(1, 1, null);
-        Until(() => Cards.CardDic.Count == before + 1, "the summoned card");
+        _game.Until(() => Cards.CardDic.Count == before + 1, "the summoned card");
         Assert.Equal(WorldCards(), ClientCards());
         Assert.Single(Cards.rwdQue);
 
         // A level-up of the team's card, through the wait and its kept record id.
         Message_Card.SendCardLevelUp(first, 3);
-        Until(() => Cards.CardDic[first].cardLevel == 3, "the level-up");
+        _game.Until(() => Cards.CardDic[first].cardLevel == 3, "the level-up");
         Assert.Equal(WorldCards(), ClientCards());
         Assert.Equal(3, Cards.GroupOnStageCardList[0].cardLevel);
 
         // A compose from the pieces of 1007.
         Message_Card.SendCardCompound(1);
-        Until(() => Cards.CardDic.Values.Any(c => c.cardId == 1007), "the composed card");
+        _game.Until(() => Cards.CardDic.Values.Any(c => c.cardId == 1007), "the composed card");
         Assert.Equal(WorldCards(), ClientCards());
         Assert.Equal(WorldPieces(), ClientPieces());
 
         // A team save of two cards made current.
         var second = _role.Cards[1].RecordId;
         Message_Card.SendCardGroupSave(1, first + "," + second, 1, null);
-        Until(() => Cards.GroupDic[1].CardList.Count == 2, "the saved team");
+        _game.Until(() => Cards.GroupDic[1].CardList.Count == 2, "the saved team");
         lock (_game.World.Sync)
         {
             Assert.Equal(_role.Teams[0].Cards, Cards.GroupDic[1].CardList);
@@ -156,10 +158,10 @@ public sealed partial class CardRoundTripTests : IDisposable
         // Wearing a piece, then taking every piece off.
         var sword = Equips.EquipDic.Keys.First();
         Message_Equip.SendEquipSave(first, sword);
-        Until(() => Equips.EquipDic[sword].roleCardId == first, "the worn piece");
+        _game.Until(() => Equips.EquipDic[sword].roleCardId == first, "the worn piece");
         Assert.Equal(WorldEquips(), ClientEquips());
         Message_Equip.SendEquipOff(first, [sword]);
-        Until(() => Equips.EquipDic[sword].roleCardId == "", "the piece taken off");
+        _game.Until(() => Equips.EquipDic[sword].roleCardId == "", "the piece taken off");
         Assert.Equal(WorldEquips(), ClientEquips());
     }
 
@@ -183,21 +185,21 @@ public sealed partial class CardRoundTripTests : IDisposable
 
         var listed = false;
         Message_Card.RequestShopCardList(() => listed = true);
-        Until(() => listed, "the banner list");
+        _game.Until(() => listed, "the banner list");
         Assert.Equal([1, 2], Cards.CardShopItemList.Select(b => b.shopId));
 
         Message_Card.RequestCardSkillBookList(null);
-        Until(() => Cards.SkillBookDic.Count == 2, "the skill books");
+        _game.Until(() => Cards.SkillBookDic.Count == 2, "the skill books");
         var asked = false;
         Message_Card.SendCardSkillLuck(2011, () => asked = true);
-        Until(() => asked, "the luck of the first skill");
+        _game.Until(() => asked, "the luck of the first skill");
         Assert.Equal((0, 2012), (Cards.Luck, Cards.NextSkillId));
 
         Message_Card.SendCardSkillLevelUp(first, 1);
-        Until(() => Cards.CardDic[first].SkillOwnIdDic[1] == 2012, "the raised skill");
+        _game.Until(() => Cards.CardDic[first].SkillOwnIdDic[1] == 2012, "the raised skill");
         Assert.Equal(3, Cards.SkillBookDic[1].count);
         Message_Card.SendCardSkillLearn(5, first, 30);
-        Until(() => Cards.CardDic[first].SkillOwnIdDic.GetValueOrDefault(30) == 2051, "the learnt super skill");
+        _game.Until(() => Cards.CardDic[first].SkillOwnIdDic.GetValueOrDefault(30) == 2051, "the learnt super skill");
         Assert.Equal(1, Cards.SkillBookDic[5].count);
         Assert.Equal(WorldCards(), ClientCards());
         lock (_game.World.Sync)
@@ -207,7 +209,7 @@ public sealed partial class CardRoundTripTests : IDisposable
 
         // Team 2 is made on its first save; the client holds it from the reply on, current, and team 1 no longer is.
         Message_Card.SendCardGroupSave(2, first, 1, null);
-        Until(() => Cards.GroupDic.ContainsKey(2), "the new team");
+        _game.Until(() => Cards.GroupDic.ContainsKey(2), "the new team");
         Assert.Equal([first], Cards.GroupDic[2].CardList);
         Assert.Equal((true, false), (Cards.GroupDic[2].isCur, Cards.GroupDic[1].isCur));
         lock (_game.World.Sync)
@@ -236,19 +238,19 @@ public sealed partial class CardRoundTripTests : IDisposable
 
         // Up to the next step's level limit in one request (the level panel's second button), then the step.
         Message_Card.SendCardLevelUp(first, 20);
-        Until(() => Cards.CardDic[first].cardLevel == 20, "the level-up to the step limit");
+        _game.Until(() => Cards.CardDic[first].cardLevel == 20, "the level-up to the step limit");
         Message_Card.SendCardStep(first);
-        Until(() => Cards.CardDic[first].cardStep == 1, "the step");
+        _game.Until(() => Cards.CardDic[first].cardStep == 1, "the step");
         Assert.Equal(WorldCards(), ClientCards());
 
         Message_Card.SendCardTain(first, 2);
-        Until(() => Cards.CardDic[first].cardTrain == 2, "the card training");
+        _game.Until(() => Cards.CardDic[first].cardTrain == 2, "the card training");
         Message_Equip.SendEquipStep(sword);
-        Until(() => Equips.EquipDic[sword].equipStep == 1, "the equipment step");
+        _game.Until(() => Equips.EquipDic[sword].equipStep == 1, "the equipment step");
         Message_Equip.SendEquipTrain(sword, 1);
-        Until(() => Equips.EquipDic[sword].equipTrain == 1, "the equipment training");
+        _game.Until(() => Equips.EquipDic[sword].equipTrain == 1, "the equipment training");
         Message_Equip.SendEquipCompound(1);
-        Until(() => Equips.EquipDic.Count == 3, "the piece made from pieces");
+        _game.Until(() => Equips.EquipDic.Count == 3, "the piece made from pieces");
 
         string special;
         lock (_game.World.Sync)
@@ -258,9 +260,9 @@ public sealed partial class CardRoundTripTests : IDisposable
             special = piece.RecordId;
         }
         Message_Equip.ResquestEquipList();
-        Until(() => Equips.EquipDic.ContainsKey(special), "the equipment list");
+        _game.Until(() => Equips.EquipDic.ContainsKey(special), "the equipment list");
         Message_Equip.SendEquipSkillLevelUp(special);
-        Until(() => Equips.EquipDic[special].skillId == 2072, "the equipment skill raise");
+        _game.Until(() => Equips.EquipDic[special].skillId == 2072, "the equipment skill raise");
         lock (_game.World.Sync)
         {
             Assert.Equal((2, 1, 1, 2072, 0), (_role.Cards[0].Train, _role.Equipment[0].Step, _role.Equipment[0].Train, _role.Equipment[^1].SkillId, _role.SkillBooks[7]));
@@ -280,7 +282,7 @@ public sealed partial class CardRoundTripTests : IDisposable
         var world = WorldCards();
         var client = ClientCards();
         Message_Card.SendCardLevelUp(first, 1);
-        Until(() => ServerLoadingManager.getInstance().GetParas(CmdConstant.CARD_LEVELUP) is null, "the refusal");
+        _game.Until(() => ServerLoadingManager.getInstance().GetParas(CmdConstant.CARD_LEVELUP) is null, "the refusal");
         Assert.Equal(world, WorldCards());
         Assert.Equal(client, ClientCards());
         Assert.Equal(0, Cards.CardDic[first].cardLevel);

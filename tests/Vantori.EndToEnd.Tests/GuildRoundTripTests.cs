@@ -4,6 +4,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Social;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -29,11 +30,14 @@ public sealed class GuildRoundTripTests : IDisposable
             _ada = _game.World.AddRole("u-ada", "Ada");
             _bo = _game.World.AddRole("u-bo", "Bo");
             _ada.Assets[101] = 20_000;
+            // Both have reached the guild and the mailbox.
+            FeatureLevels.Reach(_game.World.Tables, _ada, FunctionGates.Guild, FunctionGates.Mail);
+            FeatureLevels.Reach(_game.World.Tables, _bo, FunctionGates.Guild, FunctionGates.Mail);
         }
         PlayAs(_ada);
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
         GameManager.ChangeScene(GameStateType.Game_Homeland);
-        Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone && GameHomeland.Ghl != null, "the home hub");
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone && GameHomeland.Ghl != null, "the home hub");
     }
 
     public void Dispose() => _game.Dispose();
@@ -48,20 +52,9 @@ public sealed class GuildRoundTripTests : IDisposable
         ServerSignIn.As(_game.Server, role.UserId);
     }
 
-    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
-
-    // A shown background asks for the notices a moment later (its banners): wait that out before tapping.
-    private void Tap(Component widget)
-    {
-        _game.Step(10);
-        Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
-        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
-        _game.Step(2);
-    }
-
     private T Top<T>(UIRootType type) where T : UIScriptBase
     {
-        Until(() => LuaCavManager.CurrType == type, type.ToString());
+        _game.Until(() => LuaCavManager.CurrType == type, type.ToString());
         return (T)LuaCavManager.GetLoaded(type)!.uiScript;
     }
 
@@ -74,61 +67,72 @@ public sealed class GuildRoundTripTests : IDisposable
     private void Leave(UIRootType type)
     {
         LuaCavManager.PopCavNode(type, null);
-        Until(() => LuaCavManager.CurrType != type, "closed " + type);
+        _game.Until(() => LuaCavManager.CurrType != type, "closed " + type);
     }
 
     [Fact]
     public void A_guild_is_founded_applied_to_accepted_and_donated_to()
     {
+        lock (_game.World.Sync)
+        {
+            // Ada brings exactly the founding price.
+            _ada.Assets[102] = GuildModule.FoundingCost(_game.World.Tables).Count;
+        }
         var view = EnterGuild();
         var list = (GuildListPanel)view.guildListPanel!;
-        Tap(list.btnCreate!);
+        _game.TapWhenIdle(list.btnCreate!, after: 2);
         var pop = Top<GuildPopView>(UIRootType.GuildPop);
         var create = (GuildCreatePopPanel)pop.guildCreatePopPanel!;
         create.inputTxt!.Text = "Iron Wolves";
-        Tap(create.btnCreate!);
-        Until(() => LuaCavManager.CurrType == UIRootType.Guild && view.currentRootType == GuildTabType.MyGuild && view.myGuildPanel!.SceneObject.ActiveInHierarchy, "the own guild");
+        _game.TapWhenIdle(create.btnCreate!, after: 2);
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.Guild && view.currentRootType == GuildTabType.MyGuild && view.myGuildPanel!.SceneObject.ActiveInHierarchy, "the own guild");
         var mine = (MyGuildPanel)view.myGuildPanel!;
-        Until(() => mine.item!.guildTilteTxt!.Content == "Iron Wolves", "the guild's header");
+        _game.Until(() => mine.item!.guildTilteTxt!.Content == "Iron Wolves", "the guild's header");
         Assert.Equal("Welcome to our guild!", GuildTexts.Description(GuildManager.getInstance().guildInfo!.desc, notice: false));
+        // The founding price is taken on both sides.
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == 0, "the founding price in the bag");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(0, _ada.Holding((int)ResCode.Diamond));
+        }
         Leave(UIRootType.Guild);
 
         // A second player finds the guild in the list and applies.
         PlayAs(_bo);
         view = EnterGuild();
         list = (GuildListPanel)view.guildListPanel!;
-        Until(() => list.grid!.SceneObject.GetComponentsInChildren<GuildInfoItem>().Any(r => r.SceneObject.ActiveInHierarchy && r.info?.guildName == "Iron Wolves"), "the guild in the list");
+        _game.Until(() => list.grid!.SceneObject.GetComponentsInChildren<GuildInfoItem>().Any(r => r.SceneObject.ActiveInHierarchy && r.info?.guildName == "Iron Wolves"), "the guild in the list");
         var row = list.grid!.SceneObject.GetComponentsInChildren<GuildInfoItem>().First(r => r.info?.guildName == "Iron Wolves");
-        Tap(row.btnClick!);
+        _game.TapWhenIdle(row.btnClick!, after: 2);
         var box = Top<UIScriptBase>(UIRootType.TipMessage);
         ((MessageNormalConfirm)box.GetPara()!).yesCallback!();
-        Until(() => GuildManager.getInstance().isInReview(_ada.GuildId) && LuaCavManager.CurrType == UIRootType.Guild, "the application");
+        _game.Until(() => GuildManager.getInstance().isInReview(_ada.GuildId) && LuaCavManager.CurrType == UIRootType.Guild, "the application");
         Leave(UIRootType.Guild);
 
         // The master accepts it.
         PlayAs(_ada);
         view = EnterGuild();
         mine = (MyGuildPanel)view.myGuildPanel!;
-        Until(() => mine.SceneObject.ActiveInHierarchy, "the own guild");
-        Tap(mine.btnMemberReview!);
+        _game.Until(() => mine.SceneObject.ActiveInHierarchy, "the own guild");
+        _game.TapWhenIdle(mine.btnMemberReview!, after: 2);
         pop = Top<GuildPopView>(UIRootType.GuildPop);
         var applicants = (GuildTechApplyPopPanel)pop.guildApplyPopPanel!;
-        Until(() => applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().Any(r => r.SceneObject.ActiveInHierarchy), "the applicant");
-        Tap(applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().First(r => r.SceneObject.ActiveInHierarchy).btnAgree!);
-        Until(() => GuildManager.getInstance().GuildMemberList.Any(m => m.roleId == _bo.RoleId), "the new member");
+        _game.Until(() => applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().Any(r => r.SceneObject.ActiveInHierarchy), "the applicant");
+        _game.TapWhenIdle(applicants.grid!.SceneObject.GetComponentsInChildren<GuildApplyPopItem>().First(r => r.SceneObject.ActiveInHierarchy).btnAgree!, after: 2);
+        _game.Until(() => GuildManager.getInstance().GuildMemberList.Any(m => m.roleId == _bo.RoleId), "the new member");
         lock (_game.World.Sync)
         {
             Assert.Equal(_ada.GuildId, _bo.GuildId);
         }
 
         // A donation of 10,000 gold.
-        Tap(pop.btnCancel!);
-        Until(() => LuaCavManager.CurrType == UIRootType.Guild, "back to the guild");
-        Tap(mine.btnContribute!);
+        _game.TapWhenIdle(pop.btnCancel!, after: 2);
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.Guild, "back to the guild");
+        _game.TapWhenIdle(mine.btnContribute!, after: 2);
         pop = Top<GuildPopView>(UIRootType.GuildPop);
         var first = ((GuildTaxPopPanel)pop.guildTaxPopPanel!).contributes[0];
-        Tap(first.btnDonate!);
-        Until(() => !first.btnDonate!.Enabled, "the donation locked for today");
+        _game.TapWhenIdle(first.btnDonate!, after: 2);
+        _game.Until(() => !first.btnDonate!.Enabled, "the donation locked for today");
         lock (_game.World.Sync)
         {
             Assert.Equal((10_000, 10), (_ada.Holding(101), _game.World.FindGuild(_ada.GuildId)!.Exp));
@@ -140,9 +144,9 @@ public sealed class GuildRoundTripTests : IDisposable
     {
         GameHomeland.Ghl!.OnMailEnter();
         var mail = Top<MailView>(UIRootType.Mail);
-        Until(() => MailManager.getInstance().MailInfoList.Count == 3, "the mails");
-        Tap(mail.btnGain!);
-        Until(() => MailManager.getInstance().MailInfoList.All(m => m.status == MailStatus.Gained), "every mail claimed");
+        _game.Until(() => MailManager.getInstance().MailInfoList.Count == 3, "the mails");
+        _game.TapWhenIdle(mail.btnGain!, after: 2);
+        _game.Until(() => MailManager.getInstance().MailInfoList.All(m => m.status == MailStatus.Gained), "every mail claimed");
         lock (_game.World.Sync)
         {
             Assert.Equal((100, 20_000 + 5_000 + 2_000 + 1_000), (_ada.Holding(102), _ada.Holding(101)));
@@ -171,6 +175,7 @@ public sealed class GuildRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             cy = _game.World.AddRole("u-cy", "Cy");
+            FeatureLevels.Reach(_game.World.Tables, cy, FunctionGates.Guild);
             guild = _game.World.AddGuild(_ada, "Iron Wolves");
             guild.Members.Add(new GuildSeat { RoleId = _bo.RoleId });
             _bo.GuildId = guild.Id;
@@ -180,9 +185,9 @@ public sealed class GuildRoundTripTests : IDisposable
         // A role without a guild applies and withdraws.
         PlayAs(cy);
         Message_Guild.RequestGuildApply(guild.Id, null);
-        Until(() => World(() => guild.Applicants.Contains(cy.RoleId)), "the application");
+        _game.Until(() => World(() => guild.Applicants.Contains(cy.RoleId)), "the application");
         Message_Guild.RequestGuildApplyRemove(guild.Id, null);
-        Until(() => World(() => guild.Applicants.Count == 0), "the withdrawal");
+        _game.Until(() => World(() => guild.Applicants.Count == 0), "the withdrawal");
         lock (_game.World.Sync)
         {
             guild.Members.Add(new GuildSeat { RoleId = cy.RoleId });
@@ -192,30 +197,30 @@ public sealed class GuildRoundTripTests : IDisposable
         // The master searches, edits the notice and the logo, appoints, raises a guild tech and learns a personal one.
         PlayAs(_ada);
         Message_Guild.RequestGuildSearch("wolves", null);
-        Until(() => gm.GuildInfoList.Count == 1 && gm.GuildInfoList[0].guildId == guild.Id, "the search");
+        _game.Until(() => gm.GuildInfoList.Count == 1 && gm.GuildInfoList[0].guildId == guild.Id, "the search");
         Message_Guild.RequestGuildInfo(guild.Id, null);
-        Until(() => gm.guildInfo?.guildId == guild.Id, "the guild");
+        _game.Until(() => gm.guildInfo?.guildId == guild.Id, "the guild");
         Message_Guild.RequestGuildUpdateDesc(guild.Id, "We ride at dawn", "Donate daily", null);
-        Until(() => GuildTexts.Description(gm.guildInfo!.desc, notice: true) == "Donate daily", "the new notice, read back");
+        _game.Until(() => GuildTexts.Description(gm.guildInfo!.desc, notice: true) == "Donate daily", "the new notice, read back");
         Message_Guild.RequestGuildPic("7", null);
-        Until(() => gm.guildInfo!.guildPic == "7", "the new logo");
+        _game.Until(() => gm.guildInfo!.guildPic == "7", "the new logo");
         Message_Guild.RequestGuildMemberList(guild.Id, null);
-        Until(() => gm.GuildMemberList.Count == 3, "the members");
+        _game.Until(() => gm.GuildMemberList.Count == 3, "the members");
         Message_Guild.RequestGuildPostUp(_bo.RoleId, 2, null);
-        Until(() => gm.GuildMemberList.Single(m => m.roleId == _bo.RoleId).postId == 2, "the new post");
+        _game.Until(() => gm.GuildMemberList.Single(m => m.roleId == _bo.RoleId).postId == 2, "the new post");
         lock (_game.World.Sync)
         {
             guild.Funds = 600;
             guild.Seat(_ada.RoleId)!.Prestige = 250;
         }
         Message_Guild.RequestGuildInfo(guild.Id, null);
-        Until(() => gm.memberInfo?.prestige == 250 && gm.guildInfo!.guildAsset == 600, "the funds and prestige");
+        _game.Until(() => gm.memberInfo?.prestige == 250 && gm.guildInfo!.guildAsset == 600, "the funds and prestige");
         Message_Guild.RequestGuildTechList(guild.Id, () => Message_Guild.RequestGuildMemberTechList(null));
-        Until(() => gm.guildTechInfoDic.Count == 8 && gm.guildMyTechinfoDic.Count == 8, "the techs");
+        _game.Until(() => gm.guildTechInfoDic.Count == 8 && gm.guildMyTechinfoDic.Count == 8, "the techs");
         Message_Guild.RequestGuildTechUp(1, null);
-        Until(() => gm.guildTechInfoDic[1].techLev == 1 && gm.guildInfo!.guildAsset == 100, "the guild tech raised");
+        _game.Until(() => gm.guildTechInfoDic[1].techLev == 1 && gm.guildInfo!.guildAsset == 100, "the guild tech raised");
         Message_Guild.RequestGuildBuyTech(1, null);
-        Until(() => gm.guildMyTechinfoDic[1].techLev == 1 && gm.memberInfo!.prestige == 150, "the personal tech learnt");
+        _game.Until(() => gm.guildMyTechinfoDic[1].techLev == 1 && gm.memberInfo!.prestige == 150, "the personal tech learnt");
 
         // A member takes over from a master away for a week, removes a member, hands the guild back and leaves.
         lock (_game.World.Sync)
@@ -224,17 +229,17 @@ public sealed class GuildRoundTripTests : IDisposable
         }
         PlayAs(_bo);
         Message_Guild.RequestGuildImpeach(null);
-        Until(() => World(() => guild.Master.RoleId == _bo.RoleId), "the impeachment");
+        _game.Until(() => World(() => guild.Master.RoleId == _bo.RoleId), "the impeachment");
         Message_Guild.RequestGuildRemove(cy.RoleId, null);
-        Until(() => World(() => cy.GuildId.Length == 0), "the removal");
+        _game.Until(() => World(() => cy.GuildId.Length == 0), "the removal");
         Message_Guild.RequestGuildHostChange(_ada.RoleId, null);
-        Until(() => World(() => guild.Master.RoleId == _ada.RoleId), "the hand-over");
+        _game.Until(() => World(() => guild.Master.RoleId == _ada.RoleId), "the hand-over");
         Message_Guild.RequestGuildLeave(null);
-        Until(() => !GameManager._Player.hasGuild && World(() => _bo.GuildId.Length == 0), "leaving");
+        _game.Until(() => !GameManager._Player.hasGuild && World(() => _bo.GuildId.Length == 0), "leaving");
 
         // The master dissolves what is left.
         PlayAs(_ada);
         Message_Guild.RequestGuildDelete(null);
-        Until(() => !GameManager._Player.hasGuild && World(() => _game.World.FindGuild(guild.Id) is null), "the guild dissolved");
+        _game.Until(() => !GameManager._Player.hasGuild && World(() => _game.World.FindGuild(guild.Id) is null), "the guild dissolved");
     }
 }

@@ -27,19 +27,7 @@ public sealed class LoginRoadTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Until(Func<bool> done, string what)
-    {
-        try
-        {
-            _game.StepWhileWaiting(done, 15, what);
-        }
-        catch (TimeoutException e)
-        {
-            throw new TimeoutException(e.Message + "\nlog:\n" + string.Join("\n", _game.Log.Lines.TakeLast(25).Select(l => $"{l.Level}: {l.Message}")), e);
-        }
-    }
-
-    private void UntilLoginWindow() => Until(() => IsShown("Cav_Login/BtnLogin"), "the login window");
+    private void UntilLoginWindow() => _game.Until(() => IsShown("Cav_Login/BtnLogin"), "the login window", 15);
 
     private static bool IsShown(string path)
     {
@@ -51,18 +39,18 @@ public sealed class LoginRoadTests : IDisposable
 
     private void ClickWhenShown(string path)
     {
-        Until(() => IsShown(path) && GameManager.CurrEvent is { Enabled: true }, path);
+        _game.Until(() => IsShown(path) && GameManager.CurrEvent is { Enabled: true }, path, 15);
         // An opening pop-up keeps its input lock until its animation is far enough.
         _game.Step(15);
-        Until(() => GameManager.CurrEvent is { Enabled: true }, "input after " + path);
+        _game.Until(() => GameManager.CurrEvent is { Enabled: true }, "input after " + path, 15);
         _game.Click(path);
     }
 
     private void TypeWhenShown(string path, string text)
     {
-        Until(() => IsShown(path), path);
+        _game.Until(() => IsShown(path), path, 15);
         _game.Step(15);
-        Until(() => GameManager.CurrEvent is { Enabled: true }, "input before typing into " + path);
+        _game.Until(() => GameManager.CurrEvent is { Enabled: true }, "input before typing into " + path, 15);
         _game.Type(path, text);
     }
 
@@ -72,8 +60,8 @@ public sealed class LoginRoadTests : IDisposable
 
     private void UntilHub()
     {
-        Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub");
-        Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data");
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub", 15);
+        _game.Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data", 15);
     }
 
     private void Register(string account, string password)
@@ -84,7 +72,7 @@ public sealed class LoginRoadTests : IDisposable
         TypeWhenShown("Cav_PassportLoginRegister/Panel/Account", account);
         _game.Type("Cav_PassportLoginRegister/Panel/Password", password);
         _game.Click("Cav_PassportLoginRegister/Panel/BtnConfirm");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 2, "the register reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 2, "the register reply", 15);
     }
 
     private void CreateRole(string name)
@@ -107,8 +95,10 @@ public sealed class LoginRoadTests : IDisposable
         Assert.Equal(1, player.lv);
         Assert.Equal(player.UserId, player.PlayerId);
         Assert.False(string.IsNullOrEmpty(GameManager.encKey));
-        Until(() => CardManager.getInstance().CardDic.Count == 1 && player.GetItemPacket().HaveItem(ResCode.Gold) == 1000, "the game-start data");
+        // The start assets are the system constants': 10000 gold, 100 diamonds, 60 stamina and 30 energy.
+        _game.Until(() => CardManager.getInstance().CardDic.Count == 1 && player.GetItemPacket().HaveItem(ResCode.Gold) == 10000, "the game-start data", 15);
         Assert.Equal(100, player.GetItemPacket().HaveItem(ResCode.Diamond));
+        Assert.Equal(30, player.GetItemPacket().HaveItem(ResCode.Energy));
         Assert.Equal(60, player.GetStamina().NowPoint);
         lock (_game.World.Sync)
         {
@@ -132,10 +122,10 @@ public sealed class LoginRoadTests : IDisposable
         }
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply", 15);
         ClickWhenShown("Cav_Login/BtnLogin");
         CreateRole("Taken");
-        Until(() => ServerBoxText() == "That name is taken. Please choose another.", "the taken-name alert: " + ServerBoxText());
+        _game.Until(() => ServerBoxText() == "That name is taken. Please choose another.", "the taken-name alert: " + ServerBoxText(), 15);
         Assert.True(IsShown("Cav_RoleName/Panel/BtnConfirm"));
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
 
@@ -155,7 +145,7 @@ public sealed class LoginRoadTests : IDisposable
     {
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply", 15);
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_RoleName/Panel/BtnClose");
         _game.Step(3);
@@ -163,7 +153,7 @@ public sealed class LoginRoadTests : IDisposable
         Assert.True(IsShown("Cav_Login/BtnLogin"));
         Assert.False(GameManager.DynamicWin!.IsBackMessageShown); // back to the login screen, not the exit question
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window again");
+        _game.Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window again", 15);
     }
 
     [Fact]
@@ -171,9 +161,9 @@ public sealed class LoginRoadTests : IDisposable
     {
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply", 15);
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => IsShown("Cav_RoleName/Panel/Card/Portrait"), "the create-role window");
+        _game.Until(() => IsShown("Cav_RoleName/Panel/Card/Portrait"), "the create-role window", 15);
         var tables = Vantori.Game.Data.ConfigDataModel.getInstance();
         var starting = tables.getDataSystemConstant(CreatePlayerPop.StartingCardsConstant)!.constant_value!.Split(',');
         Assert.True(starting.Length > 1, "the sample offers more than one starting card");
@@ -202,7 +192,7 @@ public sealed class LoginRoadTests : IDisposable
 
         // Back to login: the player model is new and empty, the stored account and cookie stay.
         GameManager.QuitApp();
-        Until(() => GameManager.CurrState == GameStateType.Game_Login && !GameManager.IsSceneDone, "the login scene");
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Login && !GameManager.IsSceneDone, "the login scene", 15);
         Assert.Equal("", GameManager._Player.PlayerId);
         UntilLoginWindow();
         ClickWhenShown("Cav_Login/BtnLogin");
@@ -212,11 +202,11 @@ public sealed class LoginRoadTests : IDisposable
 
         // The same user id without the cookie: refused with the sign-in alert.
         GameManager.QuitApp();
-        Until(() => GameManager.CurrState == GameStateType.Game_Login && !GameManager.IsSceneDone, "the login scene again");
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Login && !GameManager.IsSceneDone, "the login scene again", 15);
         UntilLoginWindow();
         Preferences.DeleteKey(GlobalConstant.PLAY_PREF_SESSION_COOKIES);
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert");
+        _game.Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert", 15);
         Assert.Equal(GameStateType.Game_Login, GameManager.CurrState);
         Assert.Equal("", GameManager._Player.PlayerId);
     }
@@ -226,7 +216,7 @@ public sealed class LoginRoadTests : IDisposable
     {
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the visitor reply", 15);
         var oldVisitor = Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID);
         // A data folder from an older build keeps the visitor's cookie under the server's old key (scheme, host, port).
         var cookie = SessionCookies.For(SessionCookies.ServerKey(_game.ServerUrl))!;
@@ -234,7 +224,7 @@ public sealed class LoginRoadTests : IDisposable
             System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["http://127.0.0.1:40123"] = cookie }));
 
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert");
+        _game.Until(() => ServerBoxText() == "Please sign in again.", "the sign-in alert", 15);
         GameManager.DynamicWin!.OnServerButton();
         _game.Step(3);
         Assert.Equal(GameManager.ShowLoginTip(0), LoginScene.getInstance().loginStatusTxt!.Content);
@@ -242,10 +232,10 @@ public sealed class LoginRoadTests : IDisposable
         // Enter again: the account dialog, where a new visitor can be made and played.
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnGuest");
-        Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the new visitor reply");
+        _game.Until(() => Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 1, "the new visitor reply", 15);
         Assert.NotEqual(oldVisitor, Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID));
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window");
+        _game.Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "the create-role window", 15);
     }
 
     [Fact]
@@ -254,7 +244,7 @@ public sealed class LoginRoadTests : IDisposable
         Register("dropping-one", "password1");
         _game.Faults.Arm(Vantori.LocalServer.Faults.FaultKind.DropReply, CmdConstant.LOGIN_GAME, times: 10);
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => GameManager.DynamicWin is { } w && w.serverModule != null && w.serverModule!.SceneObject.ActiveInHierarchy, "the retry box");
+        _game.Until(() => GameManager.DynamicWin is { } w && w.serverModule != null && w.serverModule!.SceneObject.ActiveInHierarchy, "the retry box", 15);
         Assert.True(GameManager.CurrEvent!.Enabled);
     }
 
@@ -289,7 +279,7 @@ public sealed class LoginRoadTests : IDisposable
         Alert(Message_Game.AlertRelogin);
         Assert.Equal(ExtensionFunction.GetLanguage("GAME_10045"), ServerBoxText());
         GameManager.DynamicWin!.OnServerButton();
-        Until(() => _game.Log.Contains("post 1000"), "the login posted again");
+        _game.Until(() => _game.Log.Contains("post 1000"), "the login posted again", 15);
         Assert.Equal("u-again", GameManager._Player.SdkUserId);
 
         // During a scene load the alert only reaches the log, and input is released all the same.

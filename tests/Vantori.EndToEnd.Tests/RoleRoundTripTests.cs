@@ -47,14 +47,6 @@ public sealed class RoleRoundTripTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static void Tap(SingleUIResponse button)
-    {
-        var data = new PointerEventData(EventSystem.Current);
-        button.OnPointerDown(data);
-        button.OnPointerUp(data);
-        button.OnPointerClick(data);
-    }
-
     [Fact]
     public void A_rename_from_the_settings_window_renames_the_role_on_both_sides_and_closes_the_windows()
     {
@@ -64,11 +56,11 @@ public sealed class RoleRoundTripTests : IDisposable
         }
         var settings = (SettingView)LuaCavManager.PushCavNode(UIRootType.Setting)!.uiScript;
         _game.Host.Step(0.3f);
-        Tap(settings.btnChangeName!);
+        UiGame.Tap(settings.btnChangeName!);
         _game.Host.Step(0.3f);
         var rename = (ChangeRoleNameView)LuaCavManager.Current()!.uiScript;
         rename.playerNameInput!.Text = "Brisk";
-        Tap(rename.btnConfirm!);
+        UiGame.Tap(rename.btnConfirm!);
         _game.StepWhileWaiting(() => GameManager._Player.PlayerName == "Brisk", 10, "the rename reply");
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         lock (_game.World.Sync)

@@ -6,6 +6,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -20,6 +21,9 @@ public sealed class SdkRoadTests : IDisposable
 {
     private const string ChannelUser = "kestle-player-1";
 
+    // The game user the server binds the channel's user to: its own, apart from every game account.
+    private static readonly string BoundUser = SdkLoginModule.ChannelUser((int)Publisher.Kestle, ChannelUser);
+
     private readonly HeadlessGame _game;
 
     public SdkRoadTests()
@@ -28,25 +32,13 @@ public sealed class SdkRoadTests : IDisposable
         _game = new HeadlessGame();
         LoginScene.EditionOverride = Publisher.Kestle;
         _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
-        Until(() => IsShown("Cav_Login/BtnLogin"), "the login window");
+        _game.Until(() => IsShown("Cav_Login/BtnLogin"), "the login window", 15);
     }
 
     public void Dispose()
     {
         LoginScene.EditionOverride = null;
         _game.Dispose();
-    }
-
-    private void Until(Func<bool> done, string what)
-    {
-        try
-        {
-            _game.StepWhileWaiting(done, 15, what);
-        }
-        catch (TimeoutException e)
-        {
-            throw new TimeoutException(e.Message + "\nlog:\n" + string.Join("\n", _game.Log.Lines.TakeLast(25).Select(l => $"{l.Level}: {l.Message}")), e);
-        }
     }
 
     private static bool IsShown(string path)
@@ -58,9 +50,9 @@ public sealed class SdkRoadTests : IDisposable
 
     private void ClickWhenShown(string path)
     {
-        Until(() => IsShown(path) && GameManager.CurrEvent is { Enabled: true }, path);
+        _game.Until(() => IsShown(path) && GameManager.CurrEvent is { Enabled: true }, path, 15);
         _game.Step(15);
-        Until(() => GameManager.CurrEvent is { Enabled: true }, "input after " + path);
+        _game.Until(() => GameManager.CurrEvent is { Enabled: true }, "input after " + path, 15);
         _game.Click(path);
     }
 
@@ -69,7 +61,7 @@ public sealed class SdkRoadTests : IDisposable
     {
         ClickWhenShown("Cav_Login/BtnLogin");
         ClickWhenShown("Cav_LoginOption/Panel/BtnLogin");
-        Until(() => _game.Bridge.CallsTo("LoginSDK").Count == 1, "the channel's sign-in call");
+        _game.Until(() => _game.Bridge.CallsTo("LoginSDK").Count == 1, "the channel's sign-in call", 15);
         _game.Bridge.SendCallback("""{"act":1,"result":1,"data":{"token":""" + "\"" + token + "\"}}");
     }
 
@@ -78,19 +70,19 @@ public sealed class SdkRoadTests : IDisposable
     {
         Assert.Equal(Publisher.Kestle, GameManager.publisher);
         SignInThroughTheChannel(ChannelToken.Issue(ChannelToken.DefaultKey, (int)Publisher.Kestle, ChannelUser));
-        Until(() => Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID) == ChannelUser, "the channel account check");
+        _game.Until(() => Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID) == BoundUser, "the channel account check", 15);
         Assert.False(IsShown("Cav_LoginOption/Panel/BtnLogin"));
         Assert.Equal("ui_base_29".GetLanguage(), LoginScene.getInstance().loginStatusTxt!.Content);
 
         // The channel now reports its account signed in; the login button logs in with the checked account.
         _game.Bridge.Answer("isLogin", true);
         ClickWhenShown("Cav_Login/BtnLogin");
-        Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "role creation");
+        _game.Until(() => IsShown("Cav_RoleName/Panel/BtnConfirm"), "role creation", 15);
         _game.Type("Cav_RoleName/Panel/PlayerName/Input", "Kes");
         _game.Click("Cav_RoleName/Panel/BtnConfirm");
-        Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub");
-        Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data");
-        Assert.Equal(ChannelUser, GameManager._Player.UserId);
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub", 15);
+        _game.Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data", 15);
+        Assert.Equal(BoundUser, GameManager._Player.UserId);
         var before = GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond);
 
         lock (_game.World.Sync)
@@ -101,15 +93,15 @@ public sealed class SdkRoadTests : IDisposable
         var row = Vantori.Game.Data.ConfigDataModel.getInstance().getPay(2)!;
         GameManager.packageInfo = row;
         Message_Pay.SendRMBPayMsg(null, row.pay_product_code!, row.pay_rmb, 0, 0, 0, "");
-        Until(() => _game.Bridge.CallsTo("Pay").Count == 1, "the channel's pay call");
+        _game.Until(() => _game.Bridge.CallsTo("Pay").Count == 1, "the channel's pay call", 15);
         var pay = _game.Bridge.LastCallTo("Pay");
         Assert.Equal((Preferences.GetString("orderId"), PayModuleUrl), (pay.Arguments[0], pay.Arguments[^1]));
         _game.Bridge.SendCallback("""{"act":2,"result":1}""");
-        Until(() => GameManager.hasCharge, "the purchase's end");
+        _game.Until(() => GameManager.hasCharge, "the purchase's end", 15);
 
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == before + row.pay_diamond, "the bag push");
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == before + row.pay_diamond, "the bag push", 15);
         var shown = (before + row.pay_diamond).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Until(() => LuaCavManager.TopBar is { lbDiamond: { } diamonds } && diamonds.Content == shown, "the top bar's diamonds");
+        _game.Until(() => LuaCavManager.TopBar is { lbDiamond: { } diamonds } && diamonds.Content == shown, "the top bar's diamonds", 15);
         lock (_game.World.Sync)
         {
             var order = _game.World.FindOrder(pay.Arguments[0] as string ?? "")!;
@@ -124,12 +116,12 @@ public sealed class SdkRoadTests : IDisposable
     public void A_sign_in_with_a_token_the_channel_did_not_make_is_refused_and_logs_nobody_in()
     {
         SignInThroughTheChannel(ChannelUser + "." + new string('0', 64));
-        Until(() => _game.Log.Lines.Any(l => l.Message.Contains("GAME_" + Vantori.LocalServer.Modules.LoginModule.CodeSignIn, StringComparison.Ordinal))
-            || GameManager.DynamicWin is { serverModule: { } box } && box.SceneObject.ActiveInHierarchy, "the refusal");
+        _game.Until(() => _game.Log.Lines.Any(l => l.Message.Contains("GAME_" + Vantori.LocalServer.Modules.LoginModule.CodeSignIn, StringComparison.Ordinal))
+            || GameManager.DynamicWin is { serverModule: { } box } && box.SceneObject.ActiveInHierarchy, "the refusal", 15);
         Assert.Equal("", Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID));
         lock (_game.World.Sync)
         {
-            Assert.Empty(_game.World.RolesOf(ChannelUser));
+            Assert.Empty(_game.World.RolesOf(BoundUser));
         }
     }
 
@@ -139,8 +131,8 @@ public sealed class SdkRoadTests : IDisposable
         _game.Pointer.KeyDown(KeyCode.Escape);
         _game.Step();
         _game.Pointer.KeyUp(KeyCode.Escape);
-        Until(() => _game.Bridge.CallsTo("ExitGame").Count == 1, "the channel's exit");
+        _game.Until(() => _game.Bridge.CallsTo("ExitGame").Count == 1, "the channel's exit", 15);
         _game.Bridge.SendCallback("""{"act":13,"result":1}""");
-        Until(() => GameManager.DynamicWin!.IsBackMessageShown, "the exit question");
+        _game.Until(() => GameManager.DynamicWin!.IsBackMessageShown, "the exit question", 15);
     }
 }

@@ -4,6 +4,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -27,6 +28,7 @@ public sealed class ShopRoundTripTests : IDisposable
         {
             _role = _game.World.AddRole("u-shop", "Tester");
             _role.Assets[102] = 1000;
+            FeatureLevels.Reach(_game.World.Tables, _role, FunctionGates.Box);
         }
         GameManager._Player.RoleId = _role.RoleId;
         GameManager._Player.PlayerId = _role.UserId;
@@ -48,28 +50,26 @@ public sealed class ShopRoundTripTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
-
-    private void Idle() => Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "no request waiting");
+    private void Idle() => _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "no request waiting");
 
     [Fact]
     public void A_box_unlocks_and_opens_at_once_for_its_diamonds_once_on_both_sides()
     {
         var boxes = RewardBoxManager.getInstance();
         Message_RewardBox.RequestRewardBoxList(null);
-        Until(() => boxes.RewardBoxsDict.Count == 3, "the box list");
+        _game.Until(() => boxes.RewardBoxsDict.Count == 3, "the box list");
         var wood = boxes.GetRewardBox(0)!;
         Message_RewardBox.SetLevelBoxUnlock(wood.boxId, 0);
-        Until(() => boxes.boxId == wood.boxId, "the unlock");
+        _game.Until(() => boxes.boxId == wood.boxId, "the unlock");
         Assert.Equal(RewardBoxInfo.Unlocking, wood.status);
         Idle();
 
         // The silver box waits while the wooden one unlocks: its whole 90 minutes, 45 diamonds at 5 per ten minutes.
         var silver = boxes.GetRewardBox(1)!;
         Message_RewardBox.SendLevelBoxCostOpen(silver.boxId);
-        Until(() => boxes.GetRewardBox(1) is null, "the box opened");
+        _game.Until(() => boxes.GetRewardBox(1) is null, "the box opened");
         Idle();
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 955, "the diamonds paid");
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 955, "the diamonds paid");
         lock (_game.World.Sync)
         {
             Assert.Equal(955, _role.Holding(102));
@@ -92,17 +92,17 @@ public sealed class ShopRoundTripTests : IDisposable
     public void The_vip_gift_is_claimed_once_a_day_and_its_button_goes()
     {
         Message_Store.RequiestVipInfo(() => LuaCavManager.PushCavNode(UIRootType.Vip));
-        Until(() => LuaCavManager.CurrType == UIRootType.Vip, "the VIP window");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.Vip, "the VIP window");
         var vip = (VipView)LuaCavManager.GetLoaded(UIRootType.Vip)!.uiScript;
         Assert.True(vip.vipDailyItem!.btnGain!.SceneObject.ActiveSelf);
         var gold = GameManager._Player.GetItemPacket().HaveItem(101);
 
         Message_Store.SendVipWefareGain();
         Message_Store.SendVipWefareGain();
-        Until(() => StoreManager.getInstance().isGain, "the gift taken");
+        _game.Until(() => StoreManager.getInstance().isGain, "the gift taken");
         Idle();
-        Until(() => !vip.vipDailyItem.btnGain.SceneObject.ActiveSelf, "the claim button gone");
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(101) == gold + 1000, "the gold of one gift");
+        _game.Until(() => !vip.vipDailyItem.btnGain.SceneObject.ActiveSelf, "the claim button gone");
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(101) == gold + 1000, "the gold of one gift");
         lock (_game.World.Sync)
         {
             Assert.Equal(gold + 1000, _role.Holding(101));

@@ -51,8 +51,6 @@ public sealed class StoreRoundTripTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
-
     private int WorldHolding(int code)
     {
         lock (_game.World.Sync)
@@ -61,22 +59,15 @@ public sealed class StoreRoundTripTests : IDisposable
         }
     }
 
-    private void Tap(Component widget)
-    {
-        _game.Step(10);
-        Until(() => !UIInputLock.IsLocked && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input unlocked and no request waiting");
-        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
-    }
-
     /// <summary>
     /// Closes the window the goods' arrival put over <paramref name="below"/> (the reward window, or the download box
     /// while it has no template); closing it refreshes the window below.
     /// </summary>
     private void CloseWindowAbove(UIRootType below)
     {
-        Until(() => LuaCavManager.CurrType != below, "the window over " + below);
+        _game.Until(() => LuaCavManager.CurrType != below, "the window over " + below);
         LuaCavManager.PopCavNode(1);
-        Until(() => LuaCavManager.CurrType == below, "back to " + below);
+        _game.Until(() => LuaCavManager.CurrType == below, "back to " + below);
     }
 
     [Fact]
@@ -84,17 +75,17 @@ public sealed class StoreRoundTripTests : IDisposable
     {
         LuaCavManager.PushCavNode(UIRootType.Store, (int)StorePanelType.Special);
         var store = StoreManager.getInstance();
-        Until(() => store.storeSpecialList.Count == 6 && _game.Find(Root + "/Body/Special/Grid/Viewport/Content").Transform.ChildCount == 6, "the special slots");
+        _game.Until(() => store.storeSpecialList.Count == 6 && _game.Find(Root + "/Body/Special/Grid/Viewport/Content").Transform.ChildCount == 6, "the special slots");
         var first = _game.Find(Root + "/Body/Special/Grid/Viewport/Content").Transform.GetChild(0).SceneObject.GetComponent<StoreSpecialItem>()!;
-        Tap(first.btnBuy!);
-        Until(() => LuaCavManager.CurrType == UIRootType.TipMessage, "the price box");
+        _game.TapWhenIdle(first.btnBuy!);
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.TipMessage, "the price box");
         var box = LuaCavManager.GetLoaded(UIRootType.TipMessage)!.uiScript.Transform;
-        Tap(box.Find("Panel/BtnConfirm")!.SceneObject.GetComponent<SingleUIResponse>()!);
-        Until(() => store.storeSpecialList.Count == 6 && store.storeSpecialList[0].buyCnt == 1, "the slots again");
+        _game.TapWhenIdle(box.Find("Panel/BtnConfirm")!.SceneObject.GetComponent<SingleUIResponse>()!);
+        _game.Until(() => store.storeSpecialList.Count == 6 && store.storeSpecialList[0].buyCnt == 1, "the slots again");
         CloseWindowAbove(UIRootType.Store);
-        Until(() => first.soldOut!.ActiveSelf, "the slot drawn sold out");
+        _game.Until(() => first.soldOut!.ActiveSelf, "the slot drawn sold out");
         var bag = GameManager._Player.GetItemPacket();
-        Until(() => bag.HaveItem(1007) == 5, "the goods in the bag");
+        _game.Until(() => bag.HaveItem(1007) == 5, "the goods in the bag");
         Assert.Equal((950, 950, 5), (bag.HaveItem(102), WorldHolding(102), WorldHolding(1007)));
     }
 
@@ -108,13 +99,13 @@ public sealed class StoreRoundTripTests : IDisposable
         var store = StoreManager.getInstance();
         for (var i = 1; i <= 3; i++)
         {
-            Tap(pop.btnOnce!);
+            _game.TapWhenIdle(pop.btnOnce!);
             var bought = i;
-            Until(() => store.buyStaminaCount == bought && !ServerLoadingManager.getInstance().IsPending(CmdConstant.SHOP_ITEM_BUY), $"purchase {i}");
+            _game.Until(() => store.buyStaminaCount == bought && !ServerLoadingManager.getInstance().IsPending(CmdConstant.SHOP_ITEM_BUY), $"purchase {i}");
             CloseWindowAbove(UIRootType.ItemConfirmPop);
         }
         // 50, 50, then 60: one step of 10 after two purchases (system constant 21).
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 840, "the diamonds paid");
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(102) == 840, "the diamonds paid");
         lock (_game.World.Sync)
         {
             Assert.Equal((3, 840), (_role.StaminaBuys, _role.Holding(102)));
@@ -132,15 +123,15 @@ public sealed class StoreRoundTripTests : IDisposable
     [MemberData(nameof(WaysHome))]
     public void The_store_opened_from_the_diamond_plus_is_left_by_back_or_home_to_the_hub_as_it_was(string way)
     {
-        Until(() => LuaCavManager.TopBar != null && GameHomeland.Ghl != null, "the hub's top bar");
+        _game.Until(() => LuaCavManager.TopBar != null && GameHomeland.Ghl != null, "the hub's top bar");
         var bar = LuaCavManager.TopBar!;
-        Tap(bar.DiamondBtn1!);
-        Until(() => LuaCavManager.CurrType == UIRootType.Store && ServerLoadingManager.getInstance().PendingIds.Count == 0, "the store and its goods");
+        _game.TapWhenIdle(bar.DiamondBtn1!);
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.Store && ServerLoadingManager.getInstance().PendingIds.Count == 0, "the store and its goods");
         var store = LuaCavManager.GetLoaded(UIRootType.Store)!.uiScript;
         Assert.True(bar.topBarGo4!.ActiveInHierarchy); // the back row is up over the store
         var target = way == "Back" ? bar.btnBack! : bar.HomeBtn!;
-        Tap(target);
-        Until(() => LuaCavManager.orderLength == 0, "the store closed");
+        _game.TapWhenIdle(target);
+        _game.Until(() => LuaCavManager.orderLength == 0, "the store closed");
         _game.Step(5);
         Assert.False(store.RenderView);
         Assert.Equal((false, false), (bar.topBarGo4!.ActiveInHierarchy, bar.BlankTGo1!.ActiveInHierarchy));

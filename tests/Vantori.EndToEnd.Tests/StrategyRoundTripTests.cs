@@ -30,6 +30,7 @@ public sealed class StrategyRoundTripTests : IDisposable
         lock (world.Sync)
         {
             _role = world.AddRole("u-strategy", "Tester");
+            FeatureLevels.Reach(world.Tables, _role, FunctionGates.StrategyLevelUp);
             _role.Assets[StrategyModule.IdeaItem] = 250;
             _role.Assets[101] = 100000;
             world.GiveCard(_role, 1005);
@@ -51,41 +52,39 @@ public sealed class StrategyRoundTripTests : IDisposable
 
     private static CardManager Cards => CardManager.getInstance();
 
-    private void Until(Func<bool> done, string what) => _game.StepWhileWaiting(done, 10, what);
-
     private static bool Idle(short cmd) => !ServerLoadingManager.getInstance().IsPending(cmd);
 
     [Fact]
     public void The_strategy_list_and_level_ups_follow_the_world_and_the_ideas_run_out_with_a_refusal()
     {
         Message_Card.RequestTechList(null);
-        Until(() => LuaCavManager.CurrType == UIRootType.TechList, "the strategy list");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.TechList, "the strategy list");
         Assert.Equal([0, 0, 0, 0], Cards.TechInfoDic.Values.Select(t => t.level));
         SystemActivityManager.hasStragety = true;
 
         var pair = Cards.GetTechInfo(TechType.Two)!;
         Message_Card.SendTechLevelUp(pair.roleTechId, pair.techId);
-        Until(() => pair.level == 1, "the first level");
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(StrategyModule.IdeaItem) == 150, "the bag after it");
+        _game.Until(() => pair.level == 1, "the first level");
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(StrategyModule.IdeaItem) == 150, "the bag after it");
         Assert.Equal(200, pair.nextCost);
         // 150 ideas still pay a first level of another strategy.
         Assert.True(SystemActivityManager.hasStragety);
 
         var three = Cards.GetTechInfo(TechType.Three)!;
         Message_Card.SendTechLevelUp(three.roleTechId, three.techId);
-        Until(() => three.level == 1 && GameManager._Player.GetItemPacket().HaveItem(StrategyModule.IdeaItem) == 50, "the second level");
+        _game.Until(() => three.level == 1 && GameManager._Player.GetItemPacket().HaveItem(StrategyModule.IdeaItem) == 50, "the second level");
         Assert.False(SystemActivityManager.hasStragety);
 
         // 50 ideas do not pay 200: refused, and neither side changes.
         Message_Card.SendTechLevelUp(pair.roleTechId, pair.techId);
-        Until(() => Idle(CmdConstant.TECH_LEVELUP), "the refusal");
+        _game.Until(() => Idle(CmdConstant.TECH_LEVELUP), "the refusal");
         Assert.Equal(1, pair.level);
         lock (_game.World.Sync)
         {
             Assert.Equal((1, 1, 50), (_role.Strategies[1], _role.Strategies[2], _role.Assets[StrategyModule.IdeaItem]));
         }
         Message_Card.RequestTechList(() => { });
-        Until(() => Idle(CmdConstant.TECH_LIST), "the list again");
+        _game.Until(() => Idle(CmdConstant.TECH_LIST), "the list again");
         Assert.Equal([1, 1, 0, 0], Cards.TechInfoDic.Values.Select(t => t.level));
     }
 
@@ -93,22 +92,22 @@ public sealed class StrategyRoundTripTests : IDisposable
     public void The_picture_list_opens_the_card_list_and_a_change_becomes_the_players_picture()
     {
         Message_Player.SendPlayerIconListMessage();
-        Until(() => LuaCavManager.CurrType == UIRootType.CardList, "the picture list");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.CardList, "the picture list");
         Assert.Equal(CardEquipListType.ChangeIcon, Cards.cardEquipListType);
         lock (_game.World.Sync)
         {
             Assert.Equal(_role.Cards.Select(c => c.CardId).Distinct().Order(), Cards.PlayerIconList.Select(c => c.cardId).Order());
         }
         Message_Player.SendPlayerIconMessage(1005, null);
-        Until(() => GameManager._Player.PlayerIconId == 1005, "the picture change");
-        Until(() => LuaCavManager.CurrType != UIRootType.CardList, "the list closing");
+        _game.Until(() => GameManager._Player.PlayerIconId == 1005, "the picture change");
+        _game.Until(() => LuaCavManager.CurrType != UIRootType.CardList, "the list closing");
         lock (_game.World.Sync)
         {
             Assert.Equal(1005, _role.Icon);
         }
 
         Message_AddPoint.SendAddPointMessage();
-        Until(() => !Message_AddPoint.waitRcv, "the add-point reply");
+        _game.Until(() => !Message_AddPoint.waitRcv, "the add-point reply");
         Assert.Equal(0f, GameManager._Player.AddPoint);
     }
 
@@ -125,16 +124,16 @@ public sealed class StrategyRoundTripTests : IDisposable
         }
         Message_Equip.ResquestEquipList();
         var equips = EquipManager.getInstance();
-        Until(() => equips.EquipDic.ContainsKey(spare), "the equipment list");
+        _game.Until(() => equips.EquipDic.ContainsKey(spare), "the equipment list");
 
         Message_Equip.SendEquipLevelUp(boots, 19);
-        Until(() => equips.EquipDic[boots].equipLevel == 20, "the levels to the step");
+        _game.Until(() => equips.EquipDic[boots].equipLevel == 20, "the levels to the step");
         Assert.Equal(2071, equips.EquipDic[boots].skillId);
         Message_Equip.SendEquipStep(boots);
-        Until(() => equips.EquipDic[boots].equipStep == 1, "the step");
+        _game.Until(() => equips.EquipDic[boots].equipStep == 1, "the step");
         equips.EquipChoosenId = spare;
         Message_Equip.SendEquipStar(boots, spare);
-        Until(() => equips.EquipDic[boots].equipStar == 3, "the star");
+        _game.Until(() => equips.EquipDic[boots].equipStar == 3, "the star");
         Assert.False(equips.EquipDic.ContainsKey(spare));
         lock (_game.World.Sync)
         {

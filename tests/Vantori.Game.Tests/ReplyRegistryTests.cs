@@ -303,29 +303,6 @@ public sealed class ReplyRegistryTests : IDisposable
         Assert.Equal(Pinned, ReplyRegistry.All.Select(b => $"{b.CmdId} {b.HandlerName}"));
     }
 
-    private static IEnumerable<MethodInfo> MarkedNotBuilt() =>
-        typeof(ReplyRegistry).Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-            .Where(m => m.GetCustomAttribute<NotBuiltAttribute>() is not null);
-
-    [Fact]
-    public void What_is_not_built_yet_has_an_empty_body_and_none_of_it_is_the_channels_own()
-    {
-        var marked = MarkedNotBuilt().ToList();
-        foreach (var m in marked.OrderBy(m => m.DeclaringType!.Name, StringComparer.Ordinal).ThenBy(m => m.Name, StringComparer.Ordinal))
-        {
-            var what = m.GetCustomAttribute<NotBuiltAttribute>()!.What;
-            _out.WriteLine($"not built: {m.DeclaringType!.Name}.{m.Name}{(what.Length > 0 ? " (" + what + ")" : "")}");
-        }
-        // An empty body is "ret" ("nop; ret" in a debug build): a method that gained a body has been built, so its mark goes.
-        Assert.All(marked, m => Assert.True(m.GetMethodBody()!.GetILAsByteArray()!.Length <= 2, $"{m.DeclaringType!.Name}.{m.Name} has a body but is still marked as not built"));
-        var names = marked.Select(m => m.DeclaringType!.Name + "." + m.Name).ToHashSet();
-        Assert.DoesNotContain("Message_Game.OnEncryptInfo", names);
-        Assert.DoesNotContain("Message_Game.OnServerTimeRefresh", names);
-        Assert.DoesNotContain("Message_Game.OnSendActionRcv", names);
-        Assert.DoesNotContain("Message_Card.OnCardLevelUpRcv", names);
-    }
-
     [Fact]
     public void A_fresh_bus_bound_again_runs_each_handler_once()
     {

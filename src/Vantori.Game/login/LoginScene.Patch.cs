@@ -106,18 +106,7 @@ public sealed partial class LoginScene
         }
         GameManager.isSkipGuide = SkipGuideOverride ?? list.isSkipGuide;
         ShowGameCode(list.isShowGameCode);
-        long total = 0;
-        var m = list.pieceList.Count;
-        for (var i = 0; i < m; i++)
-        {
-            SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
-            var pp = list.pieceList[i];
-            if (_oldPatchInfo is null || _oldPatchInfo.CheckPPVersionIsNew(pp))
-            {
-                total += pp.fileSize;
-            }
-        }
-        _totalDownloadSize = total / 1024.0 / 1024.0;
+        _totalDownloadSize = PatchRun.NewBytes(list, _oldPatchInfo, t => SetText(txtPatchCount, t)) / 1024.0 / 1024.0;
         if (_totalDownloadSize > 0)
         {
             var content = ExtensionFunction.GetLanguage("game_patch_1") + _totalDownloadSize.ToString("F2", CultureInfo.InvariantCulture) + "M";

@@ -18,37 +18,18 @@ public sealed partial class LoginScene
     public IEnumerator DoPatchPiece(List<PatchPieceInfo> list)
     {
         var ok = true;
-        var m = list.Count;
         var patchInfo = _patchInfo!;
         patchInfo.zipPieceList.Clear();
-        for (var i = 0; i < m; i++)
+        var fetch = PatchRun.FetchNew(this, list, _oldPatchInfo, t => SetText(txtPatchCount, t), OnPatchPieceDL, pp =>
         {
-            var pp = list[i];
-            SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
-            if (pp.versionCode == -1)
-            {
-                PatchFiles.DeleteInPatchFolder(pp.LzmaTargetName);
-                pp.opResult = PatchPieceOPResult.SUCCESS;
-                continue;
-            }
-            if (_oldPatchInfo is not null && !_oldPatchInfo.CheckPPVersionIsNew(pp))
-            {
-                continue;
-            }
-            pp.opResult = PatchPieceOPResult.NONE;
-            StartRoutine(HttpDownloads.PieceRoutine(pp, OnPatchPieceDL));
-            while (pp.opResult == PatchPieceOPResult.NONE)
-            {
-                yield return null;
-            }
-            if (pp.opResult != PatchPieceOPResult.SUCCESS)
-            {
-                ok = false;
-                var content = ExtensionFunction.GetLanguage("fix_patch_tip") + "\nerror(" + pp.patchPieceId.ToString(CultureInfo.InvariantCulture)
-                              + "_" + pp.opResult + ")";
-                GameManager.DynamicWin?.ShowServerModule(new MessageServerError(content) { callBack = AfterPieceError });
-                break;
-            }
+            ok = false;
+            var content = ExtensionFunction.GetLanguage("fix_patch_tip") + "\nerror(" + pp.patchPieceId.ToString(CultureInfo.InvariantCulture)
+                          + "_" + pp.opResult + ")";
+            GameManager.DynamicWin?.ShowServerModule(new MessageServerError(content) { callBack = AfterPieceError });
+        });
+        while (fetch.MoveNext())
+        {
+            yield return fetch.Current;
         }
         if (patchInfo.zipPieceList.Count > 0)
         {

@@ -4,8 +4,7 @@ namespace Vantori.Game.Login;
 
 /// <summary>
 /// Reply handlers of this feature and their bindings, which the reply registry joins.
-/// A handler marked <see cref="NotBuiltAttribute"/> is declared here with an empty body until its
-/// feature is built; the other empty ones are empty by design (their packets are consumed without effect).
+/// A handler with an empty body is empty by design: its packets are consumed without effect.
 /// </summary>
 public static partial class Message_Login
 {

@@ -17,32 +17,19 @@ public partial class PatchAB
     {
         var patchInfo = _patchInfo!;
         patchInfo.zipPieceList.Clear();
-        var m = list.Count;
-        for (var i = 0; i < m; i++)
+        var failed = false;
+        var fetch = PatchRun.FetchNew(this, list, _oldPatchInfo, t => SetText(txtPatchCount, t), OnPatchPieceDL, pp =>
         {
-            var pp = list[i];
-            SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
-            if (pp.versionCode == -1)
-            {
-                PatchFiles.DeleteInPatchFolder(pp.LzmaTargetName);
-                pp.opResult = PatchPieceOPResult.SUCCESS;
-                continue;
-            }
-            if (_oldPatchInfo is not null && !_oldPatchInfo.CheckPPVersionIsNew(pp))
-            {
-                continue;
-            }
-            pp.opResult = PatchPieceOPResult.NONE;
-            StartRoutine(HttpDownloads.PieceRoutine(pp, OnPatchPieceDL));
-            while (pp.opResult == PatchPieceOPResult.NONE)
-            {
-                yield return null;
-            }
-            if (pp.opResult != PatchPieceOPResult.SUCCESS)
-            {
-                PieceFailed(pp, pp.opResult);
-                yield break;
-            }
+            failed = true;
+            PieceFailed(pp, pp.opResult);
+        });
+        while (fetch.MoveNext())
+        {
+            yield return fetch.Current;
+        }
+        if (failed)
+        {
+            yield break;
         }
         if (patchInfo.zipPieceList.Count > 0)
         {

@@ -97,18 +97,7 @@ public partial class PatchAB : UIScriptBase
         }
         _patchInfo = list;
         Clean(list.clean);
-        long total = 0;
-        var m = list.pieceList.Count;
-        for (var i = 0; i < m; i++)
-        {
-            SetText(txtPatchCount, (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture));
-            var pp = list.pieceList[i];
-            if (_oldPatchInfo is null || _oldPatchInfo.CheckPPVersionIsNew(pp))
-            {
-                total += pp.fileSize;
-            }
-        }
-        _totalDownloadSize = total / 1024.0 / 1024.0;
+        _totalDownloadSize = PatchRun.NewBytes(list, _oldPatchInfo, t => SetText(txtPatchCount, t)) / 1024.0 / 1024.0;
         if (_totalDownloadSize > GlobalConstant.PATCH_ASK_MEGABYTES && !Network.IsLocalNetwork)
         {
             var content = FormatSize(ConfigDataModel.getInstance().GetKelWordById("tip_wifi"), _totalDownloadSize);

@@ -79,25 +79,11 @@ public sealed class KelUdpClient
 
     private void ReceiveLoop(UdpClient udp, SocketResponseQueue queue)
     {
-        var cache = new List<byte>();
-        try
+        SocketFrames.Receive(() =>
         {
-            while (true)
-            {
-                var sender = new IPEndPoint(IPAddress.Any, 0);
-                var datagram = udp.Receive(ref sender);
-                if (datagram.Length == 0)
-                {
-                    break;
-                }
-                cache.AddRange(datagram);
-                SocketFrames.Split(cache, queue.Add);
-            }
-        }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidDataException)
-        {
-            // The channel is over.
-        }
+            var sender = new IPEndPoint(IPAddress.Any, 0);
+            return udp.Receive(ref sender);
+        }, queue.Add);
         udp.Close();
         if (ReferenceEquals(_udp, udp))
         {

@@ -141,24 +141,10 @@ public sealed class SocketClient : SingletonBase<SocketClient>
 
     private static void ReceiveLoop(Socket socket, SocketResponseQueue queue)
     {
-        var cache = new List<byte>();
         var buffer = new byte[ReceiveBuffer];
         try
         {
-            while (socket.Connected)
-            {
-                var n = socket.Receive(buffer);
-                if (n == 0)
-                {
-                    break;
-                }
-                cache.AddRange(buffer.AsSpan(0, n));
-                SocketFrames.Split(cache, queue.Add);
-            }
-        }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidDataException)
-        {
-            // The connection is over; the dispatcher sees it as disconnected.
+            SocketFrames.Receive(() => socket.Connected ? new ArraySegment<byte>(buffer, 0, socket.Receive(buffer)) : default, queue.Add);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Net.Sockets;
 
 namespace Vantori.Game.Net;
 
@@ -24,6 +25,27 @@ public static class SocketFrames
         SocketUtil.int2bytes(body.Length).CopyTo(frame, 0);
         body.CopyTo(frame.AsSpan(PACK_HEAD_LENTH));
         return frame;
+    }
+
+    /// <summary>
+    /// A receive thread's loop: reads chunks until the channel ends (an empty chunk, a closed or failed channel, a
+    /// frame that cannot be read) and queues each whole frame as it completes.
+    /// </summary>
+    public static void Receive(Func<ArraySegment<byte>> readChunk, Action<ByteMessage> enqueue)
+    {
+        var cache = new List<byte>();
+        try
+        {
+            while (readChunk() is { Count: > 0 } chunk)
+            {
+                cache.AddRange(chunk);
+                Split(cache, enqueue);
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidDataException)
+        {
+            // The connection is over; the dispatcher sees it as disconnected.
+        }
     }
 
     /// <summary>

@@ -29,8 +29,6 @@ public sealed class BattleEndToEndTests : IDisposable
 
     private static FightManager Fight => FightManager.getInstance();
 
-    private void Until(Func<bool> condition, string what) => _game.StepWhileWaiting(condition, 20, what);
-
     private T InWorld<T>(Func<ServerWorld, T> read)
     {
         lock (_game.World.Sync)
@@ -44,11 +42,11 @@ public sealed class BattleEndToEndTests : IDisposable
         var cm = ChapterManager.getInstance();
         cm.Levelid = 0;
         Message_Level.RequestLevelStart(cm.stageId, cm.ChapterId);
-        Until(() => cm.Levelid != 0, "the level start's reply");
+        _game.Until(() => cm.Levelid != 0, "the level start's reply", 20);
         Fight.ClearData();
         Fight.battleId = "";
         Message_Level.RequestBattleStart(cm.ChapterId, cm.Levelid);
-        Until(() => Fight.playerInfoList.Count == 2 && Fight.battleId != "", "the battle start's reply");
+        _game.Until(() => Fight.playerInfoList.Count == 2 && Fight.battleId != "", "the battle start's reply", 20);
     }
 
     [Fact]
@@ -63,12 +61,11 @@ public sealed class BattleEndToEndTests : IDisposable
 
         // The battle scene holds input while it starts; round 1 is sent once it has let go, so the check after the
         // round sees the round request's own hold alone.
-        Until(() => GameManager.CurrState == GameStateType.GameFight && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled),
-            "the battle scene's start");
+        _game.Until(() => GameManager.CurrState == GameStateType.GameFight && (GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled), "the battle scene's start", 20);
 
         // Round 1 with one chosen card: only that card of the player's comes on stage.
         Message_Level.SendBattleCards(mine[0]);
-        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 20);
         var round1 = Fight.GetFightInfoDic()[1].roundinfoList[0];
         Assert.Contains(mine[0], round1.CardStringList);
         Assert.DoesNotContain(mine[1], round1.CardStringList);
@@ -76,7 +73,7 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.True(GameManager.CurrEvent == null || GameManager.CurrEvent.Enabled);
 
         Message_Level.SendBattleAuto(null);
-        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the rest of the battle");
+        _game.Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the rest of the battle", 20);
         Assert.True(Fight.isWin);
         Assert.Equal(FightResultType.Win, Fight.GetLastFightInfo()!.roundinfoList[^1].resultType);
         Assert.Contains(Fight.rwdList, r => r.code == (int)ResCode.Gold && r.count == 50);
@@ -95,7 +92,7 @@ public sealed class BattleEndToEndTests : IDisposable
         StartBattle();
         var skipped = false;
         Message_Level.SendBattleAuto(() => skipped = true);
-        Until(() => skipped, "the skip action");
+        _game.Until(() => skipped, "the skip action", 20);
         Assert.False(Fight.isDoingRound);
         Assert.True(Fight.isWin);
         var gold = InWorld(w => _role.Assets.GetValueOrDefault(101));
@@ -127,11 +124,17 @@ public sealed class BattleEndToEndTests : IDisposable
     {
         var cm = ChapterManager.getInstance();
         var done = 0;
+        // The super stages' list is asked for once their function is open.
+        InWorld(w =>
+        {
+            Vantori.Testing.FeatureLevels.Reach(w.Tables, _role, Vantori.LocalServer.Modules.FunctionGates.SuperLevel);
+            return 0;
+        });
         Message_Level.RequestStageList(1, () => done++);
         Message_Level.RequestStageSubList(101, () => done++);
         Message_Level.SendTowerRank(() => done++);
         Message_Level.RequestChapterSuperList(() => done++);
-        Until(() => done == 4, "the four replies");
+        _game.Until(() => done == 4, "the four replies", 20);
         Assert.Equal(101, cm.nowStageId);
         Assert.Equal((1, 6), (cm.stageSubInfo!.subNumber, cm.stageSubInfo.iconpath.Count));
         // The world's sample rivals are ranked; a role that has climbed no floor is not.
@@ -139,7 +142,7 @@ public sealed class BattleEndToEndTests : IDisposable
         Assert.Equal(["Ysolde", "Brannoc", "Mirela", "Tavish"], cm.rankinfoList.Select(r => r.roleName));
         Assert.Equal([8002, 8001], cm.GetSuperLevelInfoStageIdList());
         Message_Level.RequestChapterTranList();
-        Until(() => cm.chapterTrainList.Count == 2, "the training chapters");
+        _game.Until(() => cm.chapterTrainList.Count == 2, "the training chapters", 20);
         Assert.Equal(0, cm.chapterTrainList[0].resetTime);
     }
 }

@@ -1,7 +1,5 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Battle;

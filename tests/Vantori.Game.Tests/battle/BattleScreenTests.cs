@@ -30,8 +30,6 @@ public sealed class BattleScreenTests : IDisposable
 
     private static BattleFightUIView Screen => BattleFightUIView.instance!;
 
-    private void Until(Func<bool> condition, string what, double seconds = 60) => _game.StepWhileWaiting(condition, seconds, what);
-
     private static int Gold() =>
         GameManager._Player.GetItemPacket().packetCollection.TryGetValue((int)ResCode.Gold, out var gold) ? gold.num : 0;
 
@@ -46,7 +44,7 @@ public sealed class BattleScreenTests : IDisposable
             _role.FullBattles = whole;
         }
         Message_Level.RequestEntryBattle(101);
-        Until(() => GameManager.CurrState == GameStateType.GameFight && BattleFightUIView.instance is { PlayerSide.info: not null }, "the battle screen's start");
+        _game.Until(() => GameManager.CurrState == GameStateType.GameFight && BattleFightUIView.instance is { PlayerSide.info: not null }, "the battle screen's start", 60);
     }
 
     [Fact]
@@ -56,7 +54,7 @@ public sealed class BattleScreenTests : IDisposable
         Enter(whole: true);
         var batches = Fight.GetFightInfoOrder().ToList();
         Assert.NotEmpty(batches);
-        Until(() => ResultShown, "the result panel", 120);
+        _game.Until(() => ResultShown, "the result panel", 120);
         Assert.Equal(batches, Fight.GetFightInfoOrder());
         Assert.True(Fight.isWin);
         Assert.True(Screen.winResult!.SceneObject.ActiveSelf);
@@ -67,7 +65,7 @@ public sealed class BattleScreenTests : IDisposable
         var won = Fight.rwdList.Where(r => r.type == 3 && r.code == (int)ResCode.Gold).Sum(r => r.count);
         Assert.True(won > 0);
         Screen.winResult.OnBackHomeland();
-        Until(() => GameManager.CurrState == GameStateType.Game_Homeland, "the way back to the hub");
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland, "the way back to the hub", 60);
         Assert.Empty(Fight.playerInfoList);
         // The won gold reached the bag the top bar reads.
         Assert.Equal(goldBefore + won, Gold());
@@ -78,24 +76,24 @@ public sealed class BattleScreenTests : IDisposable
     {
         Enter(whole: false);
         // The short start has no rounds: the screen asks for the first with an empty choice.
-        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
-        Until(() => Screen.tip!.ActiveSelf, "the choice hint of round 2", 120);
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 60);
+        _game.Until(() => Screen.tip!.ActiveSelf, "the choice hint of round 2", 120);
         var mine = Fight.GetPlayerInfo(FightSideType.us).RoleCardIDList[0];
         _game.Click("Cav_Fight/PlayerSide/Hand/H0");
         Assert.Equal([mine], Fight.OnChooseID);
         Assert.Equal(mine, FightGroudView.Current!.PlayerCards[0].rolecardId);
         Screen.OnOneRound();
         Assert.Empty(Fight.OnChooseID);
-        Until(() => Fight.GetFightInfoDic().ContainsKey(2), "round 2");
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(2), "round 2", 60);
         Assert.Contains(mine, Fight.GetFightInfoDic()[2].roundinfoList[0].CardStringList);
-        Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 3", 120);
+        _game.Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 3", 120);
 
         Screen.OnAutoRound();
         Assert.Equal(0f, Time.TimeScale);
-        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the rest of the battle");
+        _game.Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the rest of the battle", 60);
         Assert.Equal(2f, Time.TimeScale);
         Assert.False(Screen.btnAuto!.Enabled);
-        Until(() => ResultShown, "the result panel", 240);
+        _game.Until(() => ResultShown, "the result panel", 240);
         Assert.NotEqual(FightResultType.Continue, Fight.GetLastFightInfo()!.roundinfoList[^1].resultType);
     }
 
@@ -103,9 +101,9 @@ public sealed class BattleScreenTests : IDisposable
     public void Skip_asks_for_the_rest_and_shows_the_result_at_once_and_auto_on_a_stored_end_sends_nothing()
     {
         Enter(whole: false);
-        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 60);
         Screen.OnSkip();
-        Until(() => ResultShown, "the result panel");
+        _game.Until(() => ResultShown, "the result panel", 60);
         Assert.True(BattleFightUIView.BattleEndStored());
         Assert.Equal((1f, true), (Time.TimeScale, Unlocked));
 
@@ -121,17 +119,17 @@ public sealed class BattleScreenTests : IDisposable
     public void A_refused_round_request_gives_back_input_and_the_battle_speed()
     {
         Enter(whole: false);
-        Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1");
-        Until(() => Unlocked, "round 1's request to end");
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 60);
+        _game.Until(() => Unlocked, "round 1's request to end", 60);
         Fight.battleId = "no-such-battle";
         Screen.OnAutoRound();
         Assert.Equal(0f, Time.TimeScale);
-        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the refused auto request");
+        _game.Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO), "the refused auto request", 60);
         Assert.Equal((2f, true), (Time.TimeScale, Unlocked));
 
         Fight.isDoingAuto = false;
         Message_Level.SendBattleCards("");
-        Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_CARDS), "the refused round request");
+        _game.Until(() => !Fight.IsBattleRequestOpen(CmdConstant.BATTLE_CARDS), "the refused round request", 60);
         Assert.True(Unlocked);
     }
 

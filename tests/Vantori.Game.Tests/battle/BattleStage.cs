@@ -2,7 +2,6 @@ using Vantori.Engine.Animation;
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Core;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Battle;
@@ -39,7 +38,7 @@ internal sealed class BattleStage : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public Net.ScriptedTransport Wire { get; }
+    public ScriptedTransport Wire { get; }
 
     public FightGroudView Stage { get; }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantori.Game.Cards;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Cards;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.Cards;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Cards;
 

@@ -1,9 +1,9 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.CardReplyFixtures;
 

@@ -2,6 +2,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Cards;
 

@@ -1,6 +1,7 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.CardReplyFixtures;
 

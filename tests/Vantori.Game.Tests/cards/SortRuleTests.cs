@@ -2,6 +2,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Data;
 using Vantori.Game.Core;
 using Vantori.Game.Shop;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Cards;
 

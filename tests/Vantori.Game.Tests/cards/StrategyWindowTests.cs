@@ -2,8 +2,8 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.Game.Tests.Cards;

@@ -4,6 +4,7 @@ using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.Game.Tests.Cards;

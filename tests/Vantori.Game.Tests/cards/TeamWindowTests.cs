@@ -2,6 +2,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.Game.Tests.Cards;

@@ -2,6 +2,7 @@ using Vantori.Game.Core;
 using Vantori.Game.Shop;
 using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;
 

@@ -1,8 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Data;
 using Vantori.Testing;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Core;
 

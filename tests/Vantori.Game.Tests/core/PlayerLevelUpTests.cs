@@ -3,7 +3,6 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Tests.Login;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using Vantori.Game.Tutorial;

@@ -1,4 +1,5 @@
 using Vantori.Game.Core;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Net;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Core;

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Vantori.Game.Data;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using Vantori.Testing;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Data;
 

@@ -1,5 +1,6 @@
 using Vantori.Game.Data;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using Vantori.Testing;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Data;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.Data;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Data;
 

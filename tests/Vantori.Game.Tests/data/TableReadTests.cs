@@ -3,7 +3,7 @@ using System.Reflection;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Testing;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Data;
 

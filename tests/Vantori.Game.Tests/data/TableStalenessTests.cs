@@ -1,6 +1,6 @@
 using Vantori.Game.Data;
 using Vantori.Testing;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Cards;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using Vantori.Game.Tutorial;

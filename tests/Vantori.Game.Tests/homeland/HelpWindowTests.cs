@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using Vantori.Game.Tutorial;

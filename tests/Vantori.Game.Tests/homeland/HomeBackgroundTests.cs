@@ -5,9 +5,6 @@ using Vantori.Game.Data;
 using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

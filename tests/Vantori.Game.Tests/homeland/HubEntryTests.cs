@@ -5,8 +5,6 @@ using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.Social;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

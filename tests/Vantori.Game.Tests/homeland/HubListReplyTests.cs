@@ -1,7 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.StoreReplyFixtures;
 

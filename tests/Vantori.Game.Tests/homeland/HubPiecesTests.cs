@@ -3,8 +3,6 @@ using Vantori.Game.Core;
 using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
 
@@ -17,7 +15,7 @@ public sealed class HubPiecesTests
     private const string List = "Cav_FunList/Panel/Buttons/";
 
     /// <summary>The hub with the function list open, functions 18, 20 and 33 open or closed.</summary>
-    private static HeadlessGame FunList(bool open, bool trophyNews, out Vantori.Game.Tests.Net.ScriptedTransport wire)
+    private static HeadlessGame FunList(bool open, bool trophyNews, out Vantori.Testing.ScriptedTransport wire)
     {
         var game = ShellGame.Start();
         wire = ShellGame.Wire();

@@ -1,8 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Homeland;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

@@ -1,8 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Net;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using static Vantori.Game.Tests.Login.SettingsGame;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Core;
 using Vantori.Testing;
 using Vantori.Game.Platform;
 

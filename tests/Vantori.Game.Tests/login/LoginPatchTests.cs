@@ -188,7 +188,7 @@ public sealed class LoginPatchTests
         Assert.DoesNotContain("fail", LoginGame.Word("redownload_tip"), StringComparison.OrdinalIgnoreCase);
         game.Host.Step(0.3f);
         // The confirm box's yes button.
-        Vantori.Game.Tests.UI.UiGame.Tap(game.Find<Vantori.Game.UI.UITipMsgExcute>("Cav_TipMessage").leftBtn!);
+        Vantori.Testing.UiGame.Tap(game.Find<Vantori.Game.UI.UITipMsgExcute>("Cav_TipMessage").leftBtn!);
         Assert.Equal(Vantori.Game.UI.UIRootType.None, Vantori.Game.UI.LuaCavManager.CurrType);
         Assert.Equal("", SavedRecord);
         Assert.False(File.Exists(Bundle));

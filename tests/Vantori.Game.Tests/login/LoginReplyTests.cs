@@ -3,9 +3,9 @@ using Vantori.Game.Data;
 using Vantori.Game.Login;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
 using Vantori.Game.UI;
 using Vantori.Game.Tutorial;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.LoginReplyFixtures;
 
@@ -73,7 +73,7 @@ public sealed class LoginReplyTests : IDisposable
     [Fact]
     public void The_random_name_request_posts_the_edition_and_the_sdk_user_without_a_command_id()
     {
-        var wire = Vantori.Game.Tests.Core.ShellGame.Wire();
+        var wire = Vantori.Testing.ShellGame.Wire();
         GameManager.publisher = Publisher.Orrin;
         Player.SdkUserId = "sdk-7";
         Message_Login.SendRoleNameRandomMessage();

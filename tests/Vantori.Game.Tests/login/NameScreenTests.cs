@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Homeland;
 using Vantori.Game.Login;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

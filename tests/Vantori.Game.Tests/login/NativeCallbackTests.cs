@@ -2,6 +2,7 @@ using System.Reflection;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
 using Vantori.Game.Platform;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Login;
 

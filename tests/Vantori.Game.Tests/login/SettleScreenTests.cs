@@ -1,8 +1,8 @@
 using Vantori.Game.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Login;
-using Vantori.Game.Tests.UI;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Game.Tests.Login.SettingsGame;
 
 namespace Vantori.Game.Tests.Login;

@@ -1,6 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Core;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Net;
 

@@ -41,6 +41,37 @@ public sealed class SocketClientTests : IDisposable
         Assert.Throws<InvalidDataException>(() => SocketFrames.Split([.. Hex("05 00 00 00 13")], _ => { }));
     }
 
+    /// <summary>How a receive thread's chunks end: chunks in hex, then what ends the loop.</summary>
+    public static TheoryData<string[], string> ReceiveEnds => new()
+    {
+        // A frame cut across two chunks comes whole; the empty chunk is the other end closing.
+        { ["07 00 00 00 2E", "04 01  06 00 00 00 13 04", ""], "closed" },
+        { ["07 00 00 00 2E 04 01", "06 00 00 00 13 04"], "socket" },
+        { ["07 00 00 00 2E 04 01", "06 00 00 00 13 04"], "disposed" },
+        // A broken length ends the loop with the frames before it kept.
+        { ["07 00 00 00 2E 04 01  06 00 00 00 13 04", "05 00 00 00 13"], "broken" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReceiveEnds))]
+    public void A_receive_loop_queues_whole_frames_until_its_channel_ends(string[] chunks, string end)
+    {
+        var got = new List<(short, int)>();
+        var next = 0;
+        SocketFrames.Receive(() =>
+        {
+            if (next < chunks.Length)
+            {
+                return Hex(chunks[next++]);
+            }
+            next++;
+            throw end == "disposed" ? new ObjectDisposedException("socket") : new SocketException((int)SocketError.ConnectionReset);
+        }, bm => got.Add((bm.actId, bm.getLength())));
+        Assert.Equal([((short)1070, 3), ((short)1043, 2)], got);
+        // The loop stopped at its end and asked for nothing more.
+        Assert.Equal(end is "closed" or "broken" ? chunks.Length : chunks.Length + 1, next);
+    }
+
     [Fact]
     public void A_sent_frame_counts_only_its_body()
     {

@@ -1,7 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Data;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Net;
 

@@ -1,9 +1,8 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using A = Vantori.Testing.ActivityReplyFixtures;
 using M = Vantori.Game.Shop.SystemActivityManager;
@@ -279,7 +278,7 @@ public sealed class ActivityReplyTests : IDisposable
     [Fact]
     public void An_invitation_code_refusal_shows_its_word_and_a_good_code_waits_for_its_rewards()
     {
-        var shell = new Vantori.Game.Tests.Net.FakeNetShell(_g.Engine.Host);
+        var shell = new Vantori.Testing.FakeNetShell(_g.Engine.Host);
         shell.Words["10033"] = "Code already used";
         CardGame.Deliver(Message_SystemActivity.OnInvtCodeRcv, "04" + I(10033));
         Assert.Equal(["Code already used|2"], shell.Tips);

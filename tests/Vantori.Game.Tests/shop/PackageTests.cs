@@ -1,8 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 
 namespace Vantori.Game.Tests.Shop;

@@ -3,10 +3,7 @@ using Vantori.Game.Data;
 using Vantori.Game.Homeland;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
-using Vantori.Game.Tests.Net;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Shop;

@@ -2,7 +2,6 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

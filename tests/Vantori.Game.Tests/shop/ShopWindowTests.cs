@@ -2,9 +2,6 @@ using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
@@ -43,13 +40,6 @@ public sealed class ShopWindowTests : IDisposable
         _game.Step(10);
     }
 
-    // Taps are apart by more than the click guard.
-    private void Tap(Component widget)
-    {
-        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
-        _game.Step(10);
-    }
-
     private static bool Shown(Component? c) => c != null && c!.SceneObject.ActiveInHierarchy;
 
     private static List<PayItem> Cells(shopItemBuyView view) =>
@@ -68,14 +58,14 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal("ui_base_65".GetLanguage(), shop.monthTxt!.Content);
         Assert.Equal(1, _wire.PostsOf(CmdConstant.ACTIVE_VIP));
 
-        Tap(shop.btnStamina!);
+        _game.Tap(shop.btnStamina!, after: 10);
         _game.Step(5);
         var check = (ItemCheckView)LuaCavManager.GetLoaded(UIRootType.ItemConfirmPop)!.uiScript;
         Assert.Equal(ConfigDataModel.getInstance().getShopItemList((int)ShopType.Stamina)[0].shop_item_id, check.shopItem!.shop_item_id);
         LuaCavManager.PopCavNode(UIRootType.ItemConfirmPop, null);
         _game.Step(5);
 
-        Tap(shop.btnDiamond!);
+        _game.Tap(shop.btnDiamond!, after: 10);
         _game.Step(3);
         Assert.Equal(1, _wire.PostsOf(CmdConstant.ACTIVE_INFO));
         Assert.Null(LuaCavManager.GetLoaded(UIRootType.ShopItemBuy));
@@ -127,12 +117,12 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(("900", "450"), (vip.vipBuyItem.Price!.Content, vip.vipBuyItem.PriceDiscount!.Content));
         Assert.Equal(2, vip.vipDailyItem.items.Count(Shown));
 
-        Tap(vip.vipDailyItem.btnGain!);
+        _game.Tap(vip.vipDailyItem.btnGain!, after: 10);
         _game.Step(3);
         Assert.Equal(1, _wire.PostsOf(CmdConstant.VIP_PACKAGE_GAIN));
 
         // Above the player's level: the gift and the offer are shown without their buttons.
-        Tap(vip.btnOnNext!);
+        _game.Tap(vip.btnOnNext!, after: 10);
         _game.Step(3);
         Assert.Equal(3, vip.viplevel);
         Assert.False(Shown(vip.vipDailyItem.btnGain));
@@ -143,12 +133,12 @@ public sealed class ShopWindowTests : IDisposable
         vip.Refresh();
         Assert.False(Shown(vip.vipDailyItem.btnGain));
         Assert.True(Shown(vip.vipBuyItem.btnGain));
-        Tap(vip.btnOnPrevious!);
+        _game.Tap(vip.btnOnPrevious!, after: 10);
         Assert.Equal(0, vip.viplevel);
         Assert.False(Shown(vip.btnOnPrevious));
         Assert.False(Shown(vip.vipBuyItem.btnGain));
-        Tap(vip.btnOnNext!);
-        Tap(vip.vipBuyItem.btnGain!);
+        _game.Tap(vip.btnOnNext!, after: 10);
+        _game.Tap(vip.vipBuyItem.btnGain!, after: 10);
         var buy = Assert.Single(_wire.Posts, p => p.Field("actId") == "1035");
         Assert.Equal(("9", "1"), (buy.Field("shopItemId"), buy.Field("num")));
 

@@ -1,7 +1,7 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Data;
-using static Vantori.Game.Tests.Data.TableFixtures;
+using Vantori.Testing;
+using static Vantori.Testing.TableFixtures;
 
 namespace Vantori.Game.Tests.Shop;
 

@@ -1,9 +1,8 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
 using F = Vantori.Testing.StoreReplyFixtures;
 

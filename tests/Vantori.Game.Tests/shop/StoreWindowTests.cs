@@ -1,9 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
@@ -44,9 +41,6 @@ public sealed class StoreWindowTests : IDisposable
         CardGame.Deliver(handler, body, cmd, para);
         _game.Step(10);
     }
-
-    // Cells share their names, so they are tapped where they are rather than by path.
-    private void Tap(Component widget) => _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
 
     private bool Shown(string path) => _game.Find(Root + "/" + path).ActiveInHierarchy;
 
@@ -107,7 +101,7 @@ public sealed class StoreWindowTests : IDisposable
             Answer(Message_SystemActivity.OnSystemActivityListRcv, CmdConstant.ACTIVE_INFO, "01" + H(0));
             var first = Cells<PayItem>("Body/Diamond/Grid")[0];
             Assert.Equal("￥6", first.price!.Content);
-            Tap(first.btnBuy!);
+            _game.Tap(first.btnBuy!);
             Assert.Equal(1, GameManager.packageInfo!.pay_id);
             Assert.Equal(0.92f, StoreManager.getInstance().GetPackPrice(GameManager.packageInfo));
         }
@@ -144,7 +138,7 @@ public sealed class StoreWindowTests : IDisposable
         var diamonds = bag.HaveItem(ResCode.Diamond);
         Assert.True(diamonds >= 120, "the sample player holds at least the slot's price");
 
-        Tap(slots[1].btnBuy!);
+        _game.Tap(slots[1].btnBuy!);
         _game.Step(20);
         var box = LuaCavManager.GetLoaded(UIRootType.TipMessage)!.uiScript.Transform;
         Assert.Equal("x120", box.Find("Panel/PriceTxt")!.SceneObject.GetComponent<Text>()!.Content);
@@ -158,7 +152,7 @@ public sealed class StoreWindowTests : IDisposable
 
         GameManager._Player.RestItemPacket();
         slots = Cells<StoreSpecialItem>("Body/Special/Grid");
-        Tap(slots[0].btnBuy!);
+        _game.Tap(slots[0].btnBuy!);
         _game.Step(20);
         Assert.Equal("GAME_10102".GetLanguage(), LuaCavManager.GetLoaded(UIRootType.TipMessage)!.uiScript.Transform.Find("Panel/TxtMain")!.SceneObject.GetComponent<Text>()!.Content);
         Assert.Single(_wire.Posts, p => p.Field("actId") == "1039");

@@ -1,9 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Social;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 using static Vantori.Testing.CardReplyBytes;
@@ -49,13 +46,6 @@ public sealed class GuildTests : IDisposable
         LuaCavManager.PushCavNode(UIRootType.Guild, tab);
         _game.Step(5);
         return LuaCavManager.GetLoaded(UIRootType.Guild)!.uiScript as GuildView ?? throw new InvalidOperationException("no guild window");
-    }
-
-    private void Tap(Component widget)
-    {
-        _game.Step(2);
-        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
-        _game.Step(2);
     }
 
     private static List<T> Rows<T>(LoopItemsGrid grid) where T : Component =>
@@ -191,7 +181,7 @@ public sealed class GuildTests : IDisposable
         Assert.False(self.btn!.SceneObject.ActiveSelf);
         Assert.Equal("Last seen 1 days ago", other.lastLoginTxt!.Content);
 
-        Tap(other.btn!);
+        _game.Tap(other.btn!, after: 2, before: 2);
         var buttons = view.btnView!;
         Assert.True(buttons.SceneObject.ActiveInHierarchy);
         var below = other.SceneObject.RectTransform!.WorldRect.Center.Y - buttons.SceneObject.RectTransform!.WorldRect.Center.Y;

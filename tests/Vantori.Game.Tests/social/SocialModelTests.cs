@@ -1,9 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Net;
 using Vantori.Game.Social;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Samples;
 using Vantori.Testing;

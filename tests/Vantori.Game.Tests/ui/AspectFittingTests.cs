@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantori.Game.Audio;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -3,6 +3,7 @@ using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantori.Engine.Animation;
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

@@ -1,4 +1,5 @@
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

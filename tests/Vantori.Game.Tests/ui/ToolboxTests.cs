@@ -1,5 +1,4 @@
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

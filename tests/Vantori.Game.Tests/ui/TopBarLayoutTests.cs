@@ -1,7 +1,7 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

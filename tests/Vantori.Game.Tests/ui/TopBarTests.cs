@@ -1,7 +1,6 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Samples;
 using Vantori.Testing;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

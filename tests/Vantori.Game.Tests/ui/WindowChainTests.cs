@@ -1,5 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.UI;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.UI;
 

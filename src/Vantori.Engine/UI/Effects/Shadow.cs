@@ -76,9 +76,11 @@ public class Shadow : BaseMeshEffect
             var v = verts[i];
             verts.Add(v);
             v.Position += new Vector3(x, y, 0);
-            var a = _useGraphicAlpha ? color.A * v.Color.A : color.A;
-            v.Color = color with { A = a };
+            v.Color = ShadowColour(color, v.Color);
             verts[i] = v;
         }
     }
+
+    /// <summary>A shadow vertex's colour: the effect colour, its alpha scaled by the vertex's when the graphic's alpha is used.</summary>
+    protected virtual Color ShadowColour(Color effect, Color vertex) => effect with { A = _useGraphicAlpha ? effect.A * vertex.A : effect.A };
 }

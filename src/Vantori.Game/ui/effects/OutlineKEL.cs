@@ -11,12 +11,8 @@ public class OutlineKEL : ShadowKEL
 
     public float borderSize = 1f;
 
-    public override void ModifyVertices(List<UIVertex> verts)
+    protected override void ModifyVertices(List<UIVertex> verts)
     {
-        if (!IsActiveAndEnabled)
-        {
-            return;
-        }
         var n = verts.Count;
         var d = effectDistance;
         for (var k = 0; k < 6; k++)

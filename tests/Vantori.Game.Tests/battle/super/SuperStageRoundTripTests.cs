@@ -15,13 +15,19 @@ public sealed class SuperStageRoundTripTests : IDisposable
     private readonly HeadlessGame _game;
     private readonly Role _role;
 
-    public SuperStageRoundTripTests() => (_game, _role) = ServerBattleGame.Start("u-super");
+    public SuperStageRoundTripTests()
+    {
+        (_game, _role) = ServerBattleGame.Start("u-super");
+        // The super stages open at their function's level.
+        lock (_game.World.Sync)
+        {
+            Vantori.Testing.FeatureLevels.Reach(_game.World.Tables, _role, Vantori.LocalServer.Modules.FunctionGates.SuperLevel);
+        }
+    }
 
     public void Dispose() => _game.Dispose();
 
     private static ChapterManager Chapters => ChapterManager.getInstance();
-
-    private void Until(Func<bool> condition, string what) => _game.StepWhileWaiting(condition, 20, what);
 
     private T InWorld<T>(Func<ServerWorld, T> act)
     {
@@ -38,19 +44,19 @@ public sealed class SuperStageRoundTripTests : IDisposable
     {
         var done = 0;
         Message_Level.RequestChapterSuperList(() => done++);
-        Until(() => done == 1, "the super-stage list");
+        _game.Until(() => done == 1, "the super-stage list", 20);
         Assert.Equal("Ysolde", Chapters.GetSuperlevelInfo(8001)!.name);
         Assert.Equal(5, Tickets);
 
         Message_Level.RequestChapterSuperInfo(8001, () => done++);
-        Until(() => done == 2, "the stage's detail");
+        _game.Until(() => done == 2, "the stage's detail", 20);
         var info = Chapters.GetSuperlevelInfo(8001)!;
         Assert.Equal((true, true, 22), (info.isOccupied, info.isProtected, info.level));
         Assert.False(info.hasNotgrabRwd);
         Assert.NotNull(Chapters.stageSubInfo!.iconpath[0].rwdCards[1]);
 
         Message_Level.RequestChapterSuperLevel(null);
-        Until(() => Tickets == 4, "the attack's bag");
+        _game.Until(() => Tickets == 4, "the attack's bag", 20);
         Assert.Equal(8001, InWorld(_ => _role.SuperAttackStage));
 
         InWorld(_ =>
@@ -59,10 +65,10 @@ public sealed class SuperStageRoundTripTests : IDisposable
             return 0;
         });
         Message_Level.RequestChapterSuperInfo(8002, () => done++);
-        Until(() => done == 3, "the free stage's detail");
+        _game.Until(() => done == 3, "the free stage's detail", 20);
         Message_Level.SuperLevelOccupy(1, null);
         // The occupation reloads the list and then the stage's detail.
-        Until(() => Chapters.GetSuperlevelInfo(8002) is { isOccupied: true, isProtected: true }, "the reloaded stage and its detail");
+        _game.Until(() => Chapters.GetSuperlevelInfo(8002) is { isOccupied: true, isProtected: true }, "the reloaded stage and its detail", 20);
         Assert.Equal(_role.RoleId, Chapters.GetSuperlevelInfo(8002)!.roleID);
         Assert.Equal(InWorld(ProtectRewards), Chapters.rwdList.Select(r => r.ToString()));
     }
@@ -76,7 +82,7 @@ public sealed class SuperStageRoundTripTests : IDisposable
         (Chapters.ChapterId, Chapters.stageId) = (ChapterManager.TowerChapterId, ChapterManager.TowerStageId);
         var done = 0;
         Message_Level.SendTowerWipeOutStart(() => Message_Level.SendTowerRank(() => done++));
-        Until(() => done == 1, "the sweep and the rank");
+        _game.Until(() => done == 1, "the sweep and the rank", 20);
         Assert.Equal((3, 3), (Chapters.nowPataId, Chapters.maxLevel));
         Assert.Equal(3, InWorld(_ => _role.TowerFloor));
         Assert.Contains(Chapters.rankinfoList, r => r.roleId == _role.RoleId && r.rank == Chapters.nowRank);

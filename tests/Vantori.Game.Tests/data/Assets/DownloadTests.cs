@@ -3,7 +3,6 @@ using System.Text;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Net;
 using HttpClient = Vantori.Game.Net.HttpClient;
 using Vantori.Testing;
 

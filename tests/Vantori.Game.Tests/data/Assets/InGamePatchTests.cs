@@ -126,7 +126,7 @@ public sealed class InGamePatchTests : IDisposable
         window.OnUpdateInfo(ListOf(3_145_728));
         _game.Host.Step(0.3f);
         var box = (UITipMsgExcute)LuaCavManager.Current()!.uiScript;
-        Tests.UI.UiGame.Tap(box.rightBtn!);
+        UiGame.Tap(box.rightBtn!);
         Assert.True(window.IsCancelDownload);
         Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
         Assert.False(Preferences.HasKey(GlobalConstant.PLAY_PREF_PATCH));

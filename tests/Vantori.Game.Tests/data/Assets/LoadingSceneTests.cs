@@ -3,7 +3,6 @@ using Vantori.Engine.Animation;
 using Vantori.Engine.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
-using Vantori.Game.Tests.Core;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

@@ -1,7 +1,6 @@
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Net;
 using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Data.Assets;

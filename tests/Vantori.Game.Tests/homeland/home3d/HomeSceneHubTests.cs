@@ -2,8 +2,6 @@ using System.Numerics;
 using Vantori.Game.Core;
 using Vantori.Game.Homeland;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
 

@@ -1,7 +1,6 @@
 using Vantori.Game.Data;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Data;
+namespace Vantori.Testing;
 
 /// <summary>Table files held in memory: the built sample set, with single tables replaced by a test's own.</summary>
 internal sealed class MemoryTableSource : ITableFileSource

@@ -1,12 +1,9 @@
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Core;
-using Vantori.Game.Tests.Net;
 using Vantori.Game.UI;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Cards;
+namespace Vantori.Testing;
 
 /// <summary>
 /// The card screens in the sample home hub at the desktop's window size: a collection of owned cards and
@@ -82,19 +79,14 @@ internal sealed class CardScreens : IDisposable
             .Where(o => o.ActiveSelf).Select(o => o.GetComponent<T>()!).ToList();
 
     // Cells share their names, so they are tapped where they are rather than by path.
-    public void Tap(Component widget) => TapAt(widget.SceneObject.RectTransform!.WorldRect.Center);
+    // Past the taps' double-tap guard, so that the next tap counts.
+    public void Tap(Component widget) => Game.Tap(widget, after: 8);
 
     /// <summary>Taps a cell near its lower edge, beside its picture.</summary>
     public void TapBelow(Component widget)
     {
         var rect = widget.SceneObject.RectTransform!.WorldRect;
-        TapAt(new System.Numerics.Vector2(rect.Center.X, rect.Y + rect.Height * 0.93f));
-    }
-
-    // Past the taps' double-tap guard, so that the next tap counts.
-    private void TapAt(System.Numerics.Vector2 point)
-    {
-        Game.ClickAt(point);
+        Game.ClickAt(new System.Numerics.Vector2(rect.Center.X, rect.Y + rect.Height * 0.93f));
         Game.Step(8);
     }
 

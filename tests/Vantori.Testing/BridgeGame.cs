@@ -1,9 +1,7 @@
 using Vantori.Game.Core;
-using Vantori.Game.Tests.Core;
-using Vantori.Testing;
 using Vantori.Game.Platform;
 
-namespace Vantori.Game.Tests.Login;
+namespace Vantori.Testing;
 
 /// <summary>The client on the login scene with a bound native bridge, in the edition a test names.</summary>
 internal sealed class BridgeGame : IDisposable

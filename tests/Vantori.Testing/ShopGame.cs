@@ -1,9 +1,7 @@
+using Vantori.Game;
 using Vantori.Game.Shop;
-using Vantori.Game.Tests.Cards;
-using Vantori.Game.Tests.Data;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Shop;
+namespace Vantori.Testing;
 
 /// <summary>
 /// The store on a bare headless host: the card side's setup (game manager, player, sample or given tables) with test

@@ -1,9 +1,10 @@
+using Vantori.Engine.UI;
+using Vantori.Game;
 using Vantori.Engine.Audio;
 using Vantori.Game.Core;
 using Vantori.Game.UI;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.UI;
+namespace Vantori.Testing;
 
 /// <summary>The client on the headless host without a scene or a server, for widget tests, with the sounds it plays recorded.</summary>
 internal static class UiGame

@@ -1,7 +1,6 @@
 using Vantori.Game.Net;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Net;
+namespace Vantori.Testing;
 
 /// <summary>A scripted shell: records every box, toast and layer call, and hosts the channel's singletons.</summary>
 public sealed class FakeNetShell : INetShell

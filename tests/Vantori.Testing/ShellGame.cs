@@ -1,9 +1,8 @@
+using Vantori.Game;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Net;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Core;
+namespace Vantori.Testing;
 
 /// <summary>The client on the headless host with the game's statics reset, started on the login scene.</summary>
 internal static class ShellGame

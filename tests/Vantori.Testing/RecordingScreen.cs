@@ -1,6 +1,6 @@
 using Vantori.Game.UI;
 
-namespace Vantori.Game.Tests.Cards;
+namespace Vantori.Testing;
 
 /// <summary>A test window's screen: it records every refresh parameter and the parameters it was opened with.</summary>
 public sealed class RecordingScreen : UIScriptBase

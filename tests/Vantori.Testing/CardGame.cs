@@ -1,11 +1,10 @@
+using Vantori.Game;
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
-using Vantori.Game.Tests.Data;
-using Vantori.Testing;
 
-namespace Vantori.Game.Tests.Cards;
+namespace Vantori.Testing;
 
 /// <summary>
 /// The card side on a bare headless host: the game manager (and with it the player model), the sample config

@@ -1,6 +1,6 @@
 using Vantori.Game.Net;
 
-namespace Vantori.Game.Tests.Net;
+namespace Vantori.Testing;
 
 /// <summary>
 /// A transport whose posts end as the test scripts them: each post takes the next outcome from the queue
