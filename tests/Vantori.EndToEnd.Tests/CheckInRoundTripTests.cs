@@ -12,7 +12,7 @@ namespace Vantori.EndToEnd.Tests;
 /// <summary>
 /// The check-in window and the backpack against the local server through the real windows: today's day is claimed
 /// once with its reward pop-up, the claimed day is ticked and the button turns grey; the potion the day gave is then
-/// used from the backpack through the item-use window, and its gold arrives.
+/// used from the backpack through the item-use window, and what it opens into arrives.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class CheckInRoundTripTests : IDisposable
@@ -54,6 +54,13 @@ public sealed class CheckInRoundTripTests : IDisposable
     [Fact]
     public void Today_is_claimed_once_in_the_window_and_its_potion_is_used_from_the_backpack()
     {
+        int gold;
+        Dictionary<int, int> holding;
+        lock (_game.World.Sync)
+        {
+            gold = _role.Holding(101);
+            holding = new[] { 101, 102, 110, 111 }.ToDictionary(c => c, _role.Holding);
+        }
         CheckInView.Open();
         Until(() => LuaCavManager.CurrType == UIRootType.CheckIn, "the check-in window");
         Idle();
@@ -73,7 +80,7 @@ public sealed class CheckInRoundTripTests : IDisposable
         Assert.Equal("checkin_done_today".GetLanguage(), view.stateTxt!.Content);
         lock (_game.World.Sync)
         {
-            Assert.Equal((1, 1, 2000), (_role.CheckInDays, _role.Holding(105), _role.Holding(101)));
+            Assert.Equal((1, 1, gold + 2000), (_role.CheckInDays, _role.Holding(105), _role.Holding(101)));
         }
 
         // A second claim is not sent: the button is grey until tomorrow.
@@ -93,14 +100,19 @@ public sealed class CheckInRoundTripTests : IDisposable
         _game.Step(5);
         var potion = pack.itemGrid!.GetItemsList<ItemShow>()!.Single(c => c.SceneObject.ActiveSelf && c.rm!.code == 105);
         Tap(potion.btn!);
-        Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window");
+        Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window (top " + LuaCavManager.CurrType + ", button shown " + potion.btn!.SceneObject.ActiveInHierarchy + ")");
         var use = (PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript;
+        Assert.Equal((105, 1, 1), (use.itemId, GameManager._Player.GetItemPacket().HaveItem(105), use.costCount));
         Tap(use.btnOpen!);
         Idle();
-        Until(() => GameManager._Player.GetItemPacket().HaveItem(101) == 7000, "the potion's gold");
-        lock (_game.World.Sync)
+        // The potion opens into what its item row gives.
+        var potion105 = RewardGrant.ParseList(Vantori.Game.Data.ConfigDataModel.getInstance().getItem(105).reward_display).Single();
+        Until(() =>
         {
-            Assert.Equal((0, 7000), (_role.Holding(105), _role.Holding(101)));
-        }
+            lock (_game.World.Sync)
+            {
+                return _role.Holding(105) == 0 && _role.Holding(potion105.Code) == holding[potion105.Code] + potion105.Count;
+            }
+        }, "the potion's goods");
     }
 }

@@ -31,7 +31,7 @@ public static class SignedInHub
         GameManager.ChangeScene(GameStateType.Game_Homeland);
         game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");
         var tables = Vantori.Game.Data.ConfigDataModel.getInstance();
-        if (tables.getDataVipList().Count == 0)
+        if (tables.getDataVipList().Count == 0 || tables.getItemOrNone(101) is null)
         {
             tables.InitDataAll();
             tables.InitDataAll1();
