@@ -5,7 +5,8 @@ namespace Vantori.Game.Battle;
 
 /// <summary>
 /// The row of the rewards won on the level detail's wheel: it floats up and back, hides, and tells the level detail
-/// to load the next sub-level (code 4 when the rewards held player experience, else 3).
+/// to load the next sub-level (code 4 when the player's experience flag was set, which it clears, else 3), and the
+/// background screen and top bar redraw.
 /// </summary>
 public class RewardShowItem : Behaviour
 {
