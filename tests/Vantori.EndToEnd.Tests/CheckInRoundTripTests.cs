@@ -55,11 +55,9 @@ public sealed class CheckInRoundTripTests : IDisposable
     public void Today_is_claimed_once_in_the_window_and_its_potion_is_used_from_the_backpack()
     {
         int gold;
-        Dictionary<int, int> holding;
         lock (_game.World.Sync)
         {
             gold = _role.Holding(101);
-            holding = new[] { 101, 102, 110, 111 }.ToDictionary(c => c, _role.Holding);
         }
         CheckInView.Open();
         Until(() => LuaCavManager.CurrType == UIRootType.CheckIn, "the check-in window");
@@ -103,15 +101,20 @@ public sealed class CheckInRoundTripTests : IDisposable
         Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window (top " + LuaCavManager.CurrType + ", button shown " + potion.btn!.SceneObject.ActiveInHierarchy + ")");
         var use = (PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript;
         Assert.Equal((105, 1, 1), (use.itemId, GameManager._Player.GetItemPacket().HaveItem(105), use.costCount));
+        // The potion opens into what its item row gives, on top of what the role holds now (the day's claim paid too).
+        var potion105 = RewardGrant.ParseList(Vantori.Game.Data.ConfigDataModel.getInstance().getItem(105).reward_display).Single();
+        int before;
+        lock (_game.World.Sync)
+        {
+            before = _role.Holding(potion105.Code);
+        }
         Tap(use.btnOpen!);
         Idle();
-        // The potion opens into what its item row gives.
-        var potion105 = RewardGrant.ParseList(Vantori.Game.Data.ConfigDataModel.getInstance().getItem(105).reward_display).Single();
         Until(() =>
         {
             lock (_game.World.Sync)
             {
-                return _role.Holding(105) == 0 && _role.Holding(potion105.Code) == holding[potion105.Code] + potion105.Count;
+                return _role.Holding(105) == 0 && _role.Holding(potion105.Code) == before + potion105.Count;
             }
         }, "the potion's goods");
     }
