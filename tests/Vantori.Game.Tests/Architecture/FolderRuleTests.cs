@@ -37,6 +37,7 @@ public sealed partial class FolderRuleTests
         ("login/Message_Login.Pushes.cs", "cards", "the reward push adds its cards, pieces, books and equipment to their stores; the asset push fills the bag"),
         ("login/Message_Login.Pushes.cs", "shop", "the quest push fills the QuestManager"),
         ("login/UICreatePlayer.cs", "homeland", "closing the name screen hides the tutorial's avatar models (UI3dModelManager)"),
+        ("login/UISettleExcute.cs", "homeland", "submitting the graphics re-applies the home backdrop's shadow setting (MainScene, Home3D)"),
         ("login/Message_Login.Replies.cs", "shop", "the game start writes the store's purchase counts (StoreManager) and the server day (SystemActivityManager)"),
         ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
         ("core/GameManager.Frame.cs", "login", "logging in again and reconnecting run the login scene (LoginScene)"),
