@@ -172,7 +172,11 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
                     // The one session check of every command: a module never sees a request its session may not make.
                     if (request.Admit(module.Access(cmd)))
                     {
-                        module.Handle(request);
+                        // A feature's commands wait for the level its function opens at.
+                        if (!FunctionGates.Refuse(request))
+                        {
+                            module.Handle(request);
+                        }
                     }
                     else
                     {

@@ -31,6 +31,10 @@ public sealed partial class CardRoundTripTests : IDisposable
         {
             _role = world.AddRole("u-cards", "Tester");
             _role.Assets[101] = 100000;
+            // The card, equipment and smithy features this class plays are open at the role's level.
+            FeatureLevels.Reach(world.Tables, _role, FunctionGates.CardTrain, FunctionGates.EquipStep, FunctionGates.EquipTrain, FunctionGates.Summon,
+                FunctionGates.Smith, FunctionGates.CardReborn, FunctionGates.EquipSplit, FunctionGates.EquipReborn, FunctionGates.SkillRefine,
+                FunctionGates.CardGod, FunctionGates.CardSkillChange, FunctionGates.CardEquip, FunctionGates.SkillLearnUp);
             _role.Items[103] = 10;
             _role.Items[104] = 10;
             _role.CardPieces[1007] = 30;

@@ -4,6 +4,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Social;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -29,6 +30,9 @@ public sealed class GuildRoundTripTests : IDisposable
             _ada = _game.World.AddRole("u-ada", "Ada");
             _bo = _game.World.AddRole("u-bo", "Bo");
             _ada.Assets[101] = 20_000;
+            // Both have reached the guild and the mailbox.
+            FeatureLevels.Reach(_game.World.Tables, _ada, FunctionGates.Guild, FunctionGates.Mail);
+            FeatureLevels.Reach(_game.World.Tables, _bo, FunctionGates.Guild, FunctionGates.Mail);
         }
         PlayAs(_ada);
         Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
@@ -69,6 +73,11 @@ public sealed class GuildRoundTripTests : IDisposable
     [Fact]
     public void A_guild_is_founded_applied_to_accepted_and_donated_to()
     {
+        lock (_game.World.Sync)
+        {
+            // Ada brings exactly the founding price.
+            _ada.Assets[102] = GuildModule.FoundingCost(_game.World.Tables).Count;
+        }
         var view = EnterGuild();
         var list = (GuildListPanel)view.guildListPanel!;
         _game.TapWhenIdle(list.btnCreate!, after: 2);
@@ -80,6 +89,12 @@ public sealed class GuildRoundTripTests : IDisposable
         var mine = (MyGuildPanel)view.myGuildPanel!;
         _game.Until(() => mine.item!.guildTilteTxt!.Content == "Iron Wolves", "the guild's header");
         Assert.Equal("Welcome to our guild!", GuildTexts.Description(GuildManager.getInstance().guildInfo!.desc, notice: false));
+        // The founding price is taken on both sides.
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == 0, "the founding price in the bag");
+        lock (_game.World.Sync)
+        {
+            Assert.Equal(0, _ada.Holding((int)ResCode.Diamond));
+        }
         Leave(UIRootType.Guild);
 
         // A second player finds the guild in the list and applies.
@@ -160,6 +175,7 @@ public sealed class GuildRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             cy = _game.World.AddRole("u-cy", "Cy");
+            FeatureLevels.Reach(_game.World.Tables, cy, FunctionGates.Guild);
             guild = _game.World.AddGuild(_ada, "Iron Wolves");
             guild.Members.Add(new GuildSeat { RoleId = _bo.RoleId });
             _bo.GuildId = guild.Id;

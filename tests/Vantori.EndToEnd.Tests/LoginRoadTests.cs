@@ -95,8 +95,10 @@ public sealed class LoginRoadTests : IDisposable
         Assert.Equal(1, player.lv);
         Assert.Equal(player.UserId, player.PlayerId);
         Assert.False(string.IsNullOrEmpty(GameManager.encKey));
-        _game.Until(() => CardManager.getInstance().CardDic.Count == 1 && player.GetItemPacket().HaveItem(ResCode.Gold) == 1000, "the game-start data", 15);
+        // The start assets are the system constants': 10000 gold, 100 diamonds, 60 stamina and 30 energy.
+        _game.Until(() => CardManager.getInstance().CardDic.Count == 1 && player.GetItemPacket().HaveItem(ResCode.Gold) == 10000, "the game-start data", 15);
         Assert.Equal(100, player.GetItemPacket().HaveItem(ResCode.Diamond));
+        Assert.Equal(30, player.GetItemPacket().HaveItem(ResCode.Energy));
         Assert.Equal(60, player.GetStamina().NowPoint);
         lock (_game.World.Sync)
         {

@@ -6,6 +6,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -19,6 +20,9 @@ namespace Vantori.EndToEnd.Tests;
 public sealed class SdkRoadTests : IDisposable
 {
     private const string ChannelUser = "kestle-player-1";
+
+    // The game user the server binds the channel's user to: its own, apart from every game account.
+    private static readonly string BoundUser = SdkLoginModule.ChannelUser((int)Publisher.Kestle, ChannelUser);
 
     private readonly HeadlessGame _game;
 
@@ -66,7 +70,7 @@ public sealed class SdkRoadTests : IDisposable
     {
         Assert.Equal(Publisher.Kestle, GameManager.publisher);
         SignInThroughTheChannel(ChannelToken.Issue(ChannelToken.DefaultKey, (int)Publisher.Kestle, ChannelUser));
-        _game.Until(() => Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID) == ChannelUser, "the channel account check", 15);
+        _game.Until(() => Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID) == BoundUser, "the channel account check", 15);
         Assert.False(IsShown("Cav_LoginOption/Panel/BtnLogin"));
         Assert.Equal("ui_base_29".GetLanguage(), LoginScene.getInstance().loginStatusTxt!.Content);
 
@@ -78,7 +82,7 @@ public sealed class SdkRoadTests : IDisposable
         _game.Click("Cav_RoleName/Panel/BtnConfirm");
         _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, "the home hub", 15);
         _game.Until(() => CardManager.getInstance().CardDic.Count > 0 && GameManager.CurrEvent is { Enabled: true }, "the game-start data", 15);
-        Assert.Equal(ChannelUser, GameManager._Player.UserId);
+        Assert.Equal(BoundUser, GameManager._Player.UserId);
         var before = GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond);
 
         lock (_game.World.Sync)
@@ -117,7 +121,7 @@ public sealed class SdkRoadTests : IDisposable
         Assert.Equal("", Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID));
         lock (_game.World.Sync)
         {
-            Assert.Empty(_game.World.RolesOf(ChannelUser));
+            Assert.Empty(_game.World.RolesOf(BoundUser));
         }
     }
 

@@ -4,6 +4,7 @@ using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
 using Vantori.LocalServer;
+using Vantori.LocalServer.Modules;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests;
@@ -27,6 +28,7 @@ public sealed class ShopRoundTripTests : IDisposable
         {
             _role = _game.World.AddRole("u-shop", "Tester");
             _role.Assets[102] = 1000;
+            FeatureLevels.Reach(_game.World.Tables, _role, FunctionGates.Box);
         }
         GameManager._Player.RoleId = _role.RoleId;
         GameManager._Player.PlayerId = _role.UserId;

@@ -30,7 +30,7 @@ public sealed class TutorialRoundTripTests : IDisposable
         {
             _role = _game.World.AddRole("u-guide", "Tester");
             // What a role made by the create-role window starts with.
-            foreach (var (code, amount) in LoginReplies.StartingAssets)
+            foreach (var (code, amount) in LoginReplies.StartingAssets(_game.World.Tables))
             {
                 _role.Assets[code] = amount;
             }

@@ -44,6 +44,12 @@ public static class LoginReplyFixtures
     /// <summary>2000: the starting bag: gold 1000, diamonds 100, stamina 60 (its record: the points), 5 training stones.</summary>
     public static readonly string Bag = H(4) + I(101) + I(1000) + I(102) + I(100) + I(110) + I(60) + I(103) + I(5);
 
+    /// <summary>
+    /// 2000: the bag of a role the create-role request made, by the sample's system constants 2 to 5: gold 10000,
+    /// diamonds 100, stamina 60, energy 30, and 5 training stones.
+    /// </summary>
+    public static readonly string NewRoleBag = H(5) + I(101) + I(10000) + I(102) + I(100) + I(110) + I(60) + I(111) + I(30) + I(103) + I(5);
+
     /// <summary>4000: no quests, refresh count 0, nothing new.</summary>
     public static readonly string Quests = H(0) + "00" + "00" + "00";
 

@@ -229,7 +229,7 @@ public static class ActivityGoals
     /// A purchase of a shop item (type 21) or a shop package (type 20) counts for the first listed row that sells it and
     /// has not sold its limit yet; the row's list is then told, as its claim reply does, so the client counts it too.
     /// </summary>
-    public static void CountPurchase(ServerRequest request, Role role, int type, int id)
+    public static void CountPurchase(ServerRequest request, Role role, int type, int id, int count = 1)
     {
         var world = request.World;
         Roll(world, role);
@@ -241,12 +241,35 @@ public static class ActivityGoals
                 continue;
             }
             var bought = Purchases(role, goal);
-            bought[goal.Id] = bought.GetValueOrDefault(goal.Id) + 1;
+            bought[goal.Id] = Math.Min(goal.Target, bought.GetValueOrDefault(goal.Id) + Math.Max(1, count));
             var w = request.Reply(list == GoalList.Daily ? CmdConstant.ACTIVE_DAILY_GAIN : CmdConstant.ACTIVE_SEVEN_GAIN);
             w.writeByte(1);
             w.writeString(goal.Id.ToString(CultureInfo.InvariantCulture));
             return;
         }
+    }
+
+    /// <summary>
+    /// How many more of a shop item sold by purchase rows the role may buy now: what is left of the limit of the
+    /// first listed row that sells it and has not sold out (0 when none is listed or all have sold out); null when
+    /// no purchase row sells that item, so the store sells it without a limit of theirs.
+    /// </summary>
+    public static int? PurchaseRowRoom(ServerWorld world, Role role, int type, int id)
+    {
+        if (!All.Any(g => g.Counter == GoalCounter.Purchases && g.Type == type && g.X == id))
+        {
+            return null;
+        }
+        Roll(world, role);
+        foreach (var list in new[] { GoalList.Daily, GoalList.SevenDay })
+        {
+            var goal = Listed(world, role, list).FirstOrDefault(g => g.Counter == GoalCounter.Purchases && g.Type == type && g.X == id && Progress(role, g) < g.Target);
+            if (goal is not null)
+            {
+                return goal.Target - Progress(role, goal);
+            }
+        }
+        return 0;
     }
 
     /// <summary>When the goal's list closes: the daily goals at the server's midnight, the seven-day goals after the first week, the trophies never (0).</summary>

@@ -67,13 +67,16 @@ public sealed partial class CardModule
         }
         var books = Math.Max(1, CardTables.Int(skill, "need_cnt"));
         var gold = Math.Max(0, CardTables.Int(skill, "learn_cost"));
-        if (role.SkillBooks.GetValueOrDefault(bookId) < books || role.Holding((int)Vantori.Game.Core.ResCode.Gold) < gold)
+        if (role.SkillBooks.GetValueOrDefault(bookId) < books)
         {
             CardReplies.Refuse(request);
             return;
         }
+        if (!CardReplies.TryPay(request, role, [((int)Vantori.Game.Core.ResCode.Gold, gold)]))
+        {
+            return;
+        }
         role.SkillBooks[bookId] -= books;
-        role.Give((int)Vantori.Game.Core.ResCode.Gold, -gold);
         var success = Succeeds(request, CardTables.Int(skill, "learn_percent"));
         if (success)
         {
@@ -105,17 +108,19 @@ public sealed partial class CardModule
         var bookId = CardTables.Int(row, "book_id");
         var books = Math.Max(0, CardTables.Int(next, "need_cnt"));
         var gold = Math.Max(0, CardTables.Int(next, "learn_cost"));
-        if (card.Step < CardTables.Int(next, "skill_phase") || role.SkillBooks.GetValueOrDefault(bookId) < books
-            || role.Holding((int)Vantori.Game.Core.ResCode.Gold) < gold)
+        if (card.Step < CardTables.Int(next, "skill_phase") || role.SkillBooks.GetValueOrDefault(bookId) < books)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, [((int)Vantori.Game.Core.ResCode.Gold, gold)]))
+        {
             return;
         }
         if (books > 0)
         {
             role.SkillBooks[bookId] -= books;
         }
-        role.Give((int)Vantori.Game.Core.ResCode.Gold, -gold);
         var luck = role.SkillLuck.GetValueOrDefault(skill);
         var sure = CardTables.Int(next, "max_learn_cnt");
         var success = (sure > 0 && luck >= sure) || Succeeds(request, CardTables.Int(next, "learn_percent"));

@@ -15,11 +15,14 @@ public sealed partial class CardModule
         var card = role.FindCard(request.Field("roleCardId"));
         var asked = request.IntField("levelup");
         var row = card is null ? null : CardTables.Card(t, card.CardId);
-        if (card is null || row is null
-            || !CardReplies.TryRaise(role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step + 1), "card_level_limit"),
-                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
+        if (card is null || row is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryRaise(request, role, card.Level, asked, CardReplies.Cap(row, CardTables.CardStep(t, CardTables.Int(row, "step_group"), card.Step + 1), "card_level_limit"),
+                l => CardTables.CardLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
+        {
             return;
         }
         ActivityGoals.CountCardLevels(request.World, role, target - card.Level);
@@ -38,9 +41,13 @@ public sealed partial class CardModule
         var card = role.FindCard(request.Field("roleCardId"));
         var row = card is null ? null : CardTables.Card(t, card.CardId);
         var next = row is null || card is null ? null : CardTables.CardStar(t, CardTables.Int(row, "star_group"), card.Star + 1);
-        if (card is null || next is null || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("star_cost"))))
+        if (card is null || next is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, CardTables.Costs(next.GetValueOrDefault("star_cost"))))
+        {
             return;
         }
         card.Star++;
@@ -72,9 +79,13 @@ public sealed partial class CardModule
         var spares = role.Cards.Where(c => c != card && c.CardId == card.CardId && c.Level == 0 && !role.InTeam(c.RecordId))
             .Take(next is null ? 0 : CardTables.Int(next, "need_card_cnt")).ToList();
         if (now is null || next is null || card.Level < CardTables.Int(next, "card_level_limit")
-            || spares.Count < CardTables.Int(next, "need_card_cnt") || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
+            || spares.Count < CardTables.Int(next, "need_card_cnt"))
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
+        {
             return;
         }
         spares.ForEach(role.UseUpCard);
@@ -106,9 +117,8 @@ public sealed partial class CardModule
             CardReplies.Refuse(request, CardReplies.CodeCardPieces);
             return;
         }
-        if (!CardReplies.TryPay(role, [(CardTables.Int(recipe, "normal_id"), CardTables.Int(recipe, "need_normal_count"))]))
+        if (!CardReplies.TryPay(request, role, [(CardTables.Int(recipe, "normal_id"), CardTables.Int(recipe, "need_normal_count"))]))
         {
-            CardReplies.Refuse(request);
             return;
         }
         Role.TakePieces(role.CardPieces, cardId, need);
@@ -119,13 +129,21 @@ public sealed partial class CardModule
         CardReplies.WriteCard(w, card);
     }
 
-    /// <summary>1120: a card in no team, never levelled, is used up for its recipe's pieces; replies its record id, then the bag and the pieces.</summary>
+    /// <summary>
+    /// 1120: a card of four or five stars, in no team and never levelled (what the refine panel offers), is used up
+    /// for its recipe's pieces; replies its record id, then the bag and the pieces.
+    /// </summary>
     private static void Refine(ServerRequest request, Role role)
     {
         var card = role.FindCard(request.Field("roleCardId"));
-        if (card is null || card.Level != 0 || role.InTeam(card.RecordId))
+        if (card is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (card.Level != 0 || role.InTeam(card.RecordId) || card.Star < CardReplies.RefineMinStar || card.Star > CardReplies.RefineMaxStar)
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
             return;
         }
         role.UseUpCard(card);
@@ -135,14 +153,22 @@ public sealed partial class CardModule
         SmithyYields.Grant(request, role, SmithyYields.CardRefine(request.World.Tables, card.CardId));
     }
 
-    /// <summary>1125: cards in no team are split into essence (all or none); replies their record ids joined by ",", then the bag and the essence.</summary>
+    /// <summary>
+    /// 1125: cards of one to three stars, in no team and never levelled (what the split panel offers), are split into
+    /// essence (all or none); replies their record ids joined by ",", then the bag and the essence.
+    /// </summary>
     private static void Resolve(ServerRequest request, Role role)
     {
         var ids = request.Field("roleCardIds").Split(',', StringSplitOptions.RemoveEmptyEntries);
         var cards = ids.Distinct().Select(role.FindCard).ToList();
-        if (cards.Count == 0 || cards.Any(c => c is null || role.InTeam(c.RecordId)))
+        if (cards.Count == 0 || cards.Any(c => c is null))
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (cards.Any(c => c!.Level != 0 || role.InTeam(c.RecordId) || c.Star < CardReplies.SplitMinStar || c.Star > CardReplies.SplitMaxStar))
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
             return;
         }
         cards.ForEach(c => role.UseUpCard(c!));

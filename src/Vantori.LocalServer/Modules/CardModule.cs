@@ -173,10 +173,13 @@ public sealed partial class CardModule : IServerModule
         var banner = CardTables.SummonBanner(request.World.Tables, request.IntField("shopId"));
         var num = request.IntField("num");
         var pool = banner is null ? [] : CardTables.SummonPool(request.World.Tables, banner);
-        if (banner is null || num is not (1 or 2) || pool.Count == 0 || !Running(banner, request.World.Clock())
-            || !CardReplies.TryPay(role, CardTables.Costs(banner.GetValueOrDefault(num == 1 ? "shop_cost_a" : "shop_cost_b"))))
+        if (banner is null || num is not (1 or 2) || pool.Count == 0 || !Running(banner, request.World.Clock()))
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, CardTables.Costs(banner.GetValueOrDefault(num == 1 ? "shop_cost_a" : "shop_cost_b"))))
+        {
             return;
         }
         var draws = num == 1 ? OneDraw : TenDraw;

@@ -8,6 +8,15 @@ public static class CardReplies
     /// <summary>Alert codes of refusals: the request cannot be done (not owned, cannot be paid), not enough card or equipment pieces.</summary>
     public const string CodeRefused = "10033", CodeCardPieces = "10030", CodeEquipPieces = "10043";
 
+    /// <summary>The alert of a smithy operation on a card or piece its panel does not offer (wrong star, levelled, in a team, worn).</summary>
+    public const string CodeSmithyRefuses = "10055";
+
+    /// <summary>The stars of the cards each smithy panel offers: split one to three, refine four and five.</summary>
+    public const int SplitMinStar = 1, SplitMaxStar = 3, RefineMinStar = 4, RefineMaxStar = 5;
+
+    /// <summary>The equipment the split offers: base star one to six, never levelled, not of type 5.</summary>
+    public const int EquipSplitMinStar = 1, EquipSplitMaxStar = 6, EquipSplitBarredType = 5;
+
     /// <summary>Card record: string record id, int32 card id, level, step, evolve level, string skills text.</summary>
     public static void WriteCard(ByteMessage w, OwnedCard c)
     {
@@ -74,6 +83,55 @@ public static class CardReplies
         request.Alert(code);
     }
 
+    /// <summary>
+    /// Pays every cost, or refuses the request with the alert of the first cost the role holds too little of ("Not
+    /// enough gold.") and pays nothing.
+    /// </summary>
+    public static bool TryPay(ServerRequest request, Role role, IEnumerable<(int Code, int Count)> costs)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var list = costs.ToList();
+        if (TryPay(role, list))
+        {
+            return true;
+        }
+        Refuse(request, ShortageAlert(request.World.Tables, Shortage(role, list)));
+        return false;
+    }
+
+    /// <summary>The code of the first cost the role cannot pay (costs of one code added up), or 0 when it can pay them all.</summary>
+    public static int Shortage(Role role, IEnumerable<(int Code, int Count)> costs)
+    {
+        ArgumentNullException.ThrowIfNull(role);
+        var total = new Dictionary<int, int>();
+        var order = new List<int>();
+        foreach (var (code, count) in costs)
+        {
+            if (!total.ContainsKey(code))
+            {
+                order.Add(code);
+            }
+            total[code] = total.GetValueOrDefault(code) + count;
+        }
+        return order.FirstOrDefault(c => role.Holding(c) < total[c]);
+    }
+
+    /// <summary>
+    /// The alert of a shortage of the code: its own word ("GAME_10101", not enough gold) when the word table has one,
+    /// else the plain refusal.
+    /// </summary>
+    public static string ShortageAlert(SampleTables tables, int code)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        if (code == 0)
+        {
+            return CodeRefused;
+        }
+        var alert = StoreModule.ShortageCode(code);
+        var word = "GAME_" + alert;
+        return tables.Rows("tb_data_language_chs").Any(r => r.GetValueOrDefault("word_id") == word) ? alert : CodeRefused;
+    }
+
     /// <summary>Whether the role can pay every cost; pays them when it can.</summary>
     public static bool TryPay(Role role, IEnumerable<(int Code, int Count)> costs)
     {
@@ -95,18 +153,24 @@ public static class CardReplies
 
     /// <summary>
     /// Raises a level by the asked count, up to <paramref name="cap"/> (the highest level, or the step's level
-    /// limit when lower), paying the cost of each level passed; false (nothing paid) when no level can be gained
-    /// or the role cannot pay.
+    /// limit when lower), paying the cost of each level passed. False, nothing paid and the request refused, when no
+    /// level can be gained (the plain refusal) or the role cannot pay (the alert of what it lacks).
     /// </summary>
-    public static bool TryRaise(Role role, int level, int asked, int cap, Func<int, string?> levelCost, out int target)
+    public static bool TryRaise(ServerRequest request, Role role, int level, int asked, int cap, Func<int, string?> levelCost, out int target)
     {
+        ArgumentNullException.ThrowIfNull(levelCost);
         target = Math.Min(level + asked, cap);
+        if (asked < 1 || target <= level)
+        {
+            Refuse(request);
+            return false;
+        }
         var costs = new List<(int, int)>();
         for (var l = level; l < target; l++)
         {
             costs.AddRange(CardTables.Costs(levelCost(l)));
         }
-        return asked >= 1 && target > level && TryPay(role, costs);
+        return TryPay(request, role, costs);
     }
 
     /// <summary>The level cap of a row: its highest level, or the step row's limit when that is lower.</summary>

@@ -105,11 +105,14 @@ public sealed class EquipModule : IServerModule
         var equip = role.FindEquip(request.Field("roleEquipId"));
         var asked = request.IntField("levelup");
         var row = equip is null ? null : CardTables.Equip(t, equip.EquipId);
-        if (equip is null || row is null
-            || !CardReplies.TryRaise(role, equip.Level, asked, CardReplies.Cap(row, CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step + 1), "equip_level_limit"),
-                l => CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
+        if (equip is null || row is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryRaise(request, role, equip.Level, asked, CardReplies.Cap(row, CardTables.EquipStep(t, CardTables.Int(row, "step_group"), equip.Step + 1), "equip_level_limit"),
+                l => CardTables.EquipLevel(t, CardTables.Int(row, "level_group"), l + 1)?.GetValueOrDefault("level_cost"), out var target))
+        {
             return;
         }
         equip.Level = target;
@@ -141,9 +144,13 @@ public sealed class EquipModule : IServerModule
             && (material.EquipId == equip.EquipId
                 || (CardTables.Int(materialRow, "equip_type") == AnyTypeMaterial && CardTables.Int(materialRow, "equip_star") == CardTables.Int(row, "equip_star")));
         var next = fits ? CardTables.EquipStar(t, CardTables.Int(row!, "star_group"), equip!.Star + 1) : null;
-        if (!fits || next is null || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("star_cost"))))
+        if (!fits || next is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, CardTables.Costs(next.GetValueOrDefault("star_cost"))))
+        {
             return;
         }
         role.Equipment.Remove(material!);
@@ -163,9 +170,15 @@ public sealed class EquipModule : IServerModule
         var equip = role.FindEquip(request.Field("roleEquipId"));
         var row = equip is null ? null : CardTables.Equip(request.World.Tables, equip.EquipId);
         var baseStar = row is null ? 0 : CardTables.Int(row, "equip_star");
-        if (equip is null || row is null || (equip.Level <= 1 && equip.Step == 0 && equip.Star == baseStar))
+        if (equip is null || row is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        // The reborn panel offers pieces worn by no card and levelled above 1.
+        if (equip.Level <= 1 || equip.Wearer.Length > 0)
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
             return;
         }
         var refund = SmithyYields.EquipLevelRefund(request.World.Tables, CardTables.Int(row, "level_group"), equip.Level);
@@ -178,14 +191,30 @@ public sealed class EquipModule : IServerModule
         SmithyYields.Grant(request, role, refund);
     }
 
-    /// <summary>1127: pieces not worn are decomposed for their price in gold (all or none); replies their record ids joined by ",".</summary>
+    /// <summary>
+    /// 1127: pieces worn by no card, never levelled, of base star one to six and not of type 5 (what the split panel
+    /// offers) are decomposed for their price in gold (all or none); replies their record ids joined by ",".
+    /// </summary>
     private static void Resolve(ServerRequest request, Role role)
     {
+        var t = request.World.Tables;
         var ids = request.Field("roleEquipId").Split(',', StringSplitOptions.RemoveEmptyEntries);
         var pieces = ids.Distinct().Select(role.FindEquip).ToList();
-        if (pieces.Count == 0 || pieces.Any(e => e is null || e.Wearer.Length > 0))
+        if (pieces.Count == 0 || pieces.Any(e => e is null || CardTables.Equip(t, e.EquipId) is null))
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        bool Offered(OwnedEquip e)
+        {
+            var row = CardTables.Equip(t, e.EquipId)!;
+            var star = CardTables.Int(row, "equip_star");
+            return e.Wearer.Length == 0 && e.Level == 1 && star >= CardReplies.EquipSplitMinStar && star <= CardReplies.EquipSplitMaxStar
+                && CardTables.Int(row, "equip_type") != CardReplies.EquipSplitBarredType;
+        }
+        if (!pieces.All(e => Offered(e!)))
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
             return;
         }
         pieces.ForEach(e => role.Equipment.Remove(e!));

@@ -128,6 +128,15 @@ public sealed partial class GuildModule : IServerModule
         {
             return CodeNameTaken;
         }
+        var (_, costCode, cost) = FoundingCost(world.Tables);
+        if (cost > 0 && role.Holding(costCode) < cost)
+        {
+            return StoreModule.ShortageCode(costCode);
+        }
+        if (cost > 0)
+        {
+            role.Give(costCode, -cost);
+        }
         var guild = world.AddGuild(role, name);
         guild.Declaration = Clip(request.Form.GetValueOrDefault("desc") ?? "", MaxDeclaration);
         guild.Notice = Clip(request.Form.GetValueOrDefault("desc1") ?? "", MaxNotice);
@@ -139,7 +148,23 @@ public sealed partial class GuildModule : IServerModule
         w.writeByte(1);
         WriteGuild(w, world, guild);
         WriteMember(w, world, guild.Seat(role.RoleId)!);
+        if (cost > 0)
+        {
+            LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
+        }
         return null;
+    }
+
+    /// <summary>The system constant of the price of founding a guild (a reward text: type, code, count).</summary>
+    public const int FoundingCostConstant = 35;
+
+    /// <summary>What founding a guild costs: system constant 35 (nothing when the tables have none).</summary>
+    public static (int Type, int Code, int Count) FoundingCost(SampleTables tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        var text = tables.Rows("tb_data_system_constant")
+            .FirstOrDefault(r => r.GetValueOrDefault("constant_id") == FoundingCostConstant.ToString(CultureInfo.InvariantCulture))?.GetValueOrDefault("constant_value");
+        return string.IsNullOrEmpty(text) ? (0, 0, 0) : RewardGrant.Parse(text);
     }
 
     /// <summary>1403: the role's guild and its own member record.</summary>

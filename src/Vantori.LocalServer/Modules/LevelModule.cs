@@ -51,7 +51,8 @@ public sealed class LevelModule : IServerModule
                 StageFlags(request, role, request.IntField("chapterId"));
                 break;
             case CmdConstant.WIPEOUT_START:
-                Sweep(request, role, request.IntField("stageId"), request.IntField("cnt"));
+                // The sweep's own form names only the count: it is for the stage of the level detail the role has open.
+                Sweep(request, role, request.Form.ContainsKey("stageId") ? request.IntField("stageId") : role.DetailStageId, request.IntField("cnt"));
                 break;
         }
     }
@@ -67,6 +68,7 @@ public sealed class LevelModule : IServerModule
     // progress reward, talk group.
     private static void SubLevel(ServerRequest request, Role role, int stageId)
     {
+        role.DetailStageId = stageId;
         var w = Ok(request);
         WriteSubLevel(w, request.World, role, stageId);
     }

@@ -65,8 +65,10 @@ public sealed class LoginModule : IServerModule
                 Rename(request);
                 break;
             case CmdConstant.ROLE_GUIDE:
-                // No reply: the client registers no handler for it.
-                request.Role().GuidePoint = request.IntField("guideId");
+                // No reply: the client registers no handler for it. The point only moves on: a lower one (an old
+                // device's, or a replayed request) never takes the tutorial back.
+                var guided = request.Role();
+                guided.GuidePoint = Math.Max(guided.GuidePoint, request.IntField("guideId"));
                 break;
         }
     }
@@ -119,7 +121,7 @@ public sealed class LoginModule : IServerModule
         else
         {
             var role = world.CreateRole(userId, name, cardId);
-            foreach (var (code, amount) in LoginReplies.StartingAssets)
+            foreach (var (code, amount) in LoginReplies.StartingAssets(world.Tables))
             {
                 role.Assets[code] = amount;
             }

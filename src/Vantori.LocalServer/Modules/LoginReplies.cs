@@ -6,12 +6,15 @@ namespace Vantori.LocalServer.Modules;
 /// <summary>The game start reply and the packets of the game-start data, each written as the client reads it.</summary>
 public static class LoginReplies
 {
-    /// <summary>What a new role starts with: gold, diamonds and a full stamina bar.</summary>
-    public static readonly IReadOnlyDictionary<int, int> StartingAssets = new Dictionary<int, int>
+    /// <summary>
+    /// The assets a new role starts with, from the system constants: gold (2), diamonds (3), stamina (4) and energy (5).
+    /// </summary>
+    public static IReadOnlyDictionary<int, int> StartingAssets(SampleTables tables) => new Dictionary<int, int>
     {
-        [(int)Vantori.Game.Core.ResCode.Gold] = 1000,
-        [(int)Vantori.Game.Core.ResCode.Diamond] = 100,
-        [NetworkModule.StaminaCode] = 60,
+        [(int)Vantori.Game.Core.ResCode.Gold] = Math.Max(0, NetworkModule.SystemConstant(tables, 2)),
+        [(int)Vantori.Game.Core.ResCode.Diamond] = Math.Max(0, NetworkModule.SystemConstant(tables, 3)),
+        [NetworkModule.StaminaCode] = Math.Max(0, NetworkModule.SystemConstant(tables, 4)),
+        [(int)Vantori.Game.Core.ResCode.Energy] = Math.Max(0, NetworkModule.SystemConstant(tables, 5)),
     };
 
     /// <summary>The items a new role starts with: training stones, so that the tutorial's first card level-up can be paid.</summary>

@@ -17,6 +17,9 @@ public sealed class MapModule : IServerModule
     /// <summary>The refusal of an act on an object that is not on the role's map or is used up.</summary>
     public const string CodeNoObject = "10033";
 
+    /// <summary>The refusal of a move to a stage map that is not open to the role or not reached from where the party stands.</summary>
+    public const string CodeCannotGo = "10057";
+
     public IReadOnlyCollection<short> Commands { get; } =
         [CmdConstant.MAP_OBJECT_LIST, CmdConstant.MAP_STAGE_OBJECT_ACT, CmdConstant.MAP_IN_STAGE, CmdConstant.MAP_BATTLE];
 
@@ -54,6 +57,8 @@ public sealed class MapModule : IServerModule
         {
             role.MapTileStageId = IsTown(role.MapStageId) ? StartStage : role.MapStageId;
         }
+        role.MapStagesVisited.Add(role.MapStageId);
+        role.MapStagesVisited.Add(role.MapTileStageId);
     }
 
     /// <summary>3000 (after the game start): status, int32 stage map, int32 tile.</summary>
@@ -166,20 +171,26 @@ public sealed class MapModule : IServerModule
 
     /// <summary>
     /// 3007: status. Moves the party to a stage map of the table: a town (tile 0; the tile map's tile is kept), or a
-    /// walkable tile of a tile map.
+    /// walkable tile of a tile map. The stage must be open to the role (its <c>open_condition</c>, a quest range whose
+    /// first quest the role has reached) and reached from where the party stands: a way point of its map, the way out
+    /// of its town, a world portal to a stage the party has been on, or a map quest's finish event the role has come
+    /// to. Otherwise status 0 and the alert, and the party stays.
     /// </summary>
     private static void InStage(ServerRequest request, Role role, int stage, int pos)
     {
         var tables = request.World.Tables;
         var row = tables.Rows("tb_data_map_stage").FirstOrDefault(r => CardTables.Int(r, "map_stage_id") == stage);
         // A town has no tiles: a tile sent with it (a portal's) is where the party stands on the map it leaves to.
-        var ok = row is not null && (IsTown(stage) ? pos == 0 || Walkable(tables, TileMapOf(tables, role.MapTileStageId), pos) : Walkable(tables, CardTables.Int(row, "map_id"), pos));
+        var ok = row is not null && (IsTown(stage) ? pos == 0 || Walkable(tables, TileMapOf(tables, role.MapTileStageId), pos) : Walkable(tables, CardTables.Int(row, "map_id"), pos))
+            && IsOpen(role, row.GetValueOrDefault("open_condition")) && IsReached(tables, role, stage);
         if (!ok)
         {
             request.ReplyStatus(CmdConstant.MAP_IN_STAGE, 0);
+            request.Alert(CodeCannotGo);
             return;
         }
         role.MapStageId = stage;
+        role.MapStagesVisited.Add(stage);
         if (!IsTown(stage))
         {
             role.MapTileStageId = stage;
@@ -190,6 +201,88 @@ public sealed class MapModule : IServerModule
         }
         request.ReplyStatus(CmdConstant.MAP_IN_STAGE);
     }
+
+    /// <summary>
+    /// Whether a stage's open condition holds: empty, or a quest range ("4_6", several joined by ",") whose first quest
+    /// the role has reached (it is the current map quest or one before it, or every map quest is done). A stage once
+    /// open stays open.
+    /// </summary>
+    public static bool IsOpen(Role role, string? condition)
+    {
+        ArgumentNullException.ThrowIfNull(role);
+        if (string.IsNullOrWhiteSpace(condition))
+        {
+            return true;
+        }
+        foreach (var piece in condition.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var first = piece.Split('_')[0];
+            if (int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out var quest)
+                && (role.MapQuestId < 0 || (role.MapQuestId > 0 && role.MapQuestId >= quest)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the party can get to the stage from where it stands: it is there already; a way point of the map it is
+    /// on leads there; it is in a town and goes back to a tile map of the town's region; a world portal leads there
+    /// and the party has been there; or the finish event of a map quest the role has reached moves it there.
+    /// </summary>
+    private static bool IsReached(SampleTables tables, Role role, int stage)
+    {
+        if (stage == role.MapStageId)
+        {
+            return true;
+        }
+        // The way points of the stage map the party stands on (a town's own, not those of the map it came from).
+        if (tables.Rows("tb_data_map_stage_object_" + role.MapStageId.ToString(CultureInfo.InvariantCulture)).Any(r => CardTables.Int(r, "object_type") is 3 or 4 && TargetStage(r.GetValueOrDefault("stage_map_id")) == stage))
+        {
+            return true;
+        }
+        if (IsTown(role.MapStageId) && !IsTown(stage) && (stage == role.MapTileStageId || RegionOf(tables, stage) == RegionOf(tables, role.MapStageId)))
+        {
+            return true;
+        }
+        // A world portal opens once the party has been where it leads.
+        if (role.MapStagesVisited.Contains(stage) && tables.Rows("tb_data_world_portal").Any(r => TargetStage(r.GetValueOrDefault("stage_map_id")) == stage))
+        {
+            return true;
+        }
+        return tables.Rows("tb_data_map_quest")
+            .Where(q => role.MapQuestId < 0 || (role.MapQuestId > 0 && CardTables.Int(q, "quest_id") <= role.MapQuestId))
+            .Any(q => FinishEventStages(q.GetValueOrDefault("quest_finish_event")).Contains(stage));
+    }
+
+    /// <summary>The stage of a "stage_tile" target (0 when it is none).</summary>
+    private static int TargetStage(string? target) =>
+        int.TryParse((target ?? "").Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage) ? stage : 0;
+
+    /// <summary>The stages a quest's finish events move the party to: each "3_map|tile|town" names a tile map and a town (0 for none).</summary>
+    private static IEnumerable<int> FinishEventStages(string? events)
+    {
+        foreach (var e in (events ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!e.StartsWith("3_", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var parts = e[2..].Split('|');
+            foreach (var i in new[] { 0, 2 })
+            {
+                if (i < parts.Length && int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s != 0)
+                {
+                    yield return s;
+                }
+            }
+        }
+    }
+
+    /// <summary>The world region of a stage (its stage-relation row's config id; 0 when it has none).</summary>
+    private static int RegionOf(SampleTables tables, int stage) =>
+        tables.Rows("tb_data_world_stage_relation").Where(r => CardTables.Int(r, "map_stage_id") == stage).Select(r => CardTables.Int(r, "stage_config_id")).FirstOrDefault();
 
     private static int TileMapOf(SampleTables tables, int stage) =>
         tables.Rows("tb_data_map_stage").Where(r => CardTables.Int(r, "map_stage_id") == stage).Select(r => CardTables.Int(r, "map_id")).FirstOrDefault();

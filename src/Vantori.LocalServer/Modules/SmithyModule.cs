@@ -59,9 +59,14 @@ public sealed class SmithyModule : IServerModule
         var t = request.World.Tables;
         var card = role.FindCard(request.Field("roleCardId"));
         var row = card is null ? null : CardTables.Card(t, card.CardId);
-        if (card is null || row is null || card.Level <= 0 || role.InTeam(card.RecordId))
+        if (card is null || row is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (card.Level <= 0 || role.InTeam(card.RecordId))
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
             return;
         }
         var refund = SmithyYields.CardLevelRefund(t, CardTables.Int(row, "level_group"), card.Level);
@@ -98,9 +103,8 @@ public sealed class SmithyModule : IServerModule
             CardReplies.Refuse(request, CodeGodLevel);
             return;
         }
-        if (!CardReplies.TryPay(role, GodCost(t)))
+        if (!CardReplies.TryPay(request, role, GodCost(t)))
         {
-            CardReplies.Refuse(request);
             return;
         }
         role.UseUpCard(same);
@@ -132,12 +136,19 @@ public sealed class SmithyModule : IServerModule
         var row = card is null ? null : CardTables.Card(t, card.CardId);
         var skillId = card?.SkillAt(request.IntField("openLev")) ?? 0;
         var skill = skillId == 0 ? null : CardTables.Skill(t, skillId);
-        var stars = row is null ? 0 : CardTables.Int(row, "star");
         var book = skill is null ? 0 : CardTables.Int(skill, "book_id");
-        if (card is null || skill is null || card.Level != 0 || role.InTeam(card.RecordId) || stars < RefineMinStar || stars > RefineMaxStar
-            || CardTables.SkillBook(t, book) is null || !CardReplies.TryPay(role, [(Gold, CardTables.Int(skill, "split_cost"))]))
+        if (card is null || row is null || skill is null || CardTables.SkillBook(t, book) is null)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (card.Level != 0 || role.InTeam(card.RecordId) || card.Star < RefineMinStar || card.Star > RefineMaxStar)
+        {
+            CardReplies.Refuse(request, CardReplies.CodeSmithyRefuses);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, [(Gold, CardTables.Int(skill, "split_cost"))]))
+        {
             return;
         }
         var made = request.World.CardRandom.Range(0, RateScale) < CardTables.Int(skill, "split_percent")

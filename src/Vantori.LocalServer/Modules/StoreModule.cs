@@ -13,6 +13,9 @@ public sealed partial class StoreModule : IServerModule
 {
     public const int Item = RewardGrant.Item, CardPiece = RewardGrant.CardPiece;
 
+    /// <summary>The alert of an item whose purchase rows have all sold their limit.</summary>
+    public const string CodeSoldOut = "10056";
+
     /// <summary>The shop type of the VIP items, each bought once.</summary>
     public const int VipShopType = 4;
 
@@ -101,6 +104,13 @@ public sealed partial class StoreModule : IServerModule
             request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY, 0);
             return;
         }
+        // An item that purchase rows sell sells only while one of them has room, and no more than it has left.
+        if (ActivityGoals.PurchaseRowRoom(request.World, role, ActivityGoals.ShopItemType, shopItemId) is { } room && num > room)
+        {
+            request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY, 0);
+            request.Alert(CodeSoldOut);
+            return;
+        }
         var cost = RewardGrant.Parse(row.GetValueOrDefault("cost"));
         var goods = RewardGrant.Parse(row.GetValueOrDefault("display_reward"));
         var isStamina = goods.Code == (int)Vantori.Game.Core.ResCode.Stamina;
@@ -130,7 +140,7 @@ public sealed partial class StoreModule : IServerModule
         }
         request.ReplyStatus(CmdConstant.SHOP_ITEM_BUY);
         RewardGrant.Grant(request, role, [(goods.Type, goods.Code, goods.Count * num)]);
-        ActivityGoals.CountPurchase(request, role, ActivityGoals.ShopItemType, shopItemId);
+        ActivityGoals.CountPurchase(request, role, ActivityGoals.ShopItemType, shopItemId, num);
     }
 
     /// <summary>3020, no status: int32 experience (the diamonds of every paid order), byte welfare taken today, the bought VIP items joined by ",".</summary>

@@ -77,9 +77,13 @@ public sealed class StrategyModule : IServerModule
         var found = TechIds(tables).Where(id => RecordId(role, id) == record).Select(id => (int?)id).FirstOrDefault();
         var level = found is { } techId ? role.Strategies.GetValueOrDefault(techId) : 0;
         var cost = found is { } t ? Cost(tables, t, level + 1) : 0;
-        if (found is null || cost == 0 || !CardReplies.TryPay(role, [(IdeaItem, cost)]))
+        if (found is null || cost == 0)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, [(IdeaItem, cost)]))
+        {
             return;
         }
         role.Strategies[found.Value] = level + 1;

@@ -67,9 +67,8 @@ public sealed class TrainingModule : IServerModule
     {
         var t = request.World.Tables;
         var cap = Math.Min(ownerLevel, LastLevel(t, table, group));
-        if (!CardReplies.TryRaise(role, current, request.IntField("levelup"), cap, l => TrainRow(t, table, group, l + 1)?.GetValueOrDefault("train_cost"), out var target))
+        if (!CardReplies.TryRaise(request, role, current, request.IntField("levelup"), cap, l => TrainRow(t, table, group, l + 1)?.GetValueOrDefault("train_cost"), out var target))
         {
-            CardReplies.Refuse(request);
             return null;
         }
         LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
@@ -89,10 +88,13 @@ public sealed class TrainingModule : IServerModule
         var piece = role.FindEquip(request.Field("roleEquipId"));
         var row = piece is null ? null : CardTables.Equip(t, piece.EquipId);
         var next = row is null || piece is null ? null : CardTables.EquipStep(t, CardTables.Int(row, "step_group"), piece.Step + 1);
-        if (piece is null || next is null || piece.Level < CardTables.Int(next, "equip_level_limit")
-            || !CardReplies.TryPay(role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
+        if (piece is null || next is null || piece.Level < CardTables.Int(next, "equip_level_limit"))
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, CardTables.Costs(next.GetValueOrDefault("step_cost"))))
+        {
             return;
         }
         piece.Step++;
@@ -166,16 +168,19 @@ public sealed class TrainingModule : IServerModule
         var bookId = CardTables.Int(now, "book_id");
         var books = Math.Max(0, CardTables.Int(next, "need_cnt"));
         var gold = Math.Max(0, CardTables.Int(next, "learn_cost"));
-        if (role.SkillBooks.GetValueOrDefault(bookId) < books || role.Holding((int)Vantori.Game.Core.ResCode.Gold) < gold)
+        if (role.SkillBooks.GetValueOrDefault(bookId) < books)
         {
             CardReplies.Refuse(request);
+            return;
+        }
+        if (!CardReplies.TryPay(request, role, [((int)Vantori.Game.Core.ResCode.Gold, gold)]))
+        {
             return;
         }
         if (books > 0)
         {
             role.SkillBooks[bookId] -= books;
         }
-        role.Give((int)Vantori.Game.Core.ResCode.Gold, -gold);
         piece.SkillId = skill + 1;
         // The skill reply: result, the piece, the book, an unused int, luck 0, the skills text ("0_" + the new skill), books left.
         LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);

@@ -12,6 +12,9 @@ public sealed partial class Role
     /// <summary>The party's one-based tile on the tile map it is on or came from.</summary>
     public int MapPos { get; set; }
 
+    /// <summary>The stage maps the party has been on: a world portal takes it back to any of them.</summary>
+    public HashSet<int> MapStagesVisited { get; } = [];
+
     /// <summary>The map objects that are used up: boxes opened and monsters beaten.</summary>
     public HashSet<int> MapObjectsDone { get; } = [];
 }

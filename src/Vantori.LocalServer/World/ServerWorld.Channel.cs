@@ -29,6 +29,9 @@ public sealed partial class ServerWorld
         return read.UserId;
     }
 
+    /// <summary>Whether a user id is that of a game account (made by register or as a visitor): never a channel's user.</summary>
+    public bool IsAccountUser(string userId) => _accounts.Values.Any(a => string.Equals(a.UserId, userId, StringComparison.Ordinal));
+
     /// <summary>
     /// The answers of the coming card purchase checks (1546), in order: true lets the card be bought. When it is
     /// empty the purchase is allowed.

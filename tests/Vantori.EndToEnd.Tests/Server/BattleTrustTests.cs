@@ -45,6 +45,15 @@ public sealed class BattleTrustTests : IDisposable
 
     private string WorldText() => _http.WorldText();
 
+    // The sweep opens at its function's level: the role reaches it first.
+    private void ReachSweeps()
+    {
+        lock (_http.Server.World.Sync)
+        {
+            _role.Level = Math.Max(1, FunctionGates.OpenLevel(_http.Server.World.Tables, FunctionGates.AutoFight));
+        }
+    }
+
     private static short Cmd(byte[] packet) => BitConverter.ToInt16(packet);
 
     private List<byte[]> Start(int stageId, int levelId = 0, int chapterType = 1, int chapterId = 1) =>
@@ -168,6 +177,7 @@ public sealed class BattleTrustTests : IDisposable
     [InlineData(true, 101, int.MaxValue)]
     public void A_sweep_of_a_stage_not_cleared_or_of_a_count_out_of_range_is_refused_and_changes_nothing(bool cleared, int stageId, int count)
     {
+        ReachSweeps();
         lock (_http.Server.World.Sync)
         {
             if (cleared)
@@ -181,17 +191,23 @@ public sealed class BattleTrustTests : IDisposable
 
         Assert.Equal([CmdConstant.WIPEOUT_START, CmdConstant.GameAlert], reply.Select(Cmd));
         Assert.Equal(0, reply[0][2]);
+        Assert.Equal(LevelModule.CodeCannotSweep, new ByteMessage(reply[1][2..]).readString());
         Assert.Equal(before, WorldText());
     }
 
     [Fact]
     public void A_sweep_names_its_stage_and_pays_that_stages_gold_per_time_for_its_stamina()
     {
+        ReachSweeps();
         lock (_http.Server.World.Sync)
         {
             _role.ClearedStages.Add(102);
         }
-        Assert.Equal(HttpStatusCode.BadRequest, StatusOf(("actId", N(CmdConstant.WIPEOUT_START)), ("roleId", _role.RoleId), ("cnt", "3")));
+        var before = WorldText();
+        // The count alone is for the stage of the level detail the role has open: none yet.
+        var none = Post(("actId", N(CmdConstant.WIPEOUT_START)), ("cnt", "3"));
+        Assert.Equal([CmdConstant.WIPEOUT_START, CmdConstant.GameAlert], none.Select(Cmd));
+        Assert.Equal(before, WorldText());
 
         var reply = Post(("actId", N(CmdConstant.WIPEOUT_START)), ("stageId", "102"), ("cnt", "3"));
 
@@ -200,7 +216,7 @@ public sealed class BattleTrustTests : IDisposable
         lock (_http.Server.World.Sync)
         {
             Assert.Equal(3 * 100, _role.Assets[(int)Vantori.Game.Core.ResCode.Gold]);
-            Assert.Equal(60 - 3 * LevelModule.SweepCost, _role.Assets[NetworkModule.StaminaCode]);
+            Assert.Equal(60 - 3 * LevelModule.SweepPrice(_http.Server.World.Tables, _role.Level), _role.Assets[NetworkModule.StaminaCode]);
         }
     }
 }

@@ -13,13 +13,17 @@ public sealed partial class CardWorldTests
     [InlineData(1002, 15)]
     [InlineData(1004, 30)]
     [InlineData(1007, 0)]
+    [InlineData(1010, 0)]
     public void A_split_card_gives_the_essence_of_its_star(int cardId, int essence)
     {
         var card = _world.GiveCard(_role, cardId);
+        var before = Snapshot();
         var packets = Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", card.RecordId));
         if (essence == 0)
         {
-            AssertReply(packets, CmdConstant.CARD_RESOLVE, "01" + S(card.RecordId));
+            // The split offers cards of one to three stars: a card of four or five is refused and kept.
+            AssertRefused(packets, CmdConstant.CARD_RESOLVE, CardReplies.CodeSmithyRefuses);
+            Assert.Equal(before, Snapshot());
         }
         else
         {
@@ -53,7 +57,7 @@ public sealed partial class CardWorldTests
         var before = Snapshot();
         _role.Teams.Add(new OwnedTeam(_world.NewId(), 1));
         _role.Teams[0].Cards.Add(card.RecordId);
-        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_REBORN, ("roleCardId", card.RecordId)), CmdConstant.CARD_REBORN);
+        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_REBORN, ("roleCardId", card.RecordId)), CmdConstant.CARD_REBORN, CardReplies.CodeSmithyRefuses);
         _role.Teams.Clear();
         Assert.Equal(before, Snapshot());
 
@@ -61,13 +65,13 @@ public sealed partial class CardWorldTests
         AssertGave(Send(new SmithyModule(), CmdConstant.CARD_REBORN, ("roleCardId", card.RecordId)), CmdConstant.CARD_REBORN, "01" + S(card.RecordId),
             H(2) + I(3) + I(101) + I(500) + I(3) + I(103) + I(2));
         Assert.Equal((0, 0, "1_2011"), (card.Level, card.EvoLevel, card.SkillsText));
-        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_REBORN, ("roleCardId", card.RecordId)), CmdConstant.CARD_REBORN);
+        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_REBORN, ("roleCardId", card.RecordId)), CmdConstant.CARD_REBORN, CardReplies.CodeSmithyRefuses);
     }
 
     [Theory]
     [InlineData(9, true, true, SmithyModule.CodeGodLevel)]
     [InlineData(10, false, true, CardReplies.CodeRefused)]
-    [InlineData(10, true, false, CardReplies.CodeRefused)]
+    [InlineData(10, true, false, "10101")]
     [InlineData(10, true, true, null)]
     public void The_god_change_takes_a_card_of_level_10_a_copy_and_a_card_of_its_star(int level, bool copyFree, bool paid, string? refusal)
     {
@@ -99,7 +103,7 @@ public sealed partial class CardWorldTests
         var card = _world.GiveCard(_role, 1007);
         var levelled = _world.GiveCard(_role, 1008).With(c => c.Level = 1);
         _role.Assets[101] = 500;
-        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_MAKE_SKILLBOOK, ("roleCardId", levelled.RecordId), ("openLev", "1")), CmdConstant.CARD_MAKE_SKILLBOOK);
+        AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_MAKE_SKILLBOOK, ("roleCardId", levelled.RecordId), ("openLev", "1")), CmdConstant.CARD_MAKE_SKILLBOOK, CardReplies.CodeSmithyRefuses);
         AssertRefused(Send(new SmithyModule(), CmdConstant.CARD_MAKE_SKILLBOOK, ("roleCardId", card.RecordId), ("openLev", "10")), CmdConstant.CARD_MAKE_SKILLBOOK);
 
         // Skill 2071 of book 7 is refined at 500 gold with a rate of 5000 in 10000.

@@ -95,8 +95,8 @@ public sealed partial class CardWorldTests
         _role.Assets[101] = 299;
         _role.Items[103] = 5;
         var before = Snapshot();
-        // Reaching levels 1 and 2 costs their rows' 200 and 300 gold and one item 103 each.
-        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP);
+        // Reaching levels 1 and 2 costs their rows' 200 and 300 gold and one item 103 each: short of gold, the alert says so.
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_LEVELUP, ("roleCardId", F.Hero), ("levelup", "2")), CmdConstant.CARD_LEVELUP, "10101");
         Assert.Equal(before, Snapshot());
 
         _role.Assets[101] = 1000;
@@ -175,9 +175,10 @@ public sealed partial class CardWorldTests
         AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, "01" + S(F.Sword),
             H(1) + I(3) + I(101) + I(1000));
         Assert.Equal((1, 0, 1), (sword.Level, sword.Step, sword.Star));
-        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN);
+        // The reborn panel offers only pieces levelled above 1, the split panel only pieces worn by no card.
+        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_REBORN, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_REBORN, CardReplies.CodeSmithyRefuses);
         sword.Wearer = F.Hero;
-        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE);
+        AssertRefused(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, CardReplies.CodeSmithyRefuses);
         sword.Wearer = "";
         AssertGave(Send(new EquipModule(), CmdConstant.EQUIP_RESOLVE, ("roleEquipId", F.Sword)), CmdConstant.EQUIP_RESOLVE, "01" + S(F.Sword),
             H(1) + I(3) + I(101) + I(100));
@@ -251,7 +252,7 @@ public sealed partial class CardWorldTests
             "01" + H(1) + I(4) + I(drawn) + I(1) + Card(F.Hero, drawn, 0, 0, 0, skills));
         Assert.Equal(0, _role.Assets[101]);
         var before = Snapshot();
-        AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do);
+        AssertRefused(Send(new CardModule(), CmdConstant.SHOP_CARD_Do, ("shopId", "1"), ("num", "1")), CmdConstant.SHOP_CARD_Do, "10101");
         Assert.Equal(before, Snapshot());
     }
 
@@ -273,9 +274,14 @@ public sealed partial class CardWorldTests
         var hero = Hero();
         var other = _world.GiveCard(_role, 1002);
         var third = _world.GiveCard(_role, 1003);
+        var fourStar = _world.GiveCard(_role, 1009);
         _role.SkillBooks[3] = 2;
         AssertReply(Send(new CardModule(), CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, "01" + H(1) + S("book3") + I(3) + S("book_name_3") + S("") + I(2));
-        AssertReply(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, "01" + S(hero.RecordId));
+        // The refine takes cards of four and five stars only.
+        AssertRefused(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", hero.RecordId)), CmdConstant.CARD_REFINE, CardReplies.CodeSmithyRefuses);
+        _role.UseUpCard(hero);
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CARD_REFINE, "01" + S(fourStar.RecordId))),
+            Convert.ToHexString(Send(new CardModule(), CmdConstant.CARD_REFINE, ("roleCardId", fourStar.RecordId))[0]));
         AssertRefused(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + ",nobody")), CmdConstant.CARD_RESOLVE);
         // Two cards of two stars give 15 hero essence each.
         AssertGave(Send(new CardModule(), CmdConstant.CARD_RESOLVE, ("roleCardIds", other.RecordId + "," + third.RecordId)), CmdConstant.CARD_RESOLVE,
@@ -303,7 +309,8 @@ public sealed partial class CardWorldTests
     [InlineData(CmdConstant.CARD_RESOLVE, "roleCardIds")]
     public void A_card_used_up_takes_its_equipment_off_so_no_piece_stays_worn_by_a_card_that_is_gone(short cmd, string field)
     {
-        var benched = Hero();
+        // A card each panel offers: the refine takes four stars and more (one without a recipe), the split three and fewer.
+        var benched = _world.GiveCard(_role, cmd == CmdConstant.CARD_REFINE ? 1009 : 1001);
         var keeper = _world.GiveCard(_role, 1002);
         var sword = _world.GiveEquip(_role, 3001);
         var shield = _world.GiveEquip(_role, 3001);

@@ -47,15 +47,15 @@ public sealed class ChannelWorldTests
 
     public static TheoryData<short, (string, string)[], string?> Checks => new()
     {
-        // command, form, the user id answered (null: refused)
-        { CmdConstant.LOGIN_JORUM, [("token", JorumAlice), ("appId", "1024"), ("uid", "alice")], "alice" },
+        // command, form, the game user the channel's user is bound to (null: refused)
+        { CmdConstant.LOGIN_JORUM, [("token", JorumAlice), ("appId", "1024"), ("uid", "alice")], "c24-alice" },
         { CmdConstant.LOGIN_JORUM, [("token", JorumAlice), ("appId", "1024"), ("uid", "bob")], null },
         { CmdConstant.LOGIN_JORUM, [("token", KestleAlice), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", "alice.1766700000.0a1b2c3d." + new string('0', 64)), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", "alice"), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", "alice.1766700000.0a1b2c3d." + new string('z', 64)), ("appId", "1024"), ("uid", "alice")], null },
         { CmdConstant.LOGIN_JORUM, [("token", ""), ("appId", "1024"), ("uid", "alice")], null },
-        { CmdConstant.LOGIN_KESTLE, [("token", KestleAlice), ("appId", "k")], "alice" },
+        { CmdConstant.LOGIN_KESTLE, [("token", KestleAlice), ("appId", "k")], "c26-alice" },
         { CmdConstant.LOGIN_KESTLE, [("token", JorumAlice), ("appId", "k")], null },
         { CmdConstant.LOGIN_CADDIS, [("sdk", "s"), ("app", "a"), ("uin", "u.dot"), ("sess", IstraDotted)], "u.dot" },
         { CmdConstant.LOGIN_CADDIS, [("sdk", "s"), ("app", "a"), ("uin", "u"), ("sess", IstraDotted)], null },

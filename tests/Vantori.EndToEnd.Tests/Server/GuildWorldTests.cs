@@ -57,6 +57,9 @@ public sealed class GuildWorldTests
 
     private ServerGuild Found(Role master, string name = "Iron Wolves")
     {
+        // Founding costs diamonds: the founder brings exactly the price.
+        var (_, code, cost) = GuildModule.FoundingCost(_world.Tables);
+        master.Give(code, cost);
         Assert.Null(Refusal(Send(master, CmdConstant.GUILD_CREATE, ("guildName", name), ("desc", "We ride at dawn"), ("desc1", "Donate daily"), ("picId", "1"))));
         return _world.FindGuild(master.GuildId)!;
     }
@@ -81,6 +84,7 @@ public sealed class GuildWorldTests
     public void A_founded_guild_belongs_to_its_master_with_the_two_texts_and_is_written_as_the_client_reads_it()
     {
         var master = NewRole("Ada");
+        master.Give(102, GuildModule.FoundingCost(_world.Tables).Count);
         var packets = Send(master, CmdConstant.GUILD_CREATE, ("guildName", "  Iron Wolves "), ("desc", "We ride"), ("desc1", "Donate"), ("picId", "1"));
         var guild = _world.FindGuild(master.GuildId)!;
         var expected = "01" + S(guild.Id) + S("Iron Wolves") + I(1) + S("1") + I(1) + I(22) + I(1) + S("{\"Tip1\":\"We ride\",\"Tip2\":\"Donate\"}")
@@ -106,6 +110,7 @@ public sealed class GuildWorldTests
     {
         Found(NewRole("First"));
         var second = NewRole("Second");
+        second.Give(102, GuildModule.FoundingCost(_world.Tables).Count);
         var before = Snapshot();
         Assert.Equal(refusal, Refusal(Send(second, CmdConstant.GUILD_CREATE, ("guildName", name), ("desc", ""), ("desc1", ""))));
         if (refusal is not null)

@@ -72,7 +72,7 @@ public sealed class LoginWorldTests
 
         var data = Send(new LoginModule(), CmdConstant.GAME_START_DATA, session, ("roleId", F.RoleId)).Packets;
         Assert.Equal(5, data.Count);
-        AssertPacket(data[0], CmdConstant.PlayerAsset, F.Bag);
+        AssertPacket(data[0], CmdConstant.PlayerAsset, F.NewRoleBag);
         AssertPacket(data[1], CmdConstant.QuestList, F.Quests);
         AssertPacket(data[2], CmdConstant.SystemUnlock, F.Unlocks);
         AssertPacket(data[3], CmdConstant.SpecialMenuItem, F.Switches);

@@ -78,8 +78,11 @@ public sealed class MapWorldTests
     [InlineData("4242", "1", false, 1001, 27)]      // no such stage
     public void Entering_a_stage_map_needs_a_walkable_tile_of_it_or_a_town(string stage, string pos, bool ok, int nowStage, int nowPos)
     {
-        var reply = Assert.Single(Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", stage), ("pos", pos)));
-        Assert.Equal(Hex(Packet(CmdConstant.MAP_IN_STAGE, ok ? "01" : "00")), Hex(reply));
+        // Stage 1002 opens with the fourth map quest.
+        _role.MapQuestId = 4;
+        var replies = Map(CmdConstant.MAP_IN_STAGE, ("stageMapId", stage), ("pos", pos));
+        Assert.Equal(Hex(Packet(CmdConstant.MAP_IN_STAGE, ok ? "01" : "00")), Hex(replies[0]));
+        Assert.Equal(ok ? [] : [Hex(Packet(CmdConstant.GameAlert, S(MapModule.CodeCannotGo)))], replies.Skip(1).Select(Hex));
         Assert.Equal((nowStage, nowPos), (_role.MapStageId, _role.MapPos));
     }
 

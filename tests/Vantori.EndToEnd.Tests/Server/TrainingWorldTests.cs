@@ -58,7 +58,8 @@ public sealed class TrainingWorldTests
         var card = _world.GiveCard(_role, 1001);
         card.Level = 3;
         (_role.Assets[101], _role.Items[103]) = (4499, 9);
-        AssertRefused(Send(CmdConstant.CARD_TRAIN, ("roleCardId", card.RecordId), ("levelup", "5")), CmdConstant.CARD_TRAIN);
+        // Short of gold: the alert says so.
+        AssertRefused(Send(CmdConstant.CARD_TRAIN, ("roleCardId", card.RecordId), ("levelup", "5")), CmdConstant.CARD_TRAIN, "10101");
         Assert.Equal((0, (4499, 9, 0)), (card.Train, Purse()));
 
         _role.Assets[101] = 4500;

@@ -124,6 +124,12 @@ public sealed class BattleEndToEndTests : IDisposable
     {
         var cm = ChapterManager.getInstance();
         var done = 0;
+        // The super stages' list is asked for once their function is open.
+        InWorld(w =>
+        {
+            Vantori.Testing.FeatureLevels.Reach(w.Tables, _role, Vantori.LocalServer.Modules.FunctionGates.SuperLevel);
+            return 0;
+        });
         Message_Level.RequestStageList(1, () => done++);
         Message_Level.RequestStageSubList(101, () => done++);
         Message_Level.SendTowerRank(() => done++);

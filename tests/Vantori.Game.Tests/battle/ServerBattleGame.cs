@@ -31,7 +31,7 @@ internal static class ServerBattleGame
         {
             role = game.World.AddRole(userId, "Tester");
             // The stamina a new role starts with: every stage battle costs some.
-            role.Assets[Vantori.LocalServer.Modules.NetworkModule.StaminaCode] = Vantori.LocalServer.Modules.LoginReplies.StartingAssets[Vantori.LocalServer.Modules.NetworkModule.StaminaCode];
+            role.Assets[Vantori.LocalServer.Modules.NetworkModule.StaminaCode] = Vantori.LocalServer.Modules.LoginReplies.StartingAssets(game.World.Tables)[Vantori.LocalServer.Modules.NetworkModule.StaminaCode];
         }
         GameManager._Player.PlayerId = role.UserId;
         GameManager._Player.RoleId = role.RoleId;

@@ -15,7 +15,15 @@ public sealed class SuperStageRoundTripTests : IDisposable
     private readonly HeadlessGame _game;
     private readonly Role _role;
 
-    public SuperStageRoundTripTests() => (_game, _role) = ServerBattleGame.Start("u-super");
+    public SuperStageRoundTripTests()
+    {
+        (_game, _role) = ServerBattleGame.Start("u-super");
+        // The super stages open at their function's level.
+        lock (_game.World.Sync)
+        {
+            Vantori.Testing.FeatureLevels.Reach(_game.World.Tables, _role, Vantori.LocalServer.Modules.FunctionGates.SuperLevel);
+        }
+    }
 
     public void Dispose() => _game.Dispose();
 
