@@ -126,7 +126,7 @@ public sealed class PlayerEmotion : Behaviour
             return;
         }
         var offset = offsets[Rand.Range(0, offsets.Length)];
-        if (_effectEmotion!.GetComponentInChildren<Renderer>() is { } r && r.SharedMaterial is { } m)
+        if (_effectEmotion!.GetComponentInChildren<Renderer>(true) is { } r && r.SharedMaterial is { } m)
         {
             if (!_ownHudMaterial)
             {
