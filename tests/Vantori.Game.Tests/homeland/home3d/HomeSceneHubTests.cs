@@ -158,4 +158,46 @@ public sealed class HomeSceneHubTests : IDisposable
         Assert.Equal(CameraClearFlags.Depth, cam.ClearFlags);
         Assert.True(scene.homeCam!.Depth < cam.Depth, "the backdrop draws first");
     }
+
+    [Fact]
+    public void The_guild_battle_effects_are_made_once_hidden_under_the_line_up_and_an_unknown_stand_gives_none()
+    {
+        var home = MainScene.getInstance()!.home3D!;
+        var win = home.GetGvgStageEfx(1, true)!;
+        Assert.False(win.ActiveSelf);
+        Assert.Same(home.gvgRabbitPos[1].Parent, win.Transform.Parent);
+        Assert.Same(win, home.GetGvgStageEfx(0, true));
+        var lose = home.GetGvgStageEfx(2, false)!;
+        Assert.NotSame(win, lose);
+        lose.SetActive(true);
+        home.RestGvgStageEfx();
+        Assert.False(lose.ActiveSelf);
+        // Once made, an effect is handed back whatever the stand; without one, an unknown stand gives none.
+        Assert.Same(lose, home.GetGvgStageEfx(9, false));
+        var fresh = new SceneObject("Bare").AddComponent<Home3D>();
+        Assert.Null(fresh.GetGvgStageEfx(9, true));
+    }
+
+    [Fact]
+    public void The_vip_ship_places_each_level_s_picture_once_the_first_level_in_front_and_the_bar_shows_its_backing()
+    {
+        var holder = new SceneObject("Ships", rect: true);
+        holder.Transform.SetParent(_game.Find("HomelandWin").Transform, false);
+        var ships = holder.AddComponent<MainBGShip>();
+        var two = ships.getShip(2)!;
+        Assert.Same(holder.Transform, two.Transform.Parent);
+        Assert.Equal(Vector2.Zero, two.RectTransform!.AnchoredPosition);
+        Assert.Same(two, ships.getShip(2));
+        var zero = ships.getShip(0)!;
+        Assert.Equal(0, zero.Transform.GetSiblingIndex());
+        Assert.Equal(2, holder.Transform.ChildCount);
+        Assert.Null(ships.getShip(77));
+
+        var bar = new SceneObject("Bar").AddComponent<MainBgBtnsBar>();
+        bar.barBg = new SceneObject("BarBg");
+        bar.Close();
+        Assert.False(bar.barBg.ActiveSelf);
+        bar.Open();
+        Assert.True(bar.barBg.ActiveSelf);
+    }
 }
