@@ -6,6 +6,10 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args is [var world, ..] && world.StartsWith("world-", StringComparison.Ordinal))
+        {
+            Environment.Exit(WorldStoreBench.Run(args));
+        }
         if (args is ["scene-memory", ..])
         {
             SceneMemory.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);

@@ -113,7 +113,7 @@ public static class ClientSetup
         Connect(StartServer(given, contentRoot, log));
 
     /// <summary>The file in the data folder where the embedded server keeps its world across runs.</summary>
-    public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.json");
+    public static string WorldFile(string dataFolder) => Path.Combine(dataFolder, "world.db");
 
     /// <summary>
     /// Whether the window is to open with multisampled edges: the picture quality the game's graphics settings

@@ -102,7 +102,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             var server = new LocalGameServer(app, options, world, ModuleTable.Discover(options.ExtraModules), patchSamples);
             if (options.WorldFile is { } file)
             {
-                server.Store = store = WorldStore.Open(world, file, options.Log ?? (_ => { }), options.OpenJournal);
+                server.Store = store = WorldStore.Open(world, file, options.Log ?? (_ => { }));
             }
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))

@@ -26,13 +26,10 @@ public sealed record LocalServerOptions
     public bool LivePatch { get; init; }
 
     /// <summary>
-    /// The file the world is kept in across restarts (JSON, with a journal beside it of the changes since, each made
-    /// durable before its request is answered); none keeps it in memory.
+    /// The SQLite database the world is kept in across restarts (each request's changes committed before it is
+    /// answered); none keeps it in memory.
     /// </summary>
     public string? WorldFile { get; init; }
-
-    /// <summary>Opens the world's journal for appending (a test's failing disk); the default opens the file.</summary>
-    internal Func<string, Stream>? OpenJournal { get; init; }
 
     /// <summary>Modules beside those found in this assembly (a test's scripted answers); a command may be answered only once.</summary>
     public IReadOnlyList<Modules.IServerModule> ExtraModules { get; init; } = [];

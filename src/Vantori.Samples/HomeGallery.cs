@@ -38,7 +38,7 @@ public class HomeGallery : Behaviour
     /// The sample player a game start would give: name, level 12 with its unlocks, the currencies (experience as
     /// given) and stamina 42 of 60. The team is the caller's.
     /// </summary>
-    public static void GiveSamplePlayer(int exp = 4_900)
+    public static void GiveSamplePlayer(int exp = 1_100)
     {
         var player = GameManager._Player;
         player.PlayerName = "Aria";

@@ -6,7 +6,7 @@ namespace Vantori.EndToEnd.Tests;
 
 /// <summary>
 /// The desktop program run as a player's system runs it, in a window on a virtual display: a stop signal ends it as
-/// its close button does, so the embedded server writes the world afresh and empties its journal before the process ends.
+/// its close button does, so the embedded server commits the world and folds its WAL into the database before the process ends.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class DesktopStopTests : IDisposable
@@ -20,7 +20,7 @@ public sealed class DesktopStopTests : IDisposable
     [Theory]
     [InlineData(SigTerm)]
     [InlineData(SigInt)]
-    public async Task A_stop_signal_ends_the_program_with_its_world_written_afresh(int signal)
+    public async Task A_stop_signal_ends_the_program_with_its_world_closed_cleanly(int signal)
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
         {
@@ -30,7 +30,7 @@ public sealed class DesktopStopTests : IDisposable
         }
         using var display = StartDisplay();
         var data = _temp.File("data");
-        var world = Path.Combine(data, "world.json");
+        var world = Path.Combine(data, "world.db");
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content])
         {
             RedirectStandardError = true,
@@ -63,7 +63,7 @@ public sealed class DesktopStopTests : IDisposable
             }
             Assert.True(0 == program.ExitCode, $"exit status {program.ExitCode}: {Said(error)}");
             Assert.True(File.GetLastWriteTimeUtc(world) > written, "the world file was not written at the stop");
-            Assert.Equal(0, new FileInfo(world + ".journal").Length);
+            Assert.False(File.Exists(world + "-wal"), "the WAL was not folded into the database at the stop");
         }
         finally
         {

@@ -49,6 +49,9 @@ public sealed class HubRoundTripTests : IDisposable
     [Fact]
     public void The_tray_shows_the_roles_boxes_from_the_servers_list()
     {
+        // The tray opens with the reward boxes' level.
+        GameManager._Player.lv = ConfigDataModel.getInstance().getFunction((int)SystemStatusType.Box).open_level;
+        GameManager._Player.SetGameSystemOpenStatus();
         UiGame(Panel + "BtnOpenTreasure");
         UntilIdle("the box list");
         Assert.True(_game.Find(Panel + "TreasureObject").ActiveSelf);

@@ -76,15 +76,39 @@ public sealed class RoleRoundTripTests : IDisposable
         lock (_game.World.Sync)
         {
             _role.Level = 3;
-            _role.Give(112, 950);
+            _role.Give(112, 250);
         }
+        _game.StepUntil(() => LuaCavManager.BG != null, 5f, "the hub's background");
+        GameManager._Player.SetGameSystemOpenStatus();
+        LuaCavManager.RefreshLocks();
+        const string Hub = "HomelandWin/Hang/Cav_Background/MainPanel/";
+        Assert.True(_game.Find(Hub + "BtnEquip/Lock").ActiveSelf);
+        Assert.True(_game.Find("HomelandWin/Hang/Cav_TopBar/ButtonBar/ShopBtn/Lock").ActiveSelf);
+
+        SystemInfoManager.Clear();
         Message_Card.CheckPlayerLevelUp();
         _game.StepWhileWaiting(() => LuaCavManager.CurrType == UIRootType.PlayerLevelUp, 10, "the level-up window");
         var view = (PlayerLevelUpView)LuaCavManager.Current()!.uiScript;
         Assert.Equal(("Level 5", "Level 3"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content));
         Assert.Equal(5, GameManager._Player.lv);
         var lines = view.functiontxt.Where(t => t.Transform.Parent!.SceneObject.ActiveSelf).Select(t => t.Content);
-        Assert.Equal(["Friends", "Equipment level-up", "Card atlas"], lines);
-        Assert.Equal(3, GameManager._Player.levelUpRwdList.Count);
+        // Functions 11 and 23 open at level 4, 19 at 5 (27 and 33 too, past the window's lines).
+        Assert.Equal(["Equipment", "Packs", "Shop"], lines);
+        Assert.Equal(10, GameManager._Player.levelUpRwdList.Count);
+        // The bag the reply brought holds the rewards: the client's counts are the server's.
+        lock (_game.World.Sync)
+        {
+            Assert.Equal((_role.Holding(101), _role.Holding(110), _role.Holding(103)),
+                (GameManager._Player.GetItemPacket().HaveItem(101), GameManager._Player.GetStamina().NowPoint, GameManager._Player.GetItemPacket().HaveItem(103)));
+        }
+        // The unlock push came with the reply, and the hub's locks of the opened functions are gone without a restart.
+        // (This edition skips the tutorial, so the push records the systems 1 to 17 whatever it lists.)
+        Assert.Equal(GameManager.isSkipGuide ? Enumerable.Range(1, 17) : [1, 7, 8, 9, 10, 11, 12, 16, 17, 19, 20, 22, 23, 27, 30, 31, 33, 38],
+            SystemInfoManager.Instance.gameSystemDefaultOpenStatus);
+        Assert.Equal(GameStateType.Game_Homeland, GameManager.CurrState);
+        Assert.False(_game.Find(Hub + "BtnEquip/Lock").ActiveSelf);
+        Assert.False(_game.Find(Hub + "BtnPackage/Lock").ActiveSelf);
+        Assert.True(_game.Find(Hub + "BtnSmith/Lock").ActiveSelf);
+        Assert.False(_game.Find("HomelandWin/Hang/Cav_TopBar/ButtonBar/ShopBtn/Lock").ActiveSelf);
     }
 }

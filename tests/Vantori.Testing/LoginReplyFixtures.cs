@@ -54,7 +54,7 @@ public static class LoginReplyFixtures
     public static readonly string Quests = H(0) + "00" + "00" + "00";
 
     /// <summary>6201: the systems a level-1 role has open, no values.</summary>
-    public static readonly string Unlocks = H(9) + I(1) + I(2) + I(3) + I(4) + I(9) + I(17) + I(31) + I(32) + I(40) + H(0);
+    public static readonly string Unlocks = H(8) + I(1) + I(9) + I(10) + I(16) + I(17) + I(30) + I(31) + I(38) + H(0);
 
     /// <summary>1021: eleven switches on, card kind 0, adverts off, four switches on.</summary>
     public static readonly string Switches = "0101010101010101010101" + "00" + "00" + "01010101";

@@ -161,6 +161,17 @@ public sealed partial class BackgroundView : UIScriptBase
         }
     }
 
+    /// <summary>Shows the main panel's locks and red points as the player's function map now stands.</summary>
+    public void BgLockRefresh()
+    {
+        if (bgMainPanel != null)
+        {
+            bgMainPanel!.RefreshLockImage();
+            bgMainPanel.CheckSystemUnLock();
+            bgMainPanel.RefreshBgRedPoint();
+        }
+    }
+
     /// <summary>Refreshes the main panel's red points.</summary>
     public void BgRedPointRefresh()
     {

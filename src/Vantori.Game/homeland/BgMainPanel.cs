@@ -10,7 +10,8 @@ namespace Vantori.Game.Homeland;
 /// <summary>
 /// The home background's main panel: every feature button of the hub with its lock image and red point, the panel
 /// of further buttons, and the reward-box tray. A button of a function that opens with the level acts only while the
-/// function is open; otherwise it tells the level that opens it.
+/// function is open; otherwise it tells the level that opens it. Each feature asks the same function as its entry in
+/// the function list and its tab elsewhere, and a locked button shows no red point.
 /// </summary>
 public sealed partial class BgMainPanel : UIScriptModule
 {
@@ -22,6 +23,9 @@ public sealed partial class BgMainPanel : UIScriptModule
         btnIllustration, btnVip, btnOpenTreasure;
 
     public Image? activeLock, packageLock, dailyLock, sevenLock, strategyLock, equipLock, boxLock, smithLock, mailLock, guildLock;
+
+    /// <summary>The locks of the trophy and atlas buttons, as the function list shows them.</summary>
+    public Image? trophyLock, illustrationLock;
 
     public Image? activeNew, packageNew, strategyNew, boxNew, mailNew, funListNew, boxOpenRedIcon;
 
@@ -88,7 +92,7 @@ public sealed partial class BgMainPanel : UIScriptModule
         }
         Bind(btnChapter, null, () => GameHomeland.OnChapterListEnter());
         Bind(btnActive, SystemStatusType.Activity, () => Hub()?.OnActivityEnter());
-        Bind(btnPackage, null, () => Hub()?.OnPackageEnter());
+        Bind(btnPackage, SystemStatusType.Package, () => Hub()?.OnPackageEnter());
         Bind(btnDaily, SystemStatusType.DailyTask, () => Hub()?.OnDailyInfoListEnter());
         Bind(btnSeven, SystemStatusType.SevenAct, () => Hub()?.OnSevenInfoListEnter());
         Bind(btnStrategy, SystemStatusType.StragteyLevelUp, () => Hub()?.OnTechEnter());
@@ -98,15 +102,15 @@ public sealed partial class BgMainPanel : UIScriptModule
         Bind(btnMail, SystemStatusType.Mail, () => Hub()?.OnMailEnter());
         Bind(btnFunList, null, () => LuaCavManager.PushCavNode(UIRootType.FunList));
         Bind(btnNotcie, null, () => Hub()?.OnNoticeEnter());
-        Bind(btnTrophy, null, () => Hub()?.OnTrophyEnter());
-        Bind(btnGuild, null, () => Hub()?.OnGuildEnter());
+        Bind(btnTrophy, SystemStatusType.Trophy, () => Hub()?.OnTrophyEnter());
+        Bind(btnGuild, SystemStatusType.Guild, () => Hub()?.OnGuildEnter());
         Bind(btnWorldPortal, null, () => Hub()?.OnPortalEnter());
         Bind(btnInstrution, null, () => Hub()?.OnInstructionEnter());
-        Bind(btnIllustration, null, () => Hub()?.OnIllustrationEnter());
+        Bind(btnIllustration, SystemStatusType.Illustration, () => Hub()?.OnIllustrationEnter());
         Bind(btnVip, null, () => Hub()?.OnVipEnter());
         Bind(btnSetting1, null, () => Hub()?.OnSettingEnter());
         Bind(btnPop, null, TogglePop);
-        Bind(btnOpenTreasure, null, ToggleTray);
+        Bind(btnOpenTreasure, SystemStatusType.Box, ToggleTray);
         SetBoxPoints();
         ExtensionFunction.SetText(openTreasureTxt, ExtensionFunction.GetLanguage(TrayClosedWord));
         RefreshBgRedPoint();
@@ -202,24 +206,27 @@ public sealed partial class BgMainPanel : UIScriptModule
         SetBoxPoints();
     }
 
-    /// <summary>The red points of the activity flags and of the boxes.</summary>
+    /// <summary>The red points of the activity flags and of the boxes; none on a button whose function is closed.</summary>
     public void RefreshBgRedPoint()
     {
-        ExtensionFunction.Visible(mailNew, SystemActivityManager.hasMail);
-        ExtensionFunction.Visible(activeNew, SystemActivityManager.hasActive);
-        ExtensionFunction.Visible(funListNew, SystemActivityManager.hasTrophy);
-        ExtensionFunction.Visible(packageNew, SystemActivityManager.hasPackage);
+        ExtensionFunction.Visible(mailNew, SystemActivityManager.hasMail && IsOpen(SystemStatusType.Mail));
+        ExtensionFunction.Visible(activeNew, SystemActivityManager.hasActive && IsOpen(SystemStatusType.Activity));
+        ExtensionFunction.Visible(funListNew, SystemActivityManager.hasTrophy && IsOpen(SystemStatusType.Trophy));
+        ExtensionFunction.Visible(packageNew, SystemActivityManager.hasPackage && IsOpen(SystemStatusType.Package));
         ExtensionFunction.Visible(strategyNew, false);
         SetBoxPoints();
     }
 
-    // A box is ready: the box button's red point; no box unlocking: the tray button's.
+    // A box is ready: the box button's red point; no box unlocking: the tray button's. Both wait for the boxes to open.
     private void SetBoxPoints()
     {
         var boxes = RewardBoxManager.getInstance().RewardBoxsDict.Values;
-        ExtensionFunction.Visible(boxNew, boxes.Any(b => b.status == RewardBoxInfo.Ready));
-        ExtensionFunction.Visible(boxOpenRedIcon, !boxes.Any(b => b.status == RewardBoxInfo.Unlocking));
+        var open = IsOpen(SystemStatusType.Box);
+        ExtensionFunction.Visible(boxNew, open && boxes.Any(b => b.status == RewardBoxInfo.Ready));
+        ExtensionFunction.Visible(boxOpenRedIcon, open && !boxes.Any(b => b.status == RewardBoxInfo.Unlocking));
     }
+
+    private static bool IsOpen(SystemStatusType function) => GameManager.HasPlayer && GameManager._Player.GetSystemStatus(function);
 
     public void RefreshLockImage()
     {
@@ -240,6 +247,9 @@ public sealed partial class BgMainPanel : UIScriptModule
         ShowLock(boxLock, SystemStatusType.Box);
         ShowLock(smithLock, SystemStatusType.Smith);
         ShowLock(mailLock, SystemStatusType.Mail);
+        ShowLock(guildLock, SystemStatusType.Guild);
+        ShowLock(trophyLock, SystemStatusType.Trophy);
+        ShowLock(illustrationLock, SystemStatusType.Illustration);
     }
 
     /// <summary>The red points and lock images again.</summary>

@@ -77,7 +77,9 @@ public static partial class Message_Game
 
     /// <summary>
     /// SystemUnlock 6201: the open systems (all of 1 to 17 when the tutorial is skipped), then the hub. In the hub, or
-    /// on the way there, the hub is not loaded again; in the role-creation intro only its flag is set.
+    /// on the way there, the hub is not loaded again; in the role-creation intro only its flag is set. In a battle the
+    /// push comes with a level-up, whose window is showing: the window's close leads to the hub, so the push does not
+    /// take the player away before it is read.
     /// </summary>
     public static void OnSystemUnlockRcv(Notification note)
     {
@@ -114,6 +116,10 @@ public static partial class Message_Game
         }
         if (GameManager.CurrState == GameStateType.Game_Homeland
             || (GameManager.CurrState == GameStateType.Game_Loading && GameManager.TargetState == GameStateType.Game_Homeland))
+        {
+            return;
+        }
+        if (GameManager.CurrState == GameStateType.GameFight && LuaCavManager.CurrType == UIRootType.PlayerLevelUp)
         {
             return;
         }

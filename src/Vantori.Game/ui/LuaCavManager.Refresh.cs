@@ -46,6 +46,19 @@ public sealed partial class LuaCavManager
         }
     }
 
+    /// <summary>The hub's locks and red points, and the top bar's, after the function map changed.</summary>
+    public static void RefreshLocks()
+    {
+        if (backgroundView != null)
+        {
+            backgroundView!.BgLockRefresh();
+        }
+        if (topBarView != null)
+        {
+            topBarView!.CheckSystemLock();
+        }
+    }
+
     public static void BgRefreshItems()
     {
         if (backgroundView != null)

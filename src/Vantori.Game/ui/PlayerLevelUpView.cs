@@ -74,6 +74,8 @@ public class PlayerLevelUpView : UIScriptBase
             }
         }
         ShowFunctions(opened);
+        // The hub beneath shows the opened functions at once: its locks and red points follow the rebuilt map.
+        LuaCavManager.RefreshLocks();
         if (GameManager.CurrState == GameStateType.GameFight && GameManager.PopWin?.BgClick is { } bgClick)
         {
             bgClick.SceneObject.SetActive(false);
@@ -158,7 +160,7 @@ public class PlayerLevelUpView : UIScriptBase
             if (j < opened.Count)
             {
                 holder.SetActive(true);
-                line.Content = opened[j].function_name ?? "";
+                line.Content = (opened[j].function_name ?? "").GetLanguage();
             }
             else
             {

@@ -64,8 +64,8 @@ public sealed class ArenaModule : IServerModule
     private static void RankList(ServerRequest request, Role role)
     {
         var world = request.World;
-        var placed = world.PlaceInArena();
-        var shown = placed.Where(r => r.ArenaRank <= TopPlaces || Math.Abs(r.ArenaRank - role.ArenaRank) <= PlacesAround).ToList();
+        world.PlaceInArena();
+        var shown = world.ArenaPlaces(TopPlaces, PlacesAround, role.ArenaRank);
         var w = request.Reply(CmdConstant.PVP_LIST);
         w.writeByte(1);
         w.writeInt(role.ArenaRank);

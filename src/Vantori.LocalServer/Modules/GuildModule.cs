@@ -93,8 +93,7 @@ public sealed partial class GuildModule : IServerModule
         return null;
     }
 
-    private static IEnumerable<ServerGuild> Ranked(ServerWorld world) =>
-        world.Guilds.OrderByDescending(g => g.Level).ThenByDescending(g => g.Exp);
+    private static IEnumerable<ServerGuild> Ranked(ServerWorld world) => world.RankedGuilds();
 
     /// <summary>1407: the guilds whose name holds the text, letter case aside, at most a page of them.</summary>
     private static string? Search(ServerRequest request, string text)
@@ -209,7 +208,7 @@ public sealed partial class GuildModule : IServerModule
         w.writeString(g.Pic);
         w.writeInt(g.Members.Count);
         w.writeInt(Cap(world, g.Level));
-        w.writeInt(Ranked(world).TakeWhile(o => o != g).Count() + 1);
+        w.writeInt(world.GuildRank(g));
         w.writeString(JsonSerializer.Serialize(new Dictionary<string, string> { ["Tip1"] = g.Declaration, ["Tip2"] = g.Notice }));
         w.writeString(world.FindRole(g.Master.RoleId)?.Name ?? "");
         w.writeInt(g.Funds);

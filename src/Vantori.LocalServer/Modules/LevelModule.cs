@@ -81,7 +81,8 @@ public sealed class LevelModule : IServerModule
         w.writeInt(number);
         w.writeInt(stageId);
         w.writeInt(sub);
-        w.writeString("stage_name_" + stageId.ToString(CultureInfo.InvariantCulture));
+        // The sub-level's name is its adversary's, as the level detail and the battle's enemy side show it.
+        w.writeString(world.EnemyNameOf(stageId));
         w.writeInt(LevelTables.SubLevels);
         w.writeInt(StageCost);
         w.writeInt(sub >= LevelTables.SubLevels ? 2 : 1);

@@ -5,7 +5,8 @@ namespace Vantori.LocalServer.Modules;
 
 /// <summary>
 /// The role's level-up check (1075): it raises the role through every level whose experience it has reached and
-/// grants each level's item rewards.
+/// grants each level's item rewards, sending the bag that holds them. A rise that opens functions is followed by the unlock push (6201) with every
+/// function the new level opens, so that the client opens them in play.
 /// </summary>
 public sealed class LevelUpModule : IServerModule
 {
@@ -42,12 +43,14 @@ public sealed class LevelUpModule : IServerModule
                 }
             }
         }
-        var w = request.Reply(CmdConstant.CHECK_LEVELUP);
         if (role.Level == previous)
         {
-            w.writeByte(0);
+            request.Reply(CmdConstant.CHECK_LEVELUP).writeByte(0);
             return;
         }
+        // The bag first: the level rewards are in it when the level-up window and the top bar show them.
+        LoginReplies.WriteBag(request.Reply(CmdConstant.PlayerAsset), role);
+        var w = request.Reply(CmdConstant.CHECK_LEVELUP);
         w.writeByte(1);
         w.writeInt(role.Level);
         w.writeInt(previous);
@@ -58,7 +61,15 @@ public sealed class LevelUpModule : IServerModule
             w.writeInt(code);
             w.writeInt(count);
         }
+        if (OpensFunctions(tables, previous, role.Level))
+        {
+            LoginReplies.WriteUnlocks(request.Reply(CmdConstant.SystemUnlock), role, tables);
+        }
     }
+
+    /// <summary>Whether a function's open level lies above <paramref name="previous"/> and at most <paramref name="level"/>.</summary>
+    public static bool OpensFunctions(SampleTables t, int previous, int level) =>
+        t.Rows("tb_data_function").Any(r => CardTables.Int(r, "open_level") is var open && open > previous && open <= level);
 
     private static IReadOnlyDictionary<string, string>? LevelRow(SampleTables t, int level) =>
         t.Rows("tb_data_levelup_exp").FirstOrDefault(r => CardTables.Int(r, "levelup_id") == level);

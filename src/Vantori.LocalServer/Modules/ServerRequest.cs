@@ -103,7 +103,7 @@ public sealed class ServerRequest
     private readonly List<Role> _ownRoles = [];
 
     /// <summary>
-    /// The roles this request may have changed, for the world's journal: its checked role, every role of its session's
+    /// The roles this request may have changed, for the world's database: its checked role, every role of its session's
     /// user, the roles a byte post took (<see cref="OwnRole"/>) and any role a form field names by id (a guild's
     /// member, a mail's addressee).
     /// </summary>

@@ -7,7 +7,22 @@ public sealed class ServerGuild
 
     public string Name { get; set; } = "";
 
-    public int Level { get; set; } = 1;
+    public int Level
+    {
+        get => _level;
+        set
+        {
+            _level = value;
+            Interlocked.Increment(ref _ranksMoved);
+        }
+    }
+
+    private int _level = 1;
+    private int _exp;
+    private static long _ranksMoved;
+
+    /// <summary>Moves on whenever any guild's level or experience is set: the guild list's order is then looked at again.</summary>
+    internal static long RanksMoved => Interlocked.Read(ref _ranksMoved);
 
     /// <summary>Logo id, 1 to 16, as decimal text.</summary>
     public string Pic { get; set; } = "1";
@@ -20,7 +35,15 @@ public sealed class ServerGuild
     /// <summary>Guild funds, spent on guild tech levels.</summary>
     public int Funds { get; set; }
 
-    public int Exp { get; set; }
+    public int Exp
+    {
+        get => _exp;
+        set
+        {
+            _exp = value;
+            Interlocked.Increment(ref _ranksMoved);
+        }
+    }
 
     /// <summary>The members in the order they joined, the master among them.</summary>
     public List<GuildSeat> Members { get; } = [];

@@ -49,19 +49,130 @@ public sealed partial class ServerWorld
         PlaceInArena();
     }
 
-    /// <summary>
-    /// Gives every role not yet placed the next place at the bottom, in the order the roles came into the world, and
-    /// returns every role in place order.
-    /// </summary>
-    public List<Role> PlaceInArena()
+    // The arena's places kept as they are handed out, so that a list of places reads only the places it shows:
+    // the role at each place (index 0 unused), and the roles not yet placed in the order they came into the world.
+    // A module that swaps two places sets the roles' ranks; the slots follow when the roles are written, and a slot
+    // found stale on the way is cause to read every role's place again.
+    private readonly List<Role?> _byRank = [null];
+    private readonly List<Role> _unplaced = [];
+
+    private void NoteArenaRank(Role role)
     {
-        var next = _roles.Values.Select(r => r.ArenaRank).DefaultIfEmpty(0).Max() + 1;
-        foreach (var role in _roles.Values.Where(r => r.ArenaRank == 0).ToList())
+        if (role.ArenaRank <= 0)
         {
-            role.ArenaRank = next++;
-            MarkDirty(RoleKind, role.RoleId);
+            return;
         }
-        return _roles.Values.OrderBy(r => r.ArenaRank).ToList();
+        while (_byRank.Count <= role.ArenaRank)
+        {
+            _byRank.Add(null);
+        }
+        _byRank[role.ArenaRank] = role;
+    }
+
+    // A role came, left or had its place put back: the slots follow.
+    private void ArenaRankMoved(Role role, int before, bool removed = false)
+    {
+        if (before > 0 && before < _byRank.Count && ReferenceEquals(_byRank[before], role))
+        {
+            _byRank[before] = null;
+        }
+        if (removed)
+        {
+            _unplaced.Remove(role);
+            return;
+        }
+        if (role.ArenaRank == 0)
+        {
+            _unplaced.Add(role);
+        }
+        NoteArenaRank(role);
+    }
+
+    private bool ArenaSlotsHold()
+    {
+        for (var rank = 1; rank < _byRank.Count; rank++)
+        {
+            if (_byRank[rank] is { } r && (r.ArenaRank != rank || !ReferenceEquals(FindRole(r.RoleId), r)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void RereadArenaSlots()
+    {
+        _byRank.Clear();
+        _byRank.Add(null);
+        _unplaced.Clear();
+        foreach (var role in _roles.Values)
+        {
+            if (role.ArenaRank == 0)
+            {
+                _unplaced.Add(role);
+            }
+            NoteArenaRank(role);
+        }
+    }
+
+    private Role? AtArenaPlace(int rank)
+    {
+        if (rank <= 0 || rank >= _byRank.Count)
+        {
+            return null;
+        }
+        var r = _byRank[rank];
+        if (r is not null && (r.ArenaRank != rank || !ReferenceEquals(FindRole(r.RoleId), r)))
+        {
+            RereadArenaSlots();
+            r = rank < _byRank.Count ? _byRank[rank] : null;
+        }
+        return r;
+    }
+
+    /// <summary>
+    /// Gives every role not yet placed the next place at the bottom, in the order the roles came into the world.
+    /// </summary>
+    public void PlaceInArena()
+    {
+        if (_unplaced.Count == 0)
+        {
+            return;
+        }
+        if (!ArenaSlotsHold())
+        {
+            RereadArenaSlots();
+        }
+        var next = _byRank.Count;
+        foreach (var role in _unplaced)
+        {
+            if (role.ArenaRank == 0 && ReferenceEquals(FindRole(role.RoleId), role))
+            {
+                role.ArenaRank = next++;
+                NoteArenaRank(role);
+                MarkDirty(RoleKind, role.RoleId);
+            }
+        }
+        _unplaced.Clear();
+    }
+
+    /// <summary>The roles at the top places and at the places around one place, in place order, each once.</summary>
+    public List<Role> ArenaPlaces(int top, int around, int place)
+    {
+        var shown = new List<Role>();
+        var last = 0;
+        foreach (var (from, to) in new[] { (1, top), (place - around, place + around) })
+        {
+            for (var rank = Math.Max(from, last + 1); rank <= to; rank++)
+            {
+                if (AtArenaPlace(rank) is { } r)
+                {
+                    shown.Add(r);
+                }
+                last = rank;
+            }
+        }
+        return shown;
     }
 
     /// <summary>The strength of a role's battle team as the arena shows it: the attack and hp of its cards.</summary>

@@ -38,7 +38,7 @@ public sealed partial class ServerWorld
             ChapterType = chapterType,
             ChapterId = chapterId,
             EnemyRoleId = "npc" + levelId.ToString(CultureInfo.InvariantCulture),
-            EnemyName = "stage_name_" + stageId.ToString(CultureInfo.InvariantCulture),
+            EnemyName = EnemyNameOf(stageId),
         };
         foreach (var card in BattleTeam(role))
         {
@@ -53,6 +53,14 @@ public sealed partial class ServerWorld
         // The adversaries' share of their cards' strength, in percent: weak at the start, full strength deep in.
         var strength = first ? 30 + 5 * sub : Math.Min(100, 35 + 10 * stageNumber + 5 * sub);
         battle.EnemyLevel = first ? 1 : Math.Max(1, stageNumber * 2 + sub);
+        var place = MainRoadPlace(stageId, sub);
+        if (place is { } p)
+        {
+            // The main story rises level by level along its whole road, across its chapters, no faster than the cards
+            // its stages pay can be trained: a little stronger, and a card more every two stages.
+            strength = Math.Min(100, 40 + p * 3 / 4);
+            battle.EnemyLevel = 1 + p / 4;
+        }
         var enemyCards = EnemyCardIds(stageId, levelId, stageNumber);
         for (var i = 0; i < enemyCards.Count; i++)
         {
@@ -66,7 +74,7 @@ public sealed partial class ServerWorld
             battle.StrategyTypes.Add((LevelTables.Int(row, "type_id"), LevelTables.Int(row, "card_num"), LevelTables.Int(row, "order")));
         }
         battle.PlayerHp = battle.PlayerStartHp = 1000 + 100 * role.Level;
-        battle.EnemyHp = battle.EnemyStartHp = 400 + 150 * stageNumber + 100 * sub;
+        battle.EnemyHp = battle.EnemyStartHp = place is { } at ? 500 + 50 * at : 400 + 150 * stageNumber + 100 * sub;
         // A client fights one battle at a time: the role's earlier battles, ended or left, are forgotten, so that
         // the world does not keep every battle ever fought.
         foreach (var old in _battles.Values.Where(x => ReferenceEquals(x.Role, role)).Select(x => x.BattleId).ToList())
@@ -75,6 +83,23 @@ public sealed partial class ServerWorld
         }
         _battles[battleId] = battle;
         return battle;
+    }
+
+    /// <summary>
+    /// The place of a main stage's sub-level on the main story's road, counted from 0 at the first level of the first
+    /// stage; none for a stage of another chapter.
+    /// </summary>
+    public int? MainRoadPlace(int stageId, int sub)
+    {
+        var at = ChapterTypeOf(ChapterOf(stageId)) == MainChapterType ? MainRoad().IndexOf(stageId) : -1;
+        return at < 0 ? null : at * LevelTables.SubLevels + Math.Clamp(sub, 1, LevelTables.SubLevels) - 1;
+    }
+
+    /// <summary>The word of a stage's adversary: its own name where the word table has one, else the stage's name.</summary>
+    public string EnemyNameOf(int stageId)
+    {
+        var id = stageId.ToString(CultureInfo.InvariantCulture);
+        return Tables.Rows("tb_data_language_chs").Any(r => r.GetValueOrDefault("word_id") == "stage_enemy_" + id) ? "stage_enemy_" + id : "stage_name_" + id;
     }
 
     /// <summary>
@@ -87,13 +112,27 @@ public sealed partial class ServerWorld
         var stageNumber = number ?? LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
         var sub = Math.Max(1, levelId % 10);
         var cards = Tables.Rows("tb_data_card");
-        var enemyCount = stageNumber <= 1 ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
+        var mainPlace = MainRoadPlace(stageId, sub);
+        var enemyCount = mainPlace is { } atPlace
+            ? Math.Min(BattlePlay.StageSize, 1 + atPlace / 6)
+            : stageNumber <= 1 ? 1 : Math.Min(BattlePlay.StageSize, (stageNumber + sub + 1) / 2);
         if (ChapterOf(stageId) == LevelTables.SuperChapterId)
         {
             // A super stage's challenge screen shows its adversary's two or three cards.
             enemyCount = Math.Clamp(enemyCount, 2, 3);
         }
         var ids = new List<int>();
+        if (mainPlace is { } place)
+        {
+            // Along the main story the adversaries' stars rise with the road: one star at the start, a star more every
+            // four stages; each stage and level meets cards of its own among them.
+            var pool = cards.Where(r => LevelTables.Int(r, "star") <= 1 + place / 15).ToList();
+            for (var i = 0; i < enemyCount && pool.Count > 0; i++)
+            {
+                ids.Add(LevelTables.Int(pool[(place * 5 + i * 7) % pool.Count], "card_id"));
+            }
+            return ids;
+        }
         for (var i = 0; i < enemyCount && cards.Count > 0; i++)
         {
             // The level id comes from the request: any int, so the pick is a remainder that cannot go negative.

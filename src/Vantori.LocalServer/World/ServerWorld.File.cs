@@ -84,6 +84,7 @@ public sealed partial class ServerWorld
         sessions.ForEach(s => _sessions[s.Key] = s.Item2);
         _guilds.Clear();
         guilds.ForEach(g => _guilds[g.Id] = g);
+        _guildsMoved++;
         RestoreOrders(orders);
         _cipherKeys.Clear();
         keys.ForEach(k => _cipherKeys[k.Key] = (k.Item2, k.Item3));

@@ -18,6 +18,9 @@ public sealed partial class ServerWorld
     public int SubOf(Role role, int stageId) =>
         stageId == TowerStageId ? role.TowerFloor % LevelTables.SubLevels + 1 : role.StageSub.GetValueOrDefault(stageId, 1);
 
+    /// <summary>The experience a won battle of a level pays: 20, 30 and 40 for a stage's first, second and third level.</summary>
+    public static int WinExp(int levelId) => 10 + 10 * Math.Max(1, levelId % 10);
+
     /// <summary>
     /// What a won battle pays, as (type, code, count, card): gold and experience by the stage's number, the reward
     /// wheel's slot of an ordinary stage, pieces of the adversary's first card, and that card itself on the first clear
@@ -36,7 +39,7 @@ public sealed partial class ServerWorld
         var paid = new List<(int, int, int, OwnedCard?)>
         {
             (3, (int)Vantori.Game.Core.ResCode.Gold, StageGold(b.StageId), null),
-            (3, (int)Vantori.Game.Core.ResCode.Exp, 10 + 10 * Math.Max(1, b.LevelId % 10), null),
+            (3, (int)Vantori.Game.Core.ResCode.Exp, WinExp(b.LevelId), null),
         };
         if (b.RoleLevelId != 0 && b.ChapterType != SuperChapterType && b.ChapterId != TowerChapterId)
         {

@@ -71,7 +71,7 @@ public sealed partial class ServerWorld
         }
     }
 
-    // An order again under its id (a journal's newer state) replaces the older one in both look-ups.
+    // An order again under its id (a newer state read back or imported) replaces the older one in both look-ups.
     private void KeepOrder(PayOrder order)
     {
         if (_orders.Remove(order.OrderId, out var old))

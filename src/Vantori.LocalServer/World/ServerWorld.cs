@@ -76,6 +76,7 @@ public sealed partial class ServerWorld
         }
         list.Add(role);
         _roleByName.TryAdd(role.Name.Trim(), role);
+        ArenaRankMoved(role, 0);
         MarkDirty(RoleKind, role.RoleId);
     }
 

@@ -15,7 +15,93 @@ internal static class WorldObjects
 {
     public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    public static JsonNode? ToNode(object? value, Type type)
+    // Reads a whole record in one pass, filling its get-only collections in place: the same record as FromNode
+    // makes (a test holds the two to each other), many times faster for a world of many roles.
+    private static readonly JsonSerializerOptions Filling = new()
+    {
+        IncludeFields = true,
+        PreferredObjectCreationHandling = System.Text.Json.Serialization.JsonObjectCreationHandling.Populate,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { ByConstructorOfRecords } },
+    };
+
+    // A record whose constructor takes its key fields is made with empty ones, which are then set like the others
+    // (through their setter, or the field behind a get-only property): its collections can then be filled in place.
+    private static void ByConstructorOfRecords(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
+    {
+        var type = info.Type;
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || IsPlain(type) || type.Namespace != typeof(WorldObjects).Namespace
+            || type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            return;
+        }
+        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();
+        var args = ctor.GetParameters().Select(p => Default(p.ParameterType)).ToArray();
+        info.CreateObject = () => ctor.Invoke(args);
+        foreach (var p in info.Properties)
+        {
+            if (p.Set is not null || type.GetProperty(p.Name, BindingFlags.Public | BindingFlags.Instance) is not { } prop || IsCollection(prop.PropertyType))
+            {
+                continue;
+            }
+            if (prop.SetMethod is { } setter)
+            {
+                p.Set = (o, v) => setter.Invoke(o, [v]);
+            }
+            else if (type.GetField($"<{prop.Name}>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance) is { } field)
+            {
+                p.Set = (o, v) => field.SetValue(o, v);
+            }
+        }
+    }
+
+    // Writes a record in one pass with the properties ToNode writes, in the same order: the same text, many times faster.
+    private static readonly JsonSerializerOptions Writing = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, null) } },
+    };
+
+    private static readonly JsonSerializerOptions WritingRoleRow = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, ServerWorld.RoleRowsApart) } },
+    };
+
+    private static void KeptOnly(System.Text.Json.Serialization.Metadata.JsonTypeInfo info, IReadOnlySet<string>? roleLeavesOut)
+    {
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || IsPlain(info.Type) || info.Type.Namespace != typeof(WorldObjects).Namespace)
+        {
+            return;
+        }
+        var kept = Kept(info.Type).Select(p => p.Name).ToList();
+        if (info.Type == typeof(Role) && roleLeavesOut is not null)
+        {
+            kept.RemoveAll(roleLeavesOut.Contains);
+        }
+        var byName = info.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        info.Properties.Clear();
+        foreach (var name in kept)
+        {
+            if (byName.TryGetValue(name, out var p))
+            {
+                info.Properties.Add(p);
+            }
+        }
+    }
+
+    /// <summary>A record as the JSON text <see cref="ToNode(object?, Type)"/> makes of it.</summary>
+    public static string ToText<T>(T value) => JsonSerializer.Serialize(value, Writing);
+
+    /// <summary>A role's own row: the role as JSON without the lists kept in rows of their own.</summary>
+    public static string RoleRowText(Role role) => JsonSerializer.Serialize(role, WritingRoleRow);
+
+    /// <summary>A record from its JSON text, as <see cref="FromNode"/> makes it from the parsed text.</summary>
+    public static T? FromText<T>(string text) => JsonSerializer.Deserialize<T>(text, Filling);
+
+    public static JsonNode? ToNode(object? value, Type type) => ToNode(value, type, null);
+
+    /// <summary>A record as JSON without the properties named in <paramref name="leaveOut"/> (kept apart, in rows of their own).</summary>
+    public static JsonNode? ToNode(object? value, Type type, IReadOnlySet<string>? leaveOut)
     {
         if (value is null)
         {
@@ -37,7 +123,10 @@ internal static class WorldObjects
         var obj = new JsonObject();
         foreach (var p in Kept(type))
         {
-            obj[p.Name] = ToNode(p.GetValue(value), p.PropertyType);
+            if (leaveOut is null || !leaveOut.Contains(p.Name))
+            {
+                obj[p.Name] = ToNode(p.GetValue(value), p.PropertyType);
+            }
         }
         return obj;
     }
@@ -87,11 +176,35 @@ internal static class WorldObjects
         return made;
     }
 
+    /// <summary>
+    /// Gives <paramref name="target"/> the state of <paramref name="source"/>, a record of the same type: settable
+    /// properties are set and kept collections refilled, so that whoever holds the target sees the source's state.
+    /// </summary>
+    public static void CopyInto(object target, object source)
+    {
+        var type = target.GetType();
+        foreach (var p in Kept(type))
+        {
+            if (p.CanWrite && p.SetMethod!.IsPublic)
+            {
+                p.SetValue(target, p.GetValue(source));
+            }
+            else if (IsCollection(p.PropertyType) && p.GetValue(target) is { } into && p.GetValue(source) is { } from)
+            {
+                Refill(into, from);
+            }
+        }
+    }
+
     // Settable properties and get-only collections (the role's bags and lists); computed values are not state.
-    private static IEnumerable<PropertyInfo> Kept(Type type) =>
-        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+    // Found once per type: a world of many roles reads and writes the same few types over and over.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> KeptByType = new();
+
+    private static PropertyInfo[] Kept(Type type) => KeptByType.GetOrAdd(type, t =>
+        t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is not null
-                && (p.CanWrite && p.SetMethod!.IsPublic || IsCollection(p.PropertyType) || IsConstructorBound(type, p)));
+                && (p.CanWrite && p.SetMethod!.IsPublic || IsCollection(p.PropertyType) || IsConstructorBound(t, p)))
+            .ToArray());
 
     private static bool IsConstructorBound(Type type, PropertyInfo p) =>
         type.GetConstructors().Any(c => c.GetParameters().Any(a => string.Equals(a.Name, p.Name, StringComparison.OrdinalIgnoreCase)));

@@ -1,59 +1,64 @@
-using System.Text;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
 
 namespace Vantori.LocalServer;
 
 /// <summary>
-/// The world kept on disk: the whole world in its JSON file, and beside it a journal ("world.json.journal") of the
-/// records each request changed since. A request that changed something hands its lines to one writer, which appends
-/// what has come, makes it durable (fsync) and only then lets those requests answer; many requests share one write,
-/// and none holds the world's lock while the disk works. A write that fails fails its requests (HTTP 500: not
-/// acknowledged), and their lines go out with the next write. At start the journal is replayed over the file (a line
-/// torn by a crash ends it), the whole world is written afresh and the journal emptied, as again whenever the journal
-/// has grown past <see cref="CompactAt"/> and when the server stops; temporary files a killed write left are removed.
-/// One store at a time keeps a world file: it holds "world.json.lock" from its start to its end, and a second store on
-/// the same file, in this process or another, is refused at its start. (The journal is written at the offset its
-/// writer last reached, not appended to the file's end: a second writer that emptied the journal under the first would
-/// make the first leave a run of zero bytes where the emptied lines were.)
+/// The world kept on disk, in an SQLite database (WAL, every commit flushed to the disk). A request that changed
+/// something hands its rows to one writer, which writes what has come in one transaction and commits it, and only
+/// then lets those requests answer: many requests share one commit, and none holds the world's lock while the disk
+/// works. A request that changed nothing but read what a commit still on its way wrote waits for that commit too, so
+/// no answer tells of a change that is then lost. A commit that fails fails its requests (HTTP 500) and those that
+/// came after it, and their records are read back from the database into memory: the world is as it was before them,
+/// and the next request writes afresh. At start the file is checked whole; a file that is not a world database (not
+/// SQLite, damaged, of another shape, a folder or a pipe) is moved aside as "*.damaged-&lt;time&gt;" and the world
+/// starts empty. A world of the former JSON files found beside a new database is imported once. One store at a time
+/// keeps a file: it holds "FILE.lock" from its start to its end (and SQLite's own lock on the file), and a second
+/// store on the same file, in this process or another, is refused at its start.
 /// </summary>
 internal sealed class WorldStore : IAsyncDisposable
 {
-    /// <summary>The journal's size past which the whole world is written afresh and the journal emptied.</summary>
-    public const long CompactAt = 4 * 1024 * 1024;
+    /// <summary>The file name the former store kept the world in, in the database's folder.</summary>
+    public const string FormerFileName = "world.json";
 
     private readonly ServerWorld _world;
     private readonly string _path;
     private readonly Action<string> _log;
-    private readonly Func<string, Stream> _openJournal;
     private readonly FileStream _held;
+    private readonly WorldDatabase _db;
     private readonly object _gate = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
-    private List<(List<string> Lines, TaskCompletionSource? Done)> _queue = [];
-    private Stream? _journal;
-    // The journal's length when everything written to it so far was whole: a write that failed half-way is cut back to it.
-    private long _journalBytes;
+    private Batch? _open;
+    private Batch? _writing;
     private bool _closed;
     private readonly Task _writer;
 
-    private WorldStore(ServerWorld world, string path, Action<string> log, Func<string, Stream> openJournal, FileStream held)
+    private sealed class Batch
+    {
+        public ChangeSet Changes { get; } = new();
+
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private WorldStore(ServerWorld world, string path, Action<string> log, FileStream held, WorldDatabase db)
     {
         _world = world;
         _path = path;
         _log = log;
-        _openJournal = openJournal;
         _held = held;
-        _journal = openJournal(JournalPath);
+        _db = db;
         _writer = Task.Run(WriteLoop);
     }
 
-    public string JournalPath => JournalOf(_path);
+    /// <summary>Runs in the write's transaction just before its commit (a test's failing disk throws here).</summary>
+    internal Action<SqliteConnection>? BeforeCommit { get; set; }
 
-    private static string JournalOf(string path) => path + ".journal";
-
-    /// <summary>The file a store holds, locked, for as long as it keeps the world file beside it.</summary>
+    /// <summary>The file a store holds, locked, for as long as it keeps the world database beside it.</summary>
     public static string LockOf(string path) => Path.GetFullPath(path) + ".lock";
 
-    // Taken before the world is read: a second store on the file stops here, before it reads, writes or empties anything.
+    // Taken before the world is read: a second store on the file stops here, before it reads, writes or moves anything.
     private static FileStream Hold(string full)
     {
         var path = LockOf(full);
@@ -67,112 +72,223 @@ internal sealed class WorldStore : IAsyncDisposable
         }
     }
 
-    /// <summary>Opens the world kept at <paramref name="path"/>: removes stray temporary files, loads the file and its journal, and writes it afresh.</summary>
-    public static WorldStore Open(ServerWorld world, string path, Action<string> log, Func<string, Stream>? openJournal = null)
+    /// <summary>Opens the world kept at <paramref name="path"/>: checks the file, imports a former world once, and reads it all.</summary>
+    public static WorldStore Open(ServerWorld world, string path, Action<string> log)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var held = Hold(full);
+        WorldDatabase? db = null;
         try
         {
-            Load(world, full, log);
-            return new WorldStore(world, full, log, openJournal ?? (p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.Read)), held);
+            db = OpenChecked(world, full, log);
+            lock (world.Sync)
+            {
+                if (!Import(world, db, full, log))
+                {
+                    try
+                    {
+                        db.ReadAll(world);
+                    }
+                    catch (Exception e) when (e is FormatException or InvalidCastException or SqliteException)
+                    {
+                        // Every row is read before the world is used: one that does not read makes the file damaged.
+                        db.Dispose();
+                        db = null;
+                        world.Clear();
+                        SetAside(world, full, e.Message, log);
+                        db = WorldDatabase.Open(full);
+                    }
+                }
+            }
+            return new WorldStore(world, full, log, held, db);
         }
         catch
         {
+            db?.Dispose();
             held.Dispose();
             throw;
         }
     }
 
-    private static void Load(ServerWorld world, string full, Action<string> log)
+    private static WorldDatabase OpenChecked(ServerWorld world, string full, Action<string> log)
     {
-        foreach (var stray in Directory.GetFiles(Path.GetDirectoryName(full)!, Path.GetFileName(full) + ".tmp-*"))
+        if (Directory.Exists(full))
         {
-            File.Delete(stray);
-            log($"removed {stray}, left by a write that did not end");
+            SetAside(world, full, "it is a folder", log);
         }
-        lock (world.Sync)
+        else if (File.Exists(full) && !IsRegularFile(full))
         {
-            world.LoadFrom(full, log);
-            Replay(world, JournalOf(full), log);
-            world.RememberWritten();
-            // The replayed world becomes the file, and the journal starts empty.
-            world.Save(full);
+            SetAside(world, full, "it is not a file (a pipe or a device)", log);
         }
-        File.WriteAllBytes(JournalOf(full), []);
-    }
-
-    // A line is applied only when it reads as a record. A run of zero bytes before a line is a hole that a second
-    // writer left (see the class): what stood there had been emptied into the world file by the writer that emptied
-    // the journal, and the whole line after it was acknowledged, so it is applied. Any other damage ends the replay.
-    private static void Replay(ServerWorld world, string journal, Action<string> log)
-    {
-        if (!File.Exists(journal))
+        else if (File.Exists(full) && IsFormerWorld(full))
         {
-            return;
+            throw new IOException($"the world file {full} holds a world of the former JSON form: name a new file for the database; a {FormerFileName} in its folder is imported into it");
         }
-        var lines = File.ReadAllText(journal).Split('\n');
-        var holes = new List<int>();
-        // The last part is what followed the last newline: empty, or a line a crash cut before it was acknowledged.
-        for (var i = 0; i < lines.Length - 1; i++)
+        try
         {
-            var line = lines[i].TrimStart('\0');
-            if (line.Length < lines[i].Length)
-            {
-                holes.Add(i + 1);
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-            }
-            try
-            {
-                world.Apply(line);
-            }
-            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException or InvalidCastException
-                or NullReferenceException or ArgumentException or KeyNotFoundException or System.Reflection.TargetInvocationException)
-            {
-                log($"the world journal {journal} has a damaged line {i + 1} ({e.Message}); the lines from there on were not applied and the journal was copied to {SetAside(world, journal)}");
-                return;
-            }
+            return WorldDatabase.Open(full);
         }
-        if (holes.Count > 0)
+        catch (Exception e) when (e is SqliteException or FormatException)
         {
-            log($"the world journal {journal} has zero bytes in place of lines before line {string.Join(", ", holes)} (a second writer emptied it under this one); the whole lines were applied and the journal was copied to {SetAside(world, journal)}");
+            SetAside(world, full, e.Message, log);
+            return WorldDatabase.Open(full);
         }
     }
 
-    private static string SetAside(ServerWorld world, string journal)
+    // The file and what SQLite keeps beside it go aside under one time; one line says so.
+    private static void SetAside(ServerWorld world, string full, string why, Action<string> log)
     {
-        var aside = journal + ".damaged-" + world.Clock().ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        File.Copy(journal, aside, overwrite: true);
-        return aside;
+        var stamp = ".damaged-" + world.Clock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        foreach (var part in new[] { full, full + "-wal", full + "-shm", full + "-journal" })
+        {
+            if (Directory.Exists(part))
+            {
+                Directory.Move(part, Unused(part + stamp));
+            }
+            else if (File.Exists(part) || new FileInfo(part).LinkTarget is not null)
+            {
+                File.Move(part, Unused(part + stamp));
+            }
+        }
+        log($"the world file {full} could not be read ({why}); it was moved to {full + stamp} and the world starts empty");
+    }
+
+    private static string Unused(string path)
+    {
+        var candidate = path;
+        for (var i = 1; File.Exists(candidate) || Directory.Exists(candidate); i++)
+        {
+            candidate = path + "-" + i.ToString(CultureInfo.InvariantCulture);
+        }
+        return candidate;
+    }
+
+    // A world file of the former JSON form starts with "{" (after white space).
+    private static bool IsFormerWorld(string full)
+    {
+        using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        int b;
+        while ((b = file.ReadByte()) is ' ' or '\t' or '\r' or '\n')
+        {
+        }
+        return b == '{';
+    }
+
+    // A pipe or a device in the file's place is never opened for reading (a pipe would wait for a writer for ever):
+    // it is opened without waiting, and a file that cannot be sought is not a regular file.
+    internal static bool IsRegular(string full) => IsRegularFile(full);
+
+    private static bool IsRegularFile(string full)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        var fd = OpenFile(full, OperatingSystem.IsLinux() ? 0x800 : 0x4);
+        if (fd < 0)
+        {
+            return false;
+        }
+        try
+        {
+            return Seek(fd, 0, 2) >= 0;
+        }
+        finally
+        {
+            _ = CloseFile(fd);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static extern long Seek(int fd, long offset, int whence);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int CloseFile(int fd);
+
+    // A world of the former files (world.json and its journal) in the folder of a new database is read with the
+    // former reader, written into the database in one transaction, and renamed "*.imported": imported once. A start
+    // killed after the commit and before the renames only renames them.
+    private static bool Import(ServerWorld world, WorldDatabase db, string full, Action<string> log)
+    {
+        var former = Path.Combine(Path.GetDirectoryName(full)!, FormerFileName);
+        var journal = former + ".journal";
+        if (string.Equals(former, full, StringComparison.Ordinal) || !File.Exists(former) && !File.Exists(journal))
+        {
+            return false;
+        }
+        if (db.Meta("imported") is not null)
+        {
+            if (!File.Exists(former + ".imported") && !File.Exists(journal + ".imported"))
+            {
+                // The import was committed, and the start ended before the files were renamed.
+                MoveImported(former, journal);
+            }
+            else
+            {
+                log($"{former} is left as it is: the world database {full} has imported a world already");
+            }
+            return false;
+        }
+        if (!db.IsEmpty)
+        {
+            log($"{former} is left as it is: the world database {full} holds a world already");
+            return false;
+        }
+        world.LoadFrom(former, log);
+        ServerWorld.ReplayJournal(world, journal, log);
+        using (var tx = db.Connection.BeginTransaction())
+        {
+            db.Write(world.TakeAll(), tx);
+            db.SetMeta("imported", 1, tx);
+            tx.Commit();
+        }
+        MoveImported(former, journal);
+        log($"the world of {former} was imported into {full}; the former files are kept as *.imported");
+        return true;
+    }
+
+    private static void MoveImported(string former, string journal)
+    {
+        foreach (var f in new[] { former, journal })
+        {
+            if (File.Exists(f))
+            {
+                File.Move(f, Unused(f + ".imported"));
+            }
+        }
+        DurableFolder.Flush(Path.GetDirectoryName(former)!);
     }
 
     /// <summary>
-    /// Under the world's lock, after a request: its changes go to the writer. The task ends when they are on disk
-    /// (at once when nothing changed) and faults when they could not be made durable.
+    /// Under the world's lock, after a request: its changes go to the writer. The task ends when they are committed
+    /// (at once when nothing changed and no commit is on its way) and faults when they could not be.
     /// </summary>
     public Task Commit(IEnumerable<Role> roles, IEnumerable<string> named)
     {
-        var lines = _world.TakeChanges(roles, named);
-        if (lines.Count == 0)
-        {
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var changes = _world.TakeChanges(roles, named);
         lock (_gate)
         {
+            if (changes.IsEmpty)
+            {
+                // What this request read may be a change not yet committed: its answer waits for that commit.
+                return (_open ?? _writing)?.Done.Task ?? Task.CompletedTask;
+            }
             if (_closed)
             {
-                // The writer has stopped: the change stays in memory (the last whole-world write may keep it), unacknowledged.
                 return Task.FromException(new IOException("the world is closing: the change was not written"));
             }
-            _queue.Add((lines, done));
-            _signal.Release();
+            if (_open is null)
+            {
+                _open = new Batch();
+                _signal.Release();
+            }
+            _open.Changes.Add(changes);
+            return _open.Done.Task;
         }
-        return done.Task;
     }
 
     private async Task WriteLoop()
@@ -185,140 +301,102 @@ internal sealed class WorldStore : IAsyncDisposable
             }
             catch (OperationCanceledException)
             {
-                WriteQueued();
+                WriteOpen();
                 return;
             }
-            WriteQueued();
+            WriteOpen();
         }
     }
 
-    // Everything queued goes out in one write and one flush to the disk.
-    private void WriteQueued()
+    // Everything that came since the last commit goes out in one transaction.
+    private void WriteOpen()
     {
-        List<(List<string> Lines, TaskCompletionSource? Done)> batch;
+        Batch? batch;
         lock (_gate)
         {
-            (batch, _queue) = (_queue, []);
+            batch = _writing = _open;
+            _open = null;
         }
-        if (batch.Count == 0)
+        if (batch is null)
         {
             return;
         }
-        var text = new StringBuilder();
-        foreach (var (lines, _) in batch)
-        {
-            foreach (var line in lines)
-            {
-                text.Append(line).Append('\n');
-            }
-        }
-        var bytes = Encoding.UTF8.GetBytes(text.ToString());
         try
         {
-            var journal = _journal ?? Reopen();
-            journal.Write(bytes);
-            if (journal is FileStream file)
+            var tx = _db.Connection.BeginTransaction();
+            try
             {
-                file.Flush(flushToDisk: true);
+                _db.Write(batch.Changes, tx);
+                BeforeCommit?.Invoke(_db.Connection);
+                tx.Commit();
             }
-            else
+            finally
             {
-                journal.Flush();
+                Dispose(tx);
             }
-            _journalBytes += bytes.Length;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e)
         {
-            _log($"the world's changes could not be written to {JournalPath} ({e.Message}); {batch.Count} requests were not acknowledged");
+            // Whatever went wrong, the writer lives on: the batch fails, and the next one is written afresh.
+            Fail(batch, e);
+            return;
+        }
+        lock (_gate)
+        {
+            _writing = null;
+        }
+        batch.Done.TrySetResult();
+    }
+
+    private static void Dispose(SqliteTransaction tx)
+    {
+        try
+        {
+            tx.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // The rollback of a failed commit failed too; SQLite rolls back what is left when the file is next used.
+        }
+    }
+
+    // The failed batch and every one after it built on a world that is not on disk: their records are read back.
+    private void Fail(Batch batch, Exception e)
+    {
+        Batch? later;
+        var records = new List<(string Kind, string Key)>();
+        lock (_world.Sync)
+        {
             lock (_gate)
             {
-                // The changes stay in memory: they go out with the next write, which their requests no longer wait for.
-                _queue.Insert(0, (batch.SelectMany(b => b.Lines).ToList(), null));
+                later = _open;
+                _open = null;
+                _writing = null;
             }
-            // A stream that failed may be unusable, and may have left part of the write: the next write opens a
-            // fresh one after cutting that part off.
-            CloseJournal();
-            foreach (var (_, done) in batch)
+            records.AddRange(batch.Changes.Records.Select(r => (r.Kind, r.Key)));
+            if (later is not null)
             {
-                done?.TrySetException(new IOException($"the change could not be made durable: {e.Message}", e));
+                records.AddRange(later.Changes.Records.Select(r => (r.Kind, r.Key)));
             }
-            return;
-        }
-        foreach (var (_, done) in batch)
-        {
-            done?.TrySetResult();
-        }
-        if (_journalBytes > CompactAt)
-        {
-            Compact();
-        }
-    }
-
-    private void CloseJournal()
-    {
-        try
-        {
-            _journal?.Dispose();
-        }
-        catch (IOException)
-        {
-            // Its buffer could not be flushed either; the lines are queued again.
-        }
-        _journal = null;
-    }
-
-    // The journal is cut back to what was written whole (a line half-written before a failure would otherwise run
-    // into the next line, and the replay would stop there), and opened for the next write.
-    private Stream Reopen()
-    {
-        using (var file = new FileStream(JournalPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read))
-        {
-            if (file.Length > _journalBytes)
+            try
             {
-                file.SetLength(_journalBytes);
-                file.Flush(flushToDisk: true);
+                _world.Reload(records, _db.Read);
             }
-        }
-        return _journal = _openJournal(JournalPath);
-    }
-
-    // The whole world is written afresh and the journal emptied. Lines queued meanwhile are already in memory, so in
-    // the file too, and are appended to the new journal as well (a record written twice is the same record).
-    private void Compact()
-    {
-        try
-        {
-            string text;
-            lock (_world.Sync)
+            catch (Exception again)
             {
-                text = _world.ToJson().ToJsonString();
-                _world.RememberWritten();
+                _log($"the world's records could not be read back after a failed write ({again.Message}); memory may hold changes the disk has not");
             }
-            ServerWorld.WriteFile(_path, text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The journal keeps everything: nothing is lost, the file is only written later.
-            _log($"the world could not be written afresh to {_path} ({e.Message}); its journal keeps the changes");
-            return;
-        }
-        // The file holds everything the journal held: the journal is cut back to nothing.
-        CloseJournal();
-        _journalBytes = 0;
-        try
-        {
-            Reopen();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Its lines are in the file as well; the next write empties it first.
-            _log($"the world journal {JournalPath} could not be emptied ({e.Message}); the next write tries again");
-        }
+        var count = batch.Changes.Records.Count + (later?.Changes.Records.Count ?? 0);
+        _log($"the world's changes could not be written to {_path} ({e.Message}); {count} records were put back as they were and their requests not acknowledged");
+        var failure = new IOException($"the change could not be made durable: {e.Message}", e);
+        batch.Done.TrySetException(failure);
+        later?.Done.TrySetException(failure);
     }
 
     /// <summary>
-    /// Writes what is queued, then the whole world afresh (so a change no request named is kept too), closes the
-    /// journal and lets the world file go. A change committed from here on is not acknowledged. A second call does nothing.
+    /// Writes what is queued, closes the database (its WAL folded into the file) and lets the file go. A change
+    /// committed from here on is not acknowledged. A second call does nothing.
     /// </summary>
     public async ValueTask DisposeAsync()
     {
@@ -332,8 +410,14 @@ internal sealed class WorldStore : IAsyncDisposable
         }
         await _stop.CancelAsync();
         await _writer;
-        Compact();
-        CloseJournal();
+        try
+        {
+            _db.Dispose();
+        }
+        catch (SqliteException e)
+        {
+            _log($"the world database {_path} could not be closed cleanly ({e.Message}); its WAL is folded in at the next start");
+        }
         await _held.DisposeAsync();
         _signal.Dispose();
         _stop.Dispose();

@@ -145,10 +145,11 @@ public sealed class BattleTrustTests : IDisposable
     public void Clearing_a_chapters_last_main_stage_opens_the_next_chapters_first()
     {
         var world = _http.Server.World;
+        var last = world.MainRoad().Last(s => world.ChapterOf(s) == 1);
         lock (world.Sync)
         {
-            _role.MainStage = 106;
-            _role.StageSub[106] = LevelTables.SubLevels;
+            _role.MainStage = last;
+            _role.StageSub[last] = LevelTables.SubLevels;
             // Cards strong enough to win the chapter's last stage.
             foreach (var card in _role.Cards)
             {
@@ -156,13 +157,13 @@ public sealed class BattleTrustTests : IDisposable
             }
         }
         Assert.Equal(CmdConstant.GameAlert, Cmd(Start(201)[0]));
-        var header = new PacketReader(Start(106)[0]);
+        var header = new PacketReader(Start(last)[0]);
         header.readShort();
         Post(("actId", N(CmdConstant.BATTLE_AUTO)), ("battleId", header.readString()));
 
         lock (world.Sync)
         {
-            Assert.Contains(106, _role.ClearedStages);
+            Assert.Contains(last, _role.ClearedStages);
             Assert.Equal(201, world.MainStageOf(_role));
         }
         Assert.Equal(CmdConstant.BATTLE_START_START, Cmd(Start(201)[0]));

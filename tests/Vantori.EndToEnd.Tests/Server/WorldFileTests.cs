@@ -53,6 +53,40 @@ public sealed class WorldFileTests : IDisposable
         Assert.Equal(world.NewId(), again.NewId());
     }
 
+    [Fact]
+    public void A_role_read_from_its_text_in_one_pass_is_the_role_its_nodes_make()
+    {
+        var world = NewWorld();
+        var role = world.AddRole("u1", "Rich");
+        role.Level = 9;
+        role.Items[103] = 4;
+        role.CardPieces[1007] = 3;
+        role.ClearedStages.Add(8001);
+        role.Cards[0].MergeSkills("1_2011,10_2012");
+        world.GiveEquip(role, 3001).Wearer = role.Cards[0].RecordId;
+        role.SuperHolds[5] = (DateTimeOffset.FromUnixTimeSeconds(1_800_000_000), DateTimeOffset.FromUnixTimeSeconds(1_800_000_600));
+        role.SendMail("t", "b", "3_102_20").Status = 2;
+        var team = new OwnedTeam(world.NewId(), 1) { IsCurrent = true };
+        team.Cards.Add(role.Cards[0].RecordId);
+        role.Teams.Add(team);
+        var text = WorldObjects.ToNode(role, typeof(Role))!.ToJsonString();
+
+        var read = WorldObjects.FromText<Role>(text)!;
+
+        Assert.Equal(WorldObjects.ToNode(WorldObjects.FromNode(System.Text.Json.Nodes.JsonNode.Parse(text), typeof(Role)), typeof(Role))!.ToJsonString(),
+            WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
+        Assert.Equal(text, WorldObjects.ToNode(read, typeof(Role))!.ToJsonString());
+        // Written in one pass, the same JSON as through the nodes (a character may be escaped otherwise); a role's own
+        // row leaves its cards and mails out.
+        static void Same(string expected, string actual) =>
+            Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(expected), System.Text.Json.Nodes.JsonNode.Parse(actual)), actual);
+        Same(text, WorldObjects.ToText(role));
+        Same(WorldObjects.ToNode(role, typeof(Role), ServerWorld.RoleRowsApart)!.ToJsonString(), WorldObjects.RoleRowText(role));
+        Same(WorldObjects.ToNode(role.Cards[0], typeof(OwnedCard))!.ToJsonString(), WorldObjects.ToText(role.Cards[0]));
+        Assert.Equal(WorldObjects.ToText(role), WorldObjects.ToText(WorldObjects.FromText<Role>(WorldObjects.ToText(role))));
+        Assert.Equal(("Rich", "u1"), (read.Name, read.UserId));
+    }
+
     private const string RoleWithoutId =
         "{\"version\":1,\"nextId\":10003,\"accounts\":[],\"visitors\":[],\"sessions\":{},\"roles\":[{\"UserId\":\"10001\",\"Name\":\"Nameless\"}]}";
 
@@ -106,7 +140,8 @@ public sealed class WorldFileTests : IDisposable
         }
         var said = new List<string>();
 
-        using var server = LocalGameServer.Start(new LocalServerOptions { WorldFile = File, Log = said.Add });
+        // The server's database beside it finds the former file and reads it to import it.
+        using var server = LocalGameServer.Start(new LocalServerOptions { WorldFile = Path.Combine(_folder.Path, "world.db"), Log = said.Add });
 
         Assert.NotEqual(0, server.Port);
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "world.json.damaged-*"));

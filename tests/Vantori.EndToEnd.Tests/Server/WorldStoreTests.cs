@@ -2,14 +2,16 @@ using System.Net;
 using Vantori.Game.Net;
 using Vantori.LocalServer;
 using Vantori.LocalServer.Wire;
+using Microsoft.Data.Sqlite;
 using Vantori.Testing;
 
 namespace Vantori.EndToEnd.Tests.Server;
 
 /// <summary>
-/// The world kept by a server with a world file, over real HTTP: a request that changes nothing writes nothing, what
-/// a reply acknowledged is on disk before the reply (a copy of the folder taken right after loads it), a change the
-/// disk refuses is not acknowledged and goes out with the next write, and what a killed write left is cleaned up.
+/// The world kept by a server in its database, over real HTTP: a request that changes nothing writes nothing, what a
+/// reply acknowledged is on disk before the reply (a copy of the folder taken right after loads it), a change the disk
+/// refuses is not acknowledged and leaves the world as it was, in memory too, and a file that is no world database is
+/// set aside.
 /// </summary>
 public sealed class WorldStoreTests : IDisposable
 {
@@ -17,12 +19,18 @@ public sealed class WorldStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string File => Path.Combine(_folder.Path, "world.json");
+    private string File => Path.Combine(_folder.Path, "world.db");
 
-    private string Journal => File + ".journal";
+    private ServerHttp Start(List<string>? said = null) =>
+        new(new LocalServerOptions { ContentRoot = RepoPaths.Content, WorldFile = File, Log = said is null ? null : m => { lock (said) { said.Add(m); } } });
 
-    private ServerHttp Start(Func<string, Stream>? openJournal = null, List<string>? said = null) =>
-        new(new LocalServerOptions { ContentRoot = RepoPaths.Content, WorldFile = File, OpenJournal = openJournal, Log = said is null ? null : m => { lock (said) { said.Add(m); } } });
+    // What the database's files hold now, as length and last write of the file and its WAL.
+    private (long, DateTime, long, DateTime) Written()
+    {
+        var db = new FileInfo(File);
+        var wal = new FileInfo(File + "-wal");
+        return (db.Length, db.LastWriteTimeUtc, wal.Exists ? wal.Length : 0, wal.Exists ? wal.LastWriteTimeUtc : default);
+    }
 
     private static async Task<(HttpStatusCode Status, string? Session)> Register(ServerHttp http, string account)
     {
@@ -34,12 +42,13 @@ public sealed class WorldStoreTests : IDisposable
     private ServerWorld AfterACrash()
     {
         using var copy = new TempFolder("vantori-crash");
-        foreach (var f in Directory.GetFiles(_folder.Path).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)))
+        // The database and its WAL: what a start reads (a pipe set aside beside them is never opened).
+        foreach (var f in new[] { File, File + "-wal" }.Where(System.IO.File.Exists))
         {
             System.IO.File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
         }
         var world = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
-        WorldStore.Open(world, Path.Combine(copy.Path, "world.json"), m => Assert.Fail(m)).DisposeAsync().AsTask().GetAwaiter().GetResult();
+        WorldStore.Open(world, Path.Combine(copy.Path, "world.db"), m => Assert.Fail(m)).DisposeAsync().AsTask().GetAwaiter().GetResult();
         return world;
     }
 
@@ -48,7 +57,6 @@ public sealed class WorldStoreTests : IDisposable
     {
         using var http = Start();
         var (_, session) = await Register(http, "reader");
-        var written = (System.IO.File.GetLastWriteTimeUtc(File), new FileInfo(Journal).Length);
 
         for (var i = 0; i < 20; i++)
         {
@@ -65,14 +73,17 @@ public sealed class WorldStoreTests : IDisposable
         using (await http.PostFormAs(session, ("actId", "1070"), ("roleId", roleId)))
         {
         }
-        var afterFirstRead = new FileInfo(Journal).Length;
-        using (await http.PostFormAs(session, ("actId", "1070"), ("roleId", roleId)))
+        var afterFirstRead = Written();
+        for (var i = 0; i < 5; i++)
         {
+            using (await http.PostFormAs(session, ("actId", "1070"), ("roleId", roleId)))
+            {
+            }
+            using var alive = await http.PostForm(("actId", "19999"));
         }
 
-        Assert.Equal(written.Item1, System.IO.File.GetLastWriteTimeUtc(File));
-        Assert.Equal(afterFirstRead, new FileInfo(Journal).Length);
-        Assert.True(written.Length > 0);
+        Assert.Equal(afterFirstRead, Written());
+        Assert.True(afterFirstRead.Item1 + afterFirstRead.Item3 > 0);
     }
 
     [Fact]
@@ -103,34 +114,70 @@ public sealed class WorldStoreTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_change_the_disk_refuses_is_not_acknowledged_and_is_written_with_the_next_that_succeeds(bool halfWritten)
-    {
-        // halfWritten: the disk fills up in the middle of the write, so half of it stays in the journal.
-        var disk = new FailingDisk { HalfWritten = halfWritten };
-        var said = new List<string>();
-        using var http = Start(p => disk.Open(p), said);
-        Assert.Equal(HttpStatusCode.OK, (await Register(http, "early")).Status);
+    // How a commit can fail: the disk full, the disk failing, and a fault of no kind the writer knows of.
+    public static TheoryData<string> Failures => ["full", "io", "other"];
 
-        disk.Full = true;
+    private static Exception FailureOf(string kind) => kind switch
+    {
+        "full" => new SqliteException("database or disk is full", 13),
+        "io" => new SqliteException("disk I/O error", 10),
+        _ => new NullReferenceException("a fault of its own"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_change_the_disk_refuses_is_not_acknowledged_leaves_the_world_as_it_was_and_the_next_succeeds(string failure)
+    {
+        var said = new List<string>();
+        using var http = Start(said);
+        var (early, session) = await Register(http, "early");
+        Assert.Equal(HttpStatusCode.OK, early);
+        var user = http.Server.World.FindAccount("early")!.UserId;
+        using (await http.PostFormAs(session, ("actId", "1002"), ("userId", user), ("name", "Early"), ("cardId", "1001")))
+        {
+        }
+        var role = http.Server.World.RolesOf(user).Single();
+        var diamonds = role.Holding(102);
+        var nextId = "";
+        var store = http.Server.Store!;
+
+        store.BeforeCommit = _ => throw FailureOf(failure);
         var (refused, cookie) = await Register(http, "unlucky");
-        disk.Full = false;
-        var (accepted, _) = await Register(http, "lucky");
+        using var rename = await http.PostFormAs(session, ("actId", "1007"), ("roleId", role.RoleId), ("name", "Renamed"));
+        store.BeforeCommit = null;
 
         Assert.Equal(HttpStatusCode.InternalServerError, refused);
         Assert.Null(cookie);
-        Assert.Equal(HttpStatusCode.OK, accepted);
+        Assert.Equal(HttpStatusCode.InternalServerError, rename.StatusCode);
+        lock (http.Server.World.Sync)
+        {
+            // In memory as on disk: no account, the old name and its look-up, and the same role object.
+            Assert.Null(http.Server.World.FindAccount("unlucky"));
+            Assert.False(http.Server.World.IsAccountTaken("UNLUCKY"));
+            Assert.Same(role, http.Server.World.FindRole(role.RoleId));
+            Assert.Equal(("Early", diamonds), (role.Name, role.Holding(102)));
+            Assert.True(http.Server.World.IsNameTaken("early"));
+            Assert.False(http.Server.World.IsNameTaken("renamed"));
+            nextId = http.Server.World.NewId();
+        }
         lock (said)
         {
             Assert.Contains(said, l => l.Contains("not acknowledged", StringComparison.Ordinal));
         }
-        // A crash now: every line of the journal reads (AfterACrash fails on any report), none is lost.
+
+        // The disk is back: the same requests succeed, and a crash now keeps them.
+        using (var again = await http.PostFormAs(session, ("actId", "1007"), ("roleId", role.RoleId), ("name", "Renamed")))
+        {
+            Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        }
+        Assert.Equal(HttpStatusCode.OK, (await Register(http, "unlucky")).Status);
+        Assert.Equal("Renamed", role.Name);
         var after = AfterACrash();
         Assert.NotNull(after.FindAccount("early"));
-        Assert.NotNull(after.FindAccount("lucky"));
         Assert.NotNull(after.FindAccount("unlucky"));
+        Assert.Equal("Renamed", after.FindRole(role.RoleId)!.Name);
+        // Ids handed out before the failure are not handed out again.
+        Assert.True(long.Parse(after.NewId(), System.Globalization.CultureInfo.InvariantCulture) > long.Parse(nextId, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -146,8 +193,6 @@ public sealed class WorldStoreTests : IDisposable
             Assert.DoesNotContain('\n', e.Message);
             Assert.Contains(File, e.Message, StringComparison.Ordinal);
             Assert.Equal(HttpStatusCode.OK, (await Register(first, "later")).Status);
-            // The refused start emptied nothing, so the first writes on where it was: no hole in its journal.
-            Assert.DoesNotContain((byte)0, System.IO.File.ReadAllBytes(Journal));
             Assert.NotNull(AfterACrash().FindAccount("later"));
         }
 
@@ -157,8 +202,9 @@ public sealed class WorldStoreTests : IDisposable
         Assert.NotNull(again.Server.World.FindAccount("later"));
         lock (said)
         {
-            Assert.DoesNotContain(said, l => l.Contains("journal", StringComparison.Ordinal));
+            Assert.DoesNotContain(said, l => l.Contains("could not", StringComparison.Ordinal));
         }
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
     }
 
     [Fact]
@@ -188,50 +234,145 @@ public sealed class WorldStoreTests : IDisposable
         await WorldStore.Open(new ServerWorld(new SampleTables(null)), File, m => Assert.Fail(m)).DisposeAsync();
     }
 
+    // A world of the former files, as that store wrote them: the whole world, and a journal of changes since,
+    // one record a line, with a damaged line in the middle and a last line a crash cut short.
+    private const string V1 = "{\"kind\":\"visitor\",\"key\":\"v1\",\"value\":true}\n", V2 = "{\"kind\":\"visitor\",\"key\":\"v2\",\"value\":true}\n";
+
     [Fact]
-    public async Task A_start_removes_what_a_killed_write_left_and_ignores_a_journal_line_cut_short()
+    public async Task A_world_of_the_former_files_is_imported_once_and_they_are_renamed()
+    {
+        var former = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
+        var account = former.AddAccount("veteran", "pass-word");
+        var session = former.IssueSession(account.UserId);
+        var role = former.AddRole(account.UserId, "Veteran");
+        role.Level = 12;
+        role.SendMail("t", "b", "3_102_20");
+        var guild = former.AddGuild(role, "Old Guard");
+        former.AddOrder(role, "p1", 0);
+        former.Save(Path.Combine(_folder.Path, "world.json"));
+        var journal = Path.Combine(_folder.Path, "world.json.journal");
+        System.IO.File.WriteAllText(journal, V1 + "not a record\n" + new string('\0', 40) + V2 + "{\"kind\":\"visitor\",\"key\":\"v3\",\"val");
+        var said = new List<string>();
+
+        using (var http = Start(said))
+        {
+            var world = http.Server.World;
+            Assert.True(world.FindAccount("veteran")!.Accepts("pass-word"));
+            Assert.Equal(account.UserId, world.SessionUser(session));
+            var back = world.FindRole(role.RoleId)!;
+            Assert.Equal(("Veteran", 12, guild.Id, 1), (back.Name, back.Level, back.GuildId, back.Mails.Count));
+            Assert.Equal("Old Guard", world.FindGuild(guild.Id)!.Name);
+            Assert.Single(world.OrdersOf(role.RoleId));
+            // The journal's lines apply around the damaged one; the cut last line does not.
+            Assert.Equal((true, true, false), (world.IsVisitor("v1"), world.IsVisitor("v2"), world.IsVisitor("v3")));
+            Assert.Equal(former.NewId(), world.NewId());
+        }
+        lock (said)
+        {
+            Assert.Contains(said, l => l.Contains("damaged lines (2)", StringComparison.Ordinal));
+            Assert.Contains(said, l => l.Contains("imported", StringComparison.Ordinal));
+        }
+        Assert.True(System.IO.File.Exists(Path.Combine(_folder.Path, "world.json.imported")));
+        Assert.True(System.IO.File.Exists(journal + ".imported"));
+        Assert.False(System.IO.File.Exists(journal));
+
+        // The next start reads the database alone, with what changed since.
+        System.IO.File.WriteAllText(Path.Combine(_folder.Path, "world.json"), "{ another world }");
+        using var again = Start(said);
+        Assert.NotNull(again.Server.World.FindAccount("veteran"));
+        Assert.True(System.IO.File.Exists(Path.Combine(_folder.Path, "world.json")));
+    }
+
+    // {0}: the folder's database file. Each stands in the database's place at a start.
+    public static TheoryData<string, Action<string>> NoWorldDatabase => new()
+    {
+        { "text", f => System.IO.File.WriteAllText(f, "this is no database at all, only words") },
+        { "noise", f => System.IO.File.WriteAllBytes(f, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 7919 % 251))]) },
+        { "cut", f => System.IO.File.WriteAllBytes(f, [.. "SQLite format 3\0"u8, .. new byte[84]]) },
+        { "folder", f => Directory.CreateDirectory(Path.Combine(f, "inside")) },
+        { "pipe", f => Assert.Equal(0, MakeFifo(f, 0x180)) },
+        { "other", f => OtherDatabase(f) },
+        { "bad row", f => WorldWithABadRow(f) },
+    };
+
+    // A world database whose one role row no longer reads as a role.
+    private static void WorldWithABadRow(string file)
+    {
+        var world = new ServerWorld(new SampleTables(null));
+        var store = WorldStore.Open(world, file, m => Assert.Fail(m));
+        Task done;
+        lock (world.Sync)
+        {
+            world.AddRole("u1", "Broken");
+            done = store.Commit([], []);
+        }
+        done.GetAwaiter().GetResult();
+        store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        using var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using var c = db.CreateCommand();
+        c.CommandText = "UPDATE roles SET body = '{\"RoleId\": [1, 2'";
+        Assert.Equal(1, c.ExecuteNonQuery());
+    }
+
+    [Theory]
+    [MemberData(nameof(NoWorldDatabase))]
+    public async Task A_file_that_is_no_world_database_is_set_aside_with_one_line_and_the_world_starts_empty(string what, Action<string> make)
+    {
+        make(File);
+        var said = new List<string>();
+
+        using (var http = Start(said))
+        {
+            Assert.Empty(http.Server.World.Roles);
+            Assert.Equal(HttpStatusCode.OK, (await Register(http, "fresh")).Status);
+        }
+
+        var line = Assert.Single(said, l => l.Contains("world", StringComparison.Ordinal));
+        Assert.Contains("damaged-", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "world.db.damaged-*"));
+        Assert.True(what.Length > 0);
+        // The new world is kept.
+        Assert.NotNull(AfterACrash().FindAccount("fresh"));
+    }
+
+    [Fact]
+    public async Task A_database_damaged_inside_is_found_at_start_and_set_aside()
     {
         using (var first = Start())
         {
-            Assert.Equal(HttpStatusCode.OK, (await Register(first, "before")).Status);
+            for (var i = 0; i < 30; i++)
+            {
+                Assert.Equal(HttpStatusCode.OK, (await Register(first, "player" + i)).Status);
+            }
         }
-        System.IO.File.WriteAllText(File + ".tmp-0123456789abcdef", "{ half a world");
-        System.IO.File.AppendAllText(Journal, "{\"kind\":\"account\",\"key\":\"cut\",\"val");
-        var said = new List<string>();
-
-        using var again = Start(said: said);
-
-        Assert.Empty(Directory.GetFiles(_folder.Path, "world.json.tmp-*"));
-        Assert.NotNull(again.Server.World.FindAccount("before"));
-        Assert.Null(again.Server.World.FindAccount("cut"));
-        lock (said)
+        // Scribble over the pages after the first: the header still says SQLite.
+        var bytes = System.IO.File.ReadAllBytes(File);
+        for (var i = 4096 + 100; i < bytes.Length; i += 3)
         {
-            Assert.Contains(said, l => l.Contains("world.json.tmp-0123456789abcdef", StringComparison.Ordinal));
+            bytes[i] = 0x5a;
         }
-    }
-
-    private const string V1 = "{\"kind\":\"visitor\",\"key\":\"v1\",\"value\":true}\n", V2 = "{\"kind\":\"visitor\",\"key\":\"v2\",\"value\":true}\n";
-
-    // {0}: a run of 188 zero bytes, as a second writer leaves one where the lines it emptied stood.
-    [Theory]
-    [InlineData(V1 + "not a record\n" + V2, false, "damaged line 2")]
-    [InlineData(V1 + "{0}" + V2, true, "zero bytes in place of lines before line 2")]
-    [InlineData(V1 + "{0}\n" + V2, true, "before line 2")]
-    [InlineData(V1 + "{0}not a record\n" + V2, false, "damaged line 2")]
-    [InlineData(V1 + "not {0}a record\n" + V2, false, "damaged line 2")]
-    public async Task A_journal_line_is_applied_only_when_it_reads_and_a_damaged_journal_is_set_aside(string journal, bool secondApplied, string report)
-    {
-        System.IO.File.WriteAllText(Journal, journal.Replace("{0}", new string('\0', 188), StringComparison.Ordinal));
+        System.IO.File.WriteAllBytes(File, bytes);
         var said = new List<string>();
-        var world = new ServerWorld(new SampleTables(null));
 
-        await WorldStore.Open(world, File, said.Add).DisposeAsync();
+        using var again = Start(said);
 
-        Assert.True(world.IsVisitor("v1"));
-        Assert.Equal(secondApplied, world.IsVisitor("v2"));
-        Assert.Contains(report, Assert.Single(said), StringComparison.Ordinal);
-        Assert.Single(Directory.GetFiles(_folder.Path, "world.json.journal.damaged-*"));
+        Assert.Null(again.Server.World.FindAccount("player1"));
+        Assert.Contains("damaged-", Assert.Single(said, l => l.Contains("world", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
+
+    private static void OtherDatabase(string file)
+    {
+        using var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using var c = db.CreateCommand();
+        c.CommandText = "CREATE TABLE notes(id INTEGER PRIMARY KEY, text TEXT); INSERT INTO notes(text) VALUES('keep me')";
+        c.ExecuteNonQuery();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     [Fact]
     public async Task A_guild_its_members_and_its_end_are_journaled_with_the_request_that_changed_them()
@@ -270,107 +411,39 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_journal_past_its_size_is_folded_into_the_file_and_starts_again_empty()
+    public async Task A_roles_cards_and_mails_come_back_in_their_order_after_some_are_taken_out()
     {
         var world = new ServerWorld(new SampleTables(null));
         var store = WorldStore.Open(world, File, m => Assert.Fail(m));
         Role role;
+        Task done;
         lock (world.Sync)
         {
-            role = world.AddRole("u1", "Grower");
-        }
-        var padding = new string('x', 4000);
-        var written = 0L;
-        for (var i = 0; written <= WorldStore.CompactAt; i++)
-        {
-            Task done;
-            lock (world.Sync)
+            role = world.AddRole("u1", "Collector");
+            for (var i = 0; i < 12; i++)
             {
-                role.Items[1] = i;
-                role.GuildId = padding + i;
-                done = store.Commit([role], []);
+                role.Cards.Add(new OwnedCard(world.NewId() is var id ? long.Parse(id, System.Globalization.CultureInfo.InvariantCulture) : 0, 1000 + i) { Level = i });
+                role.SendMail("t" + i, "b", "");
             }
-            await done;
-            written += padding.Length;
+            done = store.Commit([role], []);
         }
+        await done;
+        lock (world.Sync)
+        {
+            // One from the middle and the last go; one changes; one new comes at the end.
+            role.Cards.RemoveAt(4);
+            role.Cards.RemoveAt(role.Cards.Count - 1);
+            role.Cards[0].Level = 99;
+            role.Mails.RemoveRange(0, 3);
+            role.Mails[^1].Status = 2;
+            done = store.Commit([role], []);
+        }
+        await done;
 
-        Assert.True(new FileInfo(Journal).Length < WorldStore.CompactAt / 2);
-        Assert.Contains(padding, System.IO.File.ReadAllText(File), StringComparison.Ordinal);
         var after = AfterACrash();
         await store.DisposeAsync();
-        Assert.Equal(role.GuildId, after.FindRole(role.RoleId)!.GuildId);
-    }
-
-    [Fact]
-    public void A_folder_in_the_world_files_place_stops_the_start_with_one_line()
-    {
-        Directory.CreateDirectory(File);
-
-        var e = Assert.ThrowsAny<IOException>(() => LocalGameServer.Start(new LocalServerOptions { WorldFile = File }));
-
-        Assert.DoesNotContain('\n', e.Message);
-        Assert.True(Directory.Exists(File));
-    }
-
-    /// <summary>A journal whose disk can be made full: its writes then fail as a full disk's do.</summary>
-    private sealed class FailingDisk
-    {
-        public volatile bool Full;
-
-        /// <summary>A write on a full disk leaves its first half in the file before it fails.</summary>
-        public bool HalfWritten;
-
-        public Stream Open(string path) => new Journal(this, new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
-
-        private sealed class Journal(FailingDisk disk, FileStream file) : Stream
-        {
-            public override bool CanRead => false;
-
-            public override bool CanSeek => false;
-
-            public override bool CanWrite => true;
-
-            public override long Length => file.Length;
-
-            public override long Position { get => file.Position; set => throw new NotSupportedException(); }
-
-            public override void Flush()
-            {
-                if (disk.Full)
-                {
-                    throw new IOException("No space left on device");
-                }
-                file.Flush(flushToDisk: true);
-            }
-
-            public override void Write(byte[] buffer, int offset, int count)
-            {
-                if (disk.Full)
-                {
-                    if (disk.HalfWritten)
-                    {
-                        file.Write(buffer, offset, count / 2);
-                        file.Flush(flushToDisk: true);
-                    }
-                    throw new IOException("No space left on device");
-                }
-                file.Write(buffer, offset, count);
-            }
-
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-            public override void SetLength(long value) => throw new NotSupportedException();
-
-            protected override void Dispose(bool disposing)
-            {
-                if (disposing)
-                {
-                    file.Dispose();
-                }
-                base.Dispose(disposing);
-            }
-        }
+        var back = after.FindRole(role.RoleId)!;
+        Assert.Equal(role.Cards.Select(c => (c.Uid, c.CardId, c.Level)), back.Cards.Select(c => (c.Uid, c.CardId, c.Level)));
+        Assert.Equal(role.Mails.Select(m => (m.Id, m.Status)), back.Mails.Select(m => (m.Id, m.Status)));
     }
 }

@@ -98,12 +98,12 @@ public sealed class ChapterWindowTests : IDisposable
         var view = Open<ChapterView>(UIRootType.Chapter, (int)ChapterType.Main);
         var rows = Rows<StoryMapItem>(view.grid!);
         Assert.Equal([1, 2, 3], rows.Select(r => r.levelChapter!.chapter_id));
-        Assert.Equal(["", "", LevelTips.Format("ui_base_57", 30)], rows.Select(r => r.timeLefttxt!.Content));
+        Assert.Equal(["", "", LevelTips.Format("ui_base_57", 10)], rows.Select(r => r.timeLefttxt!.Content));
         Assert.Equal("ui_base_7".GetLanguage(), view.Title!.Content);
 
         _game.ClickAt(rows[2].rectTrans.WorldRect.Center);
         _game.Step(2);
-        Assert.Equal(LevelTips.Format("game_open_level", 30), Toast());
+        Assert.Equal(LevelTips.Format("game_open_level", 10), Toast());
         Assert.Equal(0, _wire.PostsOf(CmdConstant.STAGE_LIST));
         _game.ClickAt(rows[1].rectTrans.WorldRect.Center);
         _game.Step(2);

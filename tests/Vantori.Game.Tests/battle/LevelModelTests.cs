@@ -49,13 +49,13 @@ public sealed class LevelModelTests : IDisposable
     [Theory]
     [InlineData(103, new[] { 103, 102, 101 })]
     [InlineData(101, new[] { 101 })]
-    [InlineData(999, new[] { 106, 105, 104, 103, 102, 101 })]
+    [InlineData(999, new[] { 107, 106, 105, 104, 103, 102, 101 })]
     public void The_main_stage_list_runs_from_the_highest_open_stage_down(int nowStage, int[] listed)
     {
         Chapters.ChapterId = 1;
         Chapters.nowStageId = nowStage;
         Assert.Equal(listed, Chapters.getStageList(ChapterType.Main).Select(s => s.stage_id));
-        Assert.Equal(6, Chapters.getStageList(ChapterType.Train).Count);
+        Assert.Equal(7, Chapters.getStageList(ChapterType.Train).Count);
     }
 
     private static WireBytes SubLevel(WireBytes w, params string[] rewards)

@@ -33,7 +33,7 @@ public sealed class SmithyWindowTests : IDisposable
         Assert.False(CardScreens.Shown(hub.btnShop) || CardScreens.Shown(hub.btnCombine) || CardScreens.Shown(hub.btnIllustration));
 
         _s.Tap(hub.btnReborn!);
-        Assert.Equal(("Opens at level 36.", UIRootType.SmithList), (GameManager.DynamicWin!.CurrentTip, LuaCavManager.CurrType));
+        Assert.Equal(("Opens at level 9.", UIRootType.SmithList), (GameManager.DynamicWin!.CurrentTip, LuaCavManager.CurrType));
         _s.Tap(hub.btnSkillRefine!);
         var smith = (SmithView)LuaCavManager.GetLoaded(UIRootType.Smith)!.uiScript;
         Assert.Equal((UIRootType.Smith, SmithType.SkillRefine), (LuaCavManager.CurrType, _s.Cards.currSmithType));

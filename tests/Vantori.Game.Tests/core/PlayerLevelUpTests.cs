@@ -53,18 +53,19 @@ public sealed class PlayerLevelUpTests
         Assert.Equal(("Level 5", "Level 4", "5", "4"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.nowCardlvTxt!.Content, view.preCardlvTxt!.Content));
         Assert.Equal([true, true, false, false], view.icon.Select(i => i.SceneObject.ActiveSelf));
         Assert.Equal([(101, 500), (102, 5)], GameManager._Player.levelUpRwdList.Select(r => (r.code, r.count)));
-        Assert.Equal(["Friends", "Card atlas"], Lines(view));
-        Assert.True(GameManager._Player.GetSystemStatus(10));
+        Assert.Equal(["Packs", "Card equipment", "Atlas"], Lines(view));
+        Assert.True(GameManager._Player.GetSystemStatus(33));
     }
 
     [Fact]
     public void A_rise_of_several_levels_lists_every_feature_opened_on_the_way_and_marks_their_chapter_modes()
     {
-        using var game = SettingsGame.Start(level: 11);
-        var view = LevelUp(game, 15, 11);
-        Assert.Equal(("Level 15", "Level 11", "11"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.preCardlvTxt!.Content));
-        Assert.Equal(["Arena", "Smithy", "Activity chapters"], Lines(view));
-        Assert.Equal((1, 1, 0, 0), (Mark(GlobalConstant.PLAY_PREF_CHAPTER_PVP), Mark(GlobalConstant.PLAY_PREF_CHAPTER_SUPER),
+        using var game = SettingsGame.Start(level: 8);
+        var view = LevelUp(game, 12, 8);
+        Assert.Equal(("Level 12", "Level 8", "8"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.preCardlvTxt!.Content));
+        // Functions 5 and 6 (levels 10 and 9), 13 (level 11), then more than the window's lines.
+        Assert.Equal(["Activity chapters", "Arena", "Strategies"], Lines(view));
+        Assert.Equal((1, 1, 0, 1), (Mark(GlobalConstant.PLAY_PREF_CHAPTER_PVP), Mark(GlobalConstant.PLAY_PREF_CHAPTER_SUPER),
             Mark(GlobalConstant.PLAY_PREF_CHAPTER_TRAIN), Mark(GlobalConstant.PLAY_PREF_CHAPTER_ACTIVITY)));
         Assert.All(view.icon, i => Assert.False(i.SceneObject.ActiveSelf));
     }
@@ -99,12 +100,12 @@ public sealed class PlayerLevelUpTests
         var view = LevelUp(game, 15, 1, Reward(101, 1), Reward(101, 2), Reward(101, 3), Reward(101, 4), Reward(101, 5));
         Assert.All(view.icon, i => Assert.True(i.SceneObject.ActiveSelf));
         Assert.Equal(5, GameManager._Player.levelUpRwdList.Count);
-        // Table order, not level order: functions 5 (level 8), 6 (level 12), 7 (level 2).
-        Assert.Equal(["Training chapters", "Arena", "Card level-up"], Lines(view));
+        // Table order, not level order: functions 2 and 3 (level 6), 4 (level 8), though 7 and 8 open sooner.
+        Assert.Equal(["Equipment steps", "Equipment training", "Training chapters"], Lines(view));
 
         LuaCavManager.PopCavNode(1);
-        view = LevelUp(game, 16, 15);
-        Assert.Equal(["Arena shop"], Lines(view));
+        view = LevelUp(game, 14, 13);
+        Assert.Equal(["Season arena"], Lines(view));
         LuaCavManager.PopCavNode(1);
         view = LevelUp(game, 17, 16);
         Assert.Empty(Lines(view));
@@ -141,5 +142,21 @@ public sealed class PlayerLevelUpTests
         Assert.Equal(0, FightManager.getInstance().needCheckLevel);
         Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
         Assert.Equal(0, StepsTried(game));
+    }
+
+    [Fact]
+    public void In_a_battle_the_unlock_push_that_follows_the_level_up_leaves_the_window_to_take_the_player_home()
+    {
+        using var game = SettingsGame.Start(level: 4);
+        game.LoadScene("Fight");
+        GameManager.SetCurrState(GameStateType.GameFight);
+        var view = LevelUp(game, 5, 4);
+        var push = new ByteMessage(Bytes(H(2) + I(1) + I(19) + H(0)));
+        Vantori.Game.Login.Message_Game.OnSystemUnlockRcv(Notification.ForPacket(null, "doSystemUnlock", push));
+        game.Host.Step(0.3f);
+        Assert.Equal((GameStateType.GameFight, UIRootType.PlayerLevelUp), (GameManager.CurrState, LuaCavManager.CurrType));
+        Assert.Equal(["Packs", "Card equipment", "Atlas"], Lines(view));
+        UiGame.Tap(view.btnClose!);
+        Assert.Equal(GameStateType.Game_Loading, GameManager.CurrState);
     }
 }

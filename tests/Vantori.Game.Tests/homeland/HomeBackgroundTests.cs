@@ -54,6 +54,12 @@ public sealed class HomeBackgroundTests
         { "BtnBox", SystemStatusType.Box, CmdConstant.BOX_LIST, UIRootType.None },
         { "BtnSmith", SystemStatusType.Smith, 0, UIRootType.SmithList },
         { "BtnMail", SystemStatusType.Mail, CmdConstant.MAIL_LIST, UIRootType.None },
+        // The same gates as the function list's and the store's own: one lock for one feature wherever it is tapped.
+        { "BtnPackage", SystemStatusType.Package, CmdConstant.ACTIVE_INFO, UIRootType.None },
+        { "BtnTrophy", SystemStatusType.Trophy, CmdConstant.TROPHY_LIST, UIRootType.None },
+        { "Pop/BtnGuild", SystemStatusType.Guild, CmdConstant.ROLE_EXTRA, UIRootType.None },
+        { "Pop/BtnIllustration", SystemStatusType.Illustration, 0, UIRootType.Illustration },
+        { "BtnOpenTreasure", SystemStatusType.Box, CmdConstant.BOX_LIST, UIRootType.None },
     };
 
     [Theory]
@@ -86,12 +92,9 @@ public sealed class HomeBackgroundTests
         Assert.Equal(window == UIRootType.None ? [] : [window], LuaCavManager.OpenTypes());
     }
 
-    /// <summary>Buttons without a gate (the package and guild buttons act even while their lock images show): button, command.</summary>
+    /// <summary>Buttons without a gate: button, command.</summary>
     [Theory]
-    [InlineData("BtnPackage", CmdConstant.ACTIVE_INFO)]
-    [InlineData("Pop/BtnGuild", CmdConstant.ROLE_EXTRA)]
     [InlineData("BtnNotice", CmdConstant.ANNOUNCE_INFO)]
-    [InlineData("BtnTrophy", CmdConstant.TROPHY_LIST)]
     [InlineData("BtnVip", CmdConstant.VIP_INTO)]
     public void An_ungated_button_acts_even_at_level_one(string button, short cmd)
     {
@@ -120,7 +123,7 @@ public sealed class HomeBackgroundTests
     public void The_lock_images_show_while_their_functions_are_closed(bool open)
     {
         using var game = Hub(open, out _);
-        foreach (var lockImage in new[] { "BtnActive", "BtnPackage", "BtnDaily", "BtnSeven", "BtnStrategy", "BtnEquip", "BtnBox", "BtnSmith", "BtnMail", "Pop/BtnGuild" })
+        foreach (var lockImage in new[] { "BtnActive", "BtnPackage", "BtnDaily", "BtnSeven", "BtnStrategy", "BtnEquip", "BtnBox", "BtnSmith", "BtnMail", "Pop/BtnGuild", "BtnTrophy", "Pop/BtnIllustration" })
         {
             Assert.True(open != game.Find(Panel + lockImage + "/Lock").ActiveSelf, lockImage);
         }
@@ -147,6 +150,19 @@ public sealed class HomeBackgroundTests
         boxes.ConstrucstRewardBoxData(new RewardBoxInfo { posId = 2, status = RewardBoxInfo.Ready });
         LuaCavManager.BG!.BgRedPointRefresh();
         Assert.True(Shown("BtnBox/New"));
+    }
+
+    [Fact]
+    public void A_locked_button_shows_no_red_point_whatever_its_news()
+    {
+        using var game = Hub(open: false, out _);
+        (SystemActivityManager.hasMail, SystemActivityManager.hasActive, SystemActivityManager.hasTrophy, SystemActivityManager.hasPackage) = (true, true, true, true);
+        RewardBoxManager.getInstance().ConstrucstRewardBoxData(new RewardBoxInfo { posId = 0, status = RewardBoxInfo.Ready });
+        LuaCavManager.BG!.BgRedPointRefresh();
+        foreach (var point in new[] { "BtnMail/New", "BtnActive/New", "BtnFunList/New", "BtnPackage/New", "BtnBox/New", "BtnOpenTreasure/RedIcon" })
+        {
+            Assert.False(game.Find(Panel + point).ActiveSelf, point);
+        }
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class HomeStartUpTests
         wire = ShellGame.Wire();
         var config = ConfigDataModel.getInstance();
         config.InitDataAll();
-        HomeGallery.GiveSamplePlayer(exp: 4_750);
+        HomeGallery.GiveSamplePlayer(exp: 1_065);
         GameManager._Player.RoleId = "role-1";
         CardManager.getInstance().GroupOnStageCardList = new[] { 1004, 1002, 1005 }
             .Select((id, k) => new CardInfo(id, 0, config.getCard(id)) { roldCardId = "card" + k, cardLevel = 10 + k })
@@ -48,10 +48,10 @@ public sealed class HomeStartUpTests
         game.StepUntil(() => GameHomeland.Ghl != null, 5f, "the hub controller");
         game.Step();
 
-        // Level 12 with 4750 experience (rows 12: 4400, 13: 5100) is half way; four slots are open, three hold cards.
+        // Level 12 with 1065 experience (rows 12: 990, 13: 1140) is half way; five slots are open, three hold cards.
         var bar = LuaCavManager.TopBar!;
         Assert.Equal(0.5f, bar.slider!.value, 3);
-        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Lock], bar.grid!.Icons.Select(i => i.type));
+        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Add], bar.grid!.Icons.Select(i => i.type));
         Assert.NotNull(ConfigDataModel.getInstance().getItemOrNone(101));
         Assert.False(GameManager.FlagFirstLogin);
     }

@@ -177,7 +177,7 @@ public sealed class LoginReplyTests : IDisposable
     {
         GameManager.SetCurrState(GameStateType.Create_Player);
         CardGame.Deliver(Message_Game.OnSystemUnlockRcv, F.Unlocks);
-        Assert.Equal([1, 2, 3, 4, 9, 17, 31, 32, 40], SystemInfoManager.Instance.gameSystemDefaultOpenStatus);
+        Assert.Equal([1, 9, 10, 16, 17, 30, 31, 38], SystemInfoManager.Instance.gameSystemDefaultOpenStatus);
 
         GameManager.isSkipGuide = true;
         CardGame.Deliver(Message_Game.OnSystemUnlockRcv, H(1) + I(99) + H(0));

@@ -14,11 +14,12 @@ public sealed class SettingViewTests
     [Fact]
     public void The_window_shows_the_roles_head_name_level_experience_id_and_server()
     {
-        using var game = Start();
+        // Level 5 begins at 220 experience and level 6 at 300.
+        using var game = Start(exp: 250);
         var view = OpenSettings(game);
         Assert.Equal("Aria", view.name!.Content);
         Assert.Equal("Level 5", view.LvTxt!.Content);
-        Assert.Equal("100/350", view.expTxt!.Content);
+        Assert.Equal("30/80", view.expTxt!.Content);
         Assert.Equal("100", view.RoleId!.Content);
         Assert.Equal("Dawn", view.ServerName!.Content);
         Assert.NotNull(view.icon!.Sprite);

@@ -12,7 +12,7 @@ public sealed class TopBarTests
 {
     private const string Bar = "HomelandWin/Hang/Cav_TopBar/";
 
-    /// <summary>The home hub with a player of level 12 (4 team slots open), three cards in the team and stamina 42 of 60.</summary>
+    /// <summary>The home hub with a player of level 12 (5 team slots open), three cards in the team and stamina 42 of 60.</summary>
     private static HeadlessGame Home(int teamSize = 3)
     {
         var game = ShellGame.Start();
@@ -20,7 +20,7 @@ public sealed class TopBarTests
         ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
         ConfigDataModel.getInstance().InitDataAll(); // the login loads them
         ConfigDataModel.getInstance().InitDataAll2(); // the home hub loads the level rows
-        HomeGallery.GiveSamplePlayer(exp: 4_750);
+        HomeGallery.GiveSamplePlayer(exp: 1_065);
         var config = ConfigDataModel.getInstance();
         CardManager.getInstance().GroupOnStageCardList = new[] { 1004, 1002, 1005, 1001 }.Take(teamSize)
             .Select((id, k) => new CardInfo(id, 0, config.getCard(id)) { roldCardId = "card" + k, cardLevel = 10 + k })
@@ -32,9 +32,9 @@ public sealed class TopBarTests
 
     public static TheoryData<int, int, float> Fractions => new()
     {
-        // experience, level, fraction (level rows 12: 4400, 13: 5100)
-        { 4_750, 12, 0.5f },
-        { 4_400, 12, 0f },
+        // experience, level, fraction (level rows 12: 990, 13: 1140)
+        { 1_065, 12, 0.5f },
+        { 990, 12, 0f },
         { 99_999, 120, 1f },
         { 0, 120, 1f },
     };
@@ -68,8 +68,12 @@ public sealed class TopBarTests
         Assert.True(game.Find(Bar + "TopBarGo/Stamina/CountDown").ActiveSelf);
         Assert.Equal(0.5f, bar.slider!.value, 3);
         Assert.Equal("head_1003", bar.playerIcon!.Sprite?.Name);
-        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Lock], bar.grid!.Icons.Select(i => i.type));
+        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Add], bar.grid!.Icons.Select(i => i.type));
         Assert.Equal("ui_base_70".GetLanguage() + "11", bar.grid.Icons[1].icon!.LvText!.Content);
+        // At level 9 four places are open: the fifth shows the level that opens it.
+        GameManager._Player.lv = 9;
+        bar.OnUpdata(0);
+        Assert.Equal([GroupType.ShowIcon, GroupType.ShowIcon, GroupType.ShowIcon, GroupType.Add, GroupType.Lock], bar.grid!.Icons.Select(i => i.type));
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_base_58".GetLanguage(), 25), bar.grid.Icons[4].lockTxt!.Content);
         Assert.True(bar.grid.Icons[0].sltdIcon!.ActiveSelf); // the first card is highlighted by default
 
@@ -108,6 +112,10 @@ public sealed class TopBarTests
     public void A_locked_shop_tells_its_open_level_and_keeps_the_highlight()
     {
         using var game = Home();
+        // A new role, below the shop's level.
+        GameManager._Player.lv = 1;
+        GameManager._Player.SetGameSystemOpenStatus();
+        LuaCavManager.TopBar!.OnUpdata(0);
         Assert.False(GameManager._Player.GetSystemStatus(TopBarView.StoreFunction));
         Assert.True(game.Find(Bar + "ButtonBar/ShopBtn/Lock").ActiveSelf);
 

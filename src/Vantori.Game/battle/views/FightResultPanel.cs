@@ -134,6 +134,8 @@ public sealed class FightResultPanel : Behaviour
         }
         if (fm.needCheckLevel == 1)
         {
+            // The level-up window opens over the battle: the panel has done its work and would cover it.
+            SceneObject.SetActive(false);
             Message_Card.CheckPlayerLevelUp();
             return;
         }

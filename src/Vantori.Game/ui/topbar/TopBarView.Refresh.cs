@@ -31,6 +31,7 @@ public partial class TopBarView
         var player = GameManager._Player;
         ExtensionFunction.Visible(teamNew, SystemActivityManager.CanUpgrade());
         ExtensionFunction.Visible(chapterNew, ChapterHasNews());
+        CheckSystemLock();
         SetText(PlayerNameTxt, player.PlayerName);
         SetText(Level, _levelText.Of("ui_base_69".GetLanguage(), player.lv));
         uGUIPlayTool.LoadTextruePrefab(_headPath.Of("Head/head_", player.getPlayerHeadIcon()), playerIcon, true);

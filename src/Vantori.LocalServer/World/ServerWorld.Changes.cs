@@ -1,0 +1,516 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Vantori.LocalServer;
+
+/// <summary>
+/// What a request changed, as rows of the world database. The world's own methods note the records they change
+/// (accounts, visitors, sessions, cipher keys, orders, guilds, new roles); the roles a request touched are compared
+/// with a digest of the rows they were last written with (their own fields, each card, each mail), so a request that
+/// changed nothing writes nothing and a change writes only the rows it changed. Nothing here walks the whole world:
+/// the guilds a role is in, or was in when they were last written, are looked up by the role.
+/// </summary>
+public sealed partial class ServerWorld
+{
+    internal const string AccountKind = "account", VisitorKind = "visitor", SessionKind = "session", RoleKind = "role",
+        OrderKind = "order", CipherKind = "cipher", GuildKind = "guild", NextIdKind = "nextId";
+
+    /// <summary>The role's lists kept in rows of their own rather than in the role's row.</summary>
+    internal static readonly IReadOnlySet<string> RoleRowsApart = new HashSet<string>(StringComparer.Ordinal) { nameof(Role.Cards), nameof(Role.Mails) };
+
+    // Digests of the rows each role, order and guild was last written with (or read from).
+    private readonly Dictionary<string, RoleWritten> _writtenRoles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UInt128> _writtenOrders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (UInt128 Digest, string[] Names)> _writtenGuilds = new(StringComparer.Ordinal);
+
+    // The guilds whose last written members or applicants list a role, by role id.
+    private readonly Dictionary<string, HashSet<string>> _guildsNaming = new(StringComparer.Ordinal);
+
+    // Records the world's own methods changed since the last look, and roles marked as changed by a module.
+    private readonly HashSet<(string Kind, string Key)> _dirty = [];
+    private readonly HashSet<Role> _touched = new(ReferenceEqualityComparer.Instance);
+    private long _writtenNextId;
+
+    /// <summary>The digests of the rows a role was last written with: its own fields, each card, each mail.</summary>
+    internal sealed class RoleWritten
+    {
+        public static RoleWritten Of(string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
+        {
+            var written = new RoleWritten { Body = RowDigest(body) };
+            written.Cards.AddRange(cards.Select(RowDigest));
+            written.Mails.AddRange(mails.Select(RowDigest));
+            return written;
+        }
+
+        public UInt128 Body;
+        public List<UInt128> Cards { get; } = [];
+        public List<UInt128> Mails { get; } = [];
+    }
+
+    /// <summary>
+    /// Marks a role that a request changed without naming it (a mail delivered to it, a guild that dissolves under
+    /// it): its new state is written with the request. The request's own role, its user's roles and the roles its
+    /// fields name need no mark.
+    /// </summary>
+    public void Changed(Role role) => _touched.Add(role);
+
+    private void MarkDirty(string kind, string key) => _dirty.Add((kind, key));
+
+    /// <summary>
+    /// The rows of what changed since the last call: the records the world's methods noted, the given roles (and those
+    /// marked <see cref="Changed"/>) with their orders, and the guilds they are in, were in when last written, or that
+    /// <paramref name="named"/> (the request's field values) names. Called under <see cref="Sync"/>; the digests move
+    /// on at once, and <see cref="Reload"/> puts them back when the rows could not be written.
+    /// </summary>
+    internal ChangeSet TakeChanges(IEnumerable<Role> roles, IEnumerable<string> named)
+    {
+        var set = new ChangeSet();
+        var noted = new List<Role>();
+        var guilds = new HashSet<string>(StringComparer.Ordinal);
+        var orders = new List<string>();
+        foreach (var (kind, key) in _dirty)
+        {
+            switch (kind)
+            {
+                case RoleKind when FindRole(key) is { } r:
+                    noted.Add(r);
+                    break;
+                case GuildKind:
+                    guilds.Add(key);
+                    break;
+                case OrderKind:
+                    orders.Add(key);
+                    break;
+                default:
+                    set.Records.Add((kind, key, RowOf(kind, key)));
+                    break;
+            }
+        }
+        _dirty.Clear();
+        var seen = new HashSet<Role>(ReferenceEqualityComparer.Instance);
+        foreach (var role in roles.Concat(_touched).Concat(noted))
+        {
+            if (!seen.Add(role))
+            {
+                continue;
+            }
+            if (RoleChanges(role) is { } row)
+            {
+                set.Records.Add((RoleKind, role.RoleId, row));
+            }
+            orders.AddRange(OrdersOf(role.RoleId).Select(o => o.OrderId));
+            if (role.GuildId.Length > 0)
+            {
+                guilds.Add(role.GuildId);
+            }
+            if (_guildsNaming.TryGetValue(role.RoleId, out var naming))
+            {
+                guilds.UnionWith(naming);
+            }
+        }
+        _touched.Clear();
+        foreach (var value in named)
+        {
+            if (value.Length is > 0 and < 32 && _guilds.ContainsKey(value))
+            {
+                guilds.Add(value);
+            }
+        }
+        foreach (var id in orders.Distinct(StringComparer.Ordinal))
+        {
+            var order = FindOrder(id);
+            var text = order is null ? null : WorldObjects.ToText(order);
+            if (Moved(_writtenOrders, id, text))
+            {
+                set.Records.Add((OrderKind, id, order is null ? null : new RecordRow(id, order.RoleId, text!)));
+            }
+        }
+        foreach (var id in guilds)
+        {
+            var guild = FindGuild(id);
+            var text = guild is null ? null : WorldObjects.ToText(guild);
+            if (GuildMoved(id, guild, text))
+            {
+                set.Records.Add((GuildKind, id, guild is null ? null : new RecordRow(id, guild.Name, text!)));
+            }
+        }
+        if (_nextId != _writtenNextId)
+        {
+            set.NextId = _nextId;
+            _writtenNextId = _nextId;
+        }
+        return set;
+    }
+
+    // The role's rows that differ from those last written, or null when none does.
+    private RoleRow? RoleChanges(Role role)
+    {
+        var body = WorldObjects.RoleRowText(role);
+        var cards = role.Cards.Select(WorldObjects.ToText).ToList();
+        var mails = role.Mails.Select(WorldObjects.ToText).ToList();
+        var isNew = !_writtenRoles.TryGetValue(role.RoleId, out var written);
+        written ??= new RoleWritten();
+        var bodyDigest = RowDigest(body);
+        var row = new RoleRow(role.RoleId, role.UserId)
+        {
+            Name = role.Name,
+            ArenaRank = role.ArenaRank,
+            GuildId = role.GuildId,
+            Body = isNew || bodyDigest != written.Body ? body : null,
+            CardCount = cards.Count,
+            MailCount = mails.Count,
+        };
+        var changed = row.Body is not null | Differ(written.Cards, cards, row.Cards) | Differ(written.Mails, mails, row.Mails);
+        if (!changed)
+        {
+            return null;
+        }
+        written.Body = bodyDigest;
+        _writtenRoles[role.RoleId] = written;
+        NoteArenaRank(role);
+        return row;
+    }
+
+    // Compares a list's rows with the digests last written: the rows that changed go to the change, the digests follow.
+    private static bool Differ(List<UInt128> written, List<string> now, List<(int Place, string Text)> changes)
+    {
+        var shrunk = written.Count > now.Count;
+        for (var i = 0; i < now.Count; i++)
+        {
+            var digest = RowDigest(now[i]);
+            if (i >= written.Count)
+            {
+                written.Add(digest);
+                changes.Add((i, now[i]));
+            }
+            else if (written[i] != digest)
+            {
+                written[i] = digest;
+                changes.Add((i, now[i]));
+            }
+        }
+        if (shrunk)
+        {
+            written.RemoveRange(now.Count, written.Count - now.Count);
+        }
+        return shrunk || changes.Count > 0;
+    }
+
+    private static bool Moved(Dictionary<string, UInt128> written, string key, string? text)
+    {
+        if (text is null)
+        {
+            return written.Remove(key);
+        }
+        var digest = RowDigest(text);
+        if (written.TryGetValue(key, out var old) && old == digest)
+        {
+            return false;
+        }
+        written[key] = digest;
+        return true;
+    }
+
+    private bool GuildMoved(string id, ServerGuild? guild, string? text)
+    {
+        var had = _writtenGuilds.TryGetValue(id, out var old);
+        if (guild is null || text is null)
+        {
+            if (had)
+            {
+                NoteGuildNames(id, old.Names, []);
+                _writtenGuilds.Remove(id);
+            }
+            return had;
+        }
+        var digest = RowDigest(text);
+        if (had && old.Digest == digest)
+        {
+            return false;
+        }
+        var names = guild.Members.Select(m => m.RoleId).Concat(guild.Applicants).Distinct(StringComparer.Ordinal).ToArray();
+        NoteGuildNames(id, had ? old.Names : [], names);
+        _writtenGuilds[id] = (digest, names);
+        return true;
+    }
+
+    private void NoteGuildNames(string guildId, string[] before, string[] after)
+    {
+        foreach (var roleId in before)
+        {
+            if (_guildsNaming.TryGetValue(roleId, out var set) && set.Remove(guildId) && set.Count == 0)
+            {
+                _guildsNaming.Remove(roleId);
+            }
+        }
+        foreach (var roleId in after)
+        {
+            if (!_guildsNaming.TryGetValue(roleId, out var set))
+            {
+                _guildsNaming[roleId] = set = new HashSet<string>(StringComparer.Ordinal);
+            }
+            set.Add(guildId);
+        }
+    }
+
+    /// <summary>A 128-bit digest of a row's text: two texts with the same digest are taken as the same row.</summary>
+    internal static UInt128 RowDigest(string text)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        var bytes = Encoding.UTF8.GetBytes(text);
+        SHA256.HashData(bytes, hash);
+        return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+    }
+
+    private object? RowOf(string kind, string key) => kind switch
+    {
+        AccountKind => _accounts.TryGetValue(key, out var a) ? RowOf(a) : null,
+        VisitorKind => _visitors.Contains(key) ? true : null,
+        SessionKind => _sessions.GetValueOrDefault(key),
+        CipherKind => _cipherKeys.TryGetValue(key, out var k) ? k : null,
+        _ => null,
+    };
+
+    private static AccountRow RowOf(Account a)
+    {
+        var (salt, hash) = a.Password.Stored;
+        return new AccountRow(a.AccountId, a.UserId, salt, hash);
+    }
+
+    // ---- Reading rows back: at start, and after a write that failed --------------------------------------------
+
+    /// <summary>Takes a role read from its rows into the world; the digests are those of the texts it was read from.</summary>
+    internal void KeepReadRole(Role role, RoleWritten written)
+    {
+        KeepRole(role);
+        _dirty.Remove((RoleKind, role.RoleId));
+        _writtenRoles[role.RoleId] = written;
+    }
+
+    internal void KeepReadAccount(AccountRow row)
+    {
+        KeepAccount(new Account(row.AccountId, row.UserId, PasswordHash.FromStored(row.Salt, row.Hash)));
+        _dirty.Remove((AccountKind, row.AccountId));
+    }
+
+    internal void KeepReadVisitor(string id) => _visitors.Add(id);
+
+    internal void KeepReadSession(string digest, string userId) => _sessions[digest] = userId;
+
+    internal void KeepReadCipherKeys(string userId, string key, string iv) => _cipherKeys[userId] = (key, iv);
+
+    internal void KeepReadOrder(PayOrder order, string text)
+    {
+        KeepOrder(order);
+        _writtenOrders[order.OrderId] = RowDigest(text);
+    }
+
+    internal void KeepReadGuild(ServerGuild guild, string text)
+    {
+        _guilds[guild.Id] = guild;
+        _guildsMoved++;
+        GuildMoved(guild.Id, guild, text);
+    }
+
+    internal void KeepReadNextId(long nextId)
+    {
+        _nextId = Math.Max(_nextId, nextId);
+        _writtenNextId = _nextId;
+    }
+
+    /// <summary>The rows of the whole world, as if nothing of it had been written yet (an import into a new database).</summary>
+    internal ChangeSet TakeAll()
+    {
+        _writtenRoles.Clear();
+        _writtenOrders.Clear();
+        foreach (var id in _writtenGuilds.Keys.ToList())
+        {
+            GuildMoved(id, null, null);
+        }
+        foreach (var a in _accounts.Keys)
+        {
+            MarkDirty(AccountKind, a);
+        }
+        foreach (var v in _visitors)
+        {
+            MarkDirty(VisitorKind, v);
+        }
+        foreach (var s in _sessions.Keys)
+        {
+            MarkDirty(SessionKind, s);
+        }
+        foreach (var c in _cipherKeys.Keys)
+        {
+            MarkDirty(CipherKind, c);
+        }
+        foreach (var o in _orders.Keys)
+        {
+            MarkDirty(OrderKind, o);
+        }
+        foreach (var g in _guilds.Keys)
+        {
+            MarkDirty(GuildKind, g);
+        }
+        _writtenNextId = -1;
+        return TakeChanges(_roles.Values.ToList(), []);
+    }
+
+    /// <summary>Empties the world: a database found damaged after part of it was read starts the world empty.</summary>
+    internal void Clear()
+    {
+        _accounts.Clear();
+        _accountNames.Clear();
+        _roles.Clear();
+        _rolesByUser.Clear();
+        _roleByName.Clear();
+        _visitors.Clear();
+        _sessions.Clear();
+        _cipherKeys.Clear();
+        _guilds.Clear();
+        _guildsMoved++;
+        RestoreOrders([]);
+        _writtenRoles.Clear();
+        _writtenOrders.Clear();
+        _writtenGuilds.Clear();
+        _guildsNaming.Clear();
+        _dirty.Clear();
+        _touched.Clear();
+        RereadArenaSlots();
+        _nextId = 10001;
+        _writtenNextId = -1;
+    }
+
+    /// <summary>
+    /// Puts the records of changes that could not be written back as the database still has them, in memory too:
+    /// <paramref name="read"/> gives a record's row as last committed (null: there is none). A role keeps its object
+    /// (a battle in progress holds it); one that was never written leaves the world. Called under <see cref="Sync"/>.
+    /// The next id does not move back: ids handed out are never handed out again.
+    /// </summary>
+    internal void Reload(IEnumerable<(string Kind, string Key)> records, Func<string, string, StoredRecord?> read)
+    {
+        foreach (var (kind, key) in records.Distinct())
+        {
+            var stored = read(kind, key);
+            switch (kind)
+            {
+                case AccountKind:
+                    if (_accounts.Remove(key, out var gone))
+                    {
+                        _accountNames.Remove(gone.AccountId);
+                    }
+                    if (stored?.Account is { } account)
+                    {
+                        KeepReadAccount(account);
+                    }
+                    break;
+                case VisitorKind:
+                    _visitors.Remove(key);
+                    if (stored is not null)
+                    {
+                        _visitors.Add(key);
+                    }
+                    break;
+                case SessionKind:
+                    _sessions.Remove(key);
+                    if (stored?.Text is { } user)
+                    {
+                        _sessions[key] = user;
+                    }
+                    break;
+                case CipherKind:
+                    _cipherKeys.Remove(key);
+                    if (stored?.Pair is { } pair)
+                    {
+                        _cipherKeys[key] = pair;
+                    }
+                    break;
+                case RoleKind:
+                    ReloadRole(key, stored);
+                    break;
+                case OrderKind:
+                    if (_orders.Remove(key, out var order))
+                    {
+                        _ordersByRole.GetValueOrDefault(order.RoleId)?.Remove(order);
+                    }
+                    _writtenOrders.Remove(key);
+                    if (stored?.Order is { } kept)
+                    {
+                        KeepReadOrder(kept, stored.Text!);
+                    }
+                    break;
+                case GuildKind:
+                    _guilds.Remove(key);
+                    _guildsMoved++;
+                    GuildMoved(key, null, null);
+                    if (stored?.Guild is { } guild)
+                    {
+                        KeepReadGuild(guild, stored.Text!);
+                    }
+                    break;
+            }
+            _dirty.Remove((kind, key));
+        }
+        _writtenNextId = -1;
+    }
+
+    private void ReloadRole(string roleId, StoredRecord? stored)
+    {
+        var now = FindRole(roleId);
+        _writtenRoles.Remove(roleId);
+        if (stored?.Role is not { } kept)
+        {
+            if (now is not null)
+            {
+                ForgetRole(now);
+            }
+            return;
+        }
+        if (now is null)
+        {
+            KeepReadRole(kept, RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails));
+            return;
+        }
+        if (now.Name != kept.Name)
+        {
+            Rename(now, kept.Name);
+        }
+        var rank = now.ArenaRank;
+        WorldObjects.CopyInto(now, kept);
+        ArenaRankMoved(now, rank);
+        _touched.Remove(now);
+        _writtenRoles[roleId] = RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails);
+    }
+
+    private void ForgetRole(Role role)
+    {
+        _roles.Remove(role.RoleId);
+        _rolesByUser.GetValueOrDefault(role.UserId)?.Remove(role);
+        if (_roleByName.TryGetValue(role.Name.Trim(), out var named) && ReferenceEquals(named, role))
+        {
+            _roleByName.Remove(role.Name.Trim());
+        }
+        _touched.Remove(role);
+        ArenaRankMoved(role, role.ArenaRank, removed: true);
+    }
+}
+
+/// <summary>A record as the world database last committed it, read back: one of its kinds' fields is set.</summary>
+internal sealed class StoredRecord
+{
+    public AccountRow? Account { get; init; }
+
+    public string? Text { get; init; }
+
+    public (string Key, string Iv)? Pair { get; init; }
+
+    public Role? Role { get; init; }
+
+    public IReadOnlyList<string> Cards { get; init; } = [];
+
+    public IReadOnlyList<string> Mails { get; init; } = [];
+
+    public PayOrder? Order { get; init; }
+
+    public ServerGuild? Guild { get; init; }
+}

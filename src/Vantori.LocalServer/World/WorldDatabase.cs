@@ -1,0 +1,456 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Vantori.LocalServer;
+
+/// <summary>
+/// The world's tables in its SQLite file: one table per kind of record, keyed by the record's id, a role's cards and
+/// mails in rows of their own by their place in the role's list, and indexes for the look-ups by user, name, arena
+/// place and owner. Writes go through statements prepared once; used by one thread at a time (the store's writer).
+/// </summary>
+internal sealed class WorldDatabase : IDisposable
+{
+    public const int Version = 1;
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS accounts(account_id TEXT PRIMARY KEY, user_id TEXT NOT NULL, salt BLOB NOT NULL, hash BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS visitors(user_id TEXT PRIMARY KEY) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS sessions(digest TEXT PRIMARY KEY, user_id TEXT NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS cipher_keys(user_id TEXT PRIMARY KEY, key TEXT NOT NULL, iv TEXT NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS roles(role_id TEXT PRIMARY KEY, user_id TEXT NOT NULL, name TEXT NOT NULL, arena_rank INTEGER NOT NULL, guild_id TEXT NOT NULL, body TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS roles_by_user ON roles(user_id);
+        CREATE INDEX IF NOT EXISTS roles_by_name ON roles(name COLLATE NOCASE);
+        CREATE INDEX IF NOT EXISTS roles_by_arena_rank ON roles(arena_rank);
+        CREATE TABLE IF NOT EXISTS role_cards(role_id TEXT NOT NULL, place INTEGER NOT NULL, body TEXT NOT NULL, PRIMARY KEY(role_id, place)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS role_mails(role_id TEXT NOT NULL, place INTEGER NOT NULL, body TEXT NOT NULL, PRIMARY KEY(role_id, place)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS orders(order_id TEXT PRIMARY KEY, role_id TEXT NOT NULL, body TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS orders_by_role ON orders(role_id);
+        CREATE TABLE IF NOT EXISTS guilds(guild_id TEXT PRIMARY KEY, name TEXT NOT NULL, body TEXT NOT NULL);
+        """;
+
+    private readonly SqliteConnection _db;
+    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+
+    private WorldDatabase(SqliteConnection db) => _db = db;
+
+    public SqliteConnection Connection => _db;
+
+    /// <summary>
+    /// Opens the file as the world database: WAL, every commit flushed to the disk, the file held by this connection
+    /// alone, checked whole (integrity_check) and of this version. A file that is none of that throws
+    /// <see cref="SqliteException"/> or <see cref="FormatException"/>, and nothing of it has changed.
+    /// </summary>
+    public static WorldDatabase Open(string path)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString());
+        try
+        {
+            db.Open();
+            Exec(db, "PRAGMA locking_mode=EXCLUSIVE");
+            var check = Scalar(db, "PRAGMA integrity_check") as string;
+            if (check != "ok")
+            {
+                throw new FormatException($"the database is damaged ({check})");
+            }
+            var mode = Scalar(db, "PRAGMA journal_mode=WAL") as string;
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new FormatException($"the database keeps its journal as {mode}, not in WAL");
+            }
+            Exec(db, "PRAGMA synchronous=FULL");
+            var tables = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture);
+            if (tables > 0 && Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='meta'"), CultureInfo.InvariantCulture) == 0)
+            {
+                throw new FormatException("the database holds tables of something else than a world");
+            }
+            Exec(db, Schema);
+            var version = Scalar(db, "SELECT value FROM meta WHERE key='version'");
+            if (version is null)
+            {
+                Exec(db, $"INSERT INTO meta(key, value) VALUES('version', {Version})");
+            }
+            else if (Convert.ToInt64(version, CultureInfo.InvariantCulture) != Version)
+            {
+                throw new FormatException($"the world database has version {version}, not {Version}");
+            }
+            return new WorldDatabase(db);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    private static void Exec(SqliteConnection db, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        var v = c.ExecuteScalar();
+        return v is DBNull ? null : v;
+    }
+
+    public long? Meta(string key)
+    {
+        var v = Run("SELECT value FROM meta WHERE key=$k", null, ("$k", key)).ExecuteScalar();
+        return v is null or DBNull ? null : Convert.ToInt64(v, CultureInfo.InvariantCulture);
+    }
+
+    public void SetMeta(string key, long value, SqliteTransaction tx) =>
+        Run("INSERT INTO meta(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value=excluded.value", tx, ("$k", key), ("$v", value)).ExecuteNonQuery();
+
+    /// <summary>Whether the world holds no record yet (a new file).</summary>
+    public bool IsEmpty => Convert.ToInt64(Run("SELECT (SELECT count(*) FROM accounts) + (SELECT count(*) FROM roles) + (SELECT count(*) FROM visitors) + (SELECT count(*) FROM guilds)", null).ExecuteScalar(), CultureInfo.InvariantCulture) == 0;
+
+    // A statement prepared once and reused, with its parameters set afresh.
+    private SqliteCommand Run(string sql, SqliteTransaction? tx, params (string Name, object? Value)[] values)
+    {
+        if (!_commands.TryGetValue(sql, out var c))
+        {
+            c = _db.CreateCommand();
+            c.CommandText = sql;
+            foreach (var (name, _) in values)
+            {
+                c.Parameters.Add(new SqliteParameter { ParameterName = name });
+            }
+            _commands[sql] = c;
+        }
+        c.Transaction = tx;
+        for (var i = 0; i < values.Length; i++)
+        {
+            c.Parameters[i].Value = values[i].Value ?? DBNull.Value;
+        }
+        return c;
+    }
+
+    /// <summary>Writes the changes in the transaction: each record's new row, or its removal.</summary>
+    public void Write(ChangeSet changes, SqliteTransaction tx)
+    {
+        foreach (var (kind, key, row) in changes.Records)
+        {
+            switch (kind, row)
+            {
+                case (ServerWorld.AccountKind, AccountRow a):
+                    Run("INSERT INTO accounts(account_id, user_id, salt, hash) VALUES($a, $u, $s, $h) ON CONFLICT(account_id) DO UPDATE SET user_id=excluded.user_id, salt=excluded.salt, hash=excluded.hash",
+                        tx, ("$a", a.AccountId), ("$u", a.UserId), ("$s", a.Salt), ("$h", a.Hash)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.AccountKind, null):
+                    Run("DELETE FROM accounts WHERE account_id=$a", tx, ("$a", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.VisitorKind, null):
+                    Run("DELETE FROM visitors WHERE user_id=$u", tx, ("$u", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.VisitorKind, _):
+                    Run("INSERT OR IGNORE INTO visitors(user_id) VALUES($u)", tx, ("$u", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.SessionKind, string user):
+                    Run("INSERT INTO sessions(digest, user_id) VALUES($d, $u) ON CONFLICT(digest) DO UPDATE SET user_id=excluded.user_id", tx, ("$d", key), ("$u", user)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.SessionKind, null):
+                    Run("DELETE FROM sessions WHERE digest=$d", tx, ("$d", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.CipherKind, ValueTuple<string, string> pair):
+                    Run("INSERT INTO cipher_keys(user_id, key, iv) VALUES($u, $k, $i) ON CONFLICT(user_id) DO UPDATE SET key=excluded.key, iv=excluded.iv",
+                        tx, ("$u", key), ("$k", pair.Item1), ("$i", pair.Item2)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.CipherKind, null):
+                    Run("DELETE FROM cipher_keys WHERE user_id=$u", tx, ("$u", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.RoleKind, RoleRow r):
+                    WriteRole(r, tx);
+                    break;
+                case (ServerWorld.OrderKind, RecordRow o):
+                    Run("INSERT INTO orders(order_id, role_id, body) VALUES($o, $r, $b) ON CONFLICT(order_id) DO UPDATE SET role_id=excluded.role_id, body=excluded.body",
+                        tx, ("$o", key), ("$r", o.Owner), ("$b", o.Body)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.OrderKind, null):
+                    Run("DELETE FROM orders WHERE order_id=$o", tx, ("$o", key)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.GuildKind, RecordRow g):
+                    Run("INSERT INTO guilds(guild_id, name, body) VALUES($g, $n, $b) ON CONFLICT(guild_id) DO UPDATE SET name=excluded.name, body=excluded.body",
+                        tx, ("$g", key), ("$n", g.Owner), ("$b", g.Body)).ExecuteNonQuery();
+                    break;
+                case (ServerWorld.GuildKind, null):
+                    Run("DELETE FROM guilds WHERE guild_id=$g", tx, ("$g", key)).ExecuteNonQuery();
+                    break;
+                default:
+                    throw new InvalidOperationException($"a world record of the kind '{kind}' has no table");
+            }
+        }
+        if (changes.NextId is { } next)
+        {
+            SetMeta("next_id", next, tx);
+        }
+    }
+
+    private void WriteRole(RoleRow r, SqliteTransaction tx)
+    {
+        if (r.Body is { } body)
+        {
+            Run("INSERT INTO roles(role_id, user_id, name, arena_rank, guild_id, body) VALUES($r, $u, $n, $a, $g, $b) ON CONFLICT(role_id) DO UPDATE SET user_id=excluded.user_id, name=excluded.name, arena_rank=excluded.arena_rank, guild_id=excluded.guild_id, body=excluded.body",
+                tx, ("$r", r.RoleId), ("$u", r.UserId), ("$n", r.Name), ("$a", r.ArenaRank), ("$g", r.GuildId), ("$b", body)).ExecuteNonQuery();
+        }
+        foreach (var (place, text) in r.Cards)
+        {
+            Run("INSERT INTO role_cards(role_id, place, body) VALUES($r, $p, $b) ON CONFLICT(role_id, place) DO UPDATE SET body=excluded.body", tx, ("$r", r.RoleId), ("$p", place), ("$b", text)).ExecuteNonQuery();
+        }
+        Run("DELETE FROM role_cards WHERE role_id=$r AND place>=$n", tx, ("$r", r.RoleId), ("$n", r.CardCount)).ExecuteNonQuery();
+        foreach (var (place, text) in r.Mails)
+        {
+            Run("INSERT INTO role_mails(role_id, place, body) VALUES($r, $p, $b) ON CONFLICT(role_id, place) DO UPDATE SET body=excluded.body", tx, ("$r", r.RoleId), ("$p", place), ("$b", text)).ExecuteNonQuery();
+        }
+        Run("DELETE FROM role_mails WHERE role_id=$r AND place>=$n", tx, ("$r", r.RoleId), ("$n", r.MailCount)).ExecuteNonQuery();
+    }
+
+    // ---- Reading ---------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Reads the whole world into an empty <paramref name="world"/>: the roles are made from their rows on every core
+    /// at once, then taken in the order they came into the world. A row that does not read as its record throws
+    /// <see cref="FormatException"/>.
+    /// </summary>
+    public void ReadAll(ServerWorld world)
+    {
+        using (var r = Run("SELECT account_id, user_id, salt, hash FROM accounts ORDER BY rowid", null).ExecuteReader())
+        {
+            while (r.Read())
+            {
+                world.KeepReadAccount(new AccountRow(r.GetString(0), r.GetString(1), (byte[])r[2], (byte[])r[3]));
+            }
+        }
+        ForEach("SELECT user_id FROM visitors", r => world.KeepReadVisitor(r.GetString(0)));
+        ForEach("SELECT digest, user_id FROM sessions", r => world.KeepReadSession(r.GetString(0), r.GetString(1)));
+        ForEach("SELECT user_id, key, iv FROM cipher_keys", r => world.KeepReadCipherKeys(r.GetString(0), r.GetString(1), r.GetString(2)));
+
+        ReadRoles(world);
+        ForEach("SELECT order_id, body FROM orders ORDER BY rowid", r => world.KeepReadOrder(OrderOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
+        ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => world.KeepReadGuild(GuildOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
+        if (Meta("next_id") is { } next)
+        {
+            world.KeepReadNextId(next);
+        }
+    }
+
+    // The roles, their cards and their mails are read side by side in the order of the role ids, a few thousand
+    // roles at a time, and each run is made into records on every core: only one run's texts are held at once.
+    // The roles are then taken into the world in the order they came into it.
+    private void ReadRoles(ServerWorld world)
+    {
+        const int Run = 4096;
+        var made = new List<(long Seq, Role Role, ServerWorld.RoleWritten Written)>();
+        using var roles = Run2("SELECT rowid, role_id, body FROM roles ORDER BY role_id").ExecuteReader();
+        using var cards = Run2("SELECT role_id, body FROM role_cards ORDER BY role_id, place").ExecuteReader();
+        using var mails = Run2("SELECT role_id, body FROM role_mails ORDER BY role_id, place").ExecuteReader();
+        var (moreCards, moreMails) = (cards.Read(), mails.Read());
+        // While one run is made into records, the next is read; at most a few runs' texts are held at once.
+        var parsing = new Queue<Task<(long, Role, ServerWorld.RoleWritten)[]>>();
+        var more = true;
+        while (more)
+        {
+            var run = new List<(long Seq, string Id, string Body, List<string> Cards, List<string> Mails)>(Run);
+            while (run.Count < Run && (more = roles.Read()))
+            {
+                var id = roles.GetString(1);
+                run.Add((roles.GetInt64(0), id, roles.GetString(2), Rows(cards, id, ref moreCards), Rows(mails, id, ref moreMails)));
+            }
+            parsing.Enqueue(Task.Run(() =>
+            {
+                var part = new (long, Role, ServerWorld.RoleWritten)[run.Count];
+                Parallel.For(0, run.Count, i =>
+                {
+                    var (seq, id, body, roleCards, roleMails) = run[i];
+                    part[i] = (seq, RoleOf(id, body, roleCards, roleMails), ServerWorld.RoleWritten.Of(body, roleCards, roleMails));
+                });
+                return part;
+            }));
+            while (parsing.Count > 4 || !more && parsing.Count > 0)
+            {
+                made.AddRange(Made(parsing.Dequeue()));
+            }
+        }
+        made.Sort((a, b) => a.Seq.CompareTo(b.Seq));
+        foreach (var (_, role, written) in made)
+        {
+            world.KeepReadRole(role, written);
+        }
+    }
+
+    // A run's records; a row that did not read fails the start as it would have failed the run.
+    private static (long, Role, ServerWorld.RoleWritten)[] Made(Task<(long, Role, ServerWorld.RoleWritten)[]> run)
+    {
+        try
+        {
+            return run.GetAwaiter().GetResult();
+        }
+        catch (AggregateException e) when (e.InnerException is FormatException format)
+        {
+            throw format;
+        }
+    }
+
+    // The rows of one role from a reader in role id order: rows of roles that are not there are passed over.
+    private static List<string> Rows(SqliteDataReader reader, string roleId, ref bool more)
+    {
+        var rows = new List<string>();
+        while (more)
+        {
+            var order = string.CompareOrdinal(reader.GetString(0), roleId);
+            if (order > 0)
+            {
+                break;
+            }
+            if (order == 0)
+            {
+                rows.Add(reader.GetString(1));
+            }
+            more = reader.Read();
+        }
+        return rows;
+    }
+
+    // A statement of its own, for readers that step side by side.
+    private SqliteCommand Run2(string sql)
+    {
+        var c = _db.CreateCommand();
+        c.CommandText = sql;
+        return c;
+    }
+
+    private void ForEach(string sql, Action<SqliteDataReader> each)
+    {
+        using var r = Run(sql, null).ExecuteReader();
+        while (r.Read())
+        {
+            each(r);
+        }
+    }
+
+    /// <summary>The record of one kind and key as the database last committed it, or null.</summary>
+    public StoredRecord? Read(string kind, string key)
+    {
+        switch (kind)
+        {
+            case ServerWorld.AccountKind:
+                using (var r = Run("SELECT account_id, user_id, salt, hash FROM accounts WHERE account_id=$a", null, ("$a", key)).ExecuteReader())
+                {
+                    return r.Read() ? new StoredRecord { Account = new AccountRow(r.GetString(0), r.GetString(1), (byte[])r[2], (byte[])r[3]) } : null;
+                }
+            case ServerWorld.VisitorKind:
+                return Run("SELECT 1 FROM visitors WHERE user_id=$u", null, ("$u", key)).ExecuteScalar() is null ? null : new StoredRecord();
+            case ServerWorld.SessionKind:
+                return Run("SELECT user_id FROM sessions WHERE digest=$d", null, ("$d", key)).ExecuteScalar() is string user ? new StoredRecord { Text = user } : null;
+            case ServerWorld.CipherKind:
+                using (var r = Run("SELECT key, iv FROM cipher_keys WHERE user_id=$u", null, ("$u", key)).ExecuteReader())
+                {
+                    return r.Read() ? new StoredRecord { Pair = (r.GetString(0), r.GetString(1)) } : null;
+                }
+            case ServerWorld.RoleKind:
+                if (Run("SELECT body FROM roles WHERE role_id=$r", null, ("$r", key)).ExecuteScalar() is not string body)
+                {
+                    return null;
+                }
+                var cards = Column("SELECT body FROM role_cards WHERE role_id=$r ORDER BY place", key);
+                var mails = Column("SELECT body FROM role_mails WHERE role_id=$r ORDER BY place", key);
+                return new StoredRecord { Role = RoleOf(key, body, cards, mails), Text = body, Cards = cards, Mails = mails };
+            case ServerWorld.OrderKind:
+                return Run("SELECT body FROM orders WHERE order_id=$o", null, ("$o", key)).ExecuteScalar() is string order
+                    ? new StoredRecord { Order = OrderOf(key, order), Text = order } : null;
+            case ServerWorld.GuildKind:
+                return Run("SELECT body FROM guilds WHERE guild_id=$g", null, ("$g", key)).ExecuteScalar() is string guild
+                    ? new StoredRecord { Guild = GuildOf(key, guild), Text = guild } : null;
+            default:
+                return null;
+        }
+    }
+
+    private List<string> Column(string sql, string key)
+    {
+        var list = new List<string>();
+        using var r = Run(sql, null, ("$r", key)).ExecuteReader();
+        while (r.Read())
+        {
+            list.Add(r.GetString(0));
+        }
+        return list;
+    }
+
+    /// <summary>A role from its row and the rows of its cards and mails.</summary>
+    public static Role RoleOf(string roleId, string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
+    {
+        var text = new StringBuilder(body.Length + 64 * (cards.Count + mails.Count));
+        var inner = body.AsSpan().Trim();
+        if (inner.Length < 2 || inner[^1] != '}')
+        {
+            throw new FormatException($"the row of role {roleId} is not a record");
+        }
+        text.Append(inner[..^1]);
+        if (inner.Length > 2)
+        {
+            text.Append(',');
+        }
+        text.Append("\"Cards\":[").AppendJoin(',', cards).Append("],\"Mails\":[").AppendJoin(',', mails).Append("]}");
+        var role = ParseText<Role>(text.ToString(), $"role {roleId}");
+        if (role.RoleId != roleId || role.UserId is null || role.Name is null)
+        {
+            throw new FormatException($"the row of role {roleId} has no id, user or name of its own");
+        }
+        return role;
+    }
+
+    private static PayOrder OrderOf(string id, string body)
+    {
+        var order = Parse<PayOrder>(body, $"order {id}");
+        return order.OrderId == id && order.RoleId is not null ? order : throw new FormatException($"the row of order {id} has no id or role of its own");
+    }
+
+    private static ServerGuild GuildOf(string id, string body)
+    {
+        var guild = Parse<ServerGuild>(body, $"guild {id}");
+        return guild.Id == id ? guild : throw new FormatException($"the row of guild {id} has another id");
+    }
+
+    private static T ParseText<T>(string text, string what)
+    {
+        try
+        {
+            return WorldObjects.FromText<T>(text) ?? throw new FormatException($"the row of {what} is empty");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            throw new FormatException($"the row of {what} does not read ({e.Message})", e);
+        }
+    }
+
+    private static T Parse<T>(string text, string what)
+    {
+        try
+        {
+            return (T)(WorldObjects.FromNode(JsonNode.Parse(text), typeof(T)) ?? throw new FormatException($"the row of {what} is empty"));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or InvalidCastException or NullReferenceException
+            or ArgumentException or KeyNotFoundException or System.Reflection.TargetInvocationException or NotSupportedException)
+        {
+            throw new FormatException($"the row of {what} does not read ({e.Message})", e);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in _commands.Values)
+        {
+            c.Dispose();
+        }
+        _commands.Clear();
+        _db.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Vantori.LocalServer;
+
+/// <summary>An account as the world database keeps it: its name, user id and the salt and hash of its password.</summary>
+internal sealed record AccountRow(string AccountId, string UserId, byte[] Salt, byte[] Hash);
+
+/// <summary>
+/// What a request changed of one role: its own fields as JSON (null: unchanged), and of its cards and mails (kept in
+/// rows of their own, by place in the role's list) the rows that changed and how many there are now.
+/// </summary>
+internal sealed class RoleRow(string roleId, string userId)
+{
+    public string RoleId { get; } = roleId;
+
+    public string UserId { get; } = userId;
+
+    public string Name { get; init; } = "";
+
+    public int ArenaRank { get; init; }
+
+    public string GuildId { get; init; } = "";
+
+    public string? Body { get; init; }
+
+    public List<(int Place, string Text)> Cards { get; } = [];
+
+    public int CardCount { get; init; }
+
+    public List<(int Place, string Text)> Mails { get; } = [];
+
+    public int MailCount { get; init; }
+}
+
+/// <summary>An order's or a guild's row: its owner or name beside the record as JSON.</summary>
+internal sealed record RecordRow(string Key, string Owner, string Body);
+
+/// <summary>
+/// The records one or more requests changed, in the order they are to be written: each with its kind, key and new
+/// row (null: removed), and the next id when it moved.
+/// </summary>
+internal sealed class ChangeSet
+{
+    public List<(string Kind, string Key, object? Row)> Records { get; } = [];
+
+    public long? NextId { get; set; }
+
+    public bool IsEmpty => Records.Count == 0 && NextId is null;
+
+    public void Add(ChangeSet more)
+    {
+        Records.AddRange(more.Records);
+        NextId = more.NextId ?? NextId;
+    }
+}
