@@ -20,7 +20,7 @@ public sealed class LevelModule : IServerModule
     public const int MaxSweeps = 10;
 
     /// <summary>The alert of a sweep of a stage the role has not cleared, or of a count out of range.</summary>
-    public const string CodeCannotSweep = "10060";
+    public const string CodeCannotSweep = "10062";
 
     public IReadOnlyCollection<short> Commands { get; } =
     [
