@@ -155,6 +155,8 @@ public sealed class MapTownTests : IDisposable
         var names = _game.Find("Cav_MapProtal/Panel/List/Viewport/Content").Transform.Children
             .Select(c => c.SceneObject.GetComponent<WordPortalItem>()!.name!.Content).ToList();
         Assert.Equal(["Millbrook Town", "Greenvale Fields", "Stonereach Pass"], names);
+        // The list builds once the window is in the scene, so its build runs to the end (no refused routine).
+        Assert.False(_game.Log.Contains("routine not started"), string.Join("\n", _game.Log.Lines.Select(l => l.Message)));
 
         WordPortalItem.Teleport(1002, 2);
         Assert.True(State.isWorldProtal);
