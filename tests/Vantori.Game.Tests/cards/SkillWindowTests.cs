@@ -265,6 +265,26 @@ public sealed class SkillWindowTests : IDisposable
         Assert.Equal((-1, 0, 0, 0), (_s.Cards.ChoosedSkillOpenLv, _s.Cards.Luck, _s.Cards.NextSkillId, _s.Cards.ChoosedChangeSkillID));
     }
 
+    /// <summary>
+    /// Each item cell shows its count; an item that opens (type 2) has a use button that opens the item-use window
+    /// for it, a plain item (type 1) has none.
+    /// </summary>
+    [Fact]
+    public void A_package_item_of_the_backpack_is_used_through_its_button()
+    {
+        GameManager._Player.GetItemPacket().SetItemNum(105, 3);
+        GameManager._Player.GetItemPacket().SetItemNum(110, 7);
+        var pack = _s.Open<BackPackView>(UIRootType.BackPack, BackPackType.Item);
+        var cells = pack.itemGrid!.GetItemsList<ItemShow>()!.Where(c => c.SceneObject.ActiveSelf).ToDictionary(c => c.rm!.code);
+        Assert.Equal(("x3", "x7"), (cells[105].numTxt!.Content, cells[110].numTxt!.Content));
+        Assert.True(cells[105].btn!.SceneObject.ActiveInHierarchy && cells[105].btn!.Enabled);
+        Assert.False(cells[110].btn!.SceneObject.ActiveInHierarchy || cells[110].btn!.Enabled);
+
+        _s.Tap(cells[105].btn!);
+        Assert.Equal(UIRootType.PopItem, LuaCavManager.CurrType);
+        Assert.Equal(105, ((Vantori.Game.Shop.PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript).itemId);
+    }
+
     [Fact]
     public void The_backpack_opens_on_its_tab_shows_the_bags_items_and_their_detail_and_keeps_its_lists_on_code_10()
     {

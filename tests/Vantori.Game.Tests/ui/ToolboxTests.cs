@@ -146,7 +146,7 @@ public sealed class ToolboxTests
         {
             Assert.Null(uGUIPlayTool.Load2DPrefab(none, "2D", false));
         }
-        Assert.Equal(76, UIRootTemplates.Count);
-        Assert.Equal(80, Enum.GetValues<UIRootType>().Length);
+        Assert.Equal(78, UIRootTemplates.Count);
+        Assert.Equal(82, Enum.GetValues<UIRootType>().Length);
     }
 }
