@@ -203,9 +203,12 @@ public static class Program
 
     private static Task<Vantori.LocalServer.LocalGameServer?> Start(DesktopOptions options, string content, string data)
     {
+        // The server's lines go to the error stream this start was given, even when they come after the stream has
+        // been replaced (a server line can come late, from the pool thread the server starts on).
+        var error = System.Console.Error;
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => System.Console.Error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts);
+            return ClientSetup.StartServer(options.Server, content, m => error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts);
         }
         catch (ArgumentException e)
         {
