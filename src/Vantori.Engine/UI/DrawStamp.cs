@@ -8,9 +8,9 @@ namespace Vantori.Engine.UI;
 /// </summary>
 internal readonly record struct DrawStamp(Graphic? Graphic, int Version, int MeshVersion, Color Multiply, DrawEffect Effect, bool Draws, bool Hits, Rect Clip)
 {
-    // Every frame compares a stamp for each graphic on the screen: the graphic is the same object or not (an engine
-    // object's own equality, where a destroyed one equals null, would say a destroyed graphic and a clip step match),
-    // and the fields are compared directly rather than through the default comparers.
+    // Every frame compares a stamp for each graphic on the screen: the graphic is compared by identity (not through
+    // its virtual equality, nor the engine objects' ==, by which a destroyed one equals null) and the fields directly,
+    // rather than each through its default comparer.
     public bool Equals(DrawStamp other) =>
         ReferenceEquals(Graphic, other.Graphic) && Version == other.Version && MeshVersion == other.MeshVersion
         && Draws == other.Draws && Hits == other.Hits && Effect == other.Effect
