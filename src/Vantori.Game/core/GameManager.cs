@@ -94,6 +94,9 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static bool openWeekCard;
     public static bool openMonthCard;
     public static bool openPermentCard;
+
+    /// <summary>A free lucky draw waits (the red-point list says so).</summary>
+    public static bool isLuckyDrawFree;
     public static bool openRecommendBuyPop;
     public static bool packageBuyBtnState;
     public static bool openShare;

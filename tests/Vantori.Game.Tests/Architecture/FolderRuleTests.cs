@@ -114,6 +114,7 @@ public sealed partial class FolderRuleTests
         ("tutorial/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
         ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
         ("shop/store/ShopView.cs", "homeland", "the shop hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
+        ("shop/mall/UIMallExcute.cs", "homeland", "the mall hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
         ("homeland/BackgroundView.cs", "shop", "the background asks for the notices it shows (Message_SystemActivity, NoticeInfo)"),
         ("homeland/BgMainPanel.cs", "cards", "the equipment button opens the card list on all equipment (EquipManager, TrainType)"),
         ("homeland/BgMainPanel.cs", "shop", "the red points are the activity flags and the reward boxes, whose tray the panel fills (RewardBoxManager, RewardBoxItem)"),

@@ -70,6 +70,17 @@ public sealed class MapTownTests : IDisposable
     }
 
     [Fact]
+    public void Leave_town_stands_clear_of_the_town_picture_and_its_name()
+    {
+        InTown(4, Quest(2, "", "1_504"));
+        LuaCavManager.PushCavNode(UIRootType.MapTown);
+        _game.Step(5);
+        var town = _game.Find("Cav_MapTown").GetComponent<MapTownView>()!;
+        Assert.True(town.bg!.SceneObject.ActiveInHierarchy && town.btnBack!.SceneObject.ActiveInHierarchy);
+        Assert.False(town.btnBack.SceneObject.RectTransform!.WorldRect.Overlaps(town.bg.RectTransform!.WorldRect));
+    }
+
+    [Fact]
     public void The_town_shows_a_button_per_building_of_its_table_and_marks_where_the_quest_is_handed_in()
     {
         InTown(4, Quest(2, "", "1_504"));
