@@ -14,11 +14,14 @@ namespace Vantori.Benchmarks;
 /// speed, frame by frame: the cost of a frame against the 33 ms of a frame at 30 frames a second, and the bytes a frame
 /// allocates, over all frames and over the steady frames (those in which no action or round starts). The battle is
 /// replayed twice and the second replay is measured, so that first loads (pictures, texts, lists) are not counted.
-/// usage: Vantori.Benchmarks battle-replay [ROUNDS]
+/// With BATTLES above 2, the battle is replayed that many times and the process's resident memory and managed heap
+/// are printed after the first replay and every tenth, to see whether memory outside the managed heap grows from
+/// battle to battle; the frame figures are then those of the last replay.
+/// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES]]
 /// </summary>
 public static class BattleReplay
 {
-    public static void Run(int rounds)
+    public static void Run(int rounds, int battles = 2)
     {
         using var game = new HeadlessGame(withServer: false);
         game.LoadScene("GameLogin");
@@ -33,10 +36,22 @@ public static class BattleReplay
         (cm.ChapterType, cm.isBossLevel) = (ChapterType.None, true);
         // The first battle warms every cache (pictures, texts, lists); the second is the one measured.
         var frames = new List<(double Ms, long Bytes, bool Steady)>(200_000);
-        for (var battle = 0; battle < 2; battle++)
+        battles = Math.Max(2, battles);
+        (long Resident, long Managed, long Committed) first = default;
+        for (var battle = 1; battle <= battles; battle++)
         {
             frames.Clear();
             Replay(game, rounds, frames);
+            if (battles > 2 && (battle == 1 || battle % 10 == 0 || battle == battles))
+            {
+                var now = Memory();
+                if (battle == 1)
+                {
+                    first = now;
+                }
+                System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"after battle {battle}: resident {now.Resident / 1048576.0:F1} MiB, managed heap {now.Managed / 1048576.0:F1} MiB live, {now.Committed / 1048576.0:F1} MiB committed; since the first: resident {(now.Resident - first.Resident) / 1048576.0:+0.0;-0.0} MiB, outside the managed heap's committed memory {(now.Resident - now.Committed - (first.Resident - first.Committed)) / 1048576.0:+0.0;-0.0} MiB"));
+            }
         }
         var steady = frames.Where(f => f.Steady).ToList();
         var ms = frames.Select(f => f.Ms).Order().ToList();
@@ -65,6 +80,17 @@ public static class BattleReplay
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             frames.Add((clock.Elapsed.TotalMilliseconds, bytes, ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound));
         }
+    }
+
+    /// <summary>The process's resident bytes, the managed heap's live bytes and its committed bytes, after a full collection.</summary>
+    private static (long Resident, long Managed, long Committed) Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var managed = GC.GetTotalMemory(forceFullCollection: false);
+        using var self = Process.GetCurrentProcess();
+        return (self.WorkingSet64, managed, GC.GetGCMemoryInfo().TotalCommittedBytes);
     }
 
     /// <summary>The whole battle: two sides whose cards hardly hurt each other, so that it runs to the last round.</summary>

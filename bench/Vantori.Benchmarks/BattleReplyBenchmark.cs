@@ -38,7 +38,8 @@ public class BattleReplyBenchmark
     [Benchmark]
     public int ReadIntoModel()
     {
-        var bm = new ByteMessage(_body);
+        // Read in place, as the reply dispatch lends the received buffer to each packet's reader.
+        var bm = ByteMessage.Over(_body, 0, _body.Length);
         bm.actId = bm.readShort();
         var reading = BattleReading.ForStart(_model!, _cardRows.Contains);
         Message_Level.BattleStart(bm, reading);

@@ -23,6 +23,9 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     private bool _fallbackLoaded;
     private readonly Action<Action> _onWindowThread;
     private bool _dirty = true;
+    // The characters seen and the atlases made from them are shared by the window's thread, which makes the atlases,
+    // and a scene being built on another, which measures text while the first atlas is made.
+    private readonly Lock _gate = new();
 
     /// <summary>A font set whose glyph atlases are built through <paramref name="onWindowThread"/>, on the thread of the graphics context.</summary>
     public FontSet(Action<Action> onWindowThread)
@@ -82,6 +85,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Notes the characters of a text so that the next <see cref="Refresh"/> loads their glyphs.</summary>
     public void Require(ReadOnlySpan<char> text)
     {
+        lock (_gate)
+        {
+            Note(text);
+        }
+    }
+
+    private void Note(ReadOnlySpan<char> text)
+    {
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
@@ -100,13 +111,16 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Rebuilds the glyph atlases if new characters were seen.</summary>
     public void Refresh()
     {
-        if (!_dirty)
+        lock (_gate)
         {
-            return;
+            if (!_dirty)
+            {
+                return;
+            }
+            _dirty = false;
+            Reload(ref _primary, ref _primaryLoaded, _primaryPath, _primaryCodepoints);
+            Reload(ref _fallback, ref _fallbackLoaded, _fallbackPath, _fallbackCodepoints);
         }
-        _dirty = false;
-        Reload(ref _primary, ref _primaryLoaded, _primaryPath, _primaryCodepoints);
-        Reload(ref _fallback, ref _fallbackLoaded, _fallbackPath, _fallbackCodepoints);
     }
 
     private static void Reload(ref Font font, ref bool loaded, string? path, HashSet<int> codepoints)
@@ -140,15 +154,23 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         // Layout measures before the frame draws: new characters are loaded now so that widths are their own. The
         // atlas is a texture, made on the window's thread (a scene built beside the window's opening measures on
         // another).
-        Require(text);
-        if (_dirty)
+        bool dirty;
+        lock (_gate)
+        {
+            Note(text);
+            dirty = _dirty;
+        }
+        if (dirty)
         {
             _onWindowThread(Refresh);
         }
         var total = 0f;
-        foreach (var rune in text.EnumerateRunes())
+        lock (_gate)
         {
-            total += Advance(rune.Value, fontSize);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                total += Advance(rune.Value, fontSize);
+            }
         }
         if ((style & Vantori.Engine.Rendering.FontStyle.Bold) != 0 && total > 0)
         {

@@ -66,6 +66,9 @@ public sealed partial class RaylibWindow
         try
         {
             Open();
+            // The glyph atlas of the characters every scene draws is made while the build goes on, rather than in
+            // the first frame; characters that the build's text adds make it again, as they would have.
+            _fonts.Refresh();
         }
         finally
         {

@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
     internal bool _enabledState;
     internal bool _started;
     internal bool _startQueued;
+    // Set by a graphic's constructor: the canvas asks it of every component of every object it walks each frame,
+    // where a type test walks the whole class chain of each component that is not one.
+    internal bool _isGraphic;
     private int _slot0 = -1, _slot1 = -1, _slot2 = -1, _slot3 = -1;
 
     internal int GetSlot(int kind) => kind switch { 0 => _slot0, 1 => _slot1, 2 => _slot2, _ => _slot3 };

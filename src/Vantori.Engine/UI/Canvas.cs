@@ -250,7 +250,7 @@ public sealed class Canvas : Behaviour, IDrawSource
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (c._isGraphic && System.Runtime.CompilerServices.Unsafe.As<Graphic>(c) is var graphic && graphic.IsActiveAndEnabled)
             {
                 if (check)
                 {

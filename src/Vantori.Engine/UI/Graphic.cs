@@ -22,6 +22,8 @@ public abstract class Graphic : Behaviour
     private Color _tint = Color.White;
     private int _meshVersion;
 
+    protected Graphic() => _isGraphic = true;
+
     // Where the commands of the last draw are (the canvas keeps the block they were written into), reused while
     // nothing they depend on has changed.
     private DrawList? _keptIn;

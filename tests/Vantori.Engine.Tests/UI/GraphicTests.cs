@@ -312,6 +312,29 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_step_matches_only_a_step_equal_in_every_field_and_a_destroyed_graphic_matches_no_clip_step()
+    {
+        var canvas = Canvas();
+        var image = Child(canvas, "I", Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        var other = Child(canvas, "J", Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        var clip = new Rect(0, 0, 10, 10);
+        var step = new DrawStamp(image, 3, 4, Color.Red, DrawEffect.None, true, true, default);
+        Assert.Equal(step, step with { });
+        Assert.Equal(step.GetHashCode(), (step with { }).GetHashCode());
+        DrawStamp[] changed =
+        [
+            step with { Graphic = other }, step with { Graphic = null }, step with { Version = 5 }, step with { MeshVersion = -1 },
+            step with { Multiply = Color.Red with { A = 0.5f } }, step with { Effect = DrawEffect.Grayscale }, step with { Draws = false },
+            step with { Hits = false }, step with { Clip = clip },
+        ];
+        Assert.All(changed, c => Assert.NotEqual(step, c));
+        // A destroyed engine object's == says it is null; the walk must still see that a clip step took its place.
+        EngineObject.Destroy(image.SceneObject);
+        _f.Step();
+        Assert.NotEqual(new DrawStamp(image, 0, 0, default, default, false, false, clip), new DrawStamp(null, 0, 0, default, default, false, false, clip));
+    }
+
+    [Fact]
     public void A_frame_whose_drawing_failed_half_way_is_not_reused_later()
     {
         var canvas = Canvas();
