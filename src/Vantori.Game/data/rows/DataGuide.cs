@@ -67,6 +67,9 @@ public partial class DataGuide : ITableRow
             case "guide_txt":
                 guide_txt = cell.ToInt32();
                 return true;
+            case "guide_finish_point":
+                finishGuidPoint = cell.ToInt32();
+                return true;
             default:
                 return false;
         }
