@@ -1,6 +1,8 @@
 using Vantori.Engine;
 using Vantori.Game.Cards;
 using Vantori.Game.Core;
+using Vantori.Game.Homeland;
+using Vantori.Game.Social;
 using Vantori.Game.Net;
 using Vantori.Game.UI;
 using Vantori.Testing;
@@ -120,5 +122,58 @@ public sealed class WholeRoadTests : IDisposable
         _game.Tap(hand.btnChoose!, after: 2);
         Assert.False(Guide.isGuideRun);
         _game.Until(() => OnServer(r => r.GuidePoint) == Vantori.Game.Tutorial.GuideController.FinishedGuidePoint, "the tutorial's end on the server");
+
+        // The first battle, played out: the victory panel, then back to the hub with the stage moved on.
+        var battle = Vantori.Game.Battle.BattleFightUIView.GetInstance()!;
+        _game.TapWhenIdle(battle.btnAuto!);
+        _game.Until(() => battle.winResult != null && battle.winResult!.SceneObject.ActiveInHierarchy, "the victory panel", 30);
+        Assert.False(battle.loseResult!.SceneObject.ActiveInHierarchy);
+        // The won battle moves the stage on to its next sub-level and pays experience.
+        Assert.True(OnServer(r => r.StageSub.Values.Any(v => v > 1) && r.Exp > 0), "the won battle is kept");
+        _game.TapWhenIdle(battle.winResult!.btnBack!);
+        UntilHub();
+
+        // Later on the road (the new player's road tests play the levels): the mailbox and the guild are open.
+        lock (_game.World.Sync)
+        {
+            FeatureLevels.Reach(_game.World.Tables, Role(), Vantori.LocalServer.Modules.FunctionGates.Guild, Vantori.LocalServer.Modules.FunctionGates.Mail);
+            Role().Assets[(int)ResCode.Diamond] = Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count;
+        }
+        Restart();
+        Assert.False(Guide.isGuideRun);
+
+        // The mail: every mail claimed at once, each paid once.
+        var beforeMail = Gold;
+        GameHomeland.Ghl!.OnMailEnter();
+        var mail = Top<MailView>(UIRootType.Mail);
+        _game.Until(() => MailManager.getInstance().MailInfoList.Count > 0, "the welcome mail");
+        _game.TapWhenIdle(mail.btnGain!, after: 2);
+        _game.Until(() => MailManager.getInstance().MailInfoList.All(m => m.status == MailStatus.Gained), "every mail claimed");
+        _game.Until(() => Gold > beforeMail, "the mail's gold in the bag");
+        Leave(UIRootType.Mail);
+
+        // A guild founded with its price in diamonds.
+        var diamonds = GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond);
+        GameHomeland.Ghl!.OnGuildEnter();
+        var view = Top<GuildView>(UIRootType.Guild);
+        _game.TapWhenIdle(((GuildListPanel)view.guildListPanel!).btnCreate!, after: 2);
+        var create = (GuildCreatePopPanel)Top<GuildPopView>(UIRootType.GuildPop).guildCreatePopPanel!;
+        create.inputTxt!.Text = "Rowan's Band";
+        _game.TapWhenIdle(create.btnCreate!, after: 2);
+        _game.Until(() => view.myGuildPanel!.SceneObject.ActiveInHierarchy && ((MyGuildPanel)view.myGuildPanel!).item!.guildTilteTxt!.Content == "Rowan's Band", "the own guild's header");
+        Assert.True(GameManager._Player.hasGuild);
+        _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == diamonds - Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count, "the founding price taken");
+    }
+
+    private T Top<T>(UIRootType type) where T : UIScriptBase
+    {
+        _game.Until(() => LuaCavManager.CurrType == type, type.ToString());
+        return (T)LuaCavManager.GetLoaded(type)!.uiScript;
+    }
+
+    private void Leave(UIRootType type)
+    {
+        LuaCavManager.PopCavNode(type, null);
+        _game.Until(() => LuaCavManager.CurrType != type, "closed " + type);
     }
 }
