@@ -9,6 +9,7 @@ public static class TopBarLayouts
     private static readonly Layout Home = new(false, true, true, false, false, true);
     private static readonly Layout ShopLayout = new(true, false, false, false, false, true);
     private static readonly Layout Stages = new(true, false, true, true, false, true);
+    private static readonly Layout StageDetail = new(true, false, false, true, false, true);
     private static readonly Layout Bare = new(false, false, false, false, false, false);
     private static readonly Layout TeamLayout = new(false, false, true, false, false, true);
     private static readonly Layout Feature = new(true, false, false, true, true, true);
@@ -34,8 +35,9 @@ public static class TopBarLayouts
         }
         Add(Home, UIRootType.None, UIRootType.Backgroud, UIRootType.Setting);
         Add(ShopLayout, UIRootType.Shop);
-        Add(Stages, UIRootType.ChapterList, UIRootType.Chapter, UIRootType.StageList, UIRootType.LevelDetail,
-            UIRootType.CardSummon, UIRootType.ArenaList);
+        Add(Stages, UIRootType.ChapterList, UIRootType.Chapter, UIRootType.StageList, UIRootType.CardSummon, UIRootType.ArenaList);
+        // The stage detail is a pop-up taller than the room under the team strip: the strip steps aside while it shows.
+        Add(StageDetail, UIRootType.LevelDetail);
         Add(Bare, UIRootType.CardSummonResult);
         Add(TeamLayout, UIRootType.Team);
         Add(Feature, UIRootType.CardEquipTrain, UIRootType.CardList, UIRootType.SkillBook, UIRootType.ActivityView,

@@ -70,6 +70,17 @@ public sealed class MapTownTests : IDisposable
     }
 
     [Fact]
+    public void Leave_town_stands_clear_of_the_town_picture_and_its_name()
+    {
+        InTown(4, Quest(2, "", "1_504"));
+        LuaCavManager.PushCavNode(UIRootType.MapTown);
+        _game.Step(5);
+        var town = _game.Find("Cav_MapTown").GetComponent<MapTownView>()!;
+        Assert.True(town.bg!.SceneObject.ActiveInHierarchy && town.btnBack!.SceneObject.ActiveInHierarchy);
+        Assert.False(town.btnBack.SceneObject.RectTransform!.WorldRect.Overlaps(town.bg.RectTransform!.WorldRect));
+    }
+
+    [Fact]
     public void The_town_shows_a_button_per_building_of_its_table_and_marks_where_the_quest_is_handed_in()
     {
         InTown(4, Quest(2, "", "1_504"));
@@ -144,6 +155,8 @@ public sealed class MapTownTests : IDisposable
         var names = _game.Find("Cav_MapProtal/Panel/List/Viewport/Content").Transform.Children
             .Select(c => c.SceneObject.GetComponent<WordPortalItem>()!.name!.Content).ToList();
         Assert.Equal(["Millbrook Town", "Greenvale Fields", "Stonereach Pass"], names);
+        // The list builds once the window is in the scene, so its build runs to the end (no refused routine).
+        Assert.False(_game.Log.Contains("routine not started"), string.Join("\n", _game.Log.Lines.Select(l => l.Message)));
 
         WordPortalItem.Teleport(1002, 2);
         Assert.True(State.isWorldProtal);

@@ -221,7 +221,7 @@ public class CardInfoView : UIScriptBase
             ExtensionFunction.Visible(icon.SceneObject, true);
             icon.ShowIcon(ResourceManager.PackSkilLocalBase(skill));
             var level = levels[i];
-            var name = (skill.skill_name ?? "").GetLanguage() + Invariant(skill.skill_level);
+            var name = Vantori.Game.Cards.SkillIcons.SkillText(skill);
             if (info.cardLevel < level)
             {
                 ExtensionFunction.SetText(icon.name, name + "ui_base_59".GetLanguage());
