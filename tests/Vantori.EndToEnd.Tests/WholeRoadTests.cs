@@ -133,11 +133,13 @@ public sealed class WholeRoadTests : IDisposable
         _game.TapWhenIdle(battle.winResult!.btnBack!);
         UntilHub();
 
-        // Later on the road (the new player's road tests play the levels): the mailbox and the guild are open.
+        // Later on the road (the new player's road tests play the levels): the mailbox, the summons and the guild are open.
         lock (_game.World.Sync)
         {
-            FeatureLevels.Reach(_game.World.Tables, Role(), Vantori.LocalServer.Modules.FunctionGates.Guild, Vantori.LocalServer.Modules.FunctionGates.Mail);
-            Role().Assets[(int)ResCode.Diamond] = Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count;
+            FeatureLevels.Reach(_game.World.Tables, Role(), Vantori.LocalServer.Modules.FunctionGates.Guild, Vantori.LocalServer.Modules.FunctionGates.Mail,
+                Vantori.LocalServer.Modules.FunctionGates.Summon);
+            // Diamonds from the road's rewards, enough for a guild.
+            Role().Assets[(int)ResCode.Diamond] = Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count + 1000;
         }
         Restart();
         Assert.False(Guide.isGuideRun);
@@ -151,6 +153,23 @@ public sealed class WholeRoadTests : IDisposable
         _game.Until(() => MailManager.getInstance().MailInfoList.All(m => m.status == MailStatus.Gained), "every mail claimed");
         _game.Until(() => Gold > beforeMail, "the mail's gold in the bag");
         Leave(UIRootType.Mail);
+
+        // A summon from the first banner, paid with the mail's gold and confirmed: the result window and one card more in the card list.
+        var cards = CardManager.getInstance().CardDic.Count;
+        GameHomeland.Ghl!.OnSummonEnter();
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.CardSummon, "the summon window");
+        _game.Until(() => LuaCavManager.Current()!.uiScript.SceneObject.GetComponentsInChildren<Vantori.Game.Cards.CardCallImageItem>().Any(b => b.Info != null && b.SceneObject.ActiveInHierarchy), "a banner");
+        var banner = LuaCavManager.Current()!.uiScript.SceneObject.GetComponentsInChildren<Vantori.Game.Cards.CardCallImageItem>().First(b => b.Info != null && b.SceneObject.ActiveInHierarchy);
+        _game.TapWhenIdle(banner.SRCallBtn!, after: 2);
+        var confirm = Top<UITipMsgExcute>(UIRootType.TipMessage);
+        _game.TapWhenIdle(confirm.leftBtn!, after: 2);
+        _game.Until(() => CardManager.getInstance().CardDic.Count == cards + 1, $"the summoned card in the card list (tip '{confirm.mainTxt?.Content}', at {LuaCavManager.CurrType})");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.CardSummonResult, $"the summon's result window (at {LuaCavManager.CurrType})");
+        Leave(UIRootType.CardSummonResult);
+        if (LuaCavManager.CurrType == UIRootType.CardSummon)
+        {
+            Leave(UIRootType.CardSummon);
+        }
 
         // A guild founded with its price in diamonds.
         var diamonds = GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond);
