@@ -191,6 +191,10 @@ public sealed partial class FolderRuleTests
         ("battle/super/SuperLevelView.cs", "cards", "the adversary's cards show as card icons (CardManager.GetCardIconInfo)"),
         ("battle/super/SuperTickets.cs", "shop", "the ticket button opens the resource shop's ticket row (StoreManager)"),
         ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
+        ("battle/MapBattleFoe.cs", "homeland", "a world-map battle's adversary is the map object fought, held by the map state (MapManager)"),
+        ("battle/Message_Level.BattleReplies.cs", "homeland", "the short start of a world-map battle clears the map's object lists (MapManager.Clear)"),
+        ("battle/views/FightResultPanel.cs", "homeland", "leaving a world-map battle asks for the map's objects and quests and reopens the town (MapManager, Message_Map)"),
+        ("battle/views/FightResultPanel.cs", "shop", "a box won while the box store is full shows grey with its tip (RewardBoxManager)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

@@ -89,13 +89,14 @@ public sealed class TrainWindowTests : IDisposable
 
     public static TheoryData<int, int, bool, string, string, bool> Rows => new()
     {
-        // level, step, step view, second button's label, the one-level gain of hit points, Max shown
-        { 5, 0, false, "Up 15 levels", "+50", false },
-        { 19, 0, false, "Up 1 levels", "+50", false },
+        // level, step, step view, second button's label, the one-level gain of hit points (a twentieth of card 1001's
+        // 600 a level; a step its row's), Max shown
+        { 5, 0, false, "Up 15 levels", "+30", false },
+        { 19, 0, false, "Up 1 levels", "+30", false },
         { 20, 0, true, "", "+200", false },
-        { 29, 1, false, "Up 1 levels", "+50", false },
+        { 29, 1, false, "Up 1 levels", "+30", false },
         { 30, 1, true, "", "+200", false },
-        { 30, 2, false, "Up 10 levels", "+50", false },
+        { 30, 2, false, "Up 10 levels", "+30", false },
         { 60, 5, false, "Up 1 levels", "", true },
     };
 
@@ -130,7 +131,8 @@ public sealed class TrainWindowTests : IDisposable
         Assert.Equal([true, true, true, false], panel.cost.Select(c => CardScreens.Shown(c)));
         Assert.Equal(["2000", "2", "1"], panel.cost.Take(3).Select(c => c.countTxt!.Content));
         Assert.False(CardScreens.Shown(panel.costCard));
-        Assert.Equal(("18", "1400", "280", "Up 2 levels"), (panel.nowLevel!.Content, panel.nowHp!.Content, panel.nowAtt!.Content, panel.levelUpToNextSetpNumber!.Content));
+        // Card 1001 (600 hp, 120 attack) grown by 18 twentieths: what it fights with.
+        Assert.Equal(("18", "1140", "228", "Up 2 levels"), (panel.nowLevel!.Content, panel.nowHp!.Content, panel.nowAtt!.Content, panel.levelUpToNextSetpNumber!.Content));
 
         _s.Tap(panel.btnLevelUp!);
         Assert.Equal(("a", "1"), (_s.LastPost(CmdConstant.CARD_LEVELUP).Field("roleCardId"), _s.LastPost(CmdConstant.CARD_LEVELUP).Field("levelup")));

@@ -172,6 +172,20 @@ public sealed class MapTownTests : IDisposable
     private List<string> Markers(string panel) => _game.Find("Cav_MapDetail/Body/" + panel + "/Markers").Transform.Children
         .Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name).ToList();
 
+    [Theory]
+    [InlineData(1001, "Greenvale Fields", new[] { "town", "gate" })]
+    [InlineData(1002, "Stonereach Pass", new[] { "gate" })]
+    [InlineData(100001, "Millbrook Town", new[] { "town", "gate" })]
+    public void The_map_detail_window_is_about_the_map_the_party_stands_on(int stage, string title, string[] markers)
+    {
+        State.stageMapId = stage;
+        LuaCavManager.PushCavNode(UIRootType.WorldMap);
+        _game.Step(5);
+        Assert.Equal(title, _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.True(_game.Find("Cav_MapDetail/Body/NowPanel").ActiveInHierarchy);
+        Assert.Equal(markers, Markers("NowPanel"));
+    }
+
     [Fact]
     public void The_map_detail_window_shows_the_stage_map_its_region_and_the_world_and_a_city_opens_its_stage_map()
     {
@@ -180,8 +194,10 @@ public sealed class MapTownTests : IDisposable
         _game.Step(5);
         var view = MapDetailNowView.Top()!;
         Assert.Equal(WorldMapTabType.NowMap, view.currentPanelType);
+        // The first opening in the scene already draws the tab, titled with the map the party stands on.
+        Assert.True(_game.Find("Cav_MapDetail/Body/NowPanel").ActiveInHierarchy);
         Assert.Equal(["town", "gate"], Markers("NowPanel"));
-        Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.Equal("Greenvale Fields", _game.TextOf("Cav_MapDetail/Body/Title"));
         Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/NowPanel/Markers/town/Name"));
 
         _game.Click("Cav_MapDetail/Body/Tabs/Tab2");

@@ -195,8 +195,9 @@ public class CardInfoView : UIScriptBase
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
         ExtensionFunction.SetText(lv, Invariant(info.cardLevel));
-        ExtensionFunction.SetText(hp, Invariant(dataCardLevel?.hp ?? 0));
-        ExtensionFunction.SetText(att, Invariant(dataCardLevel?.at ?? 0));
+        // The figures the training screen shows and the card fights with.
+        ExtensionFunction.SetText(hp, Invariant(CardLevelTrainPanel.Hp(info)));
+        ExtensionFunction.SetText(att, Invariant(CardLevelTrainPanel.Attack(info)));
         CardSkillSlots.Draw(info, [(skillZeroIcon, skillZeroTxt), (skillFiveIcon, skillFiveTxt), (skillTenIcon, skillTenTxt)], skillSuperIcon, skillSuperTxt, greyLocked: false, superSuffix: false);
         DrawSkillList(info);
         DrawButtons(info);

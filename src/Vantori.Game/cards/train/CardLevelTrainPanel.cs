@@ -93,8 +93,8 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         ExtensionFunction.SetText(NowStnTxt, Invariant(items.HaveItem(StepStoneItem)));
         ExtensionFunction.SetText(cdtxt, Invariant(row.cd_turn));
         ExtensionFunction.SetText(nowLevel, Invariant(card.cardLevel));
-        ExtensionFunction.SetText(nowHp, Invariant(Hp(card, cur)));
-        ExtensionFunction.SetText(nowAtt, Invariant(Attack(card, cur)));
+        ExtensionFunction.SetText(nowHp, Invariant(Hp(card)));
+        ExtensionFunction.SetText(nowAtt, Invariant(Attack(card)));
         var next = tables.getCardLevel(row.level_group, card.cardLevel + 1);
         var nextStep = card.dataNextCardStep;
         var limit = nextStep?.card_level_limit ?? int.MaxValue;
@@ -226,11 +226,11 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         }
     }
 
-    /// <summary>Hit points: the level row's plus the current step row's.</summary>
-    public static int Hp(CardInfo card, DataCardLevel? level) => (level?.hp ?? 0) + (card.dataCardStep?.hp ?? 0);
+    /// <summary>Hit points at <paramref name="level"/> (the card's own by default) with its current step: what the card fights with.</summary>
+    public static int Hp(CardInfo card, int? level = null) => CardFigures.At(card.dataCard.hp, level ?? card.cardLevel, card.dataCardStep?.hp ?? 0);
 
-    /// <summary>Attack: the level row's plus the current step row's.</summary>
-    public static int Attack(CardInfo card, DataCardLevel? level) => (level?.at ?? 0) + (card.dataCardStep?.at ?? 0);
+    /// <summary>Attack at <paramref name="level"/> (the card's own by default) with its current step: what the card fights with.</summary>
+    public static int Attack(CardInfo card, int? level = null) => CardFigures.At(card.dataCard.attack, level ?? card.cardLevel, card.dataCardStep?.at ?? 0);
 
     private void DrawLevelView(CardInfo card, DataCard row, DataCardLevel? cur, DataCardLevel? next, int limit)
     {
@@ -241,8 +241,8 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         {
             ExtensionFunction.Visible(Max, false);
             ExtensionFunction.Visible(levelUpObject, true);
-            Gain(addHp, next.hp - (cur?.hp ?? 0));
-            Gain(addAtt, next.at - (cur?.at ?? 0));
+            Gain(addHp, Hp(card, card.cardLevel + 1) - Hp(card));
+            Gain(addAtt, Attack(card, card.cardLevel + 1) - Attack(card));
             CardCostItem.Fill(cost, next.level_cost);
             ExtensionFunction.Visible(costCard, false);
             var offsetLevel = limit - card.cardLevel;
