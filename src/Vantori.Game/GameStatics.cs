@@ -45,5 +45,6 @@ internal static class GameStatics
         uGUIPlayTool.ClearSpriteDic();
         VantoriEventHandler.Clear();
         VantoriEventController.ResetForTests();
+        Battle.BattleFightUIView.ResetForTests();
     }
 }

@@ -135,7 +135,7 @@ public sealed partial class GuideController : SingletonBase<GuideController>, IU
         }
     }
 
-    // A step may name the guide point it finishes (no table column fills it, so it stays 0): a higher one is kept and posted.
+    // A step may name the guide point it finishes ("guide_finish_point"): a higher one is kept and posted.
     private static void KeepFinishPoint(DataGuide step)
     {
         var player = GameManager._Player;

@@ -51,7 +51,7 @@ public sealed class PlayerLevelUpTests
         var view = LevelUp(game, 5, 4, Reward(101, 500), Reward(102, 5));
         Assert.Equal(played + 1, UiGame.PlayedCount("levelup"));
         Assert.Equal(("Level 5", "Level 4", "5", "4"), (view.nowPlrlvTxt!.Content, view.prePlrlvTxt!.Content, view.nowCardlvTxt!.Content, view.preCardlvTxt!.Content));
-        Assert.Equal([true, true, false, false], view.icon.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([true, true, false, false, false], view.icon.Select(i => i.SceneObject.ActiveSelf));
         Assert.Equal([(101, 500), (102, 5)], GameManager._Player.levelUpRwdList.Select(r => (r.code, r.count)));
         Assert.Equal(["Packs", "Card equipment", "Atlas"], Lines(view));
         Assert.True(GameManager._Player.GetSystemStatus(33));
@@ -91,6 +91,23 @@ public sealed class PlayerLevelUpTests
             Assert.NotNull(slot._frame!.Sprite);
             Assert.Equal(Vantori.Game.Data.ConfigDataModel.getInstance().getItemOrNone(code)!.item_name!.GetLanguage(), slot.name!.Content);
         }
+    }
+
+    [Fact]
+    public void Every_level_of_the_sample_shows_all_its_rewards_with_names_clear_of_each_other_and_of_the_features_caption()
+    {
+        using var game = SettingsGame.Start(level: 1);
+        var tables = Vantori.Game.Data.ConfigDataModel.getInstance();
+        var most = Enumerable.Range(1, 500).Select(tables.getLevelupExpOrNone).TakeWhile(row => row != null)
+            .Max(row => (row!.levelup_reward ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.InRange(most, 1, int.MaxValue);
+        var view = LevelUp(game, 2, 1, Enumerable.Range(0, most).Select(i => Reward(101, i + 1)).ToArray());
+        Assert.True(view.icon.Length >= most, $"{view.icon.Length} reward slots for a level of {most} rewards");
+        Assert.All(view.icon.Take(most), i => Assert.True(i.SceneObject.ActiveSelf));
+        var caption = view.SceneObject.Find("Panel/FunctionTitle")!.RectTransform!.WorldRect;
+        var names = view.icon.Take(most).Select(i => i.SceneObject.Find("Name")!.RectTransform!.WorldRect).ToList();
+        Assert.All(names, n => Assert.False(n.Overlaps(caption), $"a reward name at {n} covers the caption at {caption}"));
+        Assert.All(names.Zip(names.Skip(1)), p => Assert.False(p.First.Overlaps(p.Second), $"reward names {p.First} and {p.Second} overlap"));
     }
 
     [Fact]

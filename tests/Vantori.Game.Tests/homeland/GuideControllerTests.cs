@@ -67,6 +67,20 @@ public sealed class GuideControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_hand_at_each_corner_points_at_the_widget(int index)
+    {
+        var mask = _game.Find<HollowOutMask>("HomelandWin/Hang/Cav_TopBar/Guide/Mask");
+        var (arrow, _) = HollowOutMask.Placement(index, Vector2.Zero, new Vector2(100, 40), HollowOutMask.DefaultTxtWidth, HollowOutMask.DefaultTxtHeight);
+        // The hand picture, unmirrored, points up and to the left; each corner mirrors it towards the widget.
+        var scale = mask.arrowImgArr[index].Transform.Children.Single().LocalScale;
+        Assert.Equal((-Math.Sign(arrow.X), -Math.Sign(arrow.Y)), (Math.Sign(-scale.X), Math.Sign(scale.Y)));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0)]
     [InlineData(400, 0, 170, 0)]
     [InlineData(-400, -500, -170, -342.5)]

@@ -85,15 +85,16 @@ public sealed class LoginReplyTests : IDisposable
 
     [Theory]
     [InlineData(0, 0, false, 0, true)] // a new role: the first group is ahead
-    [InlineData(0, 2, false, 0, false)] // stored past the last group of the sample table (one group)
-    [InlineData(1, 0, false, 1, false)] // the server's point wins when higher
+    [InlineData(0, 2, false, 0, false)] // stored past the last group of the sample table (two groups)
+    [InlineData(1, 0, false, 1, true)] // the server's point wins when higher: past the paid level-up, the second group is ahead
+    [InlineData(2, 1, false, 2, false)] // the first battle begun: no group is ahead
     [InlineData(0, 0, true, 0, false)] // an edition that skips the tutorial
     public void The_game_start_turns_the_tutorial_on_while_a_group_lies_past_the_guide_point(int server, int stored, bool skip, int point, bool runs)
     {
         Player.RoleId = F.RoleId;
         GameManager.isSkipGuide = skip;
         Preferences.SetInt(Message_Login.GuideKey(F.RoleId), stored);
-        Assert.Single(ConfigDataModel.getInstance().guideDict);
+        Assert.Equal(2, ConfigDataModel.getInstance().guideDict.Count);
         var body = "01" + S(F.RoleId) + S("123456") + S("Aurelia") + I(1) + I(1002) + I(server) + I(0) + I(0) + "01" + "00" + L(F.Now);
         CardGame.Deliver(Message_Login.OnGameStartRcv, body);
 

@@ -55,6 +55,9 @@ public sealed partial class BattleFightUIView : Behaviour
 
     public static BattleFightUIView? GetInstance() => instance;
 
+    /// <summary>Forgets the view of a host that was disposed without destroying its scene.</summary>
+    internal static void ResetForTests() => instance = null;
+
     private static FightManager Fm => FightManager.getInstance();
 
     protected override void Awake()

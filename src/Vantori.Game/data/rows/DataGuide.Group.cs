@@ -16,6 +16,10 @@ public partial class DataGuide
     /// <summary>The target's path within the canvas; null when the step names no element.</summary>
     public string? uiTargetName { get; set; }
 
+    /// <summary>
+    /// The guide point the step finishes ("guide_finish_point"): shown, it raises the player's point, so a tutorial
+    /// closed after its paid level-up goes on at the next start from the group after that point, not from its first step.
+    /// </summary>
     public int finishGuidPoint { get; set; }
 
     public int needPlayerLevel { get; set; }

@@ -27,6 +27,13 @@ public partial class DataGuide : ITableRow
 
     public int guide_txt { get; set; }
 
+    /// <summary>The guide point the step finishes (<see cref="finishGuidPoint"/>); 0 for none.</summary>
+    public int guide_finish_point
+    {
+        get => finishGuidPoint;
+        set => finishGuidPoint = value;
+    }
+
     bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
@@ -66,6 +73,9 @@ public partial class DataGuide : ITableRow
                 return true;
             case "guide_txt":
                 guide_txt = cell.ToInt32();
+                return true;
+            case "guide_finish_point":
+                guide_finish_point = cell.ToInt32();
                 return true;
             default:
                 return false;
