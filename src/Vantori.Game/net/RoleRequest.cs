@@ -57,7 +57,10 @@ public static class Waiting
     public static bool Run(short cmd)
     {
         var para = Of(cmd);
-        KelUtil.DoAction(para as Action);
+        if (para is Action act)
+        {
+            act();
+        }
         return para is not null;
     }
 }
