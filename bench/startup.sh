@@ -43,7 +43,8 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
   exit 1
 }
 
-cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub)
+cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub
+  desktop-idle-home3d full-idle-low full-idle-hub full-idle-home3d)
 run_all() {
   for i in $(seq 1 "$runs"); do
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
@@ -56,6 +57,12 @@ run_all() {
     measure desktop-idle-high dotnet "$desktop" --frames 120 --data "$work/high"
     # The home hub (opened directly, without a role), at the default quality.
     measure desktop-idle-hub dotnet "$desktop" --frames 120 --data "$work/low" --scene Main
+    # A screen that moves: the sample home hub over its 3D backdrop (figures whose expressions cycle); then the screens and the login with every frame drawn whole (VANTORI_FULL_REDRAW=1,
+    # as the window drew before it kept its last frame), for the gain of redrawing only what changed.
+    measure desktop-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
+    VANTORI_FULL_REDRAW=1 measure full-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
+    VANTORI_FULL_REDRAW=1 measure full-idle-hub dotnet "$desktop" --frames 120 --data "$work/low" --scene Main
+    VANTORI_FULL_REDRAW=1 measure full-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
   done
 }
 run_all
@@ -79,3 +86,37 @@ idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(me
 echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start), the hub at the default quality $(idle desktop-idle-hub desktop-start)"
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 echo "idle CPU / bare: login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)"), login at high quality $(ratio "$(idle desktop-idle-high desktop-start)" "$(idle bare-idle bare-start)"), hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)")"
+echo "moving screens, idle CPU / bare, kept frame (whole frames): hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-hub desktop-start)" "$(idle bare-idle bare-start)")), home 3D $(ratio "$(idle desktop-idle-home3d desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-home3d desktop-start)" "$(idle bare-idle bare-start)")), login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-low desktop-start)" "$(idle bare-idle bare-start)"))"
+
+# The hub a new player first meets, with the tutorial's hand moving over it, reached as a player reaches it (real
+# clicks through xdotool: the update dialog, enter, play as a visitor, enter, a rolled name, create), then CPU
+# seconds per second over ten seconds of it, read from /proc; beside the bare window redrawing at 30 frames a second
+# over the same ten seconds, and the same hub drawn whole each frame. In turns, like the rest.
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+sample() { # pid: CPU seconds per second over ten seconds
+  local t0 t1
+  t0=$(cpu_ticks "$1"); sleep 10; t1=$(cpu_ticks "$1")
+  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }'
+}
+click() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.1; xdotool click 1; }
+played_hub() { # name: appends the tutorial hub's CPU per second to $work/name
+  local data pid wid
+  data=$(mktemp -d -p "$work")
+  dotnet "$desktop" --data "$data" >/dev/null 2>&1 &
+  pid=$!
+  for _ in $(seq 1 60); do wid=$(xdotool search --pid "$pid" 2>/dev/null | head -1 || true); [ -n "$wid" ] && break; sleep 0.5; done
+  [ -n "$wid" ] || { echo "$1: no window" >&2; kill "$pid"; return 1; }
+  sleep 4; click "$wid" 225 477; sleep 3; click "$wid" 225 553; sleep 3; click "$wid" 225 433; sleep 3
+  click "$wid" 225 553; sleep 4; click "$wid" 367 503; sleep 1; click "$wid" 225 610; sleep 6
+  sample "$pid" >> "$work/$1"
+  kill "$pid"; wait "$pid" 2>/dev/null || true
+}
+if command -v xdotool >/dev/null 2>&1; then
+  for i in $(seq 1 "$runs"); do
+    dotnet "$bare" --frames 900 --fps 30 >/dev/null 2>&1 &
+    bpid=$!; sleep 2; sample "$bpid" >> "$work/bare-30fps"; kill "$bpid"; wait "$bpid" 2>/dev/null || true
+    played_hub tutorial-hub
+    VANTORI_FULL_REDRAW=1 played_hub tutorial-hub-whole
+  done
+  echo "tutorial hub, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1), kept frame $(stats "$work/tutorial-hub" 1), drawn whole $(stats "$work/tutorial-hub-whole" 1); kept / bare $(ratio "$(med "$work/tutorial-hub" 1)" "$(med "$work/bare-30fps" 1)"), whole / bare $(ratio "$(med "$work/tutorial-hub-whole" 1)" "$(med "$work/bare-30fps" 1)")"
+fi

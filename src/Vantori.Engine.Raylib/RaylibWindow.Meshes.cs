@@ -66,6 +66,11 @@ public sealed partial class RaylibWindow
                 break;
             case CameraPassKind.EndTarget when pass.Target is { } target:
                 EndTextureMode();
+                if (_inFrame && _frame is { } frame)
+                {
+                    // Back to the kept frame the window draws into, which ending the texture's pass let go.
+                    BeginTextureMode(frame);
+                }
                 // Raylib leaves the texture's framebuffer size behind, so the screen's size is kept here.
                 _targetWidth = _screenWidth;
                 _targetHeight = GetRenderHeight();

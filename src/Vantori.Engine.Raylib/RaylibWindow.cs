@@ -38,6 +38,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     private readonly FontSet _fonts;
     private readonly ShownPicture _shown = new();
+    private readonly ChangedRegions _regions = new();
+    private readonly List<Rect> _meshPlaces = [];
+    // The last frame drawn, kept to be drawn over where it changed (see KeepsFrame); whether a frame is drawing into it.
+    private RenderTexture2D? _frame;
+    private bool _inFrame;
     private double _drawnAt;
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
     // dropped is released at the start of the next frame.
@@ -125,29 +130,121 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         BeginCustomFrame(h);
         BeginDrawing();
-        ClearBackground(new RlColor(0, 0, 0, 255));
+        if (KeepsFrame && FrameTarget(GetRenderWidth(), h) is { } frame)
+        {
+            // Drawn into the kept frame: only the places whose commands changed when the last frame is known, then
+            // the whole frame copied to the screen as it is (its alpha is not the screen's to blend).
+            BeginTextureMode(frame);
+            _inFrame = true;
+            if (_shown.FindChanges(list, GetRenderWidth(), h, _fonts, _regions))
+            {
+                PlaceMeshes(list, GetRenderWidth(), h);
+                for (var i = 0; i < _regions.Count; i++)
+                {
+                    DrawCommands(list, ref h, _regions[i]);
+                }
+            }
+            else
+            {
+                DrawCommands(list, ref h, null);
+            }
+            _inFrame = false;
+            EndTextureMode();
+            Rlgl.DisableColorBlend();
+            DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), Vector2.Zero, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            DrawCommands(list, ref h, null);
+        }
+        if (_screenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            WriteScreenshot(_screenshotPath);
+            _screenshotPath = null;
+        }
+        EndDrawing();
+        _shown.Remember(list, GetRenderWidth(), h);
+        _drawnAt = GetTime();
+        AfterFrame();
+    }
+
+    /// <summary>
+    /// Whether frames are drawn into a kept copy of the last one, so that a frame redraws only what changed. Not with
+    /// multisampled edges (the copy has none), nor where VANTORI_FULL_REDRAW is set (to compare the two ways).
+    /// </summary>
+    private bool KeepsFrame => !Multisampled && !FullRedraw;
+
+    private static readonly bool FullRedraw = Environment.GetEnvironmentVariable("VANTORI_FULL_REDRAW") is { Length: > 0 } v && v != "0";
+
+    /// <summary>The kept frame at the screen's size, made again when the size changed (and its picture forgotten).</summary>
+    private RenderTexture2D? FrameTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return null;
+        }
+        if (_frame is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
+        {
+            return kept;
+        }
+        if (_frame is { } old)
+        {
+            UnloadRenderTexture(old);
+        }
+        var made = LoadRenderTexture(width, height);
+        _frame = made;
+        _shown.Forget();
+        return made;
+    }
+
+    /// <summary>
+    /// Clears and draws the list: all of it, or only within one region (y up), each command's clip cut to it, and
+    /// quads wholly outside it left out.
+    /// </summary>
+    private void DrawCommands(DrawList list, ref int h, Rect? region)
+    {
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
         Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         Rect clip = default;
+        if (region is { } whole)
+        {
+            Scissor(whole, h);
+        }
+        ClearBackground(new RlColor(0, 0, 0, 255));
         var effect = DrawEffect.None;
+        var meshes = 0;
         // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
         for (var r = 0; r < list.RunCount; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
+                if (region is { } part)
+                {
+                    if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[meshes++].Overlaps(part))
+                    {
+                        continue;
+                    }
+                }
                 if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
                 {
                     Rlgl.DrawRenderBatchActive();
-                    if (clipOn)
-                    {
-                        EndScissorMode();
-                    }
                     clipOn = c.Clipped;
                     clip = c.Clip;
-                    if (clipOn)
+                    if (region is { } within)
                     {
-                        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(h - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                        Scissor(clipOn ? ScissorOf(clip, h).Intersect(within) : within, h);
+                    }
+                    else if (clipOn)
+                    {
+                        Scissor(ScissorOf(clip, h), h);
+                    }
+                    else
+                    {
+                        EndScissorMode();
                     }
                 }
                 if (c.Effect != effect)
@@ -170,20 +267,47 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             }
         }
         SetEffect(effect, DrawEffect.None);
-        if (clipOn)
+        if (clipOn || region is not null)
         {
             EndScissorMode();
         }
-        if (_screenshotPath is not null)
+    }
+
+    /// <summary>Where each mesh of the list draws, in list order, so that a region's pass leaves out those outside it.</summary>
+    private void PlaceMeshes(DrawList list, int width, int height)
+    {
+        _meshPlaces.Clear();
+        var screen = new Rect(0, 0, width, height);
+        for (var r = 0; r < list.RunCount; r++)
         {
-            Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(_screenshotPath);
-            _screenshotPath = null;
+            foreach (ref readonly var c in list.Run(r))
+            {
+                if (c.Payload is MeshDrawCommand mesh)
+                {
+                    _meshPlaces.Add(ShownPicture.MeshPlace(mesh, screen));
+                }
+            }
         }
-        EndDrawing();
-        _shown.Remember(list, GetRenderWidth(), h);
-        _drawnAt = GetTime();
-        AfterFrame();
+    }
+
+    // A quad's corners, with the pixels its edges may round out to, against a region.
+    private static bool Touches(Rect bounds, Rect region) =>
+        bounds.XMax + 2 > region.X && bounds.X - 2 < region.XMax && bounds.YMax + 2 > region.Y && bounds.Y - 2 < region.YMax;
+
+    // The whole pixels a clip lets through (y up): from its left and top edges rounded down on the screen, as wide and
+    // as tall as it is rounded up.
+    private static Rect ScissorOf(Rect clip, int h)
+    {
+        var top = h - MathF.Floor(h - clip.YMax);
+        var left = MathF.Floor(clip.X);
+        return Rect.MinMax(left, top - MathF.Ceiling(clip.Height), left + MathF.Ceiling(clip.Width), top);
+    }
+
+    // A scissor over whole pixels given y up; an empty one lets nothing through.
+    private static void Scissor(Rect r, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        BeginScissorMode((int)r.X, (int)(h - r.YMax), (int)MathF.Max(0, r.Width), (int)MathF.Max(0, r.Height));
     }
 
     /// <summary>
@@ -366,6 +490,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _uploaded.Clear();
         DisposeMedia();
+        if (_frame is { } frame && IsOpen)
+        {
+            UnloadRenderTexture(frame);
+        }
+        _frame = null;
         DisposeInput();
         _fonts.Dispose();
         if (IsOpen)

@@ -8,11 +8,15 @@ namespace Vantori.Samples;
 /// <summary>
 /// The home 3D backdrop alone ("Home3DGallery"), with three avatar figures at its stand points and a model preview in
 /// the lower right corner: the preview's figure idles, steps through the eight expressions (acted, so its head nods),
-/// and turns when dragged inside the preview area. `--hour H` picks day or night. Reached only with --scene.
+/// and turns when dragged inside the preview area; the home boss flies over every 10 s. `--hour H` picks day or night.
+/// Reached only with --scene.
 /// </summary>
 public class Home3DGallery : Behaviour, IUpdate
 {
     public const float ExpressionSeconds = 1.5f;
+
+    /// <summary>The home boss flies over the backdrop this often, the first time at the start.</summary>
+    public const float BossSeconds = 10f;
 
     /// <summary>Template: the preview camera, which draws only the layer "UI3D".</summary>
     public Camera? previewCam;
@@ -26,6 +30,7 @@ public class Home3DGallery : Behaviour, IUpdate
     [NotSerialized] public readonly List<PlayerControllerSimple> figures = new();
     [NotSerialized] public PlayerControllerSimple? previewFigure;
     private float _untilNext = ExpressionSeconds;
+    private float _untilBoss;
     private int _expression;
     private Vector2? _lastPointer;
 
@@ -71,6 +76,12 @@ public class Home3DGallery : Behaviour, IUpdate
 
     public void Update()
     {
+        _untilBoss -= Time.DeltaTime;
+        if (_untilBoss <= 0f)
+        {
+            _untilBoss = BossSeconds;
+            MainScene.getInstance()?.PlayHomeBossAni();
+        }
         _untilNext -= Time.DeltaTime;
         if (_untilNext <= 0f && previewFigure != null)
         {

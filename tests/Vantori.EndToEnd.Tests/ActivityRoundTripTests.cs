@@ -76,7 +76,8 @@ public sealed class ActivityRoundTripTests : IDisposable
         Assert.Equal([UIRootType.Quest], LuaCavManager.OpenTypes());
         Assert.Equal("0/1", _game.TextOf("Cav_Quest/Panel/Targets/Row1/Value"));
 
-        // The next quest wants a battle won first: handing it in now pays nothing.
+        // The next quest wants a battle won first: handing it in at 0/1 is refused with its message, pays nothing and
+        // shows no reward window (not the first quest's again).
         LuaCavManager.PopCavNode(UIRootType.Quest, null);
         _game.Step(10);
         GameHomeland.Ghl!.OnQuestEnter();
@@ -85,25 +86,42 @@ public sealed class ActivityRoundTripTests : IDisposable
         UntilIdle("the hand-in");
         Assert.Equal(before + 500, Gold());
         Assert.Equal(2, MapQuestManager.getInstance().nowQuestId);
+        Assert.Equal("This quest is not finished yet: meet its goals first.", GameManager.DynamicWin!.CurrentServerError?.contentWord);
+        Assert.DoesNotContain(UIRootType.RewardPop, LuaCavManager.OpenTypes());
+        Assert.Null(SceneObject.FindByName("Cav_Talk"));
     }
 
     [Fact]
-    public void A_gift_code_pays_once_and_a_second_use_is_refused()
+    public void A_gift_code_pays_once_a_second_use_and_an_unknown_code_are_refused_each_with_its_own_message()
     {
         var before = Gold();
         LuaCavManager.PushCavNode(UIRootType.Coupon);
         _game.Step(20);
-        _game.Find<Vantori.Engine.UI.InputField>("Cav_Coupon/Panel/Input").Text = "VANTORI-WELCOME";
-        _game.TapWhenIdle("Cav_Coupon/Panel/BtnGain");
-        UntilIdle("the gift code");
-        Assert.Equal(before + 5000, Gold());
-        Assert.Contains(UIRootType.Coupon, LuaCavManager.OpenTypes());
-        Assert.Null(GameManager.DynamicWin!.CurrentServerError);
+        var field = _game.Find<Vantori.Engine.UI.InputField>("Cav_Coupon/Panel/Input");
+        string? Try(string code)
+        {
+            // The player closes what the last try put up: its refusal box, or the rewards it paid.
+            if (GameManager.DynamicWin!.CurrentServerError is not null)
+            {
+                GameManager.DynamicWin!.OnServerButton();
+            }
+            if (LuaCavManager.OpenTypes().Contains(UIRootType.RewardPop))
+            {
+                LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
+            }
+            field.Text = code;
+            _game.TapWhenIdle("Cav_Coupon/Panel/BtnGain");
+            UntilIdle("the gift code " + code);
+            Assert.Equal("", field.Text);
+            Assert.Contains(UIRootType.Coupon, LuaCavManager.OpenTypes());
+            return GameManager.DynamicWin!.CurrentServerError?.contentWord;
+        }
 
-        GameManager.SetInputEnabled(true);
-        ((CouponView)LuaCavManager.GetLoaded(UIRootType.Coupon)!.uiScript!).GetRwd();
-        UntilIdle("the gift code again");
+        Assert.Null(Try("VANTORI-WELCOME"));
         Assert.Equal(before + 5000, Gold());
-        Assert.Equal(("GAME_" + ActivityModule.CodeGiftUsed).GetLanguage(), GameManager.DynamicWin!.CurrentServerError?.contentWord);
+        var used = Try("VANTORI-WELCOME");
+        var unknown = Try("NO-SUCH-CODE");
+        Assert.Equal(before + 5000, Gold());
+        Assert.Equal(("That gift code has been used already.", "That gift code does not exist."), (used, unknown));
     }
 }

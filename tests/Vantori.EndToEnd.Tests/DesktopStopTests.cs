@@ -31,7 +31,10 @@ public sealed class DesktopStopTests : IDisposable
         using var display = StartDisplay();
         var data = _temp.File("data");
         var world = Path.Combine(data, "world.db");
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content])
+        // Started as a desktop launcher or a terminal starts it: with the stop signals at their default handling.
+        // A test run started in the background by a non-interactive shell (as CI runners and scripts start it)
+        // ignores SIGINT, every child inherits that, and the runtime leaves an ignored SIGINT ignored.
+        var start = new ProcessStartInfo("/usr/bin/env", ["--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -54,6 +57,7 @@ public sealed class DesktopStopTests : IDisposable
             Assert.False(program.HasExited, Said(error));
             await Task.Delay(1500);
             var written = File.GetLastWriteTimeUtc(world);
+            Assert.False(Ignores(program.Id, signal), $"the program was started with signal {signal} ignored");
 
             Assert.Equal(0, Kill(program.Id, signal));
 
@@ -88,6 +92,14 @@ public sealed class DesktopStopTests : IDisposable
         {
             return error.ToString();
         }
+    }
+
+    /// <summary>Whether a process ignores a signal, as /proc says (its SigIgn line is a mask with bit N-1 for signal N).</summary>
+    private static bool Ignores(int pid, int signal)
+    {
+        var line = File.ReadLines($"/proc/{pid}/status").Single(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        var mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        return (mask & (1UL << (signal - 1))) != 0;
     }
 
     /// <summary>A virtual display on a free number, which the X server picks and reports.</summary>

@@ -63,6 +63,44 @@ public sealed class HubRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void A_boxs_card_is_in_the_card_list_at_once()
+    {
+        UiGame(Panel + "BtnOpenTreasure");
+        UntilIdle("the box list");
+        Role role;
+        string boxId;
+        HashSet<string> before;
+        lock (_game.World.Sync)
+        {
+            role = _game.World.Roles.Single(r => r.RoleId == GameManager._Player.RoleId);
+            // A role far enough on the road for the boxes, with a wooden box (one card) ready to open.
+            role.Level = 60;
+            var box = new ServerBox { Id = _game.World.NewId(), RowId = 1, Slot = role.RewardBoxes.Count, Unlocking = true, EndMs = 1 };
+            role.RewardBoxes.Add(box);
+            boxId = box.Id;
+            before = role.Cards.Select(c => c.RecordId).ToHashSet();
+        }
+        Vantori.Game.Shop.Message_RewardBox.SendLevelBoxOpen(boxId);
+        UntilIdle("the box");
+        List<string> owned;
+        lock (_game.World.Sync)
+        {
+            owned = role.Cards.Select(c => c.RecordId).Where(id => !before.Contains(id)).ToList();
+        }
+        Assert.NotEmpty(owned);
+        var cards = Vantori.Game.Cards.CardManager.getInstance();
+        Assert.All(owned, id => Assert.Contains(id, cards.CardDic.Keys));
+
+        LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
+        GameHomeland.Ghl!.OnCardEnter();
+        UntilIdle("the card list");
+        _game.Step(10);
+        var shown = _game.Find("Cav_CardList").GetComponentsInChildren<Vantori.Game.Cards.CardInfoItem>()
+            .Where(c => c.SceneObject.ActiveInHierarchy && c.cardInfo is not null).Select(c => c.cardInfo!.roldCardId).ToList();
+        Assert.All(owned, id => Assert.Contains(id, shown));
+    }
+
+    [Fact]
     public void The_quest_entry_reads_the_current_map_quest_and_opens_its_window_or_the_download_box()
     {
         GameHomeland.Ghl!.OnQuestEnter();

@@ -30,7 +30,7 @@ public sealed class StrategyRoundTripTests : IDisposable
         lock (world.Sync)
         {
             _role = world.AddRole("u-strategy", "Tester");
-            FeatureLevels.Reach(world.Tables, _role, FunctionGates.StrategyLevelUp);
+            FeatureLevels.Reach(world.Tables, _role, FunctionGates.StrategyLevelUp, FunctionGates.EquipList, FunctionGates.EquipStep, FunctionGates.EquipTrain);
             _role.Assets[StrategyModule.IdeaItem] = 250;
             _role.Assets[101] = 100000;
             world.GiveCard(_role, 1005);

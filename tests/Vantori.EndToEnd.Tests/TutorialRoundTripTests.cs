@@ -61,6 +61,10 @@ public sealed class TutorialRoundTripTests : IDisposable
             {
                 _game.World.Push(_role.RoleId, packet);
             }
+            // The bag, as the login's asset push fills it (the level-up checks the training stones it holds).
+            var bag = new ByteMessage(CmdConstant.PlayerAsset);
+            LoginReplies.WriteBag(bag, _role);
+            _game.World.Push(_role.RoleId, bag.getData());
         }
         Vantori.Game.Cards.Message_Card.ResquestCardList(null);
         _game.StepWhileWaiting(() => Vantori.Game.Cards.CardManager.getInstance().GroupDic.Count == 1, 10, "the game-start pushes");
@@ -120,7 +124,10 @@ public sealed class TutorialRoundTripTests : IDisposable
         _game.ClickAt(StepOn(6, "Mode0"));
         _game.ClickAt(StepOn(7, "Row"));
         _game.ClickAt(StepOn(8, "Row"));
-        _game.ClickAt(StepOn(9, "BtnFight"));
+        // The stage detail is a pop-up, drawn above the hub: the mask and its copy of the button are drawn above it.
+        var fight = StepOn(9, "BtnFight");
+        Assert.Equal(Mask.copyObj!, Vantori.Engine.UI.EventSystem.Current!.RaycastTop(fight)!.SceneObject);
+        _game.ClickAt(fight);
         // The battle start moves a point of 0 on by one, saved and posted.
         _game.StepWhileWaiting(() => ServerPoint() == 1, 10, "the guide point posted by the battle start");
         Assert.True(Guide.isGuideRun);

@@ -23,11 +23,11 @@ public sealed class ReplyRegistryTests : IDisposable
     private static string NameOf(Delegate d) => d.Method.DeclaringType!.Name + "." + d.Method.Name;
 
     [Fact]
-    public void The_bindings_are_214_of_212_handlers_on_211_names()
+    public void The_bindings_are_216_of_214_handlers_on_213_names()
     {
-        Assert.Equal(214, ReplyRegistry.All.Count);
-        Assert.Equal(212, ReplyRegistry.All.Select(b => b.HandlerName).Distinct().Count());
-        Assert.Equal(211, _bus.ObserverNameCount);
+        Assert.Equal(216, ReplyRegistry.All.Count);
+        Assert.Equal(214, ReplyRegistry.All.Select(b => b.HandlerName).Distinct().Count());
+        Assert.Equal(213, _bus.ObserverNameCount);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class ReplyRegistryTests : IDisposable
     [InlineData("Message_FriendNew", 5)]
     [InlineData("Message_InvitationFriend", 4)]
     [InlineData("Message_Mail", 2)]
-    [InlineData("Message_SystemActivity", 21)]
+    [InlineData("Message_SystemActivity", 23)]
     [InlineData("Message_Item", 11)]
     [InlineData("Message_Pay", 9)]
     [InlineData("Message_Store", 7)]
@@ -161,6 +161,8 @@ public sealed class ReplyRegistryTests : IDisposable
         "3032 Message_Level.OnTowerRankRcv",
         "3035 Message_AddPoint.OnAddPoint",
         "8200 Message_SystemActivity.OnInvtCodeRcv",
+        "1526 Message_SystemActivity.RcvQuestCheckIn",
+        "6101 Message_SystemActivity.RcvCheckInGain",
         "4003 Message_SystemActivity.OnQuestReceiveRcvMessage",
         "1500 Message_SystemActivity.RcvActivityTargetInfo",
         "1502 Message_SystemActivity.RcvTargetTab",

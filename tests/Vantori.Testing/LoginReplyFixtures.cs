@@ -38,8 +38,8 @@ public static class LoginReplyFixtures
     /// <summary>1003: no guild.</summary>
     public static readonly string Extra = "01" + S("");
 
-    /// <summary>1070: 60 stamina points.</summary>
-    public static readonly string ActionPoints = "01" + I(60);
+    /// <summary>1070: 60 stamina points, the next one in a whole interval (300 s) from the first ask below the cap.</summary>
+    public static readonly string ActionPoints = "01" + I(60) + I(300);
 
     /// <summary>2000: the starting bag: gold 1000, diamonds 100, stamina 60 (its record: the points), 5 training stones.</summary>
     public static readonly string Bag = H(4) + I(101) + I(1000) + I(102) + I(100) + I(110) + I(60) + I(103) + I(5);

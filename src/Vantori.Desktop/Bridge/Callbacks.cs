@@ -36,7 +36,14 @@ internal static class Callbacks
         });
     }
 
-    public static string Payment(bool ok) => Write(ActPay, ok ? 1 : 0, null);
+    /// <summary>A payment result; a paid store order carries its receipt and the receipt's Base64 copy.</summary>
+    public static string Payment(bool ok, string? receipt = null) => Write(ActPay, ok ? 1 : 0, ok && receipt is not null
+        ? new Dictionary<string, string>
+        {
+            ["receipt"] = receipt,
+            ["base64Receipt"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(receipt)),
+        }
+        : null);
 
     public static string Logout() => Write(ActLogout, 1, null);
 

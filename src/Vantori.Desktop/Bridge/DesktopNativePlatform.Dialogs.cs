@@ -35,11 +35,23 @@ public sealed partial class DesktopNativePlatform
             _ => 0,
         };
         var order = call.Arguments.Count > at ? Convert.ToString(call.Arguments[at], CultureInfo.InvariantCulture) ?? "" : "";
-        if (!Show("Payment", $"{WhatIsBought()}order {order}\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok))))
+        if (!Show("Payment", $"{WhatIsBought()}order {order}\nNo money is taken on the desktop.", "Pay", ok => Answer(Callbacks.Payment(ok, Receipt(order)))))
         {
             Answer(Callbacks.Payment(false));
         }
         Log.Info($"native {call.Method}: payment dialog shown for order {order}");
+    }
+
+    /// <summary>
+    /// The store editions (Galloway, APPSTORE_TAMO) hand the game a receipt of the paid order, which the game server
+    /// checks: a channel token over the order id, signed with the channel key. Other editions get none.
+    /// </summary>
+    private string? Receipt(string order)
+    {
+        var edition = Vantori.Game.Core.GameManager.publisher;
+        return edition is Vantori.Game.Core.Publisher.Galloway or Vantori.Game.Core.Publisher.APPSTORE_TAMO && order.Length > 0
+            ? ChannelToken.Issue(_channelKey, (int)edition, order)
+            : null;
     }
 
     /// <summary>The product the game is paying for, as a channel's pay screen names it: its name and price.</summary>

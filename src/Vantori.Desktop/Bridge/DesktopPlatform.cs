@@ -28,6 +28,8 @@ public static class DesktopPlatform
             return messages == null || messages!.IsBackMessageShown;
         };
         host.SetService<INativePlatform>(native);
+        // The aggregator edition's SDK answers in the same in-window dialogs as the native stand-in.
+        host.SetService<Vantori.Game.Platform.IAggregatorSdk>(new DesktopAggregatorSdk(host, LocalServer.ChannelToken.KeyFromEnvironment()));
         return native;
     }
 

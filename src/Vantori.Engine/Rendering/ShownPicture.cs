@@ -1,19 +1,25 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Vantori.Engine.Rendering;
 
 /// <summary>
 /// What a window last put on screen: the commands of the draw list it drew, at its size. A frame whose list
 /// <see cref="Matches"/> them would draw the very same picture, so the window can leave the screen as it is and
-/// spend nothing on it. Anything that can look different draws: a command added, moved, recoloured or re-clipped,
-/// another text or font size, another texture or new pixels in the same one (its <see cref="Texture2D.Version"/>
-/// moved on since it was uploaded), a texture destroyed, a render texture (a camera draws it anew), a custom
-/// command (meshes, passes into a render texture) and a new size. A screen camera's start is compared by what it
-/// does (its viewport and clears). What is not drawn (the emitting component) is not compared.
+/// spend nothing on it; otherwise <see cref="FindChanges"/> tells where the picture would change. Anything that can
+/// look different draws: a command added, moved, recoloured or re-clipped, another text or font size, another
+/// texture or new pixels in the same one (its <see cref="Texture2D.Version"/> moved on since it was uploaded), a
+/// texture destroyed, a render texture (a camera draws it anew), a mesh moved, recoloured or seen another way, a
+/// pass into a render texture and a new size. A screen camera's start is compared by what it does (its viewport and
+/// clears). What is not drawn (the emitting component) is not compared.
 /// </summary>
 public sealed class ShownPicture
 {
     private DrawCommand[] _commands = new DrawCommand[256];
     // Beside each command, what a screen camera's start did (its payload is reused and changed from frame to frame).
     private ScreenPass[] _passes = new ScreenPass[256];
+    // Beside each mesh command, what it drew (its payload too is reused), in storage kept from frame to frame.
+    private MeshShot?[] _meshes = new MeshShot?[256];
     private int _count = -1;
     private int _width;
     private int _height;
@@ -25,24 +31,152 @@ public sealed class ShownPicture
     public bool Matches(DrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);
-        if (_count != list.Count || width != _width || height != _height)
+        return Compare(list, width, height, null, null);
+    }
+
+    /// <summary>
+    /// Where drawing this list would change the remembered picture: for each command that differs from the one in
+    /// its place (or has no counterpart), the place it covered and the place it covers now, widened a little for
+    /// what a rasteriser rounds out and text overhangs. A pixel outside every such place is drawn by the very same
+    /// commands in the very same order, so it keeps its colour. False when the whole picture has to be drawn: none
+    /// remembered, another size, a pass into a render texture, or changes over most of the screen.
+    /// </summary>
+    public bool FindChanges(DrawList list, int width, int height, ITextMeasurer measurer, ChangedRegions regions)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(measurer);
+        ArgumentNullException.ThrowIfNull(regions);
+        regions.Clear();
+        return Compare(list, width, height, measurer, regions) && regions.Area <= width * height * MostOfTheScreen;
+    }
+
+    // Past this share of the screen, one pass over the whole picture costs less than several over parts of it.
+    private const float MostOfTheScreen = 0.6f;
+
+    // Pixels a command may reach past its corners: edges rounded out and sampled between texels.
+    private const float EdgeSlack = 2;
+
+    /// <summary>
+    /// Walks the list beside the remembered commands. Without regions: whether nothing differs. With them: the places
+    /// that differ are added, and false means the whole picture is to be drawn.
+    /// </summary>
+    private bool Compare(DrawList list, int width, int height, ITextMeasurer? measurer, ChangedRegions? regions)
+    {
+        if (_count < 0 || width != _width || height != _height || (regions is null && _count != list.Count))
         {
             return false;
         }
+        var screen = new Rect(0, 0, width, height);
         var at = 0;
         for (var r = 0; r < list.RunCount; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
-                if (!Steady(in c) || !SamePicture(in c, in _commands[at]) || (c.Kind == DrawKind.Custom && PassOf(in c) != _passes[at]))
+                if (!Same(in c, at))
                 {
-                    return false;
+                    if (regions is null || !IsPlaced(in c) || (at < _count && !IsPlaced(in _commands[at], _meshes[at])))
+                    {
+                        return false;
+                    }
+                    regions.Add(Place(in c, measurer!, screen));
+                    if (at < _count)
+                    {
+                        regions.Add(PlaceKept(at, measurer!, screen));
+                    }
                 }
                 at++;
             }
         }
+        for (; at < _count; at++)
+        {
+            if (regions is null || !IsPlaced(in _commands[at], _meshes[at]))
+            {
+                return false;
+            }
+            regions.Add(PlaceKept(at, measurer!, screen));
+        }
         return true;
     }
+
+    /// <summary>Whether the command draws what the remembered one in its place drew.</summary>
+    private bool Same(in DrawCommand c, int at)
+    {
+        if (at >= _count || !Steady(in c) || !SamePicture(in c, in _commands[at]))
+        {
+            return false;
+        }
+        return c.Kind != DrawKind.Custom
+            || (c.Payload is MeshDrawCommand mesh ? _meshes[at] is { } shot && shot.Same(mesh) : _meshes[at] is null && PassOf(in c) == _passes[at]);
+    }
+
+    // What can be given a place on the screen: anything but a camera's pass (which may draw into a texture, or
+    // clear the depth the meshes after it are drawn against).
+    private static bool IsPlaced(in DrawCommand c) => c.Kind != DrawKind.Custom || c.Payload is MeshDrawCommand;
+
+    private static bool IsPlaced(in DrawCommand kept, MeshShot? shot) => kept.Kind != DrawKind.Custom || shot is not null;
+
+    private Rect PlaceKept(int at, ITextMeasurer measurer, Rect screen) =>
+        _meshes[at] is { } shot ? shot.Place : Place(in _commands[at], measurer, screen);
+
+    /// <summary>The screen pixels a command can touch, within its clip.</summary>
+    private static Rect Place(in DrawCommand c, ITextMeasurer measurer, Rect screen)
+    {
+        if (c.Payload is MeshDrawCommand mesh)
+        {
+            return MeshPlace(mesh, screen);
+        }
+        Rect place;
+        if (c.Kind == DrawKind.Text)
+        {
+            // A run is laid out from its top left corner, one line tall, as wide as it measures; glyph padding,
+            // slant and the bold copy reach up to about a font size further on each side.
+            var size = MathF.Max(c.FontSize, 1);
+            var wide = c.Text is null ? 0 : measurer.MeasureWidth(c.Text, c.FontSize, c.Style);
+            place = Rect.MinMax(c.P3.X - size, c.P3.Y - 2.5f * size, c.P3.X + wide + 2 * size, c.P3.Y + size);
+        }
+        else
+        {
+            place = c.Bounds;
+        }
+        place = Widen(place);
+        if (c.Clipped)
+        {
+            // The scissor is the clip rounded out to whole pixels.
+            var clip = Rect.MinMax(MathF.Floor(c.Clip.X), MathF.Floor(c.Clip.Y), MathF.Ceiling(c.Clip.XMax), MathF.Ceiling(c.Clip.YMax));
+            place = place.Intersect(clip);
+        }
+        return place.Intersect(screen);
+    }
+
+    /// <summary>
+    /// The pixels a mesh's triangles cover: its drawn corners (those in front of the camera) through its view and
+    /// projection into its viewport (y up, as the draw list's), within the viewport.
+    /// </summary>
+    public static Rect MeshPlace(MeshDrawCommand m, Rect screen)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        var vp = m.Viewport;
+        var viewProjection = m.View * m.Projection;
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var p in m.WorldPositions)
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (clip.W <= 1e-4f)
+            {
+                continue;
+            }
+            var x = vp.X + (clip.X / clip.W * 0.5f + 0.5f) * vp.Width;
+            var y = vp.Y + (clip.Y / clip.W * 0.5f + 0.5f) * vp.Height;
+            (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
+        }
+        if (x0 > x1 || !float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1))
+        {
+            return vp.Intersect(screen);
+        }
+        return Widen(Rect.MinMax(x0, y0, x1, y1)).Intersect(vp).Intersect(screen);
+    }
+
+    private static Rect Widen(Rect r) => Rect.MinMax(r.X - EdgeSlack, r.Y - EdgeSlack, r.XMax + EdgeSlack, r.YMax + EdgeSlack);
 
     /// <summary>Remembers the list just drawn at this size (after its textures were uploaded).</summary>
     public void Remember(DrawList list, int width, int height)
@@ -50,15 +184,27 @@ public sealed class ShownPicture
         ArgumentNullException.ThrowIfNull(list);
         if (_commands.Length < list.Count)
         {
-            _commands = new DrawCommand[Math.Max(list.Count, _commands.Length * 2)];
-            _passes = new ScreenPass[_commands.Length];
+            var size = Math.Max(list.Count, _commands.Length * 2);
+            Array.Resize(ref _commands, size);
+            Array.Resize(ref _passes, size);
+            Array.Resize(ref _meshes, size);
         }
+        var screen = new Rect(0, 0, width, height);
         var at = 0;
         for (var r = 0; r < list.RunCount; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
                 _passes[at] = c.Kind == DrawKind.Custom ? PassOf(in c) : default;
+                if (c.Payload is MeshDrawCommand mesh)
+                {
+                    (_meshes[at] ??= new MeshShot()).Take(mesh, MeshPlace(mesh, screen));
+                }
+                else if (_meshes[at] is { } unused)
+                {
+                    unused.Release();
+                    _meshes[at] = null;
+                }
                 ref var kept = ref _commands[at++];
                 kept = c;
                 // What is not drawn is not kept alive by the copy.
@@ -67,6 +213,7 @@ public sealed class ShownPicture
             }
         }
         Array.Clear(_commands, at, _count > at ? _count - at : 0);
+        Array.Clear(_meshes, at, _count > at ? _count - at : 0);
         _count = at;
         _width = width;
         _height = height;
@@ -76,21 +223,28 @@ public sealed class ShownPicture
     public void Forget()
     {
         Array.Clear(_commands, 0, Math.Max(_count, 0));
+        Array.Clear(_meshes, 0, Math.Max(_count, 0));
         _count = -1;
     }
 
-    // A command that can only be judged by drawing it: its texture changed or is not a plain one, or it is a custom
-    // command other than a screen camera's start.
+    // A command that can only be judged by drawing it: its texture changed or is not a plain one, or it is a pass
+    // into a render texture.
     private static bool Steady(in DrawCommand c)
     {
         if (c.Kind == DrawKind.Custom)
         {
-            return c.Payload is CameraPassCommand { Kind: CameraPassKind.Clear, Target: null };
+            return c.Payload switch
+            {
+                CameraPassCommand p => p is { Kind: CameraPassKind.Clear, Target: null },
+                MeshDrawCommand m => Steady(m.Texture),
+                _ => false,
+            };
         }
-        var texture = c.Texture;
-        return texture is null
-            || (texture is not RenderTexture && texture.IsAlive && texture.NativeHandle is not null && texture.NativeVersion == texture.Version);
+        return Steady(c.Texture);
     }
+
+    private static bool Steady(Texture2D? texture) =>
+        texture is null || (texture is not RenderTexture && texture.IsAlive && texture.NativeHandle is not null && texture.NativeVersion == texture.Version);
 
     private static ScreenPass PassOf(in DrawCommand c) =>
         c.Payload is CameraPassCommand p ? new ScreenPass(p.Kind, p.Viewport, p.ClearColor, p.ClearDepth) : default;
@@ -113,4 +267,49 @@ public sealed class ShownPicture
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && a.FontSize == b.FontSize
         && a.Style == b.Style;
+
+    /// <summary>What a mesh command drew: its mesh, texture and camera, and copies of its corners and colours.</summary>
+    private sealed class MeshShot
+    {
+        private Mesh? _mesh;
+        private Texture2D? _texture;
+        private Vector2 _uvOffset, _uvScale;
+        private Matrix4x4 _view, _projection;
+        private Rect _viewport;
+        private Vector3[] _positions = [];
+        private int _positionCount;
+        private Color[] _colors = [];
+        private int _colorCount;
+
+        /// <summary>The pixels its triangles covered.</summary>
+        public Rect Place { get; private set; }
+
+        public bool Same(MeshDrawCommand m) =>
+            ReferenceEquals(m.Mesh, _mesh) && ReferenceEquals(m.Texture, _texture)
+            && m.UvOffset == _uvOffset && m.UvScale == _uvScale
+            && m.View == _view && m.Projection == _projection && m.Viewport == _viewport
+            && MemoryMarshal.AsBytes(m.WorldPositions.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_positions.AsSpan(0, _positionCount)))
+            && MemoryMarshal.AsBytes(m.Colors.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_colors.AsSpan(0, _colorCount)));
+
+        public void Take(MeshDrawCommand m, Rect place)
+        {
+            (_mesh, _texture, _uvOffset, _uvScale) = (m.Mesh, m.Texture, m.UvOffset, m.UvScale);
+            (_view, _projection, _viewport) = (m.View, m.Projection, m.Viewport);
+            _positionCount = Copy(m.WorldPositions, ref _positions);
+            _colorCount = Copy(m.Colors, ref _colors);
+            Place = place;
+        }
+
+        public void Release() => (_mesh, _texture) = (null, null);
+
+        private static int Copy<T>(T[] from, ref T[] into)
+        {
+            if (into.Length < from.Length)
+            {
+                into = new T[from.Length];
+            }
+            from.AsSpan().CopyTo(into);
+            return from.Length;
+        }
+    }
 }

@@ -22,7 +22,13 @@ public static partial class Message_Level
     {
         var reading = ReadOrReport(note, 0, static (bm, r) => BattleStart(bm, r), forStart: true);
         reading.Apply();
-        Enter(RouteBattleStart(reading.Model.isPve, ChapterManager.getInstance()));
+        var cm = ChapterManager.getInstance();
+        if (reading.Model.isPve && cm.isMapLevel)
+        {
+            // The map's objects are asked for again when the battle is left; the lists held now are stale by then.
+            Homeland.MapManager.getInstance().Clear();
+        }
+        Enter(RouteBattleStart(reading.Model.isPve, cm));
     }
 
     /// <summary>

@@ -16,7 +16,11 @@ public static partial class Message_Level
         cm.isNormalBoss = true;
         cm.isBossLevel = false;
         cm.isMapLevel = false;
-        FightManager.getInstance().isPve = true;
+        // This battle has no stage row or picture of its own: the enemy panel must not show an earlier stage's.
+        cm.stageSubInfo = null;
+        var fm = FightManager.getInstance();
+        fm.enemyPic = null;
+        fm.isPve = true;
         RequestBattleStart(ChapterOf(stageId), 0);
     }
 

@@ -54,7 +54,7 @@ public static class CardSkillSlots
             uGUIPlayTool.LoadTextruePrefab("Skill/skill_" + skill.skill_pic.ToString(CultureInfo.InvariantCulture), icon, true);
             icon!.SetMaterial(null);
         }
-        ExtensionFunction.SetText(txt, (skill.skill_name ?? "").GetLanguage() + skill.skill_level.ToString(CultureInfo.InvariantCulture) + suffix);
+        ExtensionFunction.SetText(txt, SkillIcons.SkillText(skill) + suffix);
         return true;
     }
 

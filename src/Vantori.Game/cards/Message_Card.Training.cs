@@ -35,6 +35,12 @@ public static partial class Message_Card
         }
         card.cardLevel = level;
         Cards.SysnceStageCard(card.roldCardId, level);
+        // The bag push before this reply redrew the team strip with the old level.
+        var bar = LuaCavManager.TopBar;
+        if (bar != null && Cards.IsonStage(card.roldCardId))
+        {
+            bar!.ShowGroupIcon();
+        }
         RefreshCurrent(CardRefresh.Changed);
         if (level == GlobalConstant.firstSkillLvl || level == GlobalConstant.secondSkillLvl || level == GlobalConstant.thridSkillLvl)
         {

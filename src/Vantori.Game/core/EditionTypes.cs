@@ -47,6 +47,7 @@ public enum UISystemLinkType
 {
     None = 0,
     Welfare = 14,
+    Activity = 15,
     Store = 50,
     Url = 60,
 }

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     private static UIPopBase? _popBase;
     private static UIHomelandBase? _landBase;
     private static UIAidBase? _aidBase;
-    private static UIRookieGuideBase? _guideBase;
+    private static Tutorial.UIRookieGuideBase? _guideBase;
     private static UITalkBase? _storyBase;
     private static UIPopBase? _storyWin;
     private static UIPopBase? _guiWin;
@@ -194,14 +194,14 @@ public sealed partial class GameManager
         }
     }
 
-    public static UIRookieGuideBase? GuideWin
+    public static Tutorial.UIRookieGuideBase? GuideWin
     {
         get
         {
             if (_guideBase == null)
             {
                 var made = LuaCavManager.CreateUIPrefab(UIRootType.RookieGuide, false);
-                _guideBase = made == null ? null : made!.GetComponent<UIRookieGuideBase>();
+                _guideBase = made == null ? null : made!.GetComponent<Tutorial.UIRookieGuideBase>();
                 var pop = PopWin;
                 if (_guideBase != null && pop != null)
                 {

@@ -43,6 +43,8 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static float camScaleHeight;
     public static bool isIOS;
     public static bool isSkipGuide;
+    /// <summary>Set by the home background when it shows without a rookie guide: taps on the home scene count.</summary>
+    public static bool touchValid;
     public static bool haveForum;
     public static bool openOffline;
     public static int patchRandom;
@@ -94,6 +96,9 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public static bool openWeekCard;
     public static bool openMonthCard;
     public static bool openPermentCard;
+
+    /// <summary>A free lucky draw waits (the red-point list says so).</summary>
+    public static bool isLuckyDrawFree;
     public static bool openRecommendBuyPop;
     public static bool packageBuyBtnState;
     public static bool openShare;
@@ -125,6 +130,8 @@ public sealed partial class GameManager : SingletonBase<GameManager>
     public bool isPatch;
     public bool needUpdatePatch;
     public bool isResetPatch;
+    /// <summary>The login went on without the network; the offline box then says more.</summary>
+    public bool isLoginOffline;
     public bool isCreateNew;
     public bool isGotoSpecticalType;
     public StorePageType currentStorePageType;
@@ -158,6 +165,7 @@ public sealed partial class GameManager : SingletonBase<GameManager>
         camScaleHeight = 1;
         isIOS = false;
         isSkipGuide = false;
+        touchValid = false;
         haveForum = false;
         openOffline = false;
         patchRandom = -1;

@@ -58,11 +58,19 @@ public sealed partial class StaminaInfo
     /// asked (it ran out); a reply to an ask of the keep-alive's server-time push with the points unchanged leaves the
     /// running countdown alone, so that it is not pushed back every time the keep-alive goes out.
     /// </summary>
-    public void OnActionPoints(int points)
+    /// <remarks>
+    /// A reply that carries the server's seconds until the next point sets the countdown to them instead: the server
+    /// counts the interval, so a restart (or a reply after a pause) goes on where the server's count stands.
+    /// </remarks>
+    public void OnActionPoints(int points, int? secondsLeft = null)
     {
         var restart = points != NowPoint || isCheckServer || timeRecoverRemain <= 0;
         NowPoint = points;
-        if (restart)
+        if (secondsLeft is { } left && left > 0 && NowPoint < MaxPoint)
+        {
+            timeRecoverRemain = Math.Min(left, TimeRecoverPerPoint > 0 ? TimeRecoverPerPoint : left);
+        }
+        else if (restart)
         {
             SysServer();
         }

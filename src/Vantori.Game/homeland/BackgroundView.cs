@@ -70,6 +70,10 @@ public sealed partial class BackgroundView : UIScriptBase
         {
             maidClick!.ResetEvent(OnMaidClick, EventTriggerType.PointerClick);
         }
+        if (!guide)
+        {
+            GameManager.touchValid = true;
+        }
         if (scriptModuleGrp is { Length: > (int)PanelType.Main })
         {
             OnModuleToggle((int)(guide ? PanelType.AniPanel : PanelType.Main), false);

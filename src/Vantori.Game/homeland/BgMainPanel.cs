@@ -1,3 +1,5 @@
+using System.Collections;
+using Vantori.Engine.Tweens;
 using Vantori.Game.Cards;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
@@ -40,6 +42,23 @@ public sealed partial class BgMainPanel : UIScriptModule
 
     /// <summary>Whether <see cref="Pop"/> was left open while no window was open.</summary>
     public bool isOpen;
+
+    /// <summary>Images whose showing counts as an activity red point (see <see cref="HasActiveRedIcon"/>).</summary>
+    public Image[] activeRedIcons = [];
+
+    /// <summary>Template: a list is open over the panel; red points of <see cref="activeRedIcons"/> then do not count.</summary>
+    public bool isOpenList;
+
+    /// <summary>True until the boss fly-over has played once: the first wait is short.</summary>
+    [NotSerialized] public bool firstBossAni = true;
+
+    /// <summary>The boss fly-over loop's first wait and the wait between flights, in seconds.</summary>
+    public const float FirstBossWait = 5f, BossWait = 30f;
+
+    private Routine? bossAniCor;
+
+    /// <summary>Whether the boss fly-over loop runs.</summary>
+    public bool BossLoopRunning => bossAniCor is not null;
 
     public override void OnImplent(UIScriptBase screen)
     {
@@ -231,6 +250,142 @@ public sealed partial class BgMainPanel : UIScriptModule
         ShowLock(guildLock, SystemStatusType.Guild);
         ShowLock(trophyLock, SystemStatusType.Trophy);
         ShowLock(illustrationLock, SystemStatusType.Illustration);
+    }
+
+    /// <summary>The red points and lock images again.</summary>
+    public void RefreshBg()
+    {
+        RefreshBgRedPoint();
+        RefreshLockImage();
+    }
+
+    /// <summary>True when one of the activity red icons shows and no list is open over the panel.</summary>
+    public bool HasActiveRedIcon() => !isOpenList && activeRedIcons.Any(i => i != null && i.SceneObject.ActiveSelf);
+
+    /// <summary>
+    /// Plays the home boss fly-over over the backdrop for ever: 5 s after the start the first time, then every 30 s.
+    /// A loop already running is replaced.
+    /// </summary>
+    public void StartLoopHomeBossAni()
+    {
+        StopBossLoop();
+        bossAniCor = StartRoutine(LoopHomeBossAni());
+    }
+
+    /// <summary>Stops the loop, hides the boss, and makes the next loop's first wait short again.</summary>
+    public void CloseHomeBossAni()
+    {
+        StopBossLoop();
+        MainScene.getInstance()?.CloseHomeBoos();
+        firstBossAni = true;
+    }
+
+    private void StopBossLoop()
+    {
+        if (bossAniCor is not null)
+        {
+            StopRoutine(bossAniCor);
+            bossAniCor = null;
+        }
+    }
+
+    private IEnumerator LoopHomeBossAni()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(firstBossAni ? FirstBossWait : BossWait);
+            MainScene.getInstance()?.PlayHomeBossAni();
+            firstBossAni = false;
+        }
+    }
+
+    /// <summary>After 0.2 s the tutorial takes its next step and its circle on the UI is hidden.</summary>
+    public void ShowGuide() => StartRoutine(After(0.2f, () =>
+    {
+        var guide = GuideController.getInstance();
+        guide.ExcuteGuide();
+        guide.HideGuideCircleOnUI();
+    }));
+
+    /// <summary>After 0.2 s, when a first patch was taken and a newer one waits, the patch download window opens.</summary>
+    public void ShowPatchDownload() => StartRoutine(After(0.2f, () =>
+    {
+        if (!string.IsNullOrEmpty(Preferences.GetString(GlobalConstant.FIRST_PATCH, "")) && GameManager.getInstance().needUpdatePatch)
+        {
+            Hub()?.DownLoadAssetBundle();
+        }
+    }));
+
+    /// <summary>
+    /// The steps after a hero is made: <paramref name="ful1"/> after 1 s; then, with <paramref name="ful2"/>, it
+    /// 1.5 s later and <paramref name="ful3"/> 2 s after that; without it, <paramref name="ful3"/> 2 s after the first.
+    /// </summary>
+    public void waitSecCreatePlayer(Action? ful1, Action? ful2, Action? ful3) => StartRoutine(CreatePlayerSteps(ful1, ful2, ful3));
+
+    private static IEnumerator CreatePlayerSteps(Action? ful1, Action? ful2, Action? ful3)
+    {
+        yield return Wait.Seconds(1f);
+        ful1?.Invoke();
+        if (ful2 is not null)
+        {
+            yield return Wait.Seconds(1.5f);
+            ful2();
+        }
+        yield return Wait.Seconds(2f);
+        ful3?.Invoke();
+    }
+
+    /// <summary>Shows the object and pops it from nothing to full size in 0.3 s (out-bounce) after a second.</summary>
+    public static void DoScaleAnim(SceneObject? go)
+    {
+        if (go == null)
+        {
+            return;
+        }
+        go!.SetActive(true);
+        var t = go.Transform;
+        t.LocalScale = System.Numerics.Vector3.Zero;
+        t.KillTweens();
+        t.TweenScale(1f, 0.3f).SetEase(Ease.OutBounce).SetDelay(1f);
+    }
+
+    private static IEnumerator After(float seconds, Action act)
+    {
+        yield return Wait.Seconds(seconds);
+        act();
+    }
+
+    // Designer-bound hooks of the panel that do nothing in this hub.
+    public void ShowCardIcon()
+    {
+    }
+
+    public void ShowBgCardIcon()
+    {
+    }
+
+    public void SetDiamondEnable()
+    {
+    }
+
+    public void CheckFreeAp()
+    {
+    }
+
+    public void UpdatePlayerName()
+    {
+    }
+
+    public void UpdatePlayerIcon()
+    {
+    }
+
+    public void ShowHomeBtnAnim()
+    {
+    }
+
+    public void barGoClick()
+    {
     }
 
     private static void ShowLock(Image? lockImage, SystemStatusType function) =>

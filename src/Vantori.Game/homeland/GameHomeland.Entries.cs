@@ -49,11 +49,16 @@ public sealed partial class GameHomeland
 
     public void OnPvpArenaEnter() => Message_Arena.RequestDivisionInfo(() => Push(UIRootType.Arena));
 
-    /// <summary>The current map quest, then its window.</summary>
+    /// <summary>The current map quest, then its window; a tutorial that is running ends there.</summary>
     public void OnQuestEnter() => Message_Map.RequestMapQuest(() =>
     {
         MapQuestManager.getInstance().PackMapQuest();
         Push(UIRootType.Quest);
+        var guide = Tutorial.GuideController.getInstance();
+        if (guide.isGuideRun)
+        {
+            guide.Clear();
+        }
     });
 
     /// <summary>The backpack on its item page.</summary>
@@ -129,6 +134,53 @@ public sealed partial class GameHomeland
     public void OnSmithEnter() => Push(UIRootType.SmithList);
 
     public void DownLoadAssetBundle() => Push(UIRootType.PatchDownLoad);
+
+    // Entries other screens call that open nothing in this game: the majesty button of the top bar, and doors of
+    // features this game does not have.
+    public void OnPlayerEnter()
+    {
+    }
+
+    public void OnSecretStoreEnter()
+    {
+    }
+
+    public void OnMallEnter()
+    {
+    }
+
+    public void OnSaveLoadENter()
+    {
+    }
+
+    public void OnWelfareEnter()
+    {
+    }
+
+    public void OnProcessRewardEnter()
+    {
+    }
+
+    public void OnAccountDetailEnter()
+    {
+    }
+
+    public void OnGoToLevelDetail()
+    {
+    }
+
+    public void OnMainMessionEnter()
+    {
+    }
+
+    public void OnBattelEnter()
+    {
+    }
+
+    /// <summary>Takes the action a fight would follow and does not run it.</summary>
+    public void CheckPreFight(Action? act)
+    {
+    }
 
     private static void Push(UIRootType type) => LuaCavManager.PushCavNode(type);
 

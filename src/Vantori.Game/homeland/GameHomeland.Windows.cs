@@ -20,6 +20,29 @@ public sealed partial class GameHomeland
         AskForDownload(RedownloadTipWord);
     }
 
+    public const string OfflineWord = "offline_tip_2", OfflineLoginWord = "offline_tip_4", OfflineButtonWord = "mission_tip_8";
+
+    /// <summary>
+    /// Runs <paramref name="act"/> when the device reaches a network; otherwise shows the server-error box saying the
+    /// game is offline (with the longer text after an offline login), and runs nothing.
+    /// </summary>
+    public static void CheckOffline(Action? act)
+    {
+        if (!GameManager.IsOffline)
+        {
+            act?.Invoke();
+            return;
+        }
+        var text = ExtensionFunction.GetLanguage(OfflineWord);
+        if (GameManager.getInstance().isLoginOffline)
+        {
+            text += " " + ExtensionFunction.GetLanguage(OfflineLoginWord);
+        }
+        var arg = MessageArgsFactory.CreateSrvErrorArg1(text);
+        arg.confirmWord = ExtensionFunction.GetLanguage(OfflineButtonWord);
+        GameManager.DynamicWin?.ShowServerModule(arg);
+    }
+
     private static void AskForDownload(string word)
     {
         var arg = MessageArgsFactory.CreateNormalConfirmArg(ExtensionFunction.GetLanguage(word),

@@ -79,6 +79,8 @@ public sealed class MasterMainScene : Behaviour
             SetPercentage(TableStages[^1]);
         }
         yield return Settle();
+        // A new home scene loads its map object templates afresh.
+        MapManager.getInstance().ChangeSceneAct();
         foreach (var step in LaterStages)
         {
             SetPercentage(step);
@@ -103,11 +105,17 @@ public sealed class MasterMainScene : Behaviour
         GameManager.SetInputEnabled(true);
     }
 
+    /// <summary>The start-up's UI camera and the world map's UI camera, off while the start-up works.</summary>
     private void SetCamera(bool on)
     {
         if (uiCam != null)
         {
             uiCam!.Enabled = on;
+        }
+        var map = MapController.getInstance();
+        if (map != null && map!.uiCamera != null)
+        {
+            map.uiCamera!.Enabled = on;
         }
     }
 

@@ -98,6 +98,11 @@ public sealed class LoginView : UIScriptBase
                     LuaCavManager.PushCavNode(UIRootType.LoginOption);
                 }
                 return;
+            // The aggregator edition signs in only through its SDK: until the game server has taken the aggregator's
+            // login, the button asks the SDK (whose answer logs in); the window's first show must not take that away.
+            case Publisher.Istra when !AggregatorSignedIn():
+                KelBridge.LoginSDKIstra(GameManager.publisher);
+                return;
         }
         if (Preferences.GetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 0) == 0)
         {
@@ -105,6 +110,12 @@ public sealed class LoginView : UIScriptBase
             return;
         }
         scene.Login(Preferences.GetString(GlobalConstant.PLAY_PREF_LOGIN_UID), 0);
+    }
+
+    private static bool AggregatorSignedIn()
+    {
+        var bridge = KelBridge.getInstance();
+        return bridge != null && bridge!._isFinishAuth;
     }
 
     /// <summary>The login button before the first show: the edition SDK's login.</summary>

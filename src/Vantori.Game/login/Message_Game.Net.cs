@@ -33,7 +33,10 @@ public static partial class Message_Game
         }
     }
 
-    /// <summary>Reply 1070: status, then int32 points; any other status changes nothing.</summary>
+    /// <summary>
+    /// Reply 1070: status, then int32 points and, from a server that sends it, int32 seconds until the next point
+    /// (the countdown then goes on from the server's time); any other status changes nothing.
+    /// </summary>
     [ReadsFirst(Field.Status, Field.Int)]
     public static void OnSendActionRcv(Notification note)
     {
@@ -42,12 +45,13 @@ public static partial class Message_Game
             return;
         }
         var points = bm.readInt();
+        int? secondsLeft = bm.Remaining >= 4 ? bm.readInt() : null;
         var stamina = HasGameManager ? GameManager._Player?.GetStamina() : null;
         if (stamina is null)
         {
             return;
         }
-        stamina.OnActionPoints(points);
+        stamina.OnActionPoints(points, secondsLeft);
     }
 
     // The pushes can arrive before the game manager exists (the first login replies); then there is nothing to fill.

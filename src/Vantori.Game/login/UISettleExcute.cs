@@ -176,6 +176,12 @@ public class UISettleExcute : UIScriptBase
             }
         }
         (GameManager.graphicSetting ??= new GraphicSetting()).Init();
+        // In the home hub the backdrop takes the new shadow setting at once; its day or night look stays.
+        var home = Homeland.MainScene.getInstance();
+        if (home != null && home!.home3D != null)
+        {
+            home.home3D!.UpdateShadow();
+        }
         var before = LanguageInEffect();
         var language = groupLanguage == null ? before : groupLanguage!.GetActiveToggle();
         Preferences.SetInt(GlobalConstant.PLAY_PREF_LANGUAGE, language);

@@ -257,6 +257,9 @@ public sealed class ByteMessage
 
     public int getLength() => _length;
 
+    /// <summary>The bytes not read yet.</summary>
+    public int Remaining => _length - offset;
+
     /// <summary>Debug dump hook; it prints nothing.</summary>
     public void PrintByte()
     {

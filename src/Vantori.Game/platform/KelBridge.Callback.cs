@@ -142,7 +142,8 @@ public sealed partial class KelBridge
             if (GameManager.publisher is Publisher.APPSTORE_TAMO or Publisher.Galloway)
             {
                 var order = string.IsNullOrEmpty(_orderId) ? Preferences.GetString(GlobalConstant.PLAY_PREF_ORDERID) : _orderId;
-                PayReceipt("", order, data!.Text("receipt"), data.Text("base64Receipt"));
+                // The receipt names the paying player, so that the server can tell whose order it pays.
+                PayReceipt(GameManager._Player.PlayerId, order, data!.Text("receipt"), data.Text("base64Receipt"));
             }
             else
             {

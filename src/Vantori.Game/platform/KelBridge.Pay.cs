@@ -103,6 +103,10 @@ public sealed partial class KelBridge
                     (double)row.pay_rmb, Invariant(row.pay_id), CallbackInfo(serverId), serverId, serverName, player.PlayerName,
                     player.RoleId, Invariant(player.lv), "0", Invariant(player.GetCurrentResNum(102)), "");
                 break;
+            case Publisher.Brisa or Publisher.APPSTORE_TAMO or Publisher.Elsmere:
+                // The store editions' pay screen takes the order, the product's name, code and price and the role.
+                Call("Pay", orderId, name, row.pay_product_code ?? "", row.pay_rmb, player.UserId, player.RoleId);
+                break;
             case Publisher.Galloway:
                 Call("GXBuyProduct", "," + player.RoleId, 0f, "", serverId, _orderId, 0);
                 break;
@@ -148,7 +152,7 @@ public sealed partial class KelBridge
     /// <summary>The editions that hand an order to a channel payment of their own.</summary>
     public static bool HasChannelPayment(Publisher p) => p is Publisher.AndroidCN or Publisher.WeChatTest or Publisher.ApplicationCode
         or Publisher.Harrow or Publisher.Fenwick or Publisher.Orrin or Publisher.Galloway or Publisher.Istra or Publisher.Jorum
-        or Publisher.Kestle;
+        or Publisher.Kestle or Publisher.Brisa or Publisher.APPSTORE_TAMO or Publisher.Elsmere;
 
     /// <summary>A price in hundredths, rounded: 6.99 is 699 (a float of 6.99 times 100 is just under it).</summary>
     public static int Hundredths(float price) => (int)Math.Round((double)(decimal)price * 100, MidpointRounding.AwayFromZero);
@@ -169,7 +173,10 @@ public sealed partial class KelBridge
         Message_Pay.SendPayEMResultMessage(orderId);
     }
 
-    /// <summary>Posts the channel's result of the current order; nothing when there is no order.</summary>
+    /// <summary>
+    /// Posts the channel's result of the current order; nothing when there is no order. The receipt editions
+    /// (APPSTORE_TAMO, Galloway) post their store receipt instead (<see cref="PayReceipt"/>).
+    /// </summary>
     public void DoPayResult()
     {
         if (string.IsNullOrEmpty(_orderId))
@@ -180,8 +187,9 @@ public sealed partial class KelBridge
         {
             Message_Pay.SendPayEMResultMessage(_orderId);
         }
-        else if (GameManager.publisher == Publisher.Brisa)
+        else if (GameManager.publisher is Publisher.Brisa or Publisher.Elsmere)
         {
+            // Elsmere's verdict comes as PayResult too (its handler reports the payment to Elsmere's analytics).
             Message_Pay.SendPayResultMessage(_orderId);
         }
     }

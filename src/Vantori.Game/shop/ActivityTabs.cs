@@ -30,6 +30,9 @@ public class ActivityTabBase : IComparable<ActivityTabBase>
 
     public virtual bool IsShow() => true;
 
+    /// <summary>The shop package the tab sells; none for these tabs.</summary>
+    public virtual Data.DataShopPackage? GetPackage() => null;
+
     public bool isVipType() => panelType is ActPanelType.WeekVip or ActPanelType.MonthVip or ActPanelType.SuperVip;
 }
 

@@ -5,7 +5,8 @@ namespace Vantori.Game.Shop;
 
 /// <summary>
 /// The gift-code dialog (<see cref="UIRootType.Coupon"/>, "Cav_Coupon"), opened from the settings window: the typed
-/// code goes to the server as it stands; the dialog stays open, the server's answer arrives as rewards or an alert.
+/// code goes to the server as it stands and the field is emptied for the next try; the dialog stays open, the server's
+/// answer arrives as rewards or an alert (an unknown code and a used one each have their own).
 /// </summary>
 public sealed class CouponView : UIScriptBase
 {
@@ -30,6 +31,8 @@ public sealed class CouponView : UIScriptBase
         if (text.Length > 0)
         {
             Message_SystemActivity.SendCouponCode(text);
+            // Each try starts from an empty field: the answer (the rewards or the code's own refusal) speaks for this one.
+            inputTxt!.Text = "";
             return;
         }
         GameManager.DynamicWin?.ShowServerModule(new MessageServerError(() => GameManager.PopWin?.ShowBg(true), EmptyCodeWord));

@@ -62,6 +62,28 @@ public static partial class Message_Item
         MessageUtil.Post(CmdConstant.ResPacketGet, new(StringComparer.Ordinal) { ["itemId"] = Text(itemId), ["itemNum"] = Text(itemNum) }, null);
     }
 
+    /// <summary>The limited-package request: its form names the build, and this server has no such command, so nothing is sent.</summary>
+    public static void SendLimitPackage()
+    {
+        _ = new Dictionary<string, object?>(StringComparer.Ordinal) { ["buildVer"] = GlobalConstant.CLIENT_BUILD };
+    }
+
+    /// <summary>
+    /// The limited packages: status; on 1 the package store reads its limited and phone-fare packages, then the
+    /// background screen and the top bar redraw. No command delivers it.
+    /// </summary>
+    public static void OnLimitPackageRcv(Notification note)
+    {
+        if (!MessageUtil.PackNormalMessage(note, out var bm))
+        {
+            return;
+        }
+        var packages = PackageManager.getInstance();
+        packages.initLimitPackage(bm);
+        packages.initFarePackage(bm);
+        LuaCavManager.OnBGRefresh();
+    }
+
     /// <summary>Buys a resource package (2005); a count below 1 is sent as 0.</summary>
     public static void SendBuyResPacket(int packId, int num)
     {

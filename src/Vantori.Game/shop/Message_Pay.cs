@@ -181,9 +181,32 @@ public static partial class Message_Pay
     {
     }
 
-    /// <summary>PayApple 10002: empty by design.</summary>
+    /// <summary>
+    /// PayApple 10002, the server's verdict on a store receipt: 1 and the diamonds granted end the purchase as paid;
+    /// anything else ends it as failed. Either way the receipt is settled, so the stored copy and order are cleared.
+    /// </summary>
     public static void OnPayAppStoreRcv(Notification note)
     {
+        GameManager.isPostSuccessed = true;
+        var bm = MessageUtil.PacketOf(note);
+        var result = (byte)bm.readByte();
+        var diamond = result == 1 ? bm.readInt() : 0;
+        Preferences.SetString(GlobalConstant.PLAY_PREF_RECEIPT, "");
+        Preferences.SetString(GlobalConstant.PLAY_PREF_BASE64_RECEIPT, "");
+        Preferences.SetString(GlobalConstant.PLAY_PREF_ORDERID, "");
+        Preferences.Save();
+        if (Bridge() is not { } bridge)
+        {
+            return;
+        }
+        if (result != 1)
+        {
+            bridge.FailPay(false);
+            return;
+        }
+        bridge._orderId = "";
+        bridge.count = 0;
+        bridge.FinishPay(diamond);
     }
 
     /// <summary>CheckSubScription 1548: a byte (not tested), the subscription product code, its price and a count not used.</summary>

@@ -13,6 +13,8 @@ public static partial class Message_SystemActivity
     public static readonly IReadOnlyList<ReplyBinding> Bindings =
     [
         new(CmdConstant.InvtCode, OnInvtCodeRcv),
+        new(CmdConstant.QuestOnceCheckIn, RcvQuestCheckIn),
+        new(CmdConstant.CheckInReward, RcvCheckInGain),
         new(CmdConstant.AchieveReceive, OnQuestReceiveRcvMessage),
         new(CmdConstant.ActivityTargetInfo, RcvActivityTargetInfo),
         new(CmdConstant.ActivityTab, RcvTargetTab),

@@ -94,6 +94,24 @@ public sealed class GlobalQuestInfo : IComparable<GlobalQuestInfo>
 
     public bool isNew() => state == GlobalQuestState.New;
 
+    /// <summary>Whether the value changed with the last push (the change animation plays).</summary>
+    public bool HasAni() => value != lastValue;
+
+    public long GetRealTimeValue() => lastValue;
+
+    public float GetProgress() => value;
+
+    public float GetRealTimeProgress() => lastValue;
+
+    public float GetLastProgress() => lastValue;
+
+    /// <summary>A global quest names no target of its own.</summary>
+    public static long GetMaxValue() => 0;
+
+    public string GetProgressText() => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + GetMaxValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public string GetRealTimeProgressText() => lastValue.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/0";
+
     /// <summary>A new quest sorts after any other state; otherwise by order ascending.</summary>
     public int CompareTo(GlobalQuestInfo? other)
     {

@@ -13,6 +13,18 @@ public sealed class QuestManager
 
     public static QuestManager Instance => instance ??= new QuestManager();
 
+    /// <summary>Which global quest panel is shown; nothing sets it.</summary>
+    public GlobalQuestPanelType currentGlobalQuestPanelType;
+
+    /// <summary>A new store takes the reward listener slot with its own (empty) listener.</summary>
+    public QuestManager() => ResourceManager.ResisterRewardEvt(OnQuestRewardWinShow);
+
+    /// <summary>The store's reward listener: quest rewards are shown by their own replies, so it does nothing.</summary>
+    public void OnQuestRewardWinShow(RewardLocalCollection collection)
+    {
+        _ = collection;
+    }
+
     /// <summary>Quest records by server quest id.</summary>
     public readonly Dictionary<int, QuestInfo> mRabbitQuestDict = [];
 
@@ -122,6 +134,60 @@ public sealed class QuestManager
         return list;
     }
 
+    /// <summary>
+    /// Copies of every global quest in stored order, for the change animation; afterwards the store keeps only the
+    /// quests not finished, new ones become quests being done, and they are sorted.
+    /// </summary>
+    public List<GlobalQuestInfo> GetGlobalQuestAniListAndDispose()
+    {
+        var all = GlobalQuestList.Get();
+        var copies = all.Select(q => q.Copy()).ToList();
+        var kept = all.Where(q => !q.isFinish()).ToList();
+        foreach (var q in kept.Where(q => q.isNew()))
+        {
+            q.state = GlobalQuestInfo.GlobalQuestState.Doing;
+        }
+        kept.Sort();
+        GlobalQuestList.Set(kept);
+        return copies;
+    }
+
+    /// <summary>The global quests being done or new, in stored order.</summary>
+    public List<GlobalQuestInfo> GetGlobalQuestSkipList() =>
+        GlobalQuestList.Get().Where(q => q.state is GlobalQuestInfo.GlobalQuestState.Doing or GlobalQuestInfo.GlobalQuestState.New).ToList();
+
+    /// <summary>How many quests of the list are finished.</summary>
+    public static int GetAniCount(IEnumerable<GlobalQuestInfo> list) => list.Count(q => q.isFinish());
+
+    /// <summary>The rewards of the finished quests of the list: global quests carry none of their own.</summary>
+    public static List<RewardItem> GetFinishRewards(IEnumerable<GlobalQuestInfo> list)
+    {
+        _ = list;
+        return [];
+    }
+
+    public static float GetLvProgress() => 0f;
+
+    public static float GetLastLvProgress() => 1f;
+
+    public static int GetRaceValue(QuestValueType type)
+    {
+        _ = type;
+        return 0;
+    }
+
+    /// <summary>Queues a quest whose reward waits to be shown; the achievement order is rebuilt when asked.</summary>
+    public void AddQuestRewardQueue(int questId, bool resortAch)
+    {
+        questRewardQueue.Enqueue(questId);
+        if (resortAch)
+        {
+            ResortAchieveContent();
+        }
+    }
+
+    public List<int> GetAchieveIdList() => achieveOrderList;
+
     public void Clean()
     {
         mRabbitQuestDict.Clear();
@@ -131,4 +197,18 @@ public sealed class QuestManager
     }
 
     private static int Slot(QuestInfo.QuestType type) => (int)type - 1;
+}
+
+/// <summary>The global quest panel's kinds.</summary>
+public enum GlobalQuestPanelType
+{
+    Normal = 0,
+    Pause = 1,
+    Race = 2,
+}
+
+/// <summary>The race values a quest can count; the race mode is not built, so each is 0.</summary>
+public enum QuestValueType
+{
+    None = 0,
 }

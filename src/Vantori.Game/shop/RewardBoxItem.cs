@@ -143,10 +143,10 @@ public sealed class RewardBoxItem : UIItemsBase
     {
         int h = t / 3600, m = t % 3600 / 60, s = t % 60;
         return h >= 1
-            ? Invariant(h) + ExtensionFunction.GetLanguage("time_count_2") + Invariant(m) + ExtensionFunction.GetLanguage("time_count_3")
+            ? uGUIPlayTool.TwoUnits(Invariant(h), "time_count_2", Invariant(m), "time_count_3")
             : m < 1
                 ? Invariant(s) + ExtensionFunction.GetLanguage("time_count_4")
-                : Invariant(m) + ExtensionFunction.GetLanguage("time_count_3") + Invariant(s) + ExtensionFunction.GetLanguage("time_count_4");
+                : uGUIPlayTool.TwoUnits(Invariant(m), "time_count_3", Invariant(s), "time_count_4");
     }
 
     private IEnumerator ShowTime(int t)

@@ -32,11 +32,22 @@ public sealed class RewardPopInstance : EventInstance
         }
     }
 
+    /// <summary>
+    /// Hands a waiting plan to the callback; with none, the tutorial hears that a reward was received and the reward
+    /// window closes when it is on top.
+    /// </summary>
     public override void ProcessInstance(Action<object[]> onRefresh)
     {
+        ArgumentNullException.ThrowIfNull(onRefresh);
         if (_queue.Count > 0)
         {
             onRefresh([_queue.Dequeue()]);
+            return;
+        }
+        Tutorial.GuideEventSender.SendGetRewardEvt();
+        if (LuaCavManager.CurrType == UIRootType.RewardPop)
+        {
+            LuaCavManager.PopCavNode(UIRootType.RewardPop, null);
         }
     }
 

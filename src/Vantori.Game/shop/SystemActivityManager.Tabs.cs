@@ -149,6 +149,9 @@ public static partial class SystemActivityManager
         isActivityInit = isNeedRest = false;
         hasActivityRedPoint = true;
         redPointList.Clear();
+        curDayStr = "";
         checkInInfo = new CheckInInfo();
+        noticeList.Clear();
+        dailyVitList.Clear();
     }
 }

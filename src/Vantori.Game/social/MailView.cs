@@ -10,6 +10,9 @@ public class MailView : UIScriptBase
 {
     public LoopItemsGrid? grid;
     public SingleUIResponse? btnGain;
+
+    /// <summary>The toast of "Claim all" when no mail holds anything to claim.</summary>
+    public const string NothingToClaimWord = "tip_nothing_to_claim";
     public SingleUIResponse? btnClose;
 
     private bool _bound;
@@ -44,6 +47,8 @@ public class MailView : UIScriptBase
         if (ids.Count > 0)
         {
             Message_Mail.GainMailRwd(string.Join(",", ids));
+            return;
         }
+        GameManager.DynamicWin?.ShowTips(NothingToClaimWord.GetLanguage(), 2f);
     }
 }

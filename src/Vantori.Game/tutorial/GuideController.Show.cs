@@ -8,7 +8,7 @@ public sealed partial class GuideController
     /// Shows the current step on its widget: the canvas named by the step (a search of the scene by name), the
     /// target by path below it (for a "grid" step, inside the list's cell), then the mask over it. A step whose
     /// canvas, target or mask cannot be found is not shown: the mask is hidden, input stays free, and the same step
-    /// is tried again by the next call. True when the step is on screen.
+    /// is tried again by the next call and every little while until it shows. True when the step is on screen.
     /// </summary>
     public bool ShowGuideCircleOnUI()
     {
@@ -25,8 +25,44 @@ public sealed partial class GuideController
         {
             return NotShown("the scene has no guide mask");
         }
+        HangMaskOver(fightUICanvas!);
         guideCircleUI!.SetTarget(target);
         return true;
+    }
+
+    // The host the view that started up handed over, and the parent it came with.
+    private SceneObject? _maskHost;
+    private Transform? _maskHome;
+
+    /// <summary>
+    /// The mask draws above the widget's window: a window under another root canvas than the mask's (a pop-up drawn by
+    /// the pop-up camera, above the hub's) takes the mask under that root for the step; a step on the hub's windows
+    /// puts it back where it came from.
+    /// </summary>
+    private void HangMaskOver(Canvas canvas)
+    {
+        var host = guideObject;
+        if (host == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(_maskHost, host))
+        {
+            _maskHost = host;
+            _maskHome = host!.Transform.Parent;
+        }
+        if (_maskHome == null)
+        {
+            return;
+        }
+        var homeRoot = _maskHome!.SceneObject.GetComponentInParent<Canvas>();
+        var targetRoot = canvas.RootCanvas;
+        var parent = homeRoot != null && !ReferenceEquals(homeRoot!.RootCanvas, targetRoot) ? targetRoot.Transform : _maskHome!;
+        if (!ReferenceEquals(host!.Transform.Parent, parent))
+        {
+            host.Transform.SetParent(parent, false);
+            host.Transform.SetAsLastSibling();
+        }
     }
 
     /// <summary>Shows the current step on the town button (a step of any display type but the widget one).</summary>
@@ -105,7 +141,11 @@ public sealed partial class GuideController
 
     private bool NotShown(string why)
     {
-        Log.Warning($"tutorial step {curGuideGroupKey}_{curGuideIndex} is not shown: {why}");
+        // Said on each call, not on the quiet tries in between until the widget comes on screen.
+        if (!_retrying)
+        {
+            Log.Warning($"tutorial step {curGuideGroupKey}_{curGuideIndex} is not shown yet: {why}");
+        }
         HideGuideCircleOnUI();
         return false;
     }

@@ -12,8 +12,11 @@ namespace Vantori.Game.Tutorial;
 /// interrupted by a scene change resumes at its current step when the home hub comes back; the mask host of the
 /// scene in view is handed to it by the view that starts up (the top bar, the battle screen).
 /// </summary>
-public sealed partial class GuideController : SingletonBase<GuideController>
+public sealed partial class GuideController : SingletonBase<GuideController>, IUpdate
 {
+    /// <summary>How often a step whose widget is not on screen yet is tried again, in seconds.</summary>
+    public const float RetrySeconds = 0.2f;
+
     public const int GUIDE_SHOW_TYPE_UI = 1;
     public const int GUIDE_SHOW_TYPE_UNIT = 2;
     public const int GUIDE_SHOW_TYPE_NODE = 3;
@@ -91,10 +94,44 @@ public sealed partial class GuideController : SingletonBase<GuideController>
         ExtensionFunction.Visible(guideObject, true);
         curDataGuide = list[curGuideIndex];
         var shown = curDataGuide.guide_showtype == GUIDE_SHOW_TYPE_UI ? ShowGuideCircleOnUI() : ShowUIClick();
+        _waitingStep = shown ? null : curDataGuide;
+        _retryIn = RetrySeconds;
         if (shown)
         {
             KeepFinishPoint(curDataGuide);
             curGuideIndex += 1;
+        }
+    }
+
+    // The step whose widget was not on screen when it was asked for (a window still opening, a list whose cells come a
+    // frame later): it is tried again every little while until it shows, so the player is never left without the hint.
+    private DataGuide? _waitingStep;
+    private float _retryIn;
+    private bool _retrying;
+
+    public void Update()
+    {
+        if (_waitingStep is null)
+        {
+            return;
+        }
+        if (!isGuideRun || listDataGuide is null || curGuideIndex >= listDataGuide.Count || !ReferenceEquals(listDataGuide[curGuideIndex], _waitingStep))
+        {
+            _waitingStep = null;
+            return;
+        }
+        _retryIn -= Time.DeltaTime;
+        if (_retryIn <= 0)
+        {
+            _retrying = true;
+            try
+            {
+                ExcuteGuide();
+            }
+            finally
+            {
+                _retrying = false;
+            }
         }
     }
 
@@ -121,6 +158,7 @@ public sealed partial class GuideController : SingletonBase<GuideController>
         listDataGuide?.Clear();
         listDataGuide = null;
         curDataGuide = null;
+        _waitingStep = null;
         ConfigDataModel.getInstance().guideDict.Clear();
         Message_Game.SendGuidePoint();
     }

@@ -31,11 +31,16 @@ public sealed class GuideStage
         }
     }
 
-    /// <summary>Ends the stage: reported as saved, and the next stage asked for.</summary>
+    /// <summary>Ends the stage: reported as saved, the guide window hidden, and the next stage asked for.</summary>
     public void CompleteStage(RookieGuideManager manager)
     {
         mInStage = false;
         Message_Guide.SaveGuideStage(manager.currGuideStage);
+        var win = GameManager.GuideWin;
+        if (win != null)
+        {
+            win!.DisappearGuide();
+        }
         manager.LoadNextGuideStage();
     }
 }

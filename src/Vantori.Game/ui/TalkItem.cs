@@ -32,7 +32,11 @@ public sealed class TalkItem : Behaviour
         {
             case TalkMapType.LeftRightMode:
                 pos = storyTalk.card_location;
-                uGUIPlayTool.LoadTextruePrefab("Head/head_" + storyTalk.card_res, icon, true);
+                // The player's own lines show the player's own head, whichever card the table names.
+                var head = storyTalk.card_name == PlayerName
+                    ? GameManager._Player.getPlayerHeadIcon().ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : storyTalk.card_res;
+                uGUIPlayTool.LoadTextruePrefab("Head/head_" + head, icon, true);
                 uGUIPlayTool.LoadTextruePrefab("BaseUI/icon_frame_" + storyTalk.card_star, frame, true);
                 uGUIPlayTool.LoadTextruePrefab("BaseUI/icon_bg_" + storyTalk.card_star, bg, true);
                 if (name != null)
@@ -69,7 +73,11 @@ public sealed class TalkItem : Behaviour
 
     private static int WidthOf(char c) => c < 128 && c != '?' ? 1 : 2;
 
-    /// <summary>Wraps a text: a line break goes before the character that would take a line past <see cref="CHARACTER_LIMIT"/>.</summary>
+    /// <summary>
+    /// Wraps a text at <see cref="CHARACTER_LIMIT"/> width units: a line that would grow past it breaks at its last
+    /// space (which the break replaces) or before its last wide character; a word longer than a line breaks before the
+    /// character that no longer fits. A line break of the text itself starts a new line.
+    /// </summary>
     public static string SplitNameByASCII(string temp) => Wrap(temp, WidthOf);
 
     /// <summary>The same wrapping, counting a character 1 when it takes one byte in UTF-8 and 2 otherwise; nothing calls it.</summary>
@@ -80,16 +88,62 @@ public sealed class TalkItem : Behaviour
         ArgumentNullException.ThrowIfNull(temp);
         var sb = new StringBuilder(temp.Length + 8);
         var count = 0;
+        var lineStart = 0;
+        // Where the current line may break: a space (which the break replaces) or the place after a wide character.
+        var breakAt = -1;
+        var breakIsSpace = false;
         foreach (var c in temp)
         {
+            if (c == '\n')
+            {
+                sb.Append(c);
+                (count, lineStart, breakAt) = (0, sb.Length, -1);
+                continue;
+            }
             var w = width(c);
+            var wide = c >= 128 && w > 1;
             if (count + w > CHARACTER_LIMIT)
             {
-                sb.Append('\n');
-                count = 0;
+                if (c == ' ')
+                {
+                    sb.Append('\n');
+                    (count, lineStart, breakAt) = (0, sb.Length, -1);
+                    continue;
+                }
+                if (!wide && breakAt > lineStart)
+                {
+                    if (breakIsSpace)
+                    {
+                        sb[breakAt] = '\n';
+                    }
+                    else
+                    {
+                        sb.Insert(breakAt, '\n');
+                    }
+                    lineStart = breakAt + 1;
+                    count = 0;
+                    for (var k = lineStart; k < sb.Length; k++)
+                    {
+                        count += width(sb[k]);
+                    }
+                    breakAt = -1;
+                }
+                if (count + w > CHARACTER_LIMIT && sb.Length > lineStart)
+                {
+                    sb.Append('\n');
+                    (count, lineStart, breakAt) = (0, sb.Length, -1);
+                }
             }
             sb.Append(c);
             count += w;
+            if (c == ' ')
+            {
+                (breakAt, breakIsSpace) = (sb.Length - 1, true);
+            }
+            else if (wide)
+            {
+                (breakAt, breakIsSpace) = (sb.Length, false);
+            }
         }
         return sb.ToString();
     }

@@ -14,6 +14,9 @@ public enum TopBarLayout
     /// <summary>The chapter and stage windows: resources, the team strip and the back row.</summary>
     Stages,
 
+    /// <summary>The stage detail, a pop-up taller than the room under the team strip: the strip steps aside while it shows.</summary>
+    StageDetail,
+
     /// <summary>No part of the bar.</summary>
     Bare,
 
@@ -48,6 +51,7 @@ public static class TopBarLayouts
         [TopBarLayout.Home] = new(false, true, true, false, false, true),
         [TopBarLayout.Shop] = new(true, false, false, false, false, true),
         [TopBarLayout.Stages] = new(true, false, true, true, false, true),
+        [TopBarLayout.StageDetail] = new(true, false, false, true, false, true),
         [TopBarLayout.Bare] = new(false, false, false, false, false, false),
         [TopBarLayout.Team] = new(false, false, true, false, false, true),
         [TopBarLayout.Feature] = new(true, false, false, true, true, true),

@@ -74,6 +74,8 @@ public static class UIRootTemplates
         [UIRootType.SkillLearn] = "Cav_SkillLearnView",
         [UIRootType.BackPack] = "Cav_BackPack",
         [UIRootType.PopItem] = "Cav_PopItem",
+        [UIRootType.CheckIn] = "Cav_CheckIn",
+        [UIRootType.Mall] = "Cav_Mall",
         [UIRootType.PopTreasureReward] = "Cav_PopTreasureReward",
         [UIRootType.EquipPop] = "Cav_EquipPop",
         [UIRootType.EquipLevel] = "Cav_EquipLevel",

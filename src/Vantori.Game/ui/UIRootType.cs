@@ -69,6 +69,8 @@ public enum UIRootType
     SevenRwd = 135,
     Daily = 136,
     BoxRwdPop = 137,
+    CheckIn = 138,
+    Mall = 139,
     SkillLearn = 150,
     BackPack = 160,
     PopItem = 163,

@@ -52,8 +52,20 @@ public static partial class uGUIPlayTool
         {
             return hours.ToString(CultureInfo.InvariantCulture) + ExtensionFunction.GetLanguage("time_count_2");
         }
-        return span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ExtensionFunction.GetLanguage("time_count_3")
-            + span.Seconds.ToString("00", CultureInfo.InvariantCulture) + ExtensionFunction.GetLanguage("time_count_4");
+        return TwoUnits(span.Minutes.ToString("00", CultureInfo.InvariantCulture), "time_count_3",
+            span.Seconds.ToString("00", CultureInfo.InvariantCulture), "time_count_4");
+    }
+
+    /// <summary>
+    /// Two amounts with their unit words, as "29 minutes 55 seconds": where the unit words stand apart from their
+    /// numbers (they begin with a space), the second amount stands apart from the first unit too.
+    /// </summary>
+    public static string TwoUnits(string first, string firstUnitId, string second, string secondUnitId)
+    {
+        var firstUnit = ExtensionFunction.GetLanguage(firstUnitId);
+        var secondUnit = ExtensionFunction.GetLanguage(secondUnitId);
+        var gap = secondUnit.Length > 0 && char.IsWhiteSpace(secondUnit[0]) && !firstUnit.EndsWith(' ') ? " " : "";
+        return first + firstUnit + gap + second + secondUnit;
     }
 
     /// <summary>Whole hours of the total, ":" and the minutes as two digits (26 h 5 min gives "26:05").</summary>

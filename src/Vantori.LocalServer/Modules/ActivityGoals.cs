@@ -11,6 +11,9 @@ public enum GoalList
     Trophy,
     SevenDay,
     Daily,
+
+    /// <summary>The goals of the target activity's tab (claimed by ActivityTargetGain).</summary>
+    Target,
 }
 
 /// <summary>What a goal counts.</summary>
@@ -73,6 +76,9 @@ public static class ActivityGoals
     public static readonly long FestivalStart = new DateTimeOffset(2026, 12, 20, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(),
         FestivalEnd = new DateTimeOffset(2027, 2, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
+    /// <summary>The one target activity's tab id (its goals' group).</summary>
+    public const int TargetTab = 1;
+
     /// <summary>The activity list's group of the winter festival.</summary>
     public const int FestivalGroup = 50;
 
@@ -111,6 +117,9 @@ public static class ActivityGoals
         new(1502, GoalList.SevenDay, 502, 1, "goal_seven_win_10", GoalCounter.BattlesWon, 10, "3_102_30", 5),
         new(1602, GoalList.SevenDay, 602, 1, "goal_seven_level_12", GoalCounter.CardLevels, 12, "3_1007_1", 6),
         new(1702, GoalList.SevenDay, 702, 1, "goal_seven_win_15", GoalCounter.BattlesWon, 15, "3_102_50", 7),
+        new(4001, GoalList.Target, TargetTab, 1, "goal_target_win_3", GoalCounter.BattlesWon, 3, "3_102_20"),
+        new(4002, GoalList.Target, TargetTab, 2, "goal_target_level_5", GoalCounter.CardLevels, 5, "3_101_3000"),
+        new(4003, GoalList.Target, TargetTab, 3, "goal_target_win_10", GoalCounter.BattlesWon, 10, "3_102_50,3_1007_1"),
         new(1901, GoalList.SevenDay, SevenBoxGroup, 1, "goal_seven_box_1", GoalCounter.SevenScore, 30, "3_102_30", 1),
         new(1902, GoalList.SevenDay, SevenBoxGroup, 2, "goal_seven_box_2", GoalCounter.SevenScore, 60, "3_102_60,3_101_5000", 1),
         new(1903, GoalList.SevenDay, SevenBoxGroup, 3, "goal_seven_box_3", GoalCounter.SevenScore, 100, "3_102_100,3_1007_1", 1),
@@ -349,19 +358,34 @@ public static class ActivityGoals
     /// </summary>
     public static void Claim(ServerRequest request, Role role, GoalList list, short command)
     {
-        var id = int.TryParse(request.Field("activeId"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        Roll(request.World, role);
-        if (Find(list, id) is not { } goal || !IsOpen(request.World, role, goal) || Status(role, goal) != 2)
+        if (TryClaim(request, role, list, request.Field("activeId")) is not { } goal)
         {
             CardReplies.Refuse(request);
             return;
         }
-        (goal.List == GoalList.Daily ? role.DailyClaimedGoals : role.ClaimedGoals).Add(goal.Id);
         var w = request.Reply(command);
         w.writeByte(1);
         w.writeString(goal.Id.ToString(CultureInfo.InvariantCulture));
         RewardGrant.Grant(request, role, RewardGrant.ParseList(goal.Reward));
         WriteRedPoints(request, role);
+    }
+
+    /// <summary>
+    /// Claims the goal of the list that the id text names when it is listed and ready: it is marked claimed and
+    /// returned (the caller replies and pays it); null when it cannot be claimed.
+    /// </summary>
+    public static Goal? TryClaim(ServerRequest request, Role role, GoalList list, string idText)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(role);
+        var id = int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        Roll(request.World, role);
+        if (Find(list, id) is not { } goal || !IsOpen(request.World, role, goal) || Status(role, goal) != 2)
+        {
+            return null;
+        }
+        (goal.List == GoalList.Daily ? role.DailyClaimedGoals : role.ClaimedGoals).Add(goal.Id);
+        return goal;
     }
 
     /// <summary>

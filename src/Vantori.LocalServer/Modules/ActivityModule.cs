@@ -14,6 +14,9 @@ public sealed class ActivityModule : IServerModule
     /// <summary>The refusal alerts of a gift code this server does not know, and of one the role has used.</summary>
     public const string CodeUnknownGift = "10090", CodeGiftUsed = "10091";
 
+    /// <summary>The alert of a quest handed in at the quest board before its goals are met.</summary>
+    public const string CodeQuestUnfinished = "10098";
+
     /// <summary>The gift codes and what each pays; each works once per role.</summary>
     public static readonly IReadOnlyDictionary<string, string> GiftCodes = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -152,12 +155,20 @@ public sealed class ActivityModule : IServerModule
 
     /// <summary>
     /// 3005: status, int32 0. At the quest board a quest handed in there whose targets are met pays its reward once and
-    /// gives the next quest of the table; any other act changes nothing.
+    /// gives the next quest of the table, and one whose targets are not met is refused (status 0 and its alert); any
+    /// other act changes nothing.
     /// </summary>
     private static void BuildingAct(ServerRequest request, Role role)
     {
         var objectId = request.IntField("mapStageBuildObjectId");
         var id = "_" + objectId.ToString(CultureInfo.InvariantCulture);
+        if (objectId == QuestBoardObject && Current(request.World, role) is { } quest
+            && quest.GetValueOrDefault("quest_finish_npc") == BoardFinishNpc && !TargetsMet(quest, role))
+        {
+            // Handing a quest in before its goals are met is refused with its own alert: nothing is paid, the quest stays.
+            CardReplies.Refuse(request, CodeQuestUnfinished);
+            return;
+        }
         var paid = objectId == QuestBoardObject ? HandIn(request.World, role, finishNpc => finishNpc == BoardFinishNpc)
             : MapModule.IsTownNpc(request.World, role, objectId) ? HandIn(request.World, role, finishNpc => finishNpc.EndsWith(id, StringComparison.Ordinal))
             : null;

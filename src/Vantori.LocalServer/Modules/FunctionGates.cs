@@ -16,7 +16,7 @@ public static class FunctionGates
 
     /// <summary>Function ids, as the client's gates name them.</summary>
     public const int CardTrain = 1, EquipStep = 2, EquipTrain = 3, Pvp = 6, Activity = 7, Mail = 8, RedeemCode = 9,
-        Summon = 12, StrategyLevelUp = 13, Smith = 14, SuperLevel = 15, Guild = 18, Trophy = 20, AutoFight = 22,
+        EquipList = 11, Summon = 12, StrategyLevelUp = 13, Smith = 14, SuperLevel = 15, Guild = 18, Trophy = 20, AutoFight = 22,
         PvpArena = 24, CardGod = 25, CardSkillChange = 26, CardEquip = 27, DailyTask = 28, SkillLearnUp = 29,
         SevenAct = 30, EquipSplit = 34, EquipReborn = 35, CardReborn = 36, SkillRefine = 37, Box = 38;
 
@@ -69,6 +69,16 @@ public static class FunctionGates
         [CmdConstant.BOX_OPEN] = [Box],
     };
 
+    /// <summary>
+    /// Commands two screens send, each behind its own function: one of them open is enough. Equipment is raised from
+    /// the hub's equipment list and from a card's equipment tab.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<short, int[]> EitherGates = new Dictionary<short, int[]>
+    {
+        [CmdConstant.EQUIP_LEVELUP] = [EquipList, CardEquip],
+        [CmdConstant.EQUIP_STAR] = [EquipList, CardEquip],
+    };
+
     /// <summary>The level at which a function opens: its row's <c>open_level</c>; 0 (open) when the table has no such row.</summary>
     public static int OpenLevel(SampleTables tables, int functionId)
     {
@@ -91,7 +101,15 @@ public static class FunctionGates
     /// </summary>
     internal static bool Refuse(ServerRequest request)
     {
-        if (!Gates.TryGetValue(request.Command, out var gates) || request.Body is not null || !request.Form.ContainsKey("roleId"))
+        if (request.Body is not null || !request.Form.ContainsKey("roleId"))
+        {
+            return false;
+        }
+        if (EitherGates.TryGetValue(request.Command, out var either))
+        {
+            return !either.Any(g => IsOpen(request.World.Tables, request.Role(), g)) && Locked(request);
+        }
+        if (!Gates.TryGetValue(request.Command, out var gates))
         {
             return false;
         }
@@ -101,10 +119,11 @@ public static class FunctionGates
             return false;
         }
         var role = request.Role();
-        if (gates.All(g => IsOpen(request.World.Tables, role, g)))
-        {
-            return false;
-        }
+        return !gates.All(g => IsOpen(request.World.Tables, role, g)) && Locked(request);
+    }
+
+    private static bool Locked(ServerRequest request)
+    {
         request.ReplyStatus(request.Command, 0);
         request.Alert(CodeLocked);
         return true;

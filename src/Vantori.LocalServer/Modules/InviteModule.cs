@@ -8,7 +8,8 @@ namespace Vantori.LocalServer.Modules;
 /// Invitations. A role binds, once, the short id of the role that invited it (its invite code: digits only, not its
 /// own, not a role of its own user), which pays the bind reward to the new player. The inviter lists the roles that
 /// bound it; each has four stage boxes, reached at the role levels of <see cref="BoxLevels"/> and claimed once each.
-/// Requests are the user's own; the user's first role holds its invitations.
+/// The code pop-up's invitation code (8200) is the same bind, typed as a code. Requests are the user's own; the user's
+/// first role holds its invitations.
 /// </summary>
 public sealed partial class InviteModule : IServerModule
 {
@@ -28,7 +29,7 @@ public sealed partial class InviteModule : IServerModule
     public const string CodeBox = "10129";
 
     public IReadOnlyCollection<short> Commands { get; } =
-        [CmdConstant.GetInviteFrd, CmdConstant.InviteGetReward, CmdConstant.InviteRepay, CmdConstant.InviteGetRepay];
+        [CmdConstant.GetInviteFrd, CmdConstant.InviteGetReward, CmdConstant.InviteRepay, CmdConstant.InviteGetRepay, CmdConstant.InvtCode];
 
     public CommandAccess Access(short command) => CommandAccess.User;
 
@@ -44,7 +45,10 @@ public sealed partial class InviteModule : IServerModule
                 ClaimBox(request, me);
                 break;
             case CmdConstant.InviteRepay:
-                Bind(request, me);
+                Bind(request, me, CmdConstant.InviteRepay, request.Field("userShortId"));
+                break;
+            case CmdConstant.InvtCode:
+                Bind(request, me, CmdConstant.InvtCode, request.Field("exchangeCode").Trim());
                 break;
             default:
                 var w = request.Reply(CmdConstant.InviteGetRepay);
@@ -99,14 +103,14 @@ public sealed partial class InviteModule : IServerModule
         RewardGrant.Grant(request, me, RewardGrant.ParseList(BoxRewards[box - 1]));
     }
 
-    // 6302: "userShortId", the inviter's code: status 1 and the bind reward, or status 4 and the word id of the refusal.
-    private static void Bind(ServerRequest request, Role me)
+    // 6302 "userShortId" and 8200 "exchangeCode", the inviter's code: status 1 and the bind reward, or status 4 and
+    // the word id of the refusal.
+    private static void Bind(ServerRequest request, Role me, short command, string code)
     {
         var world = request.World;
-        var code = request.Field("userShortId");
         if (me.InvitedBy.Length > 0)
         {
-            request.ReplyError(CmdConstant.InviteRepay, CodeBound);
+            request.ReplyError(command, CodeBound);
             return;
         }
         var inviter = code.Length > 0 && Digits().IsMatch(code)
@@ -114,16 +118,16 @@ public sealed partial class InviteModule : IServerModule
             : null;
         if (inviter is null)
         {
-            request.ReplyError(CmdConstant.InviteRepay, CodeNoCode);
+            request.ReplyError(command, CodeNoCode);
             return;
         }
         if (inviter.UserId == me.UserId)
         {
-            request.ReplyError(CmdConstant.InviteRepay, CodeOwnCode);
+            request.ReplyError(command, CodeOwnCode);
             return;
         }
         me.InvitedBy = inviter.RoleId;
-        request.ReplyStatus(CmdConstant.InviteRepay);
+        request.ReplyStatus(command);
         RewardGrant.Grant(request, me, RewardGrant.ParseList(BindReward));
     }
 

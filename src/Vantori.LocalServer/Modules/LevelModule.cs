@@ -20,7 +20,7 @@ public sealed class LevelModule : IServerModule
     public const int MaxSweeps = 10;
 
     /// <summary>The alert of a sweep of a stage the role has not cleared, or of a count out of range.</summary>
-    public const string CodeCannotSweep = "10060";
+    public const string CodeCannotSweep = "10062";
 
     public IReadOnlyCollection<short> Commands { get; } =
     [
@@ -95,7 +95,9 @@ public sealed class LevelModule : IServerModule
             w.writeString(LevelTables.WheelReward(number, slot));
         }
         w.writeString("3_101_" + (100 * Math.Max(1, number)).ToString(CultureInfo.InvariantCulture));
-        w.writeInt(0);
+        // The stage's story plays before its first fight: while the first sub-level of a stage not yet cleared is on.
+        var talk = stage is not null && sub == 1 && !role.ClearedStages.Contains(stageId) ? LevelTables.Int(stage, "talk_group_id") : 0;
+        w.writeInt(talk);
     }
 
     // int16 n, n × (int32 chapter id, int64 end in ms; 0 = no end).

@@ -42,6 +42,7 @@ public sealed class NetworkModule : IServerModule
                 var reply = request.Reply(CmdConstant.ACTION_POINT);
                 reply.writeByte(CmdConstant.CMD_RESULT_SUCCESS);
                 reply.writeInt(points);
+                reply.writeInt(SecondsToNextPoint(role, request.World));
                 break;
             case CmdConstant.GameException:
                 // No reply: the client registers no handler for it.
@@ -82,6 +83,23 @@ public sealed class NetworkModule : IServerModule
             role.StaminaSince = points >= cap ? 0 : role.StaminaSince + gained * interval;
         }
         return points;
+    }
+
+    /// <summary>
+    /// Whole seconds (rounded up) until the next stamina point, after <see cref="RecoverStamina"/>: 0 at the cap. The
+    /// client's countdown goes on from it, so a restart does not start a whole interval again.
+    /// </summary>
+    public static int SecondsToNextPoint(Role role, ServerWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(role);
+        ArgumentNullException.ThrowIfNull(world);
+        var interval = SystemConstant(world.Tables, 7) * 1000L;
+        if (role.StaminaSince <= 0 || interval <= 0)
+        {
+            return 0;
+        }
+        var left = role.StaminaSince + interval - world.Clock().ToUnixTimeMilliseconds();
+        return (int)Math.Clamp((left + 999) / 1000, 0, interval / 1000);
     }
 
     /// <summary>A whole-number system constant of the tables; 0 when it is absent or not a number.</summary>

@@ -6,12 +6,13 @@ namespace Vantori.LocalServer.Modules;
 /// <summary>
 /// Real-money purchases: the card purchase check (1546), the order (10000), the channel result posts PayResult
 /// (10001) and PayEMResult (10008), byte posts of user id, role id, order id and its cipher), the hall pay check
-/// (10005) and the QQ login check (1013). A card check is answered only for the session's own user, by the next
+/// (10005), the store receipt post PayApple (10002), the subscription check (1548) and the QQ login check (1013). A card check is answered only for the session's own user, by the next
 /// scripted answer (allowed when none is scripted). An order is placed only for a product of the pay table, and
 /// with a package only for the package that pay row buys. A result post counts only from the session of the role
 /// that placed the order and with the order id enciphered by the keys that user's login was handed; it is then
 /// answered by the next scripted verdict (paid when none is scripted), and a paid order grants its diamonds once and
-/// pushes the whole bag.
+/// pushes the whole bag. A store receipt pays its order the same way, once, and only when the store stand-in made it
+/// for that very order (a channel token over the order id, spent when taken).
 /// </summary>
 public sealed class PayModule : IServerModule
 {
@@ -26,13 +27,22 @@ public sealed class PayModule : IServerModule
     // Editions whose order reply carries a pay URL and amount (23, 24), or a pay URL only (26).
     private const int Istra = 23, Jorum = 24, Kestle = 26;
 
+    /// <summary>The editions that pay with a store receipt (Galloway 13, APPSTORE_TAMO 25).</summary>
+    public static readonly int[] ReceiptEditions = [13, 25];
+
+    /// <summary>The subscription the store sells, and its price when the pay table does not list it.</summary>
+    public const string SubscriptionProduct = "com.kelvaro.vantori3d.month1";
+
+    public const float SubscriptionPrice = 30f;
+
     public IReadOnlyCollection<short> Commands { get; } =
-        [CmdConstant.CheckMonthCard, CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN];
+        [CmdConstant.CheckMonthCard, CmdConstant.PayOrder, CmdConstant.PayResult, CmdConstant.PayEMResult, CmdConstant.PayQQ, CmdConstant.QQ_IS_LOGIN,
+            CmdConstant.PayApple, CmdConstant.CheckSubScription];
 
     /// <summary>The card check and the hall pay check are the session user's; the QQ login check carries the channel's own tokens.</summary>
     public CommandAccess Access(short command) => command switch
     {
-        CmdConstant.CheckMonthCard or CmdConstant.PayQQ => CommandAccess.User,
+        CmdConstant.CheckMonthCard or CmdConstant.PayQQ or CmdConstant.CheckSubScription => CommandAccess.User,
         CmdConstant.QQ_IS_LOGIN => CommandAccess.Open,
         _ => CommandAccess.Role,
     };
@@ -50,6 +60,12 @@ public sealed class PayModule : IServerModule
             case CmdConstant.PayResult:
             case CmdConstant.PayEMResult:
                 Result(request);
+                break;
+            case CmdConstant.PayApple:
+                Receipt(request);
+                break;
+            case CmdConstant.CheckSubScription:
+                Subscription(request);
                 break;
             case CmdConstant.PayQQ:
                 _ = request.Field("token");
@@ -134,12 +150,7 @@ public sealed class PayModule : IServerModule
             request.ReplyStatus(request.Command, verdict);
             return;
         }
-        order.Paid = true;
-        // The role's first charge, when it buys the pack the double-charge offer names, credits that pack's diamonds
-        // twice, as the store's offer says; any paid order ends the offer.
-        var diamonds = !role.HasCharged && IsDoubledPack(world, order.ProductCode) ? 2 * order.Diamonds : order.Diamonds;
-        role.HasCharged = true;
-        role.Assets[Diamond] = role.Assets.GetValueOrDefault(Diamond) + diamonds;
+        var diamonds = Grant(world, role, order);
         var w = request.Reply(request.Command);
         w.writeByte(1);
         if (request.Command == CmdConstant.PayEMResult)
@@ -157,6 +168,89 @@ public sealed class PayModule : IServerModule
         }
         PushBag(request, role);
         ActivityGoals.CountPayment(request, role, order.PackageId);
+    }
+
+    /// <summary>Pays an order: its diamonds go to the role once, and the order is marked paid.</summary>
+    private static int Grant(ServerWorld world, Role role, PayOrder order)
+    {
+        order.Paid = true;
+        // The role's first charge, when it buys the pack the double-charge offer names, credits that pack's diamonds
+        // twice, as the store's offer says; any paid order ends the offer.
+        var diamonds = !role.HasCharged && IsDoubledPack(world, order.ProductCode) ? 2 * order.Diamonds : order.Diamonds;
+        role.HasCharged = true;
+        role.Assets[Diamond] = role.Assets.GetValueOrDefault(Diamond) + diamonds;
+        return diamonds;
+    }
+
+    /// <summary>
+    /// 10002, a store receipt: status 1 and the diamonds granted, or status 0 when the poster is not the order's
+    /// user and role, the order is unknown or paid, or the receipt is not the store's own for this order (or was
+    /// taken before). Its Base64 copy must be the receipt's own bytes.
+    /// </summary>
+    private static void Receipt(ServerRequest request)
+    {
+        var role = request.Role();
+        var orderId = request.Field("orderId");
+        var receipt = request.Field("receipt");
+        var copy = request.Form.GetValueOrDefault("bas64Receipt") ?? "";
+        var world = request.World;
+        var order = world.FindOrder(orderId);
+        if (role.UserId != request.Field("userId") || order is null || order.RoleId != role.RoleId || order.Paid
+            || !SameBytes(receipt, copy)
+            || !ReceiptEditions.Any(edition => world.SpendChannelToken(edition, receipt) == orderId))
+        {
+            request.ReplyStatus(CmdConstant.PayApple, 0);
+            return;
+        }
+        order.ResultPosts++;
+        var diamonds = Grant(world, role, order);
+        var w = request.Reply(CmdConstant.PayApple);
+        w.writeByte(1);
+        w.writeInt(diamonds);
+        PushBag(request, role);
+        ActivityGoals.CountPayment(request, role, order.PackageId);
+    }
+
+    private static bool SameBytes(string receipt, string base64)
+    {
+        try
+        {
+            return System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(base64)) == receipt;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// 1548: the store's subscription state of the session's user is kept; the answer names the subscription product
+    /// and its price (the pay table's, when it lists the product): byte 1, the code, the price as a float, an int16 0.
+    /// </summary>
+    private static void Subscription(ServerRequest request)
+    {
+        var userId = request.Field("userId");
+        _ = request.Field("productCode");
+        var status = request.IntField("status");
+        if (userId.Length == 0 || request.SessionUser() != userId)
+        {
+            request.ReplyStatus(CmdConstant.CheckSubScription, 0);
+            return;
+        }
+        var world = request.World;
+        foreach (var role in world.RolesOf(userId))
+        {
+            role.Subscribed = status == 1;
+            world.Changed(role);
+        }
+        var row = world.Tables.Rows("tb_data_pay_android").FirstOrDefault(r => r.GetValueOrDefault("pay_product_code") == SubscriptionProduct);
+        var price = row is not null && float.TryParse(row.GetValueOrDefault("pay_rmb"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var p) ? p : SubscriptionPrice;
+        var w = request.Reply(CmdConstant.CheckSubScription);
+        w.writeByte(1);
+        w.writeString(SubscriptionProduct);
+        w.writeFloat(price);
+        w.writeShort(0);
     }
 
     private static bool IsDoubledPack(ServerWorld world, string productCode) =>

@@ -42,7 +42,7 @@ public sealed partial class ServerWorld
         };
         foreach (var card in BattleTeam(role))
         {
-            battle.Player.Add(MakeCard(card.RecordId, card.CardId, Math.Max(1, card.Level)));
+            battle.Player.Add(MakeCard(card.RecordId, card.CardId, Math.Max(1, card.Level), step: StepFigures(card)));
         }
         // The tower's adversaries grow with the floor the role is climbing; a stage's with its number.
         var stageNumber = stageId == TowerStageId ? role.TowerFloor + 1 : LevelTables.Int(LevelTables.Stage(Tables, stageId) ?? new Dictionary<string, string>(), "stage_number");
@@ -142,13 +142,22 @@ public sealed partial class ServerWorld
         return ids;
     }
 
-    private BattleCard MakeCard(string recordId, int cardId, int level, int strength = 100)
+    /// <summary>What a role's card gains from its step: the attack and hp of its current step row (none at step 0).</summary>
+    private (int Attack, int Hp) StepFigures(OwnedCard card)
+    {
+        var row = CardTables.Card(Tables, card.CardId);
+        var step = row is null ? null : CardTables.CardStep(Tables, CardTables.Int(row, "step_group"), card.Step);
+        return step is null ? (0, 0) : (CardTables.Int(step, "at"), CardTables.Int(step, "hp"));
+    }
+
+    // A card fights with the figures its card screen shows (the client's one rule), the adversary's scaled by its strength.
+    private BattleCard MakeCard(string recordId, int cardId, int level, int strength = 100, (int Attack, int Hp) step = default)
     {
         var row = LevelTables.Card(Tables, cardId);
         var attack = row is null ? 50 : LevelTables.Int(row, "attack");
         var hp = row is null ? 300 : LevelTables.Int(row, "hp");
-        attack = (attack + attack * level / 20) * strength / 100;
-        hp = (hp + hp * level / 20) * strength / 100;
+        attack = Vantori.Game.Cards.CardFigures.At(attack, level, step.Attack) * strength / 100;
+        hp = Vantori.Game.Cards.CardFigures.At(hp, level, step.Hp) * strength / 100;
         var cd = row is null ? 0 : LevelTables.Int(row, "cd_turn");
         return new BattleCard(recordId, cardId, level, attack, hp, BattleSkill.Of(Tables, LevelTables.FirstSkill(row, level)))
         {

@@ -52,6 +52,12 @@ public sealed partial class ServerWorld
             // A tower floor pays the rewards its row lists.
             paid.AddRange(Modules.RewardGrant.ParseList(floor.GetValueOrDefault("reward_display")).Select(g => (g.Type, g.Code, g.Count, (OwnedCard?)null)));
         }
+        if (b.ChapterType == TrainChapterType && TrainingBox(b.ChapterId) is var boxRow and > 0)
+        {
+            // A training chapter's win brings its box; a full box store (four boxes) cannot keep it.
+            paid.Add((14, boxRow, 1, null));
+            GiveBox(role, boxRow);
+        }
         var sub = SubOf(role, b.StageId);
         // A super stage is taken in one battle; other stages after their last sub-level.
         var lastSub = sub >= LevelTables.SubLevels || b.ChapterType == SuperChapterType;
@@ -81,6 +87,33 @@ public sealed partial class ServerWorld
         Advance(role, b, lastSub);
         b.Paid = true;
         return paid;
+    }
+
+    /// <summary>The boxes a role's box store holds at most.</summary>
+    public const int BoxStoreSize = 4;
+
+    /// <summary>The box row a training chapter's wins bring (its "reward_box_id"), 0 when none.</summary>
+    public int TrainingBox(int chapterId) =>
+        Tables.Rows("tb_data_level_chapter_train").Where(r => LevelTables.Int(r, "chapter_id") == chapterId)
+            .Select(r => LevelTables.Int(r, "reward_box_id")).FirstOrDefault();
+
+    /// <summary>Puts a new box of <paramref name="rowId"/> into the role's first free slot; false when the store is full.</summary>
+    public static bool GiveBox(Role role, int rowId)
+    {
+        ArgumentNullException.ThrowIfNull(role);
+        if (role.RewardBoxes.Count >= BoxStoreSize)
+        {
+            return false;
+        }
+        var slot = Enumerable.Range(0, BoxStoreSize).First(s => !role.RewardBoxes.Exists(x => x.Slot == s));
+        role.BoxesMade++;
+        role.RewardBoxes.Add(new ServerBox
+        {
+            Id = role.RoleId + "-box-" + role.BoxesMade.ToString(CultureInfo.InvariantCulture),
+            RowId = rowId,
+            Slot = slot,
+        });
+        return true;
     }
 
     // A won sub-level moves the role on: the next sub-level, and past the last one the stage is cleared (the next stage

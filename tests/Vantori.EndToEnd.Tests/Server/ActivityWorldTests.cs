@@ -244,8 +244,10 @@ public sealed class ActivityWorldTests
         AssertFirst(Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1")), CmdConstant.MAP_BUILDING_OBJECT_ACT, A.Ok + I(0));
         Assert.Equal(500, Gold());
         AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(2) + S("1:0"));
-        Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1"));
+        // Handed in at 0/1: refused with its alert, and the quest stays.
+        AssertRefused(Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1")), CmdConstant.MAP_BUILDING_OBJECT_ACT, ActivityModule.CodeQuestUnfinished);
         Assert.Equal(500, Gold());
+        AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(2) + S("1:0"));
         Win(1);
         AssertFirst(Send(CmdConstant.MAP_QUEST), CmdConstant.MAP_QUEST, A.Ok + I(2) + S("1:1"));
         Send(CmdConstant.MAP_BUILDING_OBJECT_ACT, ("mapStageBuildObjectId", "1"));

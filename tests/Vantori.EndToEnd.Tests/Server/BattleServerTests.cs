@@ -77,6 +77,35 @@ public sealed class BattleServerTests
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(ServerWorld.BoxStoreSize, false)]
+    public void A_won_training_battle_brings_its_chapters_box_which_a_full_store_cannot_keep(int held, bool kept)
+    {
+        var (world, role) = RoleWithCards();
+        foreach (var c in role.Cards)
+        {
+            c.Level = 40;
+        }
+        for (var i = 0; i < held; i++)
+        {
+            ServerWorld.GiveBox(role, 2);
+        }
+        var b = world.StartBattle(role, 9101, LevelTables.LevelId(9101, 1), ServerWorld.TrainChapterType, 10003);
+        BattlePlay.PlayOut(b);
+        Assert.Equal(1, b.Result);
+        var paid = world.PayWin(b);
+        Assert.Contains((14, world.TrainingBox(10003), 1, (OwnedCard?)null), paid);
+        Assert.Equal(held + (kept ? 1 : 0), role.RewardBoxes.Count);
+        Assert.Equal(role.RewardBoxes.Count, role.RewardBoxes.Select(x => x.Slot).Distinct().Count());
+
+        // The tower's chapter gives no box.
+        var tower = world.StartBattle(role, ServerWorld.TowerStageId, LevelTables.LevelId(ServerWorld.TowerStageId, 1), ServerWorld.TrainChapterType, ServerWorld.TowerChapterId);
+        BattlePlay.PlayOut(tower);
+        Assert.DoesNotContain(world.PayWin(tower), p => p.Type == 14);
+    }
+
+    [Theory]
     [InlineData(ServerWorld.TowerStageId, ServerWorld.TowerChapterId, 3)]
     [InlineData(8001, LevelTables.SuperChapterId, 5)]
     public void A_won_tower_floor_raises_the_floors_and_a_won_super_stage_is_completed_at_once(int stage, int chapter, int chapterType)

@@ -94,6 +94,33 @@ public sealed class FriendInviteWorldTests
         Assert.Equal("", _me.InvitedBy);
     }
 
+    /// <summary>The code pop-up's invitation code binds as the bind panel does: once, another player's code only, with the bind reward.</summary>
+    [Theory]
+    [InlineData("", InviteModule.CodeNoCode)]
+    [InlineData("x1", InviteModule.CodeNoCode)]
+    [InlineData("own", InviteModule.CodeOwnCode)]
+    [InlineData("other", 0)]
+    public void An_invitation_code_binds_another_players_code_once(string code, int word)
+    {
+        var typed = code switch
+        {
+            "own" => LoginReplies.ShortId(_me),
+            "other" => " " + LoginReplies.ShortId(_other) + " ",
+            _ => code,
+        };
+        var reply = Invite(_me, CmdConstant.InvtCode, ("exchangeCode", typed));
+        if (word != 0)
+        {
+            Assert.Equal(Hex(Packet(CmdConstant.InvtCode, "04" + I(word))), Hex(reply[0]));
+            Assert.Equal(("", 0), (_me.InvitedBy, _me.Holding(102)));
+            return;
+        }
+        Assert.Equal([CmdConstant.InvtCode, CmdConstant.PlayerAsset, CmdConstant.ItemReward], reply.Select(p => BitConverter.ToInt16(p)));
+        Assert.Equal((_other.RoleId, 50), (_me.InvitedBy, _me.Holding(102)));
+        Assert.Equal(Hex(Packet(CmdConstant.InvtCode, "04" + I(InviteModule.CodeBound))), Hex(Invite(_me, CmdConstant.InvtCode, ("exchangeCode", typed))[0]));
+        Assert.Equal(50, _me.Holding(102));
+    }
+
     [Fact]
     public void A_code_is_bound_once_and_the_inviter_claims_each_box_the_friend_reached_once()
     {

@@ -153,6 +153,53 @@ public sealed class PaymentTests : IDisposable
         Assert.True(Role.HasCharged); // the activity list shows the offer done from now on
     }
 
+    private byte Receipt(string orderId, string receipt, string? copy = null) => Reader(Post(("actId", "10002"), ("userId", _userId),
+        ("roleId", _roleId), ("orderId", orderId), ("receipt", receipt),
+        ("bas64Receipt", copy ?? Convert.ToBase64String(Encoding.UTF8.GetBytes(receipt))), ("gameId", "1"))[0]).readByte();
+
+    /// <summary>A store receipt pays only when the store made it for that very order, once; a forged, borrowed or replayed one pays nothing.</summary>
+    [Theory]
+    [InlineData("the store's own", 1)]
+    [InlineData("another order's", 0)]
+    [InlineData("another key's", 0)]
+    [InlineData("a copy that is not the receipt", 0)]
+    [InlineData("for an edition without receipts", 0)]
+    public void A_store_receipt_pays_its_own_order_once(string kind, byte verdict)
+    {
+        var orderId = PlaceOrder(Diamonds60, 0);
+        var before = Diamonds;
+        var receipt = kind switch
+        {
+            "another order's" => ChannelToken.Issue(ChannelToken.DefaultKey, 25, "ord-other"),
+            "another key's" => ChannelToken.Issue("not-the-channel-key", 25, orderId),
+            "for an edition without receipts" => ChannelToken.Issue(ChannelToken.DefaultKey, 26, orderId),
+            _ => ChannelToken.Issue(ChannelToken.DefaultKey, 25, orderId),
+        };
+        var copy = kind == "a copy that is not the receipt" ? Convert.ToBase64String(Encoding.UTF8.GetBytes("x")) : null;
+
+        Assert.Equal(verdict, Receipt(orderId, receipt, copy));
+        Assert.Equal(before + (verdict == 1 ? 60 : 0), Diamonds);
+        Assert.Equal(0, Receipt(orderId, receipt, copy));
+        Assert.Equal(before + (verdict == 1 ? 60 : 0), Diamonds);
+    }
+
+    [Fact]
+    public void The_subscription_check_keeps_the_state_and_names_the_product_and_price()
+    {
+        var packet = Post(("actId", "1548"), ("userId", _userId), ("productCode", "x"), ("status", "1"))[0];
+        var r = new ByteMessage(packet[2..]);
+        Assert.Equal((1, PayModule.SubscriptionProduct, PayModule.SubscriptionPrice), (r.readByte(), r.readString(), r.readFloat()));
+        lock (_http.Server.World.Sync)
+        {
+            Assert.True(Role.Subscribed);
+        }
+        Post(("actId", "1548"), ("userId", _userId), ("productCode", "x"), ("status", "0"));
+        lock (_http.Server.World.Sync)
+        {
+            Assert.False(Role.Subscribed);
+        }
+    }
+
     public static TheoryData<string, string> BadProofs => new()
     {
         { "a receipt of any text", "x" },

@@ -143,7 +143,7 @@ public sealed class SessionCheckTests : IDisposable
     {
         using var points = await _http.PostFormAs(_victimSession, ("actId", "1070"), ("roleId", _victim.RoleId));
         var packets = ReplyFraming.Split(await points.Content.ReadAsByteArrayAsync());
-        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(60))), Convert.ToHexString(packets[0]));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(60) + I(300))), Convert.ToHexString(packets[0]));
 
         using var rename = await _http.PostFormAs(_victimSession, ("actId", "1007"), ("roleId", _victim.RoleId), ("name", "Renamed"));
         Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CHANGE_NAME, "01")), Convert.ToHexString(ReplyFraming.Split(await rename.Content.ReadAsByteArrayAsync())[0]));

@@ -30,32 +30,33 @@ public sealed class StaminaRecoveryTests
         return Convert.ToHexString(Assert.Single(request.Packets()));
     }
 
-    private static string Points(int points) => Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(points)));
+    // The points, and the whole seconds (rounded up) until the next one: 0 at the cap.
+    private static string Points(int points, int secondsLeft) => Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(points) + I(secondsLeft)));
 
-    public static TheoryData<int[], int> Asks => new()
+    public static TheoryData<int[], int, int> Asks => new()
     {
-        // seconds after the first ask at which the client asks again, and the points of the last answer
-        { [299], 60 },
-        { [300], 61 },
-        { [120, 240, 360], 61 }, // keep-alive asks in between neither lose nor double the time
-        { [599, 600], 62 },
-        { [3_000], 70 },
-        { [100_000], 120 },
+        // seconds after the first ask at which the client asks again, the points of the last answer and its seconds left
+        { [299], 60, 1 },
+        { [300], 61, 300 },
+        { [120, 240, 360], 61, 240 }, // keep-alive asks in between neither lose nor double the time
+        { [599, 600], 62, 300 },
+        { [3_000], 70, 300 },
+        { [100_000], 120, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Asks))]
-    public void Stamina_below_the_cap_gains_a_point_per_interval_up_to_the_cap(int[] later, int points)
+    public void Stamina_below_the_cap_gains_a_point_per_interval_up_to_the_cap(int[] later, int points, int secondsLeft)
     {
         var start = _now;
-        Assert.Equal(Points(60), Ask());
+        Assert.Equal(Points(60, 300), Ask());
         var last = "";
         foreach (var seconds in later)
         {
             _now = start.AddSeconds(seconds);
             last = Ask();
         }
-        Assert.Equal(Points(points), last);
+        Assert.Equal(Points(points, secondsLeft), last);
         Assert.Equal(points, _role.Holding(NetworkModule.StaminaCode));
     }
 
@@ -63,12 +64,14 @@ public sealed class StaminaRecoveryTests
     public void At_the_cap_nothing_is_gained_and_the_interval_starts_again_from_the_next_answer_below_it()
     {
         _role.Assets[NetworkModule.StaminaCode] = 120;
-        Assert.Equal(Points(120), Ask());
+        Assert.Equal(Points(120, 0), Ask());
         _now = _now.AddSeconds(1_000);
-        Assert.Equal(Points(120), Ask());
+        Assert.Equal(Points(120, 0), Ask());
         _role.Assets[NetworkModule.StaminaCode] = 110; // spent in a battle
-        Assert.Equal(Points(110), Ask());
-        _now = _now.AddSeconds(300);
-        Assert.Equal(Points(111), Ask());
+        Assert.Equal(Points(110, 300), Ask());
+        _now = _now.AddSeconds(299.5);
+        Assert.Equal(Points(110, 1), Ask());
+        _now = _now.AddSeconds(0.5);
+        Assert.Equal(Points(111, 300), Ask());
     }
 }

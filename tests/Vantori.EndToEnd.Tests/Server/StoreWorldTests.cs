@@ -105,7 +105,7 @@ public sealed class StoreWorldTests
 
     [Theory]
     [InlineData("1", "102=9", "10102")]
-    [InlineData("5", "101=4999", "10101")]
+    [InlineData("6", "101=19999", "10101")]
     public void A_purchase_the_role_cannot_pay_is_refused_and_changes_nothing(string shopItemId, string purse, string alert)
     {
         var (code, count) = (int.Parse(purse[..3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(purse[4..], System.Globalization.CultureInfo.InvariantCulture));

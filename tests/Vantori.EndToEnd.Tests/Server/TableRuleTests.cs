@@ -168,11 +168,28 @@ public sealed class TableRuleTests : IDisposable
         Assert.Equal(card, InWorld(_ => piece.Wearer));
     }
 
+    [Theory]
+    [InlineData(FunctionGates.EquipList)]
+    [InlineData(FunctionGates.CardEquip)]
+    public void Equipment_rises_once_either_screen_that_raises_it_is_open(int function)
+    {
+        var first = Math.Min(FunctionGates.OpenLevel(Tables, FunctionGates.EquipList), FunctionGates.OpenLevel(Tables, FunctionGates.CardEquip));
+        Assert.True(first > 1, "the sample opens the equipment screens above level 1");
+        var piece = InWorld(w => w.GiveEquip(_role, 3001));
+        InWorld(_ => (_role.Level, _role.Assets[Gold]) = (first - 1, 100000));
+        AssertRefused(CmdConstant.EQUIP_LEVELUP, FunctionGates.CodeLocked, ("roleEquipId", piece.RecordId), ("levelup", "1"));
+
+        InWorld(_ => _role.Level = FunctionGates.OpenLevel(Tables, function));
+        Assert.Equal(1, Status(Post(CmdConstant.EQUIP_LEVELUP, ("roleEquipId", piece.RecordId), ("levelup", "1")), CmdConstant.EQUIP_LEVELUP));
+        Assert.Equal(2, InWorld(_ => piece.Level));
+    }
+
     [Fact]
-    public void The_locked_smithy_and_shortage_alerts_have_their_words()
+    public void The_alerts_of_these_rules_have_their_words()
     {
         var words = Tables.Rows("tb_data_language_chs").Select(r => r.GetValueOrDefault("word_id")).ToHashSet();
-        foreach (var code in new[] { FunctionGates.CodeLocked, CardReplies.CodeSmithyRefuses, StoreModule.CodeSoldOut, MapModule.CodeCannotGo, "10101", "10102", "10103" })
+        foreach (var code in new[] { FunctionGates.CodeLocked, CardReplies.CodeSmithyRefuses, StoreModule.CodeSoldOut, MapModule.CodeCannotGo,
+            LevelModule.CodeCannotSweep, BattleModule.CodeNoBattle, "10101", "10102", "10103" })
         {
             Assert.Contains("GAME_" + code, words);
         }

@@ -37,6 +37,7 @@ public sealed partial class FolderRuleTests
         ("login/Message_Login.Pushes.cs", "cards", "the reward push adds its cards, pieces, books and equipment to their stores; the asset push fills the bag"),
         ("login/Message_Login.Pushes.cs", "shop", "the quest push fills the QuestManager"),
         ("login/UICreatePlayer.cs", "homeland", "closing the name screen hides the tutorial's avatar models (UI3dModelManager)"),
+        ("login/UISettleExcute.cs", "homeland", "submitting the graphics re-applies the home backdrop's shadow setting (MainScene, Home3D)"),
         ("login/Message_Login.Replies.cs", "shop", "the game start writes the store's purchase counts (StoreManager) and the server day (SystemActivityManager)"),
         ("core/GameManager.cs", "login", "the game manager keeps the server the login chose (ServerInfo)"),
         ("core/GameManager.Frame.cs", "login", "logging in again and reconnecting run the login scene (LoginScene)"),
@@ -66,6 +67,7 @@ public sealed partial class FolderRuleTests
         ("core/GameManager.Scenes.cs", "ui", "a scene change closes the window stack (LuaCavManager)"),
         ("core/GameManager.Socket.cs", "net", "the game manager owns the battle socket (SocketClient, SocketDispatcher)"),
         ("core/GameManager.Windows.cs", "ui", "the game manager holds the window hosts (UIPopBase, UIDynamicMsgExcute, UIHomelandBase, LuaCavManager)"),
+        ("core/GameManager.Windows.cs", "tutorial", "the game manager makes the rookie guide's window (UIRookieGuideBase)"),
         ("core/GameNetShell.cs", "net", "the channel's seam (INetShell) bound onto the game"),
         ("core/GameNetShell.cs", "ui", "the channel's boxes, toasts and window closes go to the message host and the window stack"),
         ("core/ExtensionFunction.Rewards.cs", "ui", "server rewards become displayable rewards through the resource manager (ResourceManager)"),
@@ -98,6 +100,7 @@ public sealed partial class FolderRuleTests
         ("platform/QQKEL.Checks.cs", "login", "the hall's role login and re-login go through the login (Message_Login, LoginScene)"),
         // The tutorial steers the screens of the features it teaches.
         ("tutorial/HollowOutMask.cs", "homeland", "the mask's town step enters the town map (Message_Map, MapController)"),
+        ("tutorial/UIRookieGuideBase.cs", "homeland", "the guide window shows the guide avatar and the 3D arrow over the home scene (UI3dModelManager, MainScene, BackgroundView)"),
         ("data/CompareCmd.cs", "shop", "the sort rules order shop entries (ShopItem)"),
         ("data/CompareCmd.Activities.cs", "shop", "the sort rules order the activity rows, goals, tabs, notices and quests"),
         ("shop/activities/ActivityRowDraw.cs", "cards", "a card reward's tap opens the card info window as not owned (CardOwn)"),
@@ -114,6 +117,7 @@ public sealed partial class FolderRuleTests
         ("tutorial/HollowOutMask.cs", "cards", "the mask's copy of a card cell answers with the cell's icon handlers (iconItem)"),
         ("cards/iconItem.cs", "homeland", "on the bare hub a card of the team strip opens the team card detail on it (GameHomeland)"),
         ("shop/store/ShopView.cs", "homeland", "the shop hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
+        ("shop/mall/UIMallExcute.cs", "homeland", "the mall hides the home avatar models when it opens and resets the home camera and look when it closes (UI3dModelManager, MainScene)"),
         ("homeland/BackgroundView.cs", "shop", "the background asks for the notices it shows (Message_SystemActivity, NoticeInfo)"),
         ("homeland/BgMainPanel.cs", "cards", "the equipment button opens the card list on all equipment (EquipManager, TrainType)"),
         ("homeland/BgMainPanel.cs", "shop", "the red points are the activity flags and the reward boxes, whose tray the panel fills (RewardBoxManager, RewardBoxItem)"),
@@ -187,6 +191,10 @@ public sealed partial class FolderRuleTests
         ("battle/super/SuperLevelView.cs", "cards", "the adversary's cards show as card icons (CardManager.GetCardIconInfo)"),
         ("battle/super/SuperTickets.cs", "shop", "the ticket button opens the resource shop's ticket row (StoreManager)"),
         ("battle/chapters/BossLevelPanel.cs", "cards", "a card reward's detail opens the card window in the not-owned mode (CardOwn)"),
+        ("battle/MapBattleFoe.cs", "homeland", "a world-map battle's adversary is the map object fought, held by the map state (MapManager)"),
+        ("battle/Message_Level.BattleReplies.cs", "homeland", "the short start of a world-map battle clears the map's object lists (MapManager.Clear)"),
+        ("battle/views/FightResultPanel.cs", "homeland", "leaving a world-map battle asks for the map's objects and quests and reopens the town (MapManager, Message_Map)"),
+        ("battle/views/FightResultPanel.cs", "shop", "a box won while the box store is full shows grey with its tip (RewardBoxManager)"),
     ];
 
     [GeneratedRegex(@"\bVantori\.Game\.(\w+)")]

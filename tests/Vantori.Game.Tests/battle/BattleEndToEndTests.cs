@@ -1,6 +1,7 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 using Vantori.LocalServer;
 using Vantori.Testing;
 using HttpClient = Vantori.Game.Net.HttpClient;
@@ -144,5 +145,60 @@ public sealed class BattleEndToEndTests : IDisposable
         Message_Level.RequestChapterTranList();
         _game.Until(() => cm.chapterTrainList.Count == 2, "the training chapters", 20);
         Assert.Equal(0, cm.chapterTrainList[0].resetTime);
+    }
+    [Theory]
+    [InlineData(102, 1, false, 21)]
+    [InlineData(201, 1, false, 23)]
+    [InlineData(102, 2, false, 0)]
+    [InlineData(102, 1, true, 0)]
+    // The tutorial's first stage has none: its first fight is the tutorial's.
+    [InlineData(101, 1, false, 0)]
+    public void A_stage_sends_its_story_with_its_first_sub_level_until_it_is_cleared(int stageId, int sub, bool cleared, int talk)
+    {
+        InWorld(w =>
+        {
+            _role.StageSub[stageId] = sub;
+            if (cleared)
+            {
+                _role.ClearedStages.Add(stageId);
+            }
+            return 0;
+        });
+        var done = 0;
+        Message_Level.RequestStageSubList(stageId, () => done++);
+        _game.Until(() => done == 1, "the sub-level", 20);
+        Assert.Equal(talk, ChapterManager.getInstance().stageSubInfo!.talkGroupId);
+    }
+
+    [Fact]
+    public void The_fight_button_of_a_stage_with_a_story_plays_it_and_the_fight_starts_when_it_ends()
+    {
+        var cm = ChapterManager.getInstance();
+        InWorld(w =>
+        {
+            _role.MainStage = 102;
+            return 0;
+        });
+        (cm.ChapterType, cm.ChapterId, cm.stageId, cm.nowStageId, cm.isBossLevel) = (ChapterType.Main, 1, 102, 102, false);
+        var done = 0;
+        Message_Level.RequestStageSubList(102, () => done++);
+        _game.Until(() => done == 1, "the sub-level", 20);
+        LuaCavManager.PushCavNode(UIRootType.LevelDetail);
+        _game.Step(3);
+        var detail = (LevelDetailView)LuaCavManager.GetLoaded(UIRootType.LevelDetail)!.uiScript;
+        GameManager._Player.GetStamina().NowPoint = 50;
+        _game.ClickAt(detail.NormalPanel!.GotoFight!.SceneObject.RectTransform!.WorldRect.Center);
+        var story = GameManager.StoryTalkWin!;
+        Assert.True(story.SceneObject.ActiveSelf);
+        Assert.Equal(21, story.storyTalkList[0].talk_group_id);
+        // Nothing is asked for while the story plays.
+        _game.Step(5);
+        Assert.Null(InWorld(w => _role.PickedLevel));
+        for (var i = 0; i < 10 && story.SceneObject.ActiveSelf; i++)
+        {
+            story.DoTalkExcute();
+        }
+        Assert.False(story.SceneObject.ActiveSelf);
+        _game.Until(() => InWorld(w => _role.PickedLevel) is not null, "the level start after the story", 20);
     }
 }

@@ -1,6 +1,7 @@
 using Vantori.Game.Battle;
 using Vantori.Game.Core;
 using Vantori.Game.Net;
+using Vantori.Game.UI;
 using Vantori.LocalServer;
 using Vantori.Testing;
 using HttpClient = Vantori.Game.Net.HttpClient;
@@ -113,6 +114,126 @@ public sealed class BattleScreenTests : IDisposable
         Assert.False(Fight.IsBattleRequestOpen(CmdConstant.BATTLE_AUTO));
         Assert.Equal(2f, Time.TimeScale);
         Assert.False(Screen.btnRoundOver!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skip_mid_battle_draws_the_servers_end_hp_cards_left_and_result(bool weakTeam)
+    {
+        Enter(whole: false);
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 60);
+        if (weakTeam)
+        {
+            // The player's cards are worn down on the server: the rest of the battle is lost.
+            lock (_game.World.Sync)
+            {
+                foreach (var card in _game.World.FindBattle(Fight.battleId)!.Player)
+                {
+                    card.Hp = Math.Min(card.Hp, 1);
+                    card.Attack = 1;
+                }
+            }
+        }
+        Screen.OnSkip();
+        _game.Until(() => ResultShown, "the result panel", 60);
+        ServerBattle battle;
+        lock (_game.World.Sync)
+        {
+            battle = _game.World.FindBattle(Fight.battleId)!;
+        }
+        Assert.NotEqual(0, battle.Result);
+        if (weakTeam)
+        {
+            Assert.Equal(2, battle.Result);
+        }
+        // The panel of the server's result, nothing else.
+        Assert.Equal((battle.Result == 1, battle.Result == 2), (Screen.winResult!.SceneObject.ActiveSelf, Screen.loseResult!.SceneObject.ActiveSelf));
+        // Both hp bars at the server's end, never below 0.
+        Assert.Equal($"{battle.PlayerHp}/{battle.PlayerStartHp}", Screen.PlayerSide!.uiSlider!.valueText!.Content);
+        Assert.Equal($"{battle.EnemyHp}/{battle.EnemyStartHp}", Screen.EnemySide!.uiSlider!.valueText!.Content);
+        // The cards left: in each hand, and alive on stage with their last hp.
+        Assert.Equal(battle.Enemy.Count(c => c.InHand), Screen.EnemySide.bgs.Count(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(battle.Player.Where(c => c.InHand).Select(c => c.RecordId).Order(),
+            Screen.PlayerSide.Icon.Where(s => s.SceneObject.ActiveSelf).Select(s => s.info!.cardRoleId).Order());
+        var stage = FightGroudView.Current!;
+        foreach (var (row, side) in new[] { (stage.PlayerCards, battle.Player), (stage.EnemyCards, battle.Enemy) })
+        {
+            var shown = row.Where(v => v.SceneObject.ActiveSelf && v.IsBound).ToDictionary(v => v.rolecardId, v => v.Hp!.Content);
+            var left = side.Where(c => c.OnStage && c.Alive).ToDictionary(c => c.RecordId, c => c.Hp.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(left.OrderBy(p => p.Key), shown.OrderBy(p => p.Key));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 2)]
+    public void A_card_fights_with_the_attack_and_hp_its_card_screen_shows(int level, int step)
+    {
+        string recordId;
+        lock (_game.World.Sync)
+        {
+            var card = ServerWorld.BattleTeam(_role).First();
+            (card.Level, card.Step) = (level, step);
+            recordId = card.RecordId;
+        }
+        Enter(whole: true);
+        var fought = Fight.GetPlayerInfo(FightSideType.us).cardInfoList.Single(c => c.cardRoleId == recordId);
+        // The collection holds the card as the server reports it; a tap on it in battle opens its card information.
+        var owned = new Vantori.Game.Cards.CardInfo(fought);
+        owned.SetStep(step);
+        Vantori.Game.Cards.CardManager.getInstance().CardDic[recordId] = owned;
+        LuaCavManager.PushCavNode(UIRootType.CardInfoPop, Vantori.Game.Cards.CardOwn.Has, recordId);
+        _game.Step(2);
+        var view = (Vantori.Game.Cards.CardInfoView)LuaCavManager.GetLoaded(UIRootType.CardInfoPop)!.uiScript;
+        Assert.Equal((fought.attack.ToString(System.Globalization.CultureInfo.InvariantCulture), fought.curHp.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (view.att!.Content, view.hp!.Content));
+    }
+
+    [Theory]
+    [InlineData(2, 20, true)]
+    [InlineData(5, 7, true)]
+    [InlineData(2, 19, false)]
+    [InlineData(1, 9, false)]
+    public void Auto_ends_the_tutorial_at_its_auto_steps_and_round_over_hides_the_highlight(int group, int step, bool ends)
+    {
+        Enter(whole: false);
+        _game.Until(() => Fight.GetFightInfoDic().ContainsKey(1), "round 1", 60);
+        _game.Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 2", 120);
+        var guide = Vantori.Game.Tutorial.GuideController.getInstance();
+        (guide.isGuideRun, guide.curGuideGroupKey, guide.curGuideIndex, guide.canTouchUI) = (true, group, step, true);
+        GameManager._Player.finishGuidePoint = 3;
+
+        Screen.OnOneRound();
+        Assert.False(guide.canTouchUI);
+        _game.Until(() => Unlocked && !Fight.isDoingRound, "the choice of round 3", 120);
+        Screen.OnAutoRound();
+        Assert.Equal((!ends, ends ? 6 : 3), (guide.isGuideRun, GameManager._Player.finishGuidePoint));
+        guide.isGuideRun = false;
+    }
+
+    [Theory]
+    [InlineData(0, "box_wood", false)]
+    [InlineData(3, "box_wood", false)]
+    [InlineData(4, "box_1", true)]
+    public void A_training_win_shows_its_box_and_a_full_box_store_shows_the_grey_box_with_its_tip(int held, string picture, bool full)
+    {
+        Enter(whole: true);
+        var boxes = Vantori.Game.Shop.RewardBoxManager.getInstance().RewardBoxsDict;
+        boxes.Clear();
+        for (var i = 0; i < held; i++)
+        {
+            boxes[i] = new Vantori.Game.Shop.RewardBoxInfo();
+        }
+        // The box table (with the later table stages the login loads).
+        Vantori.Game.Data.ConfigDataModel.getInstance().InitDataAll3();
+        ChapterManager.getInstance().ChapterType = ChapterType.Train;
+        Fight.BoxRewareMs = new RewardMessage(14, 1, 1);
+        var panel = Screen.winResult!;
+        panel.InitWin();
+        Assert.True(panel.Box!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal((picture, full, full), (panel.Box.Sprite!.Name, panel.Box.Effect == Vantori.Engine.Rendering.DrawEffect.Grayscale, panel.BoxTip!.ActiveSelf));
+        boxes.Clear();
     }
 
     [Fact]

@@ -26,6 +26,8 @@ internal static class ServerBattleGame
         var config = Vantori.Game.Data.ConfigDataModel.getInstance();
         config.InitDataAll();
         config.InitDataAll1();
+        // Items and the level table, as the hub loads them: the result panel draws the rewards from the item rows.
+        config.InitDataAll2();
         Role role;
         lock (game.World.Sync)
         {

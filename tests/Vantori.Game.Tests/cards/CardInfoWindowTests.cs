@@ -42,6 +42,19 @@ public sealed class CardInfoWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_pop_up_names_the_card_whether_owned_or_shown_from_the_atlas()
+    {
+        _s.Own("a", 1001, level: 5);
+        var owned = OpenOwned("a");
+        Assert.True(CardScreens.Shown(owned.cardIcon!.name));
+        Assert.Equal("Ardent Knight", owned.cardIcon.name!.Content);
+        LuaCavManager.PopCavNode(UIRootType.CardInfoPop, null);
+        _s.Game.Step(5);
+        var shown = _s.Open<CardInfoView>(UIRootType.CardInfoPop, CardOwn.Hasnot, 1004);
+        Assert.Equal("card_name_1004".GetLanguage(), shown.cardIcon!.name!.Content);
+    }
+
+    [Fact]
     public void The_skill_list_marks_the_skills_the_level_has_not_opened()
     {
         _s.Own("a", 1001, level: 4, skills: "1_2011,10_2021,20_2012");
@@ -51,7 +64,7 @@ public sealed class CardInfoWindowTests : IDisposable
         Assert.Equal(["", "Opens at level 10", "Opens at level 20"], shown.Select(i => i.LockTxt!.Content));
         Assert.False(shown[0].name!.Content.EndsWith(" (locked)", StringComparison.Ordinal));
         Assert.All(shown.Skip(1), i => Assert.EndsWith(" (locked)", i.name!.Content));
-        Assert.Equal(("4", "skill_name_1".GetLanguage() + "1"), (view.lv!.Content, view.skillZeroTxt!.Content));
+        Assert.Equal(("4", "Whirling Blade Lv.1"), (view.lv!.Content, view.skillZeroTxt!.Content));
         // A two-star card without a super skill has no super slot.
         Assert.False(view.skillSuperIcon!.Transform.Parent!.SceneObject.ActiveSelf);
     }

@@ -172,19 +172,25 @@ public sealed class CardListWindowTests : IDisposable
         Assert.NotEqual(UIRootType.CardList, LuaCavManager.CurrType);
     }
 
-    [Fact]
-    public void The_picture_shows_the_card_and_the_rest_of_the_cell_adds_it_alone_to_an_empty_team()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_picture_or_the_rest_of_the_cell_adds_the_card_alone_to_an_empty_team(bool picture)
     {
         _s.Own("a", 1001);
         _s.Cards.GroupDic[2] = new GroupInfo(2, false);
         _s.Cards.GroupNowId = 2;
         var view = OpenList(CardEquipListType.Stage);
         var cell = Rows(view)[0].cardinfoItems[0];
-        _s.Tap(cell.icon!);
-        Assert.Equal(UIRootType.CardInfoPop, LuaCavManager.CurrType);
-        LuaCavManager.PopCavNode(UIRootType.CardInfoPop, null);
-        _s.Game.Step(3);
-        _s.TapBelow(cell);
+        if (picture)
+        {
+            _s.Tap(cell.icon!);
+        }
+        else
+        {
+            _s.TapBelow(cell);
+        }
+        Assert.NotEqual(UIRootType.CardInfoPop, LuaCavManager.CurrType);
         var post = _s.LastPost(CmdConstant.CARD_GROUP_SAVE);
         Assert.Equal(("2", "a", "0"), (post.Field("groupId"), post.Field("cards"), post.Field("isCur")));
     }

@@ -24,7 +24,7 @@ public sealed class EquipPopWindowTests : IDisposable
         _s.OwnEquip("sp", 3004, level: level, star: 2);
         var pop = OpenPop("sp", EquipPopType.Property);
         Assert.True(CardScreens.Shown(pop.skillPanel) && CardScreens.Shown(pop.btnSkill));
-        var name = "skill_name_7".GetLanguage() + "1";
+        var name = "Healing Chant Lv.1";
         Assert.Equal(locked ? name + "ui_base_59".GetLanguage() : name, pop.skillNameTxt!.Content);
         Assert.Equal(locked, CardScreens.Shown(pop.skillIcon!.LockTxt));
         if (locked)

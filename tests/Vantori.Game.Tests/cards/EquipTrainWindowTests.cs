@@ -153,7 +153,7 @@ public sealed class EquipTrainWindowTests : IDisposable
         var view = OpenTrain("e1", EquipTabType.Skill);
         var panel = view.skillPanel!;
         // Equipment skill 1 is skill 2071, opening at level 5.
-        Assert.Equal("skill_name_7".GetLanguage() + "1" + "ui_base_59".GetLanguage(), panel.skillNameTxt!.Content);
+        Assert.Equal("Healing Chant Lv.1" + "ui_base_59".GetLanguage(), panel.skillNameTxt!.Content);
         Assert.Equal(("Opens at level 5", true), (panel.lockTxt!.Content, CardScreens.Shown(panel.lockTxt)));
         Assert.False(CardScreens.Shown(panel.addAtt));
         _s.Tap(panel.btnSkill!);

@@ -37,9 +37,9 @@ public sealed class SkillWindowTests : IDisposable
         _s.Own("a", cardId, level: 5, skills: "1_2011,10_2022");
         var view = _s.Open<SKillView>(UIRootType.SkillPop, "a");
         var open = view.SkillIcons[0];
-        Assert.Equal("skill_name_1".GetLanguage() + "1", open.name!.Content);
+        Assert.Equal("Whirling Blade Lv.1", open.name!.Content);
         Assert.Equal("", open.LockTxt!.Content);
-        Assert.Equal("skill_name_2".GetLanguage() + "2" + "ui_base_59".GetLanguage(), view.SkillIcons[1].name!.Content);
+        Assert.Equal("Meteor Flame Lv.2" + "ui_base_59".GetLanguage(), view.SkillIcons[1].name!.Content);
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), 10), view.SkillIcons[1].LockTxt!.Content);
         Assert.False(CardScreens.Shown(view.Tip));
         Assert.All(view.btnChoose.Take(2), b => Assert.False(b.Enabled));
@@ -189,7 +189,7 @@ public sealed class SkillWindowTests : IDisposable
         var train = Train("a", CardEquipTabType.Skill);
         var tab = (SkillLevelUpPanel)train.SkillLearnPanel!;
         Assert.True(CardScreens.Shown(tab));
-        Assert.Equal("skill_name_2".GetLanguage() + "1", tab.skillItem1!.nameTxt!.Content);
+        Assert.Equal("Meteor Flame Lv.1", tab.skillItem1!.nameTxt!.Content);
         Assert.True(CardScreens.Shown(tab.skillItem1.btnLevelUP));
         // The second skill opens at level 10: grey and without its level-up button.
         Assert.False(CardScreens.Shown(tab.skillItem2!.btnLevelUP));
@@ -213,7 +213,7 @@ public sealed class SkillWindowTests : IDisposable
         _s.Answer(Message_Card.OnCardSkillLevelUpRcv, CmdConstant.CARD_UPGRADE_SKILL, "01" + "01" + S("a") + I(2) + I(0) + I(0) + S("1_2022,10_2031") + I(0));
         Assert.Equal("2022", _s.LastPost(CmdConstant.CARD_SKILL_LUCK).Field("skillId"));
         _s.Answer(Message_Card.OnCardSkillLuckRcv, CmdConstant.CARD_SKILL_LUCK, "01" + I(0) + I(2023));
-        Assert.Equal("skill_name_2".GetLanguage() + "2", p.Skillicon!.LvText!.Content);
+        Assert.Equal("Meteor Flame Lv.2", p.Skillicon!.LvText!.Content);
         Assert.Equal(UIRootType.SkillLearn, LuaCavManager.CurrType);
     }
 
@@ -257,12 +257,32 @@ public sealed class SkillWindowTests : IDisposable
         Assert.Equal(0, Posts(CmdConstant.CARD_UPGRADE_SKILL));
         _s.Cards.ChoosedSkillOpenLv = 1;
         panel.Init();
-        Assert.Equal("skill_name_1".GetLanguage() + "1", panel.Skillicon!.LvText!.Content);
+        Assert.Equal("Whirling Blade Lv.1", panel.Skillicon!.LvText!.Content);
         panel.OnLearn();
         Assert.Equal("1", _s.LastPost(CmdConstant.CARD_UPGRADE_SKILL).Field("openLev"));
         (_s.Cards.Luck, _s.Cards.NextSkillId, _s.Cards.ChoosedChangeSkillID) = (3, 2012, 4);
         panel.Close();
         Assert.Equal((-1, 0, 0, 0), (_s.Cards.ChoosedSkillOpenLv, _s.Cards.Luck, _s.Cards.NextSkillId, _s.Cards.ChoosedChangeSkillID));
+    }
+
+    /// <summary>
+    /// Each item cell shows its count; an item that opens (type 2) has a use button that opens the item-use window
+    /// for it, a plain item (type 1) has none.
+    /// </summary>
+    [Fact]
+    public void A_package_item_of_the_backpack_is_used_through_its_button()
+    {
+        GameManager._Player.GetItemPacket().SetItemNum(105, 3);
+        GameManager._Player.GetItemPacket().SetItemNum(110, 7);
+        var pack = _s.Open<BackPackView>(UIRootType.BackPack, BackPackType.Item);
+        var cells = pack.itemGrid!.GetItemsList<ItemShow>()!.Where(c => c.SceneObject.ActiveSelf).ToDictionary(c => c.rm!.code);
+        Assert.Equal(("x3", "x7"), (cells[105].numTxt!.Content, cells[110].numTxt!.Content));
+        Assert.True(cells[105].btn!.SceneObject.ActiveInHierarchy && cells[105].btn!.Enabled);
+        Assert.False(cells[110].btn!.SceneObject.ActiveInHierarchy || cells[110].btn!.Enabled);
+
+        _s.Tap(cells[105].btn!);
+        Assert.Equal(UIRootType.PopItem, LuaCavManager.CurrType);
+        Assert.Equal(105, ((Vantori.Game.Shop.PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript).itemId);
     }
 
     [Fact]

@@ -40,10 +40,10 @@ public sealed class SummonWindowTests : IDisposable
     [InlineData(400 * 86400, "ui_base_122")]
     [InlineData(302400, "ui_base_41|3|time_count_1")]
     [InlineData(18000, "ui_base_41|5|time_count_2")]
-    [InlineData(90, "ui_base_41|01|time_count_3|30|time_count_4")]
+    [InlineData(90, "ui_base_41|01|time_count_3| |30|time_count_4")]
     [InlineData(-1, "")]
     public void The_end_line_counts_down_says_always_on_beyond_a_year_and_says_nothing_once_passed(int secondsLeft, string words) =>
-        Assert.Equal(string.Concat(words.Split('|').Select(w => w.GetLanguage())), CardCallImageItem.TimeText(TimeSpan.FromSeconds(secondsLeft)));
+        Assert.Equal(string.Concat(words.Split('|').Select(w => w == " " ? w : w.GetLanguage())), CardCallImageItem.TimeText(TimeSpan.FromSeconds(secondsLeft)));
 
     [Fact]
     public void A_banner_past_its_end_stops_its_countdown_and_asks_for_the_banner_list_again()

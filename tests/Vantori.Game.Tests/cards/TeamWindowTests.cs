@@ -75,8 +75,9 @@ public sealed class TeamWindowTests : IDisposable
         _s.Team(1, "a");
         _s.OwnEquip("e1", 3001, level: 2, star: 2, wearer: "a");
         var view = OpenTeam();
-        // Level 10 (200, 1000) and step 1 (50, 200), and the sword's total (110, 430); one piece completes no suit.
-        Assert.Equal(("360", "1630"), (view.att!.Content, view.hp!.Content));
+        // Card 1001 (120, 600) grown by ten twentieths (180, 900), step 1 (50, 200), and the sword's total (110, 430);
+        // one piece completes no suit.
+        Assert.Equal(("340", "1530"), (view.att!.Content, view.hp!.Content));
         Assert.Equal(("10", "Team 1"), (view.lv!.Content, view.GroupText!.Content));
     }
 

@@ -53,6 +53,17 @@ public sealed class TrainWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_the_card_does_not_show_has_no_lock_of_its_own_on_the_row()
+    {
+        _s.Own("a", 1004, level: 5);
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardGod] = false;
+        GameManager._Player.gameSystemOpenStatus[(int)SystemStatusType.CardSkillChange] = false;
+        var view = OpenTrain("a");
+        Assert.False(CardScreens.Shown(view.toggleItemGod) || CardScreens.Shown(view.toggleItemSkillChange));
+        Assert.False(CardScreens.Shown(view.btnGodLock) || CardScreens.Shown(view.btnSkillChangeLock));
+    }
+
+    [Fact]
     public void A_tab_tap_opens_its_panel_and_a_refresh_redraws_it_with_the_effect_only_after_training()
     {
         _s.Own("a", 1007, level: 5, skills: "1_2011");
@@ -62,7 +73,7 @@ public sealed class TrainWindowTests : IDisposable
         _s.Tap(view.toggleItemSkill!);
         Assert.Equal((CardEquipTabType.Skill, CardEquipTabType.Skill), (view.currentPanelType, _s.Cards.Tabtype));
         Assert.True(CardScreens.Shown(view.SkillLearnPanel) && !CardScreens.Shown(view.levelPanel));
-        Assert.Equal("skill_name_1".GetLanguage() + "1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
+        Assert.Equal("Whirling Blade Lv.1", ((SkillLevelUpPanel)view.SkillLearnPanel!).skillItem1!.nameTxt!.Content);
 
         LuaCavManager.RefreshCurrCanvas(0);
         Assert.False(CardScreens.Shown(view.effect));
@@ -78,13 +89,14 @@ public sealed class TrainWindowTests : IDisposable
 
     public static TheoryData<int, int, bool, string, string, bool> Rows => new()
     {
-        // level, step, step view, second button's label, the one-level gain of hit points, Max shown
-        { 5, 0, false, "Up 15 levels", "+50", false },
-        { 19, 0, false, "Up 1 levels", "+50", false },
+        // level, step, step view, second button's label, the one-level gain of hit points (a twentieth of card 1001's
+        // 600 a level; a step its row's), Max shown
+        { 5, 0, false, "Up 15 levels", "+30", false },
+        { 19, 0, false, "Up 1 levels", "+30", false },
         { 20, 0, true, "", "+200", false },
-        { 29, 1, false, "Up 1 levels", "+50", false },
+        { 29, 1, false, "Up 1 levels", "+30", false },
         { 30, 1, true, "", "+200", false },
-        { 30, 2, false, "Up 10 levels", "+50", false },
+        { 30, 2, false, "Up 10 levels", "+30", false },
         { 60, 5, false, "Up 1 levels", "", true },
     };
 
@@ -112,12 +124,15 @@ public sealed class TrainWindowTests : IDisposable
     public void The_level_view_costs_the_next_level_and_its_buttons_ask_for_one_level_or_up_to_the_limit()
     {
         _s.Own("a", 1001, level: 18);
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.LevelStoneItem, 10);
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.StepStoneItem, 1);
         var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
         // Level 19 costs 2000 gold, two training stones and a step stone: three slots of four, and no copies.
         Assert.Equal([true, true, true, false], panel.cost.Select(c => CardScreens.Shown(c)));
         Assert.Equal(["2000", "2", "1"], panel.cost.Take(3).Select(c => c.countTxt!.Content));
         Assert.False(CardScreens.Shown(panel.costCard));
-        Assert.Equal(("18", "1400", "280", "Up 2 levels"), (panel.nowLevel!.Content, panel.nowHp!.Content, panel.nowAtt!.Content, panel.levelUpToNextSetpNumber!.Content));
+        // Card 1001 (600 hp, 120 attack) grown by 18 twentieths: what it fights with.
+        Assert.Equal(("18", "1140", "228", "Up 2 levels"), (panel.nowLevel!.Content, panel.nowHp!.Content, panel.nowAtt!.Content, panel.levelUpToNextSetpNumber!.Content));
 
         _s.Tap(panel.btnLevelUp!);
         Assert.Equal(("a", "1"), (_s.LastPost(CmdConstant.CARD_LEVELUP).Field("roleCardId"), _s.LastPost(CmdConstant.CARD_LEVELUP).Field("levelup")));
@@ -129,6 +144,41 @@ public sealed class TrainWindowTests : IDisposable
         Assert.True(panel.IsStepView);
         Assert.Equal("20", panel.nowLevel!.Content);
         Assert.Equal("20", ((CardEquipTrainView)LuaCavManager.GetLoaded(UIRootType.CardEquipTrain)!.uiScript).level!.Content);
+    }
+
+    [Fact]
+    public void A_level_up_of_a_team_card_shows_its_new_level_on_the_team_strip()
+    {
+        _s.Own("a", 1001, level: 5);
+        _s.Team(1, "a");
+        var bar = LuaCavManager.TopBar!;
+        bar.ShowGroupIcon();
+        string Strip() => bar.grid!.Icons[0].icon!.LvText!.Content;
+        Assert.EndsWith("5", Strip());
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        GameManager._Player.GetItemPacket().SetItemNum(CardLevelTrainPanel.LevelStoneItem, 10);
+        _s.Tap(panel.btnLevelUp!);
+        // The server sends the bag first (which redraws the bar), then the new level.
+        bar.ShowGroupIcon();
+        _s.Answer(Message_Card.OnCardLevelUpRcv, CmdConstant.CARD_LEVELUP, "01" + I(6));
+        Assert.EndsWith("6", Strip());
+    }
+
+    [Theory]
+    // From level 18 the two levels to the limit cost 2 + 3 training stones and one hero essence (and gold, which the server checks).
+    [InlineData(1, 5, "Not enough Training stones: 2 levels need 5, you have 1.")]
+    [InlineData(9, 0, "Not enough Hero essence: 2 levels need 1, you have 0.")]
+    [InlineData(5, 1, "")]
+    public void Up_to_the_limit_without_the_items_names_the_item_and_the_count_and_asks_nothing(int stones, int essence, string toast)
+    {
+        _s.Own("a", 1001, level: 18);
+        var bag = GameManager._Player.GetItemPacket();
+        bag.SetItemNum(CardLevelTrainPanel.LevelStoneItem, stones);
+        bag.SetItemNum(CardLevelTrainPanel.StepStoneItem, essence);
+        var panel = (CardLevelTrainPanel)OpenTrain("a").levelPanel!;
+        _s.Tap(panel.btnTenLevelUp!);
+        Assert.Equal(toast, GameManager.DynamicWin!.CurrentTip);
+        Assert.Equal(toast.Length == 0 ? 1 : 0, _s.Wire.PostsOf(CmdConstant.CARD_LEVELUP));
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public sealed class DeferredPlanTests
         Assert.True(RewardHandler.HavePlan);
     }
 
+    /// <summary>A waiting plan goes to the callback; with none, the reward window on top closes and the callback is not run.</summary>
+    [Fact]
+    public void The_callback_form_hands_over_a_waiting_plan_or_closes_the_reward_window()
+    {
+        using var game = ShellGame.Start().Use();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "shown");
+        Assert.Equal(UIRootType.RewardPop, LuaCavManager.CurrType);
+        VantoriEventController.AddRewardInfoToPlan(new RewardLocalCollection(), "waiting");
+        var handed = new List<object>();
+        RewardHandler.ProcessInstance(args => handed.AddRange(args));
+        Assert.Equal("waiting", Assert.IsType<LuaRewardInfo>(Assert.Single(handed)).tittle);
+        Assert.Equal(UIRootType.RewardPop, LuaCavManager.CurrType);
+
+        RewardHandler.ProcessInstance(args => handed.AddRange(args));
+        Assert.Single(handed);
+        Assert.NotEqual(UIRootType.RewardPop, LuaCavManager.CurrType);
+    }
+
     [Fact]
     public void A_wrong_plan_type_is_a_programming_error_before_anything_is_queued()
     {

@@ -49,6 +49,24 @@ public sealed class StaminaInfoTests : IDisposable
         Assert.Equal((points, false), (s.NowPoint, s.isCheckServer));
     }
 
+    // A reply that carries the server's seconds until the next point (a restart, a pause, the keep-alive's ask):
+    // the countdown goes on from them, whatever it counted before; at the cap there is none.
+    [Theory]
+    [InlineData(false, 60, 42, 42f)]
+    [InlineData(true, 60, 42, 42f)]
+    [InlineData(false, 61, 300, 300f)]
+    [InlineData(false, 120, 0, 0f)]
+    [InlineData(false, 60, 0, 190f)] // no seconds from the server: as before
+    public void An_action_point_reply_with_the_servers_seconds_sets_the_countdown_to_them(bool asked, int points, int secondsLeft, float left)
+    {
+        var s = Make(max: 120, now: 60, perPoint: 300);
+        Run(s, 0, 110, 0.5f);
+        s.isCheckServer = asked;
+        s.OnActionPoints(points, secondsLeft == 0 ? null : secondsLeft);
+        Assert.Equal(left, s.timeRecoverRemain, 0.6f);
+        Assert.Equal((points, false), (s.NowPoint, s.isCheckServer));
+    }
+
     [Fact]
     public void The_countdown_runs_one_interval_of_real_time_then_asks_exactly_once()
     {

@@ -166,6 +166,32 @@ public sealed class GuideControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_step_whose_widget_comes_on_screen_later_shows_by_itself_and_the_quiet_tries_log_nothing()
+    {
+        Groups([Step(Bar + "TeamBtn"), Step(Bar + "Later"), Step(Bar + "HomeBtn")]);
+        Guide.InitCurGuideInfo();
+        Guide.ExcuteGuide();
+        Guide.ExcuteGuide();
+        Assert.Equal(1, Guide.curGuideIndex);
+        _game.Step(30);
+        Assert.False(Mask.SceneObject.ActiveSelf);
+
+        // The widget appears (a window that opened, a list cell made a frame later): no other call is needed.
+        var bar = _game.Find("HomelandWin/Hang/Cav_TopBar/ButtonBar");
+        var later = new SceneObject("Later", rect: true);
+        later.Transform.SetParent(bar.Transform, false);
+        later.RectTransform!.SizeDelta = new Vector2(80, 80);
+        _game.Step(30);
+        Assert.True(Mask.SceneObject.ActiveSelf);
+        Assert.Equal(["Later"], Copies());
+        Assert.Equal(2, Guide.curGuideIndex);
+        Assert.Single(_game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("is not shown", StringComparison.Ordinal));
+        // Once shown, the next step waits for its call as before.
+        _game.Step(30);
+        Assert.Equal(2, Guide.curGuideIndex);
+    }
+
+    [Fact]
     public void Hiding_the_mask_keeps_the_place_so_the_next_call_shows_the_following_step()
     {
         Groups([Step(Bar + "TeamBtn"), Step(Bar + "CardBtn")]);

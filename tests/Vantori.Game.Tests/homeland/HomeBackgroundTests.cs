@@ -254,4 +254,133 @@ public sealed class HomeBackgroundTests
         game.Step(5);
         Assert.Equal(1, LuaCavManager.BG!.noticePanel!.noticeItemList.Count(b => b.SceneObject.ActiveSelf));
     }
+
+    private static BgMainPanel MainPanel(HeadlessGame game) => game.Find(Panel.TrimEnd('/')).GetComponent<BgMainPanel>()!;
+
+    private static void Seconds(HeadlessGame game, float seconds) => game.Step((int)MathF.Round(seconds / HeadlessGame.FrameDelta));
+
+    [Fact]
+    public void The_home_background_lets_taps_through_to_the_home_scene_only_without_a_rookie_guide()
+    {
+        using var game = Hub(true, out _);
+        Assert.True(GameManager.touchValid);
+        GameManager.touchValid = false;
+        Tutorial.RookieGuideManager.Instance.SetGuideState(true);
+        var skip = GameManager.isSkipGuide;
+        GameManager.isSkipGuide = false;
+        try
+        {
+            LuaCavManager.BG!.ImplentOnRender();
+            Assert.False(GameManager.touchValid);
+        }
+        finally
+        {
+            GameManager.isSkipGuide = skip;
+            Tutorial.RookieGuideManager.Clear();
+        }
+    }
+
+    [Fact]
+    public void The_boss_loop_flies_the_boss_5_s_after_its_start_then_every_30_s_and_closing_it_hides_the_boss()
+    {
+        using var game = Hub(true, out _);
+        var panel = MainPanel(game);
+        var scene = MainScene.getInstance()!;
+        panel.StartLoopHomeBossAni();
+        Seconds(game, 4.8f);
+        Assert.False(scene.IsBossFlying);
+        Seconds(game, 0.4f);
+        Assert.True(scene.IsBossFlying);
+        Assert.False(panel.firstBossAni);
+        // The flight ends (3 s in, a bob, 1.5 s along the path) and the boss is hidden until the next one, 30 s after the first.
+        Seconds(game, 29.4f);
+        Assert.False(scene.IsBossFlying);
+        Assert.False(UI3dModelManager.GetInstance().homeBoss!.SceneObject.ActiveSelf);
+        Seconds(game, 0.6f);
+        Assert.True(scene.IsBossFlying);
+
+        panel.CloseHomeBossAni();
+        Assert.False(scene.IsBossFlying);
+        Assert.False(panel.BossLoopRunning);
+        Assert.False(UI3dModelManager.GetInstance().homeBoss!.SceneObject.ActiveSelf);
+        Assert.True(panel.firstBossAni);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 3f)]
+    [InlineData(true, 1f, 4.5f)]
+    public void The_steps_after_a_hero_is_made_run_at_their_times(bool withSecond, float first, float third)
+    {
+        using var game = Hub(true, out _);
+        var start = Time.GameTime;
+        var at = new Dictionary<string, float>();
+        MainPanel(game).waitSecCreatePlayer(() => at["1"] = Time.GameTime - start,
+            withSecond ? () => at["2"] = Time.GameTime - start : null, () => at["3"] = Time.GameTime - start);
+        Seconds(game, 5f);
+        Assert.Equal(first, at["1"], 1);
+        Assert.Equal(third, at["3"], 1);
+        Assert.Equal(withSecond, at.ContainsKey("2"));
+        if (withSecond)
+        {
+            Assert.Equal(2.5f, at["2"], 1);
+        }
+    }
+
+    [Theory]
+    [InlineData("1", true, true)]
+    [InlineData("", true, false)]
+    [InlineData("1", false, false)]
+    public void The_delayed_patch_prompt_opens_the_download_only_after_a_first_patch_with_a_newer_one_waiting(string firstPatch, bool newer, bool opens)
+    {
+        using var game = Hub(true, out _);
+        Preferences.SetString(GlobalConstant.FIRST_PATCH, firstPatch);
+        GameManager.getInstance().needUpdatePatch = newer;
+        MainPanel(game).ShowPatchDownload();
+        game.Step(2);
+        Assert.DoesNotContain(UIRootType.PatchDownLoad, LuaCavManager.OpenTypes());
+        Seconds(game, 0.3f);
+        Assert.Equal(opens, LuaCavManager.OpenTypes().Contains(UIRootType.PatchDownLoad));
+    }
+
+    [Fact]
+    public void The_delayed_guide_step_hides_the_tutorial_circle_after_0_2_s_and_the_scale_pop_waits_a_second()
+    {
+        using var game = Hub(true, out _);
+        var guide = Tutorial.GuideController.getInstance();
+        guide.canTouchUI = true;
+        MainPanel(game).ShowGuide();
+        game.Step(3);
+        Assert.True(guide.canTouchUI);
+        Seconds(game, 0.2f);
+        Assert.False(guide.canTouchUI);
+
+        var pop = new SceneObject("Pop");
+        pop.SetActive(false);
+        BgMainPanel.DoScaleAnim(pop);
+        Assert.True(pop.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, pop.Transform.LocalScale);
+        Seconds(game, 0.9f);
+        Assert.Equal(0f, pop.Transform.LocalScale.X);
+        Seconds(game, 0.5f);
+        Assert.Equal(1f, pop.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(new[] { false, false }, false, false)]
+    [InlineData(new[] { false, true }, false, true)]
+    [InlineData(new[] { true, true }, true, false)] // a list over the panel: its red points do not count
+    [InlineData(new bool[0], false, false)]
+    public void The_activity_red_icons_count_only_when_one_shows_and_no_list_is_open(bool[] shown, bool listOpen, bool has)
+    {
+        using var game = Hub(true, out _);
+        var panel = MainPanel(game);
+        panel.activeRedIcons = shown.Select((on, i) =>
+        {
+            var icon = new SceneObject("Red" + i, rect: true).AddComponent<Image>();
+            icon.SceneObject.SetActive(on);
+            return icon;
+        }).ToArray();
+        panel.isOpenList = listOpen;
+        Assert.Equal(has, panel.HasActiveRedIcon());
+    }
 }

@@ -84,6 +84,28 @@ public sealed class HomeStartUpTests
     }
 
     [Fact]
+    public void The_start_up_keeps_the_map_camera_off_until_the_hub_controller_and_forgets_the_map_templates_of_before()
+    {
+        using var game = LoggedIn(out _);
+        MapManager.getInstance().objectPrefabNameList.Add("npc_from_the_last_visit");
+        GameManager.ChangeScene(GameStateType.Game_Homeland);
+        game.StepUntil(() => MasterMainScene.getInstance() != null && MapController.getInstance() != null, 10f, "the start-up");
+        var map = MapController.getInstance()!;
+        Assert.NotNull(map.uiCamera);
+        var sawOff = false;
+        while (GameHomeland.Ghl == null)
+        {
+            game.Step();
+            sawOff |= !map.uiCamera!.Enabled;
+            Assert.True(!map.uiCamera.Enabled || GameHomeland.Ghl != null, "the map camera is on before the hub controller");
+        }
+        Assert.True(sawOff);
+        game.Step();
+        Assert.True(map.uiCamera!.Enabled);
+        Assert.DoesNotContain("npc_from_the_last_visit", MapManager.getInstance().objectPrefabNameList);
+    }
+
+    [Fact]
     public void A_return_to_the_hub_loads_no_tables_and_the_start_up_still_unlocks_input()
     {
         using var game = LoggedIn(out _);

@@ -217,6 +217,46 @@ public sealed class HubEntryTests
         Assert.False(UIInputLock.IsLocked);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quest_window_ends_a_running_tutorial(bool running)
+    {
+        using var game = Hub(out _);
+        var guide = Tutorial.GuideController.getInstance();
+        guide.isGuideRun = running;
+        guide.curGuideGroupKey = running ? 1 : 0;
+        GameManager._Player.finishGuidePoint = 0;
+        GameHomeland.Ghl!.OnQuestEnter();
+        ((Action)ServerLoadingManager.getInstance().GetParas(CmdConstant.MAP_QUEST)!)();
+        Assert.Equal(UIRootType.Quest, LuaCavManager.CurrType);
+        Assert.False(guide.isGuideRun);
+        // Only a running tutorial is ended (its guide point goes to the end); a hub without one keeps its point.
+        Assert.Equal(running ? Tutorial.GuideController.FinishedGuidePoint : 0, GameManager._Player.finishGuidePoint);
+    }
+
+    /// <summary>Doors other screens call that this game has no window for.</summary>
+    public static TheoryData<string> Doors => new()
+    {
+        "OnPlayerEnter", "OnSecretStoreEnter", "OnMallEnter", "OnSaveLoadENter", "OnWelfareEnter", "OnProcessRewardEnter",
+        "OnAccountDetailEnter", "OnGoToLevelDetail", "OnMainMessionEnter", "OnBattelEnter",
+    };
+
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void A_door_without_a_feature_opens_nothing_and_sends_nothing(string door)
+    {
+        using var game = Hub(out var wire);
+        var before = wire.Posts.Count;
+        typeof(GameHomeland).GetMethod(door)!.Invoke(GameHomeland.Ghl, null);
+        var ran = false;
+        GameHomeland.Ghl!.CheckPreFight(() => ran = true);
+        game.Step(3);
+        Assert.Equal(before, wire.Posts.Count);
+        Assert.Equal(UIRootType.None, LuaCavManager.CurrType);
+        Assert.False(ran);
+    }
+
     [Fact]
     public void Leaving_the_hub_leaves_no_controller_for_the_entries()
     {

@@ -171,4 +171,28 @@ public sealed class HubPiecesTests
         module.FindWidget("LateButton");
         Assert.Same(late.Transform, module.TaggedWidgets["LateButton"]);
     }
+
+    [Theory]
+    [InlineData(true, false, "")]
+    [InlineData(false, false, "You were away for a while.")]
+    [InlineData(false, true, "You were away for a while. Your team kept training while you were away.")]
+    public void The_offline_check_runs_its_action_only_with_a_network_and_otherwise_says_why(bool reachable, bool loginOffline, string box)
+    {
+        using var game = ShellGame.Start();
+        ShellGame.Wire();
+        ShellGame.ChangeTo(game, GameStateType.Game_Homeland);
+        FixedReachability.Install(game.Host, reachable);
+        GameManager.getInstance().isLoginOffline = loginOffline;
+        var ran = 0;
+        GameHomeland.CheckOffline(() => ran++);
+        game.Step(2);
+        Assert.Equal(reachable ? 1 : 0, ran);
+        var server = GameManager.DynamicWin!.serverModule!;
+        var shown = server.SceneObject.ActiveInHierarchy ? server.text!.Content : "";
+        Assert.Equal(box, shown);
+        if (!reachable)
+        {
+            Assert.Equal("Come back tomorrow for more.", server.confirmTxt!.Content);
+        }
+    }
 }

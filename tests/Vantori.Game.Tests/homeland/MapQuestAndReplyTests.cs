@@ -124,6 +124,13 @@ public sealed class MapQuestAndReplyTests : IDisposable
     [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmn", "abcdefghijklmnopqrstuvwxyzabcdefgh\nijklmn")]
     [InlineData("一二三四五六七八九十一二三四五六七八九十", "一二三四五六七八九十一二三四五六七\n八九十")]
     [InlineData("??????????????????", "?????????????????\n?")]
+    // English words stay whole: the line breaks at its last space, which the break takes.
+    [InlineData("The village has waited for you, traveller, all winter long.", "The village has waited for you,\ntraveller, all winter long.")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefgh next", "abcdefghijklmnopqrstuvwxyzabcdefgh\nnext")]
+    [InlineData("Go abcdefghijklmnopqrstuvwxyzabcdefghijklmn", "Go\nabcdefghijklmnopqrstuvwxyzabcdefgh\nijklmn")]
+    [InlineData("Welcome, {0}! The elders of Millbrook are waiting.", "Welcome, {0}! The elders of\nMillbrook are waiting.")]
+    // The text's own line break starts a new line, so the next line has the full width.
+    [InlineData("Listen.\nabcdefghijklmnopqrstuvwxyzabcdefgh", "Listen.\nabcdefghijklmnopqrstuvwxyzabcdefgh")]
     public void Side_lines_wrap_at_34_width_units(string text, string wrapped) => Assert.Equal(wrapped, TalkItem.SplitNameByASCII(text));
 
     private static UITalkBase Talk() => GameManager.StoryTalkWin!;
@@ -133,12 +140,13 @@ public sealed class MapQuestAndReplyTests : IDisposable
     {
         var ended = 0;
         var talk = Talk();
+        GameManager._Player.PlayerIconId = 1004;
         talk.Init(1, () => ended++);
-        // Group 1: a left line of card 1001, a right line spoken by the player, a middle line.
+        // Group 1: a left line of card 1001, a right line spoken by the player (with the player's own head), a middle line.
         var first = talk.TalkShowQue.Single();
-        Assert.Equal("Ardent Knight", first.name!.Content);
+        Assert.Equal(("Ardent Knight", "head_1001"), (first.name!.Content, first.icon!.Sprite?.Name));
         talk.DoTalkExcute();
-        Assert.Equal("Aurelia", talk.TalkShowQue.Last().name!.Content);
+        Assert.Equal(("Aurelia", "head_1004"), (talk.TalkShowQue.Last().name!.Content, talk.TalkShowQue.Last().icon!.Sprite?.Name));
         talk.DoTalkExcute();
         Assert.Equal(3, talk.TalkShowQue.Count);
         Assert.Equal(0, ended);

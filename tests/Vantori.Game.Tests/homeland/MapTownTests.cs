@@ -70,6 +70,17 @@ public sealed class MapTownTests : IDisposable
     }
 
     [Fact]
+    public void Leave_town_stands_clear_of_the_town_picture_and_its_name()
+    {
+        InTown(4, Quest(2, "", "1_504"));
+        LuaCavManager.PushCavNode(UIRootType.MapTown);
+        _game.Step(5);
+        var town = _game.Find("Cav_MapTown").GetComponent<MapTownView>()!;
+        Assert.True(town.bg!.SceneObject.ActiveInHierarchy && town.btnBack!.SceneObject.ActiveInHierarchy);
+        Assert.False(town.btnBack.SceneObject.RectTransform!.WorldRect.Overlaps(town.bg.RectTransform!.WorldRect));
+    }
+
+    [Fact]
     public void The_town_shows_a_button_per_building_of_its_table_and_marks_where_the_quest_is_handed_in()
     {
         InTown(4, Quest(2, "", "1_504"));
@@ -144,6 +155,8 @@ public sealed class MapTownTests : IDisposable
         var names = _game.Find("Cav_MapProtal/Panel/List/Viewport/Content").Transform.Children
             .Select(c => c.SceneObject.GetComponent<WordPortalItem>()!.name!.Content).ToList();
         Assert.Equal(["Millbrook Town", "Greenvale Fields", "Stonereach Pass"], names);
+        // The list builds once the window is in the scene, so its build runs to the end (no refused routine).
+        Assert.False(_game.Log.Contains("routine not started"), string.Join("\n", _game.Log.Lines.Select(l => l.Message)));
 
         WordPortalItem.Teleport(1002, 2);
         Assert.True(State.isWorldProtal);
@@ -159,6 +172,20 @@ public sealed class MapTownTests : IDisposable
     private List<string> Markers(string panel) => _game.Find("Cav_MapDetail/Body/" + panel + "/Markers").Transform.Children
         .Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name).ToList();
 
+    [Theory]
+    [InlineData(1001, "Greenvale Fields", new[] { "town", "gate" })]
+    [InlineData(1002, "Stonereach Pass", new[] { "gate" })]
+    [InlineData(100001, "Millbrook Town", new[] { "town", "gate" })]
+    public void The_map_detail_window_is_about_the_map_the_party_stands_on(int stage, string title, string[] markers)
+    {
+        State.stageMapId = stage;
+        LuaCavManager.PushCavNode(UIRootType.WorldMap);
+        _game.Step(5);
+        Assert.Equal(title, _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.True(_game.Find("Cav_MapDetail/Body/NowPanel").ActiveInHierarchy);
+        Assert.Equal(markers, Markers("NowPanel"));
+    }
+
     [Fact]
     public void The_map_detail_window_shows_the_stage_map_its_region_and_the_world_and_a_city_opens_its_stage_map()
     {
@@ -167,8 +194,10 @@ public sealed class MapTownTests : IDisposable
         _game.Step(5);
         var view = MapDetailNowView.Top()!;
         Assert.Equal(WorldMapTabType.NowMap, view.currentPanelType);
+        // The first opening in the scene already draws the tab, titled with the map the party stands on.
+        Assert.True(_game.Find("Cav_MapDetail/Body/NowPanel").ActiveInHierarchy);
         Assert.Equal(["town", "gate"], Markers("NowPanel"));
-        Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/Title"));
+        Assert.Equal("Greenvale Fields", _game.TextOf("Cav_MapDetail/Body/Title"));
         Assert.Equal("Millbrook Town", _game.TextOf("Cav_MapDetail/Body/NowPanel/Markers/town/Name"));
 
         _game.Click("Cav_MapDetail/Body/Tabs/Tab2");

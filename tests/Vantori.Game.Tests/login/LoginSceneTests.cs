@@ -99,6 +99,26 @@ public sealed class LoginSceneTests
         Assert.Single(game.Bridge.CallsTo("Login"));
     }
 
+    /// <summary>The aggregator edition's login button asks the aggregator to sign in until the server has taken its login, then logs in.</summary>
+    [Fact]
+    public void The_aggregator_editions_login_button_signs_in_through_the_aggregator_until_its_login_is_taken()
+    {
+        FakeAggregatorSdk? sdk = null;
+        using var game = LoginGame.Start(before: () => LoginScene.EditionOverride = Publisher.Istra, server: g => sdk = new FakeAggregatorSdk(g.Host));
+        LoginGame.WaitForServerList(game);
+        game.Step();
+        game.Click("LoginScene/Offset/Cav_Login/BtnLogin");
+        Assert.Contains("login(Login)", sdk!.Calls);
+        Assert.NotEqual(UIRootType.LoginOption, LuaCavManager.CurrType);
+
+        KelBridge.getInstance()!._isFinishAuth = true;
+        Preferences.SetInt(GlobalConstant.PLAY_PREF_LOGIN_STATUS, 2);
+        Preferences.SetString(GlobalConstant.PLAY_PREF_LOGIN_UID, "caddis-1");
+        game.Find<LoginView>("LoginScene/Offset/Cav_Login").OnBtnAppStoreLoginClick();
+        Assert.Equal("caddis-1", LoginScene.LastLoginUserId);
+        Assert.Single(sdk.Calls, c => c.StartsWith("login(", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Publisher.NoSDK, false, false)]
     [InlineData(Publisher.Jorum, true, false)]

@@ -31,6 +31,9 @@ public sealed class PaymentTests
         { Publisher.Fenwick, """PayWechat("", "o-1", "pc.60", 0, "u1")""" },
         { Publisher.Orrin, """Pay("o-1", "pay_name_60", 60, 6.5, "5", "u1,r1,pc.60,o-1,7", "7", "S7", "Ann", "r1", "3", "0", "0", "")""" },
         { Publisher.Galloway, """GXBuyProduct(",r1", 0, "", "7", "o-1", 0)""" },
+        { Publisher.Brisa, """Pay("o-1", "pay_name_60", "pc.60", 6.5, "u1", "r1")""" },
+        { Publisher.APPSTORE_TAMO, """Pay("o-1", "pay_name_60", "pc.60", 6.5, "u1", "r1")""" },
+        { Publisher.Elsmere, """Pay("o-1", "pay_name_60", "pc.60", 6.5, "u1", "r1")""" },
         { Publisher.Jorum, """onChargeRequest("o-1", "pay_name_60", 6.5, "CNY", 60, "Jorum") Pay("o-1", "u1,r1,pc.60,o-1,7", "6", "pc.60", "pay_name_60", "6", "r1", "Ann", "7")""" },
         { Publisher.Kestle, """Pay("o-1", "pay_name_60", "5", "pc.60", 650, "7", "S7", "u1", "r1", "Ann", "3", "0", "g1", "https://pay") SaveGamePlayerInfo""" },
     };
@@ -53,8 +56,7 @@ public sealed class PaymentTests
     {
         // edition, a pay row is set, the native bridge is bound
         { Publisher.NoSDK, true, true },
-        { Publisher.Brisa, true, true },
-        { Publisher.APPSTORE_TAMO, true, true },
+        { Publisher.ROVovade, true, true },
         { Publisher.AndroidCN, false, true },
         { Publisher.Kestle, true, false },
         { Publisher.Istra, true, true }, // the aggregator is not signed in
@@ -249,6 +251,23 @@ public sealed class PaymentTests
         Preferences.SetString("RoleId", storedRole);
         KelBridge.ResendStoredOrder();
         Assert.Equal(posts, wire.Posts.Count(p => p.Body is not null));
+    }
+
+    /// <summary>The store receipt's verdict ends the purchase either way and settles the stored receipt and order.</summary>
+    [Theory]
+    [InlineData("01 3c000000", true)]
+    [InlineData("00", false)]
+    public void The_receipt_verdict_finishes_or_fails_the_purchase_and_settles_the_receipt(string body, bool finished)
+    {
+        using var g = Purchase(Publisher.APPSTORE_TAMO);
+        g.Bridge.PayReceipt("u1", "o-5", "rc", "cmM=");
+        g.Bridge._orderId = "o-5";
+        Assert.Equal("rc", Preferences.GetString("receipt"));
+        Deliver(Message_Pay.OnPayAppStoreRcv, body);
+        g.Game.Step(5);
+
+        Assert.Equal(finished, GameManager.hasCharge);
+        Assert.Equal(("", "", "", ""), (g.Bridge._orderId, Preferences.GetString("orderId"), Preferences.GetString("receipt"), Preferences.GetString("base64Receipt")));
     }
 
     private static void Deliver(Action<Notification> handler, string hex) =>

@@ -174,4 +174,29 @@ public sealed class SettleScreenTests
         settle = OpenSettle(game);
         Assert.Equal("<color=#969696>繁體中文</color>", settle.languageText!.Transform.GetChild(1).SceneObject.GetComponent<Text>()!.Content);
     }
+
+    [Fact]
+    public void Submitting_in_the_home_hub_applies_the_shadow_setting_to_the_backdrop_at_once()
+    {
+        using var game = Start();
+        var root = new SceneObject("Home3D");
+        root.SetActive(false);
+        var home = root.AddComponent<Vantori.Game.Homeland.Home3D>();
+        home.lightProjector = new SceneObject("Projector").AddComponent<Vantori.Game.Homeland.ShadowProjector>();
+        home.shadowLightDay = new SceneObject("Sun").AddComponent<Light>();
+        home.shadowLightNight = new SceneObject("Moon").AddComponent<Light>();
+        var scene = root.AddComponent<Vantori.Game.Homeland.MainScene>();
+        scene.home3D = home;
+        root.SetActive(true);
+        game.Host.Step(0.1f);
+        Assert.False(home.lightProjector!.SceneObject.ActiveSelf);
+        var look = scene.CurrentLook;
+
+        (GameManager.graphicSetting ??= new GraphicSetting()).shadowType = (int)Vantori.Game.Homeland.ShadowType.Shadow_Map;
+        OpenSettle(game).OnSubmit();
+        Assert.True(home.lightProjector.SceneObject.ActiveSelf);
+        Assert.Equal(LightShadows.Soft, home.shadowLightDay!.Shadows);
+        Assert.Equal(LightShadows.Soft, home.shadowLightNight!.Shadows);
+        Assert.Same(look, scene.CurrentLook);
+    }
 }

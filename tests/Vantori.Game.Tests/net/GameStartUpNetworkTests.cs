@@ -13,12 +13,12 @@ public sealed class GameStartUpNetworkTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void The_start_up_binds_211_names_and_a_new_start_after_quitting_binds_a_fresh_bus_once()
+    public void The_start_up_binds_213_names_and_a_new_start_after_quitting_binds_a_fresh_bus_once()
     {
         Singleton.Init();
         GameManager.getInstance();
         var bus = NotificationDelegateCenter.getInstance();
-        Assert.Equal(211, bus.ObserverNameCount);
+        Assert.Equal(213, bus.ObserverNameCount);
         Assert.IsType<GameNetShell>(NetShell.Current);
 
         Singleton.ClearAllInstance();

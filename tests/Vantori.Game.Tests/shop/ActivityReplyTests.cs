@@ -305,6 +305,30 @@ public sealed class ActivityReplyTests : IDisposable
         Assert.Equal(0, quests.GlobalQuestList.Count);
     }
 
+    /// <summary>
+    /// The change animation takes copies of every quest as it stood; the store then drops the finished quests and
+    /// turns new ones into quests being done, sorted; the progress texts read value over the missing target 0.
+    /// </summary>
+    [Fact]
+    public void The_animation_list_keeps_the_quests_as_they_were_and_leaves_the_unfinished_ones_being_done()
+    {
+        var quests = QuestManager.Instance;
+        CardGame.Deliver(Message_Quest.RcvGlobalQuestList, A.Ok + I(3) + I(40) + H(4)
+            + A.GlobalQuest(1, 35, 5, 3, 1) + A.GlobalQuest(2, 10, 0, 2, 9) + A.GlobalQuest(3, 1, 1, 1, 4) + A.GlobalQuest(4, 8, 0, 1, 2),
+            CmdConstant.GlobalTargetQuestList, null);
+        Assert.Equal(("35/0", "30/0", true, false), (quests.GlobalQuestList[0]!.GetProgressText(), quests.GlobalQuestList[0]!.GetRealTimeProgressText(),
+            quests.GlobalQuestList[0]!.HasAni(), quests.GlobalQuestList[1]!.HasAni()));
+        Assert.Equal([1, 3, 4], quests.GetGlobalQuestSkipList().Select(q => q.id));
+
+        var ani = quests.GetGlobalQuestAniListAndDispose();
+        Assert.Equal([(1, GlobalQuestInfo.GlobalQuestState.New), (2, GlobalQuestInfo.GlobalQuestState.Finish), (3, GlobalQuestInfo.GlobalQuestState.Doing), (4, GlobalQuestInfo.GlobalQuestState.Doing)],
+            ani.Select(q => (q.id, q.state)));
+        Assert.Equal(1, QuestManager.GetAniCount(ani));
+        Assert.Equal([(1, GlobalQuestInfo.GlobalQuestState.Doing), (4, GlobalQuestInfo.GlobalQuestState.Doing), (3, GlobalQuestInfo.GlobalQuestState.Doing)],
+            quests.GlobalQuestList.Get().Select(q => (q.id, q.state)));
+        Assert.Equal(GlobalQuestInfo.GlobalQuestState.New, ani[0].state);
+    }
+
     [Fact]
     public void The_local_server_s_goal_lists_and_red_points_fill_the_model()
     {

@@ -179,6 +179,38 @@ public sealed class ActivityWindowTests : IDisposable
         Assert.Equal(("1098", "101,201"), (claim.Field("actId"), claim.Field("activeId")));
     }
 
+    [Theory]
+    // status: 1 under way, 2 reached, 3 claimed (the claimed row shows its mark instead)
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_claim_button_is_grey_and_takes_no_tap_until_its_goal_is_reached(byte status, bool live)
+    {
+        CardGame.Deliver(Message_SystemActivity.OnSystemAchieveListRcv, A.List(A.Trophy(1, 101, "goal_trophy_win_1", 10, 1, status, 3, "3_101_500")));
+        var trophies = Open<ActiveView>(UIRootType.ActivityView, SystemActType.Trophy);
+        var trophy = Assert.Single(Rows<TrophyItem>(trophies.Trophygrid1!)).btnGain!;
+        CardGame.Deliver(Message_SystemActivity.OnActivityInfoDailyRcv, Daily(A.Row(1, 1, 501, 3, 0, 1, status, 1, "3_101_100", "goal_daily_sign_in")));
+        var daily = Assert.Single(Rows<DailyItem>(Open<DailyView>(UIRootType.Daily).grid!)).btnGain!;
+        foreach (var button in new[] { trophy, daily })
+        {
+            Assert.True(button.SceneObject.ActiveInHierarchy);
+            Assert.Equal(live, button.Enabled);
+            var graphics = button.SceneObject.GetComponentsInChildren<Graphic>(true).ToList();
+            Assert.NotEmpty(graphics);
+            Assert.All(graphics, g => Assert.Equal(live ? DrawEffect.None : DrawEffect.Grayscale, g.Effect));
+        }
+    }
+
+    [Fact]
+    public void Claim_all_with_nothing_reached_says_so_and_sends_nothing()
+    {
+        CardGame.Deliver(Message_SystemActivity.OnSystemAchieveListRcv, A.FreshTrophies);
+        var view = Open<ActiveView>(UIRootType.ActivityView, SystemActType.Trophy);
+        var before = _wire.Posts.Count;
+        view.OnGainAll();
+        Assert.Equal(before, _wire.Posts.Count);
+        Assert.Equal("Nothing to claim yet.", GameManager.DynamicWin!.CurrentTip);
+    }
+
     [Fact]
     public void An_activity_countdown_that_runs_out_asks_for_the_list_once_and_stops()
     {

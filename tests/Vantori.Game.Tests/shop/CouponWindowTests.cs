@@ -33,13 +33,17 @@ public sealed class CouponWindowTests : IDisposable
     [Theory]
     [InlineData("VANTORI-WELCOME")]
     [InlineData("   ")]
-    public void A_typed_code_is_sent_as_it_stands_each_time_and_the_dialog_stays(string code)
+    public void A_typed_code_is_sent_as_it_stands_each_time_the_field_empties_and_the_dialog_stays(string code)
     {
-        _game.Find<InputField>("Cav_Coupon/Panel/Input").Text = code;
+        var field = _game.Find<InputField>("Cav_Coupon/Panel/Input");
+        field.Text = code;
         Press();
-        // The first request still waits (and its wait layer holds the pointer): the button's handler sends again.
+        Assert.Equal("", field.Text);
+        // The first request still waits (and its wait layer holds the pointer): the code typed again goes again.
+        field.Text = code;
         (LuaCavManager.GetLoaded(UIRootType.Coupon)!.uiScript as CouponView)!.GetRwd();
         Assert.Equal([code, code], Codes().Select(p => p.Field("coupon")));
+        Assert.Equal("", field.Text);
         Assert.Equal(GameManager._Player.RoleId, Codes()[0].Field("roleId"));
         Assert.Equal(UIRootType.Coupon, LuaCavManager.CurrType);
     }

@@ -42,6 +42,42 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void The_limited_package_reply_fills_the_limited_and_phone_fare_packages_and_a_refused_one_changes_nothing()
+    {
+        var packages = PackageManager.getInstance();
+        var body = new Vantori.Testing.WireBytes().U8(1).I32(8).I16(1).I32(0).U8(8).Str("package_8").I32(8).I32(60).I32(1).U8(1).Str("")
+            .I16(1).I32(31).I32(3).I16(0);
+        CardGame.Deliver(Message_Item.OnLimitPackageRcv, Convert.ToHexString(body.Body));
+        Assert.Equal(8, packages.firstPackageId);
+        Assert.Equal(8, packages.FirstPackage!.id);
+        Assert.Equal(31, packages.GetReturnId(3));
+
+        CardGame.Deliver(Message_Item.OnLimitPackageRcv, "00");
+        Assert.Equal(8, packages.firstPackageId);
+    }
+
+    /// <summary>The countdown cell shows the hours left rounded up when it is shown, and hides at the first refresh after the end.</summary>
+    [Fact]
+    public void The_limited_package_countdown_shows_the_hours_left_and_stops_after_the_end()
+    {
+        var now = 1_800_000_000_000L;
+        GameManager._Timer.SyncServerLongTime(now);
+        var held = GameManager._Player.LimitedPackage;
+        (held.packageId, held.endTimeStamp) = (7, now + 90 * 60_000L);
+        var cell = new SceneObject("Limited").AddComponent<LimitedPackageItem>();
+        cell.SceneObject.SetActive(false);
+        cell.iconGo = new SceneObject("Icon");
+        cell.time = new SceneObject("Time").AddComponent<Text>();
+        cell.SceneObject.SetActive(true);
+        Assert.True(cell.iconGo.ActiveSelf && cell.run);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "package_time_left".GetLanguage(), "2"), cell.time.Content);
+
+        GameManager._Timer.SyncServerLongTime(now + 91 * 60_000L);
+        cell.Refresh();
+        Assert.False(cell.iconGo.ActiveSelf || cell.run);
+    }
+
+    [Fact]
     public void The_styles_are_asked_for_once_a_run_and_keyed_by_place()
     {
         var wire = ShellGame.Wire();

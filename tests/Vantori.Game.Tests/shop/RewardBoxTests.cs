@@ -76,11 +76,11 @@ public sealed class RewardBoxTests
     }
 
     [Theory]
-    [InlineData(3725, "1 hours2 minutes", 63)]
-    [InlineData(1799, "29 minutes59 seconds", 30)]
-    [InlineData(601, "10 minutes1 seconds", 11)]
-    [InlineData(600, "10 minutes0 seconds", 10)]
-    [InlineData(61, "1 minutes1 seconds", 2)]
+    [InlineData(3725, "1 hours 2 minutes", 63)]
+    [InlineData(1799, "29 minutes 59 seconds", 30)]
+    [InlineData(601, "10 minutes 1 seconds", 11)]
+    [InlineData(600, "10 minutes 0 seconds", 10)]
+    [InlineData(61, "1 minutes 1 seconds", 2)]
     [InlineData(59, "59 seconds", 1)]
     [InlineData(0, "0 seconds", 0)]
     public void A_countdown_shows_its_time_left_and_the_price_falls_with_it(int seconds, string shown, int price)

@@ -118,4 +118,22 @@ public sealed class RewardWindowTests
         Assert.False(GameManager._Player.hasExp);
         Assert.Equal(checks, wire.PostsOf(CmdConstant.CHECK_LEVELUP));
     }
+
+    /// <summary>The stage's rising reward row ends hidden and takes the experience flag with it, so the next rewards start clear.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rising_reward_row_hides_and_clears_the_experience_flag(bool hadExp)
+    {
+        using var game = Home();
+        GameManager._Player.hasExp = hadExp;
+        var row = new SceneObject("Rewards", rect: true).AddComponent<Vantori.Game.Battle.RewardShowItem>();
+        row.InitRwds();
+        row.ShowRwds();
+        Assert.True(row.SceneObject.ActiveSelf);
+        game.Step(120);
+
+        Assert.False(row.SceneObject.ActiveSelf);
+        Assert.False(GameManager._Player.hasExp);
+    }
 }

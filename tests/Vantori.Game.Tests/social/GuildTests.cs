@@ -252,6 +252,31 @@ public sealed class GuildTests : IDisposable
         Assert.Equal(!super, !cell.btnDonate!.Enabled);
     }
 
+    /// <summary>
+    /// The daily lock keeps the date of the donation, not its day of the year: a donation on 31 December is open
+    /// again on 1 January, one made a year ago on the same day of the year is open, and one made today is locked
+    /// until midnight.
+    /// </summary>
+    [Theory]
+    [InlineData("2026-12-31T10:00:00Z", "2026-12-31T23:30:00Z", true)]
+    [InlineData("2026-12-31T10:00:00Z", "2027-01-01T00:10:00Z", false)]
+    [InlineData("2025-03-01T10:00:00Z", "2026-03-01T10:00:00Z", false)]
+    [InlineData("2026-05-04T23:59:00Z", "2026-05-05T00:00:00Z", false)]
+    public void The_daily_donation_lock_compares_dates(string donatedAt, string now, bool locked)
+    {
+        _game.Host.SetService(new Vantori.Engine.Platform.DeviceInfo("0123456789abcdef0123456789abcdef", "m", "os", "en") { TimeZone = TimeZoneInfo.Utc });
+        static long Ms(string at) => DateTimeOffset.Parse(at, System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeMilliseconds();
+        var cell = new SceneObject("donate").AddComponent<GuildDonateItem>();
+        cell.donate = new Vantori.Game.Data.DataGuildDonate { donate_id = 2 };
+        GameManager._Timer.SyncServerLongTime(Ms(donatedAt));
+        cell.OnTimeSave();
+        Assert.True(GuildDonateItem.Locked(2));
+
+        GameManager._Timer.SyncServerLongTime(Ms(now));
+        Assert.Equal(locked, GuildDonateItem.Locked(2));
+        Assert.False(GuildDonateItem.Locked(5));
+    }
+
     [Fact]
     public void An_accepted_applicant_leaves_the_list_at_once_and_a_rejection_reloads_it()
     {

@@ -125,6 +125,7 @@ public sealed class MailTests : IDisposable
         Assert.Empty(Rows(view));
         view.OnGainAll();
         Assert.Empty(Claims());
+        Assert.Equal("Nothing to claim yet.", GameManager.DynamicWin!.CurrentTip);
 
         LuaCavManager.PopCavNode(99);
         _game.Step(10);

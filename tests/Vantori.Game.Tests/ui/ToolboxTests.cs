@@ -117,7 +117,7 @@ public sealed class ToolboxTests
         string W(string id) => ExtensionFunction.GetLanguage(id);
         Assert.Equal("1" + W("time_count_1"), uGUIPlayTool.TimeSpanToString(new TimeSpan(1, 5, 0, 0)));
         Assert.Equal("3" + W("time_count_2"), uGUIPlayTool.TimeSpanToString(new TimeSpan(0, 3, 59, 0)));
-        Assert.Equal("59" + W("time_count_3") + "08" + W("time_count_4"), uGUIPlayTool.TimeSpanToString(new TimeSpan(0, 0, 59, 8)));
+        Assert.Equal("59 minutes 08 seconds", uGUIPlayTool.TimeSpanToString(new TimeSpan(0, 0, 59, 8)));
         Assert.Equal("74:07", uGUIPlayTool.TimeSpanDateToString(new TimeSpan(3, 2, 7, 0)));
         Assert.Equal("26:05", uGUIPlayTool.TimeSpanDateToString(new TimeSpan(1, 2, 5, 30)));
     }
@@ -146,7 +146,7 @@ public sealed class ToolboxTests
         {
             Assert.Null(uGUIPlayTool.Load2DPrefab(none, "2D", false));
         }
-        Assert.Equal(76, UIRootTemplates.Count);
-        Assert.Equal(80, Enum.GetValues<UIRootType>().Length);
+        Assert.Equal(78, UIRootTemplates.Count);
+        Assert.Equal(82, Enum.GetValues<UIRootType>().Length);
     }
 }

@@ -38,6 +38,8 @@ public sealed class TopBarLayoutTests
     [InlineData(UIRootType.Setting, "011001")]
     [InlineData(UIRootType.Shop, "100001")]
     [InlineData(UIRootType.ArenaList, "101101")]
+    [InlineData(UIRootType.ChapterList, "101101")]
+    [InlineData(UIRootType.LevelDetail, "100101")]
     [InlineData(UIRootType.CardSummonResult, "000000")]
     [InlineData(UIRootType.Team, "001001")]
     [InlineData(UIRootType.LevelDunGen, "100111")]
@@ -57,6 +59,24 @@ public sealed class TopBarLayoutTests
         // An identifier without a layout leaves the bar as it is.
         LuaCavManager.ShowTopBarView(UIRootType.RewardPop);
         Assert.Equal(parts, Parts(bar));
+    }
+
+    [Theory]
+    [InlineData(UIRootType.ChapterList)]
+    [InlineData(UIRootType.StageList)]
+    [InlineData(UIRootType.WorldMap)]
+    [InlineData(UIRootType.CardEquipTrain)]
+    public void The_back_button_covers_no_other_part_of_the_bar(UIRootType type)
+    {
+        using var game = ShellGame.HomeGallery(out _);
+        LuaCavManager.ShowTopBarView(type);
+        game.Step(2);
+        var bar = LuaCavManager.TopBar!;
+        var back = bar.topBarGo4!.RectTransform!.WorldRect;
+        Assert.True(bar.topBarGo4.ActiveInHierarchy);
+        var shown = bar.topBarGo3!.GetComponentsInChildren<Graphic>().Concat(bar.topBarGo!.GetComponentsInChildren<Graphic>())
+            .Concat(bar.topBarGo2!.GetComponentsInChildren<Graphic>()).Where(g => g.SceneObject.ActiveInHierarchy && g.RectTransform is not null);
+        Assert.All(shown, g => Assert.False(back.Overlaps(g.RectTransform!.WorldRect), $"the back button covers {g.SceneObject.Name}"));
     }
 
     [Theory]

@@ -8,14 +8,15 @@ namespace Vantori.ContentTool.Commands;
 
 /// <summary>
 /// <c>lint [--content DIR]</c>: every template and scene of the store, as the lint test checks them, for people;
-/// on the repository's own store also the pictures the tables and the code name, that none shows an id, and that no
-/// template or scene writes a label of its own.
+/// on the repository's own store also the pictures the tables and the code name, that none shows an id, that every
+/// map can be walked from its arrival points to each of its objects, and that no template or scene writes a label of
+/// its own.
 /// </summary>
 public sealed class LintCommand : IToolCommand
 {
     public string Name => "lint";
 
-    public string Usage => "lint [--content DIR]   check every template and scene of the store (and, without DIR, the pictures tables and code name); exit 1 with the broken ones";
+    public string Usage => "lint [--content DIR]   check every template and scene of the store (and, without DIR, the pictures tables and code name and the walk of every map); exit 1 with the broken ones";
 
     public int Run(ToolContext context, IReadOnlyList<string> args)
     {
@@ -43,6 +44,7 @@ public sealed class LintCommand : IToolCommand
             var problems = TemplateLint.Run(host.Resources);
             var pictures = args.Count == 0
                 ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src"))
+                    .Concat(Maps.MapLint.Run(context.SourceRoot, Path.Combine(content, "ZR"))).ToList()
                 : [];
             pictures.AddRange(args.Count == 0 ? LabelLint.Run(content) : []);
             if (problems.Any || pictures.Count > 0)
@@ -58,7 +60,7 @@ public sealed class LintCommand : IToolCommand
                 context.Error.WriteLine($"lint: {problems.Items.Count + pictures.Count} problems");
                 return 1;
             }
-            context.Out.WriteLine(args.Count == 0 ? "lint: every template, scene and named picture is sound" : "lint: every template and scene is sound");
+            context.Out.WriteLine(args.Count == 0 ? "lint: every template, scene, named picture and map walk is sound" : "lint: every template and scene is sound");
             return 0;
         }
         finally

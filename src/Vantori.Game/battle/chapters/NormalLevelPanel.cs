@@ -76,7 +76,7 @@ public class NormalLevelPanel : Behaviour, ILateUpdate
     {
         var cm = Cm;
         var sub = cm.stageSubInfo ?? new StageSubInfo();
-        GotoFight?.ResetEvent(OnGotoFight, EventTriggerType.PointerClick);
+        GotoFight?.ResetEvent(sub.talkGroupId != 0 ? ShowStory : OnGotoFight, EventTriggerType.PointerClick);
         AutoFight?.ResetEvent(OnSweep, EventTriggerType.PointerClick);
         SetFightEnabled(false);
         cm.isNormalBoss = false;
@@ -150,6 +150,22 @@ public class NormalLevelPanel : Behaviour, ILateUpdate
         LevelTips.ToastOpenLevel(LevelTips.FunctionLevel(SystemStatusType.AutoFight));
     }
 
+    /// <summary>The fight button of a sub-level with a story: the story plays, and the fight starts when it ends.</summary>
+    public void ShowStory()
+    {
+        var talk = Cm.stageSubInfo?.talkGroupId ?? 0;
+        if (talk == 0 || GameManager.StoryTalkWin is not { } story)
+        {
+            OnGotoFight();
+            return;
+        }
+        story.Init(talk, () =>
+        {
+            ExtensionFunction.Visible(GameManager.StoryTalkWin, false);
+            OnGotoFight();
+        });
+    }
+
     /// <summary>
     /// The fight button: only on the player's current stage and with the stamina it costs; locks the input, starts
     /// the wheel when the sub-level has six slots and asks for the level start.
@@ -172,6 +188,7 @@ public class NormalLevelPanel : Behaviour, ILateUpdate
         FightManager.getInstance().isPve = true;
         isRotate = sub.iconpath.Count == WheelSlots;
         Message_Level.RequestLevelStart(sub.levelGroupId, cm.ChapterId);
+        Tutorial.GuideController.getInstance().HideGuideCircleOnUI();
     }
 
     /// <summary>After the level start: the wheel keeps the won rewards for itself, the enemy's card is noted, the battle is asked for.</summary>

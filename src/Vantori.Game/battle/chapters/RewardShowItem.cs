@@ -5,7 +5,8 @@ namespace Vantori.Game.Battle;
 
 /// <summary>
 /// The row of the rewards won on the level detail's wheel: it floats up and back, hides, and tells the level detail
-/// to load the next sub-level (code 4 when the rewards held player experience, else 3).
+/// to load the next sub-level (code 4 when the player's experience flag was set, which it clears, else 3), and the
+/// background screen and top bar redraw.
 /// </summary>
 public class RewardShowItem : Behaviour
 {
@@ -62,7 +63,11 @@ public class RewardShowItem : Behaviour
     private void Done()
     {
         SceneObject.SetActive(false);
-        var exp = ChapterManager.getInstance().RwdMsgList.Exists(r => r.code == (int)ResCode.Exp && r.count > 0);
+        // The experience the rewards brought is handled once: the flag is cleared as the stage screen is told.
+        var player = GameManager._Player;
+        var exp = player.hasExp;
+        player.hasExp = false;
         LuaCavManager.RefreshCanvas(UIRootType.LevelDetail, exp ? LevelDetailView.RefreshRewardsShownWithExp : LevelDetailView.RefreshRewardsShown);
+        LuaCavManager.OnBGRefresh();
     }
 }

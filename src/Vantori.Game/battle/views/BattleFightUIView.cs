@@ -256,9 +256,29 @@ public sealed partial class BattleFightUIView : Behaviour
         return last is not null && last.roundinfoList.Count > 0 && last.roundinfoList[^1].resultType != FightResultType.Continue;
     }
 
+    /// <summary>
+    /// The result panel of the battle's outcome; after a world-map battle whose object has a dialogue for that
+    /// outcome, the dialogue plays first and the panel follows when it ends.
+    /// </summary>
     public void ShowResult()
     {
-        if (!Fm.isWin)
+        var won = Fm.isWin;
+        var talk = MapBattleFoe.Current() is { } foe ? foe.TalkAfter(won) : 0;
+        if (talk != 0 && GameManager.StoryTalkWin is { } story)
+        {
+            story.Init(talk, () =>
+            {
+                ShowPanel(won);
+                ExtensionFunction.Visible(GameManager.StoryTalkWin, false);
+            });
+            return;
+        }
+        ShowPanel(won);
+    }
+
+    private void ShowPanel(bool won)
+    {
+        if (!won)
         {
             loseResult?.InitLose();
             return;
@@ -273,6 +293,11 @@ public sealed partial class BattleFightUIView : Behaviour
     /// <summary>Round over: sends the choice (when no round is being replayed) and takes the previews off the stage.</summary>
     public void OnOneRound()
     {
+        var guide = GuideController.getInstance();
+        if (guide.isGuideRun)
+        {
+            guide.HideGuideCircleOnUI();
+        }
         var fm = Fm;
         if (fm.isDoingAuto)
         {
@@ -317,13 +342,23 @@ public sealed partial class BattleFightUIView : Behaviour
         if (BattleEndStored())
         {
             onAutoBtnGray();
-            return;
         }
-        Time.TimeScale = 0f;
-        fm.isDoingAuto = true;
-        fm.isDoAutoProtected = true;
-        Message_Level.SendBattleAuto(null);
+        else
+        {
+            Time.TimeScale = 0f;
+            fm.isDoingAuto = true;
+            fm.isDoAutoProtected = true;
+            Message_Level.SendBattleAuto(null);
+        }
+        var guide = GuideController.getInstance();
+        if (guide.isGuideRun && AutoEndsTutorial(guide.curGuideGroupKey, guide.curGuideIndex))
+        {
+            guide.Clear();
+        }
     }
+
+    /// <summary>The tutorial steps at which Auto ends the tutorial: each group's step that asks for it.</summary>
+    public static bool AutoEndsTutorial(int group, int step) => (group, step) is (1, 22) or (2, 20) or (3, 12) or (4, 10) or (5, 7);
 
     /// <summary>Skip: straight to the result, asking for the rest of the battle first when it is not here yet.</summary>
     public void OnSkip()
@@ -338,11 +373,48 @@ public sealed partial class BattleFightUIView : Behaviour
         fightStage?.StopAllRoutines();
         if (BattleEndStored())
         {
-            ShowResult();
+            ShowEndAndResult();
             return;
         }
         Fm.isDoAutoProtected = true;
-        Message_Level.SendBattleAuto(ShowResult);
+        Message_Level.SendBattleAuto(ShowEndAndResult);
+    }
+
+    /// <summary>
+    /// After a skip: the panels and the stage show the battle as the server ended it (hp totals, the cards left in
+    /// each hand and on stage), then the result the server sent.
+    /// </summary>
+    public void ShowEndAndResult()
+    {
+        ShowBattleEnd();
+        ShowResult();
+    }
+
+    /// <summary>Draws the battle's end from the stored batches, whatever the replay had reached.</summary>
+    public void ShowBattleEnd()
+    {
+        var fm = Fm;
+        if (fm.playerInfoList.Count < 2)
+        {
+            return;
+        }
+        var playerStart = PlayerSide != null && PlayerSide!.info is not null ? PlayerSide.MaxHp : fm.playerInfoList[0].hp;
+        var enemyStart = EnemySide != null && EnemySide!.info is not null ? EnemySide.MaxHp : fm.playerInfoList[1].hp;
+        var end = BattleEnd.Of(fm, playerStart, enemyStart);
+        if (PlayerSide != null)
+        {
+            PlayerSide!.ShowEnd(end.PlayerHp, end.PlayerHand);
+        }
+        if (EnemySide != null)
+        {
+            EnemySide!.ShowEnd(end.EnemyHp, end.EnemyHand.Count);
+        }
+        if (fightStage != null)
+        {
+            fightStage!.ShowEnd(end);
+        }
+        ShowTip(false);
+        onAutoBtnGray();
     }
 
     /// <summary>The speed button: 1 → 1.5 → 2 (from the level the top speed opens at) → 1.</summary>

@@ -26,7 +26,16 @@ public sealed class EnemySideItem : FightSidePanel
         ArgumentNullException.ThrowIfNull(side);
         info = side;
         var fm = FightManager.getInstance();
-        if (Pic != null && fm.enemyPic is { } pic)
+        var foe = MapBattleFoe.Current();
+        if (foe is { } mapFoe)
+        {
+            // A world-map battle shows the object fought: its head and its name.
+            if (Pic != null && Pic!._icon != null && !string.IsNullOrEmpty(mapFoe.Icon))
+            {
+                uGUIPlayTool.LoadTextruePrefab("Head/" + mapFoe.Icon, Pic._icon, true);
+            }
+        }
+        else if (Pic != null && fm.enemyPic is { } pic)
         {
             Pic!.ShowIcon(pic.type == 4 ? CardManager.getInstance().GetCardIconInfo(pic.code, true, false) : ResourceManager.PackRewardBasePara(pic));
         }
@@ -34,7 +43,8 @@ public sealed class EnemySideItem : FightSidePanel
         if (fm.isPve)
         {
             var sub = ChapterManager.getInstance().stageSubInfo;
-            ExtensionFunction.SetText(PlayerName, sub is null ? side.name.GetLanguage() : sub.subName.GetLanguage());
+            var name = foe is { Name: { Length: > 0 } objectName } ? objectName : sub is null ? side.name : sub.subName;
+            ExtensionFunction.SetText(PlayerName, name.GetLanguage());
             if (BtnGroup != null)
             {
                 BtnGroup!.ResetEvent(static () => LuaCavManager.PushCavNode(UIRootType.EnemyGroup), EventTriggerType.PointerClick);
@@ -57,6 +67,16 @@ public sealed class EnemySideItem : FightSidePanel
         for (var i = 0; i < bgs.Length; i++)
         {
             ExtensionFunction.Visible(bgs[i], i < side.cardInfoList.Count);
+        }
+    }
+
+    /// <summary>The battle's end after a skip: the side's hp and one card back per card left in the enemy's hand.</summary>
+    public void ShowEnd(int hp, int cardsInHand)
+    {
+        SetHp(hp);
+        for (var i = 0; i < bgs.Length; i++)
+        {
+            ExtensionFunction.Visible(bgs[i], i < cardsInHand);
         }
     }
 

@@ -51,6 +51,34 @@ public sealed class FightCardSmallList : FightSidePanel
         ExtensionFunction.SetText(RoundTxt, FightCardView.Number(BattleFightUIView.instance is { } ui ? ui.nowRound : 1));
     }
 
+    /// <summary>The battle's end after a skip: the side's hp and the cards left in the hand, in the side's card order.</summary>
+    public void ShowEnd(int hp, IReadOnlyList<string> hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        SetHp(hp);
+        var cards = hand.Select(id => info?.cardInfoList.Find(c => c.cardRoleId == id)).OfType<FightCardInfo>().ToList();
+        for (var i = 0; i < Icon.Count; i++)
+        {
+            var slot = Icon[i];
+            var shown = i < cards.Count;
+            if (shown)
+            {
+                slot.Init(cards[i]);
+            }
+            slot.SceneObject.SetActive(shown);
+        }
+        // The shown slots first, in hand order (a card that flew out moved its slot to the end of the hand).
+        foreach (var slot in Icon.Where(s => s.SceneObject.ActiveSelf).Concat(Icon.Where(s => !s.SceneObject.ActiveSelf)).ToList())
+        {
+            slot.Transform.SetAsLastSibling();
+        }
+        if (grid != null)
+        {
+            grid!.Enabled = true;
+        }
+        isnoCard = cards.Count == 0;
+    }
+
     /// <summary>A card comes back into the first hidden slot (with the cooldown its note in the battle model gives).</summary>
     public void InitCard(string roleCardId)
     {

@@ -181,6 +181,15 @@ public sealed partial class FightCardView : Behaviour
         return Info.nowtHp < 1;
     }
 
+    /// <summary>Shows the card's attack and hp as they stand (hp never below 0), coloured against what it came with.</summary>
+    public void ShowFigures(int attack, int hp)
+    {
+        ExtensionFunction.SetText(Attack, Number(attack));
+        SetColor(Attack, GetColor(attack));
+        ExtensionFunction.SetText(Hp, Number(Math.Max(0, hp)));
+        SetColor(Hp, GetHPColor(hp));
+    }
+
     /// <summary>Shows the parts that the death animation hid.</summary>
     public void resetDeathState()
     {

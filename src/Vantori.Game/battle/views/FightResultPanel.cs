@@ -78,10 +78,17 @@ public sealed class FightResultPanel : Behaviour
             return;
         }
         ExtensionFunction.Visible(holder, true);
-        uGUIPlayTool.LoadTextruePrefab("Box/" + row.box_icon, Box, true);
-        Box!.SetMaterial(null);
-        ExtensionFunction.Visible(BoxTip, false);
+        // A full box store (four boxes) cannot keep the box won: the grey closed box and its tip say so.
+        var full = Shop.RewardBoxManager.getInstance().RewardBoxsDict.Count >= BoxStoreSize;
+        uGUIPlayTool.LoadTextruePrefab(full ? FullBoxPicture : "Box/" + row.box_icon, Box, true);
+        Box!.SetMaterial(GameAssetManager.getInstance().GetGrayMat(full));
+        ExtensionFunction.Visible(BoxTip, full);
     }
+
+    /// <summary>The boxes the reward-box store holds at most.</summary>
+    public const int BoxStoreSize = 4;
+
+    public const string FullBoxPicture = "Box/box_1";
 
     private static void WireTap(uGUICommonIcon icon, RewardMessage message, RewardLocalBase reward)
     {
@@ -114,7 +121,14 @@ public sealed class FightResultPanel : Behaviour
         Time.TimeScale = 1f;
         var cm = ChapterManager.getInstance();
         var fm = FightManager.getInstance();
-        var route = BattleReturn.Of(fm.isPve, fm.isWin, inTown: false, cm);
+        var map = Homeland.MapManager.getInstance();
+        var route = BattleReturn.Of(fm.isPve, fm.isWin, map.isInTown, cm);
+        if (cm.isMapLevel && fm.isPve)
+        {
+            // The map's objects (a beaten monster is gone) and its quests are asked for before the hub loads.
+            Homeland.Message_Map.RequestNpcList(map.stageMapId, null);
+            Homeland.Message_Map.RequestMapQuest(null);
+        }
         if (cm.isMapLevel)
         {
             cm.isMapLevel = false;

@@ -51,8 +51,22 @@ public abstract class FightSidePanel : Behaviour
         {
             return;
         }
-        var text = info.hp.ToString(CultureInfo.InvariantCulture) + "/" + MaxHp.ToString(CultureInfo.InvariantCulture);
-        uiSlider!.SetValue(MaxHp == 0 ? 0f : (float)info.hp / MaxHp, text);
+        uiSlider!.SetValue(MaxHp == 0 ? 0f : (float)info.hp / MaxHp, HpText(info.hp, MaxHp));
+    }
+
+    /// <summary>The hp bar's text: the side's hp, never shown below 0 (a last hit can take more than was left), over its start.</summary>
+    public static string HpText(int hp, int max) =>
+        Math.Max(0, hp).ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Sets the side's hp total (the battle's end after a skip) and redraws the bar.</summary>
+    public void SetHp(int hp)
+    {
+        if (info is null)
+        {
+            return;
+        }
+        info.hp = hp;
+        DrawHp();
     }
 
     protected void FillHp(FightPlayerInfo side)

@@ -152,7 +152,7 @@ public class EquipViewPop : UIScriptBase
             return;
         }
         skillIcon?.ShowIcon(ResourceManager.PackSkilLocalBase(skill));
-        var name = (skill.skill_name ?? "").GetLanguage() + Invariant(skill.skill_level);
+        var name = SkillIcons.SkillText(skill);
         var locked = piece.equipLevel < row.open_lev;
         if (skillIcon != null)
         {

@@ -35,8 +35,7 @@ public class EquipSkillPanel : EquipTrainPanel
         else
         {
             dataSkill = dataEquipSkill is null ? null : tables.getSkill(dataEquipSkill.skill_id);
-            ExtensionFunction.SetText(skillNameTxt, (dataSkill?.skill_name ?? "").GetLanguage()
-                + (dataSkill?.skill_level ?? 0).ToString(CultureInfo.InvariantCulture) + "ui_base_59".GetLanguage());
+            ExtensionFunction.SetText(skillNameTxt, (dataSkill is null ? "" : SkillIcons.SkillText(dataSkill)) + "ui_base_59".GetLanguage());
             ExtensionFunction.Visible(lockTxt, true);
             ExtensionFunction.SetText(lockTxt, string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), dataEquipSkill?.open_lev ?? 0));
         }

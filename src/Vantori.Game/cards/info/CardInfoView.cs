@@ -195,8 +195,9 @@ public class CardInfoView : UIScriptBase
         }
         ExtensionFunction.SetText(cd, Invariant(row.cd_turn));
         ExtensionFunction.SetText(lv, Invariant(info.cardLevel));
-        ExtensionFunction.SetText(hp, Invariant(dataCardLevel?.hp ?? 0));
-        ExtensionFunction.SetText(att, Invariant(dataCardLevel?.at ?? 0));
+        // The figures the training screen shows and the card fights with.
+        ExtensionFunction.SetText(hp, Invariant(CardLevelTrainPanel.Hp(info)));
+        ExtensionFunction.SetText(att, Invariant(CardLevelTrainPanel.Attack(info)));
         CardSkillSlots.Draw(info, [(skillZeroIcon, skillZeroTxt), (skillFiveIcon, skillFiveTxt), (skillTenIcon, skillTenTxt)], skillSuperIcon, skillSuperTxt, greyLocked: false, superSuffix: false);
         DrawSkillList(info);
         DrawButtons(info);
@@ -221,7 +222,7 @@ public class CardInfoView : UIScriptBase
             ExtensionFunction.Visible(icon.SceneObject, true);
             icon.ShowIcon(ResourceManager.PackSkilLocalBase(skill));
             var level = levels[i];
-            var name = (skill.skill_name ?? "").GetLanguage() + Invariant(skill.skill_level);
+            var name = Vantori.Game.Cards.SkillIcons.SkillText(skill);
             if (info.cardLevel < level)
             {
                 ExtensionFunction.SetText(icon.name, name + "ui_base_59".GetLanguage());

@@ -46,10 +46,8 @@ public class CardInfoItem : UIItemsBase
         {
             case CardEquipListType.Stage:
                 Marks(false, false);
+                // The whole cell, its picture too, puts the card in the team: the picker's one tap is plain.
                 Bind(chooseToStage);
-                // The picture shows the card before it is chosen; the rest of the cell chooses it.
-                SetIconTap(true);
-                icon?.Response?.ResetEvent(() => LuaCavManager.PushCavNode(UIRootType.CardInfoPop, CardOwn.Has, info.roldCardId), EventTriggerType.PointerClick);
                 break;
             case CardEquipListType.ChangeIcon:
                 Marks(false, info.cardId == GameManager._Player.PlayerIconId);

@@ -19,8 +19,16 @@ public static class SkillIcons
         _ => 0,
     };
 
-    /// <summary>A skill's name followed directly by its level ("Frost Lance2").</summary>
-    public static string SkillText(DataSkill skill) => (skill.skill_name ?? "").GetLanguage() + skill.skill_level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The word that puts a skill's name and its level together ("Frost Lance Lv.2").</summary>
+    public const string NameLevelWord = "skill_name_level";
+
+    /// <summary>A skill's name and its level, standing apart ("Frost Lance Lv.2").</summary>
+    public static string SkillText(DataSkill skill)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        return string.Format(CultureInfo.InvariantCulture, NameLevelWord.GetLanguage(), (skill.skill_name ?? "").GetLanguage(),
+            skill.skill_level.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>An empty slot: no picture and no level text, the plain frame on the plain ground.</summary>
     public static void Empty(uGUICommonIcon? icon)

@@ -125,7 +125,7 @@ public class SmithSkillRefinePanel : SmithBasePanel
             {
                 ShowIcon(icon, ResourceManager.PackSkilLocalBase(skill));
                 ExtensionFunction.Visible(icon!.name, true);
-                ExtensionFunction.SetText(icon.name, (skill.skill_name ?? "").GetLanguage() + skill.skill_level.ToString(CultureInfo.InvariantCulture));
+                ExtensionFunction.SetText(icon.name, Vantori.Game.Cards.SkillIcons.SkillText(skill));
                 icon._icon?.SetMaterial(assets.GetGrayMat(!open));
             }
             var level = levels[i];

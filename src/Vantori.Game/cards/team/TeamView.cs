@@ -163,13 +163,13 @@ public class TeamView : UIScriptBase
         StartRoutine(CardVoice.Lock(cardClick, t => time_offset = t));
     }
 
-    /// <summary>Attack with the level and step rows, the worn pieces' totals and the complete suits' bonus.</summary>
+    /// <summary>Attack with the card's own figure (level and step), the worn pieces' totals and the complete suits' bonus.</summary>
     public static float Attack(CardInfo card, DataCardLevel? level) =>
-        EquipManager.getInstance().attNum + CardLevelTrainPanel.Attack(card, level) + EquipManager.getInstance().getEquipOnCard(card.roldCardId).Values.Sum(e => e.TotalAttack);
+        EquipManager.getInstance().attNum + CardLevelTrainPanel.Attack(card, level?.card_level) + EquipManager.getInstance().getEquipOnCard(card.roldCardId).Values.Sum(e => e.TotalAttack);
 
-    /// <summary>Hit points with the level and step rows, the worn pieces' totals and the complete suits' bonus.</summary>
+    /// <summary>Hit points with the card's own figure (level and step), the worn pieces' totals and the complete suits' bonus.</summary>
     public static float Hp(CardInfo card, DataCardLevel? level) =>
-        EquipManager.getInstance().hpNum + CardLevelTrainPanel.Hp(card, level) + EquipManager.getInstance().getEquipOnCard(card.roldCardId).Values.Sum(e => e.TotalHp);
+        EquipManager.getInstance().hpNum + CardLevelTrainPanel.Hp(card, level?.card_level) + EquipManager.getInstance().getEquipOnCard(card.roldCardId).Values.Sum(e => e.TotalHp);
 
     private void Draw(CardInfo card)
     {

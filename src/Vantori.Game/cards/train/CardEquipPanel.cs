@@ -213,7 +213,7 @@ public class CardEquipPanel : CardEquipPanelBase
         var name = (skill.skill_name ?? "").GetLanguage();
         return equipLevel < openLevel
             ? name + " " + string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), openLevel)
-            : name + skill.skill_level.ToString(CultureInfo.InvariantCulture);
+            : SkillIcons.SkillText(skill);
     }
 
     private static T? At<T>(T[] array, int k) where T : class => k < array.Length ? array[k] : null;

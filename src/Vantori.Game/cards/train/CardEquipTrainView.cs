@@ -300,11 +300,13 @@ public class CardEquipTrainView : UIScriptBase
 
     private UIToggleItem? Toggle(CardEquipTabType tab) => Array.Find(Tabs(), t => t.Tab == tab).Toggle;
 
-    // A closed function's tab ignores taps; its lock button says the level that opens it.
+    // A closed function's tab ignores taps; its lock button says the level that opens it. A tab the card does not
+    // show has no lock either (a lock alone would stand on the row without its tab's frame).
     private static void Lock(UIToggleItem? toggle, SingleUIResponse? lockButton, SystemStatusType function)
     {
         var open = GameManager._Player.GetSystemStatus(function);
-        ExtensionFunction.Visible(lockButton, !open);
+        var shown = toggle != null && toggle!.SceneObject.ActiveSelf;
+        ExtensionFunction.Visible(lockButton, shown && !open);
         if (toggle != null && toggle!.response != null)
         {
             toggle.response!.Enabled = open;

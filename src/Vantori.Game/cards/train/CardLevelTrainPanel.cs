@@ -93,8 +93,8 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         ExtensionFunction.SetText(NowStnTxt, Invariant(items.HaveItem(StepStoneItem)));
         ExtensionFunction.SetText(cdtxt, Invariant(row.cd_turn));
         ExtensionFunction.SetText(nowLevel, Invariant(card.cardLevel));
-        ExtensionFunction.SetText(nowHp, Invariant(Hp(card, cur)));
-        ExtensionFunction.SetText(nowAtt, Invariant(Attack(card, cur)));
+        ExtensionFunction.SetText(nowHp, Invariant(Hp(card)));
+        ExtensionFunction.SetText(nowAtt, Invariant(Attack(card)));
         var next = tables.getCardLevel(row.level_group, card.cardLevel + 1);
         var nextStep = card.dataNextCardStep;
         var limit = nextStep?.card_level_limit ?? int.MaxValue;
@@ -125,8 +125,63 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         }
         if (info is not null)
         {
+            // The bag's items the levels cost are checked here, so that the refusal can say which item and how many; the
+            // server still decides (and answers a gold shortage with its own alert).
+            if (MissingItem(info.dataCard, info.cardLevel, levelNum) is { } missing)
+            {
+                GameManager.DynamicWin?.ShowTips(MissingText(missing, levelNum), 3f);
+                return;
+            }
             Message_Card.SendCardLevelUp(info.roldCardId, levelNum);
         }
+    }
+
+    /// <summary>The toast of a level-up the bag cannot pay: the item's name, the levels, what they need and what the bag holds.</summary>
+    public const string MissingItemWord = "tip_level_items_missing";
+
+    /// <summary>
+    /// The first bag item (not a currency) that <paramref name="levels"/> levels from <paramref name="fromLevel"/> cost
+    /// more of than the bag holds: each level reached costs its own row of the level table, as the panel shows it.
+    /// None when the bag holds enough.
+    /// </summary>
+    public static (int Code, int Need, int Have)? MissingItem(DataCard row, int fromLevel, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        var tables = ConfigDataModel.getInstance();
+        var need = new Dictionary<int, int>();
+        var order = new List<int>();
+        for (var l = fromLevel + 1; l <= fromLevel + levels && l <= row.max_level; l++)
+        {
+            foreach (var cost in RewardMessage.ParseList(tables.getCardLevel(row.level_group, l)?.level_cost))
+            {
+                if ((KelRewardType)cost.type != KelRewardType.Item || cost.code is (int)ResCode.Gold or (int)ResCode.Diamond)
+                {
+                    continue;
+                }
+                if (!need.ContainsKey(cost.code))
+                {
+                    order.Add(cost.code);
+                }
+                need[cost.code] = need.GetValueOrDefault(cost.code) + cost.count;
+            }
+        }
+        var bag = GameManager._Player.GetItemPacket();
+        foreach (var code in order)
+        {
+            var have = bag.HaveItem(code);
+            if (have < need[code])
+            {
+                return (code, need[code], have);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>"Not enough Training stones: 18 levels need 18, you have 3."</summary>
+    public static string MissingText((int Code, int Need, int Have) missing, int levels)
+    {
+        var name = (ConfigDataModel.getInstance().getItemOrNone(missing.Code)?.item_name ?? "").GetLanguage();
+        return string.Format(CultureInfo.InvariantCulture, MissingItemWord.GetLanguage(), name, levels, missing.Need, missing.Have);
     }
 
     /// <summary>Asks for the next step: at once below level 30, after a confirmation from 30 on; refused above the highest level.</summary>
@@ -171,11 +226,11 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         }
     }
 
-    /// <summary>Hit points: the level row's plus the current step row's.</summary>
-    public static int Hp(CardInfo card, DataCardLevel? level) => (level?.hp ?? 0) + (card.dataCardStep?.hp ?? 0);
+    /// <summary>Hit points at <paramref name="level"/> (the card's own by default) with its current step: what the card fights with.</summary>
+    public static int Hp(CardInfo card, int? level = null) => CardFigures.At(card.dataCard.hp, level ?? card.cardLevel, card.dataCardStep?.hp ?? 0);
 
-    /// <summary>Attack: the level row's plus the current step row's.</summary>
-    public static int Attack(CardInfo card, DataCardLevel? level) => (level?.at ?? 0) + (card.dataCardStep?.at ?? 0);
+    /// <summary>Attack at <paramref name="level"/> (the card's own by default) with its current step: what the card fights with.</summary>
+    public static int Attack(CardInfo card, int? level = null) => CardFigures.At(card.dataCard.attack, level ?? card.cardLevel, card.dataCardStep?.at ?? 0);
 
     private void DrawLevelView(CardInfo card, DataCard row, DataCardLevel? cur, DataCardLevel? next, int limit)
     {
@@ -186,8 +241,8 @@ public class CardLevelTrainPanel : CardEquipPanelBase
         {
             ExtensionFunction.Visible(Max, false);
             ExtensionFunction.Visible(levelUpObject, true);
-            Gain(addHp, next.hp - (cur?.hp ?? 0));
-            Gain(addAtt, next.at - (cur?.at ?? 0));
+            Gain(addHp, Hp(card, card.cardLevel + 1) - Hp(card));
+            Gain(addAtt, Attack(card, card.cardLevel + 1) - Attack(card));
             CardCostItem.Fill(cost, next.level_cost);
             ExtensionFunction.Visible(costCard, false);
             var offsetLevel = limit - card.cardLevel;

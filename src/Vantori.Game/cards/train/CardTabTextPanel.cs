@@ -50,7 +50,7 @@ public abstract class CardTabTextPanel : CardEquipPanelBase
             {
                 continue;
             }
-            text.Append((skill.skill_name ?? "").GetLanguage()).Append(skill.skill_level.ToString(CultureInfo.InvariantCulture));
+            text.Append(SkillIcons.SkillText(skill));
             if (card.cardLevel < level)
             {
                 text.Append("  ").Append(string.Format(CultureInfo.InvariantCulture, "ui_base_60".GetLanguage(), level));

@@ -13,6 +13,9 @@ public class DataLevelChapterTrain : ITableRow
 
     public int reset_time { get; set; }
 
+    /// <summary>The reward box (a row of the box table) a won battle of the chapter brings; 0 = none.</summary>
+    public int reward_box_id { get; set; }
+
     bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
@@ -31,6 +34,9 @@ public class DataLevelChapterTrain : ITableRow
                 return true;
             case "reset_time":
                 reset_time = cell.ToInt32();
+                return true;
+            case "reward_box_id":
+                reward_box_id = cell.ToInt32();
                 return true;
             default:
                 return false;

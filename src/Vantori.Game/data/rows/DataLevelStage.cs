@@ -17,6 +17,9 @@ public class DataLevelStage : ITableRow
 
     public string? bar_pic { get; set; }
 
+    /// <summary>The story played before the stage's first fight (0 = none); the server sends it with the sub-level.</summary>
+    public int talk_group_id { get; set; }
+
     bool ITableRow.SetCell(string column, TableCellValue cell)
     {
         switch (column)
@@ -41,6 +44,9 @@ public class DataLevelStage : ITableRow
                 return true;
             case "bar_pic":
                 bar_pic = cell.Text();
+                return true;
+            case "talk_group_id":
+                talk_group_id = cell.ToInt32();
                 return true;
             default:
                 return false;

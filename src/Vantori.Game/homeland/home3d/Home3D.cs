@@ -98,6 +98,40 @@ public sealed class Home3D : Behaviour
         gvgLoseEfx.Visible(false);
     }
 
+    public const string GvgEffectFolder = "iArts/Effect", GvgWinName = "Effect_jueseshengli", GvgLoseName = "Effect_jueseshibai";
+
+    /// <summary>
+    /// The guild-battle line-up's win or lose effect, made once (hidden) under the parent of the stand point of
+    /// <paramref name="index"/>; null when there is no such stand or effect.
+    /// </summary>
+    public SceneObject? GetGvgStageEfx(int index, bool win)
+    {
+        var kept = win ? gvgWinEfx : gvgLoseEfx;
+        if (kept != null)
+        {
+            return kept;
+        }
+        if ((uint)index >= (uint)gvgRabbitPos.Length || gvgRabbitPos[index] == null)
+        {
+            return null;
+        }
+        var made = UI.uGUIPlayTool.LoadPrefab(GvgEffectFolder, win ? GvgWinName : GvgLoseName, gvgRabbitPos[index].Parent);
+        if (made == null)
+        {
+            return null;
+        }
+        made!.SetActive(false);
+        if (win)
+        {
+            gvgWinEfx = made;
+        }
+        else
+        {
+            gvgLoseEfx = made;
+        }
+        return made;
+    }
+
     private static void Play(SceneObject? effect)
     {
         if (effect == null)

@@ -62,7 +62,63 @@ public sealed class ModelObjectController : Behaviour
         }
     }
 
-    public void TriggerRandomAction() => GetCurrent()?.ShowRandomEmotion();
+    /// <summary>Shows the high or the normal upgrade effect model (global copies and the other effect hidden) and plays it.</summary>
+    public Transform? LoadRabbitBurnModel(bool isHigh)
+    {
+        var models = UI3dModelManager.GetInstance();
+        models.InactiveAllGlobalModel();
+        var burn = models.GetUpEfxModel(isHigh);
+        if (burn == null)
+        {
+            return null;
+        }
+        burn!.SetActive(true);
+        burn.SendMessage("Play");
+        return burn.Transform;
+    }
+
+    /// <summary>A tap on the home model: the window on top is read, and the model shows a random expression.</summary>
+    public void TriggerRandomAction()
+    {
+        _ = UI.LuaCavManager.CurrType;
+        GetCurrent()?.ShowRandomEmotion();
+    }
+
+    public void TriggerUnlockAction()
+    {
+        var c = GetCurrent();
+        c?.PlayRandomAction(3);
+        c?.ShowTargetEmotion(5);
+    }
+
+    public void TriggerBuyAvAction()
+    {
+        var c = GetCurrent();
+        c?.PlayRandomAction(2);
+        c?.ShowTargetEmotion(1);
+    }
+
+    /// <summary>The current model starts its nitro (core 0) or stops it.</summary>
+    public void StartCurNitro(bool show) => StartCurNitro(show, 0);
+
+    public void StartCurNitro(bool show, int coreId)
+    {
+        var c = GetCurrent();
+        if (c == null)
+        {
+            return;
+        }
+        if (show)
+        {
+            c!.StartNitroAct(coreId, false);
+        }
+        else
+        {
+            c!.StopNitroAct();
+        }
+    }
+
+    public void SetCurNitro(int id) => GetCurrent()?.StartNitroAct(id, false);
 
     public void TriggerUpgradeAction()
     {

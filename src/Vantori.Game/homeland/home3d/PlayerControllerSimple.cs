@@ -28,6 +28,15 @@ public sealed class PlayerControllerSimple : Behaviour, IUpdate
     [NotSerialized] public BoxCollider? _hitCollider;
     [NotSerialized] public float _idleTime;
     [NotSerialized] public bool _isIdle = true;
+    [NotSerialized] public SceneObject? vipCardModel;
+    [NotSerialized] public SceneObject? giftBoxModel;
+    [NotSerialized] public SceneObject? packageRebornEfx;
+
+    /// <summary>Where the decorations' templates are: the card and reborn effects, and the gift box.</summary>
+    public const string EffectFolder = "iArts/Effect", GiftBoxFolder = "Obstacle";
+
+    /// <summary>The boss leaving: the turn toward the point, the flight there, and when the whole model is hidden.</summary>
+    public const float BossLookSeconds = 0.5f, BossMoveSeconds = 2f, BossGoneSeconds = 2.8f, BossRise = 1.5f;
     private bool _outlined;
 
     protected override void Awake()
@@ -98,6 +107,74 @@ public sealed class PlayerControllerSimple : Behaviour, IUpdate
     }
 
     public bool IsBoss() => true;
+
+    /// <summary>
+    /// The boss leaves toward a point 1.5 above <paramref name="targetTrans"/>: it races (nitro), turns to the point in
+    /// 0.5 s and flies there in 2 s; on arrival its meshes and its second part go, and 2.8 s after the start the model.
+    /// </summary>
+    public void BossShow(Transform? targetTrans)
+    {
+        if (targetTrans == null)
+        {
+            return;
+        }
+        BossNitro();
+        var target = targetTrans!.Position + new Vector3(0, BossRise, 0);
+        Transform.TweenLookAt(target, BossLookSeconds);
+        Transform.TweenMove(target, BossMoveSeconds).OnComplete(() =>
+        {
+            foreach (var go in modelGoArr)
+            {
+                go.Visible(false);
+            }
+            playerSubController.Visible(false);
+        });
+        StartRoutine(HideAfter(BossGoneSeconds));
+    }
+
+    private IEnumerator HideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the VIP card decoration, loading it once from the effects under the animated child at <paramref name="parentPath"/>.</summary>
+    public void ShowVipCard(string efxPath, string parentPath) =>
+        vipCardModel = ShowDecoration(vipCardModel, EffectFolder, efxPath, parentPath);
+
+    /// <summary>Shows the gift box decoration (loaded once from the obstacles under the child at <paramref name="parentPath"/>) and returns it.</summary>
+    public SceneObject? ShowGiftBox(string efxPath, string parentPath) =>
+        giftBoxModel = ShowDecoration(giftBoxModel, GiftBoxFolder, efxPath, parentPath);
+
+    /// <summary>Replaces the reborn effect with a new one of that name under the model's root.</summary>
+    public void ShowGiftRebronEfx(string rebornEfxName)
+    {
+        if (packageRebornEfx != null)
+        {
+            Destroy(packageRebornEfx!);
+        }
+        packageRebornEfx = UI.uGUIPlayTool.LoadPrefab(EffectFolder, rebornEfxName, Transform);
+    }
+
+    public void InactiveVipCard() => vipCardModel.Visible(false);
+
+    private SceneObject? ShowDecoration(SceneObject? kept, string folder, string name, string parentPath)
+    {
+        if (kept != null)
+        {
+            kept!.SetActive(true);
+            return kept;
+        }
+        var holder = ani == null ? Transform : ani!.SceneObject.Find(parentPath)?.Transform;
+        if (holder == null)
+        {
+            Log.Warning($"model {avId} has no '{parentPath}' to hold {name}");
+            return null;
+        }
+        var made = UI.uGUIPlayTool.LoadPrefab(folder, name, holder);
+        made?.SetActive(true);
+        return made;
+    }
 
     public void HideRmbEffects()
     {

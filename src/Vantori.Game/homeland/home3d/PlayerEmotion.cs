@@ -37,7 +37,7 @@ public sealed class PlayerEmotion : Behaviour
             _animator = SceneObject.Find("PlayerModel")?.GetComponent<Animator>();
         }
         _readyEmotion = Rand.Range(1, 6);
-        if (Resources.Load<SceneObject>(EffectPath) is { } effect)
+        if (Data.GameAssetManager.getInstance().LoadPrefab<SceneObject>(EffectPath) is { } effect)
         {
             _effectEmotion = Instantiate(effect, Transform);
             _effectEmotion.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -94,6 +94,65 @@ public sealed class PlayerEmotion : Behaviour
     public void ShowRandomEmotion(int rabbitId) => ShowEmotion(Rand.Range(1, 7), rabbitId);
 
     public void SetDefaultEmotion(int emotionType) => _defaultEmotionType = emotionType;
+
+    /// <summary>Where the head-up emotion sits while a boss bites.</summary>
+    public static readonly System.Numerics.Vector3 BossEatHudPos = new(0, -0.25f, 0.7f);
+
+    /// <summary>The head-up emotion of a race state: a nitro looks glad, a fall hurt; idle shows none, other states leave it.</summary>
+    public void ShowEmotionWithState(PlayerState state)
+    {
+        switch (state)
+        {
+            case PlayerState.Idle:
+                StopHudEmotion();
+                break;
+            case PlayerState.NitroCore01:
+                PlayHudEmotion(HudGlad);
+                break;
+            case PlayerState.Falling:
+                PlayHudEmotion(HudHurt);
+                break;
+        }
+    }
+
+    /// <summary>The head-up emotion types used by the race states.</summary>
+    public const int HudGlad = 1, HudHurt = 3;
+
+    /// <summary>Shows the head-up emotion of a type with one of the type's atlas cells, chosen at random; unknown types show nothing.</summary>
+    public void PlayHudEmotion(int emotionType)
+    {
+        if (_effectEmotion == null || !VantoriConstant.HUD_EMOTION_DICT.TryGetValue(emotionType, out var offsets) || offsets.Length == 0)
+        {
+            return;
+        }
+        var offset = offsets[Rand.Range(0, offsets.Length)];
+        if (_effectEmotion!.GetComponentInChildren<Renderer>(true) is { } r && r.SharedMaterial is { } m)
+        {
+            if (!_ownHudMaterial)
+            {
+                // Each model's bubble gets its own material, so one model's emotion changes no other's.
+                m = new Material(m);
+                r.SharedMaterial = m;
+                _ownHudMaterial = true;
+            }
+            m.SetTextureOffset(Material.MainTex, offset);
+        }
+        _effectEmotion.SetActive(true);
+        _effectEmotion.GetComponent<Vantori.Engine.Particles.ParticleSystem>()?.Play();
+    }
+
+    private bool _ownHudMaterial;
+
+    public void StopHudEmotion() => _effectEmotion.Visible(false);
+
+    /// <summary>Moves the head-up emotion to where a biting boss's head is.</summary>
+    public void ChangeHudEmotionPos4BossEat()
+    {
+        if (_effectEmotion != null)
+        {
+            _effectEmotion!.Transform.LocalPosition = BossEatHudPos;
+        }
+    }
 
     /// <summary>Shows an expression: the atlas cell of a number 0 to 7 and, for avatars 11 and 14, the extra face by the table.</summary>
     public void UpdateEmotionMat(int n)

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Vantori.Game.Homeland;
 
 /// <summary>
-/// Spins its object about an axis by <see cref="factor"/> degrees a frame (not scaled by time), in world space. The axis
+/// Spins its object about an axis by <see cref="factor"/> degrees a frame (not scaled by time), in world space; with
+/// <see cref="stepSeconds"/> set, the frames' turns are made together that often. The axis
 /// is the object's own right, up or forward when <see cref="isLocal"/>, else the world's, read once at start; each
 /// enable puts back the rotation the object was created with.
 /// </summary>
@@ -19,6 +20,12 @@ public sealed class RotateSelf : Behaviour, IUpdate
     public Direction rotateCenter = Direction.Y;
     public bool isLocal;
     public int factor = 1;
+
+    /// <summary>Template: seconds between turns; 0 turns every frame. The turns of the frames between are made at once.</summary>
+    public float stepSeconds;
+
+    private float _waited;
+    private int _frames;
     [NotSerialized] public Vector3 _direction;
     [NotSerialized] public Quaternion _oldRotate = Quaternion.Identity;
 
@@ -42,7 +49,15 @@ public sealed class RotateSelf : Behaviour, IUpdate
         {
             return;
         }
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(_direction), factor * MathUtil.Deg2Rad);
+        _frames++;
+        _waited += Time.DeltaTime;
+        if (_waited + 1e-5f < stepSeconds)
+        {
+            return;
+        }
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(_direction), factor * _frames * MathUtil.Deg2Rad);
+        _frames = 0;
+        _waited = 0f;
         Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
     }
 }

@@ -24,6 +24,19 @@ public sealed class UI3dModelManager : Behaviour
     [NotSerialized] public SceneObject? rbtUpEfxModel;
     [NotSerialized] public SceneObject? rbtUpEfxModel_h;
     [NotSerialized] public PlayerControllerSimple? homeBoss;
+    public readonly Dictionary<int, SceneObject> collect3dDict = new();
+    [NotSerialized] public SceneObject? effect;
+
+    /// <summary>The upgrade effect models, the collectible items and the reward effect (folders under the edition prefix).</summary>
+    public const string UpEfxName = "burn3d", UpEfxHighName = "burn3d_baby", CollectFolder = "Obstacle", CollectPrefix = "CollectItem_",
+        CollectGlowName = "Effect_CollectItem_guangxiao", RewardEffectFolder = "iArts/Effect", RewardEffectName = "Effect_fuli_fuhuoCollect";
+
+    /// <summary>Where the reward effect stands under the manager, and its turn.</summary>
+    public static readonly Vector3 RewardEffectPos = new(-23.06813f, -1.444883f, 3.127825f), RewardEffectEuler = new(0f, -6.779663f, -180f);
+
+    /// <summary>Collectible items of ids up to this one turn only between the yaw limits below.</summary>
+    public const int LimitedCollectMaxId = 199;
+    public const float CollectYawLow = 310f, CollectYawHigh = 50f;
 
     private static readonly Quaternion FacingCamera = MathUtil.FromEuler(new Vector3(0, 180, 0));
 
@@ -181,6 +194,89 @@ public sealed class UI3dModelManager : Behaviour
         homeBoss.Visible(false);
         return homeBoss;
     }
+
+    /// <summary>The high or the normal upgrade effect model, made on the first request at the scene root and handed back as it is.</summary>
+    public SceneObject? GetUpEfxModel(bool isHigh)
+    {
+        var kept = isHigh ? rbtUpEfxModel_h : rbtUpEfxModel;
+        if (kept != null)
+        {
+            return kept;
+        }
+        if (GameAssetManager.getInstance().LoadPrefab<SceneObject>(AvatarFolder, isHigh ? UpEfxHighName : UpEfxName) is not { } template)
+        {
+            Log.Warning($"no upgrade effect {AvatarFolder}/{(isHigh ? UpEfxHighName : UpEfxName)}");
+            return null;
+        }
+        var made = Instantiate(template);
+        if (isHigh)
+        {
+            rbtUpEfxModel_h = made;
+        }
+        else
+        {
+            rbtUpEfxModel = made;
+        }
+        return made;
+    }
+
+    /// <summary>Scale of a collectible item: 0.8 for ids 201 and 202, 0.9 for 900 to 903, else 1.</summary>
+    public static float CollectScale(int id) => id is 201 or 202 ? 0.8f : id is >= 900 and <= 903 ? 0.9f : 1f;
+
+    /// <summary>
+    /// The collectible item model of an id, made once at the origin under the manager: scaled by its id, without its
+    /// own spin and glow, and turned by dragging through <paramref name="cam"/> (items up to id 199 within the yaw limits).
+    /// </summary>
+    public SceneObject? getCollect3D(int id, Camera? cam)
+    {
+        if (collect3dDict.TryGetValue(id, out var kept) && kept != null)
+        {
+            return kept;
+        }
+        if (GameAssetManager.getInstance().LoadPrefab<SceneObject>(CollectFolder, CollectPrefix + id) is not { } template)
+        {
+            Log.Warning($"no collectible item {CollectFolder}/{CollectPrefix}{id}");
+            return null;
+        }
+        var made = Instantiate(template, Transform);
+        made.Transform.LocalPosition = Vector3.Zero;
+        made.Transform.LocalScale = new Vector3(CollectScale(id));
+        var spin = made.GetComponent<RotateSelf>();
+        if (spin != null)
+        {
+            Destroy(spin!);
+        }
+        made.Find(CollectGlowName).Visible(false);
+        var drag = made.AddComponent<DragRotate>();
+        drag.m_Camera = cam;
+        drag.m_Cube = made.Transform;
+        if (id <= LimitedCollectMaxId)
+        {
+            drag.y1 = CollectYawLow;
+            drag.y2 = CollectYawHigh;
+        }
+        collect3dDict[id] = made;
+        return made;
+    }
+
+    /// <summary>Shows the reward effect, made once under the manager at its place.</summary>
+    public void ShowEffect()
+    {
+        if (effect == null)
+        {
+            effect = UI.uGUIPlayTool.LoadPrefab(RewardEffectFolder, RewardEffectName, Transform);
+            if (effect == null)
+            {
+                Log.Warning($"no reward effect {RewardEffectFolder}/{RewardEffectName}");
+                return;
+            }
+            effect!.Transform.LocalPosition = RewardEffectPos;
+            effect.Transform.LocalRotation = MathUtil.FromEuler(RewardEffectEuler);
+        }
+        effect!.SetActive(true);
+    }
+
+    public void CloseEffect() => effect.Visible(false);
 
     public static void InactiveByDict<TKey, TValue>(Dictionary<TKey, TValue> dict) where TKey : notnull where TValue : Component
     {

@@ -46,14 +46,9 @@ public sealed class MapDetailNowView : UIScriptBase
         CloseAll();
         mapStageid = MapManager.getInstance().stageMapId;
         base.ImplentOnRender();
-        if (NowPaneltoggleItem != null)
-        {
-            NowPaneltoggleItem!.HandleClick();
-        }
-        else
-        {
-            ChangePanel(WorldMapTabType.NowMap);
-        }
+        // What the stage-map tab's click does, called directly: a click made in the same frame as the window's first
+        // showing is swallowed by the button's repeat guard, which left the tab empty on the first opening.
+        ChangePanel(WorldMapTabType.NowMap);
     }
 
     public MapDetailPanelBase? GetPanel(WorldMapTabType type) => type switch
@@ -77,8 +72,14 @@ public sealed class MapDetailNowView : UIScriptBase
         worldMapPanel?.Close();
     }
 
-    // The stage-map tab names its stage by the id it shows, a stage config id; where no stage map has that id the
-    // stage config's own town name is shown instead of an empty title.
+    // The map the party stands on is named by its own map stage row; a stage config reached from a city has no map
+    // stage of its own, so its town's name (or, without one, the name of a map stage it stands for) is shown.
+    private static string MapName(int stage)
+    {
+        var tables = ConfigDataModel.getInstance();
+        return tables.MapStageDict.GetValueOrDefault(stage)?.map_stage_name is { Length: > 0 } name ? name.GetLanguage() : StageName(Relation(stage)?.stage_config_id ?? 0);
+    }
+
     private static string StageName(int id)
     {
         var tables = ConfigDataModel.getInstance();
@@ -100,7 +101,7 @@ public sealed class MapDetailNowView : UIScriptBase
                 var stage = MapManager.getInstance().stageMapId;
                 id = Relation(stage)?.stage_config_id ?? 0;
                 mapStageid = stage;
-                SetTitle(StageName(id));
+                SetTitle(MapName(stage));
                 break;
             case WorldMapTabType.ZhouMap:
                 id = Relation(mapStageid)?.world_id ?? 0;

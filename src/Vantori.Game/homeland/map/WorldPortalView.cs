@@ -22,11 +22,18 @@ public sealed class WorldPortalView : UIScriptBase
         base.Awake();
     }
 
+    /// <summary>
+    /// Fills the list and rewinds it when the build is done. The render made while the window is being created runs
+    /// before the window is in the scene, when the list could not run its build; the stack's show renders it again.
+    /// </summary>
     public override void ImplentOnRender()
     {
         base.ImplentOnRender();
         Rewind();
-        itemGrid?.Create<WordPortalItem, DataWorldPortal>(MapManager.getInstance().getWorldPortalList(), Rewind, []);
+        if (itemGrid != null && itemGrid!.SceneObject.ActiveInHierarchy)
+        {
+            itemGrid.Create<WordPortalItem, DataWorldPortal>(MapManager.getInstance().getWorldPortalList(), Rewind, []);
+        }
     }
 
     public override void CloseOnRender()

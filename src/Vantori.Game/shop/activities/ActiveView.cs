@@ -26,6 +26,9 @@ public class ActiveView : UIScriptBase, ILateUpdate
     public SingleUIResponse? leftBtn;
     public SingleUIResponse? rightBtn;
     public SingleUIResponse? AllGain;
+
+    /// <summary>The toast of "Claim all" when no goal is ready to claim.</summary>
+    public const string NothingToClaimWord = "tip_nothing_to_claim";
     public Text? biTtitle;
     public Text? timeLefttxt;
     public Image? bg;
@@ -238,6 +241,7 @@ public class ActiveView : UIScriptBase, ILateUpdate
         var ids = rows.Where(r => r.status == ActivityStatus.Completed).Select(r => r.activeId.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
         if (ids.Count == 0)
         {
+            GameManager.DynamicWin?.ShowTips(NothingToClaimWord.GetLanguage(), 2f);
             return;
         }
         var joined = string.Join(",", ids);

@@ -123,11 +123,26 @@ public static class ActivityRowDraw
         Container(parts.DiamondCost).Visible(row.type == ActivityInfo.ShopItemType && buyable);
         parts.RmbAlready.Visible(purchase && !buyable);
         parts.BtnGain.Visible(!purchase && row.status != ActivityStatus.Already);
-        if (parts.BtnGain != null)
-        {
-            parts.BtnGain!.Enabled = row.status != ActivityStatus.Already;
-        }
+        ShowClaim(parts.BtnGain, row.status);
         parts.GainAlready.Visible(!purchase && row.status == ActivityStatus.Already);
+    }
+
+    /// <summary>
+    /// A claim button answers only while its goal is reached and not yet claimed: otherwise it is drawn in grey (its
+    /// picture and its label) and takes no tap.
+    /// </summary>
+    public static void ShowClaim(SingleUIResponse? button, ActivityStatus status)
+    {
+        if (button == null)
+        {
+            return;
+        }
+        var ready = status == ActivityStatus.Completed;
+        button!.Enabled = ready;
+        foreach (var graphic in button!.SceneObject.GetComponentsInChildren<Graphic>(true))
+        {
+            graphic.Effect = ready ? DrawEffect.None : DrawEffect.Grayscale;
+        }
     }
 
     /// <summary>Hides every button, marker and price of a row (a seven-day row of a day not yet reached).</summary>

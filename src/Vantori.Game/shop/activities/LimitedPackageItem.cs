@@ -3,7 +3,10 @@ using Vantori.Game.UI;
 
 namespace Vantori.Game.Shop;
 
-/// <summary>The countdown of the player's limited-time package: its icon while the package lasts, with the hours left.</summary>
+/// <summary>
+/// The countdown of the player's limited-time package: its icon while the package lasts, with the hours left. It
+/// refreshes each time it is shown, then every 0.9 s while a package lasts.
+/// </summary>
 public class LimitedPackageItem : Behaviour, ILateUpdate
 {
     public const float Interval = 0.9f;
@@ -14,6 +17,12 @@ public class LimitedPackageItem : Behaviour, ILateUpdate
 
     [NotSerialized] public bool run;
     [NotSerialized] public float elapsed;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
 
     /// <summary>Shows the icon exactly while a package is held, with its hours left rounded up; runs while it is.</summary>
     public void Refresh()

@@ -30,6 +30,7 @@ public class TrophyItem : UIItemsBase
             DrawRow(row);
             var purchase = ActivityRowDraw.IsPurchase(row);
             btnGain.Visible(!purchase && row.status != ActivityStatus.Already);
+            ActivityRowDraw.ShowClaim(btnGain, row.status);
             gainAlready.Visible(!purchase && row.status == ActivityStatus.Already);
             btnGain?.ResetEvent(OnGain, EventTriggerType.PointerClick);
         }

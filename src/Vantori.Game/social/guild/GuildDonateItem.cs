@@ -20,7 +20,10 @@ public class GuildDonateItem : Behaviour
 
     [NotSerialized] public DataGuildDonate? donate;
 
-    /// <summary>The stored day of the year of this device's last such donation, by role and donation.</summary>
+    /// <summary>
+    /// The stored date (as yyyyMMdd) of this device's last such donation, by role and donation. A value written as a
+    /// bare day of the year by an older build is never today's date, so it locks nothing.
+    /// </summary>
     public static string PrefKey(int donateId) =>
         "DONATEToday" + GameManager._Player.RoleId + donateId.ToString(CultureInfo.InvariantCulture);
 
@@ -44,10 +47,16 @@ public class GuildDonateItem : Behaviour
             return false;
         }
         var stored = Preferences.GetInt(PrefKey(donateId), 0);
-        return stored != 0 && Today() - stored < 1;
+        return stored != 0 && stored == Today();
     }
 
-    private static int Today() => GameManager._Timer.GetCurrTimeBaseOnServer().ToDateTime().DayOfYear;
+    /// <summary>
+    /// Today's local date on the server clock as yyyyMMdd: a date, not a day of the year, so a donation made on
+    /// 31 December unlocks on 1 January.
+    /// </summary>
+    public static int Today() => DateStamp(GameManager._Timer.GetCurrTimeBaseOnServer().ToDateTime());
+
+    public static int DateStamp(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;
 
     public void Refresh()
     {

@@ -33,7 +33,28 @@ public partial class TopBarView : UIScriptBase
 
     public void ShowTopbarLayOut3(bool vis) => ExtensionFunction.Visible(topBarGo3, vis);
 
-    public void ShowBtnBack() => ExtensionFunction.Visible(topBarGo4, true);
+    /// <summary>
+    /// Shows the back button. Where the team strip (layout part 3) shows under the short part 1, the button stands in
+    /// the room between them instead of its own place, which the strip covers; elsewhere it keeps its own place.
+    /// </summary>
+    public void ShowBtnBack()
+    {
+        if (topBarGo4 != null && topBarGo4!.RectTransform is { } back)
+        {
+            _backHome ??= back.AnchoredPosition.Y;
+            var strip = topBarGo3 != null && topBarGo3!.ActiveSelf && !(topBarGo2 != null && topBarGo2!.ActiveSelf);
+            var shortPart = topBarGo != null && topBarGo!.ActiveSelf ? topBarGo!.RectTransform : null;
+            var y = strip && shortPart is not null ? -(shortPart.SizeDelta.Y + BackGap) : _backHome.Value;
+            back.AnchoredPosition = new System.Numerics.Vector2(back.AnchoredPosition.X, y);
+        }
+        ExtensionFunction.Visible(topBarGo4, true);
+    }
+
+    /// <summary>The room between the short part 1 and the back button standing above the team strip.</summary>
+    public const float BackGap = 8;
+
+    // The back button's own height on the bar, as the template places it.
+    private float? _backHome;
 
     public void HideBtnBack() => ExtensionFunction.Visible(topBarGo4, false);
 

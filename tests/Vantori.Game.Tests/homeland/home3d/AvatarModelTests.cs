@@ -193,6 +193,127 @@ public sealed class AvatarModelTests : IDisposable
         Assert.Equal(new Vector3(model.selfScale), model.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_leaving_boss_races_to_above_its_target_drops_its_parts_on_arrival_and_goes_at_2_8_s()
+    {
+        var boss = Shown(1502);
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(4, 0, 6);
+        boss.BossShow(target);
+        Assert.False(boss._isIdle);
+        Step(31, 1f / 15f); // just past 2 s
+        Assert.True(Vector3.Distance(new Vector3(4, PlayerControllerSimple.BossRise, 6), boss.Transform.Position) < 1e-3f);
+        Assert.All(boss.modelGoArr, go => Assert.False(go.ActiveSelf));
+        Assert.False(boss.playerSubController!.SceneObject.ActiveSelf);
+        Assert.True(boss.SceneObject.ActiveSelf);
+        Step(12, 1f / 15f);
+        Assert.False(boss.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Decorations_load_once_under_their_holder_and_a_new_reborn_effect_replaces_the_old_one()
+    {
+        var model = Shown(11);
+        var card = model.ShowGiftBox("CollectItem_101", "Head")!;
+        Assert.Same(model.ani!.SceneObject.Find("Head")!.Transform, card.Transform.Parent);
+        card.SetActive(false);
+        Assert.Same(card, model.ShowGiftBox("CollectItem_101", "Head"));
+        Assert.True(card.ActiveSelf);
+        // The box is kept once made; a model without the named holder gets none.
+        Assert.Null(Shown(14).ShowGiftBox("CollectItem_101", "NoSuchChild"));
+
+        model.ShowVipCard("Effect_jueseshengli", "Head");
+        Assert.True(model.vipCardModel!.ActiveSelf);
+        model.InactiveVipCard();
+        Assert.False(model.vipCardModel!.ActiveSelf);
+
+        model.ShowGiftRebronEfx("Effect_jueseshengli");
+        var first = model.packageRebornEfx!;
+        model.ShowGiftRebronEfx("Effect_jueseshibai");
+        Step(1, 0.1f);
+        Assert.False(first.IsAlive);
+        Assert.Same(model.Transform, model.packageRebornEfx!.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_head_up_emotion_shows_one_cell_of_its_type_and_moves_for_a_boss_bite()
+    {
+        var emotion = Shown(11).GetComponent<PlayerEmotion>()!;
+        var bubble = emotion._effectEmotion!;
+        Assert.False(bubble.ActiveSelf);
+        emotion.PlayHudEmotion(99);
+        Assert.False(bubble.ActiveSelf);
+        for (var i = 0; i < 10; i++)
+        {
+            emotion.PlayHudEmotion(7);
+            var offset = bubble.GetComponentInChildren<Renderer>()!.SharedMaterial!.GetTextureOffset(Material.MainTex);
+            Assert.Contains(offset, VantoriConstant.HUD_EMOTION_DICT[7]);
+        }
+        Assert.True(bubble.ActiveSelf);
+        // Each model's bubble has its own material: another model's bubble keeps its cell.
+        var other = Shown(14).GetComponent<PlayerEmotion>()!;
+        Assert.NotSame(bubble.GetComponentInChildren<Renderer>(true)!.SharedMaterial, other._effectEmotion!.GetComponentInChildren<Renderer>(true)!.SharedMaterial);
+        emotion.ChangeHudEmotionPos4BossEat();
+        Assert.Equal(PlayerEmotion.BossEatHudPos, bubble.Transform.LocalPosition);
+        emotion.ShowEmotionWithState(PlayerState.Idle);
+        Assert.False(bubble.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_upgrade_models_are_made_once_at_the_scene_root_and_the_burn_model_hides_the_home_copies()
+    {
+        var home = Models.GetAvatarOnly(11)!;
+        home.SceneObject.SetActive(true);
+        var burn = ModelObjectController.Instance.LoadRabbitBurnModel(false)!;
+        Assert.False(home.SceneObject.ActiveSelf);
+        Assert.True(burn.SceneObject.ActiveSelf);
+        Assert.Null(burn.Parent);
+        Assert.Equal(1, burn.SceneObject.GetComponent<UpgradeBurn>()!.played);
+        Assert.Same(burn.SceneObject, Models.GetUpEfxModel(false));
+        var high = Models.GetUpEfxModel(true)!;
+        Assert.NotSame(burn.SceneObject, high);
+        high.SetActive(true);
+        Models.InactiveAllGlobalModel();
+        Assert.False(high.ActiveSelf);
+        Assert.False(burn.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Item, scale, the yaw limits of its drag (none: 0 and 360).</summary>
+    [Theory]
+    [InlineData(101, 1f, 310f, 50f)]
+    [InlineData(201, 0.8f, 0f, 360f)]
+    [InlineData(900, 0.9f, 0f, 360f)]
+    public void A_collectible_item_is_made_once_scaled_by_its_id_without_its_spin_and_glow_and_turns_by_drag(int id, float scale, float y1, float y2)
+    {
+        var cam = new SceneObject("ItemCam").AddComponent<Camera>();
+        var item = Models.getCollect3D(id, cam)!;
+        Step(1, 0.1f);
+        Assert.Same(Models.Transform, item.Transform.Parent);
+        Assert.Equal(new Vector3(scale), item.Transform.LocalScale);
+        Assert.Null(item.GetComponent<RotateSelf>());
+        Assert.False(item.Find(UI3dModelManager.CollectGlowName)!.ActiveSelf);
+        var drag = item.GetComponent<DragRotate>()!;
+        Assert.Same(cam, drag.m_Camera);
+        Assert.Same(item.Transform, drag.m_Cube);
+        Assert.Equal((y1, y2), (drag.y1, drag.y2));
+        Assert.Same(item, Models.getCollect3D(id, cam));
+        Assert.Null(Models.getCollect3D(555, cam));
+    }
+
+    [Fact]
+    public void The_reward_effect_is_made_once_at_its_place_and_hides_on_close()
+    {
+        Models.ShowEffect();
+        var effect = Models.effect!;
+        Assert.True(effect.ActiveSelf);
+        Assert.Equal(UI3dModelManager.RewardEffectPos, effect.Transform.LocalPosition);
+        Models.CloseEffect();
+        Assert.False(effect.ActiveSelf);
+        Models.ShowEffect();
+        Assert.Same(effect, Models.effect);
+        Assert.True(effect.ActiveSelf);
+    }
+
     private sealed class Vector3Tolerance : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-2f;

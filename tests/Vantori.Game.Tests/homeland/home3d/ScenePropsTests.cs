@@ -126,6 +126,27 @@ public sealed class ScenePropsTests
     }
 
     [Fact]
+    public void A_prop_with_a_step_moves_only_that_often_by_the_frames_it_waited()
+    {
+        using var f = new EngineFixture();
+        var prop = new SceneObject("Prop");
+        var bob = prop.AddComponent<Floating>();
+        bob.stepSeconds = 0.1f;
+        var spin = prop.AddComponent<RotateSelf>();
+        spin.factor = 2;
+        spin.stepSeconds = 0.1f;
+        f.Step(1, 0.1f);
+        var y0 = prop.Transform.Position.Y;
+        var turned = prop.Transform.EulerAngles.Y;
+        f.Step(2, 0.05f / 1.5f); // two of the three frames of a tenth of a second: nothing moves
+        Assert.Equal(y0, prop.Transform.Position.Y);
+        Assert.Equal(turned, prop.Transform.EulerAngles.Y);
+        f.Step(1, 0.05f / 1.5f);
+        Assert.Equal(y0 + MathF.Cos(Time.GameTime) * 0.1f, prop.Transform.Position.Y, 3);
+        Assert.Equal(turned + 3 * 2f, prop.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void A_moving_prop_goes_out_and_back_without_end_until_stopped()
     {
         using var f = new EngineFixture();

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Vantori.Engine.Rendering;
+using Vantori.Testing;
+
+namespace Vantori.Engine.Tests.Rendering;
+
+/// <summary>
+/// Where a frame changes the picture a window kept: the places a window redraws over its kept frame, and the
+/// rectangles they are gathered into.
+/// </summary>
+[Collection(EngineCollection.Name)]
+public sealed class ChangedPlacesTests : IDisposable
+{
+    private const int W = 450, H = 800;
+
+    private readonly EngineFixture _f = new();
+    private readonly Texture2D _texture = Uploaded(new Texture2D(2, 2, name: "t"));
+    private readonly HeadlessTextMeasurer _measurer = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static Texture2D Uploaded(Texture2D t)
+    {
+        t.NativeHandle = "device copy";
+        t.NativeVersion = t.Version;
+        return t;
+    }
+
+    private static void Quad(DrawList l, float x, float y, float w, float h, Texture2D? t = null, Color? color = null) =>
+        l.AddQuad(t, new Vector4(0, 0, 1, 1), new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color ?? Color.White, "q");
+
+    /// <summary>A screen as a canvas emits one: a full-screen backdrop, a panel, a clipped list row, a timer's text, a badge.</summary>
+    private DrawList Screen(Action<DrawList>? change = null)
+    {
+        var l = new DrawList();
+        Quad(l, 0, 0, W, H, _texture);
+        Quad(l, 50, 300, 350, 200, _texture);
+        l.PushClip(new Rect(60, 310, 330, 100));
+        Quad(l, 60, 380, 330, 60);
+        l.PopClip();
+        ref var text = ref l.Add(DrawKind.Text, "timer");
+        text.Text = "01:59";
+        text.FontSize = 20;
+        text.P3 = new Vector2(20, 780);
+        text.P1 = new Vector2(120, 760);
+        Quad(l, 400, 20, 30, 30, color: Color.Black);
+        change?.Invoke(l);
+        return l;
+    }
+
+    private (bool Partial, ChangedRegions Regions) Changes(DrawList before, DrawList after, int width = W, int height = H)
+    {
+        var shown = new ShownPicture();
+        shown.Remember(before, W, H);
+        var regions = new ChangedRegions();
+        return (shown.FindChanges(after, width, height, _measurer, regions), regions);
+    }
+
+    private static bool Covered(ChangedRegions regions, float x, float y)
+    {
+        for (var i = 0; i < regions.Count; i++)
+        {
+            if (regions[i].Contains(new Vector2(x, y)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static TheoryData<string, Action<DrawList>> Changes_of_a_screen => new()
+    {
+        { "the timer ticks", l => l[3].Text = "01:58" },
+        { "the timer grows wider", l => l[3].Text = "1:01:58" },
+        { "the badge moves across the screen", l => { l[4].P0 += new Vector2(-300, 500); l[4].P1 += new Vector2(-300, 500); l[4].P2 += new Vector2(-300, 500); l[4].P3 += new Vector2(-300, 500); } },
+        { "the row scrolls within its clip", l => { l[2].P0.Y -= 70; l[2].P1.Y -= 70; l[2].P2.Y -= 70; l[2].P3.Y -= 70; } },
+        { "the row is recoloured", l => l[2].Color = Color.Black },
+        { "a hand appears over the panel", l => Quad(l, 200, 420, 40, 40, color: new Color(1, 1, 1, 0.5f)) },
+        { "the badge is taken away", l => l[4].Color = Color.Clear },
+        { "the panel fades to grey", l => l[1].Effect = DrawEffect.Grayscale },
+    };
+
+    /// <summary>
+    /// The ground truth of a kept frame: a pixel outside every region must be covered by the same commands in the same
+    /// order before and after (so it is drawn alike), checked on a grid over the whole screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes_of_a_screen))]
+    public void Every_pixel_outside_the_regions_is_drawn_by_the_same_commands(string what, Action<DrawList> change)
+    {
+        var before = Screen();
+        var after = Screen(change);
+        var (partial, regions) = Changes(before, after);
+        Assert.True(partial, what);
+        Assert.InRange(regions.Count, 1, ChangedRegions.MaxRegions);
+        Assert.True(regions.Area < W * H * 0.6f, what);
+        var old = before.Commands.ToArray();
+        var now = after.Commands.ToArray();
+        for (var y = 0.5f; y < H; y += 3)
+        {
+            for (var x = 0.5f; x < W; x += 3)
+            {
+                if (Covered(regions, x, y))
+                {
+                    continue;
+                }
+                var a = old.Where(c => Touches(c, x, y)).ToArray();
+                var b = now.Where(c => Touches(c, x, y)).ToArray();
+                Assert.True(a.Length == b.Length && a.Zip(b).All(p => Alike(p.First, p.Second)), $"{what}: ({x}, {y}) changes outside the regions");
+            }
+        }
+    }
+
+    // Whether a command can colour a pixel: within its corners (a text run within its line, as far as it measures).
+    private bool Touches(DrawCommand c, float x, float y)
+    {
+        var box = c.Kind == DrawKind.Text
+            ? Rect.MinMax(c.P3.X, c.P3.Y - c.FontSize * 1.2f, c.P3.X + _measurer.MeasureWidth(c.Text, c.FontSize, c.Style), c.P3.Y)
+            : c.Bounds;
+        return box.Contains(new Vector2(x, y)) && (!c.Clipped || c.Clip.Contains(new Vector2(x, y)));
+    }
+
+    private static bool Alike(DrawCommand a, DrawCommand b) =>
+        a.Kind == b.Kind && a.Text == b.Text && a.Color == b.Color && a.Effect == b.Effect && a.Bounds == b.Bounds && a.Clip == b.Clip;
+
+    [Fact]
+    public void A_small_change_is_redrawn_where_it_was_and_where_it_is_and_nowhere_far_from_it()
+    {
+        var (partial, regions) = Changes(Screen(), Screen(l => l[3].Text = "01:58"));
+        Assert.True(partial);
+        // The timer's line, with its overhang: around (20..75, 756..780), nowhere near the badge or the panel.
+        Assert.True(Covered(regions, 21, 770));
+        Assert.True(Covered(regions, 70, 770));
+        Assert.False(Covered(regions, 415, 35));
+        Assert.False(Covered(regions, 225, 400));
+        Assert.True(regions.Area < 150 * 100);
+
+        // A row scrolled in its clip is redrawn only within the clip, though it moved out of it.
+        (partial, regions) = Changes(Screen(), Screen(l => { l[2].P0.Y -= 70; l[2].P1.Y -= 70; l[2].P2.Y -= 70; l[2].P3.Y -= 70; }));
+        Assert.True(partial);
+        Assert.Equal(1, regions.Count);
+        Assert.True(regions[0].YMin >= 310 && regions[0].YMax <= 410 && regions[0].XMin >= 60 && regions[0].XMax <= 390, regions[0].ToString());
+
+        // Nothing changed: nothing to redraw, and still a kept frame to draw over.
+        (partial, regions) = Changes(Screen(), Screen());
+        Assert.True(partial);
+        Assert.Equal(0, regions.Count);
+    }
+
+    public static TheoryData<string, Func<ShownPicture, DrawList, ChangedRegions, bool>> Whole_picture_cases => new()
+    {
+        { "nothing remembered", (s, l, r) => { s.Forget(); return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r); } },
+        { "another size", (s, l, r) => s.FindChanges(l, W, H - 1, new HeadlessTextMeasurer(), r) },
+        { "most of the screen changed", (s, l, r) => { l[0].Color = Color.Black; return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r); } },
+        {
+            "a camera drawing into a texture",
+            (s, l, r) =>
+            {
+                l.Add(DrawKind.Custom, "camera").Payload = new CameraPassCommand { Kind = CameraPassKind.BeginTarget, Target = new RenderTexture(2, 2) };
+                return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Whole_picture_cases))]
+    public void The_whole_picture_is_drawn_when_no_part_of_it_can_be_kept(string what, Func<ShownPicture, DrawList, ChangedRegions, bool> find)
+    {
+        var shown = new ShownPicture();
+        shown.Remember(Screen(), W, H);
+        Assert.False(find(shown, Screen(), new ChangedRegions()), what);
+    }
+
+    /// <summary>A mesh is seen through its camera: what it covers is where its corners land in its viewport.</summary>
+    [Fact]
+    public void A_mesh_changes_only_where_its_triangles_were_and_are_and_a_still_one_changes_nothing()
+    {
+        var mesh = Mesh.Primitive(PrimitiveType.Quad);
+        var payload = new MeshDrawCommand
+        {
+            Mesh = mesh,
+            WorldPositions = [new(-0.1f, -0.1f, 0), new(0.1f, -0.1f, 0), new(0.1f, 0.1f, 0), new(-0.1f, 0.1f, 0)],
+            Colors = [Color.White, Color.White, Color.White, Color.White],
+            View = Matrix4x4.Identity,
+            Projection = Matrix4x4.Identity,
+            Viewport = new Rect(0, 0, W, H),
+        };
+        DrawList WithMesh() => Screen(l => l.Add(DrawKind.Custom, "figure").Payload = payload);
+        var shown = new ShownPicture();
+        shown.Remember(WithMesh(), W, H);
+        // One payload, refilled in place each frame, as a renderer does: the same corners are the same picture.
+        Assert.True(shown.Matches(WithMesh(), W, H));
+
+        payload.WorldPositions[2] = new Vector3(0.5f, 0.5f, 0);
+        var regions = new ChangedRegions();
+        Assert.False(shown.Matches(WithMesh(), W, H));
+        Assert.True(shown.FindChanges(WithMesh(), W, H, _measurer, regions));
+        // From (-0.1, -0.1) to (0.5, 0.5) in the full-screen viewport: x 202..337, y 360..600, with a little slack.
+        Assert.Equal(1, regions.Count);
+        var r = regions[0];
+        Assert.True(r.XMin >= 198 && r.XMin <= 203 && r.XMax >= 337 && r.XMax <= 342 && r.YMin >= 356 && r.YMin <= 361 && r.YMax >= 600 && r.YMax <= 605, r.ToString());
+
+        shown.Remember(WithMesh(), W, H);
+        payload.Colors[0] = Color.Black;
+        Assert.True(shown.FindChanges(WithMesh(), W, H, _measurer, regions));
+        Assert.True(regions.Count == 1 && regions[0] == r, regions.Count == 1 ? regions[0].ToString() : regions.Count.ToString());
+    }
+
+    public static TheoryData<string, Rect[], Rect[]> Region_cases => new()
+    {
+        { "an empty place adds nothing", [new Rect(10, 10, 0, 5)], [] },
+        { "a place is widened to whole pixels", [new Rect(10.5f, 20.25f, 5, 5)], [new Rect(10, 20, 6, 6)] },
+        { "far places stay apart", [new Rect(0, 0, 10, 10), new Rect(100, 100, 10, 10)], [new Rect(0, 0, 10, 10), new Rect(100, 100, 10, 10)] },
+        { "close places are joined", [new Rect(0, 0, 10, 10), new Rect(14, 0, 10, 10)], [new Rect(0, 0, 24, 10)] },
+        {
+            "a union that reaches a third place takes it in",
+            [new Rect(0, 0, 10, 10), new Rect(100, 0, 10, 10), new Rect(0, 15, 95, 10)],
+            [new Rect(0, 0, 110, 25)]
+        },
+        {
+            "past four, the two whose union grows least are joined",
+            [new Rect(0, 0, 10, 10), new Rect(200, 0, 10, 10), new Rect(0, 400, 10, 10), new Rect(200, 400, 10, 10), new Rect(30, 0, 10, 10)],
+            [new Rect(0, 0, 40, 10), new Rect(200, 0, 10, 10), new Rect(0, 400, 10, 10), new Rect(200, 400, 10, 10)]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Region_cases))]
+    public void Places_are_gathered_into_a_few_rectangles(string what, Rect[] added, Rect[] expected)
+    {
+        var regions = new ChangedRegions();
+        foreach (var place in added)
+        {
+            regions.Add(place);
+        }
+        var got = Enumerable.Range(0, regions.Count).Select(i => regions[i]).OrderBy(r => r.Y).ThenBy(r => r.X).ToArray();
+        Assert.True(expected.OrderBy(r => r.Y).ThenBy(r => r.X).SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
+        Assert.Equal(expected.Sum(r => r.Width * r.Height), regions.Area);
+    }
+}
