@@ -66,8 +66,9 @@ public static class TopBarLayouts
     public static bool TryGet(UIRootType type, out Layout layout) => Parts.TryGetValue(LayoutOf(type), out layout);
 
     /// <summary>
-    /// The layout the screen of <paramref name="type"/> names: the loaded window's, else its template's; no window
-    /// at all is the hub. A window with neither keeps the bar.
+    /// The layout the screen of <paramref name="type"/> names: its template's, else (the hub, which is part of the
+    /// home scene and has no template of its own) the loaded window's; no window at all is the hub. A window with
+    /// neither keeps the bar.
     /// </summary>
     public static TopBarLayout LayoutOf(UIRootType type)
     {
@@ -75,17 +76,16 @@ public static class TopBarLayouts
         {
             type = UIRootType.Backgroud;
         }
+        if (UIRootTemplates.NameOf(type) is { } name)
+        {
+            var template = uGUIPlayTool.LoadPrefab(LuaCavManager.uiPrefabDir, name);
+            var screen = template == null ? null : template!.GetComponent<UIScriptBase>();
+            if (screen != null)
+            {
+                return screen!.topBar;
+            }
+        }
         var loaded = LuaCavManager.GetLoaded(type);
-        if (loaded is not null && loaded.uiScript != null)
-        {
-            return loaded.uiScript.topBar;
-        }
-        if (UIRootTemplates.NameOf(type) is not { } name)
-        {
-            return TopBarLayout.Keep;
-        }
-        var template = uGUIPlayTool.LoadPrefab(LuaCavManager.uiPrefabDir, name);
-        var screen = template == null ? null : template!.GetComponent<UIScriptBase>();
-        return screen == null ? TopBarLayout.Keep : screen!.topBar;
+        return loaded is not null && loaded.uiScript != null ? loaded.uiScript.topBar : TopBarLayout.Keep;
     }
 }
