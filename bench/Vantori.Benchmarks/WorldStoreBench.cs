@@ -8,7 +8,7 @@ namespace Vantori.Benchmarks;
 
 /// <summary>
 /// The world database measured from outside, as a player's client meets it (loopback only, every run bounded):
-///   world-build N FILE        a world of N roles (three cards and three mails each, one guild per 50 roles, each
+///   world-build FILE N        a world of N roles (three cards and three mails each, one guild per 50 roles, each
 ///                             role placed in the arena) written to FILE, with sessions for the first 200 in FILE.sessions
 ///   world-start FILE          the time and peak memory of a start on FILE (run in a process of its own)
 ///   world-requests FILE       p50/p99 of a keep-alive, a mail list, an arena rank list and a guild list page

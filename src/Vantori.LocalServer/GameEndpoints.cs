@@ -157,7 +157,9 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
         }
         var refused = false;
         var durable = Task.CompletedTask;
-        lock (s.World.Sync)
+        packets = [];
+        // The request's turn at the world: one after the other, under its lock, run by the world's queue.
+        await s.World.InTurn(() =>
         {
             if (module is null)
             {
@@ -211,7 +213,7 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 durable = store.Commit(request.TouchedRoles(), request.Form.Values);
             }
-        }
+        });
 
         // The reply waits, outside the lock, until what the request changed is on disk: what is acknowledged is kept.
         try

@@ -120,19 +120,19 @@ public sealed partial class ServerWorld
         foreach (var id in orders.Distinct(StringComparer.Ordinal))
         {
             var order = FindOrder(id);
-            var text = order is null ? null : WorldObjects.ToText(order);
-            if (Moved(_writtenOrders, id, text))
+            UInt128? digest = order is null ? null : Digest(w => WorldObjects.WriteText(w, order));
+            if (Moved(_writtenOrders, id, digest))
             {
-                set.Records.Add((OrderKind, id, order is null ? null : new RecordRow(id, order.RoleId, text!)));
+                set.Records.Add((OrderKind, id, order is null ? null : new RecordRow(id, order.RoleId, WrittenText())));
             }
         }
         foreach (var id in guilds)
         {
             var guild = FindGuild(id);
-            var text = guild is null ? null : WorldObjects.ToText(guild);
-            if (GuildMoved(id, guild, text))
+            UInt128? digest = guild is null ? null : Digest(w => WorldObjects.WriteText(w, guild));
+            if (GuildMoved(id, guild, digest))
             {
-                set.Records.Add((GuildKind, id, guild is null ? null : new RecordRow(id, guild.Name, text!)));
+                set.Records.Add((GuildKind, id, guild is null ? null : new RecordRow(id, guild.Name, WrittenText())));
             }
         }
         if (_nextId != _writtenNextId)
@@ -143,25 +143,25 @@ public sealed partial class ServerWorld
         return set;
     }
 
-    // The role's rows that differ from those last written, or null when none does.
+    // The role's rows that differ from those last written, or null when none does. Each row is written as UTF-8 into
+    // one buffer and digested there: only a row whose digest moved becomes text, so a role that did not change costs
+    // no text and no copy of it.
     private RoleRow? RoleChanges(Role role)
     {
-        var body = WorldObjects.RoleRowText(role);
-        var cards = role.Cards.Select(WorldObjects.ToText).ToList();
-        var mails = role.Mails.Select(WorldObjects.ToText).ToList();
         var isNew = !_writtenRoles.TryGetValue(role.RoleId, out var written);
         written ??= new RoleWritten();
-        var bodyDigest = RowDigest(body);
+        var bodyDigest = Digest(w => WorldObjects.WriteRoleRow(w, role));
+        var body = isNew || bodyDigest != written.Body ? WrittenText() : null;
         var row = new RoleRow(role.RoleId, role.UserId)
         {
             Name = role.Name,
             ArenaRank = role.ArenaRank,
             GuildId = role.GuildId,
-            Body = isNew || bodyDigest != written.Body ? body : null,
-            CardCount = cards.Count,
-            MailCount = mails.Count,
+            Body = body,
+            CardCount = role.Cards.Count,
+            MailCount = role.Mails.Count,
         };
-        var changed = row.Body is not null | Differ(written.Cards, cards, row.Cards) | Differ(written.Mails, mails, row.Mails);
+        var changed = row.Body is not null | Differ(written.Cards, role.Cards, row.Cards) | Differ(written.Mails, role.Mails, row.Mails);
         if (!changed)
         {
             return null;
@@ -173,21 +173,22 @@ public sealed partial class ServerWorld
     }
 
     // Compares a list's rows with the digests last written: the rows that changed go to the change, the digests follow.
-    private static bool Differ(List<UInt128> written, List<string> now, List<(int Place, string Text)> changes)
+    private bool Differ<T>(List<UInt128> written, IReadOnlyList<T> now, List<(int Place, string Text)> changes)
     {
         var shrunk = written.Count > now.Count;
         for (var i = 0; i < now.Count; i++)
         {
-            var digest = RowDigest(now[i]);
+            var item = now[i];
+            var digest = Digest(w => WorldObjects.WriteText(w, item));
             if (i >= written.Count)
             {
                 written.Add(digest);
-                changes.Add((i, now[i]));
+                changes.Add((i, WrittenText()));
             }
             else if (written[i] != digest)
             {
                 written[i] = digest;
-                changes.Add((i, now[i]));
+                changes.Add((i, WrittenText()));
             }
         }
         if (shrunk)
@@ -197,25 +198,47 @@ public sealed partial class ServerWorld
         return shrunk || changes.Count > 0;
     }
 
-    private static bool Moved(Dictionary<string, UInt128> written, string key, string? text)
+    // One buffer for the row being looked at (used under Sync only): written, digested, and made text only when needed.
+    private readonly System.Buffers.ArrayBufferWriter<byte> _rowBytes = new(4096);
+    private System.Text.Json.Utf8JsonWriter? _rowWriter;
+
+    private UInt128 Digest(Action<System.Text.Json.Utf8JsonWriter> write)
     {
-        if (text is null)
+        _rowBytes.ResetWrittenCount();
+        if (_rowWriter is null)
+        {
+            _rowWriter = new System.Text.Json.Utf8JsonWriter(_rowBytes);
+        }
+        else
+        {
+            _rowWriter.Reset(_rowBytes);
+        }
+        write(_rowWriter);
+        _rowWriter.Flush();
+        return RowDigest(_rowBytes.WrittenSpan);
+    }
+
+    // The text of the row last digested.
+    private string WrittenText() => Encoding.UTF8.GetString(_rowBytes.WrittenSpan);
+
+    private static bool Moved(Dictionary<string, UInt128> written, string key, UInt128? digest)
+    {
+        if (digest is not { } now)
         {
             return written.Remove(key);
         }
-        var digest = RowDigest(text);
-        if (written.TryGetValue(key, out var old) && old == digest)
+        if (written.TryGetValue(key, out var old) && old == now)
         {
             return false;
         }
-        written[key] = digest;
+        written[key] = now;
         return true;
     }
 
-    private bool GuildMoved(string id, ServerGuild? guild, string? text)
+    private bool GuildMoved(string id, ServerGuild? guild, UInt128? digest)
     {
         var had = _writtenGuilds.TryGetValue(id, out var old);
-        if (guild is null || text is null)
+        if (guild is null || digest is not { } now)
         {
             if (had)
             {
@@ -224,14 +247,13 @@ public sealed partial class ServerWorld
             }
             return had;
         }
-        var digest = RowDigest(text);
-        if (had && old.Digest == digest)
+        if (had && old.Digest == now)
         {
             return false;
         }
         var names = guild.Members.Select(m => m.RoleId).Concat(guild.Applicants).Distinct(StringComparer.Ordinal).ToArray();
         NoteGuildNames(id, had ? old.Names : [], names);
-        _writtenGuilds[id] = (digest, names);
+        _writtenGuilds[id] = (now, names);
         return true;
     }
 
@@ -255,11 +277,12 @@ public sealed partial class ServerWorld
     }
 
     /// <summary>A 128-bit digest of a row's text: two texts with the same digest are taken as the same row.</summary>
-    internal static UInt128 RowDigest(string text)
+    internal static UInt128 RowDigest(string text) => RowDigest(Encoding.UTF8.GetBytes(text));
+
+    private static UInt128 RowDigest(ReadOnlySpan<byte> utf8)
     {
         Span<byte> hash = stackalloc byte[32];
-        var bytes = Encoding.UTF8.GetBytes(text);
-        SHA256.HashData(bytes, hash);
+        SHA256.HashData(utf8, hash);
         return BinaryPrimitives.ReadUInt128LittleEndian(hash);
     }
 
@@ -310,7 +333,7 @@ public sealed partial class ServerWorld
     {
         _guilds[guild.Id] = guild;
         _guildsMoved++;
-        GuildMoved(guild.Id, guild, text);
+        GuildMoved(guild.Id, guild, RowDigest(text));
     }
 
     internal void KeepReadNextId(long nextId)

@@ -92,6 +92,12 @@ internal static class WorldObjects
     /// <summary>A record as the JSON text <see cref="ToNode(object?, Type)"/> makes of it.</summary>
     public static string ToText<T>(T value) => JsonSerializer.Serialize(value, Writing);
 
+    /// <summary>A record as <see cref="ToText"/> writes it, as UTF-8 into <paramref name="writer"/>.</summary>
+    public static void WriteText<T>(System.Text.Json.Utf8JsonWriter writer, T value) => JsonSerializer.Serialize(writer, value, Writing);
+
+    /// <summary>A role's own row as <see cref="RoleRowText"/> writes it, as UTF-8 into <paramref name="writer"/>.</summary>
+    public static void WriteRoleRow(System.Text.Json.Utf8JsonWriter writer, Role role) => JsonSerializer.Serialize(writer, role, WritingRoleRow);
+
     /// <summary>A role's own row: the role as JSON without the lists kept in rows of their own.</summary>
     public static string RoleRowText(Role role) => JsonSerializer.Serialize(role, WritingRoleRow);
 
