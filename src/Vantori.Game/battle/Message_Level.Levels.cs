@@ -68,7 +68,7 @@ public static partial class Message_Level
             return;
         }
         ChapterManager.getInstance().nowStageId = bm.readInt();
-        if (!RunPending(CmdConstant.STAGE_LIST))
+        if (!Waiting.Run(CmdConstant.STAGE_LIST))
         {
             LuaCavManager.PushCavNode(UIRootType.StageList);
         }
@@ -82,7 +82,7 @@ public static partial class Message_Level
             return;
         }
         ChapterManager.getInstance().stageSubInfo = new StageSubInfo(bm);
-        RunPending(CmdConstant.STAGE_SUB_LIST);
+        Waiting.Run(CmdConstant.STAGE_SUB_LIST);
     }
 
     /// <summary>CHAPTER_TRAIN_LIST 1018: status, the training chapters; the chapter window opens on them.</summary>
@@ -134,7 +134,7 @@ public static partial class Message_Level
         {
             cm.SetTrainActivityStageDic(stage, done);
         }
-        if (!RunPending(CmdConstant.CHAPTER_TRAIN_SUB))
+        if (!Waiting.Run(CmdConstant.CHAPTER_TRAIN_SUB))
         {
             LuaCavManager.PushCavNode(UIRootType.StageList);
             NetShell.Current.DisplaySecondLayer(false);
@@ -148,7 +148,7 @@ public static partial class Message_Level
         {
             return;
         }
-        RunPending(CmdConstant.TOWER_FB_WIPEOUT);
+        Waiting.Run(CmdConstant.TOWER_FB_WIPEOUT);
     }
 
     /// <summary>
@@ -180,6 +180,6 @@ public static partial class Message_Level
         // Applied once the whole reply is read: one that breaks off leaves the floors and the ranking as they were.
         var cm = ChapterManager.getInstance();
         (cm.nowPataId, cm.maxLevel, cm.nowRank, cm.rankinfoList) = (lastFloor, bestFloor, rank, list);
-        RunPending(CmdConstant.TOWER_FB_RANK);
+        Waiting.Run(CmdConstant.TOWER_FB_RANK);
     }
 }

@@ -134,7 +134,7 @@ public static partial class Message_Level
         {
             return;
         }
-        RunPending(CmdConstant.LevelTreasure);
+        Waiting.Run(CmdConstant.LevelTreasure);
         ResourceManager.UnResisterRewardEvt(OnTreasureReward);
         ResourceManager.ResisterRewardEvt(OnTreasureReward);
     }
@@ -222,7 +222,7 @@ public static partial class Message_Level
         }
         var ts = TreasureSpaceManager.getInstance();
         ts.InitTSData4Piece(bm);
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.PieceMain) is int rabbit && rabbit != 0)
+        if (Waiting.Of(CmdConstant.PieceMain) is int rabbit && rabbit != 0)
         {
             var index = ts.pieceList.FindIndex(p => p.pieceRabbitId == rabbit);
             if (index >= 0)

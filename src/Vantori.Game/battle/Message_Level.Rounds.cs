@@ -70,7 +70,7 @@ public static partial class Message_Level
             view.onAutoBtnGray();
         }
         var fm = reading.Model;
-        var para = ServerLoadingManager.getInstance().GetParas(CmdConstant.BATTLE_AUTO);
+        var para = Waiting.Of(CmdConstant.BATTLE_AUTO);
         if (para is not null)
         {
             if (para is Action skip)

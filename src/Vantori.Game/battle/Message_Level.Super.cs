@@ -59,7 +59,7 @@ public static partial class Message_Level
         }
         var cm = ChapterManager.getInstance();
         read.ForEach(cm.SynchroSuperLevelDic);
-        if (!RunPending(CmdConstant.TOWER_LIST))
+        if (!Waiting.Run(CmdConstant.TOWER_LIST))
         {
             LuaCavManager.PushCavNode(UIRootType.SuperList);
         }
@@ -89,7 +89,7 @@ public static partial class Message_Level
         }
         CopyDetail(detail, info);
         cm.stageSubInfo = sub;
-        if (!RunPending(CmdConstant.TOWER_ROLE_INFO))
+        if (!Waiting.Run(CmdConstant.TOWER_ROLE_INFO))
         {
             LuaCavManager.PushCavNode(UIRootType.SuperInfo);
         }

@@ -10,7 +10,7 @@ namespace Vantori.Game.Cards;
 public static partial class Message_Card
 {
     /// <summary>Asks whether the player rose a level (after battles, sweeps and rewards with experience).</summary>
-    public static void CheckPlayerLevelUp() => CardForms.Post(CardForms.New(CmdConstant.CHECK_LEVELUP));
+    public static void CheckPlayerLevelUp() => RoleRequest.Send(CmdConstant.CHECK_LEVELUP);
 
     /// <summary>
     /// CHECK_LEVELUP 1075: int32 level, int32 second value, int16 n reward triples. The rewards are kept for the
@@ -76,7 +76,7 @@ public static partial class Message_Card
         }
     }
 
-    public static void RequestTechList(Action? act) => CardForms.Post(CardForms.New(CmdConstant.TECH_LIST), CmdConstant.TECH_LIST, act);
+    public static void RequestTechList(Action? act) => RoleRequest.Post(CmdConstant.TECH_LIST, act);
 
     /// <summary>TECH_LIST 1110: int16 n strategy records; then the callback, or the strategy window opens.</summary>
     public static void OnTechListRcv(Notification note)
@@ -86,7 +86,7 @@ public static partial class Message_Card
             return;
         }
         Cards.SynchroinizeTechInfoDic(bm);
-        if (!KelUtil.DoAction(CardForms.Para(CmdConstant.TECH_LIST) as Action))
+        if (!KelUtil.DoAction(Waiting.Of(CmdConstant.TECH_LIST) as Action))
         {
             LuaCavManager.PushCavNode(UIRootType.TechList, null);
         }
@@ -94,9 +94,9 @@ public static partial class Message_Card
 
     public static void SendTechLevelUp(string roleTechId, int techId)
     {
-        var form = CardForms.New(CmdConstant.TECH_LEVELUP);
+        var form = RoleRequest.Form(CmdConstant.TECH_LEVELUP);
         form["roleTechId"] = roleTechId;
-        CardForms.Post(form, CmdConstant.TECH_LEVELUP, techId);
+        RoleRequest.Post(form, CmdConstant.TECH_LEVELUP, techId);
     }
 
     /// <summary>TECH_LEVELUP 1115: int32 next cost; the strategy rises a level and the red point is checked again.</summary>
@@ -108,7 +108,7 @@ public static partial class Message_Card
             return;
         }
         var cost = bm.readInt();
-        if (CardForms.Para(CmdConstant.TECH_LEVELUP) is int techId)
+        if (Waiting.Of(CmdConstant.TECH_LEVELUP) is int techId)
         {
             Cards.SynchTechInfo(techId, cost);
         }

@@ -9,10 +9,10 @@ public static partial class Message_Card
     private static Action? _refreshCurrentWith1;
 
     /// <summary>The cached callback of the skill level-up chain: redraw the top window with 1.</summary>
-    internal static Action RefreshCurrentWith1 => _refreshCurrentWith1 ??= () => RefreshCurrent(1);
+    internal static Action RefreshCurrentWith1 => _refreshCurrentWith1 ??= () => RefreshCurrent(CardRefresh.Changed);
 
     public static void RequestCardSkillBookList(Action? act) =>
-        CardForms.Post(CardForms.New(CmdConstant.CARD_SKILL_BOOK_LIST), CmdConstant.CARD_SKILL_BOOK_LIST, act);
+        RoleRequest.Post(CmdConstant.CARD_SKILL_BOOK_LIST, act);
 
     /// <summary>CARD_SKILL_BOOK_LIST 1140: int16 n book records, merged by book id (the callback is not run).</summary>
     public static void OnCardSkillBookListRcv(Notification note)
@@ -25,11 +25,11 @@ public static partial class Message_Card
 
     public static void SendCardSkillLearn(int skillBookId, string roleCardId, int openLev)
     {
-        var form = CardForms.New(CmdConstant.CARD_LEARN_SKILL);
+        var form = RoleRequest.Form(CmdConstant.CARD_LEARN_SKILL);
         form["roleCardId"] = roleCardId;
         form["skillBookId"] = skillBookId;
         form["openLev"] = openLev;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>CARD_LEARN_SKILL 1143: the skill reply; success announces the learnt super skill.</summary>
@@ -48,22 +48,22 @@ public static partial class Message_Card
             {
                 LuaCavManager.PushCavNode(UIRootType.SkillUnlock, SkillUnlockType.Learn, skillId);
             }
-            RefreshCurrent(1);
+            RefreshCurrent(CardRefresh.Changed);
         }
         else
         {
             GameManager.DynamicWin?.ShowTips(ExtensionFunction.GetLanguage("game_skill_failure"), 2f);
-            RefreshCurrent(0);
+            RefreshCurrent(CardRefresh.Redraw);
         }
         Cards.ChoosedChangeSkillID = 0;
     }
 
     public static void SendCardSkillLevelUp(string roleCardId, int openLev)
     {
-        var form = CardForms.New(CmdConstant.CARD_UPGRADE_SKILL);
+        var form = RoleRequest.Form(CmdConstant.CARD_UPGRADE_SKILL);
         form["roleCardId"] = roleCardId;
         form["openLev"] = openLev;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>CARD_UPGRADE_SKILL 1145: the skill reply; success with a next skill asks its luck before redrawing.</summary>
@@ -85,7 +85,7 @@ public static partial class Message_Card
         if (!success)
         {
             GameManager.DynamicWin?.ShowTips(ExtensionFunction.GetLanguage("game_skill_failure"), 2f);
-            RefreshCurrent(0);
+            RefreshCurrent(CardRefresh.Redraw);
             return;
         }
         GameManager.DynamicWin?.ShowTips(ExtensionFunction.GetLanguage("skill_learn_2"), 2f);
@@ -95,14 +95,14 @@ public static partial class Message_Card
             SendCardSkillLuck(row.skill_id, RefreshCurrentWith1);
             return;
         }
-        RefreshCurrent(1);
+        RefreshCurrent(CardRefresh.Changed);
     }
 
     public static void SendCardSkillLuck(int skillId, Action? act)
     {
-        var form = CardForms.New(CmdConstant.CARD_SKILL_LUCK);
+        var form = RoleRequest.Form(CmdConstant.CARD_SKILL_LUCK);
         form["skillId"] = skillId;
-        CardForms.Post(form, CmdConstant.CARD_SKILL_LUCK, act);
+        RoleRequest.Post(form, CmdConstant.CARD_SKILL_LUCK, act);
     }
 
     /// <summary>CARD_SKILL_LUCK 1149: int32 luck, int32 next skill id; then the callback, or the top window closes.</summary>
@@ -117,7 +117,7 @@ public static partial class Message_Card
         var next = bm.readInt();
         Cards.Luck = luck;
         Cards.NextSkillId = next;
-        if (!KelUtil.DoAction(CardForms.Para(CmdConstant.CARD_SKILL_LUCK) as Action))
+        if (!KelUtil.DoAction(Waiting.Of(CmdConstant.CARD_SKILL_LUCK) as Action))
         {
             LuaCavManager.PopCavNode(1);
         }

@@ -18,7 +18,7 @@ public static partial class Message_Card
         var id = bm.readString();
         Cards.CardDic.Remove(id);
         Cards.cardrefineRoleId = "";
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
     }
 
     public static void SendCardReborn(string roleCardId) => PostOneCard(CmdConstant.CARD_REBORN, roleCardId);
@@ -39,15 +39,15 @@ public static partial class Message_Card
             card.cardEvoLevel = 0;
         }
         Cards.cardrefineRoleId = "";
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
     }
 
     /// <summary>Resolves cards: their record ids joined by ",".</summary>
     public static void SendCardResolve(string roleCardIds)
     {
-        var form = CardForms.New(CmdConstant.CARD_RESOLVE);
+        var form = RoleRequest.Form(CmdConstant.CARD_RESOLVE);
         form["roleCardIds"] = roleCardIds;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>CARD_RESOLVE 1125: the resolved record ids joined by ","; they leave the store and the choice empties.</summary>
@@ -67,7 +67,7 @@ public static partial class Message_Card
         }
         cm.ClearCardSplit();
         cm.isConfirm = false;
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
     }
 
     public static void SendCardEvoLution(string upgradeCardId, string sameCardId, string starCardId) =>
@@ -93,7 +93,7 @@ public static partial class Message_Card
         }
         cm.Tabtype = CardEquipTabType.Level;
         cm.tabNowIndex = 0;
-        LuaCavManager.RefreshCanvas(UIRootType.CardEquipTrain, 1);
+        LuaCavManager.RefreshCanvas(UIRootType.CardEquipTrain, (int)CardRefresh.Changed);
         LuaCavManager.PushCavNode(UIRootType.SkillUnlock, SkillUnlockType.Unlock);
     }
 
@@ -123,10 +123,10 @@ public static partial class Message_Card
 
     public static void SendCardMakeSkillBook(string roleCardId, int openLev)
     {
-        var form = CardForms.New(CmdConstant.CARD_MAKE_SKILLBOOK);
+        var form = RoleRequest.Form(CmdConstant.CARD_MAKE_SKILLBOOK);
         form["roleCardId"] = roleCardId;
         form["openLev"] = openLev;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>
@@ -142,7 +142,7 @@ public static partial class Message_Card
         }
         bm.readByte();
         var id = bm.readString();
-        var pairs = CardForms.ReadPairs(bm);
+        var pairs = CardReaders.ReadPairs(bm);
         var cm = Cards;
         var rewards = new List<RewardMessage>();
         foreach (var (book, count) in pairs)
@@ -156,7 +156,7 @@ public static partial class Message_Card
         cm.CardDic.Remove(id);
         cm.cardSkillBookRoldId = "";
         // The smithy drops the card it showed, also when no book came.
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
         if (rewards.Count > 0)
         {
             ShowRewards(rewards);
@@ -173,17 +173,17 @@ public static partial class Message_Card
 
     private static void PostOneCard(short cmd, string roleCardId)
     {
-        var form = CardForms.New(cmd);
+        var form = RoleRequest.Form(cmd);
         form["roleCardId"] = roleCardId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     private static void PostGodChange(short cmd, string upgradeCardId, string sameCardId, string starCardId)
     {
-        var form = CardForms.New(cmd);
+        var form = RoleRequest.Form(cmd);
         form["upgradeCardId"] = upgradeCardId;
         form["sameCardId"] = sameCardId;
         form["starCardId"] = starCardId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 }

@@ -8,9 +8,9 @@ public static partial class Message_Card
 {
     public static void RequestShopCardList(Action? act)
     {
-        var form = CardForms.New(CmdConstant.SHOP_CARD_LIST);
+        var form = RoleRequest.Form(CmdConstant.SHOP_CARD_LIST);
         form["gameId"] = ((int)GameManager.gameId).ToString(CultureInfo.InvariantCulture);
-        CardForms.Post(form, CmdConstant.SHOP_CARD_LIST, act);
+        RoleRequest.Post(form, CmdConstant.SHOP_CARD_LIST, act);
     }
 
     /// <summary>SHOP_CARD_LIST 1025: int16 n banners; keeps those still running, then runs the callback or opens the summon window.</summary>
@@ -21,7 +21,7 @@ public static partial class Message_Card
             return;
         }
         Cards.SynchroinizeCardShopItem(bm);
-        if (!KelUtil.DoAction(CardForms.Para(CmdConstant.SHOP_CARD_LIST) as Action))
+        if (!KelUtil.DoAction(Waiting.Of(CmdConstant.SHOP_CARD_LIST) as Action))
         {
             LuaCavManager.PushCavNode(UIRootType.CardSummon, null);
         }
@@ -30,11 +30,11 @@ public static partial class Message_Card
     /// <summary>Summons from a banner: num is the button (1 or 2).</summary>
     public static void SendShopCardDo(int shopId, int num, Action? act)
     {
-        var form = CardForms.New(CmdConstant.SHOP_CARD_Do);
+        var form = RoleRequest.Form(CmdConstant.SHOP_CARD_Do);
         form["shopId"] = shopId;
         form["num"] = num;
         form["gameId"] = ((int)GameManager.gameId).ToString(CultureInfo.InvariantCulture);
-        CardForms.Post(form, CmdConstant.SHOP_CARD_Do, act);
+        RoleRequest.Post(form, CmdConstant.SHOP_CARD_Do, act);
     }
 
     /// <summary>
@@ -82,7 +82,7 @@ public static partial class Message_Card
             }
         }
         cm.AddCardSummonRwd(new CardSummonRwd(rewards));
-        if (!KelUtil.DoAction(CardForms.Para(CmdConstant.SHOP_CARD_Do) as Action))
+        if (!KelUtil.DoAction(Waiting.Of(CmdConstant.SHOP_CARD_Do) as Action))
         {
             LuaCavManager.RefreshCanvas(UIRootType.CardSummonResult, 1);
         }

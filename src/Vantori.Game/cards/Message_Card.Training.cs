@@ -10,10 +10,10 @@ public static partial class Message_Card
     /// <summary>Raises a card by the chosen count of levels.</summary>
     public static void SendCardLevelUp(string roleCardId, int level)
     {
-        var form = CardForms.New(CmdConstant.CARD_LEVELUP);
+        var form = RoleRequest.Form(CmdConstant.CARD_LEVELUP);
         form["roleCardId"] = roleCardId;
         form["levelup"] = level;
-        CardForms.Post(form, CmdConstant.CARD_LEVELUP, roleCardId);
+        RoleRequest.Post(form, CmdConstant.CARD_LEVELUP, roleCardId);
     }
 
     /// <summary>
@@ -28,7 +28,7 @@ public static partial class Message_Card
             return;
         }
         var level = bm.readInt();
-        var id = CardForms.Para(CmdConstant.CARD_LEVELUP) as string;
+        var id = Waiting.Of(CmdConstant.CARD_LEVELUP) as string;
         if (Stored(id, CmdConstant.CARD_LEVELUP) is not { } card)
         {
             return;
@@ -41,7 +41,7 @@ public static partial class Message_Card
         {
             bar!.ShowGroupIcon();
         }
-        RefreshCurrent(1);
+        RefreshCurrent(CardRefresh.Changed);
         if (level == GlobalConstant.firstSkillLvl || level == GlobalConstant.secondSkillLvl || level == GlobalConstant.thridSkillLvl)
         {
             if (card.SkillOwnIdDic.TryGetValue(level, out var skillId))
@@ -55,9 +55,9 @@ public static partial class Message_Card
 
     public static void SendCardStar(string roleCardId)
     {
-        var form = CardForms.New(CmdConstant.CARD_STAR);
+        var form = RoleRequest.Form(CmdConstant.CARD_STAR);
         form["roleCardId"] = roleCardId;
-        CardForms.Post(form, CmdConstant.CARD_STAR, roleCardId);
+        RoleRequest.Post(form, CmdConstant.CARD_STAR, roleCardId);
     }
 
     /// <summary>CARD_STAR 1044: int32 star; int16 n (card id, pieces). Each pair's pieces go to the cards of its own card id.</summary>
@@ -69,21 +69,21 @@ public static partial class Message_Card
             return;
         }
         var star = bm.readInt();
-        var pieces = CardForms.ReadPairs(bm);
-        if (Stored(CardForms.Para(CmdConstant.CARD_STAR) as string, CmdConstant.CARD_STAR) is not { } card)
+        var pieces = CardReaders.ReadPairs(bm);
+        if (Stored(Waiting.Of(CmdConstant.CARD_STAR) as string, CmdConstant.CARD_STAR) is not { } card)
         {
             return;
         }
         ApplyPieces(pieces);
         card.cardStar = star;
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
     }
 
     public static void SendCardStep(string roleCardId)
     {
-        var form = CardForms.New(CmdConstant.CARD_STEP);
+        var form = RoleRequest.Form(CmdConstant.CARD_STEP);
         form["roleCardId"] = roleCardId;
-        CardForms.Post(form, CmdConstant.CARD_STEP, roleCardId);
+        RoleRequest.Post(form, CmdConstant.CARD_STEP, roleCardId);
     }
 
     /// <summary>CARD_STEP 1046: int32 step; int16 n (card id, pieces); int16 m material record ids, which leave the store.</summary>
@@ -95,14 +95,14 @@ public static partial class Message_Card
             return;
         }
         var step = bm.readInt();
-        var pieces = CardForms.ReadPairs(bm);
+        var pieces = CardReaders.ReadPairs(bm);
         var m = bm.readArrLength();
         var used = new List<string>(Math.Max(0, (int)m));
         for (var i = 0; i < m; i++)
         {
             used.Add(bm.readString());
         }
-        if (Stored(CardForms.Para(CmdConstant.CARD_STEP) as string, CmdConstant.CARD_STEP) is not { } card)
+        if (Stored(Waiting.Of(CmdConstant.CARD_STEP) as string, CmdConstant.CARD_STEP) is not { } card)
         {
             return;
         }
@@ -112,15 +112,15 @@ public static partial class Message_Card
             Cards.CardDic.Remove(id);
         }
         card.SetStep(step);
-        RefreshCurrent(1);
+        RefreshCurrent(CardRefresh.Changed);
     }
 
     public static void SendCardTain(string roleCardId, int level)
     {
-        var form = CardForms.New(CmdConstant.CARD_TRAIN);
+        var form = RoleRequest.Form(CmdConstant.CARD_TRAIN);
         form["roleCardId"] = roleCardId;
         form["levelup"] = level;
-        CardForms.Post(form, CmdConstant.CARD_TRAIN, roleCardId);
+        RoleRequest.Post(form, CmdConstant.CARD_TRAIN, roleCardId);
     }
 
     /// <summary>CARD_TRAIN 1048: int32 training value.</summary>
@@ -132,20 +132,20 @@ public static partial class Message_Card
             return;
         }
         var value = bm.readInt();
-        if (Stored(CardForms.Para(CmdConstant.CARD_TRAIN) as string, CmdConstant.CARD_TRAIN) is not { } card)
+        if (Stored(Waiting.Of(CmdConstant.CARD_TRAIN) as string, CmdConstant.CARD_TRAIN) is not { } card)
         {
             return;
         }
         card.cardTrain = value;
-        RefreshCurrent(0);
+        RefreshCurrent(CardRefresh.Redraw);
     }
 
     /// <summary>Composes a card from its pieces by the recipe id.</summary>
     public static void SendCardCompound(int cardSplitId)
     {
-        var form = CardForms.New(CmdConstant.CARD_COMPOUND);
+        var form = RoleRequest.Form(CmdConstant.CARD_COMPOUND);
         form["cardSplitId"] = cardSplitId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>
@@ -165,14 +165,14 @@ public static partial class Message_Card
             return;
         }
         var cm = Cards;
-        var refresh = 0;
+        var refresh = CardRefresh.Redraw;
         if (cm.CardPieceDic.TryGetValue(card.cardId, out var entry))
         {
             var need = entry.cardSplit?.need_count ?? 0;
             if (entry.cardPiece == need)
             {
                 cm.CardPieceDic.Remove(card.cardId);
-                refresh = 1;
+                refresh = CardRefresh.Changed;
             }
             else
             {

@@ -71,7 +71,7 @@ public static partial class Message_Card
         return null;
     }
 
-    public static void ResquestCardList(Action? act) => CardForms.Post(CardForms.New(CmdConstant.CARD_LIST), CmdConstant.CARD_LIST, act);
+    public static void ResquestCardList(Action? act) => RoleRequest.Post(CmdConstant.CARD_LIST, act);
 
     /// <summary>CARD_LIST 1040: int16 n, n card records; int16 m, m (card id, pieces). Adds or replaces; removes nothing.</summary>
     [ReadsFirst(Field.Status, Field.Short)]
@@ -91,7 +91,7 @@ public static partial class Message_Card
                 cards.Add(card);
             }
         }
-        var pieces = CardForms.ReadPairs(bm);
+        var pieces = CardReaders.ReadPairs(bm);
         var cm = Cards;
         foreach (var card in cards)
         {
@@ -101,7 +101,7 @@ public static partial class Message_Card
         {
             cm.PackPiece(id, count);
         }
-        KelUtil.DoAction(CardForms.Para(CmdConstant.CARD_LIST) as Action);
+        KelUtil.DoAction(Waiting.Of(CmdConstant.CARD_LIST) as Action);
     }
 
     /// <summary>CARD_GROUP 1041 (pushed): int16 n team records; replaces every team and takes the current one.</summary>
@@ -143,11 +143,11 @@ public static partial class Message_Card
     /// <summary>Saves a team's cards (record ids joined by ",") and, with isCur 1, makes it the current team.</summary>
     public static void SendCardGroupSave(int groupId, string cards, int isCur, Action? act)
     {
-        var form = CardForms.New(CmdConstant.CARD_GROUP_SAVE);
+        var form = RoleRequest.Form(CmdConstant.CARD_GROUP_SAVE);
         form["groupId"] = groupId;
         form["cards"] = cards;
         form["isCur"] = (byte)isCur;
-        CardForms.Post(form, CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(act, isCur, groupId));
+        RoleRequest.Post(form, CmdConstant.CARD_GROUP_SAVE, new CardGroupSavePara(act, isCur, groupId));
     }
 
     /// <summary>
@@ -164,7 +164,7 @@ public static partial class Message_Card
             return;
         }
         var cards = bm.readString();
-        if (CardForms.Para(CmdConstant.CARD_GROUP_SAVE) is not CardGroupSavePara para)
+        if (Waiting.Of(CmdConstant.CARD_GROUP_SAVE) is not CardGroupSavePara para)
         {
             return;
         }
@@ -192,7 +192,7 @@ public static partial class Message_Card
         KelUtil.DoAction(para.act);
     }
 
-    private static void RefreshCurrent(int param) => LuaCavManager.RefreshCurrCanvas(param);
+    private static void RefreshCurrent(CardRefresh code) => LuaCavManager.RefreshCurrCanvas((int)code);
 
     private static DataCard? CardRow(int cardId) => ConfigDataModel.getInstance().getCardOrNone(cardId);
 }

@@ -37,7 +37,7 @@ public static partial class Message_Equip
         return null;
     }
 
-    private static void RefreshCurrent(int param) => LuaCavManager.RefreshCurrCanvas(param);
+    private static void RefreshCurrent(EquipRefresh code) => LuaCavManager.RefreshCurrCanvas((int)code);
 
     private static void HideDim()
     {
@@ -48,7 +48,7 @@ public static partial class Message_Equip
         }
     }
 
-    public static void ResquestEquipList() => CardForms.Post(CardForms.New(CmdConstant.EQUIP_LIST));
+    public static void ResquestEquipList() => RoleRequest.Send(CmdConstant.EQUIP_LIST);
 
     /// <summary>EQUIP_LIST 1050: int16 n full records; int16 m (int32, int32) pairs, read and dropped.</summary>
     [ReadsFirst(Field.Status, Field.Short)]
@@ -68,17 +68,17 @@ public static partial class Message_Equip
                 read.Add(info);
             }
         }
-        CardForms.ReadPairs(bm);
+        CardReaders.ReadPairs(bm);
         read.ForEach(Equips.PackEquipInfoDic);
     }
 
     /// <summary>Wears a piece on a card; an empty card id takes it off.</summary>
     public static void SendEquipSave(string roleCardId, string roleEquipId)
     {
-        var form = CardForms.New(CmdConstant.SAVE_CARD_EQUIP);
+        var form = RoleRequest.Form(CmdConstant.SAVE_CARD_EQUIP);
         form["roleCardId"] = roleCardId;
         form["roleEquipId"] = roleEquipId;
-        CardForms.Post(form, CmdConstant.SAVE_CARD_EQUIP, new[] { roleEquipId, roleCardId });
+        RoleRequest.Post(form, CmdConstant.SAVE_CARD_EQUIP, new[] { roleEquipId, roleCardId });
     }
 
     /// <summary>SAVE_CARD_EQUIP 1056: no fields. The piece's wearer changes, then the windows follow the top one.</summary>
@@ -88,7 +88,7 @@ public static partial class Message_Equip
         {
             return;
         }
-        if (CardForms.Para(CmdConstant.SAVE_CARD_EQUIP) is not string[] { Length: >= 2 } para)
+        if (Waiting.Of(CmdConstant.SAVE_CARD_EQUIP) is not string[] { Length: >= 2 } para)
         {
             return;
         }
@@ -103,11 +103,11 @@ public static partial class Message_Equip
             case UIRootType.EquipPop:
                 LuaCavManager.PopCavNode(1);
                 HideDim();
-                LuaCavManager.RefreshCanvas(UIRootType.Team, 8);
+                LuaCavManager.RefreshCanvas(UIRootType.Team, (int)TeamRefresh.HeldCard);
                 break;
             default:
                 HideDim();
-                RefreshCurrent(0);
+                RefreshCurrent(EquipRefresh.Redraw);
                 break;
         }
     }
@@ -115,22 +115,22 @@ public static partial class Message_Equip
     /// <summary>Takes every listed piece off a card.</summary>
     public static void SendEquipOff(string roleCardId, string[] roleEquipId)
     {
-        var form = CardForms.New(CmdConstant.CARD_EQUIP_OFF);
+        var form = RoleRequest.Form(CmdConstant.CARD_EQUIP_OFF);
         form["roleCardId"] = roleCardId;
-        CardForms.Post(form, CmdConstant.CARD_EQUIP_OFF, roleEquipId);
+        RoleRequest.Post(form, CmdConstant.CARD_EQUIP_OFF, roleEquipId);
     }
 
     /// <summary>CARD_EQUIP_OFF 1057: no fields. The kept pieces lose their wearer; the top window redraws whatever the status.</summary>
     public static void OnEquipOffRcv(Notification note)
     {
-        if (MessageUtil.PackNormalMessage(note, out _) && CardForms.Para(CmdConstant.CARD_EQUIP_OFF) is string[] ids)
+        if (MessageUtil.PackNormalMessage(note, out _) && Waiting.Of(CmdConstant.CARD_EQUIP_OFF) is string[] ids)
         {
             foreach (var id in ids)
             {
                 Equips.SetCardEquip("", id);
             }
         }
-        RefreshCurrent(0);
+        RefreshCurrent(EquipRefresh.Redraw);
     }
 
     public static void SendEquipLevelUp(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_LEVELUP, roleEquipId, ("levelup", level));
@@ -145,14 +145,14 @@ public static partial class Message_Equip
         }
         var level = bm.readInt();
         var skill = bm.readInt();
-        if (Stored(CardForms.Para(CmdConstant.EQUIP_LEVELUP) as string, CmdConstant.EQUIP_LEVELUP) is not { } info)
+        if (Stored(Waiting.Of(CmdConstant.EQUIP_LEVELUP) as string, CmdConstant.EQUIP_LEVELUP) is not { } info)
         {
             return;
         }
         info.equipLevel = level;
         info.skillId = skill;
         info.RefreshLevelRow();
-        RefreshCurrent(1);
+        RefreshCurrent(EquipRefresh.LevelUp);
     }
 
     /// <summary>Raises a piece's star, using up the chosen material piece.</summary>
@@ -167,8 +167,8 @@ public static partial class Message_Equip
             return;
         }
         var star = bm.readInt();
-        var pairs = CardForms.ReadPairs(bm);
-        if (Stored(CardForms.Para(CmdConstant.EQUIP_STAR) as string, CmdConstant.EQUIP_STAR) is not { } info)
+        var pairs = CardReaders.ReadPairs(bm);
+        if (Stored(Waiting.Of(CmdConstant.EQUIP_STAR) as string, CmdConstant.EQUIP_STAR) is not { } info)
         {
             return;
         }
@@ -181,7 +181,7 @@ public static partial class Message_Equip
         var em = Equips;
         em.EquipDic.Remove(em.EquipChoosenId);
         em.EquipChoosenId = "";
-        RefreshCurrent(2);
+        RefreshCurrent(EquipRefresh.StepUp);
     }
 
     public static void SendEquipStep(string roleEquipId) => PostKept(CmdConstant.EQUIP_STEP, roleEquipId);
@@ -195,14 +195,14 @@ public static partial class Message_Equip
             return;
         }
         var step = bm.readInt();
-        CardForms.ReadPairs(bm);
-        if (Stored(CardForms.Para(CmdConstant.EQUIP_STEP) as string, CmdConstant.EQUIP_STEP) is not { } info)
+        CardReaders.ReadPairs(bm);
+        if (Stored(Waiting.Of(CmdConstant.EQUIP_STEP) as string, CmdConstant.EQUIP_STEP) is not { } info)
         {
             return;
         }
         info.equipStep = step;
         info.RefreshStepRow();
-        RefreshCurrent(2);
+        RefreshCurrent(EquipRefresh.StepUp);
     }
 
     public static void SendEquipTrain(string roleEquipId, int level) => PostKept(CmdConstant.EQUIP_TRAIN, roleEquipId, ("levelup", level));
@@ -216,18 +216,18 @@ public static partial class Message_Equip
             return;
         }
         var value = bm.readInt();
-        if (Stored(CardForms.Para(CmdConstant.EQUIP_TRAIN) as string, CmdConstant.EQUIP_TRAIN) is { } info)
+        if (Stored(Waiting.Of(CmdConstant.EQUIP_TRAIN) as string, CmdConstant.EQUIP_TRAIN) is { } info)
         {
             info.equipTrain = value;
-            RefreshCurrent(0);
+            RefreshCurrent(EquipRefresh.Redraw);
         }
     }
 
     public static void SendEquipCompound(int EquipSplitId)
     {
-        var form = CardForms.New(CmdConstant.EQUIP_COMPOUND);
+        var form = RoleRequest.Form(CmdConstant.EQUIP_COMPOUND);
         form["equipSplitId"] = EquipSplitId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>EQUIP_COMPOUND 1059: int16 (not used), one full record; its piece entry goes.</summary>
@@ -245,14 +245,14 @@ public static partial class Message_Equip
         }
         Equips.EquipPieceDic.Remove(info.equipId);
         Equips.PackEquipInfoDic(info);
-        RefreshCurrent(0);
+        RefreshCurrent(EquipRefresh.Redraw);
     }
 
     public static void SendEquipSkillLevelUp(string roleEquipId)
     {
-        var form = CardForms.New(CmdConstant.EQUIP_UPGRADE_SKILL);
+        var form = RoleRequest.Form(CmdConstant.EQUIP_UPGRADE_SKILL);
         form["roleEquipId"] = roleEquipId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>EQUIP_UPGRADE_SKILL 1150: the skill reply; the part of the skills text after "_" is the piece's new skill.</summary>
@@ -281,9 +281,9 @@ public static partial class Message_Equip
 
     public static void SendEquipReborn(string roleEquipId)
     {
-        var form = CardForms.New(CmdConstant.EQUIP_REBORN);
+        var form = RoleRequest.Form(CmdConstant.EQUIP_REBORN);
         form["roleEquipId"] = roleEquipId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>EQUIP_REBORN 1123: string record id; the piece returns to level 1, step 0 and its base star.</summary>
@@ -304,15 +304,15 @@ public static partial class Message_Equip
             info.RefreshStarRow();
         }
         Equips.EquipRebornRoleId = "";
-        RefreshCurrent(0);
+        RefreshCurrent(EquipRefresh.Redraw);
     }
 
     /// <summary>Decomposes pieces: their record ids joined by ",".</summary>
     public static void SendEquipResolve(string roleEquipId)
     {
-        var form = CardForms.New(CmdConstant.EQUIP_RESOLVE);
+        var form = RoleRequest.Form(CmdConstant.EQUIP_RESOLVE);
         form["roleEquipId"] = roleEquipId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>EQUIP_RESOLVE 1127: record ids joined by ","; they leave the store and the choice empties.</summary>
@@ -331,17 +331,17 @@ public static partial class Message_Equip
         }
         Equips.ClearEquipSplit();
         CardManager.getInstance().isConfirm = false;
-        RefreshCurrent(0);
+        RefreshCurrent(EquipRefresh.Redraw);
     }
 
     private static void PostKept(short cmd, string roleEquipId, params (string Key, object Value)[] fields)
     {
-        var form = CardForms.New(cmd);
+        var form = RoleRequest.Form(cmd);
         form["roleEquipId"] = roleEquipId;
         foreach (var (key, value) in fields)
         {
             form[key] = value;
         }
-        CardForms.Post(form, cmd, roleEquipId);
+        RoleRequest.Post(form, cmd, roleEquipId);
     }
 }

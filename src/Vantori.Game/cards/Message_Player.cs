@@ -15,19 +15,19 @@ public static partial class Message_Player
 
     public static void SendPlayerIconListMessage()
     {
-        var form = CardForms.New(CmdConstant.CARD_PIC_LIST);
+        var form = RoleRequest.Form(CmdConstant.CARD_PIC_LIST);
         form["userId"] = GameManager._Player.UserId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>Changes the player picture to a card's; the callback is not used (the screens draw the player model).</summary>
     public static void SendPlayerIconMessage(int cardId, Action? onIconRefresh)
     {
         _ = onIconRefresh;
-        var form = CardForms.New(CmdConstant.ROLE_CHANGE_PIC);
+        var form = RoleRequest.Form(CmdConstant.ROLE_CHANGE_PIC);
         form["userId"] = GameManager._Player.UserId;
         form["cardId"] = cardId;
-        CardForms.Post(form);
+        RoleRequest.Send(form);
     }
 
     /// <summary>Sends nothing.</summary>

@@ -85,7 +85,7 @@ public class iconItem : Behaviour
         }
         GameManager.getInstance().CardId = roleCardId;
         var onTeam = LuaCavManager.CurrType == UIRootType.Team;
-        LuaCavManager.RefreshCurrCanvas(8);
+        LuaCavManager.RefreshCurrCanvas((int)TeamRefresh.HeldCard);
         if (onTeam)
         {
             var strip = SceneObject.GetComponentInParent<TopBarIconItem>();

@@ -35,11 +35,7 @@ public sealed partial class GameManager
 
     partial void PostKeepAlive()
     {
-        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.ServerTessarTime.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = _Player.RoleId,
-        });
+        RoleRequest.Send(CmdConstant.ServerTessarTime);
     }
 
     static partial void SendActionPoint() => Message_Game.SendActionPoint();

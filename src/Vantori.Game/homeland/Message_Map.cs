@@ -23,15 +23,9 @@ public static class Message_Map
         new(CmdConstant.MAP_QUEST, OnMapQuestRcv),
     ];
 
-    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
-    {
-        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-        ["roleId"] = GameManager._Player.RoleId,
-    };
+    private static Dictionary<string, object?> Form(short cmd) => RoleRequest.Form(cmd);
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static void RunWaiting(short cmd) => KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(cmd) as Action);
 
     /// <summary>The objects of a stage map (MAP_OBJECT_LIST 3001); the action runs once they have arrived.</summary>
     public static void RequestNpcList(int stageMapId, Action? act)
@@ -144,7 +138,7 @@ public static class Message_Map
             return;
         }
         MapManager.getInstance().InitMapObject(bm);
-        RunWaiting(CmdConstant.MAP_OBJECT_LIST);
+        Waiting.Run(CmdConstant.MAP_OBJECT_LIST);
     }
 
     /// <summary>
@@ -166,7 +160,7 @@ public static class Message_Map
             RequestNpcList(map.stageMapId, map.RefreshNpc);
         }
         GameManager.SetInputEnabled(true);
-        RunWaiting(CmdConstant.MAP_STAGE_OBJECT_ACT);
+        Waiting.Run(CmdConstant.MAP_STAGE_OBJECT_ACT);
     }
 
     /// <summary>MAP_BUILDING_OBJECT_ACT 3005: status, int32 (not used); input is unlocked, then on success the waiting action.</summary>
@@ -176,7 +170,7 @@ public static class Message_Map
         GameManager.SetInputEnabled(true);
         if (ok)
         {
-            RunWaiting(CmdConstant.MAP_BUILDING_OBJECT_ACT);
+            Waiting.Run(CmdConstant.MAP_BUILDING_OBJECT_ACT);
         }
     }
 
@@ -193,7 +187,7 @@ public static class Message_Map
             MapQuestManager.getInstance().AbortEvents();
             return;
         }
-        var act = ServerLoadingManager.getInstance().GetParas(CmdConstant.MAP_IN_STAGE) as Action;
+        var act = Waiting.Of(CmdConstant.MAP_IN_STAGE) as Action;
         if (MapManager.IsTown(map.stageMapId))
         {
             map.isInTown = true;
@@ -220,6 +214,6 @@ public static class Message_Map
         var quests = MapQuestManager.getInstance();
         quests.nowQuestId = bm.readInt();
         quests.value = bm.readString();
-        RunWaiting(CmdConstant.MAP_QUEST);
+        Waiting.Run(CmdConstant.MAP_QUEST);
     }
 }

@@ -80,12 +80,7 @@ public static partial class Message_Game
         var player = GameManager._Player;
         Preferences.SetInt(Message_Login.GuideKey(player.RoleId), player.finishGuidePoint);
         Preferences.Save();
-        HttpClient.getInstance().post(new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.ROLE_GUIDE.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = player.RoleId,
-            ["guideId"] = player.finishGuidePoint.ToString(CultureInfo.InvariantCulture),
-        });
+        RoleRequest.Send(CmdConstant.ROLE_GUIDE, ("guideId", player.finishGuidePoint.ToString(CultureInfo.InvariantCulture)));
         if (GameManager.publisher == Publisher.Istra && player.finishGuidePoint == Message_Login.SkippedGuidePoint)
         {
             var channel = KelBridge.getInstance()?.sdkChannelId;

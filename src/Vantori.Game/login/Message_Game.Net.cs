@@ -63,13 +63,7 @@ public static partial class Message_Game
     /// </summary>
     public static void SendActionPoint()
     {
-        var shell = NetShell.Current;
-        var roleId = shell.RoleId;
-        HttpClient.getInstance().postOncePerFrame(new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.ACTION_POINT.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = roleId,
-        });
+        HttpClient.getInstance().postOncePerFrame(RoleRequest.Form(CmdConstant.ACTION_POINT));
     }
 
     /// <summary>Builds the quit request {"actId": 3021, "userId", "sceneId"} and sends nothing: it has no effect.</summary>

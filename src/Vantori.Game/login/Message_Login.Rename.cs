@@ -13,12 +13,6 @@ public static partial class Message_Login
     public static void SendChangeNameMessage(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var args = new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = CmdConstant.CHANGE_NAME.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = NetShell.Current.RoleId,
-            ["name"] = name,
-        };
-        HttpClient.getInstance().post(args, CmdConstant.CHANGE_NAME, name);
+        RoleRequest.Post(CmdConstant.CHANGE_NAME, name, ("name", name));
     }
 }

@@ -176,7 +176,7 @@ public static partial class Message_Login
         var player = GameManager._Player;
         player.guildId = bm.readString();
         player.hasGuild = player.guildId.Length > 0;
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ROLE_EXTRA) is Action act)
+        if (Waiting.Of(CmdConstant.ROLE_EXTRA) is Action act)
         {
             act();
         }
@@ -188,7 +188,7 @@ public static partial class Message_Login
         if (MessageUtil.PackNormalMessage(note, out _))
         {
             // The role takes the name the request sent, which the hub's bar shows from now on.
-            if (ServerLoadingManager.getInstance().GetParas(CmdConstant.CHANGE_NAME) is string name && GameManager._Player is { } player)
+            if (Waiting.Of(CmdConstant.CHANGE_NAME) is string name && GameManager._Player is { } player)
             {
                 player.PlayerName = name;
             }

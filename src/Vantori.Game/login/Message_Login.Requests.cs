@@ -150,7 +150,7 @@ public static partial class Message_Login
     public static void SendZRExtraPlayerMessage(Action? act)
     {
         var form = Form(CmdConstant.ROLE_EXTRA);
-        form["roleId"] = GameManager._Player.RoleId;
+        form["roleId"] = RoleRequest.RoleId;
         HttpClient.getInstance().post(form, CmdConstant.ROLE_EXTRA, act);
     }
 

@@ -172,7 +172,7 @@ public static partial class Message_Item
         {
             return;
         }
-        var act = ServerLoadingManager.getInstance().GetParas(CmdConstant.AllPkgStyleFromServer);
+        var act = Waiting.Of(CmdConstant.AllPkgStyleFromServer);
         int n = bm.readShort();
         var styles = new List<PackageStyleInfo>(Math.Max(0, n));
         for (var i = 0; i < n; i++)

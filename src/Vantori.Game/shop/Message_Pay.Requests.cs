@@ -50,7 +50,7 @@ public static partial class Message_Pay
         {
             ["actId"] = Id(CmdConstant.PayOrder),
             ["userId"] = Player.UserId,
-            ["roleId"] = Player.RoleId,
+            ["roleId"] = RoleRequest.RoleId,
             ["loginType"] = (int)GameManager.publisher,
             ["productCode"] = productCode,
             ["packageId"] = packageId,
@@ -98,7 +98,7 @@ public static partial class Message_Pay
         {
             ["actId"] = Id(CmdConstant.PayApple),
             ["userId"] = playerId,
-            ["roleId"] = Player.RoleId,
+            ["roleId"] = RoleRequest.RoleId,
             ["orderId"] = orderId,
             ["receipt"] = receipt,
             ["bas64Receipt"] = base64Receipt,
@@ -130,7 +130,7 @@ public static partial class Message_Pay
         {
             ["actId"] = Id(CmdConstant.PayYSDK),
             ["userId"] = Player.UserId,
-            ["roleId"] = Player.RoleId,
+            ["roleId"] = RoleRequest.RoleId,
             ["openid"] = sdkOpenId,
             ["openkey"] = sdkOpenKey,
             ["pf"] = sdkPf,
@@ -145,7 +145,7 @@ public static partial class Message_Pay
         {
             ["actId"] = Id(CmdConstant.PaySMS),
             ["userId"] = Player.UserId,
-            ["roleId"] = Player.RoleId,
+            ["roleId"] = RoleRequest.RoleId,
             ["orderId"] = orderId,
             ["productCode"] = productCode,
         });

@@ -127,7 +127,7 @@ public static partial class Message_Pay
         }
         var mayBuy = bm.readBool();
         _ = bm.readInt();
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.CheckMonthCard) is not MonthCardCheck check)
+        if (Waiting.Of(CmdConstant.CheckMonthCard) is not MonthCardCheck check)
         {
             Log.Warning("a card check reply came with no purchase waiting for it");
             return;

@@ -27,7 +27,7 @@ public static partial class Message_Quest
         quests.GlobalQuestLv = bm.readInt();
         quests.GlobalQuestExp = bm.readInt();
         ReadQuests(bm, quests);
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.GlobalTargetQuestList) as Action);
+        Waiting.Run(CmdConstant.GlobalTargetQuestList);
     }
 
     /// <summary>

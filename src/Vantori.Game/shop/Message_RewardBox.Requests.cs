@@ -33,9 +33,5 @@ public static partial class Message_RewardBox
         HttpClient.getInstance().post(form, CmdConstant.BOX_OPEN, boxId);
     }
 
-    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
-    {
-        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-        ["roleId"] = GameManager._Player.RoleId,
-    };
+    private static Dictionary<string, object?> Form(short cmd) => RoleRequest.Form(cmd);
 }

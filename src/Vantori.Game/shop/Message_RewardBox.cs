@@ -30,7 +30,7 @@ public static partial class Message_RewardBox
         {
             store.ConstrucstRewardBoxData(new RewardBoxInfo(bm, store, now));
         }
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_LIST) as Action);
+        Waiting.Run(CmdConstant.BOX_LIST);
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public static partial class Message_RewardBox
         }
         var boxId = bm.readString();
         var end = bm.readLong();
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_OPEN_TIME) is not int pos)
+        if (Waiting.Of(CmdConstant.BOX_OPEN_TIME) is not int pos)
         {
             return;
         }
@@ -66,7 +66,7 @@ public static partial class Message_RewardBox
     /// <summary>BOX_OPEN_COST 1505: status. The waiting box is gone (no box unlocks when it was the one); its detail window closes and the box rows redraw.</summary>
     public static void OnLevelBoxCostOpenRcv(Notification note)
     {
-        if (!MessageUtil.PackNormalMessage(note, out _) || ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_OPEN_COST) is not string boxId)
+        if (!MessageUtil.PackNormalMessage(note, out _) || Waiting.Of(CmdConstant.BOX_OPEN_COST) is not string boxId)
         {
             return;
         }
@@ -79,7 +79,7 @@ public static partial class Message_RewardBox
     /// <summary>BOX_OPEN 1507: status. The waiting box is gone and the box rows redraw; its contents come by the reward push.</summary>
     public static void OnLevelBoxOpenRcv(Notification note)
     {
-        if (!MessageUtil.PackNormalMessage(note, out _) || ServerLoadingManager.getInstance().GetParas(CmdConstant.BOX_OPEN) is not string boxId)
+        if (!MessageUtil.PackNormalMessage(note, out _) || Waiting.Of(CmdConstant.BOX_OPEN) is not string boxId)
         {
             return;
         }

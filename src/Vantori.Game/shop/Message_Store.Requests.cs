@@ -44,9 +44,5 @@ public static partial class Message_Store
     /// <summary>New special slots (SHOP_SPECIAL_REFLASH 1037): free while refreshes are left, charged by the server after.</summary>
     public static void RequestShopSpectialReflash() => HttpClient.getInstance().post(Form(CmdConstant.SHOP_SPECIAL_REFLASH));
 
-    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
-    {
-        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-        ["roleId"] = GameManager._Player.RoleId,
-    };
+    private static Dictionary<string, object?> Form(short cmd) => RoleRequest.Form(cmd);
 }

@@ -61,7 +61,7 @@ public static partial class Message_Store
             store.SynchronizeSpecialStoreInfoList(slot);
         }
         store.reflashCnt = refreshes;
-        KelUtil.DoAction(PendingAction(CmdConstant.SHOP_SPECIAL_LIST));
+        Waiting.Run(CmdConstant.SHOP_SPECIAL_LIST);
     }
 
     /// <summary>SHOP_SPECIAL_BUY 1039: status; the waiting action, then the slots again and the top window redrawn.</summary>
@@ -71,7 +71,7 @@ public static partial class Message_Store
         {
             return;
         }
-        KelUtil.DoAction(PendingAction(CmdConstant.SHOP_SPECIAL_BUY));
+        Waiting.Run(CmdConstant.SHOP_SPECIAL_BUY);
         RequestShopSpectialList(RefreshTop);
     }
 
@@ -110,7 +110,7 @@ public static partial class Message_Store
             return;
         }
         GameManager.DynamicWin?.DisplaySecondLayer(false);
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.SHOP_ITEM_BUY) is not int kind)
+        if (Waiting.Of(CmdConstant.SHOP_ITEM_BUY) is not int kind)
         {
             return;
         }
@@ -147,7 +147,7 @@ public static partial class Message_Store
         store.hasBuyShopItemId = bought;
         store.PackVipLevel(vipExp);
         store.packBuyShopItemIdList();
-        KelUtil.DoAction(PendingAction(CmdConstant.VIP_INTO));
+        Waiting.Run(CmdConstant.VIP_INTO);
     }
 
     /// <summary>VIP_PACKAGE_GAIN 3022: status and one unused byte; the VIP info is asked for again and the VIP window refreshed.</summary>
@@ -160,7 +160,4 @@ public static partial class Message_Store
         bm.readByte();
         RefreshVipAfterInfo();
     }
-
-    // A waiting parameter that is not an action is ignored.
-    private static Action? PendingAction(short cmd) => ServerLoadingManager.getInstance().GetParas(cmd) as Action;
 }

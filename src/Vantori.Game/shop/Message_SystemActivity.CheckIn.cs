@@ -55,7 +55,7 @@ public static partial class Message_SystemActivity
         info.checkInInfos.Clear();
         info.checkInInfos.AddRange(days);
         info.init = true;
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.QuestOnceCheckIn) as Action);
+        Waiting.Run(CmdConstant.QuestOnceCheckIn);
     }
 
     /// <summary>The check-in claim: status; the reward pop-up that follows is titled, and the waiting action runs.</summary>
@@ -66,7 +66,7 @@ public static partial class Message_SystemActivity
             return;
         }
         GameManager.RegisterRwdPanel("tip_get_reward3".GetLanguage());
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.CheckInReward) as Action);
+        Waiting.Run(CmdConstant.CheckInReward);
     }
 
     /// <summary>

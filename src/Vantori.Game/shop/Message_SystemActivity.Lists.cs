@@ -38,7 +38,7 @@ public static partial class Message_SystemActivity
         SystemActivityManager.SetPackageBoolean();
         SystemActivityManager.PackActivityInfoList();
         SystemActivityManager.SortSystemPackageActivityInfoList();
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_INFO) as Action);
+        Waiting.Run(CmdConstant.ACTIVE_INFO);
     }
 
     /// <summary>ACTIVE_VIP 1094: status, int16 n, n VIP cards; they replace the kept ones, then the waiting action runs.</summary>
@@ -60,6 +60,6 @@ public static partial class Message_SystemActivity
         {
             SystemActivityManager.AddVipInfo(card);
         }
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_VIP) as Action);
+        Waiting.Run(CmdConstant.ACTIVE_VIP);
     }
 }

@@ -85,19 +85,8 @@ public static partial class Message_SystemActivity
     /// <summary>An invitation code (8200).</summary>
     public static void SendInvtCodeMessage(string code) => MessageUtil.Post(CmdConstant.InvtCode, Form(("exchangeCode", code)), null);
 
-    private static void PostWithRole(short cmd, Action? doneAct, params (string Key, string Value)[] fields)
-    {
-        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = Text(cmd),
-            ["roleId"] = GameManager._Player.RoleId,
-        };
-        foreach (var (key, value) in fields)
-        {
-            form[key] = value;
-        }
-        HttpClient.getInstance().post(form, cmd, doneAct);
-    }
+    private static void PostWithRole(short cmd, Action? doneAct, params ReadOnlySpan<(string Key, object? Value)> fields) =>
+        RoleRequest.Post(cmd, doneAct, fields);
 
     private static Dictionary<string, object?> Form(params (string Key, string Value)[] fields)
     {

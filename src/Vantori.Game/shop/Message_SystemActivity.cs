@@ -48,7 +48,7 @@ public static partial class Message_SystemActivity
             return;
         }
         var ids = IdList(bm.readString());
-        var param = ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_GAIN);
+        var param = Waiting.Of(CmdConstant.ACTIVE_GAIN);
         if (param is not null)
         {
             SystemActivityManager.SetPackageStatus(ids);
@@ -74,7 +74,7 @@ public static partial class Message_SystemActivity
             SystemActivityManager.AddAchieveInfo(new AchieveInfo(bm));
         }
         SystemActivityManager.PackAchieveInfoList();
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.TROPHY_LIST) as Action);
+        Waiting.Run(CmdConstant.TROPHY_LIST);
     }
 
     /// <summary>TROPHY_GAIN 1098: status, id list: the trophies are claimed, the trophy red point recomputed, the window redrawn.</summary>
@@ -107,7 +107,7 @@ public static partial class Message_SystemActivity
             SystemActivityManager.AddNoticeInfo(new NoticeInfo(bm));
         }
         SystemActivityManager.SortNoticeList();
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ANNOUNCE_INFO) is Action act)
+        if (Waiting.Of(CmdConstant.ANNOUNCE_INFO) is Action act)
         {
             act();
         }
@@ -142,7 +142,7 @@ public static partial class Message_SystemActivity
         }
         SystemActivityManager.PackSevenBoxListInfoList();
         SystemActivityManager.PackGroupSevenListInfoList();
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_INFO_SEVEN) as Action);
+        Waiting.Run(CmdConstant.ACTIVE_INFO_SEVEN);
     }
 
     /// <summary>ACTIVE_SEVEN_GAIN 1522: status, id list; the seven-day window is redrawn (and asks for its list again).</summary>
@@ -172,7 +172,7 @@ public static partial class Message_SystemActivity
             SystemActivityManager.AddActiveDailyInfo(new DailyAchInfo(bm));
         }
         SystemActivityManager.PackGroupDailyListInfoList();
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.ACTIVE_INFO_DAILY) as Action);
+        Waiting.Run(CmdConstant.ACTIVE_INFO_DAILY);
     }
 
     /// <summary>ACTIVE_DAILY_GAIN 1527: status, id list; the daily window is redrawn (and asks for its list again).</summary>
@@ -231,7 +231,7 @@ public static partial class Message_SystemActivity
         {
             return;
         }
-        var param = ServerLoadingManager.getInstance().GetParas(CmdConstant.ActivityTargetInfo);
+        var param = Waiting.Of(CmdConstant.ActivityTargetInfo);
         int n = bm.readArrLength();
         var goals = new List<ActivityTargetInfo>(Math.Max(0, n));
         for (var i = 0; i < n; i++)
@@ -278,7 +278,7 @@ public static partial class Message_SystemActivity
         {
             return;
         }
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ActivityTargetGain) is ActivityTargetInfo goal)
+        if (Waiting.Of(CmdConstant.ActivityTargetGain) is ActivityTargetInfo goal)
         {
             goal.status = ActivityStatus.Already;
         }
@@ -306,7 +306,7 @@ public static partial class Message_SystemActivity
             }
         }
         tabs.Sort(Data.CompareCmd.DoCompare);
-        _ = ServerLoadingManager.getInstance().GetParas(CmdConstant.ActivityQuestTab);
+        _ = Waiting.Of(CmdConstant.ActivityQuestTab);
     }
 
     /// <summary>QuestDailyVitGain 1535: status; titles the reward pop-up.</summary>
@@ -337,7 +337,7 @@ public static partial class Message_SystemActivity
             return;
         }
         GameManager.RegisterRwdPanel("tw_50".GetLanguage());
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ActivityVipGain) is int id)
+        if (Waiting.Of(CmdConstant.ActivityVipGain) is int id)
         {
             SystemActivityManager.SetVipState(id, QuestState.Already);
             SendVipInfo(id);
@@ -351,7 +351,7 @@ public static partial class Message_SystemActivity
         {
             return;
         }
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.AchieveReceive) is int questId)
+        if (Waiting.Of(CmdConstant.AchieveReceive) is int questId)
         {
             var quests = QuestManager.Instance;
             quests.UpdateQuestProcess(new QuestServerInfo { id = questId, dataLong = 0, param = int.MaxValue, status = QuestServerInfo.StatusWithLong });

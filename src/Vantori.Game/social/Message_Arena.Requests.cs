@@ -34,16 +34,12 @@ public static partial class Message_Arena
         HttpClient.getInstance().post(form, CmdConstant.ROLE_PK_RANK_REWARD, new object?[] { act });
     }
 
-    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
-    {
-        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-        ["roleId"] = GameManager._Player.RoleId,
-    };
+    private static Dictionary<string, object?> Form(short cmd) => RoleRequest.Form(cmd);
 
     private static Dictionary<string, object?> UserForm(short cmd) => new(StringComparer.Ordinal)
     {
         ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
         ["userId"] = GameManager._Player.UserId,
-        ["roleId"] = GameManager._Player.RoleId,
+        ["roleId"] = RoleRequest.RoleId,
     };
 }

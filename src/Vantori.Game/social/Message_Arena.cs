@@ -48,7 +48,7 @@ public static partial class Message_Arena
             arena.AddRankInfo(new RankInfo(bm));
         }
         arena.RankInfoSort();
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.PVP_LIST) is Action act)
+        if (Waiting.Of(CmdConstant.PVP_LIST) is Action act)
         {
             KelUtil.DoAction(act);
         }
@@ -150,7 +150,7 @@ public static partial class Message_Arena
         arena.LastResult = bm.readInt();
         arena.SetRwdList();
         info.curDataPkRank = ConfigDataModel.getInstance().getDataPkRankByScore(info.pkScore);
-        if (ServerLoadingManager.getInstance().GetParas(CmdConstant.ROLE_PK_RANK) is not object?[] { Length: > 0 } paras)
+        if (Waiting.Of(CmdConstant.ROLE_PK_RANK) is not object?[] { Length: > 0 } paras)
         {
             return;
         }

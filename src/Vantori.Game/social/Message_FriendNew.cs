@@ -119,13 +119,13 @@ public static partial class Message_FriendNew
             return;
         }
         // A reply without its request removes nothing; its toast shows all the same.
-        FriendManager.getInstance().AddFriendSuccess(ServerLoadingManager.getInstance().GetParas(CmdConstant.FriendAdd) as string ?? "");
+        FriendManager.getInstance().AddFriendSuccess(Waiting.Of(CmdConstant.FriendAdd) as string ?? "");
     }
 
     /// <summary>FriendDel 5004: status; on success the friend leaves the list.</summary>
     public static void RcvDeleteFriend(Notification note)
     {
-        if (MessageUtil.PackNormalMessage(note, out _) && ServerLoadingManager.getInstance().GetParas(CmdConstant.FriendDel) is string uId)
+        if (MessageUtil.PackNormalMessage(note, out _) && Waiting.Of(CmdConstant.FriendDel) is string uId)
         {
             FriendManager.getInstance().DeleteFriendSuccess(uId);
         }
@@ -134,7 +134,7 @@ public static partial class Message_FriendNew
     /// <summary>FriendApplyVit 5013: status; on success a toast and the friends' flags change. A reply without its request changes nothing.</summary>
     public static void RcvVitOrder(Notification note)
     {
-        if (!MessageUtil.PackNormalMessage(note, out _) || ServerLoadingManager.getInstance().GetParas(CmdConstant.FriendApplyVit) is not VitRequest request)
+        if (!MessageUtil.PackNormalMessage(note, out _) || Waiting.Of(CmdConstant.FriendApplyVit) is not VitRequest request)
         {
             return;
         }

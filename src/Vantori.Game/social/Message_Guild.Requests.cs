@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantori.Game.Net;
 
 namespace Vantori.Game.Social;
@@ -65,17 +64,6 @@ public static partial class Message_Guild
 
     public static void RequestGuildImpeach(Action? done) => Post(CmdConstant.GUILD_IMPEACH, done, ("guildId", GameManager._Player.guildId));
 
-    private static void Post(short cmd, object? para, params (string Key, object Value)[] fields)
-    {
-        var form = new Dictionary<string, object?>(StringComparer.Ordinal)
-        {
-            ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-            ["roleId"] = GameManager._Player.RoleId,
-        };
-        foreach (var (key, value) in fields)
-        {
-            form[key] = value;
-        }
-        HttpClient.getInstance().post(form, cmd, para);
-    }
+    private static void Post(short cmd, object? para, params ReadOnlySpan<(string Key, object? Value)> fields) =>
+        RoleRequest.Post(cmd, para, fields);
 }

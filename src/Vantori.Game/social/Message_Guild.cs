@@ -45,11 +45,7 @@ public static partial class Message_Guild
 
     private static GuildManager Guild => GuildManager.getInstance();
 
-    private static object? Para(short cmd) => ServerLoadingManager.getInstance().GetParas(cmd);
-
-    private static void Done(short cmd) => KelUtil.DoAction(Para(cmd) as Action);
-
-    private static void Refresh(int code) => LuaCavManager.RefreshCurrCanvas(code);
+    private static void Refresh(GuildRefresh code) => LuaCavManager.RefreshCurrCanvas((int)code);
 
     private static void Tip(string text) => GameManager.DynamicWin?.ShowTips(text, 2f);
 
@@ -77,7 +73,7 @@ public static partial class Message_Guild
             return;
         }
         var guilds = ReadList(bm, b => new GuildInfo(b));
-        var para = Para(CmdConstant.GUILD_LIST) as object?[];
+        var para = Waiting.Of(CmdConstant.GUILD_LIST) as object?[];
         Action? done = null;
         if (para is { Length: 2 } && para[0] is int skip)
         {
@@ -92,7 +88,7 @@ public static partial class Message_Guild
         guilds.ForEach(Guild.PackGuildInfoList);
         if (GameManager._Player.hasGuild)
         {
-            Refresh(0);
+            Refresh(GuildRefresh.Current);
         }
         else
         {
@@ -112,7 +108,7 @@ public static partial class Message_Guild
         var member = new GuildMember(bm);
         Guild.guildInfo = guild;
         Guild.memberInfo = member;
-        Done(CmdConstant.GUILD_INFO);
+        Waiting.Run(CmdConstant.GUILD_INFO);
     }
 
     /// <summary>GUILD_CREATE 1405: the new guild is the player's; the pop-up closes and the window shows the own page.</summary>
@@ -130,7 +126,7 @@ public static partial class Message_Guild
         GameManager._Player.guildId = guild.guildId;
         GameManager._Player.hasGuild = true;
         LuaCavManager.PopCavNode(UIRootType.GuildPop, null);
-        Refresh(1);
+        Refresh(GuildRefresh.MyGuild);
     }
 
     /// <summary>GUILD_SEARCH 1407: the result replaces the list; the page offset stays.</summary>
@@ -144,7 +140,7 @@ public static partial class Message_Guild
         var guilds = ReadList(bm, b => new GuildInfo(b));
         Guild.ClearGuildInfoList();
         guilds.ForEach(Guild.PackGuildInfoList);
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>GUILD_APPLIED_LIST 1409: the guilds applied to; only their ids are kept.</summary>
@@ -158,7 +154,7 @@ public static partial class Message_Guild
         var guilds = ReadList(bm, b => new GuildInfo(b));
         Guild.ReviewGuildList.Clear();
         Guild.ReviewGuildList.AddRange(guilds.Select(g => g.guildId));
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>GUILD_APPLY 1411: the applied guilds are asked for again and the confirm box closes.</summary>
@@ -183,7 +179,7 @@ public static partial class Message_Guild
         var applicants = ReadList(bm, b => new GuildMember(b));
         Guild.GuildApplyMemberList.Clear();
         Guild.GuildApplyMemberList.AddRange(applicants);
-        if (Para(CmdConstant.GUILD_APPLY_LIST) is Action done)
+        if (Waiting.Of(CmdConstant.GUILD_APPLY_LIST) is Action done)
         {
             KelUtil.DoAction(done);
         }
@@ -200,19 +196,19 @@ public static partial class Message_Guild
     public static void OnGuildApplyConfirmRcv(Notification note)
     {
         var ok = MessageUtil.PackNormalMessage(note, out var bm);
-        if (ok && Para(CmdConstant.GUILD_APPLY_CONFIRM) is 1)
+        if (ok && Waiting.Of(CmdConstant.GUILD_APPLY_CONFIRM) is 1)
         {
             var member = new GuildMember(bm);
             Guild.PackGuildMemberList(member);
             Guild.RemoveApplyMember(member);
-            Refresh(0);
+            Refresh(GuildRefresh.Current);
             RequestGuildInfo(GameManager._Player.guildId, null);
             return;
         }
         RequestGuildApplyList(GameManager._Player.guildId, RefreshTop);
     }
 
-    private static readonly Action RefreshTop = () => Refresh(0);
+    private static readonly Action RefreshTop = () => Refresh(GuildRefresh.Current);
 
     /// <summary>GUILD_APPLY_REMOVE 1415: as an application.</summary>
     public static void OnGuildApplyRemoveRcv(Notification note) => OnGuildApplyRcv(note);
@@ -228,7 +224,7 @@ public static partial class Message_Guild
         var members = ReadList(bm, b => new GuildMember(b));
         Guild.ClearGuildMemberList();
         members.ForEach(Guild.PackGuildMemberList);
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>GUILD_LEAVE 1419: the player has no guild any more; the window goes back to the list.</summary>
@@ -241,7 +237,7 @@ public static partial class Message_Guild
         Guild.guildInfo = null;
         GameManager._Player.guildId = "";
         GameManager._Player.hasGuild = false;
-        Refresh(2);
+        Refresh(GuildRefresh.GuildList);
     }
 
     /// <summary>GUILD_REMOVE 1421: the member tab again.</summary>
@@ -249,7 +245,7 @@ public static partial class Message_Guild
     {
         if (MessageUtil.PackNormalMessage(note, out _))
         {
-            Refresh(3);
+            Refresh(GuildRefresh.Members);
         }
     }
 
@@ -294,7 +290,7 @@ public static partial class Message_Guild
             RequestGuildInfo(guild.guildId, null);
         }
         Tip("ui_base_148".GetLanguage() + gain.ToString(CultureInfo.InvariantCulture));
-        Done(CmdConstant.GUILD_DONATE);
+        Waiting.Run(CmdConstant.GUILD_DONATE);
     }
 
     /// <summary>GUILD_POST_UP 1429: the member's new post; the member tab again.</summary>
@@ -308,7 +304,7 @@ public static partial class Message_Guild
         var memberId = bm.readString();
         var postId = bm.readInt();
         Guild.SysMemberList(memberId, postId);
-        Refresh(3);
+        Refresh(GuildRefresh.Members);
     }
 
     /// <summary>GUILD_HOST_CHANGE 1431: the member tab again.</summary>
@@ -316,7 +312,7 @@ public static partial class Message_Guild
     {
         if (MessageUtil.PackNormalMessage(note, out _))
         {
-            Refresh(3);
+            Refresh(GuildRefresh.Members);
         }
     }
 
@@ -336,7 +332,7 @@ public static partial class Message_Guild
             guild.guildAsset -= cost;
         }
         Guild.aniTechId = techId;
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>A tech's rise: status, then the cost, the tech and its new level.</summary>
@@ -364,7 +360,7 @@ public static partial class Message_Guild
         var techs = ReadList(bm, b => new GuildTechInfo(b));
         Guild.guildTechInfoDic.Clear();
         techs.ForEach(Guild.PackGuildTechInfoDic);
-        if (Para(CmdConstant.GUILD_TECH_LIST) is Action done)
+        if (Waiting.Of(CmdConstant.GUILD_TECH_LIST) is Action done)
         {
             KelUtil.DoAction(done);
         }
@@ -385,7 +381,7 @@ public static partial class Message_Guild
         var techs = ReadList(bm, b => new GuildMyTechInfo(b));
         Guild.guildMyTechinfoDic.Clear();
         techs.ForEach(Guild.PackGuildMyTechInfoDic);
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>GUILD_BUY_TECH 1443: cost, tech, level; the member pays in prestige, the tech rises and its row plays once.</summary>
@@ -401,7 +397,7 @@ public static partial class Message_Guild
             me.prestige -= cost;
         }
         Guild.aniTechId = techId;
-        Refresh(6);
+        Refresh(GuildRefresh.RefillTab);
     }
 
     /// <summary>GUILD_PIC 1445: the guild's new logo.</summary>
@@ -417,7 +413,7 @@ public static partial class Message_Guild
         {
             guild.guildPic = pic;
         }
-        Refresh(0);
+        Refresh(GuildRefresh.Current);
     }
 
     /// <summary>GUILD_IMPEACH 1447: the tab shown opens again.</summary>
@@ -425,7 +421,7 @@ public static partial class Message_Guild
     {
         if (MessageUtil.PackNormalMessage(note, out _))
         {
-            Refresh(5);
+            Refresh(GuildRefresh.ReopenTab);
         }
     }
 }

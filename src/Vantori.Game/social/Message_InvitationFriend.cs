@@ -100,7 +100,7 @@ public static partial class Message_InvitationFriend
             return;
         }
         ResourceManager.ResisterRewardEvt(OnRewardShow);
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.InviteGetReward) as Action);
+        Waiting.Run(CmdConstant.InviteGetReward);
     }
 
     /// <summary>InviteRepay 6302: status (4: a word id shown as a toast); on success the bind is made and the screen told.</summary>

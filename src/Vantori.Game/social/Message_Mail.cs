@@ -58,7 +58,7 @@ public static partial class Message_Mail
             box.SynormizedMailList(mail);
         }
         box.SortMailList();
-        KelUtil.DoAction(ServerLoadingManager.getInstance().GetParas(CmdConstant.MAIL_LIST) as Action);
+        Waiting.Run(CmdConstant.MAIL_LIST);
     }
 
     /// <summary>MAIL_GAIN 1062: status, the claimed ids joined by ","; the mails are marked, the red point and the mailbox redrawn.</summary>
@@ -75,9 +75,5 @@ public static partial class Message_Mail
         LuaCavManager.RefreshCanvas(UIRootType.Mail, 0);
     }
 
-    private static Dictionary<string, object?> Form(short cmd) => new(StringComparer.Ordinal)
-    {
-        ["actId"] = cmd.ToString(CultureInfo.InvariantCulture),
-        ["roleId"] = GameManager._Player.RoleId,
-    };
+    private static Dictionary<string, object?> Form(short cmd) => RoleRequest.Form(cmd);
 }

@@ -1,6 +1,10 @@
 namespace Vantori.Game.UI;
 
-/// <summary>The object template of each window identifier, in the template folder "2D"; an identifier that is not listed has none.</summary>
+/// <summary>
+/// The one table of the windows: the object template of each window identifier, in the template folder "2D"; an
+/// identifier that is not listed has none. The template's screen component says the rest (its kind, its top-bar
+/// layout, its panels).
+/// </summary>
 public static class UIRootTemplates
 {
     private static readonly Dictionary<UIRootType, string> Names = new()

@@ -24,6 +24,9 @@ public partial class UIScriptBase : UGUIBase
     /// <summary>Template: the window kind, copied into the window record when the window is loaded.</summary>
     public WinType winType;
 
+    /// <summary>Template: the top bar's layout while this window is on top in the hub; by default the bar is kept.</summary>
+    public TopBarLayout topBar;
+
     /// <summary>Template: the screen's sub-panels, in the template's order; may be empty.</summary>
     public UIScriptModule[]? scriptModuleGrp;
 

@@ -1,4 +1,5 @@
 using Vantori.ContentTool.Art;
+using Vantori.ContentTool.Words;
 using Vantori.Engine;
 using Vantori.Engine.Content;
 using Vantori.Engine.Rendering;
@@ -7,8 +8,9 @@ namespace Vantori.ContentTool.Commands;
 
 /// <summary>
 /// <c>lint [--content DIR]</c>: every template and scene of the store, as the lint test checks them, for people;
-/// on the repository's own store also the pictures the tables and the code name, that none shows an id, and that
-/// every map can be walked from its arrival points to each of its objects.
+/// on the repository's own store also the pictures the tables and the code name, that none shows an id, that every
+/// map can be walked from its arrival points to each of its objects, and that no template or scene writes a label of
+/// its own.
 /// </summary>
 public sealed class LintCommand : IToolCommand
 {
@@ -44,6 +46,7 @@ public sealed class LintCommand : IToolCommand
                 ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src"))
                     .Concat(Maps.MapLint.Run(context.SourceRoot, Path.Combine(content, "ZR"))).ToList()
                 : [];
+            pictures.AddRange(args.Count == 0 ? LabelLint.Run(content) : []);
             if (problems.Any || pictures.Count > 0)
             {
                 if (problems.Any)

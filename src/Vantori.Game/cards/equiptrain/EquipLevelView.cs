@@ -12,9 +12,6 @@ namespace Vantori.Game.Cards;
 /// </summary>
 public class EquipLevelView : UIScriptBase
 {
-    /// <summary>Refresh codes of the equipment replies.</summary>
-    public const int RefreshLevelUp = 1, RefreshStepUp = 2;
-
     public UIToggleItem[] EquipToggle = [];
     public EquipLevelPanel? levelPanel;
     public EquipStarPanel? starPanel;
@@ -86,11 +83,11 @@ public class EquipLevelView : UIScriptBase
 
     public override void OnUpdata(int param)
     {
-        if (param == RefreshStepUp)
+        if ((EquipRefresh)param == EquipRefresh.StepUp)
         {
             ExtensionFunction.Visible(stepUpEffect, true);
         }
-        else if (param == RefreshLevelUp)
+        else if ((EquipRefresh)param == EquipRefresh.LevelUp)
         {
             ExtensionFunction.Visible(levelUpEffect, true);
         }

@@ -92,12 +92,12 @@ public class TeamView : UIScriptBase
     /// <summary>0 redraws the card at the kept position, 1 after a card left the team, 8 the card picked in the top bar.</summary>
     public override void OnUpdata(int param)
     {
-        switch (param)
+        switch ((TeamRefresh)param)
         {
-            case 0:
+            case TeamRefresh.Redraw:
                 Init(0, "");
                 break;
-            case 1:
+            case TeamRefresh.CardLeft:
                 var count = Cards.groupInfo?.CardList.Count ?? 0;
                 if (index == count)
                 {
@@ -105,7 +105,7 @@ public class TeamView : UIScriptBase
                 }
                 Init(0, "");
                 break;
-            case 8:
+            case TeamRefresh.HeldCard:
                 Init(0, GameManager.getInstance().CardId);
                 break;
         }
@@ -154,7 +154,7 @@ public class TeamView : UIScriptBase
             return;
         }
         var rest = team.CardList.Where(c => c != cardInfo.roldCardId);
-        Message_Card.SendCardGroupSave(team.groupId, string.Join(",", rest), 1, () => LuaCavManager.RefreshCanvas(UIRootType.Team, 1));
+        Message_Card.SendCardGroupSave(team.groupId, string.Join(",", rest), 1, () => LuaCavManager.RefreshCanvas(UIRootType.Team, (int)TeamRefresh.CardLeft));
     }
 
     public void PlayAudioById(CardInfo info, int id)

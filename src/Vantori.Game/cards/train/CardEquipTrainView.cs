@@ -112,7 +112,7 @@ public class CardEquipTrainView : UIScriptBase
     /// <summary>1 (a level-up or a step-up came back) shows the training effect; every refresh redraws the open tab.</summary>
     public override void OnUpdata(int param)
     {
-        if (param == 1)
+        if ((CardRefresh)param == CardRefresh.Changed)
         {
             ExtensionFunction.Visible(effect, true);
         }

@@ -83,6 +83,6 @@ public class GuildDonateItem : Behaviour
         }
         Preferences.SetInt(PrefKey(donate.donate_id), Today());
         Preferences.Save();
-        LuaCavManager.RefreshCurrCanvas(0);
+        LuaCavManager.RefreshCurrCanvas((int)GuildRefresh.Current);
     }
 }

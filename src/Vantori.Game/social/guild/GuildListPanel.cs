@@ -99,5 +99,5 @@ public class GuildListPanel : GuildPanelBase
         }
     }
 
-    public static readonly Action RefreshPanel = () => LuaCavManager.RefreshCurrCanvas(0);
+    public static readonly Action RefreshPanel = () => LuaCavManager.RefreshCurrCanvas((int)GuildRefresh.Current);
 }

@@ -8,7 +8,7 @@ public class GuildPanelBase : UGUIBase
     protected static GuildManager gm => GuildManager.getInstance();
 
     /// <summary>The follow-up of the panels' requests: the window on top redraws with code 0.</summary>
-    protected static readonly Action RefreshTop = () => LuaCavManager.RefreshCurrCanvas(0);
+    protected static readonly Action RefreshTop = () => LuaCavManager.RefreshCurrCanvas((int)GuildRefresh.Current);
 
     public virtual void Open(int type) => Visible = true;
 

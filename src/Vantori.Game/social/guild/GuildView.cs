@@ -134,26 +134,26 @@ public class GuildView : UIScriptBase
 
     public override void OnUpdata(int param)
     {
-        switch (param)
+        switch ((GuildRefresh)param)
         {
-            case 0:
+            case GuildRefresh.Current:
                 Select(currentRootType);
                 GetPanel(currentRootType)?.Refresh();
                 break;
-            case 1:
+            case GuildRefresh.MyGuild:
                 Reopen(GuildTabType.MyGuild);
                 break;
-            case 2:
+            case GuildRefresh.GuildList:
                 Reopen(GuildTabType.GuildList);
                 break;
-            case 3:
+            case GuildRefresh.Members:
                 Reopen(GuildTabType.GuildMember);
                 break;
-            case 5:
+            case GuildRefresh.ReopenTab:
                 Select(currentRootType);
                 GetPanel(currentRootType)?.Open((int)currentRootType);
                 break;
-            case 6:
+            case GuildRefresh.RefillTab:
                 Select(currentRootType);
                 GetPanel(currentRootType)?.RefreshInit();
                 break;

@@ -38,7 +38,7 @@ public class IconPicItem : UIItemsBase
                 btnIcon[i].ResetEvent(() =>
                 {
                     gm.picIcon = id;
-                    LuaCavManager.RefreshCurrCanvas(0);
+                    LuaCavManager.RefreshCurrCanvas((int)GuildRefresh.Current);
                 }, EventTriggerType.PointerClick);
             }
         }
