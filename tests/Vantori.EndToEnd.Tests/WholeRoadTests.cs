@@ -137,9 +137,21 @@ public sealed class WholeRoadTests : IDisposable
         lock (_game.World.Sync)
         {
             FeatureLevels.Reach(_game.World.Tables, Role(), Vantori.LocalServer.Modules.FunctionGates.Guild, Vantori.LocalServer.Modules.FunctionGates.Mail,
-                Vantori.LocalServer.Modules.FunctionGates.Summon);
+                Vantori.LocalServer.Modules.FunctionGates.Summon, Vantori.LocalServer.Modules.FunctionGates.CardTrain, Vantori.LocalServer.Modules.FunctionGates.CardEquip);
             // Diamonds from the road's rewards, enough for a guild.
             Role().Assets[(int)ResCode.Diamond] = Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count + 1000;
+            // The first chapter and the second chapter's first stage are behind the role, at the second chapter's level.
+            var road = _game.World.MainRoad();
+            var next = road.First(s => _game.World.ChapterOf(s) == 2 && s != road.First(t => _game.World.ChapterOf(t) == 2));
+            var chapterTwo = _game.World.Tables.Rows("tb_data_level_chapter").Single(c => Vantori.LocalServer.LevelTables.Int(c, "chapter_id") == 2);
+            Role().Level = Math.Max(Role().Level, Vantori.LocalServer.LevelTables.Int(chapterTwo, "levelup_id"));
+            Role().ClearedStages.UnionWith(road.TakeWhile(s => s != next));
+            Role().MainStage = next;
+            // Gold and training stones from the road for the level-ups, and a weapon from a reward.
+            Role().Give((int)ResCode.Gold, 200_000);
+            Role().Give(CardLevelTrainPanel.LevelStoneItem, 200);
+            Role().Give(CardLevelTrainPanel.StepStoneItem, 20);
+            _game.World.GiveEquip(Role(), Weapon);
         }
         Restart();
         Assert.False(Guide.isGuideRun);
@@ -182,7 +194,84 @@ public sealed class WholeRoadTests : IDisposable
         _game.Until(() => view.myGuildPanel!.SceneObject.ActiveInHierarchy && ((MyGuildPanel)view.myGuildPanel!).item!.guildTilteTxt!.Content == "Rowan's Band", "the own guild's header");
         Assert.True(GameManager._Player.hasGuild);
         _game.Until(() => GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == diamonds - Vantori.LocalServer.Modules.GuildModule.FoundingCost(_game.World.Tables).Count, "the founding price taken");
+        if (LuaCavManager.CurrType == UIRootType.Guild)
+        {
+            Leave(UIRootType.Guild);
+        }
+
+        // A stage of the second chapter is too strong for the starting card: the defeat panel, nothing paid, its
+        // stamina taken and the stage not moved on.
+        var stage = OnServer(r => r.MainStage);
+        var (stamina, goldBefore, exp) = OnServer(r => (r.Holding(Vantori.LocalServer.Modules.NetworkModule.StaminaCode), r.Holding((int)ResCode.Gold), r.Exp));
+        GameHomeland.OnChapterListEnter();
+        var modes = Top<Vantori.Game.Battle.ChapterListView>(UIRootType.ChapterList);
+        _game.TapWhenIdle(modes.items!.First(m => m.type == Vantori.Game.Battle.ChapterType.Main).btnGotoStage!, after: 2);
+        var chapters = Top<Vantori.Game.Battle.ChapterView>(UIRootType.Chapter);
+        _game.Until(() => chapters.SceneObject.GetComponentsInChildren<Vantori.Game.Battle.StoryMapItem>().Any(i => i.levelChapter?.chapter_id == 2 && i.SceneObject.ActiveInHierarchy), "the second chapter's row");
+        _game.TapWhenIdle(chapters.SceneObject.GetComponentsInChildren<Vantori.Game.Battle.StoryMapItem>().First(i => i.levelChapter?.chapter_id == 2 && i.SceneObject.ActiveInHierarchy).btnGotoStage!, after: 2);
+        var stages = Top<Vantori.Game.Battle.StageView>(UIRootType.StageList);
+        _game.Until(() => stages.SceneObject.GetComponentsInChildren<Vantori.Game.Battle.StageItem>().Any(i => i.levelStage?.stage_id == stage && i.SceneObject.ActiveInHierarchy), "the stage's row");
+        _game.TapWhenIdle(stages.SceneObject.GetComponentsInChildren<Vantori.Game.Battle.StageItem>().First(i => i.levelStage?.stage_id == stage && i.SceneObject.ActiveInHierarchy).btnGotoDetail!, after: 2);
+        var detail = Top<Vantori.Game.Battle.LevelDetailView>(UIRootType.LevelDetail);
+        var fight = detail.NormalPanel!.GotoFight!;
+        _game.Until(() => fight.Enabled && fight.SceneObject.ActiveInHierarchy, "the fight button");
+        _game.TapWhenIdle(fight, after: 2);
+        _game.Until(() => Vantori.Game.Battle.BattleFightUIView.GetInstance() is { btnAuto: { } auto } && auto.SceneObject.ActiveInHierarchy, "the battle", 20);
+        var lost = Vantori.Game.Battle.BattleFightUIView.GetInstance()!;
+        _game.TapWhenIdle(lost.btnAuto!);
+        _game.Until(() => lost.loseResult != null && lost.loseResult!.SceneObject.ActiveInHierarchy, "the defeat panel", 30);
+        Assert.False(lost.winResult!.SceneObject.ActiveInHierarchy);
+        Assert.Equal((stamina - Vantori.LocalServer.Modules.LevelModule.StageCost, goldBefore, exp),
+            OnServer(r => (r.Holding(Vantori.LocalServer.Modules.NetworkModule.StaminaCode), r.Holding((int)ResCode.Gold), r.Exp)));
+        Assert.Equal((stage, 1, false), OnServer(r => (r.MainStage, _game.World.SubOf(r, stage), r.ClearedStages.Contains(stage))));
+        Assert.Equal(goldBefore, Gold);
+        _game.TapWhenIdle(lost.loseResult!.btnBack!);
+        UntilHub();
+        // Back home, the stage's windows open again where the player left them.
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.LevelDetail, $"the stage's window again (at {LuaCavManager.CurrType})");
+        foreach (var window in new[] { UIRootType.LevelDetail, UIRootType.StageList, UIRootType.Chapter, UIRootType.ChapterList })
+        {
+            if (LuaCavManager.CurrType == window)
+            {
+                Leave(window);
+            }
+        }
+
+        // The card trained one level in the training window, paid in gold.
+        var trained = CardManager.getInstance().CardDic[card.roldCardId];
+        var (before, goldNow) = (trained.cardLevel, Gold);
+        LuaCavManager.PushCavNode(UIRootType.CardEquipTrain, TrainType.Card, trained.roldCardId);
+        var train = Top<CardEquipTrainView>(UIRootType.CardEquipTrain);
+        var levels = (CardLevelTrainPanel)train.levelPanel!;
+        _game.TapWhenIdle(levels.btnLevelUp!, after: 2);
+        _game.Until(() => CardManager.getInstance().CardDic[trained.roldCardId].cardLevel == before + 1, "the card's next level");
+        Assert.Equal(before + 1, OnServer(r => r.Cards.Single(c => c.RecordId == trained.roldCardId).Level));
+        _game.Until(() => Gold < goldNow, "the level-up paid");
+        _game.Until(() => levels.nowLevel!.Content == (before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), $"the new level in the window (shows {levels.nowLevel!.Content})");
+
+        // Up to the wearing level, then the weapon put on from the card's equipment tab: the slot shows it worn.
+        while (CardManager.getInstance().CardDic[trained.roldCardId].cardLevel < CardEquipPanel.WearLevel())
+        {
+            var at = CardManager.getInstance().CardDic[trained.roldCardId].cardLevel;
+            _game.TapWhenIdle(levels.btnTenLevelUp!, after: 2);
+            _game.Until(() => CardManager.getInstance().CardDic[trained.roldCardId].cardLevel > at, $"the levels above {at}");
+        }
+        _game.Tap(train.toggleItemEquip!.response!, after: 2);
+        var equip = (CardEquipPanel)train.EquipPanel!;
+        _game.Until(() => equip.SceneObject.ActiveInHierarchy && equip.btnEquipAdd[0].SceneObject.ActiveInHierarchy, "the empty weapon slot");
+        _game.TapWhenIdle(equip.btnEquipAdd[0], after: 2);
+        var list = Top<CardListView>(UIRootType.CardList);
+        _game.Until(() => list.equipGrid!.SceneObject.GetComponentsInChildren<EquipItem>().Any(i => i.equipInfo?.equipId == Weapon && i.SceneObject.ActiveInHierarchy), "the weapon in the list");
+        var weapon = list.equipGrid!.SceneObject.GetComponentsInChildren<EquipItem>().First(i => i.equipInfo?.equipId == Weapon && i.SceneObject.ActiveInHierarchy);
+        var piece = weapon.equipInfo!.roldEquipId;
+        _game.TapWhenIdle(weapon.btnChoose!, after: 2);
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.CardEquipTrain, "back on the card");
+        _game.Until(() => equip.btnEquip[0].SceneObject.ActiveInHierarchy && !equip.btnEquipAdd[0].SceneObject.ActiveInHierarchy, "the weapon in its slot");
+        Assert.Equal(trained.roldCardId, EquipManager.getInstance().EquipDic[piece].roleCardId);
+        Assert.Equal(trained.roldCardId, OnServer(r => r.Equipment.Single(e => e.RecordId == piece).Wearer));
     }
+
+    private const int Weapon = 3001;
 
     private T Top<T>(UIRootType type) where T : UIScriptBase
     {
