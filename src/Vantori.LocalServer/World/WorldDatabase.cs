@@ -268,7 +268,22 @@ internal sealed class WorldDatabase : IDisposable
         ForEach("SELECT digest, user_id FROM sessions", r => world.KeepReadSession(r.GetString(0), r.GetString(1)));
         ForEach("SELECT user_id, key, iv FROM cipher_keys", r => world.KeepReadCipherKeys(r.GetString(0), r.GetString(1), r.GetString(2)));
         ForEach("SELECT order_id, body FROM orders ORDER BY rowid", r => world.KeepReadOrder(OrderOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
-        ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => world.KeepReadGuild(GuildOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
+        // The guilds are made from their rows on every core at once, then taken in the order they were founded.
+        var guildRows = new List<(string Id, string Body)>();
+        ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => guildRows.Add((r.GetString(0), r.GetString(1))));
+        var guilds = new ServerGuild[guildRows.Count];
+        try
+        {
+            Parallel.For(0, guildRows.Count, i => guilds[i] = GuildOf(guildRows[i].Id, guildRows[i].Body));
+        }
+        catch (AggregateException e) when (e.InnerException is FormatException format)
+        {
+            throw format;
+        }
+        for (var i = 0; i < guilds.Length; i++)
+        {
+            world.KeepReadGuild(guilds[i], guildRows[i].Body);
+        }
         ForEach("SELECT (SELECT max(seq) FROM roles), (SELECT max(arena_rank) FROM roles)", r => world.KeepReadRoleEnds(r.IsDBNull(0) ? 0 : r.GetInt64(0), r.IsDBNull(1) ? 0 : r.GetInt32(1)));
         if (Meta("next_id") is { } next)
         {
@@ -277,8 +292,9 @@ internal sealed class WorldDatabase : IDisposable
     }
 
     // A file of the first version: the role columns are added and filled from every role's rows (its place in the
-    // world is the row's rowid, the order the former reader took roles in), the indexes made, and the version set,
-    // in one transaction. The roles are made from their rows in runs, on every core.
+    // world is the row's rowid, the order the former reader took roles in), each role's own row is written again in
+    // the short form (see WorldObjects.RoleRowText), the indexes made, and the version set, in one transaction. The
+    // roles are made from their rows in runs, on every core.
     private void AddHeads()
     {
         var have = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -291,13 +307,13 @@ internal sealed class WorldDatabase : IDisposable
                 Exec(_db, tx, $"ALTER TABLE roles ADD COLUMN {column}");
             }
         }
-        var heads = new List<(string Id, long Seq, RoleHead Head)>();
-        EachRole(tx, (seq, role) => heads.Add((role.RoleId, seq, RoleHead.Of(role))));
-        foreach (var (id, seq, h) in heads)
+        var heads = new List<(string Id, long Seq, RoleHead Head, string Body)>();
+        EachRole(tx, (seq, role) => heads.Add((role.RoleId, seq, RoleHead.Of(role), WorldObjects.RoleRowText(role))));
+        foreach (var (id, seq, h, body) in heads)
         {
-            Run("UPDATE roles SET seq=$q, name_key=$k, invited_by=$i, tower_best=$t, pk_season=$s, pk_score=$p, has_team=$m, holds_super=$h WHERE role_id=$r",
+            Run("UPDATE roles SET seq=$q, name_key=$k, invited_by=$i, tower_best=$t, pk_season=$s, pk_score=$p, has_team=$m, holds_super=$h, body=$b WHERE role_id=$r",
                 tx, ("$q", seq), ("$k", h.NameKey), ("$i", h.InvitedBy), ("$t", h.TowerBest), ("$s", h.PkSeason), ("$p", h.PkScore),
-                ("$m", h.HasTeam ? 1 : 0), ("$h", h.HoldsSuper ? 1 : 0), ("$r", id)).ExecuteNonQuery();
+                ("$m", h.HasTeam ? 1 : 0), ("$h", h.HoldsSuper ? 1 : 0), ("$b", body), ("$r", id)).ExecuteNonQuery();
         }
         Exec(_db, tx, HeadIndexes);
         SetMeta("version", Version, tx);

@@ -198,6 +198,8 @@ public sealed class WorldLookupTests : IDisposable
             Assert.Equal(["Dee"], started.Roles.Select(r => r.Name).Where(Names.Contains));
             Assert.Same(Named(started, "Dee"), started.FindRole(Id("Dee")));
             Assert.Null(started.FindRole("no-such-role"));
+            // A role read and not changed has nothing to write.
+            Assert.True(started.TakeChanges([Named(started, "Dee")], []).IsEmpty);
         }
     }
 }
