@@ -224,7 +224,12 @@ internal sealed class WorldDatabase : IDisposable
 
     private void WriteRole(RoleRow r, SqliteTransaction tx)
     {
-        if (r.Body is { } body)
+        if (r.Body is { } bodyOnly && !r.IsNew && !r.ColumnsMoved)
+        {
+            // Only the body moved: no column an index holds is written.
+            Run("UPDATE roles SET body=$b WHERE role_id=$r", tx, ("$b", bodyOnly), ("$r", r.RoleId)).ExecuteNonQuery();
+        }
+        else if (r.Body is { } body)
         {
             var h = r.Head;
             Run("""
