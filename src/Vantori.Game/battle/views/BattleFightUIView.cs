@@ -520,6 +520,13 @@ public sealed partial class BattleFightUIView : Behaviour
         {
             return actor.state != StatusType.Transmigration && actor.actType != ActionType.Dead;
         }
-        return next.attackedInfo.Exists(t => t.roldCardId == RoleCardId);
+        foreach (var target in next.Attacked)
+        {
+            if (target.roldCardId == RoleCardId)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
