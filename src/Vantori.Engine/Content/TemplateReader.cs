@@ -94,6 +94,24 @@ public static class TemplateReader
         return roots;
     }
 
+    /// <summary>
+    /// Reads a template or scene document of the store (its path without ".json") into its dormant roots: one for a
+    /// template, one per object for a scene; null for a document of another kind. Problems go to <paramref name="problems"/>.
+    /// </summary>
+    public static List<SceneObject>? ReadDocument(ResourceStore store, string path, TemplateProblems problems)
+    {
+        using var doc = Parse(File.ReadAllBytes(Path.Combine(store.Root, path + ".json")));
+        var root = doc.RootElement;
+        var kind = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+        var ctx = new ReadContext(store, path, problems);
+        return kind switch
+        {
+            null or "template" => [Read(root, ctx)],
+            "scene" => ReadScene(root, ctx),
+            _ => null,
+        };
+    }
+
     /// <summary>One sibling of a repeated node: its index and the changes laid over it (none for a counted repeat).</summary>
     private readonly record struct Cell(int Index, JsonElement? Changes);
 

@@ -8,6 +8,8 @@ namespace Vantori.ContentTool.Commands;
 /// <c>shots render OUT [--repo DIR] [--jobs N] [--only WORD,...]</c>: a picture of every window (opened over the home
 /// gallery) and every scene, taken by the desktop program's Release build of the repository DIR (default this one),
 /// one program run each, under a virtual display of its own when no display is set.
+/// <c>shots trees OUT [--content DIR]</c>: every template and scene of the store as the objects it reads into, one text
+/// file each, hidden objects and every component member included, for <c>diff -r</c> of two such folders.
 /// <c>shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]</c>: every picture that differs between
 /// the two folders and by how many pixels, leaving out the pixels that differ between BEFORE and each noise folder
 /// (another run of the same build); exit 1 when any picture differs.
@@ -17,8 +19,8 @@ public sealed class ShotsCommand : IToolCommand
     public string Name => "shots";
 
     public string Usage =>
-        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]   "
-        + "picture every window and scene with the Release desktop program; compare two such folders pixel by pixel";
+        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots trees OUT [--content DIR] | shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]   "
+        + "picture every window and scene with the Release desktop program; write every template's object tree as text; compare two folders of pictures pixel by pixel";
 
     public int Run(ToolContext context, IReadOnlyList<string> args)
     {
@@ -29,6 +31,7 @@ public sealed class ShotsCommand : IToolCommand
         return args[0] switch
         {
             "render" => Render(context, args[1], Options(args, 2, "--repo", "--jobs", "--only")),
+            "trees" => Trees(context, args[1], Options(args, 2, "--content")),
             "compare" when args.Count >= 3 => Compare(context, args[1], args[2], Options(args, 3, "--noise", "--margin", "--diff")),
             _ => throw new ToolFailure("usage: " + Usage),
         };
@@ -155,6 +158,34 @@ public sealed class ShotsCommand : IToolCommand
         catch (System.ComponentModel.Win32Exception e)
         {
             return $"cannot start {(virtualDisplay ? "xvfb-run" : "dotnet")}: {e.Message}";
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static int Trees(ToolContext context, string output, Dictionary<string, List<string>> options)
+    {
+        var content = One(options, "--content") ?? context.ContentRoot;
+        if (!Directory.Exists(content))
+        {
+            throw new ToolFailure($"shots: no folder '{content}'");
+        }
+        var data = Directory.CreateTempSubdirectory("vantori-trees-");
+        try
+        {
+            using var host = new Vantori.Engine.Core.EngineHost(new Vantori.Engine.Core.EngineHostOptions
+            {
+                ContentRoot = content,
+                DataFolder = data.FullName,
+                Preferences = new Vantori.Engine.Platform.MemoryPreferenceStore(),
+                Backend = new Vantori.Engine.Rendering.RecordingRenderBackend(),
+                ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
+            });
+            var written = TreeDump.Write(host.Resources, output);
+            context.Out.WriteLine($"shots: {written} object trees in {output}");
+            return 0;
         }
         finally
         {

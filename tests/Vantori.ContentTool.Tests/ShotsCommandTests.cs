@@ -5,8 +5,11 @@ namespace Vantori.ContentTool.Tests;
 /// <summary>
 /// The picture comparison of <c>shots compare</c>: a pixel that changed is reported with its place, a pixel that also
 /// changes between two runs of the same build (and its margin) is left out, and pictures that cannot be compared say why.
+/// The object trees of <c>shots trees</c>: a template written out and the same one written with "repeat" and
+/// "defaults" give the same text, and a change to a hidden object does not.
 /// </summary>
-public sealed class ShotsCompareTests
+[Collection(EngineHostCollection.Name)]
+public sealed class ShotsCommandTests
 {
     /// <summary>An 8 x 8 grey picture with the listed pixels ("x,y") painted red; null writes no file.</summary>
     private static void Paint(string path, string? redPixels, int size = 8)
@@ -84,5 +87,31 @@ public sealed class ShotsCompareTests
         var context = new ToolContext(Vantori.Testing.RepoPaths.Root, TextWriter.Null, TextWriter.Null);
         var e = Assert.Throws<ToolFailure>(() => command.Run(context, words[1..]));
         Assert.Contains("shots", e.Message);
+    }
+
+    private const string WrittenOut = """
+        { "name": "List", "rect": {}, "children": [
+          { "name": "Row1", "rect": { "position": [0, 0] }, "children": [ { "name": "Label", "active": false, "rect": {}, "components": [ { "type": "Text", "fontSize": 20, "content": "1" } ] } ] },
+          { "name": "Row2", "rect": { "position": [0, -40] }, "children": [ { "name": "Label", "active": false, "rect": {}, "components": [ { "type": "Text", "fontSize": 20, "content": "2" } ] } ] } ] }
+        """;
+
+    [Theory]
+    [InlineData("""{ "name": "List", "rect": {}, "defaults": { "Text": { "fontSize": 20 } }, "children": [ { "name": "Row{i}", "first": 1, "repeat": [ { "rect": { "position": [0, 0] } }, { "rect": { "position": [0, -40] } } ], "rect": {}, "children": [ { "name": "Label", "active": false, "rect": {}, "components": [ { "type": "Text", "content": "{i}" } ] } ] } ] }""", true)]
+    [InlineData("""{ "name": "List", "rect": {}, "defaults": { "Text": { "fontSize": 20 } }, "children": [ { "name": "Row{i}", "first": 1, "repeat": [ { "rect": { "position": [0, 0] } }, { "rect": { "position": [0, -40] } } ], "rect": {}, "children": [ { "name": "Label", "active": false, "rect": {}, "components": [ { "type": "Text", "content": "{i}", "fontSize": 21 } ] } ] } ] }""", false)]
+    [InlineData("""{ "name": "List", "rect": {}, "defaults": { "Text": { "fontSize": 20 } }, "children": [ { "name": "Row{i}", "first": 1, "repeat": 2, "rect": {}, "children": [ { "name": "Label", "active": false, "rect": {}, "components": [ { "type": "Text", "content": "{i}" } ] } ] } ] }""", false)]
+    public void Trees_of_two_writings_match_only_when_they_build_the_same_objects(string rewritten, bool same)
+    {
+        using var temp = new Vantori.Testing.TempFolder("vantori-trees-test");
+        Directory.CreateDirectory(temp.File("a/UI"));
+        Directory.CreateDirectory(temp.File("b/UI"));
+        File.WriteAllText(temp.File("a/UI/List.json"), WrittenOut);
+        File.WriteAllText(temp.File("b/UI/List.json"), rewritten);
+        var command = Program.Discover(typeof(Program).Assembly)["shots"];
+        var context = new ToolContext(Vantori.Testing.RepoPaths.Root, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, command.Run(context, ["trees", temp.File("out-a"), "--content", temp.File("a")]));
+        Assert.Equal(0, command.Run(context, ["trees", temp.File("out-b"), "--content", temp.File("b")]));
+        var a = File.ReadAllText(temp.File("out-a/UI_List.txt"));
+        Assert.Contains("List/Row2/Label active=False", a);
+        Assert.Equal(same, a == File.ReadAllText(temp.File("out-b/UI_List.txt")));
     }
 }
