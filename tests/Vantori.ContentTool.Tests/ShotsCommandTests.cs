@@ -32,16 +32,18 @@ public sealed class ShotsCommandTests
     }
 
     [Theory]
-    // before, after, another run of before (null: none), the expected exit and a line of the report
-    [InlineData("", "", null, 0, "shots: all 1 pictures match outside the noise")]
-    [InlineData("", "3,4", null, 1, "w: 1 pixels differ in 1x1 at 3,4 (0 noise pixels left out)")]
-    [InlineData("", "1,1 6,5", null, 1, "w: 2 pixels differ in 6x5 at 1,1")]
-    [InlineData("", "3,4", "3,4", 0, "shots: all 1 pictures match outside the noise")]
-    [InlineData("", "4,5", "3,4", 0, "match outside the noise")]
-    [InlineData("", "7,7", "0,0", 1, "w: 1 pixels differ in 1x1 at 7,7 (4 noise pixels left out)")]
-    [InlineData("", null, null, 1, "w: missing or unreadable after")]
-    [InlineData(null, "", null, 1, "w: missing or unreadable before")]
-    public void Compare_reports_each_picture_that_differs_outside_the_noise(string? before, string? after, string? noise, int exit, string expected)
+    // before, after, another run of before and one of after (null: none), the expected exit and a line of the report
+    [InlineData("", "", null, null, 0, "shots: all 1 pictures match outside the noise")]
+    [InlineData("", "3,4", null, null, 1, "w: 1 pixels differ in 1x1 at 3,4 (0 noise pixels left out)")]
+    [InlineData("", "1,1 6,5", null, null, 1, "w: 2 pixels differ in 6x5 at 1,1")]
+    [InlineData("", "3,4", "3,4", null, 0, "shots: all 1 pictures match outside the noise")]
+    [InlineData("", "4,5", "3,4", null, 0, "match outside the noise")]
+    [InlineData("", "7,7", "0,0", null, 1, "w: 1 pixels differ in 1x1 at 7,7 (4 noise pixels left out)")]
+    [InlineData("", null, null, null, 1, "w: missing or unreadable after")]
+    [InlineData(null, "", null, null, 1, "w: missing or unreadable before")]
+    [InlineData("", "3,4", null, "", 0, "shots: all 1 pictures match outside the noise")]
+    [InlineData("", "3,4 6,6", null, "6,6", 1, "w: 1 pixels differ in 1x1 at 6,6")]
+    public void Compare_reports_each_picture_that_differs_outside_the_noise(string? before, string? after, string? noise, string? again, int exit, string expected)
     {
         using var temp = new Vantori.Testing.TempFolder("vantori-shots-test");
         Directory.CreateDirectory(temp.File("before"));
@@ -53,6 +55,12 @@ public sealed class ShotsCommandTests
         {
             Paint(temp.File("noise/w.png"), noise);
             args.AddRange(["--noise", temp.File("noise")]);
+        }
+        if (again is not null)
+        {
+            // Another run of the new build: where it differs from "after", "after" is noise too.
+            Paint(temp.File("again/w.png"), again);
+            args.AddRange(["--again", temp.File("again")]);
         }
         var output = new StringWriter();
         var code = Program.Discover(typeof(Program).Assembly)["shots"].Run(new ToolContext(Vantori.Testing.RepoPaths.Root, output, output), args);

@@ -10,16 +10,17 @@ namespace Vantori.ContentTool.Commands;
 /// one program run each, under a virtual display of its own when no display is set.
 /// <c>shots trees OUT [--content DIR]</c>: every template and scene of the store as the objects it reads into, one text
 /// file each, hidden objects and every component member included, for <c>diff -r</c> of two such folders.
-/// <c>shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]</c>: every picture that differs between
-/// the two folders and by how many pixels, leaving out the pixels that differ between BEFORE and each noise folder
-/// (another run of the same build); exit 1 when any picture differs.
+/// <c>shots compare BEFORE AFTER [--noise DIR]... [--again DIR]... [--margin PX] [--diff DIR]</c>: every picture that
+/// differs between the two folders and by how many pixels, leaving out the pixels that differ between BEFORE and each
+/// noise folder (another run of its build) and between AFTER and each again folder (another run of the new build);
+/// exit 1 when any picture differs.
 /// </summary>
 public sealed class ShotsCommand : IToolCommand
 {
     public string Name => "shots";
 
     public string Usage =>
-        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots trees OUT [--content DIR] | shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]   "
+        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots trees OUT [--content DIR] | shots compare BEFORE AFTER [--noise DIR]... [--again DIR]... [--margin PX] [--diff DIR]   "
         + "picture every window and scene with the Release desktop program; write every template's object tree as text; compare two folders of pictures pixel by pixel";
 
     public int Run(ToolContext context, IReadOnlyList<string> args)
@@ -32,7 +33,7 @@ public sealed class ShotsCommand : IToolCommand
         {
             "render" => Render(context, args[1], Options(args, 2, "--repo", "--jobs", "--only")),
             "trees" => Trees(context, args[1], Options(args, 2, "--content")),
-            "compare" when args.Count >= 3 => Compare(context, args[1], args[2], Options(args, 3, "--noise", "--margin", "--diff")),
+            "compare" when args.Count >= 3 => Compare(context, args[1], args[2], Options(args, 3, "--noise", "--again", "--margin", "--diff")),
             _ => throw new ToolFailure("usage: " + Usage),
         };
     }
@@ -196,7 +197,8 @@ public sealed class ShotsCommand : IToolCommand
     private static int Compare(ToolContext context, string before, string after, Dictionary<string, List<string>> options)
     {
         var noise = options.TryGetValue("--noise", out var n) ? n : [];
-        foreach (var folder in noise.Prepend(after).Prepend(before))
+        var again = options.TryGetValue("--again", out var g) ? g : [];
+        foreach (var folder in noise.Concat(again).Prepend(after).Prepend(before))
         {
             if (!Directory.Exists(folder))
             {
@@ -205,7 +207,7 @@ public sealed class ShotsCommand : IToolCommand
         }
         var margin = Number(options, "--margin", 2, 0, 50);
         var diff = One(options, "--diff");
-        var results = PixelCompare.Folders(before, after, noise, margin, diff);
+        var results = PixelCompare.Folders(before, after, noise, again, margin, diff);
         var differing = results.Where(r => r.Differing != 0).ToList();
         foreach (var r in differing)
         {
