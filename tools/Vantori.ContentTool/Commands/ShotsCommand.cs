@@ -92,7 +92,12 @@ public sealed class ShotsCommand : IToolCommand
         var done = 0;
         Parallel.ForEach(shots, new ParallelOptions { MaxDegreeOfParallelism = jobs }, shot =>
         {
+            // Two virtual displays started at once can pick the same number: a run that fails is tried once more.
             var problem = Take(shot, program, content, output, virtualDisplay);
+            if (problem is not null)
+            {
+                problem = Take(shot, program, content, output, virtualDisplay);
+            }
             lock (failed)
             {
                 done++;
