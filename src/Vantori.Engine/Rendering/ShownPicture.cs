@@ -25,6 +25,7 @@ public sealed class ShownPicture
     private int _height;
 
     /// <summary>Whether something is on screen that a later frame can match.</summary>
+
     public bool HasPicture => _count >= 0;
 
     /// <summary>Whether drawing this list at this size would put the same picture on screen as the one remembered.</summary>
@@ -58,7 +59,11 @@ public sealed class ShownPicture
 
     /// <summary>
     /// Walks the list beside the remembered commands. Without regions: whether nothing differs. With them: the places
-    /// that differ are added, and false means the whole picture is to be drawn.
+    /// that differ are added, and false means the whole picture is to be drawn. Commands are paired in order: with as
+    /// many as before, each with the one in its place; with more or fewer, those at the end are first paired from the
+    /// end, so that commands added or taken away in one place (a tile scrolled into view, a row fewer) leave the
+    /// pairs after them as they were. Any pairing in order will do: a pixel that no unpaired or changed command
+    /// touches is drawn by the same commands in the same order.
     /// </summary>
     private bool Compare(DrawList list, int width, int height, ITextMeasurer? measurer, ChangedRegions? regions)
     {
@@ -67,19 +72,28 @@ public sealed class ShownPicture
             return false;
         }
         var screen = new Rect(0, 0, width, height);
+        var tail = list.Count == _count ? 0 : SameTail(list);
+        // The new list's head [0, headNew) is paired with the remembered [0, headKept), each by its place.
+        var headNew = list.Count - tail;
+        var headKept = _count - tail;
         var at = 0;
-        for (var r = 0; r < list.RunCount; r++)
+        for (var r = 0; r < list.RunCount && at < headNew; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
-                if (!Same(in c, at))
+                if (at >= headNew)
                 {
-                    if (regions is null || !IsPlaced(in c) || (at < _count && !IsPlaced(in _commands[at], _meshes[at])))
+                    break;
+                }
+                var paired = at < headKept;
+                if (!paired || !Same(in c, at))
+                {
+                    if (regions is null || !IsPlaced(in c) || (paired && !IsPlaced(in _commands[at], _meshes[at])))
                     {
                         return false;
                     }
                     regions.Add(Place(in c, measurer!, screen));
-                    if (at < _count)
+                    if (paired)
                     {
                         regions.Add(PlaceKept(at, measurer!, screen));
                     }
@@ -87,7 +101,8 @@ public sealed class ShownPicture
                 at++;
             }
         }
-        for (; at < _count; at++)
+        // Remembered commands past the new head have no pair: they are gone.
+        for (; at < headKept; at++)
         {
             if (regions is null || !IsPlaced(in _commands[at], _meshes[at]))
             {
@@ -96,6 +111,26 @@ public sealed class ShownPicture
             regions.Add(PlaceKept(at, measurer!, screen));
         }
         return true;
+    }
+
+    /// <summary>How many commands at the end of the list draw what as many at the end of the remembered ones drew.</summary>
+    private int SameTail(DrawList list)
+    {
+        var most = Math.Min(list.Count, _count);
+        var k = 0;
+        for (var r = list.RunCount - 1; r >= 0; r--)
+        {
+            var run = list.Run(r);
+            for (var i = run.Length - 1; i >= 0; i--)
+            {
+                if (k >= most || !Same(in run[i], _count - 1 - k))
+                {
+                    return k;
+                }
+                k++;
+            }
+        }
+        return k;
     }
 
     /// <summary>Whether the command draws what the remembered one in its place drew.</summary>
@@ -155,20 +190,68 @@ public sealed class ShownPicture
     public static Rect MeshPlace(MeshDrawCommand m, Rect screen)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var vp = m.Viewport;
-        var viewProjection = m.View * m.Projection;
-        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        foreach (var p in m.WorldPositions)
+        var n = m.WorldPositions.Length;
+        if (_placeScratch is null || _placeScratch.Length < n)
         {
-            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            _placeScratch = new Vector4[Math.Max(n, 256)];
+        }
+        var corners = _placeScratch.AsSpan(0, n);
+        ProjectCorners(m, corners);
+        return PlaceOfProjected(corners, m.Viewport, screen);
+    }
+
+    [ThreadStatic]
+    private static Vector4[]? _placeScratch;
+
+    /// <summary>
+    /// Each corner of a mesh through its view and projection: x, y and z in normalised device coordinates, and w 1
+    /// where the corner is in front of the camera (all 0 where it is not; a triangle that uses it is not drawn).
+    /// </summary>
+    public static void ProjectCorners(MeshDrawCommand m, Span<Vector4> into)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        var viewProjection = m.View * m.Projection;
+        var positions = m.WorldPositions;
+        for (var i = 0; i < into.Length; i++)
+        {
+            var clip = Vector4.Transform(new Vector4(positions[i], 1f), viewProjection);
             if (clip.W <= 1e-4f)
+            {
+                into[i] = default;
+                continue;
+            }
+            into[i] = new Vector4(new Vector3(clip.X, clip.Y, clip.Z) / clip.W, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The pixels a mesh's triangles cover, from its corners already projected to normalised device coordinates
+    /// (w 0 for a corner behind the camera, which no drawn triangle uses); as <see cref="MeshPlace"/>.
+    /// </summary>
+    public static Rect PlaceOfProjected(ReadOnlySpan<Vector4> corners, Rect viewport, Rect screen)
+    {
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var c in corners)
+        {
+            if (c.W == 0)
             {
                 continue;
             }
-            var x = vp.X + (clip.X / clip.W * 0.5f + 0.5f) * vp.Width;
-            var y = vp.Y + (clip.Y / clip.W * 0.5f + 0.5f) * vp.Height;
-            (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
+            (x0, y0, x1, y1) = (MathF.Min(x0, c.X), MathF.Min(y0, c.Y), MathF.Max(x1, c.X), MathF.Max(y1, c.Y));
         }
+        if (x0 > x1)
+        {
+            return Bound(x0, y0, x1, y1, viewport, screen);
+        }
+        return Bound(
+            viewport.X + (x0 * 0.5f + 0.5f) * viewport.Width, viewport.Y + (y0 * 0.5f + 0.5f) * viewport.Height,
+            viewport.X + (x1 * 0.5f + 0.5f) * viewport.Width, viewport.Y + (y1 * 0.5f + 0.5f) * viewport.Height,
+            viewport, screen);
+    }
+
+    // Corners' pixels widened and cut to the viewport and the screen; the whole viewport where none is known.
+    private static Rect Bound(float x0, float y0, float x1, float y1, Rect vp, Rect screen)
+    {
         if (x0 > x1 || !float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1))
         {
             return vp.Intersect(screen);

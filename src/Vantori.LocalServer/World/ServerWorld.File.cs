@@ -11,7 +11,7 @@ public sealed partial class ServerWorld
 {
     public const int FileVersion = 1;
 
-    /// <summary>The world's state as JSON.</summary>
+    /// <summary>The world's state as JSON (of a world kept in a database, with the roles in memory only).</summary>
     public JsonObject ToJson()
     {
         var accounts = new JsonArray(_accounts.Values.Select(a => (JsonNode?)AccountNode(a)).ToArray());
@@ -77,7 +77,9 @@ public sealed partial class ServerWorld
         _roles.Clear();
         _rolesByUser.Clear();
         _roleByName.Clear();
-        roles.ForEach(KeepRole);
+        _roleSeq.Clear();
+        _nextSeq = 1;
+        roles.ForEach(r => KeepRole(r));
         _visitors.Clear();
         visitors.ForEach(v => _visitors.Add(v));
         _sessions.Clear();
