@@ -11,8 +11,8 @@ namespace Vantori.EndToEnd.Tests;
 
 /// <summary>
 /// The check-in window and the backpack against the local server through the real windows: today's day is claimed
-/// once with its reward pop-up, the claimed day is ticked and the button turns grey; the potion the day gave is then
-/// used from the backpack through the item-use window, and what it opens into arrives.
+/// once with its reward pop-up under the claim's title, the claimed day is ticked and the button turns grey; the
+/// potion the day gave is then used from the backpack through the item-use window, and what it opens into arrives.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class CheckInRoundTripTests : IDisposable
@@ -73,6 +73,8 @@ public sealed class CheckInRoundTripTests : IDisposable
         Idle();
         var pop = (RewardPopInstance)VantoriEventController.guideFolder[(int)GuideType.RewardPop];
         Assert.Equal([(101, 2000), (105, 1)], pop.LastShown!.Value.collection!.rewards.Select(r => (r.code, r.count)).Order());
+        // The claim's reply comes before the push of its goods, and the pop-up wears the claim's title.
+        Assert.Equal("tip_get_reward3".GetLanguage(), pop.LastShown!.Value.tittle);
         Until(() => view.days[0].tick!.ActiveSelf, "the claimed day's tick");
         Assert.False(view.btnClaim!.Enabled);
         Assert.Equal("checkin_done_today".GetLanguage(), view.stateTxt!.Content);

@@ -136,7 +136,7 @@ public static partial class Message_Level
         }
         Waiting.Run(CmdConstant.LevelTreasure);
         ResourceManager.UnResisterRewardEvt(OnTreasureReward);
-        ResourceManager.ResisterRewardEvt(OnTreasureReward);
+        ResourceManager.AwaitRewardEvt(OnTreasureReward);
     }
 
     private static void OnTreasureReward(RewardLocalCollection collection)

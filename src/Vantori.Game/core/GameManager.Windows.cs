@@ -244,7 +244,10 @@ public sealed partial class GameManager
 
     public static void ShareFail() => ShowUITip("share_failure");
 
-    /// <summary>Makes the next reward event show one pop-up with this title; a second call replaces the title.</summary>
+    /// <summary>
+    /// Makes the next reward event show one pop-up with this title; a second call replaces the title. A claim's reply
+    /// calls it before the item-reward push that carries the goods, and the push keeps the title.
+    /// </summary>
     public static void RegisterRwdPanel(string? titleStr)
     {
         if (string.IsNullOrEmpty(titleStr))
@@ -253,7 +256,7 @@ public sealed partial class GameManager
         }
         cacheTitleStr = titleStr;
         ResourceManager.UnResisterRewardEvt(ShowRwd);
-        ResourceManager.ResisterRewardEvt(ShowRwd);
+        ResourceManager.AwaitRewardEvt(ShowRwd);
     }
 
     /// <summary>The reward event's handler: queues the reward pop-up plan once, then unregisters itself.</summary>

@@ -48,7 +48,8 @@ public static partial class Message_Login
 
     /// <summary>
     /// ItemReward 2002: rewards merged by type and code within the packet (cards first), each card and equipment
-    /// record added to its store, then shown in the reward pop-up. A record whose row the tables lack is skipped.
+    /// record added to its store, then shown in the reward pop-up: under the title of the claim whose reply awaits
+    /// them, else under the push's own. A record whose row the tables lack is skipped.
     /// </summary>
     [ReadsFirst(Field.Short)]
     public static void OnItemRewardReflesh(Notification note)
@@ -103,6 +104,7 @@ public static partial class Message_Login
         // The stage screen shows a battle's rewards itself, once per battle.
         if (!GameManager.isRewardBoss && LuaCavManager.CurrType == UIRootType.LevelDetail)
         {
+            ResourceManager.EndPushWait();
             GameManager.isRewardBoss = true;
             var chapters = ChapterManager.getInstance();
             chapters.RwdMsgList = list;
@@ -110,11 +112,9 @@ public static partial class Message_Login
             LuaCavManager.RefreshCurrCanvas(6);
             return;
         }
-        if (list.Count > 0)
-        {
-            ResourceManager.ResisterRewardEvt(OnRewardShow);
-            ResourceManager.ExcuteRewardEvt(list);
-        }
+        // A claim's reply, read before this push, left its titled listener waiting for these goods; without one the
+        // push shows them under its own title.
+        ResourceManager.ExcutePushRewardEvt(list, OnRewardShow);
     }
 
     /// <summary>The reward type that, like none, lists nothing.</summary>
@@ -133,7 +133,7 @@ public static partial class Message_Login
         order.Add(record);
     }
 
-    /// <summary>The reward listener of the item-reward push: one pop-up per push, titled "tip_get_reward4".</summary>
+    /// <summary>The reward listener of an item-reward push that no claim awaits: one pop-up per push, titled "tip_get_reward4".</summary>
     public static void OnRewardShow(RewardLocalCollection collection)
     {
         ResourceManager.UnResisterRewardEvt(OnRewardShow);

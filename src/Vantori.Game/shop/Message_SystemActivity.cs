@@ -369,7 +369,7 @@ public static partial class Message_SystemActivity
         var bm = MessageUtil.PacketOf(note);
         if (bm.readByte() == CmdConstant.CMD_RESULT_SUCCESS)
         {
-            ResourceManager.ResisterRewardEvt(OnInvtRewardRcv);
+            ResourceManager.AwaitRewardEvt(OnInvtRewardRcv);
             return;
         }
         var shell = NetShell.Current;

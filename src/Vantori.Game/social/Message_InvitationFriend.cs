@@ -99,7 +99,7 @@ public static partial class Message_InvitationFriend
         {
             return;
         }
-        ResourceManager.ResisterRewardEvt(OnRewardShow);
+        ResourceManager.AwaitRewardEvt(OnRewardShow);
         Waiting.Run(CmdConstant.InviteGetReward);
     }
 
@@ -113,7 +113,7 @@ public static partial class Message_InvitationFriend
         }
         var model = GameManager._Player.GetInvite();
         model.IsRepay = true;
-        ResourceManager.ResisterRewardEvt(OnRewardShow);
+        ResourceManager.AwaitRewardEvt(OnRewardShow);
         model.ViewAction(InviteActType.RepayOk);
     }
 
