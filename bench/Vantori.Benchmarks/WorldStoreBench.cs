@@ -12,7 +12,8 @@ namespace Vantori.Benchmarks;
 ///                             role placed in the arena) written to FILE, with sessions for the first 200 in FILE.sessions
 ///   world-start FILE          the time and peak memory of a start on FILE (run in a process of its own)
 ///   world-requests FILE       p50/p99 of a keep-alive, a mail list, an arena rank list and a guild list page
-///   world-load FILE [C] [S]   C clients (200) of mixed commands for S seconds (10): requests a second, p50/p99
+///   world-load FILE [C] [S] [W]  C clients (200) of mixed commands for S seconds (10), after W seconds (0) reported
+///                             apart: requests a second, p50/p99, the CPU a request costs, the collections' pauses
 ///   world-kill FILE [RUNS]    RUNS (200) times: a server on FILE is killed (SIGKILL) while clients change roles and
 ///                             found accounts; every change it acknowledged must be in the world after the restart
 /// </summary>
@@ -35,7 +36,8 @@ public static class WorldStoreBench
                 Requests(file).GetAwaiter().GetResult();
                 return 0;
             case "world-load":
-                Load(file, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200, args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 10).GetAwaiter().GetResult();
+                Load(file, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200, args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 10,
+                    args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 0).GetAwaiter().GetResult();
                 return 0;
             case "world-parse":
                 Parse(file);
@@ -219,7 +221,8 @@ public static class WorldStoreBench
     }
 
     // Each client in turn: a keep-alive, its mail list, the arena list, a guild list page and a picture change (a write).
-    private static async Task Load(string file, int clients, double seconds)
+    // The first seconds (the server's code still being compiled to its final form) are reported apart from the rest.
+    private static async Task Load(string file, int clients, double seconds, double warmSeconds)
     {
         var copy = file + ".run.db";
         File.Copy(file, copy, overwrite: true);
@@ -228,14 +231,17 @@ public static class WorldStoreBench
         var url = server.BaseUrl + "/demo.do";
         var players = Sessions(file);
         var until = Stopwatch.StartNew();
+        var warm = new List<double>[clients];
         var all = new List<double>[clients];
         var failures = 0;
         const int MaxPerClient = 200_000;
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        var measuring = false;
+        var clientsDone = Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
         {
             var (roleId, session, cards) = players[c % players.Length];
-            var ms = all[c] = [];
-            for (var i = 0; until.Elapsed.TotalSeconds < seconds && i < MaxPerClient; i++)
+            warm[c] = [];
+            all[c] = [];
+            for (var i = 0; until.Elapsed.TotalSeconds < warmSeconds + seconds && i < MaxPerClient; i++)
             {
                 var form = (i % 5) switch
                 {
@@ -245,17 +251,30 @@ public static class WorldStoreBench
                     3 => Form(GuildList, ("roleId", roleId), ("skip", "0"), ("limit", "20")),
                     _ => Form(ChangePicture, ("roleId", roleId), ("cardId", cards[i / 5 % cards.Length].ToString(CultureInfo.InvariantCulture))),
                 };
+                var counted = Volatile.Read(ref measuring);
                 var t = Stopwatch.GetTimestamp();
                 if (await Post(http, url, session, form) != HttpStatusCode.OK)
                 {
                     Interlocked.Increment(ref failures);
                 }
-                ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                (counted ? all[c] : warm[c]).Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
         })));
-        var elapsed = until.Elapsed.TotalSeconds;
+        await Task.WhenAny(clientsDone, Task.Delay(TimeSpan.FromSeconds(warmSeconds)));
+        var from = until.Elapsed.TotalSeconds;
+        var (cpu, pause, gcs) = (Process.GetCurrentProcess().TotalProcessorTime, GC.GetTotalPauseDuration(), GC.CollectionCount(0));
+        Volatile.Write(ref measuring, true);
+        await clientsDone;
+        var elapsed = until.Elapsed.TotalSeconds - from;
+        var (cpuUsed, paused, collections) = (Process.GetCurrentProcess().TotalProcessorTime - cpu, GC.GetTotalPauseDuration() - pause, GC.CollectionCount(0) - gcs);
+        var warmed = warm.SelectMany(m => m).ToList();
         var merged = all.SelectMany(m => m).ToList();
+        if (warmed.Count > 0)
+        {
+            Console.Out.WriteLine($"{server.World.Roles.Count()} roles, {clients} clients, the first {from:F1} s: {warmed.Count / from:F0} requests/s, {Figures(warmed)}");
+        }
         Console.Out.WriteLine($"{server.World.Roles.Count()} roles, {clients} clients, mixed (1 in 5 a write): {merged.Count / elapsed:F0} requests/s over {elapsed:F1} s, {Figures(merged)}, {failures} not 200");
+        Console.Out.WriteLine($"  this process (the clients too): {cpuUsed.TotalMilliseconds * 1000 / Math.Max(1, merged.Count):F0} us of CPU a request, {cpuUsed.TotalSeconds / elapsed:F1} cores busy; {collections} collections pausing {paused.TotalMilliseconds:F0} ms in all ({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC)");
         await server.DisposeAsync();
         foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
         {
