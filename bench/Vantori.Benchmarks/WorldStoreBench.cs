@@ -116,7 +116,7 @@ public static class WorldStoreBench
         var roles = world.Roles.Count();
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         var peak = File.ReadAllLines("/proc/self/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        Console.Out.WriteLine($"start: {roles} roles in {elapsed.TotalMilliseconds:F0} ms (the tables before: {tables.TotalMilliseconds:F0} ms); managed heap after {managed / 1048576.0:F0} MiB; peak resident {peak[6..].Trim()}");
+        Console.Out.WriteLine($"start: {roles} roles in memory after {elapsed.TotalMilliseconds:F0} ms (the tables before: {tables.TotalMilliseconds:F0} ms); managed heap after {managed / 1048576.0:F0} MiB; peak resident {peak[6..].Trim()}");
         store.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 

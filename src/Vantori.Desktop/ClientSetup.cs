@@ -44,10 +44,12 @@ public static class ClientSetup
     /// listening socket is bound here, so the address is known before the server is up: the server starts in the
     /// background, beside the window and the first scene, and a request sent before it is ready waits in the
     /// socket's queue. A bad address is an <see cref="ArgumentException"/>; a server that cannot start faults the
-    /// task (see <see cref="Connect"/>).
+    /// task (see <see cref="Connect"/>). With <paramref name="startWhen"/>, the server itself starts once that
+    /// task says true; when it says false (the program ends first), nothing starts, the socket is closed and the task
+    /// ends with null.
     /// </summary>
     public static Task<LocalGameServer?> StartServer(string? given, string contentRoot, Action<string> log, string patch = "word", string? worldFile = null,
-        IReadOnlyList<byte>? payVerdicts = null)
+        IReadOnlyList<byte>? payVerdicts = null, Task<bool>? startWhen = null)
     {
         if (given is not null)
         {
@@ -73,6 +75,11 @@ public static class ClientSetup
         // opens the window. The login patch it offers: the word piece, none, or the word piece whose first fetch fails.
         return Task.Run<LocalGameServer?>(async () =>
         {
+            if (startWhen is not null && !await startWhen.ConfigureAwait(false))
+            {
+                options.ListenSocket?.Dispose();
+                return null;
+            }
             var server = await LocalGameServer.StartAsync(options);
             if (patch == "broken")
             {

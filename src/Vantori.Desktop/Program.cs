@@ -14,6 +14,9 @@ public static class Program
         Task<Vantori.LocalServer.LocalGameServer?> starting;
         Task addressKnown;
         DataFolderLock folderLock;
+        // The embedded server starts once the first frame is on the screen (what it loads would only compete with
+        // the window and the first scene for the machine), or never, when the program ends with its first frame.
+        var serverWanted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         StartupTrace.Mark("entered");
         // The component types the first scene's templates name need no option: they are looked for from the start,
         // beside the rest of the start-up.
@@ -31,7 +34,7 @@ public static class Program
             // One copy per data folder: a second one would write the same world, preferences and logins.
             folderLock = DataFolderLock.Take(data);
             StartupJit.Begin(data);
-            (addressKnown, starting) = StartServer(options, content, data);
+            (addressKnown, starting) = StartServer(options, content, data, serverWanted.Task);
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
@@ -40,6 +43,7 @@ public static class Program
         }
         catch (StartupError e)
         {
+            serverWanted.TrySetResult(false);
             System.Console.Error.WriteLine(e.Message);
             if (e.ShowUsage)
             {
@@ -51,7 +55,7 @@ public static class Program
         // Declared before the server, so that the server's stop at the end is still under the signals' patience.
         using var signals = StopSignals.Listen();
         // Declared before the window, so that at the end the window closes first and the server stops after it.
-        using var server = new ServerStart(starting);
+        using var server = new ServerStart(starting, serverWanted);
         var log = new TextWriterLogSink(System.Console.Error);
         var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow made;
@@ -140,6 +144,10 @@ public static class Program
                 fps = host.TargetFrameRate;
                 window.SetTargetFrameRate(fps);
             }
+            if (frames == 1)
+            {
+                serverWanted.TrySetResult(true);
+            }
             window.SyncTo(host);
             var last = options.Frames > 0 && frames + 1 >= options.Frames;
             if (last && options.Screenshot is not null)
@@ -188,27 +196,28 @@ public static class Program
     /// before the window opens). The first task ends once the game's server address is set: the local server's
     /// socket is made and bound on a pool thread beside the window (the first socket readies the runtime's socket
     /// engine, a good part of the start-up), failing with a <see cref="StartupError"/>; the second once the server
-    /// is up, where a server that cannot start ends the program when the first scene waits for it.
+    /// is up, where a server that cannot start ends the program when the first scene waits for it. The server itself
+    /// starts once <paramref name="wanted"/> says true.
     /// </summary>
-    private static (Task AddressKnown, Task<Vantori.LocalServer.LocalGameServer?> Starting) StartServer(DesktopOptions options, string content, string data)
+    private static (Task AddressKnown, Task<Vantori.LocalServer.LocalGameServer?> Starting) StartServer(DesktopOptions options, string content, string data, Task<bool> wanted)
     {
         if (options.Server is not null)
         {
-            var given = Start(options, content, data);
+            var given = Start(options, content, data, wanted);
             return (Task.CompletedTask, given);
         }
-        var bound = Task.Factory.StartNew(() => Start(options, content, data), CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+        var bound = Task.Factory.StartNew(() => Start(options, content, data, wanted), CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
         return (bound, bound.Unwrap());
     }
 
-    private static Task<Vantori.LocalServer.LocalGameServer?> Start(DesktopOptions options, string content, string data)
+    private static Task<Vantori.LocalServer.LocalGameServer?> Start(DesktopOptions options, string content, string data, Task<bool> wanted)
     {
         // The server's lines go to the error stream this start was given, even when they come after the stream has
         // been replaced (a server line can come late, from the pool thread the server starts on).
         var error = System.Console.Error;
         try
         {
-            return ClientSetup.StartServer(options.Server, content, m => error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts);
+            return ClientSetup.StartServer(options.Server, content, m => error.WriteLine("server: " + m), options.Patch, ClientSetup.WorldFile(data), options.PayVerdicts, wanted);
         }
         catch (ArgumentException e)
         {

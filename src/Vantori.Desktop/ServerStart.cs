@@ -9,8 +9,15 @@ namespace Vantori.Desktop;
 public sealed class ServerStart : IDisposable
 {
     private readonly Task<LocalGameServer?> _starting;
+    private readonly TaskCompletionSource<bool>? _wanted;
 
-    public ServerStart(Task<LocalGameServer?> starting) => _starting = starting;
+    /// <param name="starting">The start, ending with the server (or null when none was started).</param>
+    /// <param name="wanted">What the start waits for, if anything: told false here when the program ends first.</param>
+    public ServerStart(Task<LocalGameServer?> starting, TaskCompletionSource<bool>? wanted = null)
+    {
+        _starting = starting;
+        _wanted = wanted;
+    }
 
     /// <summary>
     /// Why the server could not start (its port or its files), or null while it starts and once it has; any other
@@ -37,11 +44,12 @@ public sealed class ServerStart : IDisposable
     }
 
     /// <summary>
-    /// Stops the server once it has started. One still starting when the program ends has served nothing and holds
-    /// nothing to save: it ends with the process instead of holding the exit up.
+    /// Stops the server once it has started; one not yet begun never begins. One still starting when the program ends
+    /// has served nothing and holds nothing to save: it ends with the process instead of holding the exit up.
     /// </summary>
     public void Dispose()
     {
+        _wanted?.TrySetResult(false);
         if (_starting.IsCompletedSuccessfully)
         {
             _starting.Result?.Dispose();

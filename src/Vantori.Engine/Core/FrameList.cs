@@ -56,27 +56,23 @@ internal sealed class FrameList<T> where T : class
     {
         _iterating++;
         var n = _count;
-        var i = 0;
+        // The slot being ticked, written by Run: the handler below needs it, and a variable the handler reads
+        // would live in memory for the whole loop, which then costs more than the calls it makes.
+        var at = 0;
         try
         {
+            var i = 0;
             while (i < n)
             {
                 try
                 {
-                    for (; i < n; i++)
-                    {
-                        var item = _items[i];
-                        if (item is not null)
-                        {
-                            tick.Tick(item);
-                        }
-                    }
+                    i = Run(ref tick, i, n, ref at);
                 }
                 catch (Exception e)
                 {
-                    var failed = _items[i];
+                    var failed = _items[at];
                     Log.Exception(e, failed is Component c ? c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name : typeof(T).Name);
-                    i++;
+                    i = at + 1;
                 }
             }
         }
@@ -88,6 +84,23 @@ internal sealed class FrameList<T> where T : class
         {
             Compact();
         }
+    }
+
+    // The loop itself, kept out of the handler's method. The items are read afresh each time: a tick may add
+    // items (growing the array) or take some out.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private int Run<TTick>(ref TTick tick, int i, int n, ref int at) where TTick : struct, ITick<T>
+    {
+        for (; i < n; i++)
+        {
+            at = i;
+            var item = _items[i];
+            if (item is not null)
+            {
+                tick.Tick(item);
+            }
+        }
+        return n;
     }
 
     private void Compact()

@@ -260,12 +260,18 @@ public sealed class ArenaModule : IServerModule
         return season;
     }
 
-    /// <summary>The rival of the nearest score among the other roles with a team; of equals, the one placed first in the world.</summary>
+    /// <summary>
+    /// The rival of the nearest score among the other roles with a team; of equals, the one placed first in the world.
+    /// The roles in memory are entered into the season and looked at; of the others, the world's index gives those
+    /// that may be nearest, with the score the season gives them, and the one picked is read and entered.
+    /// </summary>
     private static Role? PickRival(ServerWorld world, Role role)
     {
+        var season = EnterSeason(world, role).Number;
         Role? best = null;
-        var bestGap = long.MaxValue;
-        foreach (var other in world.Roles)
+        string? bestUnread = null;
+        var (bestGap, bestSeq) = (long.MaxValue, long.MaxValue);
+        foreach (var other in world.Roles.OrderBy(world.SeqOf).ToList())
         {
             if (ReferenceEquals(other, role) || !ServerWorld.BattleTeam(other).Any())
             {
@@ -275,8 +281,21 @@ public sealed class ArenaModule : IServerModule
             var gap = Math.Abs((long)other.PkScore - role.PkScore);
             if (gap < bestGap)
             {
-                (best, bestGap) = (other, gap);
+                (best, bestGap, bestSeq) = (other, gap, world.SeqOf(other));
             }
+        }
+        foreach (var (id, score, seq) in world.UnreadArenaScores(season, role.PkScore))
+        {
+            var gap = Math.Abs((long)score - role.PkScore);
+            if (gap < bestGap || gap == bestGap && seq < bestSeq)
+            {
+                (best, bestUnread, bestGap, bestSeq) = (null, id, gap, seq);
+            }
+        }
+        if (bestUnread is not null && world.FindRole(bestUnread) is { } unread)
+        {
+            EnterSeason(world, unread);
+            return unread;
         }
         return best;
     }

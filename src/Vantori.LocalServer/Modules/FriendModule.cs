@@ -93,10 +93,7 @@ public sealed class FriendModule : IServerModule
     private static void Suggest(ServerRequest request, Role me)
     {
         var world = request.World;
-        var players = world.Roles
-            .Where(r => r.UserId != me.UserId && r.UserId != ServerWorld.ArenaSampleUser && !me.FriendUsers.Contains(r.UserId))
-            .GroupBy(r => r.UserId).Select(g => g.First())
-            .Reverse().Take(Suggestions).ToList();
+        var players = world.FirstRolesNewestFirst(Suggestions, me.UserId, u => u != ServerWorld.ArenaSampleUser && !me.FriendUsers.Contains(u));
         var w = request.Reply(CmdConstant.FriendReCommend);
         w.writeByte(1);
         w.writeArrLength(players.Count);
@@ -116,7 +113,7 @@ public sealed class FriendModule : IServerModule
     {
         var world = request.World;
         var shortId = request.Field("userShortId");
-        var target = world.Roles.FirstOrDefault(r => LoginReplies.ShortId(r) == shortId && r.UserId != ServerWorld.ArenaSampleUser);
+        var target = world.RoleByShortId(shortId, ServerWorld.ArenaSampleUser);
         var other = target is null ? null : world.RolesOf(target.UserId)[0];
         if (other is null || other.UserId == me.UserId)
         {

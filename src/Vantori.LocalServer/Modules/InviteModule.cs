@@ -59,7 +59,7 @@ public sealed partial class InviteModule : IServerModule
     }
 
     /// <summary>The roles that bound this role's code, in the order they came into the world.</summary>
-    public static List<Role> Invited(ServerWorld world, Role me) => world.Roles.Where(r => r.InvitedBy == me.RoleId).ToList();
+    public static List<Role> Invited(ServerWorld world, Role me) => world.RolesInvitedBy(me.RoleId);
 
     // 6300: status, byte bound, int16 n friends (id, picture, int32 VIP, name, int16 m reached boxes: int32 box, byte claimed).
     private static void List(ServerRequest request, Role me)
@@ -114,7 +114,7 @@ public sealed partial class InviteModule : IServerModule
             return;
         }
         var inviter = code.Length > 0 && Digits().IsMatch(code)
-            ? world.Roles.FirstOrDefault(r => LoginReplies.ShortId(r) == code && r.UserId != ServerWorld.ArenaSampleUser)
+            ? world.RoleByShortId(code, ServerWorld.ArenaSampleUser)
             : null;
         if (inviter is null)
         {

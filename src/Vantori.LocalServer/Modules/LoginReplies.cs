@@ -53,7 +53,7 @@ public static class LoginReplies
     }
 
     /// <summary>The short id players see: the role id's last six digits.</summary>
-    public static string ShortId(Role role) => role.RoleId.Length > 6 ? role.RoleId[^6..] : role.RoleId;
+    public static string ShortId(Role role) => ServerWorld.ShortIdOf(role);
 
     /// <summary>1005: no packet of its own; the whole bag, cards, teams, equipment, quests, unlocks, switches and the clock.</summary>
     public static void GameStartData(ServerRequest request, Role role)

@@ -114,13 +114,14 @@ public sealed class ServerRequest
         {
             roles.Add(_role);
         }
+        // A role not in memory has not changed: only the roles in memory are looked at.
         if (User is not null)
         {
-            roles.AddRange(World.RolesOf(User));
+            roles.AddRange(World.LoadedRolesOf(User));
         }
         foreach (var value in Form.Values)
         {
-            if (value.Length is > 0 and < 32 && World.FindRole(value) is { } named)
+            if (value.Length is > 0 and < 32 && World.LoadedRole(value) is { } named)
             {
                 roles.Add(named);
             }

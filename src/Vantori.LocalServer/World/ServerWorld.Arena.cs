@@ -49,12 +49,16 @@ public sealed partial class ServerWorld
         PlaceInArena();
     }
 
-    // The arena's places kept as they are handed out, so that a list of places reads only the places it shows:
-    // the role at each place (index 0 unused), and the roles not yet placed in the order they came into the world.
-    // A module that swaps two places sets the roles' ranks; the slots follow when the roles are written, and a slot
-    // found stale on the way is cause to read every role's place again.
-    private readonly List<Role?> _byRank = [null];
+    // The arena's places of the roles in memory, kept as they are handed out, so that a list of places reads only the
+    // places it shows; the places of the roles not in memory are looked up in the database (a role not in memory has
+    // not moved since it was written). A module that swaps two places sets the roles' ranks; the places follow when
+    // the roles are written, and one found stale on the way is cause to note every place in memory again. The roles in
+    // memory not yet placed, the place after the last one handed out, and whether the roles the database holds
+    // unplaced have been read.
+    private readonly Dictionary<int, Role> _byRank = [];
     private readonly List<Role> _unplaced = [];
+    private int _arenaEnd = 1;
+    private bool _unplacedRead;
 
     private void NoteArenaRank(Role role)
     {
@@ -62,19 +66,16 @@ public sealed partial class ServerWorld
         {
             return;
         }
-        while (_byRank.Count <= role.ArenaRank)
-        {
-            _byRank.Add(null);
-        }
         _byRank[role.ArenaRank] = role;
+        _arenaEnd = Math.Max(_arenaEnd, role.ArenaRank + 1);
     }
 
-    // A role came, left or had its place put back: the slots follow.
+    // A role came, left or had its place put back: the places follow.
     private void ArenaRankMoved(Role role, int before, bool removed = false)
     {
-        if (before > 0 && before < _byRank.Count && ReferenceEquals(_byRank[before], role))
+        if (before > 0 && _byRank.TryGetValue(before, out var held) && ReferenceEquals(held, role))
         {
-            _byRank[before] = null;
+            _byRank.Remove(before);
         }
         if (removed)
         {
@@ -88,22 +89,9 @@ public sealed partial class ServerWorld
         NoteArenaRank(role);
     }
 
-    private bool ArenaSlotsHold()
-    {
-        for (var rank = 1; rank < _byRank.Count; rank++)
-        {
-            if (_byRank[rank] is { } r && (r.ArenaRank != rank || !ReferenceEquals(FindRole(r.RoleId), r)))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     private void RereadArenaSlots()
     {
         _byRank.Clear();
-        _byRank.Add(null);
         _unplaced.Clear();
         foreach (var role in _roles.Values)
         {
@@ -117,17 +105,36 @@ public sealed partial class ServerWorld
 
     private Role? AtArenaPlace(int rank)
     {
-        if (rank <= 0 || rank >= _byRank.Count)
+        if (rank <= 0 || rank >= _arenaEnd)
         {
             return null;
         }
-        var r = _byRank[rank];
-        if (r is not null && (r.ArenaRank != rank || !ReferenceEquals(FindRole(r.RoleId), r)))
+        if (_byRank.TryGetValue(rank, out var r) && r.ArenaRank == rank && ReferenceEquals(LoadedRole(r.RoleId), r))
         {
-            RereadArenaSlots();
-            r = rank < _byRank.Count ? _byRank[rank] : null;
+            return r;
         }
-        return r;
+        var stale = r is not null;
+        if (RoleRows is not null)
+        {
+            foreach (var id in RoleRows.RoleIdsAtRank(rank))
+            {
+                if (_roles.ContainsKey(id))
+                {
+                    // The place's holder as written is in memory and was not found there: it moved.
+                    stale = true;
+                }
+                else if (ReadRole(id) is { } read && read.ArenaRank == rank)
+                {
+                    return read;
+                }
+            }
+        }
+        if (!stale)
+        {
+            return null;
+        }
+        RereadArenaSlots();
+        return _byRank.TryGetValue(rank, out r) && r.ArenaRank == rank ? r : null;
     }
 
     /// <summary>
@@ -135,18 +142,19 @@ public sealed partial class ServerWorld
     /// </summary>
     public void PlaceInArena()
     {
+        if (RoleRows is not null && !_unplacedRead)
+        {
+            ReadRoles(RoleRows.RoleIdsUnplaced());
+            _unplacedRead = true;
+        }
         if (_unplaced.Count == 0)
         {
             return;
         }
-        if (!ArenaSlotsHold())
+        var next = _arenaEnd;
+        foreach (var role in _unplaced.OrderBy(SeqOf).ToList())
         {
-            RereadArenaSlots();
-        }
-        var next = _byRank.Count;
-        foreach (var role in _unplaced)
-        {
-            if (role.ArenaRank == 0 && ReferenceEquals(FindRole(role.RoleId), role))
+            if (role.ArenaRank == 0 && ReferenceEquals(LoadedRole(role.RoleId), role))
             {
                 role.ArenaRank = next++;
                 NoteArenaRank(role);
@@ -154,6 +162,26 @@ public sealed partial class ServerWorld
             }
         }
         _unplaced.Clear();
+    }
+
+    /// <summary>
+    /// The roles not in memory that may be the nearest in arena score to <paramref name="score"/> among the roles with
+    /// a battle team: the nearest at or above it and below it of this season, and the first in the world whose score
+    /// is of an earlier season (as the arena counts it on entering the season: 0), each with that score and its place
+    /// in the world. The sample opponents are read first: their score of a new season is their own.
+    /// </summary>
+    public List<(string RoleId, int Score, long Seq)> UnreadArenaScores(int season, int score)
+    {
+        if (RoleRows is null)
+        {
+            return [];
+        }
+        _ = RolesOf(ArenaSampleUser);
+        var found = new List<(string, int, long)>();
+        found.AddRange(RoleRows.NearestScore(season, score, above: true, _roles.ContainsKey));
+        found.AddRange(RoleRows.NearestScore(season, score, above: false, _roles.ContainsKey));
+        found.AddRange(RoleRows.FirstOutOfSeason(season, _roles.ContainsKey).Select(r => (r.Id, 0, r.Seq)));
+        return found;
     }
 
     /// <summary>The roles at the top places and at the places around one place, in place order, each once.</summary>

@@ -32,18 +32,22 @@ public sealed partial class ServerWorld
     private readonly HashSet<Role> _touched = new(ReferenceEqualityComparer.Instance);
     private long _writtenNextId;
 
-    /// <summary>The digests of the rows a role was last written with: its own fields, each card, each mail.</summary>
+    /// <summary>
+    /// The digests of the rows a role was last written with: its own fields, each card, each mail; and whether its row
+    /// said it has a battle team (a column that follows its cards as well as its own fields).
+    /// </summary>
     internal sealed class RoleWritten
     {
-        public static RoleWritten Of(string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails)
+        public static RoleWritten Of(string body, IReadOnlyList<string> cards, IReadOnlyList<string> mails, bool hasTeam)
         {
-            var written = new RoleWritten { Body = RowDigest(body) };
+            var written = new RoleWritten { Body = RowDigest(body), HasTeam = hasTeam };
             written.Cards.AddRange(cards.Select(RowDigest));
             written.Mails.AddRange(mails.Select(RowDigest));
             return written;
         }
 
         public UInt128 Body;
+        public bool HasTeam;
         public List<UInt128> Cards { get; } = [];
         public List<UInt128> Mails { get; } = [];
     }
@@ -73,7 +77,7 @@ public sealed partial class ServerWorld
         {
             switch (kind)
             {
-                case RoleKind when FindRole(key) is { } r:
+                case RoleKind when LoadedRole(key) is { } r:
                     noted.Add(r);
                     break;
                 case GuildKind:
@@ -153,6 +157,7 @@ public sealed partial class ServerWorld
     private sealed class RoleLook
     {
         public bool IsNew;
+        public RoleHead Head;
         public UInt128 Body;
         public string? BodyText;
         public readonly List<UInt128> Cards = [];
@@ -194,9 +199,10 @@ public sealed partial class ServerWorld
 
     private RoleLook Look(Role role, RowDigester digester)
     {
-        var look = new RoleLook { IsNew = !_writtenRoles.TryGetValue(role.RoleId, out var written) };
+        var look = new RoleLook { IsNew = !_writtenRoles.TryGetValue(role.RoleId, out var written), Head = RoleHead.Of(role) };
         look.Body = digester.Digest(w => WorldObjects.WriteRoleRow(w, role));
-        if (look.IsNew || look.Body != written!.Body)
+        // The row also carries whether the role has a battle team, which follows its cards as well as its own fields.
+        if (look.IsNew || look.Body != written!.Body || look.Head.HasTeam != written.HasTeam)
         {
             look.BodyText = digester.Text();
         }
@@ -229,6 +235,8 @@ public sealed partial class ServerWorld
             Name = role.Name,
             ArenaRank = role.ArenaRank,
             GuildId = role.GuildId,
+            Seq = SeqOf(role),
+            Head = look.Head,
             Body = look.BodyText,
             CardCount = role.Cards.Count,
             MailCount = role.Mails.Count,
@@ -242,12 +250,14 @@ public sealed partial class ServerWorld
             return null;
         }
         written.Body = look.Body;
+        written.HasTeam = look.Head.HasTeam;
         written.Cards.Clear();
         written.Cards.AddRange(look.Cards);
         written.Mails.Clear();
         written.Mails.AddRange(look.Mails);
         _writtenRoles[role.RoleId] = written;
         NoteArenaRank(role);
+        NoteSuperHolder(role);
         return row;
     }
 
@@ -368,9 +378,9 @@ public sealed partial class ServerWorld
     // ---- Reading rows back: at start, and after a write that failed --------------------------------------------
 
     /// <summary>Takes a role read from its rows into the world; the digests are those of the texts it was read from.</summary>
-    internal void KeepReadRole(Role role, RoleWritten written)
+    internal void KeepReadRole(Role role, RoleWritten written, long seq)
     {
-        KeepRole(role);
+        KeepRole(role, seq);
         _dirty.Remove((RoleKind, role.RoleId));
         _writtenRoles[role.RoleId] = written;
     }
@@ -398,6 +408,13 @@ public sealed partial class ServerWorld
         _guilds[guild.Id] = guild;
         _guildsMoved++;
         GuildMoved(guild.Id, guild, RowDigest(text));
+    }
+
+    /// <summary>Where the roles of the database end: the last place in the world's order and the last arena place.</summary>
+    internal void KeepReadRoleEnds(long lastSeq, int lastRank)
+    {
+        _nextSeq = Math.Max(_nextSeq, lastSeq + 1);
+        _arenaEnd = Math.Max(_arenaEnd, lastRank + 1);
     }
 
     internal void KeepReadNextId(long nextId)
@@ -450,7 +467,14 @@ public sealed partial class ServerWorld
         _accountNames.Clear();
         _roles.Clear();
         _rolesByUser.Clear();
+        _usersRead.Clear();
         _roleByName.Clear();
+        _roleSeq.Clear();
+        _nextSeq = 1;
+        _superHolders.Clear();
+        _superHoldersRead = false;
+        _unplacedRead = false;
+        _arenaEnd = 1;
         _visitors.Clear();
         _sessions.Clear();
         _cipherKeys.Clear();
@@ -543,7 +567,7 @@ public sealed partial class ServerWorld
 
     private void ReloadRole(string roleId, StoredRecord? stored)
     {
-        var now = FindRole(roleId);
+        var now = LoadedRole(roleId);
         _writtenRoles.Remove(roleId);
         if (stored?.Role is not { } kept)
         {
@@ -555,7 +579,7 @@ public sealed partial class ServerWorld
         }
         if (now is null)
         {
-            KeepReadRole(kept, RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails));
+            KeepReadRole(kept, RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails, stored.HasTeam), stored.Seq);
             return;
         }
         if (now.Name != kept.Name)
@@ -566,12 +590,13 @@ public sealed partial class ServerWorld
         WorldObjects.CopyInto(now, kept);
         ArenaRankMoved(now, rank);
         _touched.Remove(now);
-        _writtenRoles[roleId] = RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails);
+        _writtenRoles[roleId] = RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails, stored.HasTeam);
     }
 
     private void ForgetRole(Role role)
     {
         _roles.Remove(role.RoleId);
+        _roleSeq.Remove(role.RoleId);
         _rolesByUser.GetValueOrDefault(role.UserId)?.Remove(role);
         if (_roleByName.TryGetValue(role.Name.Trim(), out var named) && ReferenceEquals(named, role))
         {
@@ -596,6 +621,11 @@ internal sealed class StoredRecord
     public IReadOnlyList<string> Cards { get; init; } = [];
 
     public IReadOnlyList<string> Mails { get; init; } = [];
+
+    /// <summary>A role's place in the world's order, and whether its row says it has a battle team.</summary>
+    public long Seq { get; init; }
+
+    public bool HasTeam { get; init; }
 
     public PayOrder? Order { get; init; }
 

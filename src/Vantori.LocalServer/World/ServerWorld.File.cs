@@ -77,7 +77,9 @@ public sealed partial class ServerWorld
         _roles.Clear();
         _rolesByUser.Clear();
         _roleByName.Clear();
-        roles.ForEach(KeepRole);
+        _roleSeq.Clear();
+        _nextSeq = 1;
+        roles.ForEach(r => KeepRole(r));
         _visitors.Clear();
         visitors.ForEach(v => _visitors.Add(v));
         _sessions.Clear();

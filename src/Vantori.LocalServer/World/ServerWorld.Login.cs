@@ -83,7 +83,8 @@ public sealed partial class ServerWorld
     private static string Digest(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     /// <summary>A role name is taken when a role has it, ignoring letter case and surrounding spaces.</summary>
-    public bool IsNameTaken(string name) => _roleByName.ContainsKey(name.Trim());
+    public bool IsNameTaken(string name) =>
+        _roleByName.ContainsKey(name.Trim()) || RoleRows is not null && RoleRows.RoleIdsNamed(RoleHead.NameKeyOf(name)).Any(id => !_roles.ContainsKey(id));
 
     /// <summary>The starting cards a new role may choose: system constant 20, ids separated by ",".</summary>
     public IReadOnlyList<int> StartingCards() =>

@@ -68,6 +68,7 @@ public sealed partial class ServerWorld
                 var until = now + OccupyTime * 5 / 6;
                 var guarded = shielded ? now + ProtectTime * 2 / 3 : now - TimeSpan.FromMinutes(1);
                 role.SuperHolds[home] = (until, guarded);
+                NoteSuperHolder(role);
             }
         }
     }

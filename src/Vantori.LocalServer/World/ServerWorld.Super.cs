@@ -32,7 +32,7 @@ public sealed partial class ServerWorld
     public (Role Role, DateTimeOffset Until, DateTimeOffset ProtectedUntil)? OccupierOf(int stageId)
     {
         var now = Clock();
-        foreach (var role in _roles.Values)
+        foreach (var role in SuperHolders())
         {
             if (role.SuperHolds.TryGetValue(stageId, out var hold) && hold.Until > now)
             {
@@ -48,7 +48,7 @@ public sealed partial class ServerWorld
     /// </summary>
     public void Occupy(Role role, int stageId)
     {
-        foreach (var other in _roles.Values)
+        foreach (var other in SuperHolders())
         {
             if (!ReferenceEquals(other, role) && other.SuperHolds.Remove(stageId))
             {
@@ -57,7 +57,38 @@ public sealed partial class ServerWorld
         }
         var now = Clock();
         role.SuperHolds[stageId] = (now + OccupyTime, now + ProtectTime);
+        NoteSuperHolder(role);
         Changed(role);
+    }
+
+    // The roles in memory that hold or held a super stage (a role gains a hold only through Occupy or a rival's seat,
+    // both of which note it here, or is read with it), and whether those the database holds have been read.
+    private readonly HashSet<Role> _superHolders = new(ReferenceEqualityComparer.Instance);
+    private bool _superHoldersRead;
+
+    internal void NoteSuperHolder(Role role)
+    {
+        if (role.SuperHolds.Count > 0)
+        {
+            _superHolders.Add(role);
+        }
+    }
+
+    // The roles that hold a super stage, in the order they came into the world: a world kept in no database looks at
+    // every role; one kept in a database reads its holders once, and keeps to those noted since.
+    private List<Role> SuperHolders()
+    {
+        if (RoleRows is null)
+        {
+            return _roles.Values.ToList();
+        }
+        if (!_superHoldersRead)
+        {
+            ReadRoles(RoleRows.RoleIdsHoldingSuper());
+            _superHoldersRead = true;
+        }
+        _superHolders.RemoveWhere(r => r.SuperHolds.Count == 0 || !ReferenceEquals(LoadedRole(r.RoleId), r));
+        return _superHolders.OrderBy(SeqOf).ToList();
     }
 
     /// <summary>

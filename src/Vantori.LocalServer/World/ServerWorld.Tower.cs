@@ -34,9 +34,17 @@ public sealed partial class ServerWorld
     }
 
     /// <summary>The tower's ranking: roles that have climbed a floor, best floor first (ties by role id), at most <see cref="TowerRankSize"/>.</summary>
-    public List<Role> TowerRanking() =>
-        _roles.Values.Where(r => r.TowerBest > 0).OrderByDescending(r => r.TowerBest).ThenBy(r => r.RoleId, StringComparer.Ordinal)
+    public List<Role> TowerRanking()
+    {
+        // The best of the roles not in memory come from the database's index, and are read; those in memory are
+        // looked at as they are now.
+        if (RoleRows is not null)
+        {
+            ReadRoles(RoleRows.TowerBest(_roles.ContainsKey, TowerRankSize).Select(r => r.Id).ToList());
+        }
+        return _roles.Values.Where(r => r.TowerBest > 0).OrderByDescending(r => r.TowerBest).ThenBy(r => r.RoleId, StringComparer.Ordinal)
             .Take(TowerRankSize).ToList();
+    }
 
     /// <summary>The system constants of the tower ranking mail's title and text (its "{0}" is the rank).</summary>
     public const int RankMailTitleConstant = 56, RankMailTextConstant = 57;

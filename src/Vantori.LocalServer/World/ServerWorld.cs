@@ -10,11 +10,21 @@ namespace Vantori.LocalServer;
 public sealed partial class ServerWorld
 {
     private readonly Dictionary<string, Account> _accounts = new(StringComparer.Ordinal);
+
+    // The roles in memory: every role of a world kept in no database; of a world in one, each role read from its rows
+    // when it is first used, and kept from then on (a role in memory is the one a battle or a later request changes,
+    // and what it changed is written from it: one object per role for the whole run).
     private readonly Dictionary<string, Role> _roles = new(StringComparer.Ordinal);
 
-    // Look-ups without a walk over every role or account: roles by user, roles by name, account names by letter case.
+    // Look-ups of the roles in memory without a walk over them: by user (in the order they came into the world), by
+    // name, and account names by letter case. The users whose every role is in memory.
     private readonly Dictionary<string, List<Role>> _rolesByUser = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _usersRead = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Role> _roleByName = new(StringComparer.OrdinalIgnoreCase);
+
+    // Each role's place in the order roles came into the world (kept in its row), and the next one.
+    private readonly Dictionary<string, long> _roleSeq = new(StringComparer.Ordinal);
+    private long _nextSeq = 1;
     private readonly HashSet<string> _accountNames = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, List<byte[]>> _pushes = new(StringComparer.Ordinal);
     private readonly List<byte[]> _broadcast = [];
@@ -36,7 +46,14 @@ public sealed partial class ServerWorld
     /// <summary>The exception reports (command 9001) that clients have posted: the last few, newest last, and their total count.</summary>
     public ExceptionReportLog ExceptionReports { get; } = new();
 
+    /// <summary>
+    /// The roles in memory: every role of a world kept in no database; of a world in one, the roles used since the
+    /// start (the others are read on first use through <see cref="FindRole"/>, <see cref="RolesOf"/> and the look-ups).
+    /// </summary>
     public IEnumerable<Role> Roles => _roles.Values;
+
+    /// <summary>The database the roles not yet in memory are read from, or null: every role is in memory.</summary>
+    internal WorldDatabase? RoleRows { get; set; }
 
     /// <summary>A fresh id for users, roles and owned things: decimal text, never reused.</summary>
     public string NewId() => (_nextId++).ToString(CultureInfo.InvariantCulture);
@@ -67,17 +84,64 @@ public sealed partial class ServerWorld
         MarkDirty(AccountKind, a.AccountId);
     }
 
-    private void KeepRole(Role role)
+    // A role comes into memory: a new one takes the next place in the world's order, one read keeps its own.
+    private void KeepRole(Role role, long? seq = null)
     {
         _roles[role.RoleId] = role;
+        var place = seq ?? (_roleSeq.TryGetValue(role.RoleId, out var had) ? had : _nextSeq);
+        _roleSeq[role.RoleId] = place;
+        _nextSeq = Math.Max(_nextSeq, place + 1);
         if (!_rolesByUser.TryGetValue(role.UserId, out var list))
         {
             _rolesByUser[role.UserId] = list = [];
         }
-        list.Add(role);
+        var at = list.Count;
+        while (at > 0 && SeqOf(list[at - 1]) > place)
+        {
+            at--;
+        }
+        list.Insert(at, role);
         _roleByName.TryAdd(role.Name.Trim(), role);
         ArenaRankMoved(role, 0);
+        NoteSuperHolder(role);
         MarkDirty(RoleKind, role.RoleId);
+    }
+
+    /// <summary>A role's place in the order roles came into the world (the world's first role first).</summary>
+    public long SeqOf(Role role) => _roleSeq.GetValueOrDefault(role.RoleId, long.MaxValue);
+
+    /// <summary>The role with this id when it is in memory: a role not in memory has not changed since it was written.</summary>
+    internal Role? LoadedRole(string roleId) => _roles.GetValueOrDefault(roleId);
+
+    /// <summary>The roles of a user that are in memory: a role not in memory has not changed since it was written.</summary>
+    internal IReadOnlyList<Role> LoadedRolesOf(string userId) => _rolesByUser.TryGetValue(userId, out var list) ? list : [];
+
+    // A role not in memory, read from its rows and kept; null when the database has none. A row that does not read
+    // throws FormatException: the request that needed it fails, and nothing is written over the row.
+    private Role? ReadRole(string roleId)
+    {
+        if (RoleRows is null || roleId.Length == 0)
+        {
+            return null;
+        }
+        if (RoleRows.Read(RoleKind, roleId) is not { Role: { } role } stored)
+        {
+            return null;
+        }
+        KeepReadRole(role, RoleWritten.Of(stored.Text!, stored.Cards, stored.Mails, stored.HasTeam), stored.Seq);
+        return role;
+    }
+
+    // The roles with these ids that are not in memory, read (an id of no role is passed over).
+    private void ReadRoles(IEnumerable<string> roleIds)
+    {
+        foreach (var id in roleIds)
+        {
+            if (!_roles.ContainsKey(id))
+            {
+                ReadRole(id);
+            }
+        }
     }
 
     /// <summary>Gives a role a new name (the name look-up follows).</summary>
@@ -92,9 +156,19 @@ public sealed partial class ServerWorld
         MarkDirty(RoleKind, role.RoleId);
     }
 
-    public Role? FindRole(string roleId) => _roles.GetValueOrDefault(roleId);
+    /// <summary>The role with this id (read from the database on its first use), or null.</summary>
+    public Role? FindRole(string roleId) => _roles.TryGetValue(roleId, out var role) ? role : ReadRole(roleId);
 
-    public IReadOnlyList<Role> RolesOf(string userId) => _rolesByUser.TryGetValue(userId, out var list) ? list : [];
+    /// <summary>The roles of a user, in the order they came into the world (read from the database on the user's first look-up).</summary>
+    public IReadOnlyList<Role> RolesOf(string userId)
+    {
+        if (RoleRows is not null && !_usersRead.Contains(userId))
+        {
+            ReadRoles(RoleRows.RoleIdsOfUser(userId));
+            _usersRead.Add(userId);
+        }
+        return LoadedRolesOf(userId);
+    }
 
     /// <summary>Creates a role with the starter cards: the first three rows of the card table; the first is its head picture.</summary>
     public Role AddRole(string userId, string name)

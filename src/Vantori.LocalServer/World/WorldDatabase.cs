@@ -12,8 +12,9 @@ namespace Vantori.LocalServer;
 /// </summary>
 internal sealed class WorldDatabase : IDisposable
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
+    // The tables of a world; a file of the first version gains the role columns and indexes of the second.
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS accounts(account_id TEXT PRIMARY KEY, user_id TEXT NOT NULL, salt BLOB NOT NULL, hash BLOB NOT NULL);
@@ -21,14 +22,36 @@ internal sealed class WorldDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS sessions(digest TEXT PRIMARY KEY, user_id TEXT NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS cipher_keys(user_id TEXT PRIMARY KEY, key TEXT NOT NULL, iv TEXT NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS roles(role_id TEXT PRIMARY KEY, user_id TEXT NOT NULL, name TEXT NOT NULL, arena_rank INTEGER NOT NULL, guild_id TEXT NOT NULL, body TEXT NOT NULL);
-        CREATE INDEX IF NOT EXISTS roles_by_user ON roles(user_id);
-        CREATE INDEX IF NOT EXISTS roles_by_name ON roles(name COLLATE NOCASE);
         CREATE INDEX IF NOT EXISTS roles_by_arena_rank ON roles(arena_rank);
         CREATE TABLE IF NOT EXISTS role_cards(role_id TEXT NOT NULL, place INTEGER NOT NULL, body TEXT NOT NULL, PRIMARY KEY(role_id, place)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS role_mails(role_id TEXT NOT NULL, place INTEGER NOT NULL, body TEXT NOT NULL, PRIMARY KEY(role_id, place)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS orders(order_id TEXT PRIMARY KEY, role_id TEXT NOT NULL, body TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS orders_by_role ON orders(role_id);
         CREATE TABLE IF NOT EXISTS guilds(guild_id TEXT PRIMARY KEY, name TEXT NOT NULL, body TEXT NOT NULL);
+        """;
+
+    // The role columns the world looks roles up by without reading them (see RoleHead), added to a first-version file.
+    private static readonly string[] HeadColumns =
+    [
+        "seq INTEGER NOT NULL DEFAULT 0", "name_key TEXT NOT NULL DEFAULT ''", "invited_by TEXT NOT NULL DEFAULT ''", "tower_best INTEGER NOT NULL DEFAULT 0",
+        "pk_season INTEGER NOT NULL DEFAULT 0", "pk_score INTEGER NOT NULL DEFAULT 0", "has_team INTEGER NOT NULL DEFAULT 0", "holds_super INTEGER NOT NULL DEFAULT 0",
+    ];
+
+    // The indexes of those look-ups: roles by user and by name, in the order they came, by the short id (the last six
+    // characters of the role id), by who invited them, the tower's best, the arena score of roles with a team, and
+    // the holders of super stages.
+    private const string HeadIndexes = """
+        DROP INDEX IF EXISTS roles_by_user;
+        DROP INDEX IF EXISTS roles_by_name;
+        CREATE INDEX IF NOT EXISTS roles_by_user_seq ON roles(user_id, seq);
+        CREATE INDEX IF NOT EXISTS roles_by_name_key ON roles(name_key);
+        CREATE INDEX IF NOT EXISTS roles_by_seq ON roles(seq);
+        CREATE INDEX IF NOT EXISTS roles_by_short_id ON roles(substr(role_id, -6), seq);
+        CREATE INDEX IF NOT EXISTS roles_by_inviter ON roles(invited_by, seq);
+        CREATE INDEX IF NOT EXISTS roles_by_tower ON roles(tower_best DESC, role_id) WHERE tower_best > 0;
+        CREATE INDEX IF NOT EXISTS roles_by_score_up ON roles(pk_season, pk_score, seq) WHERE has_team = 1;
+        CREATE INDEX IF NOT EXISTS roles_by_score_down ON roles(pk_season, pk_score DESC, seq) WHERE has_team = 1;
+        CREATE INDEX IF NOT EXISTS roles_holding_super ON roles(role_id) WHERE holds_super = 1;
         """;
 
     private readonly SqliteConnection _db;
@@ -39,9 +62,11 @@ internal sealed class WorldDatabase : IDisposable
     public SqliteConnection Connection => _db;
 
     /// <summary>
-    /// Opens the file as the world database: WAL, every commit flushed to the disk, the file held by this connection
-    /// alone, checked whole (integrity_check) and of this version. A file that is none of that throws
-    /// <see cref="SqliteException"/> or <see cref="FormatException"/>, and nothing of it has changed.
+    /// Opens the file as the world database: WAL, every commit flushed to the disk, checked whole (integrity_check)
+    /// and of this version (a file of the first version gains the role columns of this one, filled from its rows, in
+    /// one transaction). A file that is none of that throws <see cref="SqliteException"/> or
+    /// <see cref="FormatException"/>, and nothing of it has changed. The store holds the file for one server alone
+    /// (its lock file); readers of the same process open it beside the writer (<see cref="OpenReader"/>).
     /// </summary>
     public static WorldDatabase Open(string path)
     {
@@ -49,7 +74,6 @@ internal sealed class WorldDatabase : IDisposable
         try
         {
             db.Open();
-            Exec(db, "PRAGMA locking_mode=EXCLUSIVE");
             var check = Scalar(db, "PRAGMA integrity_check") as string;
             if (check != "ok")
             {
@@ -68,14 +92,17 @@ internal sealed class WorldDatabase : IDisposable
             }
             Exec(db, Schema);
             var version = Scalar(db, "SELECT value FROM meta WHERE key='version'");
-            if (version is null)
+            if (version is null || Convert.ToInt64(version, CultureInfo.InvariantCulture) == 1)
             {
-                Exec(db, $"INSERT INTO meta(key, value) VALUES('version', {Version})");
+                var world = new WorldDatabase(db);
+                world.AddHeads();
+                return world;
             }
-            else if (Convert.ToInt64(version, CultureInfo.InvariantCulture) != Version)
+            if (Convert.ToInt64(version, CultureInfo.InvariantCulture) != Version)
             {
                 throw new FormatException($"the world database has version {version}, not {Version}");
             }
+            Exec(db, HeadIndexes);
             return new WorldDatabase(db);
         }
         catch
@@ -197,8 +224,16 @@ internal sealed class WorldDatabase : IDisposable
     {
         if (r.Body is { } body)
         {
-            Run("INSERT INTO roles(role_id, user_id, name, arena_rank, guild_id, body) VALUES($r, $u, $n, $a, $g, $b) ON CONFLICT(role_id) DO UPDATE SET user_id=excluded.user_id, name=excluded.name, arena_rank=excluded.arena_rank, guild_id=excluded.guild_id, body=excluded.body",
-                tx, ("$r", r.RoleId), ("$u", r.UserId), ("$n", r.Name), ("$a", r.ArenaRank), ("$g", r.GuildId), ("$b", body)).ExecuteNonQuery();
+            var h = r.Head;
+            Run("""
+                INSERT INTO roles(role_id, user_id, name, arena_rank, guild_id, body, seq, name_key, invited_by, tower_best, pk_season, pk_score, has_team, holds_super)
+                VALUES($r, $u, $n, $a, $g, $b, $q, $k, $i, $t, $s, $p, $m, $h)
+                ON CONFLICT(role_id) DO UPDATE SET name=excluded.name, arena_rank=excluded.arena_rank, guild_id=excluded.guild_id, body=excluded.body,
+                    name_key=excluded.name_key, invited_by=excluded.invited_by, tower_best=excluded.tower_best, pk_season=excluded.pk_season,
+                    pk_score=excluded.pk_score, has_team=excluded.has_team, holds_super=excluded.holds_super
+                """,
+                tx, ("$r", r.RoleId), ("$u", r.UserId), ("$n", r.Name), ("$a", r.ArenaRank), ("$g", r.GuildId), ("$b", body), ("$q", r.Seq), ("$k", h.NameKey),
+                ("$i", h.InvitedBy), ("$t", h.TowerBest), ("$s", h.PkSeason), ("$p", h.PkScore), ("$m", h.HasTeam ? 1 : 0), ("$h", h.HoldsSuper ? 1 : 0)).ExecuteNonQuery();
         }
         foreach (var (place, text) in r.Cards)
         {
@@ -215,11 +250,12 @@ internal sealed class WorldDatabase : IDisposable
     // ---- Reading ---------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Reads the whole world into an empty <paramref name="world"/>: the roles are made from their rows on every core
-    /// at once, then taken in the order they came into the world. A row that does not read as its record throws
+    /// Reads what every request may need at once into an empty <paramref name="world"/>: accounts, visitors, sessions,
+    /// cipher keys, orders, guilds, the next id, and of the roles only where their order and the arena's places end.
+    /// A role is read when it is first used (<see cref="Read"/>). A row that does not read as its record throws
     /// <see cref="FormatException"/>.
     /// </summary>
-    public void ReadAll(ServerWorld world)
+    public void ReadStart(ServerWorld world)
     {
         using (var r = Run("SELECT account_id, user_id, salt, hash FROM accounts ORDER BY rowid", null).ExecuteReader())
         {
@@ -231,29 +267,77 @@ internal sealed class WorldDatabase : IDisposable
         ForEach("SELECT user_id FROM visitors", r => world.KeepReadVisitor(r.GetString(0)));
         ForEach("SELECT digest, user_id FROM sessions", r => world.KeepReadSession(r.GetString(0), r.GetString(1)));
         ForEach("SELECT user_id, key, iv FROM cipher_keys", r => world.KeepReadCipherKeys(r.GetString(0), r.GetString(1), r.GetString(2)));
-
-        ReadRoles(world);
         ForEach("SELECT order_id, body FROM orders ORDER BY rowid", r => world.KeepReadOrder(OrderOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
-        ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => world.KeepReadGuild(GuildOf(r.GetString(0), r.GetString(1)), r.GetString(1)));
+        // The guilds are made from their rows on every core at once, then taken in the order they were founded.
+        var guildRows = new List<(string Id, string Body)>();
+        ForEach("SELECT guild_id, body FROM guilds ORDER BY rowid", r => guildRows.Add((r.GetString(0), r.GetString(1))));
+        var guilds = new ServerGuild[guildRows.Count];
+        try
+        {
+            Parallel.For(0, guildRows.Count, i => guilds[i] = GuildOf(guildRows[i].Id, guildRows[i].Body));
+        }
+        catch (AggregateException e) when (e.InnerException is FormatException format)
+        {
+            throw format;
+        }
+        for (var i = 0; i < guilds.Length; i++)
+        {
+            world.KeepReadGuild(guilds[i], guildRows[i].Body);
+        }
+        ForEach("SELECT (SELECT max(seq) FROM roles), (SELECT max(arena_rank) FROM roles)", r => world.KeepReadRoleEnds(r.IsDBNull(0) ? 0 : r.GetInt64(0), r.IsDBNull(1) ? 0 : r.GetInt32(1)));
         if (Meta("next_id") is { } next)
         {
             world.KeepReadNextId(next);
         }
     }
 
-    // The roles, their cards and their mails are read side by side in the order of the role ids, a few thousand
-    // roles at a time, and each run is made into records on every core: only one run's texts are held at once.
-    // The roles are then taken into the world in the order they came into it.
-    private void ReadRoles(ServerWorld world)
+    // A file of the first version: the role columns are added and filled from every role's rows (its place in the
+    // world is the row's rowid, the order the former reader took roles in), each role's own row is written again in
+    // the short form (see WorldObjects.RoleRowText), the indexes made, and the version set, in one transaction. The
+    // roles are made from their rows in runs, on every core.
+    private void AddHeads()
+    {
+        var have = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        ForEach("PRAGMA table_info(roles)", r => have.Add(r.GetString(1)));
+        using var tx = _db.BeginTransaction();
+        foreach (var column in HeadColumns)
+        {
+            if (!have.Contains(column[..column.IndexOf(' ', StringComparison.Ordinal)]))
+            {
+                Exec(_db, tx, $"ALTER TABLE roles ADD COLUMN {column}");
+            }
+        }
+        var heads = new List<(string Id, long Seq, RoleHead Head, string Body)>();
+        EachRole(tx, (seq, role) => heads.Add((role.RoleId, seq, RoleHead.Of(role), WorldObjects.RoleRowText(role))));
+        foreach (var (id, seq, h, body) in heads)
+        {
+            Run("UPDATE roles SET seq=$q, name_key=$k, invited_by=$i, tower_best=$t, pk_season=$s, pk_score=$p, has_team=$m, holds_super=$h, body=$b WHERE role_id=$r",
+                tx, ("$q", seq), ("$k", h.NameKey), ("$i", h.InvitedBy), ("$t", h.TowerBest), ("$s", h.PkSeason), ("$p", h.PkScore),
+                ("$m", h.HasTeam ? 1 : 0), ("$h", h.HoldsSuper ? 1 : 0), ("$b", body), ("$r", id)).ExecuteNonQuery();
+        }
+        Exec(_db, tx, HeadIndexes);
+        SetMeta("version", Version, tx);
+        tx.Commit();
+    }
+
+    private static void Exec(SqliteConnection db, SqliteTransaction tx, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.Transaction = tx;
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    // Every role made from its rows, with its rowid, in runs of a few thousand read side by side in role id order and
+    // made into records on every core: only a few runs' texts are held at once.
+    private void EachRole(SqliteTransaction tx, Action<long, Role> each)
     {
         const int Run = 4096;
-        var made = new List<(long Seq, Role Role, ServerWorld.RoleWritten Written)>();
-        using var roles = Run2("SELECT rowid, role_id, body FROM roles ORDER BY role_id").ExecuteReader();
-        using var cards = Run2("SELECT role_id, body FROM role_cards ORDER BY role_id, place").ExecuteReader();
-        using var mails = Run2("SELECT role_id, body FROM role_mails ORDER BY role_id, place").ExecuteReader();
+        using var roles = Run2("SELECT rowid, role_id, body FROM roles ORDER BY role_id", tx).ExecuteReader();
+        using var cards = Run2("SELECT role_id, body FROM role_cards ORDER BY role_id, place", tx).ExecuteReader();
+        using var mails = Run2("SELECT role_id, body FROM role_mails ORDER BY role_id, place", tx).ExecuteReader();
         var (moreCards, moreMails) = (cards.Read(), mails.Read());
-        // While one run is made into records, the next is read; at most a few runs' texts are held at once.
-        var parsing = new Queue<Task<(long, Role, ServerWorld.RoleWritten)[]>>();
+        var parsing = new Queue<Task<(long, Role)[]>>();
         var more = true;
         while (more)
         {
@@ -265,28 +349,26 @@ internal sealed class WorldDatabase : IDisposable
             }
             parsing.Enqueue(Task.Run(() =>
             {
-                var part = new (long, Role, ServerWorld.RoleWritten)[run.Count];
+                var part = new (long, Role)[run.Count];
                 Parallel.For(0, run.Count, i =>
                 {
                     var (seq, id, body, roleCards, roleMails) = run[i];
-                    part[i] = (seq, RoleOf(id, body, roleCards, roleMails), ServerWorld.RoleWritten.Of(body, roleCards, roleMails));
+                    part[i] = (seq, RoleOf(id, body, roleCards, roleMails));
                 });
                 return part;
             }));
             while (parsing.Count > 4 || !more && parsing.Count > 0)
             {
-                made.AddRange(Made(parsing.Dequeue()));
+                foreach (var (seq, role) in Made(parsing.Dequeue()))
+                {
+                    each(seq, role);
+                }
             }
-        }
-        made.Sort((a, b) => a.Seq.CompareTo(b.Seq));
-        foreach (var (_, role, written) in made)
-        {
-            world.KeepReadRole(role, written);
         }
     }
 
     // A run's records; a row that did not read fails the start as it would have failed the run.
-    private static (long, Role, ServerWorld.RoleWritten)[] Made(Task<(long, Role, ServerWorld.RoleWritten)[]> run)
+    private static (long, Role)[] Made(Task<(long, Role)[]> run)
     {
         try
         {
@@ -319,10 +401,11 @@ internal sealed class WorldDatabase : IDisposable
     }
 
     // A statement of its own, for readers that step side by side.
-    private SqliteCommand Run2(string sql)
+    private SqliteCommand Run2(string sql, SqliteTransaction? tx)
     {
         var c = _db.CreateCommand();
         c.CommandText = sql;
+        c.Transaction = tx;
         return c;
     }
 
@@ -333,6 +416,88 @@ internal sealed class WorldDatabase : IDisposable
         {
             each(r);
         }
+    }
+
+    /// <summary>
+    /// Opens a reader of the world database beside the store's writer (in the same process, after the writer opened
+    /// and checked it): it reads only what is committed, and writes nothing.
+    /// </summary>
+    public static WorldDatabase OpenReader(string path)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString());
+        try
+        {
+            db.Open();
+            Exec(db, "PRAGMA query_only=1");
+            return new WorldDatabase(db);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    // ---- Look-ups of roles by their columns (each through its index) ------------------------------------------
+
+    public List<string> RoleIdsOfUser(string userId) => Ids("SELECT role_id FROM roles WHERE user_id=$a ORDER BY seq", userId);
+
+    public List<string> RoleIdsNamed(string nameKey) => Ids("SELECT role_id FROM roles WHERE name_key=$a", nameKey);
+
+    public List<string> RoleIdsAtRank(int rank) => Ids("SELECT role_id FROM roles WHERE arena_rank=$a", rank);
+
+    public List<string> RoleIdsInvitedBy(string roleId) => Ids("SELECT role_id FROM roles WHERE invited_by=$a ORDER BY seq", roleId);
+
+    public List<string> RoleIdsHoldingSuper() => Ids("SELECT role_id FROM roles WHERE holds_super = 1", null);
+
+    public List<string> RoleIdsUnplaced() => Ids("SELECT role_id FROM roles WHERE arena_rank = 0 ORDER BY seq", null);
+
+    /// <summary>The first role (by its place in the world) whose id ends in this short id, of a user other than the one given, not passed over.</summary>
+    public List<(string Id, long Seq)> FirstWithShortId(string shortId, string exceptUser, Func<string, bool> pass) =>
+        Take("SELECT role_id, seq FROM roles WHERE substr(role_id, -6)=$a AND user_id<>$b ORDER BY seq", shortId, exceptUser,
+            r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt64(1)), 1);
+
+    /// <summary>The first role of each user, newest first, of users other than the one given: at most <paramref name="count"/> not passed over.</summary>
+    public List<(string Id, string User, long Seq)> FirstRolesNewestFirst(string exceptUser, Func<string, string, bool> pass, int count) =>
+        Take("SELECT r.role_id, r.user_id, r.seq FROM roles r WHERE r.user_id<>$a AND NOT EXISTS (SELECT 1 FROM roles o WHERE o.user_id=r.user_id AND o.seq<r.seq) ORDER BY r.seq DESC",
+            exceptUser, null, r => pass(r.GetString(0), r.GetString(1)), r => (r.GetString(0), r.GetString(1), r.GetInt64(2)), count);
+
+    /// <summary>The roles of the best tower floors, best first (ties by role id): at most <paramref name="count"/> not passed over.</summary>
+    public List<(string Id, int Best)> TowerBest(Func<string, bool> pass, int count) =>
+        Take("SELECT role_id, tower_best FROM roles WHERE tower_best > 0 ORDER BY tower_best DESC, role_id", null, null,
+            r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt32(1)), count);
+
+    /// <summary>
+    /// Of the roles with a battle team whose arena score is of this season, the one of the nearest score at or above
+    /// <paramref name="score"/> (or below it), the first in the world of equals, not passed over.
+    /// </summary>
+    public List<(string Id, int Score, long Seq)> NearestScore(int season, int score, bool above, Func<string, bool> pass) =>
+        Take(above
+                ? "SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score>=$b ORDER BY pk_season, pk_score, seq"
+                : "SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score<$b ORDER BY pk_season, pk_score DESC, seq",
+            season, score, r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt32(1), r.GetInt64(2)), 1);
+
+    /// <summary>The first role in the world with a battle team whose arena score is of another season than this one, not passed over.</summary>
+    public List<(string Id, long Seq)> FirstOutOfSeason(int season, Func<string, bool> pass) =>
+        Take("SELECT role_id, seq FROM roles WHERE has_team = 1 AND pk_season<>$a ORDER BY seq", season, null,
+            r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt64(1)), 1);
+
+    private List<string> Ids(string sql, object? a) => Take(sql, a, null, _ => false, r => r.GetString(0), int.MaxValue);
+
+    // The rows of a query in its order, each made by make unless passed over, until count are taken.
+    private List<T> Take<T>(string sql, object? a, object? b, Func<SqliteDataReader, bool> pass, Func<SqliteDataReader, T> make, int count)
+    {
+        var taken = new List<T>();
+        (string, object?)[] args = sql.Contains("$b", StringComparison.Ordinal) ? [("$a", a), ("$b", b)] : sql.Contains("$a", StringComparison.Ordinal) ? [("$a", a)] : [];
+        using var r = Run(sql, null, args).ExecuteReader();
+        while (taken.Count < count && r.Read())
+        {
+            if (!pass(r))
+            {
+                taken.Add(make(r));
+            }
+        }
+        return taken;
     }
 
     /// <summary>The record of one kind and key as the database last committed it, or null.</summary>
@@ -355,13 +520,20 @@ internal sealed class WorldDatabase : IDisposable
                     return r.Read() ? new StoredRecord { Pair = (r.GetString(0), r.GetString(1)) } : null;
                 }
             case ServerWorld.RoleKind:
-                if (Run("SELECT body FROM roles WHERE role_id=$r", null, ("$r", key)).ExecuteScalar() is not string body)
+                string body;
+                long seq;
+                bool hasTeam;
+                using (var r = Run("SELECT body, seq, has_team FROM roles WHERE role_id=$r", null, ("$r", key)).ExecuteReader())
                 {
-                    return null;
+                    if (!r.Read())
+                    {
+                        return null;
+                    }
+                    (body, seq, hasTeam) = (r.GetString(0), r.GetInt64(1), r.GetInt64(2) != 0);
                 }
                 var cards = Column("SELECT body FROM role_cards WHERE role_id=$r ORDER BY place", key);
                 var mails = Column("SELECT body FROM role_mails WHERE role_id=$r ORDER BY place", key);
-                return new StoredRecord { Role = RoleOf(key, body, cards, mails), Text = body, Cards = cards, Mails = mails };
+                return new StoredRecord { Role = RoleOf(key, body, cards, mails), Text = body, Cards = cards, Mails = mails, Seq = seq, HasTeam = hasTeam };
             case ServerWorld.OrderKind:
                 return Run("SELECT body FROM orders WHERE order_id=$o", null, ("$o", key)).ExecuteScalar() is string order
                     ? new StoredRecord { Order = OrderOf(key, order), Text = order } : null;
@@ -409,13 +581,13 @@ internal sealed class WorldDatabase : IDisposable
 
     private static PayOrder OrderOf(string id, string body)
     {
-        var order = Parse<PayOrder>(body, $"order {id}");
+        var order = ParseText<PayOrder>(body, $"order {id}");
         return order.OrderId == id && order.RoleId is not null ? order : throw new FormatException($"the row of order {id} has no id or role of its own");
     }
 
     private static ServerGuild GuildOf(string id, string body)
     {
-        var guild = Parse<ServerGuild>(body, $"guild {id}");
+        var guild = ParseText<ServerGuild>(body, $"guild {id}");
         return guild.Id == id ? guild : throw new FormatException($"the row of guild {id} has another id");
     }
 

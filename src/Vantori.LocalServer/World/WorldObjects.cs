@@ -61,10 +61,39 @@ internal static class WorldObjects
         TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, null) } },
     };
 
+    // A role's own row leaves out its lists kept in rows of their own, and each of its fields that holds what a new
+    // role holds (the value its constructor gives, or an empty collection where it makes one empty): read back, the
+    // role is made the same way and keeps those values. Most of a role's fields are as new, so its row is short.
     private static readonly JsonSerializerOptions WritingRoleRow = new()
     {
         IncludeFields = true,
-        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, ServerWorld.RoleRowsApart) } },
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver { Modifiers = { i => KeptOnly(i, ServerWorld.RoleRowsApart), LeaveOutAsNew } },
+    };
+
+    private static void LeaveOutAsNew(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
+    {
+        if (info.Type != typeof(Role))
+        {
+            return;
+        }
+        var ctor = typeof(Role).GetConstructors().OrderByDescending(c => c.GetParameters().Length).First();
+        var fresh = ctor.Invoke(ctor.GetParameters().Select(p => Default(p.ParameterType)).ToArray());
+        foreach (var p in info.Properties)
+        {
+            if (typeof(Role).GetProperty(p.Name, BindingFlags.Public | BindingFlags.Instance) is { } prop)
+            {
+                var asNew = prop.GetValue(fresh);
+                p.ShouldSerialize = (_, value) => !IsAsNew(value, asNew);
+            }
+        }
+    }
+
+    private static bool IsAsNew(object? value, object? asNew) => value switch
+    {
+        null => asNew is null,
+        DateTimeOffset d => asNew is DateTimeOffset a && d.EqualsExact(a),
+        ICollection c => c.Count == 0 && asNew is ICollection a && a.Count == 0,
+        _ => IsPlain(value.GetType()) && Equals(value, asNew),
     };
 
     private static void KeptOnly(System.Text.Json.Serialization.Metadata.JsonTypeInfo info, IReadOnlySet<string>? roleLeavesOut)

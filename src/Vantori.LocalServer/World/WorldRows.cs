@@ -4,6 +4,21 @@ namespace Vantori.LocalServer;
 internal sealed record AccountRow(string AccountId, string UserId, byte[] Salt, byte[] Hash);
 
 /// <summary>
+/// The fields of a role the world looks roles up by without reading them (each in a column of the role's row, indexed
+/// for its look-up): its name as compared (trimmed, in upper case: names that differ only by case are the same name),
+/// the role whose code it bound, its best tower floor, its arena season and score, whether it has a battle team, and
+/// whether it holds a super stage.
+/// </summary>
+internal readonly record struct RoleHead(string NameKey, string InvitedBy, int TowerBest, int PkSeason, int PkScore, bool HasTeam, bool HoldsSuper)
+{
+    public static RoleHead Of(Role role) => new(
+        NameKeyOf(role.Name), role.InvitedBy, role.TowerBest, role.PkSeason, role.PkScore, ServerWorld.BattleTeam(role).Any(), role.SuperHolds.Count > 0);
+
+    /// <summary>A name as the world compares names: trimmed, and in upper case (as an ordinal comparison that ignores case does).</summary>
+    public static string NameKeyOf(string name) => name.Trim().ToUpperInvariant();
+}
+
+/// <summary>
 /// What a request changed of one role: its own fields as JSON (null: unchanged), and of its cards and mails (kept in
 /// rows of their own, by place in the role's list) the rows that changed and how many there are now.
 /// </summary>
@@ -18,6 +33,11 @@ internal sealed class RoleRow(string roleId, string userId)
     public int ArenaRank { get; init; }
 
     public string GuildId { get; init; } = "";
+
+    /// <summary>The role's place in the order roles came into the world.</summary>
+    public long Seq { get; init; }
+
+    public RoleHead Head { get; init; }
 
     public string? Body { get; init; }
 

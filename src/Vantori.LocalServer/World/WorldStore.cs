@@ -27,6 +27,7 @@ internal sealed class WorldStore : IAsyncDisposable
     private readonly Action<string> _log;
     private readonly FileStream _held;
     private readonly WorldDatabase _db;
+    private readonly WorldDatabase _reader;
     private readonly object _gate = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
@@ -42,13 +43,14 @@ internal sealed class WorldStore : IAsyncDisposable
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private WorldStore(ServerWorld world, string path, Action<string> log, FileStream held, WorldDatabase db)
+    private WorldStore(ServerWorld world, string path, Action<string> log, FileStream held, WorldDatabase db, WorldDatabase reader)
     {
         _world = world;
         _path = path;
         _log = log;
         _held = held;
         _db = db;
+        _reader = reader;
         _writer = Task.Run(WriteLoop);
     }
 
@@ -72,13 +74,18 @@ internal sealed class WorldStore : IAsyncDisposable
         }
     }
 
-    /// <summary>Opens the world kept at <paramref name="path"/>: checks the file, imports a former world once, and reads it all.</summary>
+    /// <summary>
+    /// Opens the world kept at <paramref name="path"/>: checks the file, imports a former world once, and reads what
+    /// every request may need (accounts, sessions, orders, guilds, where the roles end); a role is read from its rows
+    /// when it is first used, through a reader of its own beside the writer, and then kept in memory.
+    /// </summary>
     public static WorldStore Open(ServerWorld world, string path, Action<string> log)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var held = Hold(full);
         WorldDatabase? db = null;
+        WorldDatabase? reader = null;
         try
         {
             db = OpenChecked(world, full, log);
@@ -88,7 +95,7 @@ internal sealed class WorldStore : IAsyncDisposable
                 {
                     try
                     {
-                        db.ReadAll(world);
+                        db.ReadStart(world);
                     }
                     catch (Exception e) when (e is FormatException or InvalidCastException or SqliteException)
                     {
@@ -100,11 +107,15 @@ internal sealed class WorldStore : IAsyncDisposable
                         db = WorldDatabase.Open(full);
                     }
                 }
+                reader = WorldDatabase.OpenReader(full);
+                world.RoleRows = reader;
             }
-            return new WorldStore(world, full, log, held, db);
+            return new WorldStore(world, full, log, held, db, reader);
         }
         catch
         {
+            world.RoleRows = null;
+            reader?.Dispose();
             db?.Dispose();
             held.Dispose();
             throw;
@@ -410,6 +421,14 @@ internal sealed class WorldStore : IAsyncDisposable
         }
         await _stop.CancelAsync();
         await _writer;
+        lock (_world.Sync)
+        {
+            if (ReferenceEquals(_world.RoleRows, _reader))
+            {
+                _world.RoleRows = null;
+            }
+            _reader.Dispose();
+        }
         try
         {
             _db.Dispose();

@@ -58,6 +58,42 @@ public sealed class DesktopServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_start_held_until_the_first_frame_answers_what_was_sent_meanwhile_once_let_go()
+    {
+        using var folder = new TempFolder("vantori-held-start");
+        var world = Path.Combine(folder.Path, "world.db");
+        var wanted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = ClientSetup.StartServer(null, RepoPaths.Content, _ => { }, worldFile: world, startWhen: wanted.Task);
+        using var http = new System.Net.Http.HttpClient();
+        var sent = http.PostAsync(ClientSetup.ServerUrl + "/demo.do", new System.Net.Http.FormUrlEncodedContent([KeyValuePair.Create("actId", "19999")]));
+
+        // Held: nothing of the server is made, not even its world file.
+        Assert.False(File.Exists(world));
+        wanted.SetResult(true);
+        using var server = await starting;
+        var reply = await sent;
+        Assert.True(reply.IsSuccessStatusCode);
+        Assert.True(File.Exists(world));
+    }
+
+    [Fact]
+    public async Task A_start_called_off_by_the_programs_end_starts_nothing_and_lets_its_port_go()
+    {
+        using var folder = new TempFolder("vantori-called-off");
+        var world = Path.Combine(folder.Path, "world.db");
+        var wanted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = ClientSetup.StartServer(null, RepoPaths.Content, _ => { }, worldFile: world, startWhen: wanted.Task);
+        var port = new Uri(ClientSetup.ServerUrl!).Port;
+
+        new ServerStart(starting, wanted).Dispose();
+
+        Assert.Null(await starting);
+        Assert.False(File.Exists(world));
+        using var client = new System.Net.Sockets.TcpClient();
+        await Assert.ThrowsAsync<System.Net.Sockets.SocketException>(() => client.ConnectAsync(System.Net.IPAddress.Loopback, port));
+    }
+
+    [Fact]
     public async Task A_content_folder_whose_word_table_is_no_table_starts_and_its_patch_list_fails_with_one_log_line()
     {
         using var content = new TempFolder("vantori-bad-tables");

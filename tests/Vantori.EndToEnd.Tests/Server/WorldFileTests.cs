@@ -81,7 +81,12 @@ public sealed class WorldFileTests : IDisposable
         static void Same(string expected, string actual) =>
             Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(expected), System.Text.Json.Nodes.JsonNode.Parse(actual)), actual);
         Same(text, WorldObjects.ToText(role));
-        Same(WorldObjects.ToNode(role, typeof(Role), ServerWorld.RoleRowsApart)!.ToJsonString(), WorldObjects.RoleRowText(role));
+        // Its own row also leaves out what a new role holds (the tower, the arena's season, ...): read back with its
+        // cards and mails, it is the same role.
+        var row = WorldObjects.RoleRowText(role);
+        Assert.DoesNotContain("\"TowerBest\"", row, StringComparison.Ordinal);
+        Assert.Contains("\"Level\":9", row, StringComparison.Ordinal);
+        Same(text, WorldObjects.ToNode(WorldDatabase.RoleOf(role.RoleId, row, [.. role.Cards.Select(WorldObjects.ToText)], [.. role.Mails.Select(WorldObjects.ToText)]), typeof(Role))!.ToJsonString());
         Same(WorldObjects.ToNode(role.Cards[0], typeof(OwnedCard))!.ToJsonString(), WorldObjects.ToText(role.Cards[0]));
         Assert.Equal(WorldObjects.ToText(role), WorldObjects.ToText(WorldObjects.FromText<Role>(WorldObjects.ToText(role))));
         Assert.Equal(("Rich", "u1"), (read.Name, read.UserId));

@@ -17,7 +17,18 @@ public sealed class WorldStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new("vantori-store");
 
-    public void Dispose() => _folder.Dispose();
+    // The starts after a crash, kept open to the test's end: a started world reads its roles on first use.
+    private readonly List<(TempFolder Copy, WorldStore Store)> _restarts = [];
+
+    public void Dispose()
+    {
+        foreach (var (copy, store) in _restarts)
+        {
+            store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            copy.Dispose();
+        }
+        _folder.Dispose();
+    }
 
     private string File => Path.Combine(_folder.Path, "world.db");
 
@@ -41,14 +52,14 @@ public sealed class WorldStoreTests : IDisposable
     // The world a server would load from a copy of the folder as it is now: what a crash at this moment leaves.
     private ServerWorld AfterACrash()
     {
-        using var copy = new TempFolder("vantori-crash");
+        var copy = new TempFolder("vantori-crash");
         // The database and its WAL: what a start reads (a pipe set aside beside them is never opened).
         foreach (var f in new[] { File, File + "-wal" }.Where(System.IO.File.Exists))
         {
             System.IO.File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
         }
         var world = new ServerWorld(new SampleTables(Path.Combine(RepoPaths.Content, "ZR", "protoData")));
-        WorldStore.Open(world, Path.Combine(copy.Path, "world.db"), m => Assert.Fail(m)).DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _restarts.Add((copy, WorldStore.Open(world, Path.Combine(copy.Path, "world.db"), m => Assert.Fail(m))));
         return world;
     }
 
@@ -292,18 +303,19 @@ public sealed class WorldStoreTests : IDisposable
         { "folder", f => Directory.CreateDirectory(Path.Combine(f, "inside")) },
         { "pipe", f => Assert.Equal(0, MakeFifo(f, 0x180)) },
         { "other", f => OtherDatabase(f) },
-        { "bad row", f => WorldWithABadRow(f) },
     };
 
-    // A world database whose one role row no longer reads as a role.
-    private static void WorldWithABadRow(string file)
+    // A world database of two roles whose first role's row no longer reads as a role; answers the two role ids.
+    private static (string Broken, string Whole) WorldWithABadRow(string file)
     {
         var world = new ServerWorld(new SampleTables(null));
         var store = WorldStore.Open(world, file, m => Assert.Fail(m));
         Task done;
+        Role broken, whole;
         lock (world.Sync)
         {
-            world.AddRole("u1", "Broken");
+            broken = world.AddRole("u1", "Broken");
+            whole = world.AddRole("u2", "Whole");
             done = store.Commit([], []);
         }
         done.GetAwaiter().GetResult();
@@ -311,8 +323,41 @@ public sealed class WorldStoreTests : IDisposable
         using var db = new SqliteConnection($"Data Source={file};Pooling=False");
         db.Open();
         using var c = db.CreateCommand();
-        c.CommandText = "UPDATE roles SET body = '{\"RoleId\": [1, 2'";
+        c.CommandText = "UPDATE roles SET body = '{\"RoleId\": [1, 2' WHERE role_id = $r";
+        c.Parameters.AddWithValue("$r", broken.RoleId);
         Assert.Equal(1, c.ExecuteNonQuery());
+        return (broken.RoleId, whole.RoleId);
+    }
+
+    // A role is read when it is first used: a row that no longer reads fails the requests that need that role (HTTP
+    // 500, the cause in the log), and the rest of the world plays on; nothing is set aside or written over the row.
+    [Fact]
+    public async Task A_role_whose_row_no_longer_reads_fails_its_own_requests_and_the_rest_of_the_world_plays_on()
+    {
+        var (broken, whole) = WorldWithABadRow(File);
+        var said = new List<string>();
+
+        using (var http = Start(said))
+        {
+            using (var alive = await http.PostForm(("actId", "19999"), ("roleId", broken)))
+            {
+                Assert.Equal(HttpStatusCode.InternalServerError, alive.StatusCode);
+            }
+            lock (http.Server.World.Sync)
+            {
+                Assert.Equal("Whole", http.Server.World.FindRole(whole)!.Name);
+            }
+            Assert.Equal(HttpStatusCode.OK, (await Register(http, "fresh")).Status);
+        }
+
+        Assert.Contains(said, l => l.Contains($"the row of role {broken}", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "world.db.damaged-*"));
+        using var db = new SqliteConnection($"Data Source={File};Pooling=False");
+        db.Open();
+        using var c = db.CreateCommand();
+        c.CommandText = "SELECT body FROM roles WHERE role_id = $r";
+        c.Parameters.AddWithValue("$r", broken);
+        Assert.Equal("{\"RoleId\": [1, 2", c.ExecuteScalar());
     }
 
     [Theory]

@@ -101,6 +101,56 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["o1:Update", "o2:Update"], Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 4 })]
+    [InlineData(new[] { 1, 2 })]
+    [InlineData(new[] { 0, 1, 2, 3, 4 })]
+    public void A_behaviour_that_throws_in_update_is_logged_by_its_path_and_the_others_still_run(int[] throwing)
+    {
+        var probes = Enumerable.Range(0, 5).Select(i => AddProbe(new SceneObject("o" + i), "o" + i)).ToArray();
+        foreach (var i in throwing)
+        {
+            probes[i].OnUpdateDo = p => throw new InvalidOperationException("broken " + p.Label);
+        }
+        _f.Step();
+        _f.Step();
+
+        // Every behaviour is reached in both frames, the failing ones too; each failure is logged once a frame,
+        // under the path of the object whose behaviour threw.
+        var updates = Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"o{i % 5}:Update"), updates);
+        Assert.Equal(10, Probe.Journal.Count(l => l.EndsWith(":LateUpdate", StringComparison.Ordinal)));
+        var errors = _f.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray();
+        Assert.Equal(throwing.Length * 2, errors.Length);
+        foreach (var i in throwing)
+        {
+            Assert.Equal(2, errors.Count(m => m.StartsWith($"o{i}: InvalidOperationException: broken o{i}", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void A_listener_that_throws_after_a_nested_pass_of_its_own_list_is_the_one_logged()
+    {
+        // The first listener's pause sends focus (a second pass over the same listeners inside the first), then
+        // throws: the failure belongs to it, and the listener after it still hears the pause.
+        var first = new SceneObject("first").AddComponent<ReentrantListener>();
+        first.OnPause = () =>
+        {
+            _f.Host.SetFocus(false);
+            throw new InvalidOperationException("after focus");
+        };
+        var second = new SceneObject("second").AddComponent<ReentrantListener>();
+
+        _f.Host.SetPaused(true);
+
+        Assert.Equal(["pause True", "focus False"], first.Heard);
+        Assert.Equal(["focus False", "pause True"], second.Heard);
+        var error = Assert.Single(_f.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("first: InvalidOperationException: after focus", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_component_released_and_asked_for_again_in_one_frame_is_a_new_one()
     {
@@ -281,6 +331,23 @@ public sealed class LifecycleTests : IDisposable
             base.OnDisable();
             DisableDo?.Invoke(this);
         }
+    }
+
+    public sealed class ReentrantListener : Behaviour, IApplicationEvents
+    {
+        public readonly List<string> Heard = new();
+
+        public Action? OnPause;
+
+        public void OnApplicationPause(bool paused)
+        {
+            Heard.Add($"pause {paused}");
+            OnPause?.Invoke();
+        }
+
+        public void OnApplicationFocus(bool focused) => Heard.Add($"focus {focused}");
+
+        public void OnApplicationQuit() => Heard.Add("quit");
     }
 
     public sealed class MessageTarget : Behaviour, IApplicationEvents
