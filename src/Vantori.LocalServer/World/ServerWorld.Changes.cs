@@ -200,7 +200,7 @@ public sealed partial class ServerWorld
     private RoleLook Look(Role role, RowDigester digester)
     {
         var look = new RoleLook { IsNew = !_writtenRoles.TryGetValue(role.RoleId, out var written), Head = RoleHead.Of(role) };
-        look.Body = digester.Digest(w => WorldObjects.WriteRoleRow(w, role));
+        look.Body = digester.DigestRoleRow(role);
         // The row also carries whether the role has a battle team, which follows its cards as well as its own fields.
         if (look.IsNew || look.Body != written!.Body || look.Head.HasTeam != written.HasTeam)
         {
@@ -217,7 +217,7 @@ public sealed partial class ServerWorld
         for (var i = 0; i < now.Count; i++)
         {
             var item = now[i];
-            var digest = digester.Digest(w => WorldObjects.WriteText(w, item));
+            var digest = digester.DigestText(item);
             digests.Add(digest);
             if (written is null || i >= written.Count || written[i] != digest)
             {
@@ -273,6 +273,25 @@ public sealed partial class ServerWorld
 
         public UInt128 Digest(Action<System.Text.Json.Utf8JsonWriter> write)
         {
+            write(Start());
+            return Finish();
+        }
+
+        // The two rows looked at most often, without a delegate made for each.
+        public UInt128 DigestText<T>(T value)
+        {
+            WorldObjects.WriteText(Start(), value);
+            return Finish();
+        }
+
+        public UInt128 DigestRoleRow(Role role)
+        {
+            WorldObjects.WriteRoleRow(Start(), role);
+            return Finish();
+        }
+
+        private System.Text.Json.Utf8JsonWriter Start()
+        {
             _bytes.ResetWrittenCount();
             if (_writer is null)
             {
@@ -282,8 +301,12 @@ public sealed partial class ServerWorld
             {
                 _writer.Reset(_bytes);
             }
-            write(_writer);
-            _writer.Flush();
+            return _writer;
+        }
+
+        private UInt128 Finish()
+        {
+            _writer!.Flush();
             return RowDigest(_bytes.WrittenSpan);
         }
 
