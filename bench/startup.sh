@@ -81,6 +81,9 @@ echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
+# Peak resident memory at the login: over the one-frame run (the embedded server starts after the first frame, so
+# not in it), and over the 120 frames of the idle login (the server started and the login's patch check answered).
+echo "peak memory at the login, desktop / bare: first frame $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }'), over 120 frames with the server up $(awk -v a="$(med "$work/desktop-idle-low" 2)" -v b="$(med "$work/bare-idle" 2)" 'BEGIN { printf "%.2f", a / b }')"
 # The idle cost: CPU seconds per second over the 119 frames (at 30 frames a second) past the first, from the medians.
 idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(med "$work/$1" 1)" -v w0="$(med "$work/$2" 1)" 'BEGIN { printf "%.2f", (c1 - c0) / (w1 - w0) }'; }
 echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start), the hub at the default quality $(idle desktop-idle-hub desktop-start)"

@@ -38,7 +38,7 @@ public static class Program
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
-                starting.ContinueWith(_ => StartupTrace.Mark("local server started"), TaskScheduler.Default);
+                starting.ContinueWith(t => StartupTrace.Mark(t.IsCompletedSuccessfully && t.Result is not null ? "local server started" : "no local server started"), TaskScheduler.Default);
             }
         }
         catch (StartupError e)
@@ -146,6 +146,7 @@ public static class Program
             }
             if (frames == 1)
             {
+                StartupJit.End();
                 serverWanted.TrySetResult(true);
             }
             window.SyncTo(host);

@@ -52,9 +52,18 @@ public static class StartupCheck
     public static IReadOnlyList<string> SceneNames(string content)
     {
         var folder = Path.Combine(content, "Scenes");
-        return Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToArray()
-            : [];
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+        // A plain array sort: the sequence operators' ordering would be compiled at run time, on the way to the window.
+        var names = Directory.GetFiles(folder, "*.json");
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = Path.GetFileNameWithoutExtension(names[i]);
+        }
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
     }
 
     private static string DataFolder(string? given)

@@ -26,6 +26,9 @@ public sealed partial class RaylibWindow
     private int _screenHeight;
     private int _targetWidth;
     private int _targetHeight;
+    // The frame's meshes, placed before its regions are drawn, and their corners projected.
+    private readonly List<MeshPlacement> _meshPlaces = [];
+    private Vector4[] _projected = new Vector4[1024];
 
     /// <summary>Called as a frame begins: the depth slices start again, drawing goes to the screen.</summary>
     private void BeginCustomFrame(int screenHeight)
@@ -37,12 +40,12 @@ public sealed partial class RaylibWindow
         _targetHeight = GetRenderHeight();
     }
 
-    private void DrawCustom(in DrawCommand c, ref int h)
+    private void DrawCustom(in DrawCommand c, ref int h, int meshIndex, Rect? region)
     {
         switch (c.Payload)
         {
             case MeshDrawCommand mesh:
-                DrawMesh(mesh);
+                DrawMesh(mesh, meshIndex, region);
                 break;
             case CameraPassCommand pass:
                 DrawPass(pass, ref h);
@@ -84,12 +87,75 @@ public sealed partial class RaylibWindow
         }
     }
 
-    private void DrawMesh(MeshDrawCommand m)
+    /// <summary>
+    /// Where each mesh of a frame's list draws, in list order, with its corners projected once for every region the
+    /// frame redraws: a region's pass leaves out the meshes and the triangles that land outside it.
+    /// </summary>
+    private void PlaceMeshes(DrawList list, int width, int height)
+    {
+        _meshPlaces.Clear();
+        var screen = new Rect(0, 0, width, height);
+        var used = 0;
+        for (var r = 0; r < list.RunCount; r++)
+        {
+            foreach (ref readonly var c in list.Run(r))
+            {
+                if (c.Payload is not MeshDrawCommand mesh)
+                {
+                    continue;
+                }
+                var n = mesh.WorldPositions.Length;
+                if (_projected.Length < used + n)
+                {
+                    Array.Resize(ref _projected, Math.Max(used + n, _projected.Length * 2));
+                }
+                var corners = _projected.AsSpan(used, n);
+                ShownPicture.ProjectCorners(mesh, corners);
+                _meshPlaces.Add(new MeshPlacement(ShownPicture.PlaceOfProjected(corners, mesh.Viewport, screen), used, n));
+                used += n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws a mesh through its camera, with depth testing in the slice of the depth range of the current camera pass:
+    /// all its triangles, or (with a region) those whose corners come near the region, from the corners placed for
+    /// the frame.
+    /// </summary>
+    private void DrawMesh(MeshDrawCommand m, int meshIndex, Rect? region)
     {
         var vp = m.Viewport;
         if (vp.Width <= 0 || vp.Height <= 0)
         {
             return;
+        }
+        Span<Vector4> corners;
+        if (region is not null && meshIndex < _meshPlaces.Count)
+        {
+            var placed = _meshPlaces[meshIndex];
+            corners = _projected.AsSpan(placed.Start, placed.Count);
+        }
+        else
+        {
+            var n = m.WorldPositions.Length;
+            if (_projected.Length < n)
+            {
+                _projected = new Vector4[Math.Max(n, _projected.Length * 2)];
+            }
+            // Placed corners of the frame are not needed again once the whole picture is drawn.
+            _meshPlaces.Clear();
+            corners = _projected.AsSpan(0, n);
+            ShownPicture.ProjectCorners(m, corners);
+            region = null;
+        }
+        // The region, widened by the pixels an edge may round out to, in the viewport's device coordinates.
+        var (rx0, ry0, rx1, ry1) = (-float.MaxValue, -float.MaxValue, float.MaxValue, float.MaxValue);
+        if (region is { } part)
+        {
+            rx0 = (part.X - EdgeSlack - vp.X) / vp.Width * 2f - 1f;
+            rx1 = (part.XMax + EdgeSlack - vp.X) / vp.Width * 2f - 1f;
+            ry0 = (part.Y - EdgeSlack - vp.Y) / vp.Height * 2f - 1f;
+            ry1 = (part.YMax + EdgeSlack - vp.Y) / vp.Height * 2f - 1f;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
@@ -102,36 +168,33 @@ public sealed partial class RaylibWindow
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var textureId = TextureIdOf(m.Texture);
-        var viewProjection = m.View * m.Projection;
         // Later camera passes get nearer slices of the depth range, so their models draw over earlier ones.
         var sliceFar = 1f - (float)_depthSlice / DepthSlices;
         var sliceSize = 1f / DepthSlices;
         var tris = m.Mesh.Triangles;
         var uv = m.Mesh.Uv;
         var drawn = 0;
-        Span<Vector4> clip = stackalloc Vector4[3];
         // A change of draw mode puts the default texture back, so the texture is bound after Begin.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
-            var visible = true;
-            for (var k = 0; k < 3; k++)
+            var a = corners[tris[t]];
+            var b = corners[tris[t + 1]];
+            var c = corners[tris[t + 2]];
+            if (a.W == 0 || b.W == 0 || c.W == 0)
             {
-                clip[k] = Vector4.Transform(new Vector4(m.WorldPositions[tris[t + k]], 1f), viewProjection);
-                if (clip[k].W <= 1e-4f)
-                {
-                    visible = false;
-                }
+                continue;
             }
-            if (!visible)
+            if (MathF.Max(a.X, MathF.Max(b.X, c.X)) < rx0 || MathF.Min(a.X, MathF.Min(b.X, c.X)) > rx1
+                || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < ry0 || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > ry1)
             {
                 continue;
             }
             for (var k = 0; k < 3; k++)
             {
                 var i = tris[t + k];
-                var ndc = new Vector3(clip[k].X, clip[k].Y, clip[k].Z) / clip[k].W;
+                var ndc = corners[i];
                 var depth01 = Math.Clamp(ndc.Z * 0.5f + 0.5f, 0f, 1f);
                 var z = (sliceFar - sliceSize + depth01 * sliceSize) * 2f - 1f;
                 var col = m.Colors[i];
@@ -161,6 +224,12 @@ public sealed partial class RaylibWindow
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.Viewport(0, 0, _targetWidth, _targetHeight);
     }
+
+    // Pixels a triangle's edges may reach past its corners.
+    private const float EdgeSlack = 2;
+
+    /// <summary>Where a mesh of the frame draws, and its projected corners in the frame's store.</summary>
+    private readonly record struct MeshPlacement(Rect Place, int Start, int Count);
 
     /// <summary>The device copy of a render texture, made on first use and remade when its size changed.</summary>
     private RenderTexture2D TargetOf(EngineRenderTexture texture)

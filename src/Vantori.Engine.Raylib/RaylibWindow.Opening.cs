@@ -52,6 +52,7 @@ public sealed partial class RaylibWindow
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         InitInput();
+        _subBuffer = GlxSubBufferCopy.TryMake();
         _grayscale = LoadShaderFromMemory(null!, GrayscaleShader);
     }
 

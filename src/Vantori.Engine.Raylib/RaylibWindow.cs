@@ -39,9 +39,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     private readonly FontSet _fonts;
     private readonly ShownPicture _shown = new();
     private readonly ChangedRegions _regions = new();
-    private readonly List<Rect> _meshPlaces = [];
     // The last frame drawn, kept to be drawn over where it changed (see KeepsFrame); whether a frame is drawing into it.
     private RenderTexture2D? _frame;
+    // Where the driver can show parts of the back buffer without a swap, the back buffer is the kept frame.
+    private GlxSubBufferCopy? _subBuffer;
     private bool _inFrame;
     private double _drawnAt;
     // Device copies of textures, each beside a weak link to its texture: a copy whose texture was destroyed or
@@ -130,7 +131,42 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         BeginCustomFrame(h);
         BeginDrawing();
-        if (KeepsFrame && FrameTarget(GetRenderWidth(), h) is { } frame)
+        if (KeepsFrame && _subBuffer is { } shows)
+        {
+            // Nothing swaps the back buffer, so it still holds the picture on screen: the frame draws over it only the
+            // places whose commands changed (when the last picture is known), and shows only those places.
+            var w = GetRenderWidth();
+            var partial = _shown.FindChanges(list, w, h, _fonts, _regions);
+            if (partial)
+            {
+                PlaceMeshes(list, w, h);
+                for (var i = 0; i < _regions.Count; i++)
+                {
+                    DrawCommands(list, ref h, _regions[i]);
+                }
+            }
+            else
+            {
+                DrawCommands(list, ref h, null);
+            }
+            Rlgl.DrawRenderBatchActive();
+            WriteScreenshotIfAsked();
+            if (partial)
+            {
+                for (var i = 0; i < _regions.Count; i++)
+                {
+                    var r = _regions[i].Intersect(new Rect(0, 0, w, h));
+                    shows.Show((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                }
+            }
+            else
+            {
+                shows.Show(0, 0, w, h);
+            }
+            // What ending the frame does after its swap: the window's events are read for the next frame.
+            PollInputEvents();
+        }
+        else if (KeepsFrame && FrameTarget(GetRenderWidth(), h) is { } frame)
         {
             // Drawn into the kept frame: only the places whose commands changed when the last frame is known, then
             // the whole frame copied to the screen as it is (its alpha is not the screen's to blend).
@@ -159,13 +195,12 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         {
             DrawCommands(list, ref h, null);
         }
-        if (_screenshotPath is not null)
+        if (_subBuffer is null || !KeepsFrame)
         {
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(_screenshotPath);
-            _screenshotPath = null;
+            WriteScreenshotIfAsked();
+            EndDrawing();
         }
-        EndDrawing();
         _shown.Remember(list, GetRenderWidth(), h);
         _drawnAt = GetTime();
         AfterFrame();
@@ -224,8 +259,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             {
                 if (region is { } part)
                 {
-                    if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[meshes++].Overlaps(part))
+                    if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[meshes].Place.Overlaps(part))
                     {
+                        meshes += c.Payload is MeshDrawCommand ? 1 : 0;
                         continue;
                     }
                 }
@@ -261,7 +297,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                         _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
                         break;
                     case DrawKind.Custom:
-                        DrawCustom(in c, ref h);
+                        DrawCustom(in c, ref h, meshes, region);
+                        meshes += c.Payload is MeshDrawCommand ? 1 : 0;
                         break;
                 }
             }
@@ -270,23 +307,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         if (clipOn || region is not null)
         {
             EndScissorMode();
-        }
-    }
-
-    /// <summary>Where each mesh of the list draws, in list order, so that a region's pass leaves out those outside it.</summary>
-    private void PlaceMeshes(DrawList list, int width, int height)
-    {
-        _meshPlaces.Clear();
-        var screen = new Rect(0, 0, width, height);
-        for (var r = 0; r < list.RunCount; r++)
-        {
-            foreach (ref readonly var c in list.Run(r))
-            {
-                if (c.Payload is MeshDrawCommand mesh)
-                {
-                    _meshPlaces.Add(ShownPicture.MeshPlace(mesh, screen));
-                }
-            }
         }
     }
 
@@ -327,6 +347,15 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     /// <summary>Why the last screenshot asked for could not be written, or null when it was (or none was asked for).</summary>
     public string? ScreenshotError { get; private set; }
+
+    private void WriteScreenshotIfAsked()
+    {
+        if (_screenshotPath is not null)
+        {
+            WriteScreenshot(_screenshotPath);
+            _screenshotPath = null;
+        }
+    }
 
     private void WriteScreenshot(string path)
     {

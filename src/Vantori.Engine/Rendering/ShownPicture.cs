@@ -25,6 +25,7 @@ public sealed class ShownPicture
     private int _height;
 
     /// <summary>Whether something is on screen that a later frame can match.</summary>
+
     public bool HasPicture => _count >= 0;
 
     /// <summary>Whether drawing this list at this size would put the same picture on screen as the one remembered.</summary>
@@ -155,20 +156,68 @@ public sealed class ShownPicture
     public static Rect MeshPlace(MeshDrawCommand m, Rect screen)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var vp = m.Viewport;
-        var viewProjection = m.View * m.Projection;
-        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        foreach (var p in m.WorldPositions)
+        var n = m.WorldPositions.Length;
+        if (_placeScratch is null || _placeScratch.Length < n)
         {
-            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            _placeScratch = new Vector4[Math.Max(n, 256)];
+        }
+        var corners = _placeScratch.AsSpan(0, n);
+        ProjectCorners(m, corners);
+        return PlaceOfProjected(corners, m.Viewport, screen);
+    }
+
+    [ThreadStatic]
+    private static Vector4[]? _placeScratch;
+
+    /// <summary>
+    /// Each corner of a mesh through its view and projection: x, y and z in normalised device coordinates, and w 1
+    /// where the corner is in front of the camera (all 0 where it is not; a triangle that uses it is not drawn).
+    /// </summary>
+    public static void ProjectCorners(MeshDrawCommand m, Span<Vector4> into)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        var viewProjection = m.View * m.Projection;
+        var positions = m.WorldPositions;
+        for (var i = 0; i < into.Length; i++)
+        {
+            var clip = Vector4.Transform(new Vector4(positions[i], 1f), viewProjection);
             if (clip.W <= 1e-4f)
+            {
+                into[i] = default;
+                continue;
+            }
+            into[i] = new Vector4(new Vector3(clip.X, clip.Y, clip.Z) / clip.W, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The pixels a mesh's triangles cover, from its corners already projected to normalised device coordinates
+    /// (w 0 for a corner behind the camera, which no drawn triangle uses); as <see cref="MeshPlace"/>.
+    /// </summary>
+    public static Rect PlaceOfProjected(ReadOnlySpan<Vector4> corners, Rect viewport, Rect screen)
+    {
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var c in corners)
+        {
+            if (c.W == 0)
             {
                 continue;
             }
-            var x = vp.X + (clip.X / clip.W * 0.5f + 0.5f) * vp.Width;
-            var y = vp.Y + (clip.Y / clip.W * 0.5f + 0.5f) * vp.Height;
-            (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
+            (x0, y0, x1, y1) = (MathF.Min(x0, c.X), MathF.Min(y0, c.Y), MathF.Max(x1, c.X), MathF.Max(y1, c.Y));
         }
+        if (x0 > x1)
+        {
+            return Bound(x0, y0, x1, y1, viewport, screen);
+        }
+        return Bound(
+            viewport.X + (x0 * 0.5f + 0.5f) * viewport.Width, viewport.Y + (y0 * 0.5f + 0.5f) * viewport.Height,
+            viewport.X + (x1 * 0.5f + 0.5f) * viewport.Width, viewport.Y + (y1 * 0.5f + 0.5f) * viewport.Height,
+            viewport, screen);
+    }
+
+    // Corners' pixels widened and cut to the viewport and the screen; the whole viewport where none is known.
+    private static Rect Bound(float x0, float y0, float x1, float y1, Rect vp, Rect screen)
+    {
         if (x0 > x1 || !float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1))
         {
             return vp.Intersect(screen);

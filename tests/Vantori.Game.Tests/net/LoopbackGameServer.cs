@@ -10,7 +10,7 @@ namespace Vantori.Game.Tests.Net;
 /// </summary>
 public sealed class LoopbackGameServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Queue<Func<HttpListenerContext, Task>> _script = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly object _lock = new();
@@ -18,10 +18,7 @@ public sealed class LoopbackGameServer : IDisposable
 
     public LoopbackGameServer()
     {
-        var port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(BaseUrl + "/");
-        _listener.Start();
+        (_listener, BaseUrl) = Listen();
         _ = Task.Run(AcceptLoop);
     }
 
@@ -119,6 +116,29 @@ public sealed class LoopbackGameServer : IDisposable
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
         {
             // the client went away first
+        }
+    }
+
+    /// <summary>
+    /// Listens on a free loopback port. The port is found by a probe that lets it go again, so another process can take
+    /// it before the listener starts: then the next free port is tried.
+    /// </summary>
+    private static (HttpListener Listener, string BaseUrl) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var baseUrl = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(baseUrl + "/");
+            try
+            {
+                listener.Start();
+                return (listener, baseUrl);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
         }
     }
 
