@@ -52,7 +52,11 @@ public sealed partial class EngineHost : IDisposable
     }
 
     /// <summary>The running host. Throws when none was made, which is a setup mistake worth hearing about.</summary>
-    public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host is running: make an EngineHost first");
+    // The throw is kept out of line, so that this (asked for all over every frame) is inlined where it is read.
+    public static EngineHost Current => _current ?? NoHost();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static EngineHost NoHost() => throw new InvalidOperationException("no engine host is running: make an EngineHost first");
 
     internal static EngineHost? CurrentOrNull => _current;
 

@@ -96,7 +96,7 @@ public sealed class BattleEnd
                     {
                         Note(cards, actor, ref comings, isActor: true, act.actType);
                     }
-                    foreach (var target in act.attackedInfo)
+                    foreach (var target in act.Attacked)
                     {
                         Note(cards, target, ref comings, isActor: false, act.actType);
                     }

@@ -13,6 +13,47 @@ internal struct FewItems<T>
 
     public readonly int Count => _list?.Count ?? (_hasFirst ? 1 : 0);
 
+    /// <summary>The item at an index, read where it is kept (no list is made).</summary>
+    public readonly T this[int index]
+    {
+        get
+        {
+            if (_list is not null)
+            {
+                return _list[index];
+            }
+            if (index != 0 || !_hasFirst)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), index, $"{Count} items");
+            }
+            return _first;
+        }
+    }
+
+    public readonly bool Contains(T item)
+    {
+        if (_list is not null)
+        {
+            return _list.Contains(item);
+        }
+        return _hasFirst && EqualityComparer<T>.Default.Equals(_first, item);
+    }
+
+    /// <summary>The items in order, read where they are kept: reading them makes no list and allocates nothing.</summary>
+    public readonly Enumerator GetEnumerator() => new(this);
+
+    public struct Enumerator
+    {
+        private readonly FewItems<T> _items;
+        private int _index;
+
+        internal Enumerator(FewItems<T> items) => (_items, _index) = (items, -1);
+
+        public readonly T Current => _items[_index];
+
+        public bool MoveNext() => ++_index < _items.Count;
+    }
+
     public void Add(T item)
     {
         if (_list is null && !_hasFirst)

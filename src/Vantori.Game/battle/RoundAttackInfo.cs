@@ -30,6 +30,12 @@ public sealed class RoundAttackInfo
         set => _buffs.Set(value);
     }
 
+    /// <summary>The skills, read in place: the battle's views read them so, and make no list.</summary>
+    internal FewItems<int> Skills => _skills;
+
+    /// <summary>The buffs, read in place.</summary>
+    internal FewItems<int> Buffs => _buffs;
+
     // A reply's records carry one or two of each: no list is made until one is asked for.
     private FewItems<int> _skills;
     private FewItems<int> _buffs;

@@ -16,6 +16,9 @@ public sealed class RoundFightInfo
         set => _attacked.Set(value);
     }
 
+    /// <summary>The cards the action touches, read in place: the battle's views read them so, and make no list.</summary>
+    internal FewItems<RoundAttackInfo> Attacked => _attacked;
+
     // An action touches one or two cards as a rule: no list is made until it is asked for.
     private FewItems<RoundAttackInfo> _attacked;
 

@@ -147,13 +147,20 @@ public sealed class Singleton : Behaviour, IApplicationEvents
     }
 
     /// <summary>Drops the static state when it belongs to an earlier engine host.</summary>
+    // Every manager's getInstance asks this first: the usual case (the same host) is inlined into it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static void ForgetOtherHost()
     {
         var host = EngineHost.Current;
-        if (ReferenceEquals(host, _ownerHost))
+        if (!ReferenceEquals(host, _ownerHost))
         {
-            return;
+            StartAfresh(host);
         }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void StartAfresh(EngineHost host)
+    {
         _ownerHost = host;
         m_SingletonMap.Clear();
         _singletonReleaseDict.Clear();

@@ -43,6 +43,22 @@ public static partial class uGUIPlayTool
         return assets.LoadPrefab<Sprite>(path);
     }
 
+    /// <summary>
+    /// Puts the sprite "Sprite/" + path into the sprite cache ahead of its first showing, so that showing it later
+    /// (<see cref="LoadTextruePrefab"/>) decodes nothing; a missing picture is left to that showing to handle.
+    /// </summary>
+    public static void PreloadSprite(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == ShieldSprite || SpriteDic.ContainsKey(path))
+        {
+            return;
+        }
+        if (LoadTextrueSprite(SpriteFolder + path) is { } sprite)
+        {
+            SpriteDic[path] = sprite;
+        }
+    }
+
     /// <summary>Sets the image's sprite from "Sprite/" + path through the sprite cache ("shield" disables the image instead).</summary>
     public static void LoadTextruePrefab(string? path, Image? image, bool needEnable)
     {

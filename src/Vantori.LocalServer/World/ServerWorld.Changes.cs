@@ -48,6 +48,9 @@ public sealed partial class ServerWorld
 
         public UInt128 Body;
         public bool HasTeam;
+
+        // The columns the row was last written with beside its body (null: not known since the role was read).
+        public (string Name, int ArenaRank, string GuildId, RoleHead Head)? Columns;
         public List<UInt128> Cards { get; } = [];
         public List<UInt128> Mails { get; } = [];
     }
@@ -230,6 +233,7 @@ public sealed partial class ServerWorld
     private RoleRow? RoleChanges(Role role, RoleLook look)
     {
         var written = look.IsNew ? new RoleWritten() : _writtenRoles[role.RoleId];
+        var columns = (role.Name, role.ArenaRank, role.GuildId, look.Head);
         var row = new RoleRow(role.RoleId, role.UserId)
         {
             Name = role.Name,
@@ -238,6 +242,8 @@ public sealed partial class ServerWorld
             Seq = SeqOf(role),
             Head = look.Head,
             Body = look.BodyText,
+            IsNew = look.IsNew,
+            ColumnsMoved = written.Columns != columns,
             CardCount = role.Cards.Count,
             MailCount = role.Mails.Count,
         };
@@ -251,6 +257,7 @@ public sealed partial class ServerWorld
         }
         written.Body = look.Body;
         written.HasTeam = look.Head.HasTeam;
+        written.Columns = columns;
         written.Cards.Clear();
         written.Cards.AddRange(look.Cards);
         written.Mails.Clear();

@@ -33,6 +33,60 @@ public sealed class FewItemsTests
         Assert.Equal(1, items.Count);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    public void Items_read_in_place_are_the_list_s_items_and_reading_them_allocates_nothing(int count, bool listMade)
+    {
+        var items = new FewItems<int>();
+        for (var i = 0; i < count; i++)
+        {
+            items.Add(10 + i);
+        }
+        if (listMade)
+        {
+            items.AsList();
+        }
+        var expected = Enumerable.Range(10, count).ToArray();
+
+        // Read once first, so that what the runtime makes on a first use (the default comparer) is not counted.
+        Read(items);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (sum, last, hasFirst, hasOther) = Read(items);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(0, sum);
+        Assert.Equal(count > 0 ? expected[^1] : -1, last);
+        Assert.Equal(count > 0, hasFirst);
+        Assert.False(hasOther);
+        var read = new List<int>();
+        foreach (var item in items)
+        {
+            read.Add(item);
+        }
+        Assert.Equal(expected, read);
+        Assert.Throws<ArgumentOutOfRangeException>(() => items[count]);
+        Assert.Equal(expected, items.AsList());
+    }
+
+    private static (int Sum, int Last, bool HasFirst, bool HasOther) Read(FewItems<int> items)
+    {
+        var sum = 0;
+        foreach (var item in items)
+        {
+            sum += item;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            sum -= items[i];
+        }
+        return (sum, items.Count > 0 ? items[^1] : -1, items.Contains(10), items.Contains(9));
+    }
+
     [Fact]
     public void A_record_s_lists_are_its_own_and_a_list_given_to_it_is_kept()
     {

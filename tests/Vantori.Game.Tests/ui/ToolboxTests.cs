@@ -50,6 +50,36 @@ public sealed class ToolboxTests
     }
 
     [Fact]
+    public void A_preloaded_sprite_is_the_one_shown_later_and_a_missing_one_is_tried_again_when_shown()
+    {
+        using var game = ShellGame.Start();
+        var folder = Overlay(game);
+        PutPicture(folder, "early");
+
+        uGUIPlayTool.PreloadSprite("Test/early");
+        uGUIPlayTool.PreloadSprite("Test/late");
+        uGUIPlayTool.PreloadSprite("shield");
+        uGUIPlayTool.PreloadSprite("");
+        Assert.Equal(1, uGUIPlayTool.SpriteCount);
+
+        // Gone from the store, the preloaded picture still shows: the showing took it from the cache.
+        File.Delete(Path.Combine(folder, "ZR", "Sprite", "Test", "early.png"));
+        game.Host.Resources.UnloadUnused();
+        var image = NewImage();
+        uGUIPlayTool.LoadTextruePrefab("Test/early", image, true);
+        var early = image.Sprite;
+        Assert.NotNull(early);
+
+        PutPicture(folder, "late");
+        game.Host.Resources.UnloadUnused();
+        uGUIPlayTool.LoadTextruePrefab("Test/late", image, true);
+        Assert.NotNull(image.Sprite);
+        Assert.NotSame(early, image.Sprite);
+        Assert.Equal(2, uGUIPlayTool.SpriteCount);
+        uGUIPlayTool.ClearSpriteDic();
+    }
+
+    [Fact]
     public void The_shield_sprite_disables_the_image_and_keeps_its_picture()
     {
         using var game = ShellGame.Start();

@@ -109,6 +109,7 @@ public sealed partial class BattleFightUIView : Behaviour
         }
         EnemySide?.InitCard(fm.playerInfoList[1]);
         PlayerSide?.InitCard(fm.playerInfoList[0]);
+        FightCardView.PreloadPictures(fm);
         StartRoutine(FightExcute());
     }
 
@@ -520,6 +521,13 @@ public sealed partial class BattleFightUIView : Behaviour
         {
             return actor.state != StatusType.Transmigration && actor.actType != ActionType.Dead;
         }
-        return next.attackedInfo.Exists(t => t.roldCardId == RoleCardId);
+        foreach (var target in next.Attacked)
+        {
+            if (target.roldCardId == RoleCardId)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

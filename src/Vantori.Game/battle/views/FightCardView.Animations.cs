@@ -294,11 +294,11 @@ public sealed partial class FightCardView
         {
             FightEffects.Show(normal);
             yield return FightEffects.WaitTo(normal, 0.75f);
-            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: true, hitPictures: false);
+            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: true, hitPictures: false);
         }
         else if (defended)
         {
-            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: false, hitPictures: false);
+            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
         }
         else if (normalAction)
         {
@@ -306,11 +306,11 @@ public sealed partial class FightCardView
             FightEffects.Show(normal);
             yield return FightEffects.WaitTo(normal, 1f);
             FightEffects.Hide(normal);
-            yield return EffectChain(info.skillList, 0.3f, hideNormalAtStart: false, hitPictures: false);
+            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
         }
         else
         {
-            yield return EffectChain(info.skillList, 0.75f, hideNormalAtStart: false, hitPictures: true);
+            yield return EffectChain(info.Skills, 0.75f, hideNormalAtStart: false, hitPictures: true);
         }
         StopShake();
         RestorePortrait();
@@ -329,7 +329,7 @@ public sealed partial class FightCardView
     /// the next one reaches <paramref name="hideAt"/>; the last is hidden at its end. With
     /// <paramref name="hideNormalAtStart"/> the first effect to reach 0.3 also hides the normal effect and rests the body.
     /// </summary>
-    private IEnumerator EffectChain(List<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
+    private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
     {
         SceneObject? shownBefore = null;
         var reachedMark = false;

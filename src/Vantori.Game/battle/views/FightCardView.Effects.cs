@@ -17,20 +17,20 @@ public sealed partial class FightCardView
     {
         ArgumentNullException.ThrowIfNull(Info);
         var config = ConfigDataModel.getInstance();
-        foreach (var skillId in Info.skillList)
+        foreach (var skillId in Info.Skills)
         {
             var res = SkillRes(skillId);
             if (res is { } r && r != 0)
             {
-                Obtain(SkilleffectDic, SkillEffectPrefix + Number(r), SkillPos, 0, rename: true);
+                Obtain(SkilleffectDic, SkillEffectName(r), SkillPos, 0, rename: true);
             }
         }
         if (Info.state == StatusType.Immune && Info.SkillId != 0 && SkillRes(Info.SkillId) is { } immune)
         {
-            Obtain(SkilleffectDic, SkillEffectPrefix + Number(immune), SkillPos, 0, rename: true);
+            Obtain(SkilleffectDic, SkillEffectName(immune), SkillPos, 0, rename: true);
         }
         Obtain(SkilleffectDic, GlobalConstant.NORMAL_ATTTACK_PREFAB_NAME, SkillPos, 1, rename: true);
-        foreach (var buffId in Info.BuffList)
+        foreach (var buffId in Info.Buffs)
         {
             var buff = config.getAttackEffectOrNone(buffId);
             if (buff is null)
@@ -40,15 +40,14 @@ public sealed partial class FightCardView
             }
             if (buff.effect_res != 0)
             {
-                Obtain(effectDic, BuffEffectPrefix + Number(buff.effect_res), EffectPos, 0, rename: false);
+                Obtain(effectDic, BuffEffectName(buff.effect_res), EffectPos, 0, rename: false);
             }
         }
     }
 
     /// <summary>Shows the buff marks of <paramref name="buffList"/>; a buff-calculate action hides all marks first.</summary>
-    public void ShowBuffPrefab(ActionType type, List<int> buffList)
+    internal void ShowBuffPrefab(ActionType type, FewItems<int> buffList)
     {
-        ArgumentNullException.ThrowIfNull(buffList);
         if (!IsBound)
         {
             return;
@@ -61,7 +60,7 @@ public sealed partial class FightCardView
         foreach (var buffId in buffList)
         {
             var buff = config.getAttackEffectOrNone(buffId);
-            if (buff is not null && effectDic.TryGetValue(BuffEffectPrefix + Number(buff.effect_res), out var mark))
+            if (buff is not null && effectDic.TryGetValue(BuffEffectName(buff.effect_res), out var mark))
             {
                 mark.SetActive(true);
             }
@@ -80,7 +79,16 @@ public sealed partial class FightCardView
 
     /// <summary>The effect object of a skill (its "skill_effect_" + resource number), or null when it was not made.</summary>
     internal SceneObject? SkillEffect(int skillId) =>
-        SkillRes(skillId) is { } res && SkilleffectDic.TryGetValue(SkillEffectPrefix + Number(res), out var e) ? e : null;
+        SkillRes(skillId) is { } res && SkilleffectDic.TryGetValue(SkillEffectName(res), out var e) ? e : null;
+
+    // The effect objects' names, made once per picture: every action looks its cards' effects up by them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> SkillEffectNames = new(), BuffEffectNames = new();
+
+    /// <summary>The name of a skill effect's object, "skill_effect_" and the skill's picture.</summary>
+    internal static string SkillEffectName(int res) => SkillEffectNames.GetOrAdd(res, static r => SkillEffectPrefix + Number(r));
+
+    /// <summary>The name of a buff mark's object, "effect_" and the buff's picture.</summary>
+    internal static string BuffEffectName(int res) => BuffEffectNames.GetOrAdd(res, static r => BuffEffectPrefix + Number(r));
 
     internal SceneObject? NormalEffect() =>
         SkilleffectDic.TryGetValue(GlobalConstant.NORMAL_ATTTACK_PREFAB_NAME, out var e) ? e : null;

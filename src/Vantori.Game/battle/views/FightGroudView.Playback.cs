@@ -136,7 +136,7 @@ public sealed partial class FightGroudView
         {
             yield return null;
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             CardOf(target)?.InitEffectPrefab(target);
             yield return null;
@@ -156,7 +156,7 @@ public sealed partial class FightGroudView
                 if (CardOf(actor) is { } buffed)
                 {
                     buffed.ShowTips(actor!, 0);
-                    buffed.ShowBuffPrefab(ActionType.BuffCalculate, actor!.BuffList);
+                    buffed.ShowBuffPrefab(ActionType.BuffCalculate, actor!.Buffs);
                 }
                 break;
         }
@@ -205,16 +205,16 @@ public sealed partial class FightGroudView
     {
         var actor = info.attackInfo;
         var actorView = CardOf(actor);
-        if (actor is not null && actor.skillList.Count > 0)
+        if (actor is not null && actor.Skills.Count > 0)
         {
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
             yield return Wait.Seconds(0.1f);
-            foreach (var s in actor.skillList)
+            foreach (var s in actor.Skills)
             {
                 actorView?.ShowAni(s, true, ActionType.NormalAttack, actor.state, 0);
                 yield return WaitFor(actorView);
             }
-            foreach (var target in info.attackedInfo)
+            foreach (var target in info.Attacked)
             {
                 Hit(target);
             }
@@ -225,17 +225,17 @@ public sealed partial class FightGroudView
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
         }
         yield return Wait.Seconds(0.1f);
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             Hit(target);
         }
         SideHp(info);
         yield return WaitForPanels();
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             yield return WaitFor(CardOf(target));
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             Tips(target, 0);
         }
@@ -248,10 +248,10 @@ public sealed partial class FightGroudView
         {
             return false;
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             var sameSide = target.isPlayer == actor.isPlayer;
-            var carries = actor.skillList.Contains(actor.SkillId) && target.skillList.Contains(actor.SkillId);
+            var carries = actor.Skills.Contains(actor.SkillId) && target.Skills.Contains(actor.SkillId);
             if ((sameSide || carries) && target.state is not (StatusType.Return or StatusType.Revive or StatusType.ReviveOther))
             {
                 return true;
@@ -274,19 +274,19 @@ public sealed partial class FightGroudView
             actorView?.ShowUpAni(actor!.isPlayer, actor.actType);
             yield return Wait.Seconds(0.1f);
             actorView?.ShowAni(actor!.SkillId, true, ActionType.SkillAttack, actor.state, 0);
-            foreach (var target in info.attackedInfo)
+            foreach (var target in info.Attacked)
             {
                 Hit(target);
             }
             SideHp(info);
             yield return WaitForPanels();
             yield return WaitFor(actorView);
-            foreach (var target in info.attackedInfo)
+            foreach (var target in info.Attacked)
             {
                 yield return WaitFor(CardOf(target));
             }
             Tips(actor, actor!.SkillId);
-            foreach (var target in info.attackedInfo)
+            foreach (var target in info.Attacked)
             {
                 Tips(target, 0);
             }
@@ -296,7 +296,7 @@ public sealed partial class FightGroudView
         {
             if (actor is not null)
             {
-                foreach (var s in actor.skillList)
+                foreach (var s in actor.Skills)
                 {
                     actorView?.ShowUpAni(actor.isPlayer, actor.actType);
                     yield return Wait.Seconds(0.1f);
@@ -307,12 +307,12 @@ public sealed partial class FightGroudView
             }
             yield return Wait.Seconds(0.1f);
         }
-        if (info.attackedInfo.Count > 0 && !Revives(info.attackedInfo[0].state))
+        if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
         {
             yield return ScrollToFocus(info);
             yield return Wait.Seconds(0.1f);
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             if (target.state == StatusType.ReviveOther)
             {
@@ -351,14 +351,14 @@ public sealed partial class FightGroudView
         }
         SideHp(info);
         yield return WaitForPanels();
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             if (!Revives(target.state))
             {
                 yield return WaitFor(CardOf(target));
             }
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
             {
@@ -397,27 +397,27 @@ public sealed partial class FightGroudView
             var actorView = CardOf(actor);
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
             yield return Wait.Seconds(0.1f);
-            foreach (var s in actor.skillList)
+            foreach (var s in actor.Skills)
             {
                 actorView?.ShowAni(s, true, actor.actType, actor.state, 0);
                 yield return WaitFor(actorView);
             }
             Tips(actor, 0);
-            if (info.attackedInfo.Count > 0 && !Revives(info.attackedInfo[0].state))
+            if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
             {
                 yield return ScrollToFocus(info);
                 yield return Wait.Seconds(0.1f);
             }
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             Hit(target);
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             yield return WaitFor(CardOf(target));
         }
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             Tips(target, 0);
         }
@@ -426,11 +426,11 @@ public sealed partial class FightGroudView
     private IEnumerator Closing(RoundFightInfo info)
     {
         var actor = info.attackInfo;
-        foreach (var target in info.attackedInfo)
+        foreach (var target in info.Attacked)
         {
             if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
             {
-                CardOf(target)?.ShowBuffPrefab(target.actType, target.BuffList);
+                CardOf(target)?.ShowBuffPrefab(target.actType, target.Buffs);
             }
         }
         if (actor is not { state: StatusType.Transmigration })
@@ -441,7 +441,7 @@ public sealed partial class FightGroudView
                 dying.ShowDeathAni(() => LeaveRow(actor.isPlayer, dying));
                 yield return WaitFor(dying);
             }
-            foreach (var target in info.attackedInfo)
+            foreach (var target in info.Attacked)
             {
                 var view = CardOf(target);
                 if (target.state == StatusType.Return)

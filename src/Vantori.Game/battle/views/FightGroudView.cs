@@ -139,13 +139,13 @@ public sealed partial class FightGroudView : Behaviour
 
     internal RoundAttackInfo? FocusOf(RoundFightInfo info)
     {
-        if (info.attackedInfo.Count == 0)
+        if (info.Attacked.Count == 0)
         {
             return null;
         }
         if (info.attackInfo is not { } actor)
         {
-            return info.attackedInfo[0];
+            return info.Attacked[0];
         }
         var index = 0;
         foreach (var view in actor.isPlayer ? PlayerCards : EnemyCards)
@@ -155,7 +155,7 @@ public sealed partial class FightGroudView : Behaviour
                 index = view.index;
             }
         }
-        return index < VisibleSlots ? info.attackedInfo[0] : info.attackedInfo[^1];
+        return index < VisibleSlots ? info.Attacked[0] : info.Attacked[^1];
     }
 
     /// <summary>Scrolls to a previewed player card.</summary>

@@ -32,7 +32,7 @@ public abstract class FightSidePanel : Behaviour
             DrawHp();
         }
         string? name = stype == ActionType.NormalAttack ? GlobalConstant.NORMAL_ATTTACK_FACE
-            : FightCardView.SkillRes(Skill) is { } res ? FightCardView.SkillEffectPrefix + res.ToString(CultureInfo.InvariantCulture) : null;
+            : FightCardView.SkillRes(Skill) is { } res ? FightCardView.SkillEffectName(res) : null;
         var effect = name is null ? null : Obtain(name, skillEffectPos, stype == ActionType.NormalAttack ? 1 : 0);
         StartRoutine(PlayOnce(effect));
     }
