@@ -217,7 +217,7 @@ public static class WorldStoreBench
             Console.Out.WriteLine($"{server.World.Roles.Count()} roles, {name}: {Figures(ms)}");
         }
         await server.DisposeAsync();
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
@@ -296,7 +296,7 @@ public static class WorldStoreBench
         {
             apart!.Dispose();
         }
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
@@ -368,7 +368,7 @@ public static class WorldStoreBench
     private static async Task<int> Kill(string file, int runs)
     {
         var copy = file + ".kill.db";
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
@@ -481,7 +481,7 @@ public static class WorldStoreBench
             }
         }
         Console.Out.WriteLine($"{runs} kill -9 runs: {acknowledged} acknowledged changes ({founded.Count} accounts founded, the others picture changes), {lost} lost");
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
