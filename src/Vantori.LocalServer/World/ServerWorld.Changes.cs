@@ -48,6 +48,9 @@ public sealed partial class ServerWorld
 
         public UInt128 Body;
         public bool HasTeam;
+
+        // The columns the row was last written with beside its body (null: not known since the role was read).
+        public (string Name, int ArenaRank, string GuildId, RoleHead Head)? Columns;
         public List<UInt128> Cards { get; } = [];
         public List<UInt128> Mails { get; } = [];
     }
@@ -157,6 +160,7 @@ public sealed partial class ServerWorld
         var head = RoleHead.Of(role);
         var bodyDigest = Digest(w => WorldObjects.WriteRoleRow(w, role));
         var body = isNew || bodyDigest != written.Body || head.HasTeam != written.HasTeam ? WrittenText() : null;
+        var columns = (role.Name, role.ArenaRank, role.GuildId, head);
         var row = new RoleRow(role.RoleId, role.UserId)
         {
             Name = role.Name,
@@ -165,6 +169,8 @@ public sealed partial class ServerWorld
             Seq = SeqOf(role),
             Head = head,
             Body = body,
+            IsNew = isNew,
+            ColumnsMoved = written.Columns != columns,
             CardCount = role.Cards.Count,
             MailCount = role.Mails.Count,
         };
@@ -175,6 +181,7 @@ public sealed partial class ServerWorld
         }
         written.Body = bodyDigest;
         written.HasTeam = head.HasTeam;
+        written.Columns = columns;
         _writtenRoles[role.RoleId] = written;
         NoteArenaRank(role);
         NoteSuperHolder(role);

@@ -11,7 +11,7 @@ public sealed partial class ServerWorld
 {
     public const int FileVersion = 1;
 
-    /// <summary>The world's state as JSON.</summary>
+    /// <summary>The world's state as JSON (of a world kept in a database, with the roles in memory only).</summary>
     public JsonObject ToJson()
     {
         var accounts = new JsonArray(_accounts.Values.Select(a => (JsonNode?)AccountNode(a)).ToArray());

@@ -39,18 +39,20 @@ internal sealed class WorldDatabase : IDisposable
 
     // The indexes of those look-ups: roles by user and by name, in the order they came, by the short id (the last six
     // characters of the role id), by who invited them, the tower's best, the arena score of roles with a team, and
-    // the holders of super stages.
+    // the holders of super stages. The start checks every index against its table: the few that most roles are in
+    // are kept few, and the others hold only the roles they find.
     private const string HeadIndexes = """
         DROP INDEX IF EXISTS roles_by_user;
         DROP INDEX IF EXISTS roles_by_name;
+        DROP INDEX IF EXISTS roles_by_score_up;
+        DROP INDEX IF EXISTS roles_by_score_down;
         CREATE INDEX IF NOT EXISTS roles_by_user_seq ON roles(user_id, seq);
         CREATE INDEX IF NOT EXISTS roles_by_name_key ON roles(name_key);
         CREATE INDEX IF NOT EXISTS roles_by_seq ON roles(seq);
         CREATE INDEX IF NOT EXISTS roles_by_short_id ON roles(substr(role_id, -6), seq);
-        CREATE INDEX IF NOT EXISTS roles_by_inviter ON roles(invited_by, seq);
+        CREATE INDEX IF NOT EXISTS roles_by_inviter ON roles(invited_by, seq) WHERE invited_by <> '';
         CREATE INDEX IF NOT EXISTS roles_by_tower ON roles(tower_best DESC, role_id) WHERE tower_best > 0;
-        CREATE INDEX IF NOT EXISTS roles_by_score_up ON roles(pk_season, pk_score, seq) WHERE has_team = 1;
-        CREATE INDEX IF NOT EXISTS roles_by_score_down ON roles(pk_season, pk_score DESC, seq) WHERE has_team = 1;
+        CREATE INDEX IF NOT EXISTS roles_by_score ON roles(pk_season, pk_score, seq) WHERE has_team = 1;
         CREATE INDEX IF NOT EXISTS roles_holding_super ON roles(role_id) WHERE holds_super = 1;
         """;
 
@@ -222,7 +224,12 @@ internal sealed class WorldDatabase : IDisposable
 
     private void WriteRole(RoleRow r, SqliteTransaction tx)
     {
-        if (r.Body is { } body)
+        if (r.Body is { } bodyOnly && !r.IsNew && !r.ColumnsMoved)
+        {
+            // Only the body moved: no column an index holds is written.
+            Run("UPDATE roles SET body=$b WHERE role_id=$r", tx, ("$b", bodyOnly), ("$r", r.RoleId)).ExecuteNonQuery();
+        }
+        else if (r.Body is { } body)
         {
             var h = r.Head;
             Run("""
@@ -446,7 +453,7 @@ internal sealed class WorldDatabase : IDisposable
 
     public List<string> RoleIdsAtRank(int rank) => Ids("SELECT role_id FROM roles WHERE arena_rank=$a", rank);
 
-    public List<string> RoleIdsInvitedBy(string roleId) => Ids("SELECT role_id FROM roles WHERE invited_by=$a ORDER BY seq", roleId);
+    public List<string> RoleIdsInvitedBy(string roleId) => Ids("SELECT role_id FROM roles WHERE invited_by=$a AND invited_by <> '' ORDER BY seq", roleId);
 
     public List<string> RoleIdsHoldingSuper() => Ids("SELECT role_id FROM roles WHERE holds_super = 1", null);
 
@@ -471,11 +478,32 @@ internal sealed class WorldDatabase : IDisposable
     /// Of the roles with a battle team whose arena score is of this season, the one of the nearest score at or above
     /// <paramref name="score"/> (or below it), the first in the world of equals, not passed over.
     /// </summary>
-    public List<(string Id, int Score, long Seq)> NearestScore(int season, int score, bool above, Func<string, bool> pass) =>
-        Take(above
-                ? "SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score>=$b ORDER BY pk_season, pk_score, seq"
-                : "SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score<$b ORDER BY pk_season, pk_score DESC, seq",
-            season, score, r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt32(1), r.GetInt64(2)), 1);
+    public List<(string Id, int Score, long Seq)> NearestScore(int season, int score, bool above, Func<string, bool> pass)
+    {
+        if (above)
+        {
+            return Take("SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score>=$b ORDER BY pk_season, pk_score, seq",
+                season, score, r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt32(1), r.GetInt64(2)), 1);
+        }
+        // Below: the highest score under the bound, then the first in the world of that score; when every role of it
+        // is passed over, the next score down.
+        for (var bound = score; ;)
+        {
+            var below = Take("SELECT pk_score FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score<$b ORDER BY pk_season DESC, pk_score DESC LIMIT 1",
+                season, bound, _ => false, r => r.GetInt32(0), 1);
+            if (below is not [var top])
+            {
+                return [];
+            }
+            var found = Take("SELECT role_id, pk_score, seq FROM roles WHERE has_team = 1 AND pk_season=$a AND pk_score=$b ORDER BY pk_season, pk_score, seq",
+                season, top, r => pass(r.GetString(0)), r => (r.GetString(0), r.GetInt32(1), r.GetInt64(2)), 1);
+            if (found.Count > 0)
+            {
+                return found;
+            }
+            bound = top;
+        }
+    }
 
     /// <summary>The first role in the world with a battle team whose arena score is of another season than this one, not passed over.</summary>
     public List<(string Id, long Seq)> FirstOutOfSeason(int season, Func<string, bool> pass) =>

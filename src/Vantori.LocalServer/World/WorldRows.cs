@@ -39,6 +39,11 @@ internal sealed class RoleRow(string roleId, string userId)
 
     public RoleHead Head { get; init; }
 
+    /// <summary>Whether the role has no row yet, and whether a column beside its body moved (else only the body is written, and no index moves).</summary>
+    public bool IsNew { get; init; } = true;
+
+    public bool ColumnsMoved { get; init; } = true;
+
     public string? Body { get; init; }
 
     public List<(int Place, string Text)> Cards { get; } = [];

@@ -45,6 +45,7 @@ public sealed class WorldChangeRowsTests
         { "the last card gone", r => r.Cards.RemoveAt(r.Cards.Count - 1), null, [], [] },
         { "the last but one card gone", r => r.Cards.RemoveAt(r.Cards.Count - 2), null, [-1], [] },
         { "a mail come (the role counts its mails)", r => r.SendMail("mail_title_9", "mail_body_9", ""), "body", [], [-1] },
+        { "every card gone (the role's row says it has no battle team now)", r => r.Cards.Clear(), "body", [], [] },
     };
 
     [Theory]
@@ -62,6 +63,7 @@ public sealed class WorldChangeRowsTests
         Assert.Equal(cardPlaces.Select(i => (i, WorldObjects.ToText(role.Cards[i]))), row.Cards);
         Assert.Equal(mailPlaces.Select(i => (i, WorldObjects.ToText(role.Mails[i]))), row.Mails);
         Assert.Equal((role.Cards.Count, role.Mails.Count), (row.CardCount, row.MailCount));
+        Assert.Equal(RoleHead.Of(role), row.Head);
         Assert.Null(RowOf(role));
     }
 

@@ -160,7 +160,7 @@ public sealed class WorldLookupTests : IDisposable
         using var c = db.CreateCommand();
         c.CommandText = """
             DROP INDEX roles_by_user_seq; DROP INDEX roles_by_name_key; DROP INDEX roles_by_seq; DROP INDEX roles_by_short_id; DROP INDEX roles_by_inviter;
-            DROP INDEX roles_by_tower; DROP INDEX roles_by_score_up; DROP INDEX roles_by_score_down; DROP INDEX roles_holding_super;
+            DROP INDEX roles_by_tower; DROP INDEX roles_by_score; DROP INDEX roles_holding_super;
             ALTER TABLE roles DROP COLUMN seq; ALTER TABLE roles DROP COLUMN name_key; ALTER TABLE roles DROP COLUMN invited_by; ALTER TABLE roles DROP COLUMN tower_best;
             ALTER TABLE roles DROP COLUMN pk_season; ALTER TABLE roles DROP COLUMN pk_score; ALTER TABLE roles DROP COLUMN has_team; ALTER TABLE roles DROP COLUMN holds_super;
             CREATE INDEX roles_by_user ON roles(user_id); CREATE INDEX roles_by_name ON roles(name COLLATE NOCASE);
