@@ -1,15 +1,17 @@
 #!/usr/bin/env bash
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
-# usage: bench/startup.sh [RUNS]    (after `dotnet build -c Release Vantori.slnx`)
+# usage: bench/startup.sh [RUNS] [screens]    (after `dotnet build -c Release Vantori.slnx`; "screens": only the
+# live screens at the end)
 # Prints, for each case, the median and the range of seconds to the first frame (launch to the screenshot of
 # frame 1, written as it is drawn), wall seconds of the whole run, peak resident MiB and CPU seconds.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
+only=${2:-}
 if [ -z "${VANTORI_STARTUP_INNER:-}" ]; then
   # One virtual display for every run.
-  VANTORI_STARTUP_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$runs"
+  VANTORI_STARTUP_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$runs" "$only"
 fi
 desktop=src/Vantori.Desktop/bin/Release/net10.0/Vantori.dll
 bare=bench/Vantori.BareWindow/bin/Release/net10.0/Vantori.BareWindow.dll
@@ -65,18 +67,20 @@ run_all() {
     VANTORI_FULL_REDRAW=1 measure full-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
   done
 }
-run_all
+[ "$only" = screens ] || run_all
 
 stats() { # column of a file: median [min-max]
   sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.3g [%.3g-%.3g]", m, v[1], v[NR] }'
 }
+# Medians and their ratios, run by run alike.
+med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
+if [ "$only" != screens ]; then
 printf "%-22s %-22s %-22s %-22s %s\n" case "first frame s" "wall s" "peak MiB" "cpu s"
 for c in "${cases[@]}"; do
   awk '{ printf "%s %.1f %s %s\n", $1, $2 / 1024, $3, $4 }' "$work/$c" > "$work/$c.mib"
   printf "%-22s %-22s %-22s %-22s %s\n" "$c" "$(stats "$work/$c.mib" 4)" "$(stats "$work/$c.mib" 1)" "$(stats "$work/$c.mib" 2)" "$(stats "$work/$c.mib" 3)"
 done
-# Ratios of medians, run by run alike.
-med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
@@ -87,39 +91,84 @@ echo "peak memory at the login, desktop / bare: first frame $(awk -v a="$(med "$
 # The idle cost: CPU seconds per second over the 119 frames (at 30 frames a second) past the first, from the medians.
 idle() { awk -v c1="$(med "$work/$1" 3)" -v c0="$(med "$work/$2" 3)" -v w1="$(med "$work/$1" 1)" -v w0="$(med "$work/$2" 1)" 'BEGIN { printf "%.2f", (c1 - c0) / (w1 - w0) }'; }
 echo "idle CPU s per s: bare $(idle bare-idle bare-start), bare with 4x MSAA $(idle bare-idle-msaa bare-start), desktop at the default (lowest) quality $(idle desktop-idle-low desktop-start), desktop at high quality $(idle desktop-idle-high desktop-start), the hub at the default quality $(idle desktop-idle-hub desktop-start)"
-ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 echo "idle CPU / bare: login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)"), login at high quality $(ratio "$(idle desktop-idle-high desktop-start)" "$(idle bare-idle bare-start)"), hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)")"
 echo "moving screens, idle CPU / bare, kept frame (whole frames): hub $(ratio "$(idle desktop-idle-hub desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-hub desktop-start)" "$(idle bare-idle bare-start)")), home 3D $(ratio "$(idle desktop-idle-home3d desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-home3d desktop-start)" "$(idle bare-idle bare-start)")), login $(ratio "$(idle desktop-idle-low desktop-start)" "$(idle bare-idle bare-start)") ($(ratio "$(idle full-idle-low desktop-start)" "$(idle bare-idle bare-start)"))"
+fi
 
-# The hub a new player first meets, with the tutorial's hand moving over it, reached as a player reaches it (real
-# clicks through xdotool: the update dialog, enter, play as a visitor, enter, a rolled name, create), then CPU
-# seconds per second over ten seconds of it, read from /proc; beside the bare window redrawing at 30 frames a second
-# over the same ten seconds, and the same hub drawn whole each frame. In turns, like the rest.
+# The screens a player meets, reached as a player reaches them (real clicks through xdotool), and CPU seconds per
+# second over a stretch of each, read from /proc: the login after its update (a still screen), the hub a new player
+# first meets with the tutorial's hand moving over it, a battle on Auto and its Victory dialog (the tutorial's first
+# stage), and, in another run, the world map while the party walks (the tutorial ended with its close button, then
+# two tiles tapped in turn). Beside the bare window redrawing at 30 frames a second over the same stretch, and the
+# same screens drawn whole each frame (VANTORI_FULL_REDRAW=1). In turns, like the rest.
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
-sample() { # pid: CPU seconds per second over ten seconds
-  local t0 t1
-  t0=$(cpu_ticks "$1"); sleep 10; t1=$(cpu_ticks "$1")
-  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }'
+sample() { # pid [seconds]: CPU seconds per second over that many seconds (ten by default)
+  local t0 t1 s=${2:-10}
+  t0=$(cpu_ticks "$1"); sleep "$s"; t1=$(cpu_ticks "$1")
+  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" -v s="$s" 'BEGIN { printf "%.3f\n", (b - a) / hz / s }'
 }
 click() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.1; xdotool click 1; }
-played_hub() { # name: appends the tutorial hub's CPU per second to $work/name
-  local data pid wid
+clicks() { # window, then "X Y WAIT" triples: each a click, then that many seconds
+  local wid=$1; shift
+  while [ $# -ge 3 ]; do click "$wid" "$1" "$2"; sleep "$3"; shift 3; done
+}
+start_desktop() { # sets pid and wid: the desktop program on a fresh data folder, its window shown
+  local data
   data=$(mktemp -d -p "$work")
   dotnet "$desktop" --data "$data" >/dev/null 2>&1 &
   pid=$!
+  wid=""
   for _ in $(seq 1 60); do wid=$(xdotool search --pid "$pid" 2>/dev/null | head -1 || true); [ -n "$wid" ] && break; sleep 0.5; done
-  [ -n "$wid" ] || { echo "$1: no window" >&2; kill "$pid"; return 1; }
-  sleep 4; click "$wid" 225 477; sleep 3; click "$wid" 225 553; sleep 3; click "$wid" 225 433; sleep 3
-  click "$wid" 225 553; sleep 4; click "$wid" 367 503; sleep 1; click "$wid" 225 610; sleep 6
-  sample "$pid" >> "$work/$1"
-  kill "$pid"; wait "$pid" 2>/dev/null || true
+  [ -n "$wid" ] || { echo "no window" >&2; kill "$pid"; return 1; }
+  sleep 4
+}
+stop_desktop() { kill "$pid"; wait "$pid" 2>/dev/null || true; }
+# From the login's update dialog: download, enter, play as a visitor, enter, a rolled name, create.
+to_tutorial_hub() { clicks "$wid" 225 553 3 225 433 3 225 553 4 367 503 1 225 610 6; }
+played_screens() { # suffix: appends to $work/login$suffix, tutorial-hub$suffix, battle-auto$suffix and victory$suffix
+  start_desktop || return 1
+  clicks "$wid" 225 477 3
+  sample "$pid" >> "$work/login$1"
+  to_tutorial_hub
+  sample "$pid" >> "$work/tutorial-hub$1"
+  # The tutorial's steps: the team, its leader's training and level-up, home, the adventure, the main story, the first
+  # chapter and stage, Fight, the card sent in; then Auto. The battle lasts about six seconds, then Victory stays.
+  clicks "$wid" 185 760 3 83 640 3 117 687 3 225 518 2 37 762 4 225 683 3 225 388 3 225 420 3 225 420 3 302 687 6 225 692 2 67 473 1
+  sample "$pid" 4 >> "$work/battle-auto$1"
+  sleep 3
+  stop_desktop
+}
+walked_map() { # suffix: appends to $work/walking-map$suffix
+  start_desktop || return 1
+  clicks "$wid" 225 477 3
+  to_tutorial_hub
+  # The tutorial's close button; then two tiles in turn, two columns right and a row down and back again, the map
+  # following the party, through the ten seconds measured.
+  clicks "$wid" 411 123 2
+  local t0 t1
+  t0=$(cpu_ticks "$pid")
+  clicks "$wid" 345 500 1.9 105 370 1.9 345 500 1.9 105 370 1.9 345 500 1.9
+  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }' >> "$work/walking-map$1"
+  stop_desktop
+}
+bare_sample() { # appends the bare window's CPU per second at 30 frames a second to $work/bare-30fps
+  dotnet "$bare" --frames 900 --fps 30 >/dev/null 2>&1 &
+  local bpid=$!
+  sleep 2; sample "$bpid" >> "$work/bare-30fps"; kill "$bpid"; wait "$bpid" 2>/dev/null || true
 }
 if command -v xdotool >/dev/null 2>&1; then
   for i in $(seq 1 "$runs"); do
-    dotnet "$bare" --frames 900 --fps 30 >/dev/null 2>&1 &
-    bpid=$!; sleep 2; sample "$bpid" >> "$work/bare-30fps"; kill "$bpid"; wait "$bpid" 2>/dev/null || true
-    played_hub tutorial-hub
-    VANTORI_FULL_REDRAW=1 played_hub tutorial-hub-whole
+    bare_sample
+    played_screens ""
+    bare_sample
+    walked_map ""
+    bare_sample
+    VANTORI_FULL_REDRAW=1 played_screens -whole
+    VANTORI_FULL_REDRAW=1 walked_map -whole
   done
-  echo "tutorial hub, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1), kept frame $(stats "$work/tutorial-hub" 1), drawn whole $(stats "$work/tutorial-hub-whole" 1); kept / bare $(ratio "$(med "$work/tutorial-hub" 1)" "$(med "$work/bare-30fps" 1)"), whole / bare $(ratio "$(med "$work/tutorial-hub-whole" 1)" "$(med "$work/bare-30fps" 1)")"
+  b=$(med "$work/bare-30fps" 1)
+  echo "screens, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1)"
+  for s in login tutorial-hub walking-map battle-auto victory; do
+    echo "  $s: kept frame $(stats "$work/$s" 1), drawn whole $(stats "$work/$s-whole" 1); kept / bare $(ratio "$(med "$work/$s" 1)" "$b"), whole / bare $(ratio "$(med "$work/$s-whole" 1)" "$b")"
+  done
 fi

@@ -9,7 +9,8 @@ namespace Vantori.Engine.Raylib;
 /// window's events, once a frame; a press and a release that both arrive between two looks would cancel out. So
 /// mouse buttons come from <see cref="X11ButtonEvents"/>, every press and release in order, where the window runs
 /// on X; keys pressed and released within one look are caught from the library's queue of pressed keys; and the
-/// window waits out each frame itself, looking at the events every millisecond or so. Every change goes, in order,
+/// window waits out each frame itself, looking at the events as they come (on X it sleeps until the X server sends
+/// something or the frame is due; elsewhere it looks every millisecond or so). Every change goes, in order,
 /// to an <see cref="InputEventQueue"/>, which hands the engine one change per button and key a frame, and every key
 /// press, auto-repeat and typed character to the next frame's typing.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed partial class RaylibWindow
     private readonly InputEventQueue _input = new();
     private readonly bool[] _buttonsSeen = new bool[3];
     private X11ButtonEvents? _x11Buttons;
+    private X11EventWait? _eventWait;
     private int _targetFps;
     private double _frameStart = -1;
     private double _frameEnd = -1;
@@ -59,7 +61,15 @@ public sealed partial class RaylibWindow
         var due = _frameStart + 1.0 / _targetFps;
         while (now < due)
         {
-            WaitTime(Math.Min(PollInterval, due - now));
+            if (_eventWait is { } x11)
+            {
+                // Asleep until the frame is due or the X server sends something.
+                x11.Wait(due - now);
+            }
+            else
+            {
+                WaitTime(Math.Min(PollInterval, due - now));
+            }
             PollInputEvents();
             Sample();
             now = GetTime();
@@ -126,7 +136,11 @@ public sealed partial class RaylibWindow
     }
 
     /// <summary>Right after the window opens, before the library first reads its events.</summary>
-    private void InitInput() => _x11Buttons = X11ButtonEvents.TryInstall();
+    private void InitInput()
+    {
+        _x11Buttons = X11ButtonEvents.TryInstall();
+        _eventWait = X11EventWait.TryMake();
+    }
 
     private void DisposeInput()
     {

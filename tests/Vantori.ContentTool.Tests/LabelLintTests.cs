@@ -3,30 +3,22 @@ using Vantori.Testing;
 
 namespace Vantori.ContentTool.Tests;
 
-/// <summary>No template or scene a player meets writes a label of its own: its words come from the word table.</summary>
+/// <summary>
+/// No template or scene a player meets writes a label of its own: its words come from the word table, and every word it
+/// names has its row.
+/// </summary>
 public sealed class LabelLintTests
 {
     [Fact]
     public void The_repository_writes_no_label_outside_the_word_table()
     {
-        var problems = LabelLint.Run(RepoPaths.Content);
+        var problems = LabelLint.Run(RepoPaths.Content, LabelLint.WordsOf(Path.Combine(RepoPaths.Root, "content-src", "tables", "tb_data_language_chs.csv")));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void Every_file_still_to_be_worded_exists_and_still_writes_a_label()
-    {
-        // A file that no longer writes a label (or is gone) leaves the list, so that the list only ever shrinks.
-        foreach (var file in LabelLint.NotYetWorded)
-        {
-            Assert.True(File.Exists(Path.Combine(RepoPaths.Content, file)), $"{file} is listed but not in the store");
-            var alone = new HashSet<string>(LabelLint.NotYetWorded.Where(f => f != file), StringComparer.Ordinal);
-            Assert.True(LabelLint.Run(RepoPaths.Content, alone).Any(p => p.StartsWith(file + ":", StringComparison.Ordinal)),
-                $"{file} writes no label any more: take it off the list");
-        }
-    }
-
     private const string Worded = """{ "type": "UILanguage", "languageId": "w" }""";
+
+    private static readonly HashSet<string> Words = new(StringComparer.Ordinal) { "w", "tab_1", "tab_2" };
 
     [Theory]
     [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text", "content": "Start" }""", "", "Cav_A/Btn/Label: the label 'Start'")]
@@ -37,6 +29,9 @@ public sealed class LabelLintTests
     [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text", "content": "+ 2 %" }""", "", null)]
     [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text", "content": "" }""", "", null)]
     [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text", "content": "Start" }""", "," + Worded, null)]
+    [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text" }""", """, { "type": "UILanguage", "languageId": "nope" }""", "Cav_A/Btn/Label: the word 'nope' has no row")]
+    [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text" }""", """, { "type": "UILanguage", "languageId": "tab_{i}" }""", null)]
+    [InlineData("ZR/2D/Cav_A.json", """{ "type": "Text" }""", """, { "type": "UILanguage", "languageId": "tab_{i}_x" }""", "the word 'tab_{i}_x' has no row")]
     [InlineData("ZR/2D/Cav_A.json", """{ "type": "Image", "content": "Hang/Body" }""", "", null)]
     [InlineData("Scenes/UiGallery.json", """{ "type": "Text", "content": "Sample" }""", "", null)]
     public void A_label_in_a_template_or_scene_must_be_a_word(string file, string text, string more, string? expected)
@@ -50,7 +45,7 @@ public sealed class LabelLintTests
               "children": [ { "name": "Btn", "children": [ { "name": "Label", "components": [ {{text}}{{more}} ] } ] } ] }
             """);
 
-        var problems = LabelLint.Run(store.Path, new HashSet<string>());
+        var problems = LabelLint.Run(store.Path, Words);
 
         if (expected is null)
         {
@@ -72,6 +67,6 @@ public sealed class LabelLintTests
               "with": { "Count": { "components": [ { "type": "Text", "content": "Free" } ] } } } ] }
             """);
 
-        Assert.Contains("the label 'Free'", Assert.Single(LabelLint.Run(store.Path, new HashSet<string>())));
+        Assert.Contains("the label 'Free'", Assert.Single(LabelLint.Run(store.Path)));
     }
 }

@@ -1,5 +1,4 @@
 using Vantori.Game.Core;
-using Vantori.Game.Data;
 using Vantori.Game.Net;
 using Vantori.Game.Shop;
 using Vantori.Game.UI;
@@ -23,29 +22,11 @@ public sealed class ShopRoundTripTests : IDisposable
     {
         Vantori.Game.GameStatics.Reset();
         _game = new HeadlessGame();
-        _game.LoadScene(Vantori.Desktop.ClientSetup.FirstScene);
-        lock (_game.World.Sync)
+        _role = SignedInHub.Enter(_game, Vantori.Desktop.ClientSetup.FirstScene, "u-shop", "Tester", role =>
         {
-            _role = _game.World.AddRole("u-shop", "Tester");
-            _role.Assets[102] = 1000;
-            FeatureLevels.Reach(_game.World.Tables, _role, FunctionGates.Box);
-        }
-        GameManager._Player.RoleId = _role.RoleId;
-        GameManager._Player.PlayerId = _role.UserId;
-        ServerSignIn.As(_game.Server, _role.UserId);
-        Vantori.Game.Net.HttpClient.getInstance().SetServerUrl("", _game.ServerUrl);
-        GameManager.ChangeScene(GameStateType.Game_Homeland);
-        _game.StepUntil(() => GameManager.CurrState == GameStateType.Game_Homeland && !GameManager.IsSceneDone, 10f, "the home hub");
-        var tables = ConfigDataModel.getInstance();
-        if (tables.getDataVipList().Count == 0)
-        {
-            tables.InitDataAll();
-            tables.InitDataAll1();
-            tables.InitDataAll2();
-            tables.InitDataAll3();
-        }
-        MessagePackFactory.SyncSystemConstant(GameManager._Player, tables);
-        GameManager._Timer.SyncServerLongTime(_game.World.Clock().ToUnixTimeMilliseconds());
+            role.Assets[102] = 1000;
+            FeatureLevels.Reach(_game.World.Tables, role, FunctionGates.Box);
+        });
     }
 
     public void Dispose() => _game.Dispose();

@@ -13,7 +13,11 @@ public static class SignedInHub
     /// <summary>The payload key and IV both sides are given.</summary>
     public const string Key = "0123456789abcdef", Iv = "fedcba9876543210";
 
-    public static Role Enter(HeadlessGame game, string firstScene, string userId, string name)
+    /// <summary>
+    /// Enters the hub as a new role named <paramref name="name"/>; <paramref name="prepare"/> readies the role (its
+    /// holdings, its level) under the world's lock before the client signs in, so that the hub loads it as it is.
+    /// </summary>
+    public static Role Enter(HeadlessGame game, string firstScene, string userId, string name, Action<Role>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         game.LoadScene(firstScene);
@@ -22,6 +26,7 @@ public static class SignedInHub
         {
             role = game.World.AddRole(userId, name);
             game.World.KeepCipherKeys(role.UserId, Key, Iv);
+            prepare?.Invoke(role);
         }
         var player = GameManager._Player;
         (player.RoleId, player.PlayerId, player.UserId) = (role.RoleId, role.UserId, role.UserId);

@@ -59,7 +59,11 @@ public sealed class ShownPicture
 
     /// <summary>
     /// Walks the list beside the remembered commands. Without regions: whether nothing differs. With them: the places
-    /// that differ are added, and false means the whole picture is to be drawn.
+    /// that differ are added, and false means the whole picture is to be drawn. Commands are paired in order: with as
+    /// many as before, each with the one in its place; with more or fewer, those at the end are first paired from the
+    /// end, so that commands added or taken away in one place (a tile scrolled into view, a row fewer) leave the
+    /// pairs after them as they were. Any pairing in order will do: a pixel that no unpaired or changed command
+    /// touches is drawn by the same commands in the same order.
     /// </summary>
     private bool Compare(DrawList list, int width, int height, ITextMeasurer? measurer, ChangedRegions? regions)
     {
@@ -68,19 +72,28 @@ public sealed class ShownPicture
             return false;
         }
         var screen = new Rect(0, 0, width, height);
+        var tail = list.Count == _count ? 0 : SameTail(list);
+        // The new list's head [0, headNew) is paired with the remembered [0, headKept), each by its place.
+        var headNew = list.Count - tail;
+        var headKept = _count - tail;
         var at = 0;
-        for (var r = 0; r < list.RunCount; r++)
+        for (var r = 0; r < list.RunCount && at < headNew; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
-                if (!Same(in c, at))
+                if (at >= headNew)
                 {
-                    if (regions is null || !IsPlaced(in c) || (at < _count && !IsPlaced(in _commands[at], _meshes[at])))
+                    break;
+                }
+                var paired = at < headKept;
+                if (!paired || !Same(in c, at))
+                {
+                    if (regions is null || !IsPlaced(in c) || (paired && !IsPlaced(in _commands[at], _meshes[at])))
                     {
                         return false;
                     }
                     regions.Add(Place(in c, measurer!, screen));
-                    if (at < _count)
+                    if (paired)
                     {
                         regions.Add(PlaceKept(at, measurer!, screen));
                     }
@@ -88,7 +101,8 @@ public sealed class ShownPicture
                 at++;
             }
         }
-        for (; at < _count; at++)
+        // Remembered commands past the new head have no pair: they are gone.
+        for (; at < headKept; at++)
         {
             if (regions is null || !IsPlaced(in _commands[at], _meshes[at]))
             {
@@ -97,6 +111,26 @@ public sealed class ShownPicture
             regions.Add(PlaceKept(at, measurer!, screen));
         }
         return true;
+    }
+
+    /// <summary>How many commands at the end of the list draw what as many at the end of the remembered ones drew.</summary>
+    private int SameTail(DrawList list)
+    {
+        var most = Math.Min(list.Count, _count);
+        var k = 0;
+        for (var r = list.RunCount - 1; r >= 0; r--)
+        {
+            var run = list.Run(r);
+            for (var i = run.Length - 1; i >= 0; i--)
+            {
+                if (k >= most || !Same(in run[i], _count - 1 - k))
+                {
+                    return k;
+                }
+                k++;
+            }
+        }
+        return k;
     }
 
     /// <summary>Whether the command draws what the remembered one in its place drew.</summary>

@@ -15,6 +15,8 @@ public sealed class BattleReading
     private readonly Dictionary<string, bool> _cards = new(StringComparer.Ordinal);
     // The same table looked up by the characters of an id, so that a record's id can be found before it is a string.
     private readonly Dictionary<string, bool>.AlternateLookup<ReadOnlySpan<char>> _cardsByText;
+    // The ids met so far, by their UTF-8 bytes (cleared whenever the table above changes).
+    private readonly ByteIds _byteIds = new();
     private readonly List<int> _skillIds = [];
     private readonly List<Action> _storeWrites = [];
     private readonly Func<int, bool> _cardKnown;
@@ -104,6 +106,20 @@ public sealed class BattleReading
             isPlayer = RequirePlayerOrEnemyCard(text);
             return text;
         }
+        // A reply names its few cards thousands of times: the bytes of each id met once find it again directly.
+        var hash = ByteIds.Hash(bytes);
+        if (_byteIds.Find(bytes, hash) is { } known)
+        {
+            isPlayer = known.IsPlayer;
+            return known.Id;
+        }
+        var id = LookUpByText(bytes, out isPlayer);
+        _byteIds.Add(bytes, hash, id, isPlayer);
+        return id;
+    }
+
+    private string LookUpByText(ReadOnlySpan<byte> bytes, out bool isPlayer)
+    {
         // UTF-8 never decodes to more characters than it has bytes; an ASCII id (the usual) widens in one pass.
         Span<char> chars = stackalloc char[StackIdBytes];
         if (System.Text.Ascii.ToUtf16(bytes, chars, out var length) != System.Buffers.OperationStatus.Done)
@@ -223,12 +239,84 @@ public sealed class BattleReading
 
     private void Know(int side, List<string> ids)
     {
+        _byteIds.Clear();
         foreach (var id in ids)
         {
             if (side == 0 || !_cards.ContainsKey(id))
             {
                 _cards[id] = side == 0;
             }
+        }
+    }
+
+    /// <summary>Card ids by their UTF-8 bytes: a small open-addressed table, checked byte for byte.</summary>
+    private sealed class ByteIds
+    {
+        private Entry?[] _slots = new Entry?[32];
+        private int _count;
+
+        internal sealed record Entry(byte[] Bytes, int Hash, string Id, bool IsPlayer);
+
+        public static int Hash(ReadOnlySpan<byte> bytes)
+        {
+            var h = 2166136261u;
+            foreach (var b in bytes)
+            {
+                h = (h ^ b) * 16777619u;
+            }
+            return (int)h;
+        }
+
+        public Entry? Find(ReadOnlySpan<byte> bytes, int hash)
+        {
+            var mask = _slots.Length - 1;
+            for (var i = hash & mask; _slots[i] is { } e; i = (i + 1) & mask)
+            {
+                if (e.Hash == hash && bytes.SequenceEqual(e.Bytes))
+                {
+                    return e;
+                }
+            }
+            return null;
+        }
+
+        public void Add(ReadOnlySpan<byte> bytes, int hash, string id, bool isPlayer)
+        {
+            if ((_count + 1) * 2 > _slots.Length)
+            {
+                var old = _slots;
+                _slots = new Entry?[old.Length * 2];
+                _count = 0;
+                foreach (var e in old)
+                {
+                    if (e is not null)
+                    {
+                        Put(e);
+                    }
+                }
+            }
+            Put(new Entry(bytes.ToArray(), hash, id, isPlayer));
+        }
+
+        public void Clear()
+        {
+            if (_count > 0)
+            {
+                Array.Clear(_slots);
+                _count = 0;
+            }
+        }
+
+        private void Put(Entry entry)
+        {
+            var mask = _slots.Length - 1;
+            var i = entry.Hash & mask;
+            while (_slots[i] is not null)
+            {
+                i = (i + 1) & mask;
+            }
+            _slots[i] = entry;
+            _count++;
         }
     }
 }

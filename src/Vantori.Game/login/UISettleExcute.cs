@@ -59,6 +59,11 @@ public class UISettleExcute : UIScriptBase
         SetText(Text3, "set_title_3".GetLanguage());
         SetText(Text4, "set_title_4".GetLanguage());
         SetText(Text5, "set_title_5".GetLanguage());
+        // Each language tab's label is its language's own name ("set_language_1" for the first), grey when missing.
+        for (var i = 0; languageText != null && i < languageText!.Transform.ChildCount; i++)
+        {
+            SetText(LabelAt(i), $"set_language_{i + 1}".GetLanguage());
+        }
         GrayMissingLanguages();
     }
 

@@ -30,11 +30,13 @@ public sealed class ChangedPlacesTests : IDisposable
         l.AddQuad(t, new Vector4(0, 0, 1, 1), new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color ?? Color.White, "q");
 
     /// <summary>A screen as a canvas emits one: a full-screen backdrop, a panel, a clipped list row, a timer's text, a badge.</summary>
-    private DrawList Screen(Action<DrawList>? change = null)
+    private DrawList Screen(Action<DrawList>? change = null, Action<DrawList>? onPanel = null)
     {
         var l = new DrawList();
         Quad(l, 0, 0, W, H, _texture);
         Quad(l, 50, 300, 350, 200, _texture);
+        // What a screen draws over its panel before the rest: map tiles, list rows.
+        onPanel?.Invoke(l);
         l.PushClip(new Rect(60, 310, 330, 100));
         Quad(l, 60, 380, 330, 60);
         l.PopClip();
@@ -80,10 +82,6 @@ public sealed class ChangedPlacesTests : IDisposable
         { "the panel fades to grey", l => l[1].Effect = DrawEffect.Grayscale },
     };
 
-    /// <summary>
-    /// The ground truth of a kept frame: a pixel outside every region must be covered by the same commands in the same
-    /// order before and after (so it is drawn alike), checked on a grid over the whole screen.
-    /// </summary>
     [Theory]
     [MemberData(nameof(Changes_of_a_screen))]
     public void Every_pixel_outside_the_regions_is_drawn_by_the_same_commands(string what, Action<DrawList> change)
@@ -94,6 +92,53 @@ public sealed class ChangedPlacesTests : IDisposable
         Assert.True(partial, what);
         Assert.InRange(regions.Count, 1, ChangedRegions.MaxRegions);
         Assert.True(regions.Area < W * H * 0.6f, what);
+        AssertSameOutside(before, after, regions, what);
+    }
+
+    private static void Tiles(DrawList l, params float[] xs)
+    {
+        foreach (var x in xs)
+        {
+            Quad(l, x, 320, 20, 20, color: Color.Black);
+        }
+    }
+
+    public static TheoryData<string, float[], float[]> Tiles_in_and_out => new()
+    {
+        { "a tile comes into view", [100, 140], [100, 140, 180] },
+        { "a tile goes out of view", [100, 140, 180], [100, 180] },
+        { "the first tile goes, another comes after the last", [100, 140, 180], [140, 180, 220] },
+        { "every tile goes", [100, 140], [] },
+    };
+
+    /// <summary>
+    /// Commands added or taken away in one place of the list (tiles that come into view, a row fewer) change the
+    /// picture only where those commands were or are: what the list draws after them is still paired with what it drew.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Tiles_in_and_out))]
+    public void Commands_added_or_taken_away_in_one_place_are_redrawn_only_there(string what, float[] tilesBefore, float[] tilesAfter)
+    {
+        var before = Screen(onPanel: l => Tiles(l, tilesBefore));
+        var after = Screen(onPanel: l => Tiles(l, tilesAfter));
+        var (partial, regions) = Changes(before, after);
+        Assert.True(partial, what);
+        AssertSameOutside(before, after, regions, what);
+        // Only about the tiles' row: nothing near the timer, the clipped row or the badge drawn after them.
+        for (var i = 0; i < regions.Count; i++)
+        {
+            Assert.True(regions[i].YMin >= 310 && regions[i].YMax <= 350, $"{what}: {regions[i]}");
+        }
+        Assert.False(Covered(regions, 415, 35), what);
+        Assert.False(Covered(regions, 21, 770), what);
+    }
+
+    /// <summary>
+    /// The ground truth of a kept frame: a pixel outside every region must be covered by the same commands in the same
+    /// order before and after (so it is drawn alike), checked on a grid over the whole screen.
+    /// </summary>
+    private void AssertSameOutside(DrawList before, DrawList after, ChangedRegions regions, string what)
+    {
         var old = before.Commands.ToArray();
         var now = after.Commands.ToArray();
         for (var y = 0.5f; y < H; y += 3)

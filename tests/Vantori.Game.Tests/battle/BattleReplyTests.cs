@@ -165,12 +165,20 @@ public sealed class BattleReplyTests : IDisposable
     {
         var longId = new string('k', 200);
         var reading = BattleReading.ForStart(Fight, _ => true);
-        reading.AddSide(new FightPlayerInfo { RoleCardIDList = ["c1", "卡牌1", longId] });
-        reading.AddSide(new FightPlayerInfo { RoleCardIDList = ["e1", "c1"] });
-        var bm = new ByteMessage(new WireBytes().Str("卡牌1").Str("e1").Str(longId).Str("c1").Str("卡牌2").Body);
+        var player = new FightPlayerInfo { RoleCardIDList = ["c1", "卡牌1", longId] };
+        var enemy = new FightPlayerInfo { RoleCardIDList = ["e1", "c1"] };
+        reading.AddSide(player);
+        reading.AddSide(enemy);
+        // Each id twice: the second reading of an id finds it by its bytes, and must give the same answer.
+        var ids = new WireBytes().Str("卡牌1").Str("e1").Str(longId).Str("c1").Str("卡牌1").Str("e1").Str(longId).Str("c1");
+        var bm = new ByteMessage(ids.Str("卡牌2").Body);
 
-        Assert.Equal([("卡牌1", true), ("e1", false), (longId, true), ("c1", true)],
-            Enumerable.Range(0, 4).Select(_ => (reading.ReadKnownCard(bm, out var isPlayer), isPlayer)).ToArray());
+        var read = Enumerable.Range(0, 8).Select(_ => (reading.ReadKnownCard(bm, out var isPlayer), isPlayer)).ToArray();
+        Assert.Equal([("卡牌1", true), ("e1", false), (longId, true), ("c1", true), ("卡牌1", true), ("e1", false), (longId, true), ("c1", true)], read);
+        // The ids given are the sides' own strings (an id of more than 128 bytes is read as a string of its own).
+        Assert.All(new[] { 0, 4 }, i => Assert.Same(player.RoleCardIDList[1], read[i].Item1));
+        Assert.All(new[] { 1, 5 }, i => Assert.Same(enemy.RoleCardIDList[0], read[i].Item1));
+        Assert.All(new[] { 3, 7 }, i => Assert.Same(player.RoleCardIDList[0], read[i].Item1));
         var refused = Assert.Throws<InvalidDataException>(() => reading.ReadKnownCard(bm, out _));
         Assert.Equal("battle reply names the card '卡牌2', which neither side holds", refused.Message);
     }

@@ -46,7 +46,7 @@ public sealed class LintCommand : IToolCommand
                 ? PictureLint.Run(context.SourceRoot, Path.Combine(content, "ZR"), Path.Combine(context.RepositoryRoot, "src"))
                     .Concat(Maps.MapLint.Run(context.SourceRoot, Path.Combine(content, "ZR"))).ToList()
                 : [];
-            pictures.AddRange(args.Count == 0 ? LabelLint.Run(content) : []);
+            pictures.AddRange(args.Count == 0 ? LabelLint.Run(content, LabelLint.WordsOf(Path.Combine(context.SourceRoot, "tables", "tb_data_language_chs.csv"))) : []);
             if (problems.Any || pictures.Count > 0)
             {
                 if (problems.Any)

@@ -109,30 +109,8 @@ public sealed partial class BattleFightUIView : Behaviour
         }
         EnemySide?.InitCard(fm.playerInfoList[1]);
         PlayerSide?.InitCard(fm.playerInfoList[0]);
-        PreloadCardPictures(fm);
+        FightCardView.PreloadPictures(fm);
         StartRoutine(FightExcute());
-    }
-
-    // The pictures of both sides' cards are loaded now, while the battle screen opens, rather than in the frame in
-    // which each card flies onto the field (a card picture is a few hundred kilobytes to decode).
-    private static void PreloadCardPictures(FightManager fm)
-    {
-        var cards = Cards.CardManager.getInstance();
-        var tables = ConfigDataModel.getInstance();
-        foreach (var side in fm.playerInfoList)
-        {
-            foreach (var card in side.cardInfoList)
-            {
-                if (tables.getCardOrNone(card.cardId) is not null)
-                {
-                    var icon = cards.GetCardIconInfo(card.cardId, false, card.cardEvoLevel == 1);
-                    if (!icon.isBigPic)
-                    {
-                        uGUIPlayTool.PreloadSprite(icon.iconPath);
-                    }
-                }
-            }
-        }
     }
 
     private IEnumerator FightExcute()

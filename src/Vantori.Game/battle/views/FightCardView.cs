@@ -88,6 +88,32 @@ public sealed partial class FightCardView : Behaviour
         }
     }
 
+    /// <summary>
+    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, into the sprite cache: the battle
+    /// screen calls it while it opens, so that a card flying onto the field does not decode its picture (a few hundred
+    /// kilobytes) in that frame.
+    /// </summary>
+    public static void PreloadPictures(FightManager fm)
+    {
+        ArgumentNullException.ThrowIfNull(fm);
+        var cards = CardManager.getInstance();
+        var tables = ConfigDataModel.getInstance();
+        foreach (var side in fm.playerInfoList)
+        {
+            foreach (var card in side.cardInfoList)
+            {
+                if (tables.getCardOrNone(card.cardId) is not null)
+                {
+                    var icon = cards.GetCardIconInfo(card.cardId, false, card.cardEvoLevel == 1);
+                    if (!icon.isBigPic)
+                    {
+                        uGUIPlayTool.PreloadSprite(icon.iconPath);
+                    }
+                }
+            }
+        }
+    }
+
     private void Bind(FightCardInfo card)
     {
         ExtensionFunction.Visible(CardIcon, true);
