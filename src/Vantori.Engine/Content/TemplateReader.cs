@@ -11,7 +11,7 @@ namespace Vantori.Engine.Content;
 /// { "name": "BtnLogin", "tag": "Guide", "layer": "UI", "active": true,
 ///   "template": "ZR/2D/Cell",                       // optional: start from a copy of another template
 ///   "with": { "Label": { "active": false, "components": [ { "type": "Text", "content": "Buy" } ] } },
-///   "repeat": 4, "first": 1,                        // optional: four siblings named by "{i}" in the name
+///   "repeat": 4, "first": 1, "step": [110, 0],      // optional: four siblings named by "{i}" in the name, each 110 further right
 ///   "defaults": { "Text": { "raycastTarget": false } },
 ///   "rect": { "anchorMin": [0,0], "anchorMax": [1,1], "pivot": [0.5,0.5],
 ///             "position": [0,0], "size": [0,0], "offsetMin": [0,0], "offsetMax": [0,0] },
@@ -31,6 +31,8 @@ namespace Vantori.Engine.Content;
 /// "repeat" makes several siblings from one node: a count, or an array of changes (one sibling each, laid over
 /// the node as "with" entries are). The sibling's index counts from "first" (0); "{i}" becomes it in the names and
 /// member values (texts, paths) of the sibling and everything below it, up to a repeated node further down.
+/// "step" moves each sibling's rectangle from the one before: the k-th sibling (0 for the first) sits at the node's
+/// position plus k steps, and its own changes are laid over that.
 /// </para>
 /// <para>
 /// "defaults" gives member values, by component type, to every component that a node of this subtree adds;
@@ -44,7 +46,7 @@ public static class TemplateReader
 
     private static readonly HashSet<string> NodeFields = new(StringComparer.Ordinal)
     {
-        "name", "tag", "layer", "active", "template", "with", "repeat", "first", "defaults", "rect", "transform", "components", "children",
+        "name", "tag", "layer", "active", "template", "with", "repeat", "first", "step", "defaults", "rect", "transform", "components", "children",
     };
 
     private static readonly HashSet<string> ChangeFields = new(StringComparer.Ordinal)
@@ -94,8 +96,29 @@ public static class TemplateReader
         return roots;
     }
 
-    /// <summary>One sibling of a repeated node: its index and the changes laid over it (none for a counted repeat).</summary>
-    private readonly record struct Cell(int Index, JsonElement? Changes);
+    /// <summary>
+    /// Reads a template or scene document of the store (its path without ".json") into its dormant roots: one for a
+    /// template, one per object for a scene; null for a document of another kind. Problems go to <paramref name="problems"/>.
+    /// </summary>
+    public static List<SceneObject>? ReadDocument(ResourceStore store, string path, TemplateProblems problems)
+    {
+        using var doc = Parse(File.ReadAllBytes(Path.Combine(store.Root, path + ".json")));
+        var root = doc.RootElement;
+        var kind = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+        var ctx = new ReadContext(store, path, problems);
+        return kind switch
+        {
+            null or "template" => [Read(root, ctx)],
+            "scene" => ReadScene(root, ctx),
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// One sibling of a repeated node: its index, the changes laid over it (none for a counted repeat) and how far its
+    /// rectangle moves from the node's position (its place in the group times the step).
+    /// </summary>
+    private readonly record struct Cell(int Index, JsonElement? Changes, Vector2 Offset);
 
     private static SceneObject ReadNode(JsonElement node, ReadContext ctx, SceneObject? parent, string parentPath, Defaults defaults, Cell? cell, int? index, bool isDocument)
     {
@@ -162,6 +185,17 @@ public static class TemplateReader
             so.Transform.SetParentRaw(parent.Transform);
         }
         Apply(node, so, ctx, ownPath, defaults, index, change: false);
+        if (cell is { Offset: var offset } && offset != Vector2.Zero)
+        {
+            if (so.Transform is RectTransform moved)
+            {
+                moved.AnchoredPosition += offset;
+            }
+            else
+            {
+                ctx.Problems.Add(ctx.Source, where, "\"step\" on an object without a rectangle");
+            }
+        }
         if (cell is { Changes: { } changes })
         {
             ApplyChanges(changes, so, ctx, ownPath, defaults, index);
@@ -236,9 +270,12 @@ public static class TemplateReader
     {
         if (!child.TryGetProperty("repeat", out var repeat))
         {
-            if (child.TryGetProperty("first", out _))
+            foreach (var lone in new[] { "first", "step" })
             {
-                ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, "\"first\" without \"repeat\"");
+                if (child.TryGetProperty(lone, out _))
+                {
+                    ctx.Problems.Add(ctx.Source, parentPath.Length == 0 ? "(root)" : parentPath, $"\"{lone}\" without \"repeat\"");
+                }
             }
             ReadNode(child, ctx, parent, parentPath, defaults, cell: null, index, isDocument: false);
             return;
@@ -250,6 +287,18 @@ public static class TemplateReader
             ctx.Problems.Add(ctx.Source, where, $"\"first\" is a whole number from 0, found {f.GetRawText()}");
             first = 0;
         }
+        var step = Vector2.Zero;
+        if (child.TryGetProperty("step", out var st))
+        {
+            if (st.ValueKind == JsonValueKind.Array && st.GetArrayLength() == 2 && st.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number))
+            {
+                step = V2(st);
+            }
+            else
+            {
+                ctx.Problems.Add(ctx.Source, where, $"\"step\" is two numbers [x, y], found {st.GetRawText()}");
+            }
+        }
         var name = child.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         var cells = new List<Cell>();
         switch (repeat.ValueKind)
@@ -257,7 +306,7 @@ public static class TemplateReader
             case JsonValueKind.Number when repeat.TryGetInt32(out var count) && count is >= 1 and <= 1000:
                 for (var i = 0; i < count; i++)
                 {
-                    cells.Add(new Cell(first + i, null));
+                    cells.Add(new Cell(first + i, null, step * i));
                 }
                 break;
             case JsonValueKind.Array when repeat.GetArrayLength() > 0:
@@ -268,7 +317,8 @@ public static class TemplateReader
                     {
                         ctx.Problems.Add(ctx.Source, where, $"a repeated sibling's changes are a JSON object, found {changes.GetRawText()}");
                     }
-                    cells.Add(new Cell(first + k++, changes.ValueKind == JsonValueKind.Object ? changes : null));
+                    cells.Add(new Cell(first + k, changes.ValueKind == JsonValueKind.Object ? changes : null, step * k));
+                    k++;
                 }
                 break;
             default:

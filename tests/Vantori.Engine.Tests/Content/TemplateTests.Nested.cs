@@ -112,6 +112,29 @@ public sealed partial class TemplateTests
     }
 
     [Fact]
+    public void A_step_moves_each_sibling_from_the_one_before_and_its_own_change_is_laid_over()
+    {
+        Write("UI/Steps", """
+            { "name": "Steps", "rect": {}, "children": [
+              { "name": "Row{i}", "first": 1, "rect": { "position": [-220, 10], "size": [100, 40] }, "step": [110, -5],
+                "repeat": [ {}, {}, { "rect": { "position": [0, 0] } }, { "rect": { "size": [50, 40] } } ] },
+              { "name": "Dot{i}", "rect": { "position": [3, 4] }, "repeat": 2 } ] }
+            """);
+
+        var steps = Resources.Load<SceneObject>("UI/Steps")!;
+        Assert.Empty(_f.Host.Resources.Problems.Items);
+        Vector2 At(string name) => steps.Find(name)!.RectTransform!.AnchoredPosition;
+        Assert.Equal(new Vector2(-220, 10), At("Row1"));
+        Assert.Equal(new Vector2(-110, 5), At("Row2"));
+        Assert.Equal(new Vector2(0, 0), At("Row3"));
+        Assert.Equal(new Vector2(110, -5), At("Row4"));
+        Assert.Equal(new Vector2(50, 40), steps.Find("Row4")!.RectTransform!.SizeDelta);
+        Assert.Equal(new Vector2(100, 40), steps.Find("Row2")!.RectTransform!.SizeDelta);
+        // Without a step every sibling keeps the node's own position.
+        Assert.Equal(At("Dot0"), At("Dot1"));
+    }
+
+    [Fact]
     public void Defaults_fill_what_added_components_leave_out_and_inner_defaults_win()
     {
         WriteSlot();
@@ -158,6 +181,9 @@ public sealed partial class TemplateTests
         { """{ "name": "S", "repeat": 2 }""", "the repeated node 'S' needs \"{i}\" in its name" },
         { """{ "name": "S{i}", "repeat": 2, "first": -1 }""", "\"first\" is a whole number from 0, found -1" },
         { """{ "name": "S", "first": 1 }""", "\"first\" without \"repeat\"" },
+        { """{ "name": "S", "rect": {}, "step": [10, 0] }""", "\"step\" without \"repeat\"" },
+        { """{ "name": "S{i}", "rect": {}, "repeat": 2, "step": [10] }""", "\"step\" is two numbers [x, y], found [10]" },
+        { """{ "name": "S{i}", "repeat": 2, "step": [10, 0] }""", "\"step\" on an object without a rectangle" },
         { """{ "name": "S", "active": "no" }""", "\"active\" is true or false, found \"no\"" },
         { """{ "name": "S", "defaults": { "NoSuchThing": { "a": 1 } } }""", "defaults: unknown component type 'NoSuchThing'" },
         { """{ "name": "S", "defaults": { "Text": { "fontSise": 1 } } }""", "defaults: Text has no serialized member 'fontSise'" },

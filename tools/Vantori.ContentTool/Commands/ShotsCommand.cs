@@ -8,17 +8,20 @@ namespace Vantori.ContentTool.Commands;
 /// <c>shots render OUT [--repo DIR] [--jobs N] [--only WORD,...]</c>: a picture of every window (opened over the home
 /// gallery) and every scene, taken by the desktop program's Release build of the repository DIR (default this one),
 /// one program run each, under a virtual display of its own when no display is set.
-/// <c>shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]</c>: every picture that differs between
-/// the two folders and by how many pixels, leaving out the pixels that differ between BEFORE and each noise folder
-/// (another run of the same build); exit 1 when any picture differs.
+/// <c>shots trees OUT [--content DIR]</c>: every template and scene of the store as the objects it reads into, one text
+/// file each, hidden objects and every component member included, for <c>diff -r</c> of two such folders.
+/// <c>shots compare BEFORE AFTER [--noise DIR]... [--again DIR]... [--margin PX] [--diff DIR]</c>: every picture that
+/// differs between the two folders and by how many pixels, leaving out the pixels that differ between BEFORE and each
+/// noise folder (another run of its build) and between AFTER and each again folder (another run of the new build);
+/// exit 1 when any picture differs.
 /// </summary>
 public sealed class ShotsCommand : IToolCommand
 {
     public string Name => "shots";
 
     public string Usage =>
-        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots compare BEFORE AFTER [--noise DIR]... [--margin PX] [--diff DIR]   "
-        + "picture every window and scene with the Release desktop program; compare two such folders pixel by pixel";
+        "shots render OUT [--repo DIR] [--jobs N] [--only WORD,...] | shots trees OUT [--content DIR] | shots compare BEFORE AFTER [--noise DIR]... [--again DIR]... [--margin PX] [--diff DIR]   "
+        + "picture every window and scene with the Release desktop program; write every template's object tree as text; compare two folders of pictures pixel by pixel";
 
     public int Run(ToolContext context, IReadOnlyList<string> args)
     {
@@ -29,7 +32,8 @@ public sealed class ShotsCommand : IToolCommand
         return args[0] switch
         {
             "render" => Render(context, args[1], Options(args, 2, "--repo", "--jobs", "--only")),
-            "compare" when args.Count >= 3 => Compare(context, args[1], args[2], Options(args, 3, "--noise", "--margin", "--diff")),
+            "trees" => Trees(context, args[1], Options(args, 2, "--content")),
+            "compare" when args.Count >= 3 => Compare(context, args[1], args[2], Options(args, 3, "--noise", "--again", "--margin", "--diff")),
             _ => throw new ToolFailure("usage: " + Usage),
         };
     }
@@ -88,7 +92,12 @@ public sealed class ShotsCommand : IToolCommand
         var done = 0;
         Parallel.ForEach(shots, new ParallelOptions { MaxDegreeOfParallelism = jobs }, shot =>
         {
+            // Two virtual displays started at once can pick the same number: a run that fails is tried once more.
             var problem = Take(shot, program, content, output, virtualDisplay);
+            if (problem is not null)
+            {
+                problem = Take(shot, program, content, output, virtualDisplay);
+            }
             lock (failed)
             {
                 done++;
@@ -162,10 +171,39 @@ public sealed class ShotsCommand : IToolCommand
         }
     }
 
+    private static int Trees(ToolContext context, string output, Dictionary<string, List<string>> options)
+    {
+        var content = One(options, "--content") ?? context.ContentRoot;
+        if (!Directory.Exists(content))
+        {
+            throw new ToolFailure($"shots: no folder '{content}'");
+        }
+        var data = Directory.CreateTempSubdirectory("vantori-trees-");
+        try
+        {
+            using var host = new Vantori.Engine.Core.EngineHost(new Vantori.Engine.Core.EngineHostOptions
+            {
+                ContentRoot = content,
+                DataFolder = data.FullName,
+                Preferences = new Vantori.Engine.Platform.MemoryPreferenceStore(),
+                Backend = new Vantori.Engine.Rendering.RecordingRenderBackend(),
+                ComponentAssemblies = Vantori.Samples.SamplesAssembly.ComponentAssemblies,
+            });
+            var written = TreeDump.Write(host.Resources, output);
+            context.Out.WriteLine($"shots: {written} object trees in {output}");
+            return 0;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static int Compare(ToolContext context, string before, string after, Dictionary<string, List<string>> options)
     {
         var noise = options.TryGetValue("--noise", out var n) ? n : [];
-        foreach (var folder in noise.Prepend(after).Prepend(before))
+        var again = options.TryGetValue("--again", out var g) ? g : [];
+        foreach (var folder in noise.Concat(again).Prepend(after).Prepend(before))
         {
             if (!Directory.Exists(folder))
             {
@@ -174,7 +212,7 @@ public sealed class ShotsCommand : IToolCommand
         }
         var margin = Number(options, "--margin", 2, 0, 50);
         var diff = One(options, "--diff");
-        var results = PixelCompare.Folders(before, after, noise, margin, diff);
+        var results = PixelCompare.Folders(before, after, noise, again, margin, diff);
         var differing = results.Where(r => r.Differing != 0).ToList();
         foreach (var r in differing)
         {

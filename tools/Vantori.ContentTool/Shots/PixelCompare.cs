@@ -13,18 +13,19 @@ public sealed record PictureDifference(string Name, long Differing, long Noise, 
 
 /// <summary>
 /// Compares two folders of pictures pixel by pixel. The noise is every pixel that differs between the "before"
-/// picture and the same picture of another run of the same build (the stamina clock, the moving backdrop), grown by
-/// a margin so that a clock's digit that moved one pixel is still left out.
+/// picture and the same picture of another run of its build, or between the "after" picture and another run of its
+/// build (the stamina clock, the moving backdrop), grown by a margin so that a clock's digit that moved one pixel is
+/// still left out.
 /// </summary>
 public static class PixelCompare
 {
-    public static List<PictureDifference> Folders(string before, string after, IReadOnlyList<string> noiseRuns, int margin, string? diffFolder)
+    public static List<PictureDifference> Folders(string before, string after, IReadOnlyList<string> noiseRuns, IReadOnlyList<string> afterRuns, int margin, string? diffFolder)
     {
         var names = Names(before).Union(Names(after)).Order(StringComparer.Ordinal).ToList();
         var result = new List<PictureDifference>();
         foreach (var name in names)
         {
-            result.Add(One(name, before, after, noiseRuns, margin, diffFolder));
+            result.Add(One(name, before, after, noiseRuns, afterRuns, margin, diffFolder));
         }
         return result;
     }
@@ -32,7 +33,7 @@ public static class PixelCompare
     private static IEnumerable<string> Names(string folder) =>
         Directory.EnumerateFiles(folder, "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>();
 
-    private static PictureDifference One(string name, string before, string after, IReadOnlyList<string> noiseRuns, int margin, string? diffFolder)
+    private static PictureDifference One(string name, string before, string after, IReadOnlyList<string> noiseRuns, IReadOnlyList<string> afterRuns, int margin, string? diffFolder)
     {
         using var a = Load(Path.Combine(before, name + ".png"));
         using var b = Load(Path.Combine(after, name + ".png"));
@@ -45,14 +46,14 @@ public static class PixelCompare
             return new PictureDifference(name, -1, 0, null, $"size {a.Width}x{a.Height} before, {b.Width}x{b.Height} after");
         }
         var noise = new bool[a.Width * a.Height];
-        foreach (var run in noiseRuns)
+        foreach (var (run, same) in noiseRuns.Select(r => (r, a)).Concat(afterRuns.Select(r => (r, b))))
         {
             using var n = Load(Path.Combine(run, name + ".png"));
             if (n is null || n.Width != a.Width || n.Height != a.Height)
             {
                 continue;
             }
-            Mark(a, n, noise, margin);
+            Mark(same, n, noise, margin);
         }
         var result = Count(a, b, noise, out var box, out var noisy);
         if (result > 0 && diffFolder is not null)
