@@ -100,6 +100,15 @@ internal sealed class WorldDatabase : IDisposable
             {
                 var world = new WorldDatabase(db);
                 world.AddHeads();
+                try
+                {
+                    // The rows written again in the short form leave free pages: the file is made as small as its
+                    // rows once. VACUUM is whole or not at all; one that fails (a full disk) leaves the file as it was.
+                    Exec(db, "VACUUM");
+                }
+                catch (SqliteException)
+                {
+                }
                 return world;
             }
             if (Convert.ToInt64(version, CultureInfo.InvariantCulture) != Version)
