@@ -136,6 +136,7 @@ played_screens() { # suffix: appends to $work/login$suffix, tutorial-hub$suffix,
   clicks "$wid" 185 760 3 83 640 3 117 687 3 225 518 2 37 762 4 225 683 3 225 388 3 225 420 3 225 420 3 302 687 6 225 692 2 67 473 1
   sample "$pid" 4 >> "$work/battle-auto$1"
   sleep 3
+  sample "$pid" >> "$work/victory$1"
   stop_desktop
 }
 walked_map() { # suffix: appends to $work/walking-map$suffix
@@ -148,6 +149,7 @@ walked_map() { # suffix: appends to $work/walking-map$suffix
   local t0 t1
   t0=$(cpu_ticks "$pid")
   clicks "$wid" 345 500 1.9 105 370 1.9 345 500 1.9 105 370 1.9 345 500 1.9
+  t1=$(cpu_ticks "$pid")
   awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }' >> "$work/walking-map$1"
   stop_desktop
 }
