@@ -144,13 +144,13 @@ walked_map() { # suffix: appends to $work/walking-map$suffix
   clicks "$wid" 225 477 3
   to_tutorial_hub
   # The tutorial's close button; then two tiles in turn, two columns right and a row down and back again, the map
-  # following the party, through the ten seconds measured.
-  clicks "$wid" 411 123 2
-  local t0 t1
-  t0=$(cpu_ticks "$pid")
+  # following the party, through the ten seconds measured (the map is loaded again once the tutorial ends).
+  clicks "$wid" 411 123 6
+  local t0 t1 w0 w1
+  t0=$(cpu_ticks "$pid"); w0=$(date +%s.%N)
   clicks "$wid" 345 500 1.9 105 370 1.9 345 500 1.9 105 370 1.9 345 500 1.9
-  t1=$(cpu_ticks "$pid")
-  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }' >> "$work/walking-map$1"
+  t1=$(cpu_ticks "$pid"); w1=$(date +%s.%N)
+  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" -v s="$w0" -v e="$w1" 'BEGIN { printf "%.3f\n", (b - a) / hz / (e - s) }' >> "$work/walking-map$1"
   stop_desktop
 }
 bare_sample() { # appends the bare window's CPU per second at 30 frames a second to $work/bare-30fps
