@@ -62,13 +62,18 @@ internal sealed class OpaqueCover
         var y0 = (int)MathF.Ceiling((r.Y + 1) / Cell);
         var x1 = (int)MathF.Floor((r.XMax - 1) / Cell);
         var y1 = (int)MathF.Floor((r.YMax - 1) / Cell);
+        // Within the screen: a quad may reach past it, or lie wholly off it.
         (x0, y0) = (Math.Max(x0, 0), Math.Max(y0, 0));
         (x1, y1) = (Math.Min(x1, _columns), Math.Min(y1, _rows));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
         for (var y = y0; y < y1; y++)
         {
-            _cells.AsSpan(y * _columns + x0, Math.Max(0, x1 - x0)).Fill(true);
+            _cells.AsSpan(y * _columns + x0, x1 - x0).Fill(true);
         }
-        _any |= x1 > x0 && y1 > y0;
+        _any = true;
     }
 
     /// <summary>Whether every pixel of a place is covered.</summary>

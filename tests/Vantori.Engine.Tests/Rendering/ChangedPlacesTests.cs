@@ -151,6 +151,8 @@ public sealed class ChangedPlacesTests : IDisposable
         {
             { "a plain opaque window", l => Quad(l, 380, 0, 70, 70, color: Color.White), true },
             { "an opaque picture", l => Quad(l, 380, 0, 70, 70, opaque), true },
+            // Quads that reach past the screen's edges, or lie beyond them, in the top row of cells and off it.
+            { "an opaque window running off the screen, beside others off it", l => { Quad(l, 380, -30, 200, 120, color: Color.White); Quad(l, 600, 760, 50, 50, color: Color.White); Quad(l, -90, 900, 50, 50, color: Color.White); }, true },
             { "a picture with one clear pixel", l => Quad(l, 380, 0, 70, 70, clearPixel), false },
             { "a half see-through window", l => Quad(l, 380, 0, 70, 70, color: new Color(1, 1, 1, 0.5f)), false },
             { "a window that covers the badge but not its edges", l => Quad(l, 401, 21, 28, 28, color: Color.White), false },
