@@ -110,6 +110,7 @@ public static class Program
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);
                 StartupTrace.Mark("host made");
+                ClientSetup.PrepareFirstScene(options.Scene);
                 host.Scenes.LoadSceneNow(options.Scene);
                 StartupTrace.Mark("first scene built");
                 return host;
