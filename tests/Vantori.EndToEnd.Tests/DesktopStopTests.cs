@@ -78,6 +78,37 @@ public sealed class DesktopStopTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_run_that_ends_with_its_first_frame_draws_it_and_starts_no_server()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
+        {
+            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI has no /usr/bin/Xvfb for the one-frame run");
+            return;
+        }
+        using var display = StartDisplay();
+        var data = _temp.File("data");
+        var shot = _temp.File("first.png");
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content, "--frames", "1", "--screenshot", shot])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        using var program = Process.Start(start)!;
+        var error = program.StandardError.ReadToEndAsync();
+        _ = program.StandardOutput.ReadToEndAsync();
+        using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            await program.WaitForExitAsync(patience.Token);
+        }
+
+        Assert.True(0 == program.ExitCode, $"exit status {program.ExitCode}: {await error}");
+        Assert.True(File.Exists(shot), "the first frame was not drawn");
+        // The server is started once the first frame is shown and the program goes on: this one never opened the world.
+        Assert.False(File.Exists(Path.Combine(data, "world.db")), "a one-frame run opened the world");
+    }
+
     private static bool Said(System.Text.StringBuilder error, string text)
     {
         lock (error)
