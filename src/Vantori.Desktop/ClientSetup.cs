@@ -11,6 +11,18 @@ public static class ClientSetup
 {
     public const string FirstScene = "GameLogin";
 
+    /// <summary>
+    /// What a first scene other than the login needs of the login's start-up before it is built: the word table, so
+    /// that its labels show their words rather than their ids.
+    /// </summary>
+    public static void PrepareFirstScene(string scene)
+    {
+        if (scene != FirstScene)
+        {
+            Vantori.Game.Login.LoginScene.LoadWords();
+        }
+    }
+
     /// <summary>The per-user data folder: $XDG_DATA_HOME/Vantori, else ~/.local/share/Vantori.</summary>
     public static string DefaultDataFolder()
     {

@@ -110,6 +110,7 @@ public static class Program
                 host.SetService<IReachabilityProbe>(new ServerReachability(ClientSetup.ServerUrl));
                 Vantori.Engine.Audio.AudioDevice.Use(host, audio);
                 StartupTrace.Mark("host made");
+                ClientSetup.PrepareFirstScene(options.Scene);
                 host.Scenes.LoadSceneNow(options.Scene);
                 StartupTrace.Mark("first scene built");
                 return host;
@@ -155,15 +156,17 @@ public static class Program
             {
                 window.RequestScreenshot(options.Screenshot);
             }
-            if (options.ChangeTo is not null && frames == options.ChangeAt)
+            // Both run as the frame's main-thread work, where a window or scene that throws is logged and the
+            // program goes on, as it does for a window the game opens itself.
+            if (options.ChangeTo is { } changeTo && frames == options.ChangeAt)
             {
-                ChangeScene(options.ChangeTo);
+                host.Post(() => ChangeScene(changeTo));
             }
             foreach (var (id, at) in options.Open)
             {
                 if (at == frames)
                 {
-                    Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id);
+                    host.Post(() => Vantori.Game.UI.LuaCavManager.PushCavNode((Vantori.Game.UI.UIRootType)id));
                 }
             }
             if (server.Failure is { } failure)

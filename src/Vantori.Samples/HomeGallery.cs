@@ -23,6 +23,12 @@ public class HomeGallery : Behaviour
             config.InitDataAll();
         }
         GiveSamplePlayer();
+        // A player id of its own, so that a window that asks the server when it opens builds its request and meets
+        // the connection failure (the gallery has no role on any server) rather than refusing to build it.
+        if (string.IsNullOrEmpty(GameManager._Player.PlayerId))
+        {
+            GameManager._Player.PlayerId = "gallery";
+        }
         var cards = CardManager.getInstance();
         var team = new List<CardInfo>();
         foreach (var (id, level) in new[] { (1004, 18), (1002, 12), (1005, 9) })

@@ -103,4 +103,15 @@ public sealed class GameShellSceneFlowTests
         Assert.Equal(1, game.Host.Scenes.LoadedScenes.Count(s => s.Name == "Main"));
         Assert.DoesNotContain(game.Host.Scenes.LoadedScenes, s => s.Name == "Fight");
     }
+
+    [Fact]
+    public void A_battle_opened_as_the_first_scene_shows_its_buttons_words_without_a_login()
+    {
+        Vantori.Game.GameStatics.Reset();
+        using var game = new HeadlessGame(450, 800);
+        Vantori.Desktop.ClientSetup.PrepareFirstScene("Fight");
+        game.LoadScene("Fight");
+        game.Step(3);
+        Assert.Equal("Auto", game.TextOf("Cav_Fight/Buttons/BtnAuto/Label"));
+    }
 }

@@ -57,7 +57,11 @@ public sealed partial class LoginScene
     // The word file the table stage reads.
     private const string WordFile = "cn";
 
-    private static void LoadWords()
+    /// <summary>
+    /// Reads the word table the table stage reads; a table that fails to load is logged and the words show as their
+    /// ids. The desktop program calls it once for a scene opened on its own, which never passes the login.
+    /// </summary>
+    public static void LoadWords()
     {
         try
         {
