@@ -227,14 +227,13 @@ public sealed class WholeRoadTests : IDisposable
         Assert.Equal(goldBefore, Gold);
         _game.TapWhenIdle(lost.loseResult!.btnBack!);
         UntilHub();
-        // Back home, the stage's windows open again where the player left them.
+        // Back home, the stage's windows open again where the player left them: the stage's window over the
+        // chapter's stage list, the chapter and the chapter modes, not over the bare hub.
         _game.Until(() => LuaCavManager.CurrType == UIRootType.LevelDetail, $"the stage's window again (at {LuaCavManager.CurrType})");
         foreach (var window in new[] { UIRootType.LevelDetail, UIRootType.StageList, UIRootType.Chapter, UIRootType.ChapterList })
         {
-            if (LuaCavManager.CurrType == window)
-            {
-                Leave(window);
-            }
+            Assert.Equal(window, LuaCavManager.CurrType);
+            Leave(window);
         }
 
         // The card trained one level in the training window, paid in gold.
