@@ -4,7 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="$(mktemp -d)"
-dotnet build src/Vantori.Desktop -nologo -v q >/dev/null
+# Built first unless the caller has just built it (.ci/run, after the test command).
+[ "${1:-}" = "--no-build" ] || dotnet build src/Vantori.Desktop -nologo -v q >/dev/null
 display=":$(( 90 + RANDOM % 400 ))"
 Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 & xvfb=$!
 trap 'kill $xvfb 2>/dev/null || true' EXIT

@@ -102,54 +102,88 @@ fi
 # two tiles tapped in turn). Beside the bare window redrawing at 30 frames a second over the same stretch, and the
 # same screens drawn whole each frame (VANTORI_FULL_REDRAW=1). In turns, like the rest.
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
-sample() { # pid [seconds]: CPU seconds per second over that many seconds (ten by default)
+sample() { # pid [seconds]: CPU seconds per second over that many seconds (ten by default); fails if the program ended
   local t0 t1 s=${2:-10}
-  t0=$(cpu_ticks "$1"); sleep "$s"; t1=$(cpu_ticks "$1")
+  t0=$(cpu_ticks "$1") || return 1
+  sleep "$s"
+  t1=$(cpu_ticks "$1") || return 1
   awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" -v s="$s" 'BEGIN { printf "%.3f\n", (b - a) / hz / s }'
 }
-click() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.1; xdotool click 1; }
+click() { xdotool mousemove --window "$1" "$2" "$3" && sleep 0.1 && xdotool click 1; }
 clicks() { # window, then "X Y WAIT" triples: each a click, then that many seconds
   local wid=$1; shift
-  while [ $# -ge 3 ]; do click "$wid" "$1" "$2"; sleep "$3"; shift 3; done
+  while [ $# -ge 3 ]; do click "$wid" "$1" "$2" || return 1; sleep "$3"; shift 3; done
 }
 start_desktop() { # sets pid and wid: the desktop program on a fresh data folder, its window shown
   local data
   data=$(mktemp -d -p "$work")
-  dotnet "$desktop" --data "$data" >/dev/null 2>&1 &
+  dotnet "$desktop" --data "$data" >/dev/null 2>"$work/desktop.log" &
   pid=$!
   wid=""
   for _ in $(seq 1 60); do wid=$(xdotool search --pid "$pid" 2>/dev/null | head -1 || true); [ -n "$wid" ] && break; sleep 0.5; done
   [ -n "$wid" ] || { echo "no window" >&2; kill "$pid"; return 1; }
   sleep 4
 }
-stop_desktop() { kill "$pid"; wait "$pid" 2>/dev/null || true; }
+stop_desktop() { kill "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; }
 # From the login's update dialog: download, enter, play as a visitor, enter, a rolled name, create.
 to_tutorial_hub() { clicks "$wid" 225 553 3 225 433 3 225 553 4 367 503 1 225 610 6; }
-played_screens() { # suffix: appends to $work/login$suffix, tutorial-hub$suffix, battle-auto$suffix and victory$suffix
+played_screens() { # prints "login tutorial-hub battle-auto victory"; a run that fails stops its program
+  screens_run || { stop_desktop; return 1; }
+}
+screens_run() {
+  local login hub battle victory
   start_desktop || return 1
-  clicks "$wid" 225 477 3
-  sample "$pid" >> "$work/login$1"
-  to_tutorial_hub
-  sample "$pid" >> "$work/tutorial-hub$1"
+  clicks "$wid" 225 477 3 || return 1
+  login=$(sample "$pid") || return 1
+  to_tutorial_hub || return 1
+  hub=$(sample "$pid") || return 1
   # The tutorial's steps: the team, its leader's training and level-up, home, the adventure, the main story, the first
   # chapter and stage, Fight, the card sent in; then Auto. The battle lasts about six seconds, then Victory stays.
-  clicks "$wid" 185 760 3 83 640 3 117 687 3 225 518 2 37 762 4 225 683 3 225 388 3 225 420 3 225 420 3 302 687 6 225 692 2 67 473 1
-  sample "$pid" 4 >> "$work/battle-auto$1"
+  clicks "$wid" 185 760 3 83 640 3 117 687 3 225 518 2 37 762 4 225 683 3 225 388 3 225 420 3 225 420 3 302 687 6 225 692 2 67 473 1 || return 1
+  battle=$(sample "$pid" 4) || return 1
   sleep 3
+  victory=$(sample "$pid") || return 1
   stop_desktop
+  echo "$login $hub $battle $victory"
 }
-walked_map() { # suffix: appends to $work/walking-map$suffix
+walked_map() { # prints the walking map's CPU per second; a run that fails stops its program
+  walk_run || { stop_desktop; return 1; }
+}
+walk_run() {
   start_desktop || return 1
-  clicks "$wid" 225 477 3
-  to_tutorial_hub
+  clicks "$wid" 225 477 3 || return 1
+  to_tutorial_hub || return 1
   # The tutorial's close button; then two tiles in turn, two columns right and a row down and back again, the map
-  # following the party, through the ten seconds measured.
-  clicks "$wid" 411 123 2
-  local t0 t1
-  t0=$(cpu_ticks "$pid")
-  clicks "$wid" 345 500 1.9 105 370 1.9 345 500 1.9 105 370 1.9 345 500 1.9
-  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz / 10 }' >> "$work/walking-map$1"
+  # following the party, through the ten seconds measured (the map is loaded again once the tutorial ends).
+  clicks "$wid" 411 123 6 || return 1
+  local t0 t1 w0 w1
+  t0=$(cpu_ticks "$pid") || return 1
+  w0=$(date +%s.%N)
+  clicks "$wid" 345 500 1.9 105 370 1.9 345 500 1.9 105 370 1.9 345 500 1.9 || return 1
+  t1=$(cpu_ticks "$pid") || return 1
+  w1=$(date +%s.%N)
   stop_desktop
+  awk -v a="$t0" -v b="$t1" -v hz="$(getconf CLK_TCK)" -v s="$w0" -v e="$w1" 'BEGIN { printf "%.3f\n", (b - a) / hz / (e - s) }'
+}
+played() { # suffix, then the run (played_screens or walked_map): its figures appended to their files
+  # A run that fails (the program ended, a window went away) is told with the end of the program's log and run again,
+  # at most twice, so that a rare fault neither ends the measurement nor leaves a figure of half a run.
+  local suffix=$1 run=$2 figures
+  for attempt in 1 2 3; do
+    if figures=$($run) && [ -n "$figures" ]; then
+      if [ "$run" = walked_map ]; then
+        echo "$figures" >> "$work/walking-map$suffix"
+      else
+        set -- $figures
+        echo "$1" >> "$work/login$suffix"; echo "$2" >> "$work/tutorial-hub$suffix"
+        echo "$3" >> "$work/battle-auto$suffix"; echo "$4" >> "$work/victory$suffix"
+      fi
+      return 0
+    fi
+    echo "$run$suffix failed (attempt $attempt); the program's log ends:" >&2
+    tail -5 "$work/desktop.log" >&2
+  done
+  exit 1
 }
 bare_sample() { # appends the bare window's CPU per second at 30 frames a second to $work/bare-30fps
   dotnet "$bare" --frames 900 --fps 30 >/dev/null 2>&1 &
@@ -159,12 +193,12 @@ bare_sample() { # appends the bare window's CPU per second at 30 frames a second
 if command -v xdotool >/dev/null 2>&1; then
   for i in $(seq 1 "$runs"); do
     bare_sample
-    played_screens ""
+    played "" played_screens
     bare_sample
-    walked_map ""
+    played "" walked_map
     bare_sample
-    VANTORI_FULL_REDRAW=1 played_screens -whole
-    VANTORI_FULL_REDRAW=1 walked_map -whole
+    VANTORI_FULL_REDRAW=1 played -whole played_screens
+    VANTORI_FULL_REDRAW=1 played -whole walked_map
   done
   b=$(med "$work/bare-30fps" 1)
   echo "screens, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1)"

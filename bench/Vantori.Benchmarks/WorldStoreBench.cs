@@ -12,7 +12,11 @@ namespace Vantori.Benchmarks;
 ///                             role placed in the arena) written to FILE, with sessions for the first 200 in FILE.sessions
 ///   world-start FILE          the time and peak memory of a start on FILE (run in a process of its own)
 ///   world-requests FILE       p50/p99 of a keep-alive, a mail list, an arena rank list and a guild list page
-///   world-load FILE [C] [S]   C clients (200) of mixed commands for S seconds (10): requests a second, p50/p99
+///   world-load FILE [C] [S] [W] [in-process]
+///                             C clients (200) of mixed commands for S seconds (10), after W seconds (0) reported apart:
+///                             requests a second, p50/p99, the CPU a request costs; the server runs in a process of its
+///                             own, as the standalone server does (in-process: in this one, beside the clients, as the
+///                             embedded server does beside the game, with the collections' pauses they share)
 ///   world-kill FILE [RUNS]    RUNS (200) times: a server on FILE is killed (SIGKILL) while clients change roles and
 ///                             found accounts; every change it acknowledged must be in the world after the restart
 /// </summary>
@@ -35,7 +39,8 @@ public static class WorldStoreBench
                 Requests(file).GetAwaiter().GetResult();
                 return 0;
             case "world-load":
-                Load(file, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200, args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 10).GetAwaiter().GetResult();
+                Load(file, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200, args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 10,
+                    args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 0, inProcess: args.Contains("in-process")).GetAwaiter().GetResult();
                 return 0;
             case "world-parse":
                 Parse(file);
@@ -212,30 +217,36 @@ public static class WorldStoreBench
             Console.Out.WriteLine($"{server.World.Roles.Count()} roles, {name}: {Figures(ms)}");
         }
         await server.DisposeAsync();
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
     }
 
     // Each client in turn: a keep-alive, its mail list, the arena list, a guild list page and a picture change (a write).
-    private static async Task Load(string file, int clients, double seconds)
+    // The first seconds (the server's code still being compiled to its final form) are reported apart from the rest.
+    private static async Task Load(string file, int clients, double seconds, double warmSeconds, bool inProcess)
     {
         var copy = file + ".run.db";
         File.Copy(file, copy, overwrite: true);
-        using var server = StartServer(copy);
+        using var server = inProcess ? StartServer(copy) : null;
+        using var apart = inProcess ? null : await ServerProcess(copy);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseCookies = false });
-        var url = server.BaseUrl + "/demo.do";
+        var url = server is not null ? server.BaseUrl + "/demo.do" : $"http://127.0.0.1:{apart!.Port}/demo.do";
+        var serverProcess = apart?.Process ?? Process.GetCurrentProcess();
         var players = Sessions(file);
         var until = Stopwatch.StartNew();
+        var warm = new List<double>[clients];
         var all = new List<double>[clients];
         var failures = 0;
         const int MaxPerClient = 200_000;
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        var measuring = false;
+        var clientsDone = Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
         {
             var (roleId, session, cards) = players[c % players.Length];
-            var ms = all[c] = [];
-            for (var i = 0; until.Elapsed.TotalSeconds < seconds && i < MaxPerClient; i++)
+            warm[c] = [];
+            all[c] = [];
+            for (var i = 0; until.Elapsed.TotalSeconds < warmSeconds + seconds && i < MaxPerClient; i++)
             {
                 var form = (i % 5) switch
                 {
@@ -245,22 +256,103 @@ public static class WorldStoreBench
                     3 => Form(GuildList, ("roleId", roleId), ("skip", "0"), ("limit", "20")),
                     _ => Form(ChangePicture, ("roleId", roleId), ("cardId", cards[i / 5 % cards.Length].ToString(CultureInfo.InvariantCulture))),
                 };
+                var counted = Volatile.Read(ref measuring);
                 var t = Stopwatch.GetTimestamp();
                 if (await Post(http, url, session, form) != HttpStatusCode.OK)
                 {
                     Interlocked.Increment(ref failures);
                 }
-                ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                (counted ? all[c] : warm[c]).Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
         })));
-        var elapsed = until.Elapsed.TotalSeconds;
+        await Task.WhenAny(clientsDone, Task.Delay(TimeSpan.FromSeconds(warmSeconds)));
+        var from = until.Elapsed.TotalSeconds;
+        serverProcess.Refresh();
+        var (cpu, serverCpu, pause, gcs) = (Process.GetCurrentProcess().TotalProcessorTime, serverProcess.TotalProcessorTime, GC.GetTotalPauseDuration(), GC.CollectionCount(0));
+        Volatile.Write(ref measuring, true);
+        await clientsDone;
+        var elapsed = until.Elapsed.TotalSeconds - from;
+        serverProcess.Refresh();
+        var (cpuUsed, serverUsed, paused, collections) = (Process.GetCurrentProcess().TotalProcessorTime - cpu, serverProcess.TotalProcessorTime - serverCpu, GC.GetTotalPauseDuration() - pause, GC.CollectionCount(0) - gcs);
+        var warmed = warm.SelectMany(m => m).ToList();
         var merged = all.SelectMany(m => m).ToList();
-        Console.Out.WriteLine($"{server.World.Roles.Count()} roles, {clients} clients, mixed (1 in 5 a write): {merged.Count / elapsed:F0} requests/s over {elapsed:F1} s, {Figures(merged)}, {failures} not 200");
-        await server.DisposeAsync();
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        var roles = server is not null ? $"{server.World.Roles.Count()} roles" : $"{Sessions(file).Length} signed-in roles of {Path.GetFileName(file)}";
+        var where = server is not null ? "the server in this process" : "the server in a process of its own";
+        if (warmed.Count > 0)
+        {
+            Console.Out.WriteLine($"{roles}, {clients} clients, the first {from:F1} s: {warmed.Count / from:F0} requests/s, {Figures(warmed)}");
+        }
+        Console.Out.WriteLine($"{roles}, {clients} clients, mixed (1 in 5 a write), {where}: {merged.Count / elapsed:F0} requests/s over {elapsed:F1} s, {Figures(merged)}, {failures} not 200");
+        double PerRequest(TimeSpan t) => t.TotalMilliseconds * 1000 / Math.Max(1, merged.Count);
+        var gc = $"{collections} collections pausing {paused.TotalMilliseconds:F0} ms in all ({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC)";
+        Console.Out.WriteLine(server is not null
+            ? $"  CPU a request: {PerRequest(cpuUsed):F0} us (server and clients), {cpuUsed.TotalSeconds / elapsed:F1} cores busy; this process: {gc}"
+            : $"  CPU a request: server {PerRequest(serverUsed):F0} us, clients {PerRequest(cpuUsed):F0} us; {serverUsed.TotalSeconds / elapsed:F1} and {cpuUsed.TotalSeconds / elapsed:F1} cores busy; the clients' process: {gc}");
+        if (server is not null)
+        {
+            await server.DisposeAsync();
+        }
+        else
+        {
+            apart!.Dispose();
+        }
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
+    }
+
+    /// <summary>A server on FILE in a process of its own (this program's world-serve), killed when disposed.</summary>
+    private sealed class ServedApart(Process process, int port) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public int Port { get; } = port;
+
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
+            if (!Process.HasExited)
+            {
+                Process.Kill();
+                Process.WaitForExit();
+            }
+            Process.Dispose();
+        }
+    }
+
+    private static ProcessStartInfo ServeCommand(string file)
+    {
+        var self = Environment.ProcessPath!;
+        return new ProcessStartInfo(self, [.. (self.EndsWith("dotnet", StringComparison.Ordinal) ? new[] { typeof(WorldStoreBench).Assembly.Location } : []), "world-serve", file])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+    }
+
+    private static async Task<ServedApart> ServerProcess(string file)
+    {
+        var child = Process.Start(ServeCommand(file))!;
+        var errors = new System.Text.StringBuilder();
+        child.ErrorDataReceived += (_, e) => { lock (errors) { errors.AppendLine(e.Data); } };
+        child.BeginErrorReadLine();
+        var first = await child.StandardOutput.ReadLineAsync();
+        if (first is null)
+        {
+            await child.WaitForExitAsync();
+            lock (errors)
+            {
+                throw new InvalidOperationException($"the server did not start: {errors}");
+            }
+        }
+        return new ServedApart(child, int.Parse(first, CultureInfo.InvariantCulture));
     }
 
     // The server alone in this process, its port on the first line of output, until it is killed.
@@ -276,7 +368,7 @@ public static class WorldStoreBench
     private static async Task<int> Kill(string file, int runs)
     {
         var copy = file + ".kill.db";
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }
@@ -290,13 +382,7 @@ public static class WorldStoreBench
         var random = new Draw(11);
         for (var run = 0; run < runs; run++)
         {
-            var self = Environment.ProcessPath!;
-            var start = new ProcessStartInfo(self, [.. (self.EndsWith("dotnet", StringComparison.Ordinal) ? new[] { typeof(WorldStoreBench).Assembly.Location } : []), "world-serve", copy])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var child = Process.Start(start)!;
+            using var child = Process.Start(ServeCommand(copy))!;
             var errors = new System.Text.StringBuilder();
             child.ErrorDataReceived += (_, e) => { lock (errors) { errors.AppendLine(e.Data); } };
             child.BeginErrorReadLine();
@@ -395,7 +481,7 @@ public static class WorldStoreBench
             }
         }
         Console.Out.WriteLine($"{runs} kill -9 runs: {acknowledged} acknowledged changes ({founded.Count} accounts founded, the others picture changes), {lost} lost");
-        foreach (var f in new[] { copy, copy + "-wal", copy + ".lock" })
+        foreach (var f in new[] { copy, copy + "-wal", copy + "-shm", copy + ".lock" })
         {
             File.Delete(f);
         }

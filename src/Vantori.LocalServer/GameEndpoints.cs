@@ -156,10 +156,10 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             }
         }
         var refused = false;
-        var durable = Task.CompletedTask;
         packets = [];
-        // The request's turn at the world: one after the other, under its lock, run by the world's queue.
-        await s.World.InTurn(() =>
+        // The request's turn at the world: one after the other, under its lock, run by the world's queue. What the
+        // turns of one run changed is committed once, after the run.
+        var durable = await s.World.InTurnKept(() =>
         {
             if (module is null)
             {
@@ -209,10 +209,9 @@ internal sealed class GameEndpoints(Func<LocalGameServer> server, Action<string>
             {
                 packets.AddRange(s.World.TakePushes(request.PushIds()));
             }
-            if (module is not null && !refused && badRequest is null && failure is null && s.Store is { } store)
-            {
-                durable = store.Commit(request.TouchedRoles(), request.Form.Values);
-            }
+            return module is not null && !refused && badRequest is null && failure is null
+                ? new ServerWorld.KeptBy(request.TouchedRoles(), request.Form.Values)
+                : null;
         });
 
         // The reply waits, outside the lock, until what the request changed is on disk: what is acknowledged is kept.

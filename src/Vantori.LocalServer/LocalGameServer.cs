@@ -103,6 +103,7 @@ public sealed class LocalGameServer : IAsyncDisposable, IDisposable
             if (options.WorldFile is { } file)
             {
                 server.Store = store = WorldStore.Open(world, file, options.Log ?? (_ => { }));
+                world.Keeper = store.Commit;
             }
             LoopbackOnly.Use(app, options.Log ?? (_ => { }));
             if (!string.IsNullOrEmpty(options.PathBase))

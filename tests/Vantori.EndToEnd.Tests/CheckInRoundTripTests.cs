@@ -29,26 +29,12 @@ public sealed class CheckInRoundTripTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Until(Func<bool> done, string what)
-    {
-        try
-        {
-            _game.StepWhileWaiting(done, 10, what);
-        }
-        catch (TimeoutException e)
-        {
-            throw new TimeoutException(e.Message + "\nlog:\n" + string.Join("\n", _game.Log.Lines.TakeLast(20).Select(l => $"{l.Level}: {l.Message}")), e);
-        }
-    }
-
-    private void Idle() => Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "no request waiting");
+    private void Idle() => _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "no request waiting");
 
     private void Tap(Component widget)
     {
-        Until(() => GameManager.CurrEvent is { Enabled: true }, "input");
-        _game.Step(3);
-        _game.ClickAt(widget.SceneObject.RectTransform!.WorldRect.Center);
-        _game.Step(3);
+        _game.Until(() => GameManager.CurrEvent is { Enabled: true }, "input");
+        _game.Tap(widget, after: 3, before: 3);
     }
 
     [Fact]
@@ -60,7 +46,7 @@ public sealed class CheckInRoundTripTests : IDisposable
             gold = _role.Holding(101);
         }
         CheckInView.Open();
-        Until(() => LuaCavManager.CurrType == UIRootType.CheckIn, "the check-in window");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.CheckIn, "the check-in window");
         Idle();
         var view = (CheckInView)LuaCavManager.GetLoaded(UIRootType.CheckIn)!.uiScript;
         Assert.Equal(CheckInModule.Days, view.days.Count(d => d.SceneObject.ActiveSelf));
@@ -69,11 +55,11 @@ public sealed class CheckInRoundTripTests : IDisposable
         Assert.Equal("checkin_btn_claim".GetLanguage(), view.claimTxt!.Content);
 
         Tap(view.btnClaim!);
-        Until(() => LuaCavManager.CurrType == UIRootType.RewardPop, "the day's reward pop-up");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.RewardPop, "the day's reward pop-up");
         Idle();
         var pop = (RewardPopInstance)VantoriEventController.guideFolder[(int)GuideType.RewardPop];
         Assert.Equal([(101, 2000), (105, 1)], pop.LastShown!.Value.collection!.rewards.Select(r => (r.code, r.count)).Order());
-        Until(() => view.days[0].tick!.ActiveSelf, "the claimed day's tick");
+        _game.Until(() => view.days[0].tick!.ActiveSelf, "the claimed day's tick");
         Assert.False(view.btnClaim!.Enabled);
         Assert.Equal("checkin_done_today".GetLanguage(), view.stateTxt!.Content);
         lock (_game.World.Sync)
@@ -93,12 +79,12 @@ public sealed class CheckInRoundTripTests : IDisposable
         LuaCavManager.PopCavNode(UIRootType.CheckIn, null);
         _game.Step(5);
         LuaCavManager.PushCavNode(UIRootType.BackPack, BackPackType.Item);
-        Until(() => LuaCavManager.CurrType == UIRootType.BackPack, "the backpack");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.BackPack, "the backpack");
         var pack = (BackPackView)LuaCavManager.GetLoaded(UIRootType.BackPack)!.uiScript;
         _game.Step(5);
         var potion = pack.itemGrid!.GetItemsList<ItemShow>()!.Single(c => c.SceneObject.ActiveSelf && c.rm!.code == 105);
         Tap(potion.btn!);
-        Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window (top " + LuaCavManager.CurrType + ", button shown " + potion.btn!.SceneObject.ActiveInHierarchy + ")");
+        _game.Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window (top " + LuaCavManager.CurrType + ", button shown " + potion.btn!.SceneObject.ActiveInHierarchy + ")");
         var use = (PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript;
         Assert.Equal((105, 1, 1), (use.itemId, GameManager._Player.GetItemPacket().HaveItem(105), use.costCount));
         // The potion opens into what its item row gives, on top of what the role holds now (the day's claim paid too).
@@ -110,7 +96,7 @@ public sealed class CheckInRoundTripTests : IDisposable
         }
         Tap(use.btnOpen!);
         Idle();
-        Until(() =>
+        _game.Until(() =>
         {
             lock (_game.World.Sync)
             {

@@ -36,25 +36,13 @@ public sealed class EditionPaymentTests : IDisposable
         {
             new SceneObject("KelBridge").AddComponent<KelBridge>().Init();
         }
-        Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the hub's requests");
+        _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the hub's requests");
     }
 
     public void Dispose()
     {
         GameManager.publisher = Publisher.NoSDK;
         _game.Dispose();
-    }
-
-    private void Until(Func<bool> done, string what)
-    {
-        try
-        {
-            _game.StepWhileWaiting(done, 10, what);
-        }
-        catch (TimeoutException e)
-        {
-            throw new TimeoutException(e.Message + "\nlog:\n" + string.Join("\n", _game.Log.Lines.TakeLast(20).Select(l => $"{l.Level}: {l.Message}")), e);
-        }
     }
 
     /// <summary>How each edition's channel answers a paid order.</summary>
@@ -108,7 +96,7 @@ public sealed class EditionPaymentTests : IDisposable
         GameManager.packageInfo = row;
         Message_Pay.SendRMBPayMsg(null, row.pay_product_code!, row.pay_rmb, 0, 0, 0, "");
 
-        Until(() => OrderId().Length > 0 && PayCalls(aggregator, payCall) == 1, "the channel's pay call");
+        _game.Until(() => OrderId().Length > 0 && PayCalls(aggregator, payCall) == 1, "the channel's pay call");
         var orderId = OrderId();
         var receipt = ChannelToken.Issue(ChannelToken.DefaultKey, (int)edition, orderId);
         void Pay()
@@ -128,8 +116,8 @@ public sealed class EditionPaymentTests : IDisposable
             }
         }
         Pay();
-        Until(() => GameManager.hasCharge && GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == before + row.pay_diamond, "the diamonds");
-        Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the requests after the purchase");
+        _game.Until(() => GameManager.hasCharge && GameManager._Player.GetItemPacket().HaveItem(ResCode.Diamond) == before + row.pay_diamond, "the diamonds");
+        _game.Until(() => ServerLoadingManager.getInstance().PendingIds.Count == 0, "the requests after the purchase");
         lock (_game.World.Sync)
         {
             var order = Assert.Single(_game.World.OrdersOf(_role.RoleId));
@@ -141,7 +129,7 @@ public sealed class EditionPaymentTests : IDisposable
         bridge._orderId = orderId;
         Preferences.SetString(GlobalConstant.PLAY_PREF_ORDERID, orderId);
         Pay();
-        Until(() => bridge._orderId.Length == 0, "the second answer's verdict");
+        _game.Until(() => bridge._orderId.Length == 0, "the second answer's verdict");
         _game.Step(10);
         lock (_game.World.Sync)
         {

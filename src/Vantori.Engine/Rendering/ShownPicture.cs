@@ -72,6 +72,7 @@ public sealed class ShownPicture
             return false;
         }
         var screen = new Rect(0, 0, width, height);
+        _pending.Clear();
         var tail = list.Count == _count ? 0 : SameTail(list);
         // The new list's head [0, headNew) is paired with the remembered [0, headKept), each by its place.
         var headNew = list.Count - tail;
@@ -92,10 +93,10 @@ public sealed class ShownPicture
                     {
                         return false;
                     }
-                    regions.Add(Place(in c, measurer!, screen));
+                    _pending.Add(new Pending(Place(in c, measurer!, screen), at));
                     if (paired)
                     {
-                        regions.Add(PlaceKept(at, measurer!, screen));
+                        _pending.Add(new Pending(PlaceKept(at, measurer!, screen), at));
                     }
                 }
                 at++;
@@ -108,9 +109,67 @@ public sealed class ShownPicture
             {
                 return false;
             }
-            regions.Add(PlaceKept(at, measurer!, screen));
+            // After every command of the new head, before the tail.
+            _pending.Add(new Pending(PlaceKept(at, measurer!, screen), headNew - 1));
+        }
+        if (regions is not null)
+        {
+            AddUncovered(list, regions, headNew);
         }
         return true;
+    }
+
+    /// <summary>A place that changed, and the last command of the new list that draws under it (or beside it).</summary>
+    private readonly record struct Pending(Rect Place, int At);
+
+    private readonly List<Pending> _pending = [];
+    private readonly OpaqueCover _cover = new();
+
+    /// <summary>
+    /// Adds the changed places to the regions, but those that opaque commands drawn after them hide in both pictures:
+    /// an unchanged quad that covers a place and comes later in the list (so later in the remembered list too, pairs
+    /// being in order) decides every pixel there alone, before and after. Walks the list from the end, gathering the
+    /// cover of the unchanged opaque quads seen so far.
+    /// </summary>
+    private void AddUncovered(DrawList list, ChangedRegions regions, int headNew)
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+        // Latest first.
+        _pending.Sort(static (a, b) => b.At.CompareTo(a.At));
+        _cover.Begin(_width, _height);
+        var next = 0;
+        var at = list.Count - 1;
+        for (var r = list.RunCount - 1; r >= 0 && next < _pending.Count; r--)
+        {
+            var run = list.Run(r);
+            for (var i = run.Length - 1; i >= 0 && next < _pending.Count; i--, at--)
+            {
+                for (; next < _pending.Count && _pending[next].At >= at; next++)
+                {
+                    if (!_cover.Hides(_pending[next].Place))
+                    {
+                        regions.Add(_pending[next].Place);
+                    }
+                }
+                ref readonly var c = ref run[i];
+                // Only a command drawn alike before and after can hide what changed under it.
+                if (OpaqueCover.IsOpaqueQuad(in c) && (at >= headNew || (at < _count - (list.Count - headNew) && Same(in c, at))))
+                {
+                    _cover.Add(in c);
+                }
+            }
+        }
+        for (; next < _pending.Count; next++)
+        {
+            if (!_cover.Hides(_pending[next].Place))
+            {
+                regions.Add(_pending[next].Place);
+            }
+        }
+        _pending.Clear();
     }
 
     /// <summary>How many commands at the end of the list draw what as many at the end of the remembered ones drew.</summary>

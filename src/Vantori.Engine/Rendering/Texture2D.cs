@@ -103,6 +103,31 @@ public partial class Texture2D : EngineObject
         Version++;
     }
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
+    /// <summary>Whether every pixel is fully opaque (worked out once for each version of the pixels).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = true;
+                for (var i = 3; i < _pixels.Length; i += 4)
+                {
+                    if (_pixels[i] != 255)
+                    {
+                        _opaque = false;
+                        break;
+                    }
+                }
+                _opaqueVersion = Version;
+            }
+            return _opaque;
+        }
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -268,6 +268,8 @@ public sealed class ArenaModule : IServerModule
     private static Role? PickRival(ServerWorld world, Role role)
     {
         var season = EnterSeason(world, role).Number;
+        // Asked first: the look-up reads what it needs into memory (the sample opponents), and the walk then sees it.
+        var unreadScores = world.UnreadArenaScores(season, role.PkScore);
         Role? best = null;
         string? bestUnread = null;
         var (bestGap, bestSeq) = (long.MaxValue, long.MaxValue);
@@ -284,7 +286,7 @@ public sealed class ArenaModule : IServerModule
                 (best, bestGap, bestSeq) = (other, gap, world.SeqOf(other));
             }
         }
-        foreach (var (id, score, seq) in world.UnreadArenaScores(season, role.PkScore))
+        foreach (var (id, score, seq) in unreadScores)
         {
             var gap = Math.Abs((long)score - role.PkScore);
             if (gap < bestGap || gap == bestGap && seq < bestSeq)

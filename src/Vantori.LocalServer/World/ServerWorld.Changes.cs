@@ -96,13 +96,19 @@ public sealed partial class ServerWorld
         }
         _dirty.Clear();
         var seen = new HashSet<Role>(ReferenceEqualityComparer.Instance);
+        var looked = new List<Role>();
         foreach (var role in roles.Concat(_touched).Concat(noted))
         {
-            if (!seen.Add(role))
+            if (seen.Add(role))
             {
-                continue;
+                looked.Add(role);
             }
-            if (RoleChanges(role) is { } row)
+        }
+        var looks = LookAt(looked);
+        for (var i = 0; i < looked.Count; i++)
+        {
+            var role = looked[i];
+            if (RoleChanges(role, looks[i]) is { } row)
             {
                 set.Records.Add((RoleKind, role.RoleId, row));
             }
@@ -150,92 +156,174 @@ public sealed partial class ServerWorld
         return set;
     }
 
-    // The role's rows that differ from those last written, or null when none does. Each row is written as UTF-8 into
-    // one buffer and digested there: only a row whose digest moved becomes text, so a role that did not change costs
-    // no text and no copy of it.
-    private RoleRow? RoleChanges(Role role)
+    /// <summary>What one look at a role found: the digests of its rows now, and the text of each row that moved.</summary>
+    private sealed class RoleLook
     {
-        var isNew = !_writtenRoles.TryGetValue(role.RoleId, out var written);
-        written ??= new RoleWritten();
-        var head = RoleHead.Of(role);
-        var bodyDigest = Digest(w => WorldObjects.WriteRoleRow(w, role));
-        var body = isNew || bodyDigest != written.Body || head.HasTeam != written.HasTeam ? WrittenText() : null;
-        var columns = (role.Name, role.ArenaRank, role.GuildId, head);
+        public bool IsNew;
+        public RoleHead Head;
+        public UInt128 Body;
+        public string? BodyText;
+        public readonly List<UInt128> Cards = [];
+        public readonly List<UInt128> Mails = [];
+        public readonly List<(int Place, string Text)> CardsMoved = [];
+        public readonly List<(int Place, string Text)> MailsMoved = [];
+    }
+
+    // From this many roles on, the roles are looked at side by side on pool threads (a run of many requests, an
+    // import); fewer are looked at on the calling thread.
+    private const int LookApartFrom = 8;
+
+    // Looks at each role's rows against the digests they were last written with. Nothing of the world changes here
+    // (the digests move in RoleChanges), so the roles can be looked at side by side: each look reads one role and
+    // the digests, which nothing writes meanwhile (the caller holds Sync).
+    private RoleLook[] LookAt(List<Role> roles)
+    {
+        var looks = new RoleLook[roles.Count];
+        if (roles.Count < LookApartFrom)
+        {
+            for (var i = 0; i < roles.Count; i++)
+            {
+                looks[i] = Look(roles[i], _digester);
+            }
+            return looks;
+        }
+        Parallel.For(0, roles.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            RentDigester,
+            (i, _, digester) =>
+            {
+                looks[i] = Look(roles[i], digester);
+                return digester;
+            },
+            _digesters.Add);
+        return looks;
+    }
+
+    private RowDigester RentDigester() => _digesters.TryTake(out var d) ? d : new RowDigester();
+
+    private RoleLook Look(Role role, RowDigester digester)
+    {
+        var look = new RoleLook { IsNew = !_writtenRoles.TryGetValue(role.RoleId, out var written), Head = RoleHead.Of(role) };
+        look.Body = digester.DigestRoleRow(role);
+        // The row also carries whether the role has a battle team, which follows its cards as well as its own fields.
+        if (look.IsNew || look.Body != written!.Body || look.Head.HasTeam != written.HasTeam)
+        {
+            look.BodyText = digester.Text();
+        }
+        LookAt(role.Cards, written?.Cards, look.Cards, look.CardsMoved, digester);
+        LookAt(role.Mails, written?.Mails, look.Mails, look.MailsMoved, digester);
+        return look;
+    }
+
+    // A list's rows now against the digests last written: each row's digest, and the rows that moved.
+    private static void LookAt<T>(IReadOnlyList<T> now, List<UInt128>? written, List<UInt128> digests, List<(int Place, string Text)> moved, RowDigester digester)
+    {
+        for (var i = 0; i < now.Count; i++)
+        {
+            var item = now[i];
+            var digest = digester.DigestText(item);
+            digests.Add(digest);
+            if (written is null || i >= written.Count || written[i] != digest)
+            {
+                moved.Add((i, digester.Text()));
+            }
+        }
+    }
+
+    // The role's rows that differ from those last written, or null when none does; the digests follow the look.
+    private RoleRow? RoleChanges(Role role, RoleLook look)
+    {
+        var written = look.IsNew ? new RoleWritten() : _writtenRoles[role.RoleId];
+        var columns = (role.Name, role.ArenaRank, role.GuildId, look.Head);
         var row = new RoleRow(role.RoleId, role.UserId)
         {
             Name = role.Name,
             ArenaRank = role.ArenaRank,
             GuildId = role.GuildId,
             Seq = SeqOf(role),
-            Head = head,
-            Body = body,
-            IsNew = isNew,
+            Head = look.Head,
+            Body = look.BodyText,
+            IsNew = look.IsNew,
             ColumnsMoved = written.Columns != columns,
             CardCount = role.Cards.Count,
             MailCount = role.Mails.Count,
         };
-        var changed = row.Body is not null | Differ(written.Cards, role.Cards, row.Cards) | Differ(written.Mails, role.Mails, row.Mails);
+        row.Cards.AddRange(look.CardsMoved);
+        row.Mails.AddRange(look.MailsMoved);
+        var changed = row.Body is not null || row.Cards.Count > 0 || row.Mails.Count > 0
+            || written.Cards.Count != look.Cards.Count || written.Mails.Count != look.Mails.Count;
         if (!changed)
         {
             return null;
         }
-        written.Body = bodyDigest;
-        written.HasTeam = head.HasTeam;
+        written.Body = look.Body;
+        written.HasTeam = look.Head.HasTeam;
         written.Columns = columns;
+        written.Cards.Clear();
+        written.Cards.AddRange(look.Cards);
+        written.Mails.Clear();
+        written.Mails.AddRange(look.Mails);
         _writtenRoles[role.RoleId] = written;
         NoteArenaRank(role);
         NoteSuperHolder(role);
         return row;
     }
 
-    // Compares a list's rows with the digests last written: the rows that changed go to the change, the digests follow.
-    private bool Differ<T>(List<UInt128> written, IReadOnlyList<T> now, List<(int Place, string Text)> changes)
+    // The buffer for rows looked at on the calling thread (under Sync), and those lent to the side-by-side looks.
+    private readonly RowDigester _digester = new();
+    private readonly System.Collections.Concurrent.ConcurrentBag<RowDigester> _digesters = [];
+
+    /// <summary>One buffer a row is written into as UTF-8, digested there, and made text only when needed.</summary>
+    private sealed class RowDigester
     {
-        var shrunk = written.Count > now.Count;
-        for (var i = 0; i < now.Count; i++)
+        private readonly System.Buffers.ArrayBufferWriter<byte> _bytes = new(4096);
+        private System.Text.Json.Utf8JsonWriter? _writer;
+
+        public UInt128 Digest(Action<System.Text.Json.Utf8JsonWriter> write)
         {
-            var item = now[i];
-            var digest = Digest(w => WorldObjects.WriteText(w, item));
-            if (i >= written.Count)
-            {
-                written.Add(digest);
-                changes.Add((i, WrittenText()));
-            }
-            else if (written[i] != digest)
-            {
-                written[i] = digest;
-                changes.Add((i, WrittenText()));
-            }
+            write(Start());
+            return Finish();
         }
-        if (shrunk)
+
+        // The two rows looked at most often, without a delegate made for each.
+        public UInt128 DigestText<T>(T value)
         {
-            written.RemoveRange(now.Count, written.Count - now.Count);
+            WorldObjects.WriteText(Start(), value);
+            return Finish();
         }
-        return shrunk || changes.Count > 0;
+
+        public UInt128 DigestRoleRow(Role role)
+        {
+            WorldObjects.WriteRoleRow(Start(), role);
+            return Finish();
+        }
+
+        private System.Text.Json.Utf8JsonWriter Start()
+        {
+            _bytes.ResetWrittenCount();
+            if (_writer is null)
+            {
+                _writer = new System.Text.Json.Utf8JsonWriter(_bytes);
+            }
+            else
+            {
+                _writer.Reset(_bytes);
+            }
+            return _writer;
+        }
+
+        private UInt128 Finish()
+        {
+            _writer!.Flush();
+            return RowDigest(_bytes.WrittenSpan);
+        }
+
+        /// <summary>The text of the row last digested.</summary>
+        public string Text() => Encoding.UTF8.GetString(_bytes.WrittenSpan);
     }
 
-    // One buffer for the row being looked at (used under Sync only): written, digested, and made text only when needed.
-    private readonly System.Buffers.ArrayBufferWriter<byte> _rowBytes = new(4096);
-    private System.Text.Json.Utf8JsonWriter? _rowWriter;
+    private UInt128 Digest(Action<System.Text.Json.Utf8JsonWriter> write) => _digester.Digest(write);
 
-    private UInt128 Digest(Action<System.Text.Json.Utf8JsonWriter> write)
-    {
-        _rowBytes.ResetWrittenCount();
-        if (_rowWriter is null)
-        {
-            _rowWriter = new System.Text.Json.Utf8JsonWriter(_rowBytes);
-        }
-        else
-        {
-            _rowWriter.Reset(_rowBytes);
-        }
-        write(_rowWriter);
-        _rowWriter.Flush();
-        return RowDigest(_rowBytes.WrittenSpan);
-    }
-
-    // The text of the row last digested.
-    private string WrittenText() => Encoding.UTF8.GetString(_rowBytes.WrittenSpan);
+    private string WrittenText() => _digester.Text();
 
     private static bool Moved(Dictionary<string, UInt128> written, string key, UInt128? digest)
     {

@@ -31,6 +31,12 @@ public sealed partial class ServerWorld
     public List<Role> FirstRolesNewestFirst(int count, string exceptUser, Func<string, bool> wanted)
     {
         var found = new List<(Role? Role, string Id, long Seq)>();
+        // Every role of a user with a role in memory comes into memory first: the first role of such a user is then
+        // looked at here (the database's rows pass over the roles in memory).
+        foreach (var user in _roles.Values.Select(r => r.UserId).Distinct(StringComparer.Ordinal).ToList())
+        {
+            _ = RolesOf(user);
+        }
         foreach (var role in _roles.Values.Where(r => r.UserId != exceptUser && wanted(r.UserId)).ToList())
         {
             if (ReferenceEquals(RolesOf(role.UserId)[0], role))

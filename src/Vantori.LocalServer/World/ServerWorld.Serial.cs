@@ -3,7 +3,12 @@ namespace Vantori.LocalServer;
 /// <summary>
 /// Requests take their turn at the world through one queue: the work queued while the world is busy is run, one after
 /// the other, by one thread that takes <see cref="Sync"/> once for the lot. Many requests then never pile up on the
-/// lock (each one blocked on it holds a pool thread and makes the holder wait for the others to sleep and wake).
+/// lock (each one blocked on it holds a pool thread and makes the holder wait for the others to sleep and wake). A
+/// turn that finds the world idle runs at once on its caller's thread, with no hand-off to another thread and back;
+/// the turns that queued behind it go on on a pool thread, so its caller is not held to run theirs.
+///
+/// What the turns of one run changed is looked for once, after the run: a turn that asks for its changes to be kept
+/// (<see cref="InTurnKept"/>) gets the task of the commit that holds the whole run's changes.
 /// </summary>
 public sealed partial class ServerWorld
 {
@@ -14,20 +19,44 @@ public sealed partial class ServerWorld
     private readonly Queue<Turn> _queued = new();
     private bool _draining;
 
-    private sealed class Turn(Action work)
-    {
-        public Action Work { get; } = work;
+    /// <summary>
+    /// Commits what changed of the given roles, of the guilds the given field values name, and of the records the
+    /// world's methods noted; the task ends when that is on disk. Called under <see cref="Sync"/> after each run of
+    /// turns; null: the world is kept in memory only.
+    /// </summary>
+    internal Func<IReadOnlyCollection<Role>, IReadOnlyCollection<string>, Task>? Keeper { get; set; }
 
-        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <summary>What a turn asks to be kept: the roles its request touched and its field values (guild ids among them).</summary>
+    internal readonly record struct KeptBy(IEnumerable<Role> Roles, IEnumerable<string> Named);
+
+    private sealed class Turn(Func<KeptBy?> work)
+    {
+        public Func<KeptBy?> Work { get; } = work;
+
+        public TaskCompletionSource<Task> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public Exception? Failure { get; set; }
+
+        public bool Keeps { get; set; }
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> under <see cref="Sync"/>, in the order the calls came, on the thread that runs the
-    /// world's queue; the task ends when it has run, and faults with what it threw.
+    /// Runs <paramref name="work"/> under <see cref="Sync"/>, in the order the calls came; the task ends when it has
+    /// run, and faults with what it threw.
     /// </summary>
-    public Task InTurn(Action work)
+    public Task InTurn(Action work) => InTurnKept(() =>
+    {
+        work();
+        return null;
+    });
+
+    /// <summary>
+    /// Runs <paramref name="work"/> under <see cref="Sync"/>, in the order the calls came. When it returns what it
+    /// touched, the changes of its run are committed after the run, and the result is the task that ends when they
+    /// are on disk (or, when the run changed nothing, when what an earlier run changed is); otherwise a done task.
+    /// The outer task faults with what the work threw.
+    /// </summary>
+    internal Task<Task> InTurnKept(Func<KeptBy?> work)
     {
         var turn = new Turn(work);
         bool start;
@@ -39,54 +68,122 @@ public sealed partial class ServerWorld
         }
         if (start)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+            // The world is idle: this thread runs the queue's first run itself, when it can take the lock at once and
+            // does not hold it already (a holder must keep every turn out until it lets go).
+            if (!Monitor.IsEntered(Sync) && Monitor.TryEnter(Sync))
+            {
+                try
+                {
+                    RunOnce(locked: true);
+                }
+                finally
+                {
+                    Monitor.Exit(Sync);
+                }
+                if (HasMore())
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+                }
+            }
+            else
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+            }
         }
         return turn.Done.Task;
     }
 
+    // Whether turns are queued after a run; when none is, the queue stops (the next caller starts it again).
+    private bool HasMore()
+    {
+        lock (_queueGate)
+        {
+            if (_queued.Count > 0)
+            {
+                return true;
+            }
+            _draining = false;
+            return false;
+        }
+    }
+
     private void Drain()
     {
-        var run = new List<Turn>(MostPerTurn);
-        while (true)
+        do
         {
-            run.Clear();
-            lock (_queueGate)
+            RunOnce(locked: false);
+        }
+        while (HasMore());
+    }
+
+    // One run: the turns queued now (up to MostPerTurn) under one taking of the lock, then one commit for their changes.
+    private void RunOnce(bool locked)
+    {
+        var run = new List<Turn>(Math.Min(MostPerTurn, 16));
+        lock (_queueGate)
+        {
+            while (run.Count < MostPerTurn && _queued.TryDequeue(out var next))
             {
-                while (run.Count < MostPerTurn && _queued.TryDequeue(out var next))
-                {
-                    run.Add(next);
-                }
-                if (run.Count == 0)
-                {
-                    _draining = false;
-                    return;
-                }
+                run.Add(next);
             }
+        }
+        var durable = Task.CompletedTask;
+        if (locked)
+        {
+            durable = RunLocked(run);
+        }
+        else
+        {
             lock (Sync)
             {
-                foreach (var turn in run)
-                {
-                    try
-                    {
-                        turn.Work();
-                    }
-                    catch (Exception e)
-                    {
-                        turn.Failure = e;
-                    }
-                }
+                durable = RunLocked(run);
             }
-            foreach (var turn in run)
+        }
+        foreach (var turn in run)
+        {
+            if (turn.Failure is { } failure)
             {
-                if (turn.Failure is { } failure)
+                turn.Done.TrySetException(failure);
+            }
+            else
+            {
+                turn.Done.TrySetResult(turn.Keeps ? durable : Task.CompletedTask);
+            }
+        }
+    }
+
+    private Task RunLocked(List<Turn> run)
+    {
+        List<Role>? roles = null;
+        List<string>? named = null;
+        foreach (var turn in run)
+        {
+            try
+            {
+                if (turn.Work() is { } kept)
                 {
-                    turn.Done.TrySetException(failure);
-                }
-                else
-                {
-                    turn.Done.TrySetResult();
+                    turn.Keeps = true;
+                    (roles ??= []).AddRange(kept.Roles);
+                    (named ??= []).AddRange(kept.Named);
                 }
             }
+            catch (Exception e)
+            {
+                turn.Failure = e;
+            }
+        }
+        if (roles is null || Keeper is not { } keeper)
+        {
+            return Task.CompletedTask;
+        }
+        try
+        {
+            return keeper(roles, named!);
+        }
+        catch (Exception e)
+        {
+            // The changes could not even be looked at: no turn that asked for them to be kept is acknowledged.
+            return Task.FromException(new IOException($"the changes could not be gathered: {e.Message}", e));
         }
     }
 }

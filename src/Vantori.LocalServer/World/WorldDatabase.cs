@@ -8,7 +8,9 @@ namespace Vantori.LocalServer;
 /// <summary>
 /// The world's tables in its SQLite file: one table per kind of record, keyed by the record's id, a role's cards and
 /// mails in rows of their own by their place in the role's list, and indexes for the look-ups by user, name, arena
-/// place and owner. Writes go through statements prepared once; used by one thread at a time (the store's writer).
+/// place and owner, and the columns of a role the world finds roles by without reading them (see RoleHead). Statements
+/// are prepared once; each connection is used by one thread at a time (the store's writer, or the world's reader of
+/// roles under the world's lock).
 /// </summary>
 internal sealed class WorldDatabase : IDisposable
 {
@@ -98,6 +100,15 @@ internal sealed class WorldDatabase : IDisposable
             {
                 var world = new WorldDatabase(db);
                 world.AddHeads();
+                try
+                {
+                    // The rows written again in the short form leave free pages: the file is made as small as its
+                    // rows once. VACUUM is whole or not at all; one that fails (a full disk) leaves the file as it was.
+                    Exec(db, "VACUUM");
+                }
+                catch (SqliteException)
+                {
+                }
                 return world;
             }
             if (Convert.ToInt64(version, CultureInfo.InvariantCulture) != Version)

@@ -14,8 +14,10 @@ namespace Vantori.LocalServer;
 /// and the next request writes afresh. At start the file is checked whole; a file that is not a world database (not
 /// SQLite, damaged, of another shape, a folder or a pipe) is moved aside as "*.damaged-&lt;time&gt;" and the world
 /// starts empty. A world of the former JSON files found beside a new database is imported once. One store at a time
-/// keeps a file: it holds "FILE.lock" from its start to its end (and SQLite's own lock on the file), and a second
-/// store on the same file, in this process or another, is refused at its start.
+/// keeps a file: it holds "FILE.lock" from its start to its end, and a second store on the same file, in this process
+/// or another, is refused at its start. Beside its writer, the store reads roles on first use through a connection
+/// of its own (WAL lets it read what is committed while the writer writes), so SQLite's locks are taken per
+/// transaction, not held for the whole run.
 /// </summary>
 internal sealed class WorldStore : IAsyncDisposable
 {

@@ -36,6 +36,39 @@ public sealed class WorldChangeRowsTests
         Assert.Null(RowOf(role));
     }
 
+    [Fact]
+    public void Many_roles_looked_at_together_give_each_role_its_own_rows()
+    {
+        // Enough roles for the look to share them out over several threads.
+        var roles = Enumerable.Range(0, 40).Select(_ => NewRole()).ToList();
+        for (var i = 0; i < roles.Count; i++)
+        {
+            roles[i].Level = 1 + i;
+        }
+        var first = _world.TakeChanges(roles, []).Records.Where(r => r.Kind == ServerWorld.RoleKind).ToDictionary(r => r.Key, r => (RoleRow)r.Row!);
+        Assert.All(roles, role =>
+        {
+            var row = first[role.RoleId];
+            Assert.Equal(WorldObjects.RoleRowText(role), row.Body);
+            Assert.Equal(role.Cards.Select((c, i) => (i, WorldObjects.ToText(c))), row.Cards);
+            Assert.Equal(role.Mails.Select((m, i) => (i, WorldObjects.ToText(m))), row.Mails);
+        });
+
+        // Every third role's second card changes: only those roles write, and only that card.
+        var changed = roles.Where((_, i) => i % 3 == 0).ToList();
+        changed.ForEach(r => r.Cards[1].Level += 2);
+        var second = _world.TakeChanges(roles, []).Records.Where(r => r.Kind == ServerWorld.RoleKind).ToDictionary(r => r.Key, r => (RoleRow)r.Row!);
+        Assert.Equal(changed.Select(r => r.RoleId).Order(), second.Keys.Order());
+        Assert.All(changed, role =>
+        {
+            var row = second[role.RoleId];
+            Assert.Null(row.Body);
+            Assert.Equal([(1, WorldObjects.ToText(role.Cards[1]))], row.Cards);
+            Assert.Empty(row.Mails);
+        });
+        Assert.DoesNotContain(_world.TakeChanges(roles, []).Records, r => r.Kind == ServerWorld.RoleKind);
+    }
+
     public static TheoryData<string, Action<Role>, string?, int[], int[]> Changes => new()
     {
         // What changed, the rows expected: the body or none, the card places, the mail places (below 0: from the end).

@@ -34,13 +34,14 @@ public sealed class WorldLookupTests : IDisposable
     // The roles of the two worlds, by name: the same ids in both.
     private static readonly string[] Names = ["Ann", "Bob", "Cid", "Dee", "Eve", "Fay", "Gus", "Hal", "Ivy", "Jon", "Kim", "Lou"];
 
-    // Ann (u0) is friends with Cid's user; Bob and Dee bound Ann's code; Dee and Eve are the roles of one user (u3);
+    // Ann (u0) is friends with Cid's user; Bob and Dee bound Ann's code; Dee and Eve are the roles of one user (u3),
+    // and so are Kim and Lou (u9);
     // Fay has no card (no battle team); Cid's score is of the first season, the others' of the second; Dee holds a
     // super stage; Gus, Bob and Cid climbed the tower (Bob and Cid to the same floor).
     private static void Populate(ServerWorld world)
     {
         world.EnsureArenaSamples();
-        var users = new[] { "u0", "u1", "u2", "u3", "u3", "u4", "u5", "u6", "u7", "u8", "u9", "u10" };
+        var users = new[] { "u0", "u1", "u2", "u3", "u3", "u4", "u5", "u6", "u7", "u8", "u9", "u9" };
         var roles = Names.Select((name, i) => world.AddRole(users[i], name)).ToList();
         var (ann, bob, cid, dee, eve, fay, gus) = (roles[0], roles[1], roles[2], roles[3], roles[4], roles[5], roles[6]);
         ann.FriendUsers.Add("u2");
@@ -109,6 +110,7 @@ public sealed class WorldLookupTests : IDisposable
     private static readonly Dictionary<string, (Action<ServerWorld>? Change, Func<ServerWorld, string> Ask)> Cases = new()
     {
         ["friend suggestions"] = (null, w => Send(w, new FriendModule(), CmdConstant.FriendReCommend, "Ann")),
+        ["friend suggestions, a user's second role read first"] = (w => Named(w, "Lou"), w => Send(w, new FriendModule(), CmdConstant.FriendReCommend, "Ann")),
         ["friend suggestions, a new role in memory"] = (w => w.AddRole("u11", "Max"), w => Send(w, new FriendModule(), CmdConstant.FriendReCommend, "Ann")),
         ["a friend added by the short id of a user's second role"] = (null, w => Send(w, new FriendModule(), CmdConstant.FriendAdd, "Ann", ("userShortId", Id("Eve")))),
         ["a friend added by a short id of nobody"] = (null, w => Send(w, new FriendModule(), CmdConstant.FriendAdd, "Ann", ("userShortId", "999999"))),

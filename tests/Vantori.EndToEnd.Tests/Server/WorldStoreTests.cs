@@ -191,6 +191,50 @@ public sealed class WorldStoreTests : IDisposable
         Assert.True(long.Parse(after.NewId(), System.Globalization.CultureInfo.InvariantCulture) > long.Parse(nextId, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // A server started on a kept world reads a role when a request first needs it; a change of that role the disk
+    // refuses puts it back as the database has it (its name and the name's look-up too), and the next is kept whole.
+    [Fact]
+    public async Task A_role_read_on_first_use_whose_change_the_disk_refuses_is_put_back_and_its_next_change_is_kept()
+    {
+        string? session;
+        string roleId;
+        using (var first = Start())
+        {
+            (_, session) = await Register(first, "early");
+            var user = first.Server.World.FindAccount("early")!.UserId;
+            using (await first.PostFormAs(session, ("actId", "1002"), ("userId", user), ("name", "Early"), ("cardId", "1001")))
+            {
+            }
+            roleId = first.Server.World.RolesOf(user).Single().RoleId;
+        }
+
+        using var http = Start();
+        Assert.Null(http.Server.World.Roles.FirstOrDefault(r => r.RoleId == roleId));
+        var store = http.Server.Store!;
+        store.BeforeCommit = _ => throw FailureOf("io");
+        using (var refused = await http.PostFormAs(session, ("actId", "1007"), ("roleId", roleId), ("name", "Renamed")))
+        {
+            Assert.Equal(HttpStatusCode.InternalServerError, refused.StatusCode);
+        }
+        store.BeforeCommit = null;
+        lock (http.Server.World.Sync)
+        {
+            Assert.Equal("Early", http.Server.World.FindRole(roleId)!.Name);
+            Assert.True(http.Server.World.IsNameTaken("early"));
+            Assert.False(http.Server.World.IsNameTaken("renamed"));
+        }
+
+        using (var again = await http.PostFormAs(session, ("actId", "1007"), ("roleId", roleId), ("name", "Renamed")))
+        {
+            Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        }
+        // The name's look-up column is asked before the role is read.
+        var after = AfterACrash();
+        Assert.True(after.IsNameTaken("renamed"));
+        Assert.False(after.IsNameTaken("early"));
+        Assert.Equal("Renamed", after.FindRole(roleId)!.Name);
+    }
+
     [Fact]
     public async Task A_second_server_on_a_world_file_in_use_is_refused_and_the_first_loses_nothing()
     {

@@ -6,6 +6,8 @@ namespace Vantori.EndToEnd.Tests.Server;
 /// <summary>
 /// Requests' turns at the world: each runs under the world's lock and alone, the turns of one caller in the order it
 /// queued them, a turn that throws fails only itself, and a holder of the lock outside the queue keeps every turn out.
+/// A turn on an idle world runs on its caller's thread; the turns of one run that ask for their changes to be kept
+/// share one commit, asked for once after the run.
 /// </summary>
 public sealed class WorldTurnTests
 {
@@ -75,5 +77,57 @@ public sealed class WorldTurnTests
         }
         await turn;
         Assert.True(ran);
+    }
+
+    [Fact]
+    public void A_turn_on_an_idle_world_has_run_on_its_callers_thread_when_the_call_returns()
+    {
+        var ranOn = -1;
+        var turn = _world.InTurn(() => ranOn = Environment.CurrentManagedThreadId);
+        Assert.True(turn.IsCompletedSuccessfully);
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    [Fact]
+    public async Task The_turns_of_one_run_that_ask_to_be_kept_share_one_commit_asked_for_once_with_all_they_touched()
+    {
+        var commits = new List<(Role[] Roles, string[] Named, TaskCompletionSource Done)>();
+        _world.Keeper = (roles, named) =>
+        {
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            commits.Add((roles.ToArray(), named.ToArray(), done));
+            return done.Task;
+        };
+        Role first, second;
+        Task<Task> keptFirst, keptSecond, readOnly, failing;
+        lock (_world.Sync)
+        {
+            first = _world.AddRole(_world.AddVisitor(), "First");
+            second = _world.AddRole(_world.AddVisitor(), "Second");
+            // Queued while the lock is held: they run in one run when it is let go.
+            keptFirst = _world.InTurnKept(() => new ServerWorld.KeptBy([first], ["a"]));
+            readOnly = _world.InTurnKept(() => null);
+            failing = _world.InTurnKept(() => throw new InvalidOperationException("the module broke"));
+            keptSecond = _world.InTurnKept(() => new ServerWorld.KeptBy([second], ["b"]));
+        }
+        var (durableFirst, durableSecond) = (await keptFirst, await keptSecond);
+
+        var commit = Assert.Single(commits);
+        Assert.Equal([first, second], commit.Roles);
+        Assert.Equal(["a", "b"], commit.Named);
+        Assert.True((await readOnly).IsCompletedSuccessfully);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
+        // Neither kept turn is acknowledged before the commit is, and both fail when it fails.
+        Assert.False(durableFirst.IsCompleted || durableSecond.IsCompleted);
+        commit.Done.SetException(new IOException("the disk is full"));
+        await Assert.ThrowsAsync<IOException>(() => durableFirst);
+        await Assert.ThrowsAsync<IOException>(() => durableSecond);
+
+        // A keeper that throws fails the kept turns of its run as not made durable, and the queue goes on.
+        _world.Keeper = (_, _) => throw new InvalidOperationException("the rows could not be made");
+        var broken = await _world.InTurnKept(() => new ServerWorld.KeptBy([first], []));
+        await Assert.ThrowsAsync<IOException>(() => broken);
+        _world.Keeper = null;
+        Assert.True((await _world.InTurnKept(() => new ServerWorld.KeptBy([first], []))).IsCompletedSuccessfully);
     }
 }

@@ -133,6 +133,69 @@ public sealed class ChangedPlacesTests : IDisposable
         Assert.False(Covered(regions, 21, 770), what);
     }
 
+    private static Texture2D Opaque() => Uploaded(new Texture2D(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "opaque"));
+
+    private static Texture2D WithOneClearPixel()
+    {
+        var rgba = Enumerable.Repeat((byte)255, 16).ToArray();
+        rgba[7] = 0;
+        return Uploaded(new Texture2D(2, 2, rgba, "one clear pixel"));
+    }
+
+    // A window drawn over the screen after everything else, over the badge at (400..430, 20..50) and around it.
+    public static TheoryData<string, Action<DrawList>, bool> Covers()
+    {
+        // One texture each, drawn alike before and after.
+        var (opaque, clearPixel) = (Opaque(), WithOneClearPixel());
+        return new()
+        {
+            { "a plain opaque window", l => Quad(l, 380, 0, 70, 70, color: Color.White), true },
+            { "an opaque picture", l => Quad(l, 380, 0, 70, 70, opaque), true },
+            // Quads that reach past the screen's edges, or lie beyond them, in the top row of cells and off it.
+            { "an opaque window running off the screen, beside others off it", l => { Quad(l, 380, -30, 200, 120, color: Color.White); Quad(l, 600, 760, 50, 50, color: Color.White); Quad(l, -90, 900, 50, 50, color: Color.White); }, true },
+            { "a picture with one clear pixel", l => Quad(l, 380, 0, 70, 70, clearPixel), false },
+            { "a half see-through window", l => Quad(l, 380, 0, 70, 70, color: new Color(1, 1, 1, 0.5f)), false },
+            { "a window that covers the badge but not its edges", l => Quad(l, 401, 21, 28, 28, color: Color.White), false },
+            { "a window added to what is under it", l => { Quad(l, 380, 0, 70, 70, color: Color.White); l[^1].Effect = DrawEffect.Additive; }, false },
+            { "a turned window", l => l.AddQuad(null, new Vector4(0, 0, 1, 1), new Vector2(415, -20), new Vector2(470, 35), new Vector2(415, 90), new Vector2(360, 35), Color.White, "q"), false },
+        };
+    }
+
+    /// <summary>
+    /// A change under an opaque quad drawn after it, alike before and after, does not show: nothing is redrawn there.
+    /// Anything that lets it show (a see-through pixel, a window that leaves an edge, one that adds its light, turns,
+    ///) redraws it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_change_hidden_under_an_opaque_quad_drawn_after_it_is_not_redrawn(string what, Action<DrawList> cover, bool hidden)
+    {
+        static void badgeMoves(DrawList l)
+        {
+            for (var i = 0; i < l.Count; i++)
+            {
+                if (l[i].Bounds == new Rect(400, 20, 30, 30))
+                {
+                    l[i].P0.X += 2;
+                    l[i].P1.X += 2;
+                    l[i].P2.X += 2;
+                    l[i].P3.X += 2;
+                    return;
+                }
+            }
+        }
+        var (partial, regions) = Changes(Screen(cover), Screen(l => { badgeMoves(l); cover(l); }));
+        Assert.True(partial, what);
+        Assert.True(hidden ? regions.Count == 0 : Covered(regions, 415, 35), what);
+
+        // A window that moves (or comes) with the change hides nothing: what it uncovers shows.
+        (partial, regions) = Changes(Screen(), Screen(l => { badgeMoves(l); cover(l); }));
+        Assert.True(partial && Covered(regions, 415, 35), what);
+        // Nor does one drawn under the change.
+        (partial, regions) = Changes(Screen(onPanel: cover), Screen(badgeMoves, onPanel: cover));
+        Assert.True(partial && Covered(regions, 415, 35), what);
+    }
+
     /// <summary>
     /// The ground truth of a kept frame: a pixel outside every region must be covered by the same commands in the same
     /// order before and after (so it is drawn alike), checked on a grid over the whole screen.

@@ -256,8 +256,9 @@ public sealed class GuideControllerTests : IDisposable
         Assert.True(before == null);
         Assert.Equal((true, 1), (Guide.isGuideRun, Guide.curGuideIndex));
 
+        // The hub that comes back may still be starting up: a step whose widget is not there yet is tried again until it shows.
         Guide.ExcuteGuide();
-        Assert.Equal(["CardBtn"], Copies());
+        _game.StepUntil(() => Mask != null && Copies() is ["CardBtn"], 5f, "the step on the hub that came back");
         Assert.True(Mask.Transform.IsChildOf(_game.Find("HomelandWin/Hang/Cav_TopBar").Transform));
     }
 }

@@ -1,0 +1,103 @@
+namespace Vantori.Engine.Rendering;
+
+/// <summary>
+/// The screen pixels that opaque quads cover, gathered quad by quad on a grid of small cells: a cell counts as
+/// covered only when one quad covers all of it, so that a place <see cref="Hides"/> only where every pixel of it is
+/// painted over. An opaque quad is an axis-aligned rectangle of a plain colour or a texture without a see-through
+/// pixel, fully opaque, drawn over what is under it (not added to it).
+/// </summary>
+internal sealed class OpaqueCover
+{
+    // Pixels a cell is wide and tall: small enough for the tiles and panels of a screen to cover their cells.
+    private const int Cell = 8;
+
+    private bool[] _cells = [];
+    private int _columns;
+    private int _rows;
+    private bool _any;
+
+    /// <summary>Starts an empty cover of a screen of this size.</summary>
+    public void Begin(int width, int height)
+    {
+        _columns = Math.Max(1, (width + Cell - 1) / Cell);
+        _rows = Math.Max(1, (height + Cell - 1) / Cell);
+        var n = _columns * _rows;
+        if (_cells.Length < n)
+        {
+            _cells = new bool[n];
+        }
+        else
+        {
+            Array.Clear(_cells, 0, n);
+        }
+        _any = false;
+    }
+
+    /// <summary>Whether a command paints every pixel of its rectangle with a fully opaque colour.</summary>
+    public static bool IsOpaqueQuad(in DrawCommand c)
+    {
+        if (c.Kind != DrawKind.Quad || c.Effect == DrawEffect.Additive || c.Color.A8 != 255
+            || (c.VertexColors && (c.Color1.A8 != 255 || c.Color2.A8 != 255 || c.Color3.A8 != 255)))
+        {
+            return false;
+        }
+        // Its corners make an axis-aligned rectangle (P0 bottom left, P1 bottom right, P2 top right, P3 top left).
+        if (c.P0.Y != c.P1.Y || c.P2.Y != c.P3.Y || c.P0.X != c.P3.X || c.P1.X != c.P2.X)
+        {
+            return false;
+        }
+        return c.Texture is null || (c.Texture is not RenderTexture && c.Texture.IsOpaque);
+    }
+
+    /// <summary>Adds what an opaque quad covers: its rectangle within its clip, less a pixel round its edges.</summary>
+    public void Add(in DrawCommand c)
+    {
+        var r = c.Bounds;
+        if (c.Clipped)
+        {
+            r = r.Intersect(c.Clip);
+        }
+        // Cells wholly inside, a pixel in from each edge (a rounded edge, a texel blended with its neighbour).
+        var x0 = (int)MathF.Ceiling((r.X + 1) / Cell);
+        var y0 = (int)MathF.Ceiling((r.Y + 1) / Cell);
+        var x1 = (int)MathF.Floor((r.XMax - 1) / Cell);
+        var y1 = (int)MathF.Floor((r.YMax - 1) / Cell);
+        // Within the screen: a quad may reach past it, or lie wholly off it.
+        (x0, y0) = (Math.Max(x0, 0), Math.Max(y0, 0));
+        (x1, y1) = (Math.Min(x1, _columns), Math.Min(y1, _rows));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        for (var y = y0; y < y1; y++)
+        {
+            _cells.AsSpan(y * _columns + x0, x1 - x0).Fill(true);
+        }
+        _any = true;
+    }
+
+    /// <summary>Whether every pixel of a place is covered.</summary>
+    public bool Hides(Rect place)
+    {
+        if (!_any || place.Width <= 0 || place.Height <= 0)
+        {
+            return false;
+        }
+        var x0 = (int)MathF.Floor(place.X / Cell);
+        var y0 = (int)MathF.Floor(place.Y / Cell);
+        var x1 = (int)MathF.Ceiling(place.XMax / Cell);
+        var y1 = (int)MathF.Ceiling(place.YMax / Cell);
+        if (x0 < 0 || y0 < 0 || x1 > _columns || y1 > _rows)
+        {
+            return false;
+        }
+        for (var y = y0; y < y1; y++)
+        {
+            if (_cells.AsSpan(y * _columns + x0, x1 - x0).Contains(false))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
