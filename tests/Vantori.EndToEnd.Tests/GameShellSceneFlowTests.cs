@@ -114,4 +114,27 @@ public sealed class GameShellSceneFlowTests
         game.Step(3);
         Assert.Equal("Auto", game.TextOf("Cav_Fight/Buttons/BtnAuto/Label"));
     }
+
+    [Fact]
+    public void The_enemys_hand_of_twelve_backs_stays_clear_of_its_health_bar_and_on_the_screen()
+    {
+        Vantori.Game.GameStatics.Reset();
+        using var game = new HeadlessGame(450, 800);
+        game.LoadScene("Fight");
+        game.Step(3);
+        const string side = "Cav_Fight/EnemySide/";
+        var bar = game.Find(side + "Hp").RectTransform!.WorldRect;
+        for (var i = 0; i < 12; i++)
+        {
+            var back = game.Find(side + "Backs/Back" + i);
+            back.SetActive(true);
+        }
+        game.Step();
+        for (var i = 0; i < 12; i++)
+        {
+            var rect = game.Find(side + "Backs/Back" + i).RectTransform!.WorldRect;
+            Assert.False(rect.Overlaps(bar), $"back {i} covers the health bar");
+            Assert.InRange(rect.X + rect.Width, 0f, 450f);
+        }
+    }
 }

@@ -87,6 +87,37 @@ public sealed class TrainWindowTests : IDisposable
         Assert.True(CardScreens.Shown(view.levelPanel) && !CardScreens.Shown(view.SkillLearnPanel));
     }
 
+    [Fact]
+    public void The_training_effect_fades_in_and_out_by_itself_and_a_closer_or_a_new_training_starts_it_over()
+    {
+        _s.Own("a", 1001, level: 5);
+        var view = OpenTrain("a");
+        var group = view.effect!.GetComponent<Vantori.Engine.UI.CanvasGroup>()!;
+        void Run(float seconds) => _s.Game.Step((int)MathF.Round(seconds / HeadlessGame.FrameDelta));
+
+        LuaCavManager.RefreshCurrCanvas(1);
+        Run(0.1f);
+        Assert.True(CardScreens.Shown(view.effect));
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Run(0.6f);
+        Assert.Equal((true, 1f), (CardScreens.Shown(view.effect), group.Alpha));
+        Run(1f);
+        Assert.False(CardScreens.Shown(view.effect));
+
+        // Shown again by the next training, cut short by the closer before a request, then played once more: the
+        // play that was cut short no longer hides it.
+        LuaCavManager.RefreshCurrCanvas(1);
+        Run(1.2f);
+        Assert.True(CardScreens.Shown(view.effect));
+        view.CloserEffect();
+        Assert.Equal((false, 1f), (CardScreens.Shown(view.effect), group.Alpha));
+        LuaCavManager.RefreshCurrCanvas(1);
+        Run(0.7f);
+        Assert.Equal((true, 1f), (CardScreens.Shown(view.effect), group.Alpha));
+        Run(1f);
+        Assert.False(CardScreens.Shown(view.effect));
+    }
+
     public static TheoryData<int, int, bool, string, string, bool> Rows => new()
     {
         // level, step, step view, second button's label, the one-level gain of hit points (a twentieth of card 1001's

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantori.Engine.Animation;
 using Vantori.Engine.Audio;
+using Vantori.Engine.Tweens;
 using Vantori.Game.Data;
 using Vantori.Game.UI;
 using Vantori.Game.Tutorial;
@@ -29,6 +30,11 @@ public class CardEquipTrainView : UIScriptBase
     public SingleUIResponse? btnSkillChangeLock;
     public SingleUIResponse? btnEquipLock;
     public SceneObject? effect;
+
+    /// <summary>The training effect's play: it fades in, stays, and fades out, <see cref="EffectSeconds"/> in all.</summary>
+    public const float EffectSeconds = 1.5f, EffectFadeInSeconds = 0.2f, EffectFadeOutSeconds = 0.4f;
+
+    private Tween? _effectPlay;
     public SceneObject? bg;
     public SceneObject? equipBg;
     public Text? CardName;
@@ -78,7 +84,7 @@ public class CardEquipTrainView : UIScriptBase
         cm.trainType = TrainType.Card;
         if (GetPara() is { } para)
         {
-            ExtensionFunction.Visible(effect, false);
+            CloserEffect();
             CloseAll();
             currentPanelType = cm.Tabtype;
             type = para is TrainType t ? t : (TrainType)Convert.ToInt32(para, CultureInfo.InvariantCulture);
@@ -114,7 +120,7 @@ public class CardEquipTrainView : UIScriptBase
     {
         if ((CardRefresh)param == CardRefresh.Changed)
         {
-            ExtensionFunction.Visible(effect, true);
+            PlayEffect();
         }
         Refresh();
         base.OnUpdata(param);
@@ -141,8 +147,55 @@ public class CardEquipTrainView : UIScriptBase
         RefrechIconInfo();
     }
 
-    /// <summary>Hides the training effect; the tab panels call it before they send a training request.</summary>
-    public void CloserEffect() => ExtensionFunction.Visible(effect, false);
+    /// <summary>Hides the training effect, cutting its play short; the tab panels call it before they send a training request.</summary>
+    public void CloserEffect()
+    {
+        StopEffect();
+        ExtensionFunction.Visible(effect, false);
+    }
+
+    /// <summary>Shows the training effect from its start (a play under way starts over) and lets it end by itself.</summary>
+    private void PlayEffect()
+    {
+        StopEffect();
+        if (effect == null)
+        {
+            return;
+        }
+        var group = effect!.GetComponent<CanvasGroup>() ?? effect.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        ExtensionFunction.Visible(effect, true);
+        _effectPlay = new Sequence()
+            .Append(group.TweenFade(1f, EffectFadeInSeconds))
+            .AppendInterval(EffectSeconds - EffectFadeInSeconds - EffectFadeOutSeconds)
+            .Append(group.TweenFade(0f, EffectFadeOutSeconds))
+            .AppendCallback(() =>
+            {
+                _effectPlay = null;
+                ExtensionFunction.Visible(effect, false);
+                group.Alpha = 1f;
+            })
+            .SetTarget(this);
+    }
+
+    private void StopEffect()
+    {
+        if (_effectPlay is { } play)
+        {
+            _effectPlay = null;
+            play.Kill();
+        }
+        if (effect != null && effect!.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 1f;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopEffect();
+        base.OnDestroy();
+    }
 
     /// <summary>The tabs the card has (God before the god change, SkillChange after it, on four stars or more) and their locks.</summary>
     public void InitTabBtn()
