@@ -69,7 +69,8 @@ internal sealed class WorldDatabase : IDisposable
     /// Opens the file as the world database: WAL, every commit flushed to the disk, checked whole (integrity_check)
     /// and of this version (a file of the first version gains the role columns of this one, filled from its rows, in
     /// one transaction). A file that is none of that throws <see cref="SqliteException"/> or
-    /// <see cref="FormatException"/>, and nothing of it has changed. The store holds the file for one server alone
+    /// <see cref="FormatException"/>, and nothing of it has changed; one a later version wrote throws
+    /// <see cref="IOException"/>, and is left as it is. The store holds the file for one server alone
     /// (its lock file); readers of the same process open it beside the writer (<see cref="OpenReader"/>).
     /// </summary>
     public static WorldDatabase Open(string path)
@@ -93,6 +94,11 @@ internal sealed class WorldDatabase : IDisposable
             if (tables > 0 && Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='meta'"), CultureInfo.InvariantCulture) == 0)
             {
                 throw new FormatException("the database holds tables of something else than a world");
+            }
+            if (tables > 0 && Scalar(db, "SELECT value FROM meta WHERE key='version'") is long written && written > Version)
+            {
+                // A world a later server wrote is not damaged: this one cannot read it, and leaves it as it is.
+                throw new IOException($"the world file {path} was written by a later version of the server (its world database version {written}; this one reads up to {Version}): start that version on it, or name another file");
             }
             Exec(db, Schema);
             var version = Scalar(db, "SELECT value FROM meta WHERE key='version'");

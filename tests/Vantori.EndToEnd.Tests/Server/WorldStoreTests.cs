@@ -426,6 +426,37 @@ public sealed class WorldStoreTests : IDisposable
         Assert.NotNull(AfterACrash().FindAccount("fresh"));
     }
 
+    // A world a later server wrote (a player who went back to an older build) is refused with one line and left as it
+    // is: set aside, it would look lost to its players although nothing in it is damaged.
+    [Fact]
+    public async Task A_world_of_a_later_version_is_refused_and_left_as_it_is()
+    {
+        using (var http = Start())
+        {
+            Assert.Equal(HttpStatusCode.OK, (await Register(http, "kept")).Status);
+        }
+        using (var db = new SqliteConnection($"Data Source={File};Pooling=False"))
+        {
+            db.Open();
+            using var c = db.CreateCommand();
+            c.CommandText = "UPDATE meta SET value = value + 1 WHERE key = 'version'";
+            Assert.Equal(1, c.ExecuteNonQuery());
+        }
+        var said = new List<string>();
+
+        var e = Assert.ThrowsAny<IOException>(() => Start(said));
+
+        Assert.Contains("later version", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.DoesNotContain(said, l => l.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "world.db.damaged-*"));
+        using var after = new SqliteConnection($"Data Source={File};Pooling=False;Mode=ReadOnly");
+        after.Open();
+        using var q = after.CreateCommand();
+        q.CommandText = "SELECT count(*) FROM accounts WHERE account_id = 'kept'";
+        Assert.Equal(1L, q.ExecuteScalar());
+    }
+
     [Fact]
     public async Task A_database_damaged_inside_is_found_at_start_and_set_aside()
     {
