@@ -382,20 +382,9 @@ public static class WorldStoreBench
         var random = new Draw(11);
         for (var run = 0; run < runs; run++)
         {
-            using var child = Process.Start(ServeCommand(copy))!;
-            var errors = new System.Text.StringBuilder();
-            child.ErrorDataReceived += (_, e) => { lock (errors) { errors.AppendLine(e.Data); } };
-            child.BeginErrorReadLine();
-            var first = await child.StandardOutput.ReadLineAsync();
-            if (first is null)
-            {
-                await child.WaitForExitAsync();
-                lock (errors)
-                {
-                    throw new InvalidOperationException($"the server did not start: {errors}");
-                }
-            }
-            var port = int.Parse(first, CultureInfo.InvariantCulture);
+            using var served = await ServerProcess(copy);
+            var child = served.Process;
+            var port = served.Port;
             var url = $"http://127.0.0.1:{port}/demo.do";
             // No cookie jar: each request carries its own session, never one a sign-in reply left behind.
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = TimeSpan.FromSeconds(10) };
