@@ -34,6 +34,10 @@ public sealed class SteadyFrameTests
         // machine, frames stepped while waiting for them) brought it among the frames measured, with its form and
         // request (about 5 KB in one frame): traffic, like a reply, not a frame's work. Its clock starts afresh here.
         GameManager.getInstance().lastHttpTime = Vantori.Engine.Core.Time.GameTime;
+        // So does the stamina's countdown: a long warm-up (the same slow replies) used to run it down to its ask for
+        // the next point among the frames measured, a request (about 4 KB) in a frame whose text did not change.
+        points.SysServer();
+        game.Step();
         return game;
     }
 
