@@ -110,7 +110,7 @@ public sealed partial class RaylibWindow
                     Array.Resize(ref _projected, Math.Max(used + n, _projected.Length * 2));
                 }
                 var corners = _projected.AsSpan(used, n);
-                ShownPicture.ProjectCorners(mesh, corners);
+                mesh.ProjectedCorners().CopyTo(corners);
                 _meshPlaces.Add(new MeshPlacement(ShownPicture.PlaceOfProjected(corners, mesh.Viewport, screen), used, n));
                 used += n;
             }
@@ -145,7 +145,7 @@ public sealed partial class RaylibWindow
             // Placed corners of the frame are not needed again once the whole picture is drawn.
             _meshPlaces.Clear();
             corners = _projected.AsSpan(0, n);
-            ShownPicture.ProjectCorners(m, corners);
+            m.ProjectedCorners().CopyTo(corners);
             region = null;
         }
         // The region, widened by the pixels an edge may round out to, in the viewport's device coordinates.

@@ -6,16 +6,57 @@ namespace Vantori.Engine.Rendering;
 /// The payload of a mesh's custom draw command: the triangles in world space with their lit and fogged
 /// vertex colours, and the camera's view and projection (OpenGL convention) and viewport to draw them
 /// through with depth testing. Each renderer reuses its own payload, so steady frames allocate nothing.
+/// A renderer's corners and colours are worked out when first read after the frame that emitted them (from what
+/// that frame captured) and kept while the mesh, its pose, its material and the lights stay as they were; the
+/// corners through the camera are kept likewise while the camera stays.
 /// </summary>
 public sealed class MeshDrawCommand
 {
+    private Vector3[] _positions = [];
+    private Color[] _colors = [];
+    // The renderer's lighting the corners and colours come from; none when they were given as they are.
+    private MeshLighting? _lighting;
+    private Color _baseColor;
+    private bool _lit;
+    // What the colours were last worked out for.
+    private int _colouredAt = -1;
+    private Color _colouredBase;
+    private bool _colouredLit;
+    // The corners through the camera, and what they were projected for.
+    private Vector4[] _projected = [];
+    private int _projectedAt = -1;
+    private Matrix4x4 _projectedView, _projectedProjection;
+
     public Mesh Mesh { get; internal set; } = null!;
 
     public Camera Camera { get; internal set; } = null!;
 
-    public Vector3[] WorldPositions { get; internal set; } = [];
+    public Vector3[] WorldPositions
+    {
+        get => _lighting is { } l ? l.Positions : _positions;
+        internal set
+        {
+            Detach();
+            _positions = value;
+        }
+    }
 
-    public Color[] Colors { get; internal set; } = [];
+    public Color[] Colors
+    {
+        get
+        {
+            if (_lighting is { } l)
+            {
+                Colour(l);
+            }
+            return _colors;
+        }
+        internal set
+        {
+            Detach();
+            _colors = value;
+        }
+    }
 
     /// <summary>The material's main texture, or null for plain colour.</summary>
     public Texture2D? Texture { get; internal set; }
@@ -31,4 +72,61 @@ public sealed class MeshDrawCommand
 
     /// <summary>The camera's viewport in pixels (y up).</summary>
     public Rect Viewport { get; internal set; }
+
+    /// <summary>The corners and colours come from a renderer's lighting, coloured for this material.</summary>
+    internal void LitBy(MeshLighting lighting, Color baseColor, bool lit)
+    {
+        _lighting = lighting;
+        _baseColor = baseColor;
+        _lit = lit;
+    }
+
+    /// <summary>
+    /// Each corner through the view and projection, as <see cref="ShownPicture.ProjectCorners"/> gives them: projected
+    /// again only when the corners or the camera moved (given corners, which may be changed in place, every time).
+    /// </summary>
+    public ReadOnlySpan<Vector4> ProjectedCorners()
+    {
+        var positions = WorldPositions;
+        if (_projected.Length != positions.Length)
+        {
+            _projected = new Vector4[positions.Length];
+            _projectedAt = -1;
+        }
+        if (_lighting is not { } l || l.PoseVersion != _projectedAt || View != _projectedView || Projection != _projectedProjection)
+        {
+            ShownPicture.ProjectCorners(this, _projected);
+            (_projectedAt, _projectedView, _projectedProjection) = (_lighting?.PoseVersion ?? -1, View, Projection);
+        }
+        return _projected;
+    }
+
+    private void Colour(MeshLighting l)
+    {
+        var n = l.Mesh?.Vertices.Length ?? 0;
+        if (_colors.Length != n)
+        {
+            _colors = new Color[n];
+            _colouredAt = -1;
+        }
+        // Unlit colours do not depend on the light.
+        if ((_lit ? l.LightVersion : 0) == _colouredAt && _baseColor == _colouredBase && _lit == _colouredLit)
+        {
+            return;
+        }
+        l.Colour(_baseColor, _lit, _colors);
+        (_colouredAt, _colouredBase, _colouredLit) = (_lit ? l.LightVersion : 0, _baseColor, _lit);
+    }
+
+    // Given corners or colours take the place of the renderer's: the others are kept as they read now.
+    private void Detach()
+    {
+        if (_lighting is { } l)
+        {
+            Colour(l);
+            _positions = (Vector3[])l.Positions.Clone();
+            _lighting = null;
+        }
+        _projectedAt = -1;
+    }
 }

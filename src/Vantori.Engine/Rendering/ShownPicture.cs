@@ -249,18 +249,8 @@ public sealed class ShownPicture
     public static Rect MeshPlace(MeshDrawCommand m, Rect screen)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var n = m.WorldPositions.Length;
-        if (_placeScratch is null || _placeScratch.Length < n)
-        {
-            _placeScratch = new Vector4[Math.Max(n, 256)];
-        }
-        var corners = _placeScratch.AsSpan(0, n);
-        ProjectCorners(m, corners);
-        return PlaceOfProjected(corners, m.Viewport, screen);
+        return PlaceOfProjected(m.ProjectedCorners(), m.Viewport, screen);
     }
-
-    [ThreadStatic]
-    private static Vector4[]? _placeScratch;
 
     /// <summary>
     /// Each corner of a mesh through its view and projection: x, y and z in normalised device coordinates, and w 1
