@@ -73,9 +73,26 @@ public sealed class MeshDrawCommand
     /// <summary>The camera's viewport in pixels (y up).</summary>
     public Rect Viewport { get; internal set; }
 
+    /// <summary>
+    /// Tells the corners and colours apart without reading them: the same non-zero stamp twice means the very same
+    /// corners and colours (each change of what they come from takes a new one); 0 when they were given as they are,
+    /// and may have been changed in place.
+    /// </summary>
+    internal long Stamp { get; private set; }
+
+    private static long _stamps;
+    private int _stampedPose = -1, _stampedLight = -1;
+
     /// <summary>The corners and colours come from a renderer's lighting, coloured for this material.</summary>
     internal void LitBy(MeshLighting lighting, Color baseColor, bool lit)
     {
+        var light = lit ? lighting.LightVersion : 0;
+        if (Stamp == 0 || !ReferenceEquals(lighting, _lighting) || lighting.PoseVersion != _stampedPose || light != _stampedLight
+            || baseColor != _baseColor || lit != _lit)
+        {
+            Stamp = Interlocked.Increment(ref _stamps);
+            (_stampedPose, _stampedLight) = (lighting.PoseVersion, light);
+        }
         _lighting = lighting;
         _baseColor = baseColor;
         _lit = lit;
@@ -128,5 +145,6 @@ public sealed class MeshDrawCommand
             _lighting = null;
         }
         _projectedAt = -1;
+        Stamp = 0;
     }
 }

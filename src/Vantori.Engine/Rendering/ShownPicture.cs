@@ -412,6 +412,8 @@ public sealed class ShownPicture
         private int _positionCount;
         private Color[] _colors = [];
         private int _colorCount;
+        // The payload's stamp for the corners and colours kept (0: compared by their values).
+        private long _stamp;
 
         /// <summary>The pixels its triangles covered.</summary>
         public Rect Place { get; private set; }
@@ -420,19 +422,25 @@ public sealed class ShownPicture
             ReferenceEquals(m.Mesh, _mesh) && ReferenceEquals(m.Texture, _texture)
             && m.UvOffset == _uvOffset && m.UvScale == _uvScale
             && m.View == _view && m.Projection == _projection && m.Viewport == _viewport
-            && MemoryMarshal.AsBytes(m.WorldPositions.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_positions.AsSpan(0, _positionCount)))
-            && MemoryMarshal.AsBytes(m.Colors.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_colors.AsSpan(0, _colorCount)));
+            && ((m.Stamp != 0 && m.Stamp == _stamp)
+                || (MemoryMarshal.AsBytes(m.WorldPositions.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_positions.AsSpan(0, _positionCount)))
+                    && MemoryMarshal.AsBytes(m.Colors.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_colors.AsSpan(0, _colorCount)))));
 
         public void Take(MeshDrawCommand m, Rect place)
         {
             (_mesh, _texture, _uvOffset, _uvScale) = (m.Mesh, m.Texture, m.UvOffset, m.UvScale);
             (_view, _projection, _viewport) = (m.View, m.Projection, m.Viewport);
-            _positionCount = Copy(m.WorldPositions, ref _positions);
-            _colorCount = Copy(m.Colors, ref _colors);
+            // The same stamp: the corners and colours kept are these already.
+            if (m.Stamp == 0 || m.Stamp != _stamp)
+            {
+                _positionCount = Copy(m.WorldPositions, ref _positions);
+                _colorCount = Copy(m.Colors, ref _colors);
+                _stamp = m.Stamp;
+            }
             Place = place;
         }
 
-        public void Release() => (_mesh, _texture) = (null, null);
+        public void Release() => (_mesh, _texture, _stamp) = (null, null, 0);
 
         private static int Copy<T>(T[] from, ref T[] into)
         {

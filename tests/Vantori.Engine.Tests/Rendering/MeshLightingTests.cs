@@ -87,10 +87,19 @@ public sealed class MeshLightingTests : IDisposable
         }
         var kept = MakeMesh("Kept");
         _f.Step();
+        var shown = new ShownPicture();
+        shown.Remember(LastList(), 450, 800);
+        Assert.True(shown.Matches(LastList(), 450, 800));
         var before = PayloadOf(kept).Colors.ToArray();
         var placeBefore = ShownPicture.MeshPlace(PayloadOf(kept), new Rect(0, 0, 450, 800));
         world?.Invoke(w);
         mesh?.Invoke(kept);
+        _f.Step();
+        // The window sees that the kept mesh draws another picture.
+        var regions = new ChangedRegions();
+        Assert.False(shown.Matches(LastList(), 450, 800));
+        Assert.True(shown.FindChanges(LastList(), 450, 800, new HeadlessTextMeasurer(), regions));
+        Assert.Equal(1, regions.Count);
         var fresh = MakeMesh("Fresh");
         mesh?.Invoke(fresh);
         _f.Step();
@@ -106,6 +115,18 @@ public sealed class MeshLightingTests : IDisposable
         {
             Assert.NotEqual(placeBefore, ShownPicture.MeshPlace(k, screen));
         }
+    }
+
+    // The last frame's commands as a list the window would draw.
+    private DrawList LastList()
+    {
+        var list = new DrawList();
+        foreach (var c in _f.Backend.LastFrame)
+        {
+            ref var d = ref list.Add(c.Kind, c.Source);
+            d = c;
+        }
+        return list;
     }
 
     // A payload with the same corners, colours and camera, given as they are (nothing kept for it).
