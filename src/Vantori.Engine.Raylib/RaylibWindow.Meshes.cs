@@ -152,12 +152,18 @@ public sealed partial class RaylibWindow
         var tris = m.Mesh.Triangles;
         var uv = m.Mesh.Uv;
         var colors = m.Colors;
+        // Triangles that cannot show (no area, or the far side of an opaque solid) are left out: the same pixels.
+        var hidden = m.HiddenTriangles();
         var drawn = 0;
         // A change of draw mode puts the default texture back, so the texture is bound after Begin.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
+            if (hidden.Length > 0 && hidden[t / 3] != 0)
+            {
+                continue;
+            }
             var a = corners[tris[t]];
             var b = corners[tris[t + 1]];
             var c = corners[tris[t + 2]];

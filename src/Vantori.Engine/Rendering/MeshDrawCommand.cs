@@ -73,6 +73,17 @@ public sealed class MeshDrawCommand
     /// <summary>The camera's viewport in pixels (y up).</summary>
     public Rect Viewport { get; internal set; }
 
+    /// <summary>Where the camera's eye is, in world space (for a camera with perspective).</summary>
+    internal Vector3 Eye { get; set; }
+
+    internal bool Perspective { get; set; }
+
+    // Which triangles cannot show, and what that was worked out for.
+    private byte[] _hidden = [];
+    private int _hiddenAt = -1;
+    private Vector3 _hiddenEye;
+    private bool _anyHidden;
+
     /// <summary>
     /// Tells the corners and colours apart without reading them: the same non-zero stamp twice means the very same
     /// corners and colours (each change of what they come from takes a new one); 0 when they were given as they are,
@@ -116,6 +127,81 @@ public sealed class MeshDrawCommand
             (_projectedAt, _projectedView, _projectedProjection) = (_lighting?.PoseVersion ?? -1, View, Projection);
         }
         return _projected;
+    }
+
+    /// <summary>
+    /// For each triangle, 1 where it cannot show in the picture, so that a draw may leave it out and put the very same
+    /// pixels on screen: one of no area, or, on an opaque convex solid seen from outside through a camera with
+    /// perspective, one that faces away from the eye (the solid's own near side covers it). Empty where every
+    /// triangle is to be drawn: an open or given mesh, see-through colours or a texture, the eye inside the solid.
+    /// Worked out again only when the corners or the eye moved.
+    /// </summary>
+    internal ReadOnlySpan<byte> HiddenTriangles()
+    {
+        if (_lighting is not { } l || !Perspective || Texture is not null || !Mesh.Convex || !ReferenceEquals(l.Mesh, Mesh))
+        {
+            return default;
+        }
+        var colors = Colors;
+        if (l.PoseVersion != _hiddenAt || Eye != _hiddenEye)
+        {
+            FindHidden(l.Positions);
+            (_hiddenAt, _hiddenEye) = (l.PoseVersion, Eye);
+        }
+        if (!_anyHidden)
+        {
+            return default;
+        }
+        // Only an opaque solid hides its far side: through a see-through one it shows.
+        foreach (var c in colors)
+        {
+            if (c.A < 1f)
+            {
+                return default;
+            }
+        }
+        return _hidden;
+    }
+
+    private void FindHidden(Vector3[] positions)
+    {
+        var tris = Mesh.Triangles;
+        var count = tris.Length / 3;
+        if (_hidden.Length != count)
+        {
+            _hidden = new byte[count];
+        }
+        // Inside the solid: the mean of its corners.
+        var centre = Vector3.Zero;
+        foreach (var p in positions)
+        {
+            centre += p;
+        }
+        centre /= Math.Max(1, positions.Length);
+        var facing = 0;
+        for (var t = 0; t < count; t++)
+        {
+            var a = positions[tris[3 * t]];
+            var n = Vector3.Cross(positions[tris[3 * t + 1]] - a, positions[tris[3 * t + 2]] - a);
+            if (n == Vector3.Zero)
+            {
+                _hidden[t] = 1;
+                continue;
+            }
+            var outward = Vector3.Dot(n, a - centre);
+            if (outward == 0f || !float.IsFinite(outward))
+            {
+                // A face through the inside (a flattened solid): nothing is left out.
+                _anyHidden = false;
+                return;
+            }
+            // The eye on the inner side of the face's plane: the face turns away from it.
+            var away = Vector3.Dot(n, a - Eye) * MathF.Sign(outward) > 0f;
+            _hidden[t] = away ? (byte)1 : (byte)0;
+            facing += away ? 0 : 1;
+        }
+        // No face turned to the eye: it is inside, and sees the far side of every face.
+        _anyHidden = facing > 0;
     }
 
     private void Colour(MeshLighting l)

@@ -67,6 +67,8 @@ public sealed class MeshRenderer : Renderer
         payload.View = camera.WorldToCameraMatrix;
         payload.Projection = camera.GlProjectionMatrix;
         payload.Viewport = camera.PixelRect;
+        payload.Eye = camera.Transform.Position;
+        payload.Perspective = !camera.Orthographic;
     }
 
     /// <summary>The screen rectangle around the mesh's box, for tests and for clipping.</summary>

@@ -197,4 +197,97 @@ public sealed class MeshLightingTests : IDisposable
         Assert.All(draws[0].Colors, c => Assert.Equal(paint.Color, c));
         Assert.Equal(PayloadOf(plain).Colors, draws[1].Colors);
     }
+
+    // Solids at several turns and stretches, seen from outside through the perspective camera.
+    public static TheoryData<PrimitiveType, float, float> Solids => new()
+    {
+        { PrimitiveType.Sphere, 0, 1 },
+        { PrimitiveType.Sphere, 35, 2.5f },
+        { PrimitiveType.Capsule, 70, 1 },
+        { PrimitiveType.Cube, 20, 1.5f },
+        { PrimitiveType.Cylinder, 0, 1 },
+        { PrimitiveType.Cylinder, 55, 0.4f },
+    };
+
+    /// <summary>
+    /// A triangle left out of an opaque solid's draw never shows: a point of it, seen through the camera, lies on a
+    /// drawn triangle of the same solid nearer the eye (or it has no area). Both sides are left in where the far side
+    /// can show.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void Only_triangles_that_cannot_show_are_left_out(PrimitiveType shape, float turn, float stretch)
+    {
+        MakeWorld();
+        var solid = MakeMesh("Solid");
+        solid.Primitive = shape;
+        solid.Transform.Position = new Vector3(1.5f, 1, 2);
+        solid.Transform.LocalEulerAngles = new Vector3(turn, turn / 2, 0);
+        solid.Transform.LocalScale = new Vector3(stretch, 1, 1);
+        _f.Step();
+        var m = PayloadOf(solid);
+        var hidden = m.HiddenTriangles().ToArray();
+        var tris = m.Mesh.Triangles;
+        Assert.Equal(tris.Length / 3, hidden.Length);
+        var corners = m.ProjectedCorners().ToArray();
+        var drawn = Enumerable.Range(0, hidden.Length).Where(t => hidden[t] == 0).ToList();
+        var left = Enumerable.Range(0, hidden.Length).Where(t => hidden[t] != 0).ToList();
+        // About the far half of the solid.
+        Assert.InRange(left.Count, hidden.Length / 4, hidden.Length * 3 / 4);
+        foreach (var t in left)
+        {
+            var (a, b, c) = (corners[tris[3 * t]], corners[tris[3 * t + 1]], corners[tris[3 * t + 2]]);
+            var p = (a + b + c) / 3;
+            if (Area(a, b, c) < 1e-9f)
+            {
+                continue;
+            }
+            Assert.True(drawn.Any(d => Covers(corners[tris[3 * d]], corners[tris[3 * d + 1]], corners[tris[3 * d + 2]], p)), $"triangle {t} of the {shape} shows");
+        }
+    }
+
+    [Fact]
+    public void Every_triangle_is_drawn_where_the_far_side_can_show()
+    {
+        var w = MakeWorld();
+        var cases = new (string What, Action<MeshRenderer> Make)[]
+        {
+            ("the eye inside the solid", r => r.Transform.LocalScale = new Vector3(40, 40, 40)),
+            ("a see-through colour", r => r.Material.Color = new Color(1, 1, 1, 0.5f)),
+            ("a texture", r => r.Material.MainTexture = new Texture2D(2, 2)),
+            ("an open mesh", r => r.Primitive = PrimitiveType.Plane),
+        };
+        var meshes = cases.Select(c =>
+        {
+            var r = MakeMesh(c.What);
+            c.Make(r);
+            return r;
+        }).ToList();
+        var flat = MakeMesh("seen without perspective");
+        _f.Step();
+        for (var i = 0; i < cases.Length; i++)
+        {
+            Assert.True(PayloadOf(meshes[i]).HiddenTriangles().IsEmpty, cases[i].What);
+        }
+        w.Camera.Orthographic = true;
+        _f.Step();
+        Assert.True(PayloadOf(flat).HiddenTriangles().IsEmpty, "seen without perspective");
+    }
+
+    private static float Area(Vector4 a, Vector4 b, Vector4 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+
+    // Whether the triangle's projection holds the point, at a depth nearer the eye than the point's.
+    private static bool Covers(Vector4 a, Vector4 b, Vector4 c, Vector4 p)
+    {
+        var d = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return false;
+        }
+        var u = ((b.Y - c.Y) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Y)) / d;
+        var v = ((c.Y - a.Y) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Y)) / d;
+        var k = 1 - u - v;
+        const float edge = -1e-5f;
+        return u >= edge && v >= edge && k >= edge && u * a.Z + v * b.Z + k * c.Z < p.Z;
+    }
 }
