@@ -35,6 +35,8 @@ public static class Program
             folderLock = DataFolderLock.Take(data);
             StartupJit.Begin(data);
             (addressKnown, starting) = StartServer(options, content, data, serverWanted.Task);
+            // The command line is sound and the window is to open: its graphics driver loads beside what comes first.
+            RaylibWindow.LoadDriverEarly();
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
