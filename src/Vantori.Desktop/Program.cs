@@ -116,7 +116,7 @@ public static class Program
                 host.Scenes.LoadSceneNow(options.Scene);
                 StartupTrace.Mark("first scene built");
                 return host;
-            });
+            }, StartupTrace.On ? StartupTrace.Mark : null);
         }
         catch (InvalidOperationException e) when (!window.IsOpen)
         {

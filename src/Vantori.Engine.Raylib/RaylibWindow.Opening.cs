@@ -74,13 +74,16 @@ public sealed partial class RaylibWindow
     /// Opens the window on this thread while <paramref name="build"/> runs on a pool thread, then waits for it,
     /// running the build's window work meanwhile; the build's result or its exception is returned or thrown here.
     /// When the window cannot open, the build is waited for all the same, and the window's error is thrown.
+    /// <paramref name="step"/>, where given, is told when the opening begins and ends (for a start-up trace).
     /// </summary>
-    public T OpenBeside<T>(Func<T> build)
+    public T OpenBeside<T>(Func<T> build, Action<string>? step = null)
     {
         var running = Task.Run(build);
         try
         {
+            step?.Invoke("window opening");
             Open();
+            step?.Invoke("window open");
             // The glyph atlas of the characters every scene draws is made while the build goes on, rather than in
             // the first frame; characters that the build's text adds make it again, as they would have.
             _fonts.Refresh();
