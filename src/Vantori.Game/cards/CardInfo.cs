@@ -26,12 +26,23 @@ public sealed class CardInfo
     public DataCardStep? dataNextCardStep;
 
     /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
-    public Dictionary<int, int> SkillOwnIdDic => _skills ??= _fewSkills.ToDictionary();
+    public Dictionary<int, int> SkillOwnIdDic
+    {
+        get
+        {
+            TakeSkillsText();
+            return _skills ??= _fewSkills.ToDictionary();
+        }
+    }
 
     // A card read from a reply keeps its few skills in place; the dictionary is made when it is first asked for
     // (most cards of a list never are), and is the only store from then on.
     private FewSkills _fewSkills;
     private Dictionary<int, int>? _skills;
+
+    // A card read from a reply keeps its skills text as the record's bytes until its skills are first read or
+    // changed (most cards of a list never are): they are parsed then, with the same warnings, and dropped.
+    private byte[]? _skillsText;
 
     public bool CanCompose;
 
@@ -91,7 +102,7 @@ public sealed class CardInfo
         cardStep = wire.Step;
         cardStar = dataCard.star;
         cardEvoLevel = wire.EvoLevel;
-        SetSkills(wire.Skills);
+        _skillsText = wire.Skills.IsEmpty ? null : wire.Skills.ToArray();
         LookUpSteps(tables);
     }
 
@@ -121,6 +132,7 @@ public sealed class CardInfo
     /// </summary>
     public void SetSkill(string? skillRes)
     {
+        TakeSkillsText();
         if (!string.IsNullOrEmpty(skillRes))
         {
             SetSkills(skillRes.AsSpan());
@@ -196,8 +208,19 @@ public sealed class CardInfo
             ? System.Text.Encoding.UTF8.GetString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(entry))
             : new string(System.Runtime.InteropServices.MemoryMarshal.Cast<T, char>(entry));
 
+    // The skills text the record came with, merged first (once) so that later changes apply over it.
+    private void TakeSkillsText()
+    {
+        if (_skillsText is { } text)
+        {
+            _skillsText = null;
+            SetSkills<byte>(text);
+        }
+    }
+
     private void SetSkillOf(int level, int skill)
     {
+        TakeSkillsText();
         if (_skills is null && !_fewSkills.TrySet(level, skill))
         {
             _skills = _fewSkills.ToDictionary();
