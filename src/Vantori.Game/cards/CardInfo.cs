@@ -215,6 +215,14 @@ public sealed class CardInfo
     // The skills text the record came with, merged first (once) so that later changes apply over it.
     private void TakeSkillsText()
     {
+        if (_fewSkills.HoldsText || _skillsText is not null)
+        {
+            ParseSkillsText();
+        }
+    }
+
+    private void ParseSkillsText()
+    {
         if (_fewSkills.HoldsText)
         {
             Span<byte> text = stackalloc byte[FewSkills.TextRoom];
