@@ -32,9 +32,34 @@ public static class AllocationTypes
         }
     }
 
-    private sealed class Samples : EventListener
+    /// <summary>The runtime's allocation samples by type; while <see cref="Held"/>, they wait for <see cref="Keep"/> or <see cref="Drop"/>.</summary>
+    internal sealed class Samples : EventListener
     {
         public readonly Dictionary<string, int> ByType = new();
+        private readonly List<string> _held = [];
+
+        /// <summary>True while the samples of a stretch (a frame) wait to be kept or dropped as a whole.</summary>
+        public bool Held { get; set; }
+
+        public void Keep()
+        {
+            lock (ByType)
+            {
+                foreach (var type in _held)
+                {
+                    ByType[type] = ByType.GetValueOrDefault(type) + 1;
+                }
+                _held.Clear();
+            }
+        }
+
+        public void Drop()
+        {
+            lock (ByType)
+            {
+                _held.Clear();
+            }
+        }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -52,7 +77,14 @@ public static class AllocationTypes
                 var type = e.Payload![names.IndexOf("TypeName")]?.ToString() ?? "?";
                 lock (ByType)
                 {
-                    ByType[type] = ByType.GetValueOrDefault(type) + 1;
+                    if (Held)
+                    {
+                        _held.Add(type);
+                    }
+                    else
+                    {
+                        ByType[type] = ByType.GetValueOrDefault(type) + 1;
+                    }
                 }
             }
         }

@@ -26,29 +26,46 @@ public static class TweenKit
     /// <summary>Kills every tween of a target (a transform, a graphic, anything given to SetTarget); returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
-        var n = 0;
-        foreach (var t in TweenRunner.Current.All.ToList())
+        var runner = TweenRunner.Current;
+        var running = runner.Snapshot();
+        try
         {
-            if (Matches(t, target))
+            var n = 0;
+            foreach (var t in running)
             {
-                t.Kill(complete);
-                n++;
+                if (Matches(t, target))
+                {
+                    t.Kill(complete);
+                    n++;
+                }
             }
+            return n;
         }
-        return n;
+        finally
+        {
+            runner.Return(running);
+        }
     }
 
     public static int KillAll(bool complete = false)
     {
-        var all = TweenRunner.Current.All.ToList();
-        foreach (var t in all)
+        var runner = TweenRunner.Current;
+        var running = runner.Snapshot();
+        try
         {
-            t.Kill(complete);
+            foreach (var t in running)
+            {
+                t.Kill(complete);
+            }
+            return running.Count;
         }
-        return all.Count;
+        finally
+        {
+            runner.Return(running);
+        }
     }
 
-    public static bool IsTweening(object target) => TweenRunner.Current.All.Any(t => Matches(t, target));
+    public static bool IsTweening(object target) => TweenRunner.Current.Any(static (t, target) => Matches(t, target), target);
 
     // By identity: a destroyed engine object compares equal to every other destroyed one, which must not match.
     private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id is not EngineObject && t.Id.Equals(target)) || ReferenceEquals(t.Id, target);

@@ -55,9 +55,15 @@ public sealed class FightScene : Behaviour
 
     private IEnumerator InitScene()
     {
-        FightManager.getInstance().SetskillBuffNameList();
+        var fm = FightManager.getInstance();
+        fm.SetskillBuffNameList();
         yield return LoadingScene.MoveBarTo(60);
-        KELPoolManager.getInstance().InitKELFightSkillEffectlPool();
+        var pools = KELPoolManager.getInstance();
+        pools.InitKELFightSkillEffectlPool();
+        // The effect templates of the normal attack, its hit, the transmigration and the battle's skills load while
+        // the bar shows, each as the first strike that plays it would load it, so that no strike loads one.
+        pools.InitFightSkillEffect();
+        pools.InitFightSkillEffect2(fm.GetSkillBuffNameList());
         AudioManager.getInstance().InitClip4Fight();
         yield return LoadingScene.MoveBarTo(100);
         LoadingScene.DestroyIfRunning();

@@ -103,6 +103,40 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_ends_the_tweens_that_ran_when_it_was_asked_while_its_callbacks_kill_and_start_others()
+    {
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        Tween? started = null;
+        a.Transform.TweenLocalMoveX(10f, 1f).OnKill(() =>
+        {
+            // A kill inside a kill, and a tween of the same target started by a kill: the outer kill ends neither more
+            // nor fewer tweens for it.
+            Assert.Equal(2, b.Transform.KillTweens());
+            started ??= a.Transform.TweenLocalMoveY(5f, 1f);
+        });
+        a.Transform.TweenScale(2f, 1f);
+        b.Transform.TweenScale(2f, 1f);
+        b.Transform.TweenLocalMoveX(3f, 1f);
+        _f.Step(2);
+
+        Assert.Equal(2, a.Transform.KillTweens());
+        Assert.False(TweenKit.IsTweening(b.Transform));
+        Assert.True(started!.IsActive);
+        _f.Step(40);
+        Assert.Equal(5f, a.Transform.LocalPosition.Y, 3);
+
+        // Once the runner has its lists, a kill makes no garbage.
+        a.Transform.TweenScale(1f, 1f);
+        a.Transform.KillTweens();
+        a.Transform.TweenScale(1f, 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var killed = a.Transform.KillTweens() + b.Transform.KillTweens();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, killed);
+    }
+
+    [Fact]
     public void A_rerun_tween_starts_from_where_the_value_stands_keeps_its_settings_and_is_listed_once()
     {
         var value = 0f;
