@@ -21,6 +21,19 @@ public static class TweenKit
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
         => new(getter, setter, end, duration, LerpColor, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
 
+    /// <summary>A tween of a float of an object through accessors that capture nothing.</summary>
+    internal static Tweener<float> On(object host, Func<object, float> getter, Action<object, float> setter, float end, float duration)
+        => new(host, getter, setter, end, duration, LerpFloat, static (a, b) => a + b);
+
+    internal static Tweener<Vector2> On(object host, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 end, float duration)
+        => new(host, getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    internal static Tweener<Vector3> On(object host, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float duration)
+        => new(host, getter, setter, end, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    internal static Tweener<Color> On(object host, Func<object, Color> getter, Action<object, Color> setter, Color end, float duration)
+        => new(host, getter, setter, end, duration, LerpColor, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+
     public static Sequence Sequence() => new();
 
     /// <summary>Kills every tween of a target (a transform, a graphic, anything given to SetTarget); returns how many.</summary>

@@ -201,6 +201,49 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(180f, so.Transform.LocalEulerAngles.Y, 2);
     }
 
+    // Each shortcut: its start, then the value it moves (read back), that value halfway (from 2) and at the end.
+    public static TheoryData<string> Shortcuts => ["scale", "move x", "move z", "local move", "local y", "anchor", "anchor y", "size", "image alpha", "group alpha", "color"];
+
+    private static (Func<SceneObject, Tween> Start, Func<SceneObject, float> Value, float Half, float End) Shortcut(string name) => name switch
+    {
+        "scale" => (o => o.Transform.TweenScale(4f, 1f), o => o.Transform.LocalScale.Y, 3f, 4f),
+        "move x" => (o => o.Transform.TweenMoveX(4f, 1f), o => o.Transform.Position.X, 3f, 4f),
+        "move z" => (o => o.Transform.TweenMoveZ(4f, 1f), o => o.Transform.Position.Z, 3f, 4f),
+        "local move" => (o => o.Transform.TweenLocalMove(new Vector3(4f), 1f), o => o.Transform.LocalPosition.Z, 3f, 4f),
+        "local y" => (o => o.Transform.TweenLocalMoveY(4f, 1f), o => o.Transform.LocalPosition.Y, 3f, 4f),
+        "anchor" => (o => o.RectTransform!.TweenAnchorPos(new Vector2(4f), 1f), o => o.RectTransform!.AnchoredPosition.Y, 3f, 4f),
+        "anchor y" => (o => o.RectTransform!.TweenAnchorPosY(4f, 1f), o => o.RectTransform!.AnchoredPosition.Y, 3f, 4f),
+        "size" => (o => o.RectTransform!.TweenSizeDelta(new Vector2(4f), 1f), o => o.RectTransform!.SizeDelta.X, 3f, 4f),
+        "image alpha" => (o => o.GetComponent<Vantori.Engine.UI.Image>()!.TweenFade(0f, 1f), o => o.GetComponent<Vantori.Engine.UI.Image>()!.Alpha, 0.5f, 0f),
+        "group alpha" => (o => o.GetComponent<Vantori.Engine.UI.CanvasGroup>()!.TweenFade(0f, 1f), o => o.GetComponent<Vantori.Engine.UI.CanvasGroup>()!.Alpha, 0.5f, 0f),
+        _ => (o => o.GetComponent<Vantori.Engine.UI.Image>()!.TweenColor(new Vantori.Engine.Rendering.Color(0f, 0f, 0f, 1f), 1f), o => o.GetComponent<Vantori.Engine.UI.Image>()!.Color.R, 0.5f, 0f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void A_shortcut_moves_its_own_value_from_where_it_stands_and_makes_only_the_tween(string name)
+    {
+        var (start, value, half, end) = Shortcut(name);
+        var so = new SceneObject("Moved", rect: true);
+        so.AddComponent<Vantori.Engine.UI.Image>();
+        so.AddComponent<Vantori.Engine.UI.CanvasGroup>();
+        // Once the shortcut has run (its code and the runner's list made), another costs the tween object alone.
+        start(so).Kill();
+        _f.Step();
+        (so.Transform.LocalScale, so.Transform.LocalPosition) = (new Vector3(2f), new Vector3(2f));
+        (so.RectTransform!.AnchoredPosition, so.RectTransform.SizeDelta) = (new Vector2(2f), new Vector2(2f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var tween = start(so).SetEase(Ease.Linear);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The tween object is about 200 B; a getter and a setter closing over the object would add about 150.
+        Assert.True(made <= 256, $"{name}: {made} B for one tween");
+        _f.Step(5);
+        Assert.Equal(half, value(so), 2);
+        _f.Step(10);
+        Assert.Equal(end, value(so), 3);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void A_destroyed_target_ends_its_tweens_quietly()
     {

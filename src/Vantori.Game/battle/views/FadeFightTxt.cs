@@ -54,6 +54,19 @@ public sealed class FadeFightTxt : Behaviour
         tips.TweenFade(0f, 0f);
         tips.TweenFade(1f, 0f);
         tips.Transform.TweenLocalMoveY(40f, duration).SetEase(Ease.OutCirc);
-        tips.TweenFade(0f, 0f).SetDelay(duration).OnComplete(() => tips.Content = "");
+        tips.TweenFade(0f, 0f).SetDelay(duration).OnComplete(ClearOf(tips));
+    }
+
+    // The clear at the end of a rise, made once for the text rather than at every number.
+    private (Text Tips, Action Clear)? _clear;
+
+    private Action ClearOf(Text tips)
+    {
+        if (_clear is not { } clear || !ReferenceEquals(clear.Tips, tips))
+        {
+            clear = (tips, () => tips.Content = "");
+            _clear = clear;
+        }
+        return clear.Clear;
     }
 }

@@ -29,14 +29,27 @@ public sealed partial class FightCardView
         {
             StartRoutine(SkillPictureRoutine());
             body.TweenScale(Vector3.One, 0f);
-            body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(() =>
-                body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(() => body.TweenScale(new Vector3(1.05f), 0.05f)));
+            body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(PulseOf(body));
         }
         else
         {
             body.TweenLocalMoveY(isPlayer ? 20f : -20f, 0.25f).SetEase(Ease.InOutElastic);
         }
         ExtensionFunction.Visible(attImg, true);
+    }
+
+    // The scale pulse's later steps, made once for the card's body rather than at every strike.
+    private (Transform Body, Action Grow)? _pulse;
+
+    private Action PulseOf(Transform body)
+    {
+        if (_pulse is not { } pulse || !ReferenceEquals(pulse.Body, body))
+        {
+            Action settle = () => body.TweenScale(new Vector3(1.05f), 0.05f);
+            pulse = (body, () => body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(settle));
+            _pulse = pulse;
+        }
+        return pulse.Grow;
     }
 
     /// <summary>
