@@ -89,8 +89,8 @@ public sealed partial class FightCardView : Behaviour
     }
 
     /// <summary>
-    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, and the stills of their strikes
-    /// and hits into the sprite cache: the battle screen calls it while it opens, so that a card flying onto the field
+    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, the stills of their strikes
+    /// and hits and the frames of their moving portraits into the caches: the battle screen calls it while it opens, so that a card flying onto the field
     /// or striking does not decode its picture (tens to hundreds of kilobytes) in that frame.
     /// </summary>
     public static void PreloadPictures(FightManager fm)
@@ -113,6 +113,8 @@ public sealed partial class FightCardView : Behaviour
                     var res = Number(row.card_res);
                     uGUIPlayTool.PreloadSprite(SkillPicture + res);
                     uGUIPlayTool.PreloadSprite(HitPicture + res);
+                    // And the frames of its moving portrait.
+                    EngineHost.Current.Resources.Load<AnimatorController>(PortraitFolder + res)?.LoadSprites();
                 }
             }
         }
