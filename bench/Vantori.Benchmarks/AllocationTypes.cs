@@ -32,34 +32,16 @@ public static class AllocationTypes
         }
     }
 
-    /// <summary>The runtime's allocation samples by type; while <see cref="Held"/>, they wait for <see cref="Keep"/> or <see cref="Drop"/>.</summary>
+    /// <summary>
+    /// The runtime's allocation samples by type. With <see cref="Timed"/>, they are kept with the time each was taken
+    /// instead, for a caller to count those of the stretches it wants: the runtime hands samples over late and from
+    /// another thread, so only their times tell in which frame they were taken.
+    /// </summary>
     internal sealed class Samples : EventListener
     {
         public readonly Dictionary<string, int> ByType = new();
-        private readonly List<string> _held = [];
 
-        /// <summary>True while the samples of a stretch (a frame) wait to be kept or dropped as a whole.</summary>
-        public bool Held { get; set; }
-
-        public void Keep()
-        {
-            lock (ByType)
-            {
-                foreach (var type in _held)
-                {
-                    ByType[type] = ByType.GetValueOrDefault(type) + 1;
-                }
-                _held.Clear();
-            }
-        }
-
-        public void Drop()
-        {
-            lock (ByType)
-            {
-                _held.Clear();
-            }
-        }
+        public List<(DateTime At, string Type)>? Timed { get; init; }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -77,9 +59,9 @@ public static class AllocationTypes
                 var type = e.Payload![names.IndexOf("TypeName")]?.ToString() ?? "?";
                 lock (ByType)
                 {
-                    if (Held)
+                    if (Timed is { } timed)
                     {
-                        _held.Add(type);
+                        timed.Add((e.TimeStamp.ToUniversalTime(), type));
                     }
                     else
                     {

@@ -17,8 +17,9 @@ namespace Vantori.Benchmarks;
 /// With BATTLES above 2, the battle is replayed that many times and the process's resident memory and managed heap
 /// are printed after the first replay and every tenth, to see whether memory outside the managed heap grows from
 /// battle to battle; the frame figures are then those of the last replay.
-/// With "types" after BATTLES, the runtime's allocation samples (one about every 100 KB) taken in the steady frames
-/// of every replay after the first are printed by type, largest first.
+/// With "types" after BATTLES, the steady frames are counted by the bytes they allocate, and the runtime's allocation
+/// samples (one about every 100 KB) taken in the steady frames of every replay after the first are printed by type,
+/// largest first.
 /// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES [types]]]
 /// </summary>
 public static class BattleReplay
@@ -40,11 +41,12 @@ public static class BattleReplay
         var frames = new List<(double Ms, long Bytes, bool Steady)>(200_000);
         battles = Math.Max(2, battles);
         (long Resident, long Managed, long Committed) first = default;
-        using var samples = types ? new AllocationTypes.Samples { Held = true } : null;
+        var samples = types ? new AllocationTypes.Samples { Timed = [] } : null;
+        var steadyTimes = new List<(DateTime From, DateTime To)>();
         for (var battle = 1; battle <= battles; battle++)
         {
             frames.Clear();
-            Replay(game, rounds, frames, battle > 1 ? samples : null);
+            Replay(game, rounds, frames, battle > 1 && types ? steadyTimes : null);
             if (battles > 2 && (battle == 1 || battle % 10 == 0 || battle == battles))
             {
                 var now = Memory();
@@ -73,18 +75,30 @@ public static class BattleReplay
                 System.Console.Out.WriteLine($"  {low,6}-{(high == long.MaxValue ? "" : (high - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),-6} B: {band.Count,6} frames, {band.Sum(f => f.Bytes),9} B");
                 low = high;
             }
-            System.Console.Out.WriteLine("allocation samples in the steady frames, by type:");
-            lock (samples.ByType)
+            // The runtime hands its samples over a little late. (A measuring tool's pause, not a frame's.)
+#pragma warning disable RS0030
+            Thread.Sleep(2000);
+#pragma warning restore RS0030
+            samples.Dispose();
+            var byType = new Dictionary<string, int>();
+            foreach (var (at, type) in samples.Timed!)
             {
-                foreach (var (t, n) in samples.ByType.OrderByDescending(p => p.Value))
+                var i = steadyTimes.BinarySearch((at, at), Comparer<(DateTime From, DateTime To)>.Create((a, b) => a.From.CompareTo(b.From)));
+                i = i >= 0 ? i : ~i - 1;
+                if (i >= 0 && at <= steadyTimes[i].To)
                 {
-                    System.Console.Out.WriteLine($"{n,8}  {t}");
+                    byType[type] = byType.GetValueOrDefault(type) + 1;
                 }
+            }
+            System.Console.Out.WriteLine("allocation samples in the steady frames, by type:");
+            foreach (var (t, n) in byType.OrderByDescending(p => p.Value))
+            {
+                System.Console.Out.WriteLine($"{n,8}  {t}");
             }
         }
     }
 
-    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames, AllocationTypes.Samples? samples)
+    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames, List<(DateTime From, DateTime To)>? steadyTimes)
     {
         FightManager.getInstance().ClearData();
         Vantori.Game.Net.HttpClient.getInstance().DispatchReply(CmdConstant.BATTLE_START, Reply(rounds));
@@ -96,22 +110,16 @@ public static class BattleReplay
             var action = ui.roundFightInfo;
             var round = ui.nowRound;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var from = TimeProvider.System.GetUtcNow().UtcDateTime;
             clock.Restart();
             game.Step();
             clock.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var steady = ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound;
             frames.Add((clock.Elapsed.TotalMilliseconds, bytes, steady));
-            if (samples is not null)
+            if (steady && steadyTimes is not null)
             {
-                if (steady)
-                {
-                    samples.Keep();
-                }
-                else
-                {
-                    samples.Drop();
-                }
+                steadyTimes.Add((from, TimeProvider.System.GetUtcNow().UtcDateTime));
             }
         }
     }
