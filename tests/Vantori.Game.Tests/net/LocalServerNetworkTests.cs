@@ -30,6 +30,9 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
 
     public LocalServerNetworkTests(Server server)
     {
+        // The game's own reply handlers read its statics (the current scene, the window stack): not those a class run
+        // before this one on the same worker left behind.
+        GameStatics.Reset();
         _server = server.Local;
         _server.Faults.Clear();
         _server.World.ExceptionReports.Clear();
@@ -88,7 +91,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         Assert.Equal(1_766_700_000_000, ServerTime);
         var report = Assert.Single(_server.World.ExceptionReports);
         Assert.Equal("9001", report["actId"]);
-        Assert.StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", report["exception"]);
+        Assert.True(report["exception"].StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", StringComparison.Ordinal), report["exception"]);
         Assert.Equal(Convert.ToBase64String(asset), report["exception_bmdata"]);
         Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
         Assert.Equal(0, _client.failCount);
