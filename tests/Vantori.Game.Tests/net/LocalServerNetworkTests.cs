@@ -71,6 +71,14 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         }
     }
 
+    private List<int> Markers()
+    {
+        lock (_server.World.Sync)
+        {
+            return [.. _role.ClearedSystemMarkers];
+        }
+    }
+
     private void PostActionPoint() => _client.post(
         new Dictionary<string, object?> { ["actId"] = CmdConstant.ACTION_POINT, ["roleId"] = _role.RoleId }, CmdConstant.ACTION_POINT, null);
 
@@ -129,9 +137,10 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     {
         NetworkModule.PushCipherKeys(_server.World, _role.UserId, "0123456789abcdef", "fedcba9876543210");
         Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
-        await Pump(() => Keys.Item1 == "0123456789abcdef");
+        // Two requests: the keys ride on the first reply, the marker form is answered by its own; both are waited for.
+        await Pump(() => Keys.Item1 == "0123456789abcdef" && Markers().Count > 0);
         Assert.Equal(("0123456789abcdef", "fedcba9876543210"), Keys);
-        Assert.Equal([12], _role.ClearedSystemMarkers);
+        Assert.Equal([12], Markers());
     }
 
     [Theory]
