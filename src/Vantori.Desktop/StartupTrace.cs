@@ -23,9 +23,11 @@ public static class StartupTrace
             var ms = Stopwatch.GetElapsedTime(Start).TotalMilliseconds;
             var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds;
             var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+            var here = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var hereMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             var heap = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
             var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
-            System.Console.Error.WriteLine($"start-up {ms,8:F1} ms  [{Environment.CurrentManagedThreadId,2}] {step} (compiled so far: {methods} methods, {jit:F0} ms; managed heap {heap:F1} MiB, {committed:F1} committed; {System.AppDomain.CurrentDomain.GetAssemblies().Length} assemblies)");
+            System.Console.Error.WriteLine($"start-up {ms,8:F1} ms  [{Environment.CurrentManagedThreadId,2}] {step} (compiled so far: {methods} methods, {jit:F0} ms, on this thread {here}, {hereMs:F0} ms; managed heap {heap:F1} MiB, {committed:F1} committed; {System.AppDomain.CurrentDomain.GetAssemblies().Length} assemblies)");
         }
     }
 }
