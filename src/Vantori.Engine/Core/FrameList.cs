@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vantori.Engine.Core;
 
 /// <summary>
@@ -7,34 +5,28 @@ namespace Vantori.Engine.Core;
 /// to the end, so a pass that is running sees neither: it never breaks, and a component added during
 /// a pass is first ticked in the next one. Holes are closed after each pass. Allocates nothing in steady state.
 /// <para>
-/// The list is made for one kind (a struct, so that its passes are compiled for that kind alone rather than
-/// shared with every other list): the kind says which components belong, and only those are let in, so a
-/// tick can call the kind's method without testing each item's type again.
-/// </para>
-/// <para>
 /// A pass walks the array it started on, held in a register rather than read again after every call. An
 /// addition that grows the list during a pass moves the items to a new array; the old one is kept until the
 /// passes end, and a removal clears its slot in both, so a running pass never ticks what has left.
 /// </para>
 /// </summary>
-internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
+internal sealed class FrameList<T> where T : class
 {
-    private Component?[] _items = new Component?[64];
+    private readonly int _slotKind;
+    private T?[] _items = new T?[64];
     private int _count;
     private int _holes;
     private int _iterating;
     // The arrays that running passes started on and that an addition has since replaced.
-    private List<Component?[]>? _replaced;
+    private List<T?[]>? _replaced;
+
+    public FrameList(int slotKind) => _slotKind = slotKind;
 
     public int Count => _count - _holes;
 
     public void Add(Component c)
     {
-        if (!TKind.Holds(c))
-        {
-            throw new ArgumentException($"{c.GetType().Name} is not ticked by {typeof(TKind).Name}", nameof(c));
-        }
-        if (c.GetSlot(TKind.Slot) >= 0)
+        if (c.GetSlot(_slotKind) >= 0)
         {
             return;
         }
@@ -46,14 +38,14 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
             }
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[_count] = c;
-        c.SetSlot(TKind.Slot, _count);
+        _items[_count] = (T)(object)c;
+        c.SetSlot(_slotKind, _count);
         _count++;
     }
 
     public void Remove(Component c)
     {
-        var slot = c.GetSlot(TKind.Slot);
+        var slot = c.GetSlot(_slotKind);
         if (slot < 0)
         {
             return;
@@ -69,7 +61,7 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
                 }
             }
         }
-        c.SetSlot(TKind.Slot, -1);
+        c.SetSlot(_slotKind, -1);
         _holes++;
         if (_iterating == 0)
         {
@@ -81,7 +73,7 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
     /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
     /// an exception is logged with the object's path and the pass goes on with the next item.
     /// </summary>
-    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<TKind>
+    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<T>
     {
         _iterating++;
         var items = _items;
@@ -101,7 +93,7 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
                 catch (Exception e)
                 {
                     var failed = items[at];
-                    Log.Exception(e, failed is null ? typeof(TKind).Name : failed.SceneObjectOrNull?.Transform.GetPath() ?? failed.GetType().Name);
+                    Log.Exception(e, failed is Component c ? c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name : typeof(T).Name);
                     i = at + 1;
                 }
             }
@@ -122,8 +114,8 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
 
     // The loop itself, kept out of the handler's method. A tick may take items out (their slots are cleared in
     // this array too) or add some (after n, and in a new array when this one is full).
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Run<TTick>(ref TTick tick, Component?[] items, int i, int n, ref int at) where TTick : struct, ITick<TKind>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Run<TTick>(ref TTick tick, T?[] items, int i, int n, ref int at) where TTick : struct, ITick<T>
     {
         var span = items.AsSpan(0, n);
         for (; i < span.Length; i++)
@@ -151,7 +143,7 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
             if (w != r)
             {
                 _items[w] = item;
-                item.SetSlot(TKind.Slot, w);
+                ((Component)(object)item).SetSlot(_slotKind, w);
             }
             w++;
         }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vantori.Engine.Core;
 
 /// <summary>
@@ -8,11 +6,13 @@ namespace Vantori.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
+    private const int UpdateKind = 0, LateUpdateKind = 1, FixedUpdateKind = 2, AppEventsKind = 3;
+
     private readonly EngineHost _host;
-    private readonly FrameList<UpdateKind> _updates = new();
-    private readonly FrameList<LateUpdateKind> _lateUpdates = new();
-    private readonly FrameList<FixedUpdateKind> _fixedUpdates = new();
-    private readonly FrameList<AppEventsKind> _appEvents = new();
+    private readonly FrameList<IUpdate> _updates = new(UpdateKind);
+    private readonly FrameList<ILateUpdate> _lateUpdates = new(LateUpdateKind);
+    private readonly FrameList<IFixedUpdate> _fixedUpdates = new(FixedUpdateKind);
+    private readonly FrameList<IApplicationEvents> _appEvents = new(AppEventsKind);
     private List<Component> _startQueue = new();
     private List<Component> _startRunning = new();
     private readonly List<EngineObject> _pendingDestroy = new();
@@ -23,63 +23,34 @@ internal sealed class Lifecycle
     private readonly List<Component> _componentWalk = new();
     private readonly List<Transform> _childWalk = new();
 
-    private readonly struct UpdateKind : IFrameKind
+    private readonly struct TickUpdate : ITick<IUpdate>
     {
-        public static int Slot => 0;
-
-        public static bool Holds(Component c) => c is IUpdate;
+        public void Tick(IUpdate item) => item.Update();
     }
 
-    private readonly struct LateUpdateKind : IFrameKind
+    private readonly struct TickLate : ITick<ILateUpdate>
     {
-        public static int Slot => 1;
-
-        public static bool Holds(Component c) => c is ILateUpdate;
+        public void Tick(ILateUpdate item) => item.LateUpdate();
     }
 
-    private readonly struct FixedUpdateKind : IFrameKind
+    private readonly struct TickFixed : ITick<IFixedUpdate>
     {
-        public static int Slot => 2;
-
-        public static bool Holds(Component c) => c is IFixedUpdate;
+        public void Tick(IFixedUpdate item) => item.FixedUpdate();
     }
 
-    private readonly struct AppEventsKind : IFrameKind
+    private readonly struct TickPause(bool paused) : ITick<IApplicationEvents>
     {
-        public static int Slot => 3;
-
-        public static bool Holds(Component c) => c is IApplicationEvents;
+        public void Tick(IApplicationEvents item) => item.OnApplicationPause(paused);
     }
 
-    // The lists let in only what their kind holds, so the ticks reinterpret without a type test per item.
-    private readonly struct TickUpdate : ITick<UpdateKind>
+    private readonly struct TickFocus(bool focused) : ITick<IApplicationEvents>
     {
-        public void Tick(Component item) => Unsafe.As<IUpdate>(item).Update();
+        public void Tick(IApplicationEvents item) => item.OnApplicationFocus(focused);
     }
 
-    private readonly struct TickLate : ITick<LateUpdateKind>
+    private readonly struct TickQuit : ITick<IApplicationEvents>
     {
-        public void Tick(Component item) => Unsafe.As<ILateUpdate>(item).LateUpdate();
-    }
-
-    private readonly struct TickFixed : ITick<FixedUpdateKind>
-    {
-        public void Tick(Component item) => Unsafe.As<IFixedUpdate>(item).FixedUpdate();
-    }
-
-    private readonly struct TickPause(bool paused) : ITick<AppEventsKind>
-    {
-        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationPause(paused);
-    }
-
-    private readonly struct TickFocus(bool focused) : ITick<AppEventsKind>
-    {
-        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationFocus(focused);
-    }
-
-    private readonly struct TickQuit : ITick<AppEventsKind>
-    {
-        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationQuit();
+        public void Tick(IApplicationEvents item) => item.OnApplicationQuit();
     }
 
     public Lifecycle(EngineHost host) => _host = host;
