@@ -117,7 +117,7 @@ internal sealed class FrameList<T> where T : class
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int Run<TTick>(ref TTick tick, T?[] items, int i, int n, ref int at) where TTick : struct, ITick<T>
     {
-        var span = items.AsSpan(0, n);
+        var span = new ReadOnlySpan<T?>(items, 0, n);
         for (; i < span.Length; i++)
         {
             at = i;
