@@ -32,9 +32,16 @@ public static class AllocationTypes
         }
     }
 
-    private sealed class Samples : EventListener
+    /// <summary>
+    /// The runtime's allocation samples by type. With <see cref="Timed"/>, they are kept with the time each was taken
+    /// instead, for a caller to count those of the stretches it wants: the runtime hands samples over late and from
+    /// another thread, so only their times tell in which frame they were taken.
+    /// </summary>
+    internal sealed class Samples : EventListener
     {
         public readonly Dictionary<string, int> ByType = new();
+
+        public List<(DateTime At, string Type)>? Timed { get; init; }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -52,7 +59,14 @@ public static class AllocationTypes
                 var type = e.Payload![names.IndexOf("TypeName")]?.ToString() ?? "?";
                 lock (ByType)
                 {
-                    ByType[type] = ByType.GetValueOrDefault(type) + 1;
+                    if (Timed is { } timed)
+                    {
+                        timed.Add((e.TimeStamp.ToUniversalTime(), type));
+                    }
+                    else
+                    {
+                        ByType[type] = ByType.GetValueOrDefault(type) + 1;
+                    }
                 }
             }
         }

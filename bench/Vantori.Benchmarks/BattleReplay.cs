@@ -17,11 +17,14 @@ namespace Vantori.Benchmarks;
 /// With BATTLES above 2, the battle is replayed that many times and the process's resident memory and managed heap
 /// are printed after the first replay and every tenth, to see whether memory outside the managed heap grows from
 /// battle to battle; the frame figures are then those of the last replay.
-/// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES]]
+/// With "types" after BATTLES, the steady frames are counted by the bytes they allocate, and the runtime's allocation
+/// samples (one about every 100 KB) taken in the steady frames of every replay after the first are printed by type,
+/// largest first.
+/// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES [types]]]
 /// </summary>
 public static class BattleReplay
 {
-    public static void Run(int rounds, int battles = 2)
+    public static void Run(int rounds, int battles = 2, bool types = false)
     {
         using var game = new HeadlessGame(withServer: false);
         game.LoadScene("GameLogin");
@@ -38,10 +41,12 @@ public static class BattleReplay
         var frames = new List<(double Ms, long Bytes, bool Steady)>(200_000);
         battles = Math.Max(2, battles);
         (long Resident, long Managed, long Committed) first = default;
+        var samples = types ? new AllocationTypes.Samples { Timed = [] } : null;
+        var steadyTimes = new List<(DateTime From, DateTime To)>();
         for (var battle = 1; battle <= battles; battle++)
         {
             frames.Clear();
-            Replay(game, rounds, frames);
+            Replay(game, rounds, frames, battle > 1 && types ? steadyTimes : null);
             if (battles > 2 && (battle == 1 || battle % 10 == 0 || battle == battles))
             {
                 var now = Memory();
@@ -60,9 +65,40 @@ public static class BattleReplay
         System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{rounds} rounds in {frames.Count} frames ({frames.Count / 30.0:F0} s at 30 frames a second, speed 2): frame cost mean {ms.Average():F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, max {ms[^1]:F3} ms against 33.3 ms"
             + $"; bytes a frame: mean {frames.Average(f => f.Bytes):F0}; steady frames {steady.Count}: median {steadyBytes[steadyBytes.Count / 2]} B, mean {steady.Average(f => f.Bytes):F0} B, {zero} of them ({100.0 * zero / Math.Max(1, steady.Count):F0} %) allocate nothing"));
+        if (samples is not null)
+        {
+            System.Console.Out.WriteLine("steady frames by the bytes they allocate (frames, bytes in all):");
+            long low = 1;
+            foreach (var high in new long[] { 64, 256, 1024, 4096, 16384, long.MaxValue })
+            {
+                var band = steady.Where(f => f.Bytes >= low && f.Bytes < high).ToList();
+                System.Console.Out.WriteLine($"  {low,6}-{(high == long.MaxValue ? "" : (high - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),-6} B: {band.Count,6} frames, {band.Sum(f => f.Bytes),9} B");
+                low = high;
+            }
+            // The runtime hands its samples over a little late. (A measuring tool's pause, not a frame's.)
+#pragma warning disable RS0030
+            Thread.Sleep(2000);
+#pragma warning restore RS0030
+            samples.Dispose();
+            var byType = new Dictionary<string, int>();
+            foreach (var (at, type) in samples.Timed!)
+            {
+                var i = steadyTimes.BinarySearch((at, at), Comparer<(DateTime From, DateTime To)>.Create((a, b) => a.From.CompareTo(b.From)));
+                i = i >= 0 ? i : ~i - 1;
+                if (i >= 0 && at <= steadyTimes[i].To)
+                {
+                    byType[type] = byType.GetValueOrDefault(type) + 1;
+                }
+            }
+            System.Console.Out.WriteLine("allocation samples in the steady frames, by type:");
+            foreach (var (t, n) in byType.OrderByDescending(p => p.Value))
+            {
+                System.Console.Out.WriteLine($"{n,8}  {t}");
+            }
+        }
     }
 
-    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames)
+    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames, List<(DateTime From, DateTime To)>? steadyTimes)
     {
         FightManager.getInstance().ClearData();
         Vantori.Game.Net.HttpClient.getInstance().DispatchReply(CmdConstant.BATTLE_START, Reply(rounds));
@@ -74,11 +110,17 @@ public static class BattleReplay
             var action = ui.roundFightInfo;
             var round = ui.nowRound;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var from = TimeProvider.System.GetUtcNow().UtcDateTime;
             clock.Restart();
             game.Step();
             clock.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            frames.Add((clock.Elapsed.TotalMilliseconds, bytes, ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound));
+            var steady = ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound;
+            frames.Add((clock.Elapsed.TotalMilliseconds, bytes, steady));
+            if (steady && steadyTimes is not null)
+            {
+                steadyTimes.Add((from, TimeProvider.System.GetUtcNow().UtcDateTime));
+            }
         }
     }
 

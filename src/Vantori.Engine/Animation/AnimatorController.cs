@@ -58,4 +58,26 @@ public sealed class AnimatorController : EngineObject
 
     /// <summary>All clips the states play, for clip-length lookups.</summary>
     public IEnumerable<AnimationClip> Clips => States.Select(s => s.Clip).OfType<AnimationClip>().Distinct();
+
+    /// <summary>
+    /// Loads every picture the clips show into the resource store's cache, so that the first playing of a flip-book
+    /// decodes none of them in its frame; a missing picture is left to the playing, which shows none.
+    /// </summary>
+    public void LoadSprites()
+    {
+        var resources = EngineHost.Current.Resources;
+        foreach (var clip in Clips)
+        {
+            foreach (var curve in clip.Curves)
+            {
+                foreach (var path in curve.Sprites ?? [])
+                {
+                    if (!string.IsNullOrEmpty(path))
+                    {
+                        resources.Load<Vantori.Engine.Rendering.Sprite>(path);
+                    }
+                }
+            }
+        }
+    }
 }

@@ -46,6 +46,12 @@ public abstract class Tween
 
     public bool IsComplete { get; private set; }
 
+    /// <summary>
+    /// True once the tween has ended and the runner has let it go: a rerun (<see cref="Restart"/>) then joins the
+    /// runner behind every tween running now, in the place a new tween would take.
+    /// </summary>
+    public bool IsIdle => !IsActive && !Listed;
+
     /// <summary>Seconds since the tween began, its delay included.</summary>
     public float Elapsed => _time;
 

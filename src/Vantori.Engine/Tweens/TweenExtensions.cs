@@ -9,48 +9,48 @@ namespace Vantori.Engine.Tweens;
 public static class TweenExtensions
 {
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration)
-        => Bind(TweenKit.To(() => t.LocalScale, v => t.LocalScale = v, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, end, duration), t);
 
     public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 end, float duration)
-        => Bind(TweenKit.To(() => t.Position, v => t.Position = v, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration), t);
 
     public static Tweener<float> TweenMoveX(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).Position.X, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { X = v }, end, duration), t);
 
     public static Tweener<float> TweenMoveY(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).Position.Y, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { Y = v }, end, duration), t);
 
     public static Tweener<float> TweenMoveZ(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).Position.Z, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { Z = v }, end, duration), t);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform t, Vector3 end, float duration)
-        => Bind(TweenKit.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration), t);
 
     public static Tweener<float> TweenLocalMoveX(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { X = v }, end, duration), t);
 
     public static Tweener<float> TweenLocalMoveY(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Y = v }, end, duration), t);
 
     public static Tweener<float> TweenLocalMoveZ(this Transform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((Transform)o).LocalPosition.Z, static (o, v) => ((Transform)o).LocalPosition = ((Transform)o).LocalPosition with { Z = v }, end, duration), t);
 
     /// <summary>Moves by a change from wherever the object is when the tween begins.</summary>
     public static Tweener<Vector3> TweenLocalMoveBy(this Transform t, Vector3 change, float duration) => t.TweenLocalMove(change, duration).SetRelative();
 
     public static Tweener<Vector2> TweenAnchorPos(this RectTransform t, Vector2 end, float duration)
-        => Bind(TweenKit.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((RectTransform)o).AnchoredPosition, static (o, v) => ((RectTransform)o).AnchoredPosition = v, end, duration), t);
 
     public static Tweener<float> TweenAnchorPosX(this RectTransform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.AnchoredPosition.X, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((RectTransform)o).AnchoredPosition.X, static (o, v) => ((RectTransform)o).AnchoredPosition = ((RectTransform)o).AnchoredPosition with { X = v }, end, duration), t);
 
     public static Tweener<float> TweenAnchorPosY(this RectTransform t, float end, float duration)
-        => Bind(TweenKit.To(() => t.AnchoredPosition.Y, v => t.AnchoredPosition = t.AnchoredPosition with { Y = v }, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((RectTransform)o).AnchoredPosition.Y, static (o, v) => ((RectTransform)o).AnchoredPosition = ((RectTransform)o).AnchoredPosition with { Y = v }, end, duration), t);
 
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform t, Vector2 end, float duration)
-        => Bind(TweenKit.To(() => t.SizeDelta, v => t.SizeDelta = v, end, duration), t);
+        => Bind(TweenKit.On(t, static o => ((RectTransform)o).SizeDelta, static (o, v) => ((RectTransform)o).SizeDelta = v, end, duration), t);
 
     /// <summary>Turns the local rotation to Euler angles: the shortest way, or through the angles as given with <see cref="RotateMode.FastBeyond360"/>.</summary>
     public static Tween TweenLocalRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast)
@@ -77,14 +77,14 @@ public static class TweenExtensions
         => Bind(new PathTweener(t, waypoints, duration, local), t);
 
     public static Tweener<float> TweenFade(this Graphic g, float alpha, float duration)
-        => Bind(TweenKit.To(() => g.Alpha, v => g.Alpha = v, alpha, duration), g);
+        => Bind(TweenKit.On(g, static o => ((Graphic)o).Alpha, static (o, v) => ((Graphic)o).Alpha = v, alpha, duration), g);
 
     public static Tweener<Color> TweenColor(this Graphic g, Color end, float duration)
-        => Bind(TweenKit.To(() => g.Color, v => g.Color = v, end, duration), g);
+        => Bind(TweenKit.On(g, static o => ((Graphic)o).Color, static (o, v) => ((Graphic)o).Color = v, end, duration), g);
 
     /// <summary>Fades a whole group of graphics.</summary>
     public static Tweener<float> TweenFade(this CanvasGroup g, float alpha, float duration)
-        => Bind(TweenKit.To(() => g.Alpha, v => g.Alpha = v, alpha, duration), g);
+        => Bind(TweenKit.On(g, static o => ((CanvasGroup)o).Alpha, static (o, v) => ((CanvasGroup)o).Alpha = v, alpha, duration), g);
 
     /// <summary>Fades a sound in or out (music fades).</summary>
     public static Tweener<float> TweenVolume(this AudioSource s, float volume, float duration)

@@ -21,7 +21,54 @@ internal sealed class TweenRunner
         }
     }
 
+    // Lists lent by Snapshot, one per kill that runs at the same time (a kill's callback may kill again).
+    private readonly Stack<List<Tween>> _spareSnapshots = new();
+
     public IEnumerable<Tween> All => _active.Concat(_added).Where(t => t.IsActive && !t.InSequence);
+
+    /// <summary>
+    /// The tweens of <see cref="All"/> as they stand now, in a list lent until <see cref="Return"/>: a kill works
+    /// through what ran when it was asked for, whatever its callbacks start or end, and makes no list each time.
+    /// </summary>
+    public List<Tween> Snapshot()
+    {
+        var list = _spareSnapshots.TryPop(out var spare) ? spare : new List<Tween>();
+        AddRunning(_active, list);
+        AddRunning(_added, list);
+        return list;
+    }
+
+    public void Return(List<Tween> snapshot)
+    {
+        snapshot.Clear();
+        _spareSnapshots.Push(snapshot);
+    }
+
+    /// <summary>Whether any tween of <see cref="All"/> passes the test.</summary>
+    public bool Any<TArg>(Func<Tween, TArg, bool> test, TArg arg) => Any(_active, test, arg) || Any(_added, test, arg);
+
+    private static void AddRunning(List<Tween> from, List<Tween> into)
+    {
+        foreach (var t in from)
+        {
+            if (t.IsActive && !t.InSequence)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    private static bool Any<TArg>(List<Tween> tweens, Func<Tween, TArg, bool> test, TArg arg)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && !t.InSequence && test(t, arg))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void Add(Tween tween)
     {

@@ -6,8 +6,12 @@ namespace Vantori.Engine.Tweens;
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    // Or a value of an object, read and written through accessors that capture nothing (see the second constructor).
+    private readonly object? _host;
+    private readonly Func<object, T>? _hostGetter;
+    private readonly Action<object, T>? _hostSetter;
     private readonly Func<T, T, float, T> _lerp;
     private readonly Func<T, T, T>? _add;
     private T _end;
@@ -23,6 +27,22 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         _getter = getter;
         _setter = setter;
+        _end = end;
+        _lerp = lerp;
+        _add = add;
+        Duration = MathF.Max(0f, duration);
+        Launch();
+    }
+
+    /// <summary>
+    /// A tween of a value of <paramref name="host"/> (a transform's scale, a graphic's alpha), read and written
+    /// through accessors given the host: with static accessors the tween is the only object made for it.
+    /// </summary>
+    public Tweener(object host, Func<object, T> getter, Action<object, T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+    {
+        _host = host;
+        _hostGetter = getter;
+        _hostSetter = setter;
         _end = end;
         _lerp = lerp;
         _add = add;
@@ -68,9 +88,20 @@ public sealed class Tweener<T> : Tween where T : struct
 
     protected override void Startup()
     {
-        _start = _hasFrom ? _from : _getter();
+        _start = _hasFrom ? _from : _getter is not null ? _getter() : _hostGetter!(_host!);
         _endValue = _relative ? _add!(_start, _end) : _end;
     }
 
-    protected override void Apply(float position) => _setter(_lerp(_start, _endValue, position));
+    protected override void Apply(float position)
+    {
+        var value = _lerp(_start, _endValue, position);
+        if (_setter is not null)
+        {
+            _setter(value);
+        }
+        else
+        {
+            _hostSetter!(_host!, value);
+        }
+    }
 }

@@ -166,9 +166,13 @@ public sealed class BattleReading
     {
         if (!bm.hasData)
         {
-            throw new InvalidDataException($"battle reply {bm.actId} ends before its last record");
+            ThrowEndsEarly(bm);
         }
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowEndsEarly(ByteMessage bm) =>
+        throw new InvalidDataException($"battle reply {bm.actId} ends before its last record");
 
     /// <summary>Refuses bytes left over after the last record: the reply does not have the layout it was read with.</summary>
     public static void RequireEnd(ByteMessage bm)

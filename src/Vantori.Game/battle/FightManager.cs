@@ -53,6 +53,9 @@ public sealed partial class FightManager : SingletonBase<FightManager>
     public readonly List<string> skillBuffNameList = [];
 
     public string firstCardRoleId = "";
+
+    /// <summary>The records the battle's replies are read into, freed for the next battle when it is cleared.</summary>
+    internal BattleRecords Records { get; } = new();
     public string battleId = "";
     public string roleId = "";
 
@@ -71,6 +74,7 @@ public sealed partial class FightManager : SingletonBase<FightManager>
         isWin = false;
         firstCardRoleId = "";
         FightInfoDic.Clear();
+        Records.FreeAll();
         _batchOrder.Clear();
         OnChooseID.Clear();
         isDoingRound = false;

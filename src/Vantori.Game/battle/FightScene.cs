@@ -53,11 +53,37 @@ public sealed class FightScene : Behaviour
         }
     }
 
+    // The flip-book pictures of those effects, decoded now rather than in the frame an effect first plays.
+    private static void LoadEffectPictures(IEnumerable<string> effects)
+    {
+        var assets = GameAssetManager.getInstance();
+        foreach (var name in effects)
+        {
+            if (assets.LoadPrefab<SceneObject>(FightCardView.EffectFolder, name) is { } template)
+            {
+                foreach (var animator in template.GetComponentsInChildren<Vantori.Engine.Animation.Animator>(includeInactive: true))
+                {
+                    if (animator.RuntimeAnimatorController is { } controller)
+                    {
+                        controller.LoadSprites();
+                    }
+                }
+            }
+        }
+    }
+
     private IEnumerator InitScene()
     {
-        FightManager.getInstance().SetskillBuffNameList();
+        var fm = FightManager.getInstance();
+        fm.SetskillBuffNameList();
         yield return LoadingScene.MoveBarTo(60);
-        KELPoolManager.getInstance().InitKELFightSkillEffectlPool();
+        var pools = KELPoolManager.getInstance();
+        pools.InitKELFightSkillEffectlPool();
+        // The effect templates of the normal attack, its hit, the transmigration and the battle's skills load while
+        // the bar shows, each as the first strike that plays it would load it, so that no strike loads one.
+        pools.InitFightSkillEffect();
+        pools.InitFightSkillEffect2(fm.GetSkillBuffNameList());
+        LoadEffectPictures([GlobalConstant.NORMAL_ATTTACK_PREFAB_NAME, GlobalConstant.NORMAL_ATTTACK_FACE, GlobalConstant.TRANSMIGRATION_PREFAB_NAME, .. fm.GetSkillBuffNameList()]);
         AudioManager.getInstance().InitClip4Fight();
         yield return LoadingScene.MoveBarTo(100);
         LoadingScene.DestroyIfRunning();

@@ -51,20 +51,29 @@ public sealed class RoundAttackInfo
     {
     }
 
-    /// <summary>Reads the record: string id, byte state, four int32, int16 k and k skill ids, int16 m and m buff ids.</summary>
-    public RoundAttackInfo(ByteMessage bm, BattleReading reading)
+    /// <summary>
+    /// Reads the record into one of the model's free records, every field of it: string id, byte state, four int32,
+    /// int16 k and k skill ids, int16 m and m buff ids. The action kind and skill are the defaults until the action
+    /// that holds the record gives its own.
+    /// </summary>
+    internal static RoundAttackInfo Read(ByteMessage bm, BattleReading reading)
     {
         ArgumentNullException.ThrowIfNull(bm);
         ArgumentNullException.ThrowIfNull(reading);
         BattleReading.RequireMore(bm);
-        roldCardId = reading.ReadKnownCard(bm, out isPlayer);
-        state = (StatusType)bm.readByte();
-        attackAdd = bm.readInt();
-        hpAdd = bm.readInt();
-        nowAttack = bm.readInt();
-        nowtHp = bm.readInt();
-        ReadInts(bm, ref _skills);
-        ReadInts(bm, ref _buffs);
+        var record = reading.Model.Records.Card();
+        record.roldCardId = reading.ReadKnownCard(bm, out record.isPlayer);
+        record.state = (StatusType)bm.readByte();
+        record.attackAdd = bm.readInt();
+        record.hpAdd = bm.readInt();
+        record.nowAttack = bm.readInt();
+        record.nowtHp = bm.readInt();
+        record._skills = default;
+        record._buffs = default;
+        ReadInts(bm, ref record._skills);
+        ReadInts(bm, ref record._buffs);
+        (record.actType, record.SkillId) = (default, 0);
+        return record;
     }
 
     // An int16 count and that many int32 values.

@@ -32,24 +32,35 @@ public sealed class RoundFightInfo
     {
     }
 
-    /// <summary>Reads the action; the actor record follows only when the hasAct byte is 1. Actor and targets take the action's kind and skill.</summary>
-    public RoundFightInfo(ByteMessage bm, BattleReading reading)
+    /// <summary>
+    /// Reads the action into one of the model's free records, every field of it; the actor record follows only when
+    /// the hasAct byte is 1. Actor and targets take the action's kind and skill.
+    /// </summary>
+    internal static RoundFightInfo Read(ByteMessage bm, BattleReading reading)
     {
         ArgumentNullException.ThrowIfNull(bm);
+        ArgumentNullException.ThrowIfNull(reading);
         BattleReading.RequireMore(bm);
-        actType = (ActionType)bm.readByte();
-        skillId = bm.readInt();
-        hasAct = bm.readByte() == 1;
-        if (hasAct)
-        {
-            attackInfo = new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId };
-        }
+        var action = reading.Model.Records.Action();
+        action.actType = (ActionType)bm.readByte();
+        action.skillId = bm.readInt();
+        action.hasAct = bm.readByte() == 1;
+        action.attackInfo = action.hasAct ? action.Touching(RoundAttackInfo.Read(bm, reading)) : null;
+        action._attacked = default;
         int n = bm.readArrLength();
         for (var i = 0; i < n; i++)
         {
-            _attacked.Add(new RoundAttackInfo(bm, reading) { actType = actType, SkillId = skillId });
+            action._attacked.Add(action.Touching(RoundAttackInfo.Read(bm, reading)));
         }
-        nowHp = bm.readInt();
-        enemyHp = bm.readInt();
+        action.nowHp = bm.readInt();
+        action.enemyHp = bm.readInt();
+        return action;
+    }
+
+    // A card record of this action takes the action's kind and skill.
+    private RoundAttackInfo Touching(RoundAttackInfo card)
+    {
+        (card.actType, card.SkillId) = (actType, skillId);
+        return card;
     }
 }

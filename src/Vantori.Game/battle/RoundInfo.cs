@@ -45,7 +45,7 @@ public sealed class RoundInfo
         roundFightInfoList = new List<RoundFightInfo>(Math.Max(0, f));
         for (var i = 0; i < f; i++)
         {
-            roundFightInfoList.Add(new RoundFightInfo(bm, reading));
+            roundFightInfoList.Add(RoundFightInfo.Read(bm, reading));
         }
         resultType = bm.readByte() switch
         {

@@ -20,7 +20,7 @@ public sealed partial class TechInfo
         int a = bm.readArrLength();
         for (var i = 0; i < a; i++)
         {
-            attackedInfo.Add(new RoundAttackInfo(bm, reading));
+            attackedInfo.Add(RoundAttackInfo.Read(bm, reading));
         }
     }
 }

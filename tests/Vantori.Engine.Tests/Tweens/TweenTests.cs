@@ -103,6 +103,40 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_ends_the_tweens_that_ran_when_it_was_asked_while_its_callbacks_kill_and_start_others()
+    {
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        Tween? started = null;
+        a.Transform.TweenLocalMoveX(10f, 1f).OnKill(() =>
+        {
+            // A kill inside a kill, and a tween of the same target started by a kill: the outer kill ends neither more
+            // nor fewer tweens for it.
+            Assert.Equal(2, b.Transform.KillTweens());
+            started ??= a.Transform.TweenLocalMoveY(5f, 1f);
+        });
+        a.Transform.TweenScale(2f, 1f);
+        b.Transform.TweenScale(2f, 1f);
+        b.Transform.TweenLocalMoveX(3f, 1f);
+        _f.Step(2);
+
+        Assert.Equal(2, a.Transform.KillTweens());
+        Assert.False(TweenKit.IsTweening(b.Transform));
+        Assert.True(started!.IsActive);
+        _f.Step(40);
+        Assert.Equal(5f, a.Transform.LocalPosition.Y, 3);
+
+        // Once the runner has its lists, a kill makes no garbage.
+        a.Transform.TweenScale(1f, 1f);
+        a.Transform.KillTweens();
+        a.Transform.TweenScale(1f, 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var killed = a.Transform.KillTweens() + b.Transform.KillTweens();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, killed);
+    }
+
+    [Fact]
     public void A_rerun_tween_starts_from_where_the_value_stands_keeps_its_settings_and_is_listed_once()
     {
         var value = 0f;
@@ -165,6 +199,49 @@ public sealed class TweenTests : IDisposable
         _f.Step();
         Assert.True(done);
         Assert.Equal(180f, so.Transform.LocalEulerAngles.Y, 2);
+    }
+
+    // Each shortcut: its start, then the value it moves (read back), that value halfway (from 2) and at the end.
+    public static TheoryData<string> Shortcuts => ["scale", "move x", "move z", "local move", "local y", "anchor", "anchor y", "size", "image alpha", "group alpha", "color"];
+
+    private static (Func<SceneObject, Tween> Start, Func<SceneObject, float> Value, float Half, float End) Shortcut(string name) => name switch
+    {
+        "scale" => (o => o.Transform.TweenScale(4f, 1f), o => o.Transform.LocalScale.Y, 3f, 4f),
+        "move x" => (o => o.Transform.TweenMoveX(4f, 1f), o => o.Transform.Position.X, 3f, 4f),
+        "move z" => (o => o.Transform.TweenMoveZ(4f, 1f), o => o.Transform.Position.Z, 3f, 4f),
+        "local move" => (o => o.Transform.TweenLocalMove(new Vector3(4f), 1f), o => o.Transform.LocalPosition.Z, 3f, 4f),
+        "local y" => (o => o.Transform.TweenLocalMoveY(4f, 1f), o => o.Transform.LocalPosition.Y, 3f, 4f),
+        "anchor" => (o => o.RectTransform!.TweenAnchorPos(new Vector2(4f), 1f), o => o.RectTransform!.AnchoredPosition.Y, 3f, 4f),
+        "anchor y" => (o => o.RectTransform!.TweenAnchorPosY(4f, 1f), o => o.RectTransform!.AnchoredPosition.Y, 3f, 4f),
+        "size" => (o => o.RectTransform!.TweenSizeDelta(new Vector2(4f), 1f), o => o.RectTransform!.SizeDelta.X, 3f, 4f),
+        "image alpha" => (o => o.GetComponent<Vantori.Engine.UI.Image>()!.TweenFade(0f, 1f), o => o.GetComponent<Vantori.Engine.UI.Image>()!.Alpha, 0.5f, 0f),
+        "group alpha" => (o => o.GetComponent<Vantori.Engine.UI.CanvasGroup>()!.TweenFade(0f, 1f), o => o.GetComponent<Vantori.Engine.UI.CanvasGroup>()!.Alpha, 0.5f, 0f),
+        _ => (o => o.GetComponent<Vantori.Engine.UI.Image>()!.TweenColor(new Vantori.Engine.Rendering.Color(0f, 0f, 0f, 1f), 1f), o => o.GetComponent<Vantori.Engine.UI.Image>()!.Color.R, 0.5f, 0f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void A_shortcut_moves_its_own_value_from_where_it_stands_and_makes_only_the_tween(string name)
+    {
+        var (start, value, half, end) = Shortcut(name);
+        var so = new SceneObject("Moved", rect: true);
+        so.AddComponent<Vantori.Engine.UI.Image>();
+        so.AddComponent<Vantori.Engine.UI.CanvasGroup>();
+        // Once the shortcut has run (its code and the runner's list made), another costs the tween object alone.
+        start(so).Kill();
+        _f.Step();
+        (so.Transform.LocalScale, so.Transform.LocalPosition) = (new Vector3(2f), new Vector3(2f));
+        (so.RectTransform!.AnchoredPosition, so.RectTransform.SizeDelta) = (new Vector2(2f), new Vector2(2f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var tween = start(so).SetEase(Ease.Linear);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The tween object is about 200 B; a getter and a setter closing over the object would add about 150.
+        Assert.True(made <= 256, $"{name}: {made} B for one tween");
+        _f.Step(5);
+        Assert.Equal(half, value(so), 2);
+        _f.Step(10);
+        Assert.Equal(end, value(so), 3);
+        Assert.False(tween.IsActive);
     }
 
     [Fact]

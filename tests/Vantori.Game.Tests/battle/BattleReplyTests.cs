@@ -183,6 +183,68 @@ public sealed class BattleReplyTests : IDisposable
         Assert.Equal("battle reply names the card '卡牌2', which neither side holds", refused.Message);
     }
 
+    // A batch of one round: two actions without actor, two bare targets each (a kind and hp change apart).
+    private static WireBytes ThinBatch(int order) => WireBytes.Packet(CmdConstant.BATTLE_CARDS).I16(1).I16(1)
+        .I32(order).I16(0).I16(0).I16(2)
+        .U8(3).I32(0).U8(0).I16(2).Act("c2", 0, 5, 705).Act("e1", 0, 0, 800).I32(0).I32(0)
+        .U8(0).I32(0).U8(0).I16(2).Act("c1", 0, 0, 600).Act("e1", 0, -3, 797).I32(0).I32(-3)
+        .U8(0).I16(0);
+
+    private static List<RoundAttackInfo> CardRecords(FightInfo batch) =>
+        [.. batch.roundinfoList.SelectMany(r => r.TechList.SelectMany(t => t.attackedInfo)
+            .Concat(r.roundFightInfoList.SelectMany(a => (a.attackInfo is { } actor ? [actor] : Array.Empty<RoundAttackInfo>()).Concat(a.attackedInfo))))];
+
+    private static List<string> Shown(IEnumerable<RoundAttackInfo> cards) =>
+        [.. cards.Select(c => $"{c.roldCardId} {c.isPlayer} {c.state} {c.actType} {c.SkillId} {c.hpAdd} {c.nowtHp} [{string.Join(",", c.skillList)}] [{string.Join(",", c.BuffList)}]")];
+
+    [Fact]
+    public void The_records_of_a_cleared_battle_are_read_into_again_whole_and_never_while_their_battle_holds_them()
+    {
+        Start();
+        Dispatch(CmdConstant.BATTLE_CARDS, BattleFixtures.Cards1210().Framed());
+        var first = Fight.GetFightInfoDic()[1];
+        var firstCards = CardRecords(first);
+        var firstShown = Shown(firstCards);
+        // A reply refused part way through, then another batch: the first batch's records are not read into.
+        var cut = ThinBatch(2).Body[..^9];
+        Dispatch(CmdConstant.BATTLE_CARDS, [.. new WireBytes().I32(cut.Length).Body, .. cut]);
+        Assert.False(Fight.GetFightInfoDic().ContainsKey(2));
+        Dispatch(CmdConstant.BATTLE_CARDS, ThinBatch(3).Framed());
+        var third = CardRecords(Fight.GetFightInfoDic()[3]);
+        var held = firstCards.Concat(third).ToList();
+        Assert.Equal(held.Count, held.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.Equal(firstShown, Shown(firstCards));
+        Assert.Equal(firstShown, Shown(CardRecords(first)));
+
+        // The next battle is read into the same records, and nothing of what they held before is left in them.
+        var firstActions = first.roundinfoList[0].roundFightInfoList.ToList();
+        Fight.ClearData();
+        Start();
+        Dispatch(CmdConstant.BATTLE_CARDS, ThinBatch(1).Framed());
+        var again = Fight.GetFightInfoDic()[1].roundinfoList[0].roundFightInfoList;
+        var againCards = CardRecords(Fight.GetFightInfoDic()[1]);
+        Assert.All(againCards, c => Assert.Contains(c, firstCards, ReferenceEqualityComparer.Instance));
+        Assert.All(again, a => Assert.Contains(a, firstActions, ReferenceEqualityComparer.Instance));
+        Assert.Equal(
+            ["c2 True Normal OnStage 0 5 705 [] []", "e1 False Normal OnStage 0 0 800 [] []",
+             "c1 True Normal NormalAttack 0 0 600 [] []", "e1 False Normal NormalAttack 0 -3 797 [] []"],
+            Shown(againCards));
+        Assert.All(again, a => Assert.Equal((false, (RoundAttackInfo?)null, 2), (a.hasAct, a.attackInfo, a.attackedInfo.Count)));
+        Assert.Equal([(0, 0), (0, -3)], again.Select(a => (a.nowHp, a.enemyHp)));
+    }
+
+    [Fact]
+    public void A_model_never_cleared_keeps_no_more_records_than_its_bound()
+    {
+        var records = new BattleRecords();
+        var cards = Enumerable.Range(0, BattleRecords.Kept + 3).Select(_ => records.Card()).ToList();
+        Assert.Equal(cards.Count, cards.Distinct().Count());
+        records.FreeAll();
+        var again = Enumerable.Range(0, BattleRecords.Kept + 3).Select(_ => records.Card()).ToList();
+        Assert.Equal(cards.Take(BattleRecords.Kept), again.Take(BattleRecords.Kept));
+        Assert.DoesNotContain(again.Skip(BattleRecords.Kept), cards.Contains);
+    }
+
     [Fact]
     public void A_start_naming_a_card_without_a_row_changes_nothing()
     {

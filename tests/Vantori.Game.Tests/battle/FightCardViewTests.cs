@@ -145,4 +145,62 @@ public sealed class FightCardViewTests : IDisposable
         _b.Run(FightCardView.TipSeconds + 0.1f);
         Assert.Equal("", tips.Content);
     }
+
+    // What the floating number shows, frame by frame, over a second.
+    private List<(float Y, float Alpha, string Text)> Rise(int hpAdd)
+    {
+        _view.ShowTips(new RoundAttackInfo { roldCardId = "p1", hpAdd = hpAdd, nowtHp = 50 }, 0);
+        var tips = _view.fighttxt!.Tips!;
+        var trace = new List<(float, float, string)>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _b.Game.Step();
+            trace.Add((MathF.Round(tips.Transform.LocalPosition.Y, 3), tips.Alpha, tips.Content));
+        }
+        return trace;
+    }
+
+    // The card body's scale and height, frame by frame, over half a second of a step forward.
+    private List<(float Scale, float Y)> Step(ActionType type)
+    {
+        var body = _view.cardTran!;
+        _view.Reset();
+        _view.ShowUpAni(true, type);
+        var trace = new List<(float, float)>();
+        for (var frame = 0; frame < 15; frame++)
+        {
+            _b.Game.Step();
+            trace.Add((MathF.Round(body.LocalScale.X, 4), MathF.Round(body.LocalPosition.Y, 3)));
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void Numbers_and_steps_forward_play_the_same_each_time_their_tweens_are_run_again()
+    {
+        var first = Rise(-25);
+        Assert.Equal((40f, 0f, ""), first[^1]);
+        Assert.Contains(first, f => f is { Alpha: 1f, Text: "-25" } && f.Y is > 0f and < 40f);
+        // After the first number has gone, the next plays frame for frame as it did, with its own text.
+        Assert.Equal(first.Select(f => (f.Y, f.Alpha, f.Text.Length == 0 ? "" : "-25")), Rise(-7).Select(f => (f.Y, f.Alpha, f.Text.Length == 0 ? "" : "-25")));
+
+        // A number within the rise of the one before: that rise goes on under the new one, its clear is cancelled.
+        _view.ShowTips(new RoundAttackInfo { roldCardId = "p1", hpAdd = 3, nowtHp = 50 }, 0);
+        _b.Run(0.5f);
+        var tips = _view.fighttxt!.Tips!;
+        var risen = tips.Transform.LocalPosition.Y;
+        var next = Rise(-9);
+        Assert.True(next[0].Y >= risen - 0.01f, $"the new rise starts where the last stands ({risen}), not at {next[0].Y}");
+        Assert.All(next.Take(20), f => Assert.Equal("-9", f.Text));
+        Assert.Equal((40f, 0f, ""), next[^1]);
+
+        // The step forward: a pulse or a hop, the same again once the last has ended.
+        foreach (var type in new[] { ActionType.SkillAttack, ActionType.NormalAttack })
+        {
+            var step = Step(type);
+            Assert.Contains(step, f => type == ActionType.NormalAttack ? f.Y != 0f : f.Scale > 1.05f);
+            _b.Run(0.5f);
+            Assert.Equal(step, Step(type));
+        }
+    }
 }

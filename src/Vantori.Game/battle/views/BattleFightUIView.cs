@@ -123,8 +123,8 @@ public sealed partial class BattleFightUIView : Behaviour
         {
             OnPVPBtnShow();
         }
-        yield return Wait.Seconds(1f);
-        yield return Wait.Seconds(0.5f);
+        yield return Pause.Second;
+        yield return Pause.Half;
         FightInfoExcute();
     }
 

@@ -148,13 +148,13 @@ public sealed class FightCardSmallList : FightSidePanel
 
     private static IEnumerator StepLater()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Pause.Half;
         BattleFightUIView.instance?.FightInfoExcute();
     }
 
     private IEnumerator ReadyCheckLater()
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Pause.Half;
         AutoCheck();
     }
 

@@ -25,18 +25,85 @@ public sealed partial class FightCardView
         }
         var body = cardTran!;
         body.KillTweens();
+        if (_steps is null || !ReferenceEquals(_steps.Body, body))
+        {
+            _steps = new StepTweens(body);
+        }
         if (type != ActionType.NormalAttack)
         {
             StartRoutine(SkillPictureRoutine());
-            body.TweenScale(Vector3.One, 0f);
-            body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(() =>
-                body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(() => body.TweenScale(new Vector3(1.05f), 0.05f)));
+            _steps.Pulse();
         }
         else
         {
-            body.TweenLocalMoveY(isPlayer ? 20f : -20f, 0.25f).SetEase(Ease.InOutElastic);
+            _steps.Hop(isPlayer ? 20f : -20f);
         }
         ExtensionFunction.Visible(attImg, true);
+    }
+
+    private StepTweens? _steps;
+
+    /// <summary>
+    /// The tweens of a card's step forward: a scale pulse (to 1, pressed to 0.9, grown to 1.1, settled at 1.05) or a
+    /// hop. Each is run again at the next step when the runner has let it go, so it takes the place a new one would;
+    /// while it still runs or the runner still holds it, a new one is made, as at the first step.
+    /// </summary>
+    private sealed class StepTweens
+    {
+        private Tweener<Vector3>? _rest, _press, _grow, _settle;
+        private Tweener<float>? _hop;
+        private readonly Action _growStep, _settleStep;
+
+        public StepTweens(Transform body)
+        {
+            Body = body;
+            _growStep = Grow;
+            _settleStep = Settle;
+        }
+
+        public Transform Body { get; }
+
+        public void Pulse()
+        {
+            if (_rest is { IsIdle: true } && _press is { IsIdle: true })
+            {
+                _rest.Rerun(Vector3.One, 0f);
+                _press.Rerun(new Vector3(0.9f), 0.05f);
+                return;
+            }
+            _rest = Body.TweenScale(Vector3.One, 0f);
+            _press = Body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(_growStep);
+        }
+
+        public void Hop(float y)
+        {
+            if (_hop is { IsIdle: true })
+            {
+                _hop.Rerun(y, 0.25f);
+                return;
+            }
+            _hop = Body.TweenLocalMoveY(y, 0.25f).SetEase(Ease.InOutElastic);
+        }
+
+        private void Grow()
+        {
+            if (_grow is { IsIdle: true })
+            {
+                _grow.Rerun(new Vector3(1.1f), 0.15f);
+                return;
+            }
+            _grow = Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep);
+        }
+
+        private void Settle()
+        {
+            if (_settle is { IsIdle: true })
+            {
+                _settle.Rerun(new Vector3(1.05f), 0.05f);
+                return;
+            }
+            _settle = Body.TweenScale(new Vector3(1.05f), 0.05f);
+        }
     }
 
     /// <summary>
@@ -137,7 +204,7 @@ public sealed partial class FightCardView
     private IEnumerator SkillPictureRoutine()
     {
         SetStill(skillIconPath);
-        yield return Wait.Seconds(1.5f);
+        yield return Pause.SecondAndHalf;
         RestorePortrait();
     }
 
@@ -158,7 +225,7 @@ public sealed partial class FightCardView
 
     private IEnumerator NormalHitRoutine(int skill, StatusType stype)
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         Shake();
         var normal = NormalEffect();
         if (!Defended(stype))
@@ -223,7 +290,7 @@ public sealed partial class FightCardView
 
     private IEnumerator SkillHitRoutine(int skill, StatusType stype, int attackSkillId)
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         var effect = SkillEffect(skill);
         if (!Defended(stype))
         {
@@ -285,7 +352,7 @@ public sealed partial class FightCardView
     private IEnumerator HitRoutine(RoundAttackInfo info)
     {
         isAni = true;
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         Shake();
         var defended = Defended(info.state);
         var normalAction = info.actType == ActionType.NormalAttack;

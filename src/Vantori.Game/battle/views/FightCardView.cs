@@ -89,9 +89,9 @@ public sealed partial class FightCardView : Behaviour
     }
 
     /// <summary>
-    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, into the sprite cache: the battle
-    /// screen calls it while it opens, so that a card flying onto the field does not decode its picture (a few hundred
-    /// kilobytes) in that frame.
+    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, the stills of their strikes
+    /// and hits and the frames of their moving portraits into the caches: the battle screen calls it while it opens, so that a card flying onto the field
+    /// or striking does not decode its picture (tens to hundreds of kilobytes) in that frame.
     /// </summary>
     public static void PreloadPictures(FightManager fm)
     {
@@ -102,13 +102,19 @@ public sealed partial class FightCardView : Behaviour
         {
             foreach (var card in side.cardInfoList)
             {
-                if (tables.getCardOrNone(card.cardId) is not null)
+                if (tables.getCardOrNone(card.cardId) is { } row)
                 {
                     var icon = cards.GetCardIconInfo(card.cardId, false, card.cardEvoLevel == 1);
                     if (!icon.isBigPic)
                     {
                         uGUIPlayTool.PreloadSprite(icon.iconPath);
                     }
+                    // The stills a card shows while it strikes with a skill and while it is hit.
+                    var res = Number(row.card_res);
+                    uGUIPlayTool.PreloadSprite(SkillPicture + res);
+                    uGUIPlayTool.PreloadSprite(HitPicture + res);
+                    // And the frames of its moving portrait.
+                    EngineHost.Current.Resources.Load<AnimatorController>(PortraitFolder + res)?.LoadSprites();
                 }
             }
         }

@@ -114,9 +114,9 @@ public sealed partial class FightGroudView
     private IEnumerator FightAniExcute(RoundFightInfo info)
     {
         var actor = info.attackInfo;
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         InitFightShow(true);
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         if (_roundinfo is { } round && round.TechList.Count > 0 && isBeginRound)
         {
             isBeginRound = false;
@@ -208,7 +208,7 @@ public sealed partial class FightGroudView
         if (actor is not null && actor.Skills.Count > 0)
         {
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
             foreach (var s in actor.Skills)
             {
                 actorView?.ShowAni(s, true, ActionType.NormalAttack, actor.state, 0);
@@ -224,7 +224,7 @@ public sealed partial class FightGroudView
         {
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
         }
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         foreach (var target in info.Attacked)
         {
             Hit(target);
@@ -267,12 +267,12 @@ public sealed partial class FightGroudView
         if (info.actType == ActionType.SkillAttack && actor is not null)
         {
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
         }
         if (SkillOnce(info))
         {
             actorView?.ShowUpAni(actor!.isPlayer, actor.actType);
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
             actorView?.ShowAni(actor!.SkillId, true, ActionType.SkillAttack, actor.state, 0);
             foreach (var target in info.Attacked)
             {
@@ -299,18 +299,18 @@ public sealed partial class FightGroudView
                 foreach (var s in actor.Skills)
                 {
                     actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-                    yield return Wait.Seconds(0.1f);
+                    yield return Pause.Tenth;
                     actorView?.ShowAni(s, true, ActionType.SkillAttack, actor.state, 0);
                     yield return WaitFor(actorView);
                     Tips(actor, s);
                 }
             }
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
         }
         if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
         {
             yield return ScrollToFocus(info);
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
         }
         foreach (var target in info.Attacked)
         {
@@ -396,7 +396,7 @@ public sealed partial class FightGroudView
         {
             var actorView = CardOf(actor);
             actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
             foreach (var s in actor.Skills)
             {
                 actorView?.ShowAni(s, true, actor.actType, actor.state, 0);
@@ -406,7 +406,7 @@ public sealed partial class FightGroudView
             if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
             {
                 yield return ScrollToFocus(info);
-                yield return Wait.Seconds(0.1f);
+                yield return Pause.Tenth;
             }
         }
         foreach (var target in info.Attacked)
@@ -471,10 +471,10 @@ public sealed partial class FightGroudView
                     yield return WaitFor(view);
                 }
             }
-            yield return Wait.Seconds(0.1f);
+            yield return Pause.Tenth;
         }
         InitFightShow(false);
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         if (cardview != null)
         {
             cardview!.Reset();

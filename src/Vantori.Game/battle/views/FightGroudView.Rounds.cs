@@ -120,7 +120,7 @@ public sealed partial class FightGroudView
         if (Content != null && Content!.AnchoredPosition.X != 0f)
         {
             Content.AnchoredPosition = Vector2.Zero;
-            yield return Wait.Seconds(0.3f);
+            yield return Pause.ThreeTenths;
         }
         yield return null;
         for (var p = 0; p < PlayerCards.Count; p++)
@@ -140,7 +140,7 @@ public sealed partial class FightGroudView
         {
             SlideToPlace(EnemyCards[p], p);
         }
-        yield return Wait.Seconds(0.5f);
+        yield return Pause.Half;
         var present = EnemyCards.Where(v => v.IsBound).Select(v => v.rolecardId).ToHashSet(StringComparer.Ordinal);
         foreach (var id in ids)
         {
@@ -257,7 +257,7 @@ public sealed partial class FightGroudView
         if (Content != null && Content!.AnchoredPosition.X != 0f)
         {
             Content.AnchoredPosition = Vector2.Zero;
-            yield return Wait.Seconds(0.3f);
+            yield return Pause.ThreeTenths;
         }
         yield return null;
         for (var p = 0; p < PlayerCards.Count; p++)
@@ -268,7 +268,7 @@ public sealed partial class FightGroudView
         {
             SlideToPlace(EnemyCards[p], p);
         }
-        yield return Wait.Seconds(0.5f);
+        yield return Pause.Half;
         if (then is not null)
         {
             then();

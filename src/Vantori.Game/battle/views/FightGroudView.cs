@@ -309,7 +309,7 @@ public sealed partial class FightGroudView : Behaviour
 
     private IEnumerator SizeContentLater()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Pause.Tenth;
         var content = Content;
         if (content == null)
         {
@@ -322,7 +322,7 @@ public sealed partial class FightGroudView : Behaviour
 
     private IEnumerator WaitForGrid(RectTransform? row, Dictionary<string, FightCardView> map, string roleId, FightCardView view)
     {
-        yield return Wait.Seconds(0.25f);
+        yield return Pause.Quarter;
         SetLayout(row, false);
         map[roleId] = view;
     }
