@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantori.Engine.Core;
 
 /// <summary>
@@ -5,28 +7,34 @@ namespace Vantori.Engine.Core;
 /// to the end, so a pass that is running sees neither: it never breaks, and a component added during
 /// a pass is first ticked in the next one. Holes are closed after each pass. Allocates nothing in steady state.
 /// <para>
+/// The list is made for one kind (a struct, so that its passes are compiled for that kind alone rather than
+/// shared with every other list): the kind says which components belong, and only those are let in, so a
+/// tick can call the kind's method without testing each item's type again.
+/// </para>
+/// <para>
 /// A pass walks the array it started on, held in a register rather than read again after every call. An
 /// addition that grows the list during a pass moves the items to a new array; the old one is kept until the
 /// passes end, and a removal clears its slot in both, so a running pass never ticks what has left.
 /// </para>
 /// </summary>
-internal sealed class FrameList<T> where T : class
+internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
 {
-    private readonly int _slotKind;
-    private T?[] _items = new T?[64];
+    private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
     private int _iterating;
     // The arrays that running passes started on and that an addition has since replaced.
-    private List<T?[]>? _replaced;
-
-    public FrameList(int slotKind) => _slotKind = slotKind;
+    private List<Component?[]>? _replaced;
 
     public int Count => _count - _holes;
 
     public void Add(Component c)
     {
-        if (c.GetSlot(_slotKind) >= 0)
+        if (!TKind.Holds(c))
+        {
+            throw new ArgumentException($"{c.GetType().Name} is not ticked by {typeof(TKind).Name}", nameof(c));
+        }
+        if (c.GetSlot(TKind.Slot) >= 0)
         {
             return;
         }
@@ -38,14 +46,14 @@ internal sealed class FrameList<T> where T : class
             }
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[_count] = (T)(object)c;
-        c.SetSlot(_slotKind, _count);
+        _items[_count] = c;
+        c.SetSlot(TKind.Slot, _count);
         _count++;
     }
 
     public void Remove(Component c)
     {
-        var slot = c.GetSlot(_slotKind);
+        var slot = c.GetSlot(TKind.Slot);
         if (slot < 0)
         {
             return;
@@ -61,7 +69,7 @@ internal sealed class FrameList<T> where T : class
                 }
             }
         }
-        c.SetSlot(_slotKind, -1);
+        c.SetSlot(TKind.Slot, -1);
         _holes++;
         if (_iterating == 0)
         {
@@ -73,7 +81,7 @@ internal sealed class FrameList<T> where T : class
     /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
     /// an exception is logged with the object's path and the pass goes on with the next item.
     /// </summary>
-    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<T>
+    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<TKind>
     {
         _iterating++;
         var items = _items;
@@ -93,7 +101,7 @@ internal sealed class FrameList<T> where T : class
                 catch (Exception e)
                 {
                     var failed = items[at];
-                    Log.Exception(e, failed is Component c ? c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name : typeof(T).Name);
+                    Log.Exception(e, failed is null ? typeof(TKind).Name : failed.SceneObjectOrNull?.Transform.GetPath() ?? failed.GetType().Name);
                     i = at + 1;
                 }
             }
@@ -114,10 +122,10 @@ internal sealed class FrameList<T> where T : class
 
     // The loop itself, kept out of the handler's method. A tick may take items out (their slots are cleared in
     // this array too) or add some (after n, and in a new array when this one is full).
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static int Run<TTick>(ref TTick tick, T?[] items, int i, int n, ref int at) where TTick : struct, ITick<T>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Run<TTick>(ref TTick tick, Component?[] items, int i, int n, ref int at) where TTick : struct, ITick<TKind>
     {
-        var span = new ReadOnlySpan<T?>(items, 0, n);
+        var span = new ReadOnlySpan<Component?>(items, 0, n);
         for (; i < span.Length; i++)
         {
             at = i;
@@ -143,7 +151,7 @@ internal sealed class FrameList<T> where T : class
             if (w != r)
             {
                 _items[w] = item;
-                ((Component)(object)item).SetSlot(_slotKind, w);
+                item.SetSlot(TKind.Slot, w);
             }
             w++;
         }
