@@ -125,7 +125,7 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Run<TTick>(ref TTick tick, Component?[] items, int i, int n, ref int at) where TTick : struct, ITick<TKind>
     {
-        var span = new ReadOnlySpan<Component?>(items, 0, n);
+        var span = items.AsSpan(0, n);
         for (; i < span.Length; i++)
         {
             at = i;
