@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
-# usage: bench/startup.sh [RUNS] [screens]    (after `dotnet build -c Release Vantori.slnx`; "screens": only the
-# live screens at the end)
-# Prints, for each case, the median and the range of seconds to the first frame (launch to the screenshot of
-# frame 1, written as it is drawn), wall seconds of the whole run, peak resident MiB and CPU seconds.
+# usage: bench/startup.sh [RUNS] [screens|start]    (after `dotnet build -c Release Vantori.slnx`; "screens": only the
+# live screens at the end; "start": only the one-frame runs)
+# Prints, for each case, the median and the range of seconds to the first frame (launch to the moment frame 1 was
+# shown: both programs date their screenshot's file so, having read the frame before showing it and encoded it
+# after), wall seconds of the whole run, peak resident MiB and CPU seconds.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
@@ -34,7 +35,7 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
     local start
     start=$(date +%s.%N)
     if /usr/bin/time -f "%e %M %U %S" -o "$work/t" "$@" >/dev/null 2>&1; then
-      # The first frame's time: from the launch to the screenshot of the last frame drawn (written as it is drawn).
+      # The first frame's time: from the launch to the moment the screenshot's frame was shown (the file's date).
       local first=0
       [ -f "$work/shot.png" ] && first=$(awk -v a="$start" -v b="$(stat -c %.9Y "$work/shot.png")" 'BEGIN { printf "%.3f", b - a }')
       awk -v f="$first" '{ printf "%s %s %.2f %s\n", $1, $2, $3 + $4, f }' "$work/t" >> "$work/$name"
@@ -47,12 +48,14 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
 
 cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub
   desktop-idle-home3d full-idle-low full-idle-hub full-idle-home3d)
+[ "$only" = start ] && cases=(bare-start desktop-start desktop-start-remote)
 run_all() {
   for i in $(seq 1 "$runs"); do
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
     measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low" --screenshot "$work/shot.png"
     # Without the embedded server: a given address is not contacted before the first frame.
     measure desktop-start-remote dotnet "$desktop" --frames 1 --data "$work/low" --server http://127.0.0.1:9/ --screenshot "$work/shot.png"
+    [ "$only" = start ] && continue
     measure bare-idle dotnet "$bare" --frames 120 --fps 30
     measure bare-idle-msaa dotnet "$bare" --frames 120 --fps 30 --msaa
     measure desktop-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
@@ -85,6 +88,7 @@ echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
+[ "$only" = start ] && echo "peak memory at the login (one-frame run), desktop / bare: $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }')" && exit 0
 # Peak resident memory at the login: over the one-frame run (the embedded server starts after the first frame, so
 # not in it), and over the 120 frames of the idle login (the server started and the login's patch check answered).
 echo "peak memory at the login, desktop / bare: first frame $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }'), over 120 frames with the server up $(awk -v a="$(med "$work/desktop-idle-low" 2)" -v b="$(med "$work/bare-idle" 2)" 'BEGIN { printf "%.2f", a / b }')"

@@ -55,14 +55,24 @@ public static class Program
             Raylib.ClearBackground(new Color(20, 24, 40, 255));
             Raylib.DrawRectangle(40, 120, width - 80, 200, new Color(60, 110, 200, 255));
             Raylib.DrawText("bare window", 60, 160, 32, Color.White);
+            // As the desktop program does: the frame is read before it is shown and encoded after, and the file's
+            // modification time is the moment the frame was shown.
+            Image? shot = null;
             if (screenshot is not null && f == frames - 1)
             {
                 Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, screenshot);
-                Raylib.UnloadImage(image);
+                shot = Raylib.LoadImageFromScreen();
             }
             Raylib.EndDrawing();
+            if (shot is { } image)
+            {
+#pragma warning disable RS0030 // the file's own time, not a game's
+                var shown = System.DateTime.UtcNow;
+#pragma warning restore RS0030
+                Raylib.ExportImage(image, screenshot!);
+                Raylib.UnloadImage(image);
+                File.SetLastWriteTimeUtc(screenshot!, shown);
+            }
         }
         Raylib.CloseWindow();
         return 0;

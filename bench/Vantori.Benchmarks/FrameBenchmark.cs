@@ -13,6 +13,8 @@ public class FrameBenchmark
 {
     private EngineFixture? _fixture;
     private Spinner[] _spinners = [];
+    private IUpdate[] _updates = [];
+    private object[] _objects = [];
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +37,8 @@ public class FrameBenchmark
             }
         }
         _spinners = spinners.ToArray();
+        _updates = [.. spinners];
+        _objects = [.. spinners];
         _fixture.Step(3);
     }
 
@@ -54,14 +58,35 @@ public class FrameBenchmark
     [Benchmark]
     public void EngineFrame() => _fixture!.Host.Step(1f / 60f);
 
-    /// <summary>The same loop through the per-frame interface, which is how any engine must reach unknown behaviours.</summary>
+    /// <summary>
+    /// The same loop through the per-frame interface, which is how any engine must reach unknown behaviours. The
+    /// array is of the interface: over the sealed type the compiler would turn each call back into a direct one.
+    /// </summary>
     [Benchmark]
     public void InterfaceLoop()
     {
-        var s = _spinners;
+        var s = _updates;
         for (var i = 0; i < s.Length; i++)
         {
-            ((IUpdate)s[i]).Update();
+            s[i].Update();
+        }
+    }
+
+    /// <summary>
+    /// The plain loop reading each behaviour's type before the direct call, as any call to a method not known in
+    /// advance must: the type sits in another cache line than the field the update writes.
+    /// </summary>
+    [Benchmark]
+    public void TypeTestedLoop()
+    {
+        var s = _objects;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var o = s[i];
+            if (o.GetType() == typeof(Spinner))
+            {
+                System.Runtime.CompilerServices.Unsafe.As<Spinner>(o).Update();
+            }
         }
     }
 

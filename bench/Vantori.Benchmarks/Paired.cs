@@ -21,6 +21,9 @@ public static class Paired
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainFieldLoop), nameof(PacketBenchmark.ByteMessageFields)),
         (typeof(UiBenchmark), nameof(UiBenchmark.PlainLoop), nameof(UiBenchmark.NothingChanged)),
         (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.EngineFrame)),
+        // The same frame beside a loop that reaches the behaviours through their interface: the engine's own cost.
+        (typeof(FrameBenchmark), nameof(FrameBenchmark.InterfaceLoop), nameof(FrameBenchmark.EngineFrame)),
+        (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.TypeTestedLoop)),
         (typeof(TableBenchmark), nameof(TableBenchmark.DecodeLargeTableIntoPairs), nameof(TableBenchmark.LoadLargeTableIntoRows)),
         (typeof(CardStoreBenchmark), nameof(CardStoreBenchmark.PlainDecodeIntoArrays), nameof(CardStoreBenchmark.RebuildStores)),
         (typeof(BattleReplyBenchmark), nameof(BattleReplyBenchmark.PlainDecode), nameof(BattleReplyBenchmark.ReadIntoModel)),

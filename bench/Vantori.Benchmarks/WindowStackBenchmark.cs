@@ -11,9 +11,11 @@ namespace Vantori.Benchmarks;
 /// The window stack in the home hub: pushing 20 windows (16 full-screen, 4 pop-ups) and popping them all, beside the
 /// same window objects shown and hidden directly (each push shows the new window and hides the one below it when
 /// the new one is full-screen; each pop does the reverse); and one frame with 10 windows open, opened through the
-/// stack or shown directly. The direct toggles do what a screen flow without the stack must do for the same look:
-/// sorting orders, the pop-ups' overlay, the top bar's layout for full-screen windows, and the home background with
-/// the hub's own top-bar layout when all are closed; they keep no list and walk nothing.
+/// stack or shown directly. The direct toggles do what a screen flow without the stack must do for the same look and
+/// the same refreshes: sorting orders (the dim background's just below its pop-up), the pop-ups' overlay (off while a
+/// full-screen window covers the pop-ups), the top bar's layout for full-screen windows, and, when all are closed,
+/// the home background shown and refreshed with the top bar, which takes the hub's own layout; they keep no list and
+/// walk nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowStackBenchmark
@@ -32,9 +34,41 @@ public class WindowStackBenchmark
     private UIPopBase? _popHost;
     private UIScriptBase? _background;
     private readonly bool[] _shown = new bool[Ids.Length];
+    private bool _popShown;
 
     [GlobalSetup(Targets = [nameof(DirectToggle20), nameof(StackPushPop20)])]
-    public void SetupPushPop() => Setup(open: 0, throughStack: true);
+    public void SetupPushPop()
+    {
+        Setup(open: 0, throughStack: true);
+        // Both sides must leave the same picture behind: the same windows shown, the same overlay, the same top bar.
+        StackPushPop20();
+        var throughStack = Look();
+        DirectToggle20();
+        var direct = Look();
+        if (throughStack != direct)
+        {
+            throw new InvalidOperationException($"the two sides differ: the stack leaves {throughStack}, the direct toggles {direct}");
+        }
+    }
+
+    // What shows after a round: each window's shown and parked state, the pop-up host's overlay, tap catcher and
+    // forward button, the top bar's parts and highlights, and the home background.
+    private string Look()
+    {
+        static char On(bool b) => b ? '1' : '0';
+        var look = new System.Text.StringBuilder();
+        foreach (var record in _records)
+        {
+            look.Append(On(record.uiScript.RenderView)).Append(On(record.IsParked)).Append(record.cav.SortingOrder).Append(' ');
+        }
+        look.Append(On(_popHost!.bg!.ActiveSelf)).Append(On(_popHost.BgClick!.SceneObject.ActiveSelf)).Append(On(_popHost.ForwardBtn!.ActiveSelf)).Append(' ');
+        var bar = LuaCavManager.TopBar!;
+        foreach (var part in new[] { bar.topBarGo, bar.topBarGo2, bar.topBarGo3, bar.topBarGo4, bar.BlankTGo1, bar.ButtonBar }.Concat(bar.bgBtn!))
+        {
+            look.Append(On(part!.ActiveSelf));
+        }
+        return look.Append(' ').Append(On(_background!.RenderView)).ToString();
+    }
 
     [GlobalSetup(Target = nameof(FrameStack10))]
     public void SetupStackFrame() => Setup(open: 10, throughStack: true);
@@ -114,10 +148,14 @@ public class WindowStackBenchmark
             }
         }
         _popHost!.Close(false);
+        _popShown = false;
         _background!.RenderView = true;
-        // Back on the hub, the top bar takes the hub's own layout and highlights Home again.
-        LuaCavManager.ShowTopBarView(UIRootType.Backgroud);
+        // Back on the hub, the top bar takes the hub's own layout and highlights Home again; the hub and the bar
+        // refresh what the closed windows may have changed.
+        LuaCavManager.ShowTopBarLayout(_background.topBar);
         LuaCavManager.TopBar!.SetBtnBg(AniType.Home);
+        _background.OnErgodicUpdata(0);
+        LuaCavManager.TopBar.OnErgodicUpdata(0);
     }
 
     [Benchmark]
@@ -143,8 +181,10 @@ public class WindowStackBenchmark
         record.cav.SortingOrder = 2 * (i + 1) + 1;
         if (record.winType == WinType.Pop)
         {
-            _popHost!.ShowBg(true);
+            _popHost!.BgCanvas(create: true)!.SortingOrder = record.cav.SortingOrder - 1;
+            _popHost.ShowBg(true);
             _popHost.Open(true);
+            _popShown = true;
         }
         else
         {
@@ -156,9 +196,15 @@ public class WindowStackBenchmark
                     _shown[j] = false;
                 }
             }
-            // The top bar takes the layout of a full-screen window, as the stack sets it.
+            // A full-screen window covers the pop-ups below it: their overlay goes with them.
+            if (_popShown)
+            {
+                _popHost!.Close(false);
+                _popShown = false;
+            }
+            // The top bar takes the layout the full-screen window's screen names, as the stack sets it.
             LuaCavManager.TopBar!.SetBtnBg(Ids[i]);
-            LuaCavManager.ShowTopBarView(Ids[i]);
+            LuaCavManager.ShowTopBarLayout(record.uiScript.topBar);
         }
         record.uiScript.RenderView = true;
         _shown[i] = true;

@@ -14,7 +14,7 @@ public sealed record DesktopOptions
           --hour H                  show the home backdrop as at this local hour (0 to 23; day is 7 to 17)
           --pay-verdicts LIST       the embedded server's first payment verdicts, e.g. 2,2,1 (1 paid, 2 pending, other failed)
           --frames N                run N frames, then exit
-          --screenshot FILE         write the last frame as a PNG file
+          --screenshot FILE         write the last frame as a PNG file (dated when the frame was shown)
           --change-to SCENE         change to this scene through the loading scene, at frame --change-at (default 30)
           --change-at FRAME
           --width W, --height H     the window's starting size (450 x 800)

@@ -35,6 +35,8 @@ public static class Program
             folderLock = DataFolderLock.Take(data);
             StartupJit.Begin(data);
             (addressKnown, starting) = StartServer(options, content, data, serverWanted.Task);
+            // The command line is sound and the window is to open: its graphics driver loads beside what comes first.
+            RaylibWindow.LoadDriverEarly();
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
@@ -114,7 +116,7 @@ public static class Program
                 host.Scenes.LoadSceneNow(options.Scene);
                 StartupTrace.Mark("first scene built");
                 return host;
-            });
+            }, StartupTrace.On ? StartupTrace.Mark : null);
         }
         catch (InvalidOperationException e) when (!window.IsOpen)
         {

@@ -26,9 +26,8 @@ public sealed partial class RaylibWindow
     private int _screenHeight;
     private int _targetWidth;
     private int _targetHeight;
-    // The frame's meshes, placed before its regions are drawn, and their corners projected.
+    // The frame's meshes, placed before its regions are drawn (their corners projected are kept by each mesh).
     private readonly List<MeshPlacement> _meshPlaces = [];
-    private Vector4[] _projected = new Vector4[1024];
 
     /// <summary>Called as a frame begins: the depth slices start again, drawing goes to the screen.</summary>
     private void BeginCustomFrame(int screenHeight)
@@ -88,31 +87,22 @@ public sealed partial class RaylibWindow
     }
 
     /// <summary>
-    /// Where each mesh of a frame's list draws, in list order, with its corners projected once for every region the
-    /// frame redraws: a region's pass leaves out the meshes and the triangles that land outside it.
+    /// Where each mesh of a frame's list draws, in list order, from its corners projected (once for every region the
+    /// frame redraws, and again only once the mesh or its camera moved): a region's pass leaves out the meshes and the
+    /// triangles that land outside it.
     /// </summary>
     private void PlaceMeshes(DrawList list, int width, int height)
     {
         _meshPlaces.Clear();
         var screen = new Rect(0, 0, width, height);
-        var used = 0;
         for (var r = 0; r < list.RunCount; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
-                if (c.Payload is not MeshDrawCommand mesh)
+                if (c.Payload is MeshDrawCommand mesh)
                 {
-                    continue;
+                    _meshPlaces.Add(new MeshPlacement(ShownPicture.PlaceOfProjected(mesh.ProjectedCorners(), mesh.Viewport, screen)));
                 }
-                var n = mesh.WorldPositions.Length;
-                if (_projected.Length < used + n)
-                {
-                    Array.Resize(ref _projected, Math.Max(used + n, _projected.Length * 2));
-                }
-                var corners = _projected.AsSpan(used, n);
-                ShownPicture.ProjectCorners(mesh, corners);
-                _meshPlaces.Add(new MeshPlacement(ShownPicture.PlaceOfProjected(corners, mesh.Viewport, screen), used, n));
-                used += n;
             }
         }
     }
@@ -129,23 +119,11 @@ public sealed partial class RaylibWindow
         {
             return;
         }
-        Span<Vector4> corners;
-        if (region is not null && meshIndex < _meshPlaces.Count)
+        var corners = m.ProjectedCorners();
+        if (region is null || meshIndex >= _meshPlaces.Count)
         {
-            var placed = _meshPlaces[meshIndex];
-            corners = _projected.AsSpan(placed.Start, placed.Count);
-        }
-        else
-        {
-            var n = m.WorldPositions.Length;
-            if (_projected.Length < n)
-            {
-                _projected = new Vector4[Math.Max(n, _projected.Length * 2)];
-            }
-            // Placed corners of the frame are not needed again once the whole picture is drawn.
+            // Placed meshes of the frame are not needed again once the whole picture is drawn.
             _meshPlaces.Clear();
-            corners = _projected.AsSpan(0, n);
-            ShownPicture.ProjectCorners(m, corners);
             region = null;
         }
         // The region, widened by the pixels an edge may round out to, in the viewport's device coordinates.
@@ -173,12 +151,19 @@ public sealed partial class RaylibWindow
         var sliceSize = 1f / DepthSlices;
         var tris = m.Mesh.Triangles;
         var uv = m.Mesh.Uv;
+        var colors = m.Colors;
+        // Triangles that cannot show (no area, or the far side of an opaque solid) are left out: the same pixels.
+        var hidden = m.HiddenTriangles();
         var drawn = 0;
         // A change of draw mode puts the default texture back, so the texture is bound after Begin.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
+            if (hidden.Length > 0 && hidden[t / 3] != 0)
+            {
+                continue;
+            }
             var a = corners[tris[t]];
             var b = corners[tris[t + 1]];
             var c = corners[tris[t + 2]];
@@ -197,7 +182,7 @@ public sealed partial class RaylibWindow
                 var ndc = corners[i];
                 var depth01 = Math.Clamp(ndc.Z * 0.5f + 0.5f, 0f, 1f);
                 var z = (sliceFar - sliceSize + depth01 * sliceSize) * 2f - 1f;
-                var col = m.Colors[i];
+                var col = colors[i];
                 Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
                 var tu = uv[i].X * m.UvScale.X + m.UvOffset.X;
                 var tv = uv[i].Y * m.UvScale.Y + m.UvOffset.Y;
@@ -228,8 +213,8 @@ public sealed partial class RaylibWindow
     // Pixels a triangle's edges may reach past its corners.
     private const float EdgeSlack = 2;
 
-    /// <summary>Where a mesh of the frame draws, and its projected corners in the frame's store.</summary>
-    private readonly record struct MeshPlacement(Rect Place, int Start, int Count);
+    /// <summary>Where a mesh of the frame draws.</summary>
+    private readonly record struct MeshPlacement(Rect Place);
 
     /// <summary>The device copy of a render texture, made on first use and remade when its size changed.</summary>
     private RenderTexture2D TargetOf(EngineRenderTexture texture)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -40,6 +41,19 @@ public sealed partial class RaylibWindow
         {
             throw new InvalidOperationException("the window opens on the thread that made it");
         }
+        try
+        {
+            OpenNow();
+        }
+        finally
+        {
+            // The window's own connection holds the driver now (or nothing will): the early one has done its work.
+            Interlocked.Exchange(ref _driverLoad, null)?.Dispose();
+        }
+    }
+
+    private void OpenNow()
+    {
         SetConfigFlags(Multisampled ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_requestedWidth, _requestedHeight, _title);
@@ -60,13 +74,16 @@ public sealed partial class RaylibWindow
     /// Opens the window on this thread while <paramref name="build"/> runs on a pool thread, then waits for it,
     /// running the build's window work meanwhile; the build's result or its exception is returned or thrown here.
     /// When the window cannot open, the build is waited for all the same, and the window's error is thrown.
+    /// <paramref name="step"/>, where given, is told when the opening begins and ends (for a start-up trace).
     /// </summary>
-    public T OpenBeside<T>(Func<T> build)
+    public T OpenBeside<T>(Func<T> build, Action<string>? step = null)
     {
         var running = Task.Run(build);
         try
         {
+            step?.Invoke("window opening");
             Open();
+            step?.Invoke("window open");
             // The glyph atlas of the characters every scene draws is made while the build goes on, rather than in
             // the first frame; characters that the build's text adds make it again, as they would have.
             _fonts.Refresh();
@@ -78,6 +95,79 @@ public sealed partial class RaylibWindow
             _windowThread.ServeUntil(running);
         }
         return running.GetAwaiter().GetResult();
+    }
+
+    // The driver load started for the next window to open (see LoadDriverEarly), ended once it is open.
+    private static GraphicsDriverLoad? _driverLoad;
+
+    /// <summary>
+    /// Starts loading the display's graphics driver on a pool thread, for the window to find loaded when it opens. With
+    /// a software driver most of a window's opening is the driver's loading (its code generator's library alone is
+    /// tens of milliseconds), which otherwise waits for everything the program does before it opens its window.
+    /// Only on an X display that <see cref="DisplayCheck"/> finds; it does nothing elsewhere, and any failure is
+    /// left for the window's own opening to meet and report.
+    /// </summary>
+    public static void LoadDriverEarly()
+    {
+        if (Volatile.Read(ref _driverLoad) is not null || !OperatingSystem.IsLinux()
+            || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || DisplayCheck.Problem() is not null)
+        {
+            return;
+        }
+        if (GraphicsDriverLoad.Start() is { } load && Interlocked.CompareExchange(ref _driverLoad, load, null) is not null)
+        {
+            load.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A connection of its own to the X display, on which the GL library is asked for its extensions: what makes it
+    /// load the screen's driver. The connection stays open until the window's own connection is made, and is closed
+    /// only then: an X server that loses its last client resets, and a connection made during the reset fails.
+    /// </summary>
+    private sealed unsafe class GraphicsDriverLoad : IDisposable
+    {
+        private readonly Task<IntPtr> _loading;
+        private readonly delegate* unmanaged[Cdecl]<IntPtr, int> _close;
+
+        private GraphicsDriverLoad(Task<IntPtr> loading, delegate* unmanaged[Cdecl]<IntPtr, int> close)
+        {
+            _loading = loading;
+            _close = close;
+        }
+
+        public static GraphicsDriverLoad? Start()
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+                || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+                || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions))
+            {
+                return null;
+            }
+            var loading = Task.Run(() =>
+            {
+                var display = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    var screen = ((delegate* unmanaged[Cdecl]<IntPtr, int>)defaultScreen)(display);
+                    _ = ((delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
+                }
+                return display;
+            });
+            return new GraphicsDriverLoad(loading, (delegate* unmanaged[Cdecl]<IntPtr, int>)close);
+        }
+
+        /// <summary>Waits for the load to end, then closes its connection (the driver stays, held by the window's).</summary>
+        public void Dispose()
+        {
+            var display = _loading.GetAwaiter().GetResult();
+            if (display != IntPtr.Zero)
+            {
+                _ = _close(display);
+            }
+        }
     }
 
     /// <summary>Runs work that needs the graphics context on the window's thread, waiting for it when called from another.</summary>

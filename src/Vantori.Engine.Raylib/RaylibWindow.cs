@@ -150,7 +150,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
                 DrawCommands(list, ref h, null);
             }
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshotIfAsked();
+            CaptureScreenshotIfAsked();
             if (partial)
             {
                 for (var i = 0; i < _regions.Count; i++)
@@ -163,6 +163,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             {
                 shows.Show(0, 0, w, h);
             }
+            WriteCapturedScreenshot();
             // What ending the frame does after its swap: the window's events are read for the next frame.
             PollInputEvents();
         }
@@ -198,8 +199,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         if (_subBuffer is null || !KeepsFrame)
         {
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshotIfAsked();
+            CaptureScreenshotIfAsked();
             EndDrawing();
+            WriteCapturedScreenshot();
         }
         _shown.Remember(list, GetRenderWidth(), h);
         _drawnAt = GetTime();
@@ -348,30 +350,41 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
     /// <summary>Why the last screenshot asked for could not be written, or null when it was (or none was asked for).</summary>
     public string? ScreenshotError { get; private set; }
 
-    private void WriteScreenshotIfAsked()
+    // The pixels of the frame a screenshot was asked for, read before the frame is shown, with the file they go to.
+    private (Image Pixels, string Path)? _captured;
+
+    /// <summary>Reads the frame just drawn, before it is shown, when a screenshot of it was asked for.</summary>
+    private void CaptureScreenshotIfAsked()
     {
         if (_screenshotPath is not null)
         {
-            WriteScreenshot(_screenshotPath);
+            _captured = (LoadImageFromScreen(), _screenshotPath);
             _screenshotPath = null;
         }
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>
+    /// Writes the frame read by <see cref="CaptureScreenshotIfAsked"/> once it is on the screen: encoding the picture
+    /// is not the frame's work, so it comes after the frame is shown. The file is whole when this returns, and its
+    /// modification time is the moment its frame was shown (what bench/startup.sh reads as the time of the frame).
+    /// </summary>
+    private void WriteCapturedScreenshot()
     {
-        var image = LoadImageFromScreen();
+        if (_captured is not { } captured)
+        {
+            return;
+        }
+        _captured = null;
+#pragma warning disable RS0030 // the file's own time, in the wall clock's terms, not the game's time
+        var shown = DateTime.UtcNow;
+#pragma warning restore RS0030
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            ScreenshotError = ExportImage(image, path) ? null : $"could not write the screenshot '{path}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ScreenshotError = $"could not write the screenshot '{path}': {e.Message}";
+            ScreenshotError = Platform.ScreenshotFile.Write(captured.Path, shown, path => ExportImage(captured.Pixels, path));
         }
         finally
         {
-            UnloadImage(image);
+            UnloadImage(captured.Pixels);
         }
     }
 

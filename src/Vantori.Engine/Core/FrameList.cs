@@ -1,46 +1,75 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantori.Engine.Core;
 
 /// <summary>
 /// The list of components ticked by one per-frame interface. Removal leaves a hole and additions go
 /// to the end, so a pass that is running sees neither: it never breaks, and a component added during
 /// a pass is first ticked in the next one. Holes are closed after each pass. Allocates nothing in steady state.
+/// <para>
+/// The list is made for one kind (a struct, so that its passes are compiled for that kind alone rather than
+/// shared with every other list): the kind says which components belong, and only those are let in, so a
+/// tick can call the kind's method without testing each item's type again.
+/// </para>
+/// <para>
+/// A pass walks the array it started on, held in a register rather than read again after every call. An
+/// addition that grows the list during a pass moves the items to a new array; the old one is kept until the
+/// passes end, and a removal clears its slot in both, so a running pass never ticks what has left.
+/// </para>
 /// </summary>
-internal sealed class FrameList<T> where T : class
+internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
 {
-    private readonly int _slotKind;
-    private T?[] _items = new T?[64];
+    private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
     private int _iterating;
-
-    public FrameList(int slotKind) => _slotKind = slotKind;
+    // The arrays that running passes started on and that an addition has since replaced.
+    private List<Component?[]>? _replaced;
 
     public int Count => _count - _holes;
 
     public void Add(Component c)
     {
-        if (c.GetSlot(_slotKind) >= 0)
+        if (!TKind.Holds(c))
+        {
+            throw new ArgumentException($"{c.GetType().Name} is not ticked by {typeof(TKind).Name}", nameof(c));
+        }
+        if (c.GetSlot(TKind.Slot) >= 0)
         {
             return;
         }
         if (_count == _items.Length)
         {
+            if (_iterating > 0)
+            {
+                (_replaced ??= []).Add(_items);
+            }
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[_count] = (T)(object)c;
-        c.SetSlot(_slotKind, _count);
+        _items[_count] = c;
+        c.SetSlot(TKind.Slot, _count);
         _count++;
     }
 
     public void Remove(Component c)
     {
-        var slot = c.GetSlot(_slotKind);
+        var slot = c.GetSlot(TKind.Slot);
         if (slot < 0)
         {
             return;
         }
         _items[slot] = null;
-        c.SetSlot(_slotKind, -1);
+        if (_replaced is { Count: > 0 } replaced)
+        {
+            foreach (var old in replaced)
+            {
+                if (slot < old.Length)
+                {
+                    old[slot] = null;
+                }
+            }
+        }
+        c.SetSlot(TKind.Slot, -1);
         _holes++;
         if (_iterating == 0)
         {
@@ -52,9 +81,10 @@ internal sealed class FrameList<T> where T : class
     /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
     /// an exception is logged with the object's path and the pass goes on with the next item.
     /// </summary>
-    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<T>
+    public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<TKind>
     {
         _iterating++;
+        var items = _items;
         var n = _count;
         // The slot being ticked, written by Run: the handler below needs it, and a variable the handler reads
         // would live in memory for the whole loop, which then costs more than the calls it makes.
@@ -66,12 +96,12 @@ internal sealed class FrameList<T> where T : class
             {
                 try
                 {
-                    i = Run(ref tick, i, n, ref at);
+                    i = Run(ref tick, items, i, n, ref at);
                 }
                 catch (Exception e)
                 {
-                    var failed = _items[at];
-                    Log.Exception(e, failed is Component c ? c.SceneObjectOrNull?.Transform.GetPath() ?? c.GetType().Name : typeof(T).Name);
+                    var failed = items[at];
+                    Log.Exception(e, failed is null ? typeof(TKind).Name : failed.SceneObjectOrNull?.Transform.GetPath() ?? failed.GetType().Name);
                     i = at + 1;
                 }
             }
@@ -79,6 +109,10 @@ internal sealed class FrameList<T> where T : class
         finally
         {
             _iterating--;
+            if (_iterating == 0)
+            {
+                _replaced?.Clear();
+            }
         }
         if (_iterating == 0 && _holes > 0)
         {
@@ -86,15 +120,16 @@ internal sealed class FrameList<T> where T : class
         }
     }
 
-    // The loop itself, kept out of the handler's method. The items are read afresh each time: a tick may add
-    // items (growing the array) or take some out.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private int Run<TTick>(ref TTick tick, int i, int n, ref int at) where TTick : struct, ITick<T>
+    // The loop itself, kept out of the handler's method. A tick may take items out (their slots are cleared in
+    // this array too) or add some (after n, and in a new array when this one is full).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Run<TTick>(ref TTick tick, Component?[] items, int i, int n, ref int at) where TTick : struct, ITick<TKind>
     {
-        for (; i < n; i++)
+        var span = items.AsSpan(0, n);
+        for (; i < span.Length; i++)
         {
             at = i;
-            var item = _items[i];
+            var item = span[i];
             if (item is not null)
             {
                 tick.Tick(item);
@@ -116,7 +151,7 @@ internal sealed class FrameList<T> where T : class
             if (w != r)
             {
                 _items[w] = item;
-                ((Component)(object)item).SetSlot(_slotKind, w);
+                item.SetSlot(TKind.Slot, w);
             }
             w++;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantori.Engine.Core;
 
 /// <summary>
@@ -6,13 +8,11 @@ namespace Vantori.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private const int UpdateKind = 0, LateUpdateKind = 1, FixedUpdateKind = 2, AppEventsKind = 3;
-
     private readonly EngineHost _host;
-    private readonly FrameList<IUpdate> _updates = new(UpdateKind);
-    private readonly FrameList<ILateUpdate> _lateUpdates = new(LateUpdateKind);
-    private readonly FrameList<IFixedUpdate> _fixedUpdates = new(FixedUpdateKind);
-    private readonly FrameList<IApplicationEvents> _appEvents = new(AppEventsKind);
+    private readonly FrameList<UpdateKind> _updates = new();
+    private readonly FrameList<LateUpdateKind> _lateUpdates = new();
+    private readonly FrameList<FixedUpdateKind> _fixedUpdates = new();
+    private readonly FrameList<AppEventsKind> _appEvents = new();
     private List<Component> _startQueue = new();
     private List<Component> _startRunning = new();
     private readonly List<EngineObject> _pendingDestroy = new();
@@ -23,34 +23,63 @@ internal sealed class Lifecycle
     private readonly List<Component> _componentWalk = new();
     private readonly List<Transform> _childWalk = new();
 
-    private readonly struct TickUpdate : ITick<IUpdate>
+    private readonly struct UpdateKind : IFrameKind
     {
-        public void Tick(IUpdate item) => item.Update();
+        public static int Slot => 0;
+
+        public static bool Holds(Component c) => c is IUpdate;
     }
 
-    private readonly struct TickLate : ITick<ILateUpdate>
+    private readonly struct LateUpdateKind : IFrameKind
     {
-        public void Tick(ILateUpdate item) => item.LateUpdate();
+        public static int Slot => 1;
+
+        public static bool Holds(Component c) => c is ILateUpdate;
     }
 
-    private readonly struct TickFixed : ITick<IFixedUpdate>
+    private readonly struct FixedUpdateKind : IFrameKind
     {
-        public void Tick(IFixedUpdate item) => item.FixedUpdate();
+        public static int Slot => 2;
+
+        public static bool Holds(Component c) => c is IFixedUpdate;
     }
 
-    private readonly struct TickPause(bool paused) : ITick<IApplicationEvents>
+    private readonly struct AppEventsKind : IFrameKind
     {
-        public void Tick(IApplicationEvents item) => item.OnApplicationPause(paused);
+        public static int Slot => 3;
+
+        public static bool Holds(Component c) => c is IApplicationEvents;
     }
 
-    private readonly struct TickFocus(bool focused) : ITick<IApplicationEvents>
+    // The lists let in only what their kind holds, so the ticks reinterpret without a type test per item.
+    private readonly struct TickUpdate : ITick<UpdateKind>
     {
-        public void Tick(IApplicationEvents item) => item.OnApplicationFocus(focused);
+        public void Tick(Component item) => Unsafe.As<IUpdate>(item).Update();
     }
 
-    private readonly struct TickQuit : ITick<IApplicationEvents>
+    private readonly struct TickLate : ITick<LateUpdateKind>
     {
-        public void Tick(IApplicationEvents item) => item.OnApplicationQuit();
+        public void Tick(Component item) => Unsafe.As<ILateUpdate>(item).LateUpdate();
+    }
+
+    private readonly struct TickFixed : ITick<FixedUpdateKind>
+    {
+        public void Tick(Component item) => Unsafe.As<IFixedUpdate>(item).FixedUpdate();
+    }
+
+    private readonly struct TickPause(bool paused) : ITick<AppEventsKind>
+    {
+        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationPause(paused);
+    }
+
+    private readonly struct TickFocus(bool focused) : ITick<AppEventsKind>
+    {
+        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationFocus(focused);
+    }
+
+    private readonly struct TickQuit : ITick<AppEventsKind>
+    {
+        public void Tick(Component item) => Unsafe.As<IApplicationEvents>(item).OnApplicationQuit();
     }
 
     public Lifecycle(EngineHost host) => _host = host;

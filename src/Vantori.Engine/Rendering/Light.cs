@@ -56,17 +56,37 @@ public sealed class Light : Behaviour
     protected override void OnDisable() => EngineHost.Current.GetService<LightRegistry>()?.Lights.Remove(this);
 
     /// <summary>The colour this light adds at a point with a normal (both in world space).</summary>
+    public Color Illuminate(Vector3 point, Vector3 normal) => State.Illuminate(point, normal);
+
+    /// <summary>What this light gives as it is now: enough to light points later, and to tell whether it changed.</summary>
+    internal LightState State => Type == LightType.Directional
+        ? new LightState(Type, Color, Intensity, Range, default, DirectionCached())
+        : new LightState(Type, Color, Intensity, Range, Transform.Position, default);
+
+    private sealed class LightRegistry
+    {
+        public readonly List<Light> Lights = new();
+    }
+}
+
+/// <summary>
+/// A light's settings and place taken at one moment (the direction for a directional light, the position for the
+/// others): lighting computed from it gives what the light gave then, and two equal states light alike.
+/// </summary>
+internal readonly record struct LightState(LightType Type, Color Color, float Intensity, float Range, Vector3 Position, Vector3 Direction)
+{
+    /// <summary>The colour the light adds at a point with a normal (both in world space).</summary>
     public Color Illuminate(Vector3 point, Vector3 normal)
     {
         Vector3 toLight;
         var strength = Intensity;
         if (Type == LightType.Directional)
         {
-            toLight = -DirectionCached();
+            toLight = -Direction;
         }
         else
         {
-            var d = Transform.Position - point;
+            var d = Position - point;
             var dist = d.Length();
             if (dist >= Range || dist < 1e-6f)
             {
@@ -77,10 +97,5 @@ public sealed class Light : Behaviour
         }
         var lambert = MathF.Max(0f, Vector3.Dot(normal, toLight)) * strength / MathF.Max(normal.Length(), 1e-6f);
         return new Color(Color.R * lambert, Color.G * lambert, Color.B * lambert, 0f);
-    }
-
-    private sealed class LightRegistry
-    {
-        public readonly List<Light> Lights = new();
     }
 }

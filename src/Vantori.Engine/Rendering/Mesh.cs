@@ -44,6 +44,12 @@ public sealed class Mesh : EngineObject
 
     public int TriangleCount => Triangles.Length / 3;
 
+    /// <summary>
+    /// Whether the triangles close around a convex solid (the sphere, capsule, cube and cylinder): seen from outside,
+    /// every triangle that faces away from the eye lies behind one that faces it.
+    /// </summary>
+    internal bool Convex { get; init; }
+
     public static Mesh Primitive(PrimitiveType type)
     {
         lock (Gate)

@@ -9,7 +9,8 @@ namespace Vantori.Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     private readonly List<MeshDrawCommand> _payloads = new();
-    private readonly List<Light> _lights = new();
+    // The corners and their light, shared by the draws of every material, worked out when a draw reads them.
+    private readonly MeshLighting _lighting = new();
     private Mesh? _mesh;
 
     [Serialized] public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
@@ -39,11 +40,12 @@ public sealed class MeshRenderer : Renderer
             _payloads.Add(new MeshDrawCommand());
         }
         var bounds = ScreenBounds(camera, model, mesh);
+        _lighting.Capture(mesh, model, SceneObject.Layer, camera.Transform.Position);
         for (var m = 0; m < count; m++)
         {
             var material = m == 0 ? DrawMaterial : shared[m];
             var payload = _payloads[m];
-            Fill(payload, camera, mesh, model, material);
+            Fill(payload, camera, mesh, material);
             ref var cmd = ref list.Add(DrawKind.Custom, this);
             cmd.Payload = payload;
             cmd.Color = material?.Color ?? Color.White;
@@ -54,57 +56,9 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    private void Fill(MeshDrawCommand payload, Camera camera, Mesh mesh, Matrix4x4 model, Material? material)
+    private void Fill(MeshDrawCommand payload, Camera camera, Mesh mesh, Material? material)
     {
-        var n = mesh.Vertices.Length;
-        if (payload.WorldPositions.Length != n)
-        {
-            payload.WorldPositions = new Vector3[n];
-            payload.Colors = new Color[n];
-        }
-        var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
-        var baseColor = material?.Color ?? Color.White;
-        var lit = material?.IsLit ?? true;
-        var settings = RenderSettingsState.Current;
-        var ambient = settings.AmbientLight;
-        var fogColor = settings.FogColor;
-        var eye = camera.Transform.Position;
-        _lights.Clear();
-        // By index: a foreach over the read-only list would box its enumerator once a renderer a frame.
-        var all = Light.All;
-        for (var l = 0; l < all.Count; l++)
-        {
-            var light = all[l];
-            if (light.IsActiveAndEnabled && (light.CullingMask & (1 << SceneObject.Layer)) != 0)
-            {
-                _lights.Add(light);
-            }
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var p = Vector3.Transform(mesh.Vertices[i], model);
-            payload.WorldPositions[i] = p;
-            var c = baseColor;
-            if (lit)
-            {
-                var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                float r = ambient.R, g = ambient.G, b = ambient.B;
-                for (var k = 0; k < _lights.Count; k++)
-                {
-                    var l = _lights[k].Illuminate(p, normal);
-                    r += l.R;
-                    g += l.G;
-                    b += l.B;
-                }
-                c = new Color(MathF.Min(1f, c.R * r), MathF.Min(1f, c.G * g), MathF.Min(1f, c.B * b), c.A);
-                var f = settings.Fog ? RenderSettings.FogFactor(settings, Vector3.Distance(p, eye)) : 1f;
-                if (f < 1f)
-                {
-                    c = new Color(fogColor.R + (c.R - fogColor.R) * f, fogColor.G + (c.G - fogColor.G) * f, fogColor.B + (c.B - fogColor.B) * f, c.A);
-                }
-            }
-            payload.Colors[i] = c;
-        }
+        payload.LitBy(_lighting, material?.Color ?? Color.White, material?.IsLit ?? true);
         payload.Mesh = mesh;
         payload.Camera = camera;
         payload.Texture = material?.MainTexture;
@@ -113,6 +67,8 @@ public sealed class MeshRenderer : Renderer
         payload.View = camera.WorldToCameraMatrix;
         payload.Projection = camera.GlProjectionMatrix;
         payload.Viewport = camera.PixelRect;
+        payload.Eye = camera.Transform.Position;
+        payload.Perspective = !camera.Orthographic;
     }
 
     /// <summary>The screen rectangle around the mesh's box, for tests and for clipping.</summary>

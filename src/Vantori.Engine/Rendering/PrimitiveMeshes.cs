@@ -39,7 +39,7 @@ internal static class PrimitiveMeshes
             T.AddRange([a, b, c, a, c, d]);
         }
 
-        public Mesh Build(string name) => new(V.ToArray(), N.ToArray(), Uv.ToArray(), T.ToArray(), name);
+        public Mesh Build(string name, bool convex = false) => new(V.ToArray(), N.ToArray(), Uv.ToArray(), T.ToArray(), name) { Convex = convex };
     }
 
     private static Mesh Cube()
@@ -57,7 +57,7 @@ internal static class PrimitiveMeshes
             var i3 = b.Add(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
             b.Quad(i0, i1, i2, i3);
         }
-        return b.Build("Cube");
+        return b.Build("Cube", convex: true);
     }
 
     /// <summary>A sphere, or a capsule when <paramref name="halfCylinder"/> stretches its middle (total height 2 for the unit capsule).</summary>
@@ -88,7 +88,7 @@ internal static class PrimitiveMeshes
                 b.Quad(a, a + 1, c + 1, c);
             }
         }
-        return b.Build(name);
+        return b.Build(name, convex: true);
     }
 
     private static Mesh Cylinder()
@@ -123,7 +123,7 @@ internal static class PrimitiveMeshes
                 b.T.AddRange([centre, ring + j, ring + j + 1]);
             }
         }
-        return b.Build("Cylinder");
+        return b.Build("Cylinder", convex: true);
     }
 
     private static Mesh Flat(string name, float size, Vector3 u, Vector3 v, Vector3 n, int cells)

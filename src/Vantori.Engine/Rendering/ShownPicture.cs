@@ -249,18 +249,8 @@ public sealed class ShownPicture
     public static Rect MeshPlace(MeshDrawCommand m, Rect screen)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var n = m.WorldPositions.Length;
-        if (_placeScratch is null || _placeScratch.Length < n)
-        {
-            _placeScratch = new Vector4[Math.Max(n, 256)];
-        }
-        var corners = _placeScratch.AsSpan(0, n);
-        ProjectCorners(m, corners);
-        return PlaceOfProjected(corners, m.Viewport, screen);
+        return PlaceOfProjected(m.ProjectedCorners(), m.Viewport, screen);
     }
-
-    [ThreadStatic]
-    private static Vector4[]? _placeScratch;
 
     /// <summary>
     /// Each corner of a mesh through its view and projection: x, y and z in normalised device coordinates, and w 1
@@ -422,6 +412,8 @@ public sealed class ShownPicture
         private int _positionCount;
         private Color[] _colors = [];
         private int _colorCount;
+        // The payload's stamp for the corners and colours kept (0: compared by their values).
+        private long _stamp;
 
         /// <summary>The pixels its triangles covered.</summary>
         public Rect Place { get; private set; }
@@ -430,19 +422,25 @@ public sealed class ShownPicture
             ReferenceEquals(m.Mesh, _mesh) && ReferenceEquals(m.Texture, _texture)
             && m.UvOffset == _uvOffset && m.UvScale == _uvScale
             && m.View == _view && m.Projection == _projection && m.Viewport == _viewport
-            && MemoryMarshal.AsBytes(m.WorldPositions.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_positions.AsSpan(0, _positionCount)))
-            && MemoryMarshal.AsBytes(m.Colors.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_colors.AsSpan(0, _colorCount)));
+            && ((m.Stamp != 0 && m.Stamp == _stamp)
+                || (MemoryMarshal.AsBytes(m.WorldPositions.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_positions.AsSpan(0, _positionCount)))
+                    && MemoryMarshal.AsBytes(m.Colors.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_colors.AsSpan(0, _colorCount)))));
 
         public void Take(MeshDrawCommand m, Rect place)
         {
             (_mesh, _texture, _uvOffset, _uvScale) = (m.Mesh, m.Texture, m.UvOffset, m.UvScale);
             (_view, _projection, _viewport) = (m.View, m.Projection, m.Viewport);
-            _positionCount = Copy(m.WorldPositions, ref _positions);
-            _colorCount = Copy(m.Colors, ref _colors);
+            // The same stamp: the corners and colours kept are these already.
+            if (m.Stamp == 0 || m.Stamp != _stamp)
+            {
+                _positionCount = Copy(m.WorldPositions, ref _positions);
+                _colorCount = Copy(m.Colors, ref _colors);
+                _stamp = m.Stamp;
+            }
             Place = place;
         }
 
-        public void Release() => (_mesh, _texture) = (null, null);
+        public void Release() => (_mesh, _texture, _stamp) = (null, null, 0);
 
         private static int Copy<T>(T[] from, ref T[] into)
         {

@@ -252,35 +252,17 @@ public sealed class Canvas : Behaviour, IDrawSource
             var c = comps[i];
             if (c._isGraphic && System.Runtime.CompilerServices.Unsafe.As<Graphic>(c) is var graphic && graphic.IsActiveAndEnabled)
             {
-                if (check)
+                if (!GraphicStep(graphic, list, state, check, ref index))
                 {
-                    if (index >= _stampCount || _stamps[index] != graphic.Stamp(state))
-                    {
-                        return false;
-                    }
-                    index++;
-                }
-                else
-                {
-                    graphic.EmitDraw(list!, state);
-                    Stamp(graphic.Stamp(state), ref index);
+                    return false;
                 }
             }
             else if (c is IClipRegion clip && c.IsActiveAndEnabled && !clipped && clip.TryGetClipRect(out var rect))
             {
                 clipped = true;
-                if (check)
+                if (!ClipStep(rect, list, check, ref index))
                 {
-                    if (index >= _stampCount || _stamps[index] != new DrawStamp(null, 0, 0, default, default, false, false, rect))
-                    {
-                        return false;
-                    }
-                    index++;
-                }
-                else
-                {
-                    list!.PushClip(rect);
-                    Stamp(new DrawStamp(null, 0, 0, default, default, false, false, rect), ref index);
+                    return false;
                 }
             }
         }
@@ -295,6 +277,47 @@ public sealed class Canvas : Behaviour, IDrawSource
         if (clipped && !check)
         {
             list!.PopClip();
+        }
+        return true;
+    }
+
+    // The steps that make and compare stamps stay out of the walk itself: inlined there, their stamp temporaries
+    // made every object's frame of the recursion large and zeroed at each entry, graphic or not.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private bool GraphicStep(Graphic graphic, DrawList? list, CanvasDrawState state, bool check, ref int index)
+    {
+        if (check)
+        {
+            if (index >= _stampCount || _stamps[index] != graphic.Stamp(state))
+            {
+                return false;
+            }
+            index++;
+        }
+        else
+        {
+            graphic.EmitDraw(list!, state);
+            Stamp(graphic.Stamp(state), ref index);
+        }
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private bool ClipStep(Rect rect, DrawList? list, bool check, ref int index)
+    {
+        var stamp = new DrawStamp(null, 0, 0, default, default, false, false, rect);
+        if (check)
+        {
+            if (index >= _stampCount || _stamps[index] != stamp)
+            {
+                return false;
+            }
+            index++;
+        }
+        else
+        {
+            list!.PushClip(rect);
+            Stamp(stamp, ref index);
         }
         return true;
     }

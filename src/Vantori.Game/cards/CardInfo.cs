@@ -26,12 +26,24 @@ public sealed class CardInfo
     public DataCardStep? dataNextCardStep;
 
     /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
-    public Dictionary<int, int> SkillOwnIdDic => _skills ??= _fewSkills.ToDictionary();
+    public Dictionary<int, int> SkillOwnIdDic
+    {
+        get
+        {
+            TakeSkillsText();
+            return _skills ??= _fewSkills.ToDictionary();
+        }
+    }
 
     // A card read from a reply keeps its few skills in place; the dictionary is made when it is first asked for
     // (most cards of a list never are), and is the only store from then on.
     private FewSkills _fewSkills;
     private Dictionary<int, int>? _skills;
+
+    // A card read from a reply keeps its skills text as the record's bytes until its skills are first read or
+    // changed (most cards of a list never are): they are parsed then, with the same warnings, and dropped. A short
+    // text waits in the room of the pairs it becomes; a longer one in an array of its own.
+    private byte[]? _skillsText;
 
     public bool CanCompose;
 
@@ -91,7 +103,10 @@ public sealed class CardInfo
         cardStep = wire.Step;
         cardStar = dataCard.star;
         cardEvoLevel = wire.EvoLevel;
-        SetSkills(wire.Skills);
+        if (!wire.Skills.IsEmpty && !_fewSkills.TryHold(wire.Skills))
+        {
+            _skillsText = wire.Skills.ToArray();
+        }
         LookUpSteps(tables);
     }
 
@@ -121,6 +136,7 @@ public sealed class CardInfo
     /// </summary>
     public void SetSkill(string? skillRes)
     {
+        TakeSkillsText();
         if (!string.IsNullOrEmpty(skillRes))
         {
             SetSkills(skillRes.AsSpan());
@@ -196,8 +212,33 @@ public sealed class CardInfo
             ? System.Text.Encoding.UTF8.GetString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(entry))
             : new string(System.Runtime.InteropServices.MemoryMarshal.Cast<T, char>(entry));
 
+    // The skills text the record came with, merged first (once) so that later changes apply over it.
+    private void TakeSkillsText()
+    {
+        if (_fewSkills.HoldsText || _skillsText is not null)
+        {
+            ParseSkillsText();
+        }
+    }
+
+    private void ParseSkillsText()
+    {
+        if (_fewSkills.HoldsText)
+        {
+            Span<byte> text = stackalloc byte[FewSkills.TextRoom];
+            var length = _fewSkills.TakeText(text);
+            SetSkills<byte>(text[..length]);
+        }
+        else if (_skillsText is { } longer)
+        {
+            _skillsText = null;
+            SetSkills<byte>(longer);
+        }
+    }
+
     private void SetSkillOf(int level, int skill)
     {
+        TakeSkillsText();
         if (_skills is null && !_fewSkills.TrySet(level, skill))
         {
             _skills = _fewSkills.ToDictionary();
@@ -208,15 +249,49 @@ public sealed class CardInfo
         }
     }
 
-    /// <summary>Up to four (level, skill) pairs in the order they were first set.</summary>
+    /// <summary>
+    /// Up to four (level, skill) pairs in the order they were first set. Before any is set, the pairs' room can hold
+    /// a short skills text still to be parsed, so that a card read from a reply keeps its text without an array.
+    /// </summary>
     private struct FewSkills
     {
         private const int Room = 4;
+
+        /// <summary>The longest text the pairs' room holds, in bytes.</summary>
+        public const int TextRoom = 2 * Room * sizeof(int);
+
         private Pairs _pairs;
         private int _count;
+        private int _textLength;
+
+        public readonly bool HoldsText => _textLength > 0;
+
+        /// <summary>Keeps a text of 1 to <see cref="TextRoom"/> bytes while no pair is set; false otherwise.</summary>
+        public bool TryHold(ReadOnlySpan<byte> text)
+        {
+            if (_count != 0 || _textLength != 0 || text.IsEmpty || text.Length > TextRoom)
+            {
+                return false;
+            }
+            text.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes((Span<int>)_pairs));
+            _textLength = text.Length;
+            return true;
+        }
+
+        /// <summary>Copies the text held out, empties the room for pairs and gives the text's length.</summary>
+        public int TakeText(Span<byte> into)
+        {
+            var length = _textLength;
+            Span<int> room = _pairs;
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(room)[..length].CopyTo(into);
+            room.Clear();
+            _textLength = 0;
+            return length;
+        }
 
         public bool TrySet(int level, int skill)
         {
+            System.Diagnostics.Debug.Assert(_textLength == 0, "the text held is taken before any pair is set");
             for (var i = 0; i < _count; i++)
             {
                 if (_pairs[2 * i] == level)

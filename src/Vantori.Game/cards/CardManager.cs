@@ -19,19 +19,22 @@ public sealed partial class CardManager : SingletonBase<CardManager>
     public List<ShopItem> CardShopItemList = new();
     public readonly Queue<CardSummonRwd> rwdQue = new();
     public string cardRoleId = "";
-    public readonly OrderedDictionary<string, CardInfo> CardDic = new(StringComparer.Ordinal);
+    // The record-id maps compare ids ordinally through the default string comparer. Given StringComparer.Ordinal
+    // itself, an ordered map hashes every id with the randomised hash, which doubles the cost of each insert; the
+    // default one starts with the fast hash and moves to the randomised one only under many collisions.
+    public readonly OrderedDictionary<string, CardInfo> CardDic = new();
     public readonly OrderedDictionary<int, CardInfo> CardPieceDic = new();
     public List<CardInfo> GroupOnStageCardList = new();
 
-    public readonly OrderedDictionary<string, CardInfo> AllCardDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, CardInfo> AllCardDic = new();
     public readonly Dictionary<int, List<CardInfo>> AllCardListDic = new();
-    public readonly OrderedDictionary<string, CardInfo> AllNotStageCardDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, CardInfo> AllNotStageCardDic = new();
     public readonly Dictionary<int, List<CardInfo>> AllNotStageCardListDic = new();
-    public readonly OrderedDictionary<string, CardInfo> AllGroupNotStageCardDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, CardInfo> AllGroupNotStageCardDic = new();
     public readonly Dictionary<int, List<CardInfo>> AllGroupNotStageCardListDic = new();
-    public readonly OrderedDictionary<string, CardInfo> AllSameNameCardDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, CardInfo> AllSameNameCardDic = new();
     public readonly Dictionary<int, List<CardInfo>> AllSameNameCardListDic = new();
-    public readonly OrderedDictionary<string, CardInfo> AllSameStarCardDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, CardInfo> AllSameStarCardDic = new();
     public readonly Dictionary<int, List<CardInfo>> AllSameStarCardListDic = new();
     public readonly Dictionary<int, List<CardInfo>> CardListFirstDic = new();
     public readonly Dictionary<int, List<CardInfo>> CardListSecondtDic = new();

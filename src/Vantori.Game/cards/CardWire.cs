@@ -4,7 +4,7 @@ namespace Vantori.Game.Cards;
 
 /// <summary>
 /// The six wire fields of a card record, read before any table lookup. The skills text stays the packet's UTF-8
-/// bytes (a view of the reader's buffer, for the record's reading only): it is parsed, never kept.
+/// bytes (a view of the reader's buffer, for the record's reading only): a card copies them, never the view.
 /// </summary>
 internal readonly ref struct CardWire(string roleCardId, int cardId, int level, int step, int evoLevel, ReadOnlySpan<byte> skills)
 {

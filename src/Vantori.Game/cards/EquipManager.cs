@@ -7,16 +7,19 @@ namespace Vantori.Game.Cards;
 /// </summary>
 public sealed partial class EquipManager : SingletonBase<EquipManager>
 {
-    public readonly OrderedDictionary<string, EquipInfo> EquipDic = new(StringComparer.Ordinal);
+    // The record-id maps compare ids ordinally through the default string comparer. Given StringComparer.Ordinal
+    // itself, an ordered map hashes every id with the randomised hash, which doubles the cost of each insert; the
+    // default one starts with the fast hash and moves to the randomised one only under many collisions.
+    public readonly OrderedDictionary<string, EquipInfo> EquipDic = new();
     public readonly OrderedDictionary<int, EquipInfo> EquipPieceDic = new();
     public readonly List<EquipInfo> GroupOnStageEquipList = new();
-    public readonly OrderedDictionary<string, EquipInfo> AllEquipDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> AllNotStageEquipDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> EquipListFirstDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> EquipListSecondtDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> EquipListThridDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> EquipListFouthDic = new(StringComparer.Ordinal);
-    public readonly OrderedDictionary<string, EquipInfo> EquipListDic = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, EquipInfo> AllEquipDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> AllNotStageEquipDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> EquipListFirstDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> EquipListSecondtDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> EquipListThridDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> EquipListFouthDic = new();
+    public readonly OrderedDictionary<string, EquipInfo> EquipListDic = new();
     public readonly List<EquipStageInfo> EquipOnCardList = new();
     public PokerType Suit;
     public string roleCardId = "";

@@ -20,6 +20,11 @@ public sealed class CanvasExtract
     // The record's one place in the stack's list of open windows, so that opening and closing allocate nothing.
     internal LinkedListNode<CanvasExtract> Node { get; }
 
+    // Set by the stack's full-screen push, which hides every window listed below this one; cleared by a push that
+    // hides nothing. Only the stack shows windows, and only the one on top, so while this window stays listed the
+    // windows below it stay hidden and a later push need not look past it.
+    internal bool HidBelow { get; set; }
+
     /// <summary>The window's root canvas; the stack sets its sorting layer and order.</summary>
     public Canvas cav { get; }
 

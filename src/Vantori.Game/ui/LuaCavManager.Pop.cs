@@ -26,14 +26,17 @@ public sealed partial class LuaCavManager
             return;
         }
         CanvasExtract? removed = null;
+        // Below a full-screen window that hid everything under it, every window is closed already.
+        var hiddenBelow = false;
         while (removeCounter >= 1 && canvasOrderList.Last is { } top)
         {
             removed = top.Value;
             // A window a later full-screen push parked is closed already.
-            if (!removed.IsParked)
+            if (!hiddenBelow && !removed.IsParked)
             {
                 removed.ToggleCanvas(false);
             }
+            hiddenBelow |= removed.HidBelow;
             canvasOrderList.RemoveLast();
             removeCounter--;
         }
@@ -44,8 +47,11 @@ public sealed partial class LuaCavManager
             var current = last.Value;
             if (isInHomeland)
             {
-                ShowTopBarView(current.rootType);
-                topBarView?.SetBtnBg(current.rootType);
+                ShowTopBarLayout(current.uiScript.topBar);
+                if (topBarView != null)
+                {
+                    topBarView!.SetBtnBg(current.rootType);
+                }
             }
             var reShow = removed!.winType != WinType.Pop
                 || (current.winType == WinType.Normal_Override && !current.uiScript.RenderView);
@@ -69,7 +75,7 @@ public sealed partial class LuaCavManager
             // back row) and highlights Home, instead of keeping the layout of the window just closed.
             if (isInHomeland)
             {
-                ShowTopBarView(UIRootType.Backgroud);
+                ShowTopBarLayout(backgroundCav.uiScript.topBar);
                 if (topBarView != null)
                 {
                     topBarView!.SetBtnBg(AniType.Home);
@@ -114,13 +120,20 @@ public sealed partial class LuaCavManager
         }
     }
 
+    // The topmost pop-up that shows. The pop-ups below a full-screen window that hid everything under it are closed
+    // (even one whose close animation has not parked it yet), so the look stops there.
     private static CanvasExtract? TopShownPopUp()
     {
         for (var node = canvasOrderList.Last; node is not null; node = node.Previous)
         {
-            if (node.Value.winType == WinType.Pop && !node.Value.IsParked)
+            var record = node.Value;
+            if (record.winType == WinType.Pop && !record.IsParked)
             {
-                return node.Value;
+                return record;
+            }
+            if (record.HidBelow)
+            {
+                return null;
             }
         }
         return null;

@@ -72,20 +72,35 @@ public sealed partial class LuaCavManager
             }
             if (record.winType == WinType.Normal_Override)
             {
-                // Windows an earlier full-screen push already parked are not closed a second time, so that a deep
-                // stack costs one close per shown window rather than one per listed window at every push.
+                // Windows an earlier full-screen push already parked are not closed a second time, and the walk
+                // stops at the nearest full-screen window that hid everything below it when it was pushed, so that
+                // a deep stack costs one close per shown window and no walk over the windows hidden long ago.
                 for (var node = previousTop; node is not null; node = node.Previous)
                 {
-                    if (!ReferenceEquals(node.Value, record) && !node.Value.IsParked)
+                    var below = node.Value;
+                    if (ReferenceEquals(below, record))
                     {
-                        node.Value.ToggleCanvas(false);
+                        continue;
+                    }
+                    if (!below.IsParked)
+                    {
+                        below.ToggleCanvas(false);
+                    }
+                    if (below.HidBelow)
+                    {
+                        break;
                     }
                 }
             }
+            record.HidBelow = record.winType == WinType.Normal_Override;
             if (isInHomeland)
             {
-                topBarView?.SetBtnBg(type);
-                ShowTopBarView(type);
+                if (topBarView != null)
+                {
+                    topBarView!.SetBtnBg(type);
+                }
+                // The layout the loaded window's screen names (its template's, copied as it was loaded).
+                ShowTopBarLayout(record.uiScript.topBar);
             }
         }
         SetSorting(record.cav, SortingLayerUI, order);
@@ -95,7 +110,10 @@ public sealed partial class LuaCavManager
             SyncPopOverlay();
         }
         callback?.Invoke();
-        backgroundView?.StopAudioOnJumpToOther();
+        if (backgroundView != null)
+        {
+            backgroundView!.StopAudioOnJumpToOther();
+        }
         return record;
     }
 
@@ -130,6 +148,8 @@ public sealed partial class LuaCavManager
             return;
         }
         MoveToTop(record);
+        // The reduced push hides nothing below.
+        record.HidBelow = false;
         if (record.winType == WinType.Pop)
         {
             var pop = GameManager.PopWin;

@@ -95,10 +95,16 @@ public sealed partial class LuaCavManager
     }
 
     /// <summary>Applies the top bar's layout of an identifier; identifiers without a layout leave the bar unchanged.</summary>
-    public static void ShowTopBarView(UIRootType type)
+    public static void ShowTopBarView(UIRootType type) => ShowTopBarLayout(TopBarLayouts.LayoutOf(type));
+
+    /// <summary>
+    /// Applies a top-bar layout (the one a loaded window's screen names, which the stack holds at hand);
+    /// <see cref="TopBarLayout.Keep"/> leaves the bar unchanged.
+    /// </summary>
+    public static void ShowTopBarLayout(TopBarLayout named)
     {
         var bar = topBarView;
-        if (bar == null || !TopBarLayouts.TryGet(type, out var layout))
+        if (bar == null || !TopBarLayouts.TryGet(named, out var layout))
         {
             return;
         }

@@ -63,7 +63,10 @@ public static class TopBarLayouts
     };
 
     /// <summary>The parts of the layout the window of <paramref name="type"/> names; false when it keeps the bar.</summary>
-    public static bool TryGet(UIRootType type, out Layout layout) => Parts.TryGetValue(LayoutOf(type), out layout);
+    public static bool TryGet(UIRootType type, out Layout layout) => TryGet(LayoutOf(type), out layout);
+
+    /// <summary>The parts of a named layout; false for <see cref="TopBarLayout.Keep"/> (and a value with no parts).</summary>
+    public static bool TryGet(TopBarLayout named, out Layout layout) => Parts.TryGetValue(named, out layout);
 
     /// <summary>
     /// The layout the screen of <paramref name="type"/> names: its template's, else (the hub, which is part of the

@@ -102,6 +102,74 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(0, true, false)]
+    [InlineData(100, false, false)]
+    [InlineData(100, true, false)]
+    [InlineData(100, true, true)]
+    public void A_behaviour_disabled_during_the_update_pass_is_not_ticked_in_it_even_when_the_pass_grew_the_list(
+        int woken, bool enabledAgain, bool throwsAfter)
+    {
+        // Started behaviours enabled again during the pass join the list at its end (growing it past its first
+        // array when there are many); the one disabled after them must not be ticked by the running pass.
+        var first = AddProbe(new SceneObject("first"), "first");
+        var victim = AddProbe(new SceneObject("victim"), "victim");
+        var tail = AddProbe(new SceneObject("tail"), "tail");
+        // Started and disabled fifty at a time, so that the list never held them all before.
+        var sleepers = new List<Probe>();
+        _f.Step();
+        for (var i = 0; i < woken; i += 50)
+        {
+            var group = Enumerable.Range(i, 50).Select(j => AddProbe(new SceneObject("s" + j), "s" + j)).ToArray();
+            _f.Step();
+            foreach (var s in group)
+            {
+                s.Enabled = false;
+            }
+            sleepers.AddRange(group);
+        }
+        var changed = false;
+        first.OnUpdateDo = _ =>
+        {
+            if (changed)
+            {
+                return;
+            }
+            changed = true;
+            foreach (var s in sleepers)
+            {
+                s.Enabled = true;
+            }
+            victim.Enabled = false;
+            if (enabledAgain)
+            {
+                victim.Enabled = true;
+            }
+            if (throwsAfter)
+            {
+                throw new InvalidOperationException("after the changes");
+            }
+        };
+        Probe.Journal.Clear();
+
+        _f.Step();
+        Assert.Equal(["first:Update", "tail:Update"], Updates());
+        Probe.Journal.Clear();
+        _f.Step();
+        // What joined during the pass is ticked from the next one, after what was there, in the order it joined.
+        var next = new List<string> { "first:Update", "tail:Update" };
+        next.AddRange(sleepers.Select(s => s.Label + ":Update"));
+        if (enabledAgain)
+        {
+            next.Add("victim:Update");
+        }
+        Assert.Equal(next, Updates());
+        Assert.Equal(throwsAfter ? 1 : 0, _f.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("first: ", StringComparison.Ordinal)));
+
+        static IEnumerable<string> Updates() => Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(new[] { 0 })]
     [InlineData(new[] { 2 })]
     [InlineData(new[] { 4 })]

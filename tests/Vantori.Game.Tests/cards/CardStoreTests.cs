@@ -65,6 +65,20 @@ public sealed class CardStoreTests : IDisposable
         Assert.Equal(expected, string.Join(" ", set.SkillOwnIdDic.Select(p => $"{p.Key}:{p.Value}")));
     }
 
+    // A record's skills text waits unparsed until the skills are first read or changed: a change made before any
+    // read merges over the record's text, whether the text is short (kept in the card) or long (kept apart).
+    [Theory]
+    [InlineData("1_2071,10_0,20_2073", "20_2099,30_2051", "1:2071 20:2099 30:2051")]
+    [InlineData("1_2071,10_2072,20_2073,30_2074,40_2075", "10_2099", "1:2071 10:2099 20:2073 30:2074 40:2075")]
+    [InlineData("1_2071,x", "", "1:2071")]
+    public void A_record_s_skills_change_before_they_are_first_read_merges_over_its_text(string skills, string change, string expected)
+    {
+        var card = new CardInfo(new ByteMessage(Bytes(Card("c9", 1007, 1, 0, 0, skills))));
+        card.SetSkill(change);
+        Assert.Equal(expected, string.Join(" ", card.SkillOwnIdDic.Select(p => $"{p.Key}:{p.Value}")));
+        Assert.Equal(skills.Contains('x'), _g.Engine.Log.Contains("skills entry 'x' is not level_skill", LogLevel.Warning));
+    }
+
     [Fact]
     public void A_record_of_a_card_missing_from_the_table_is_left_out_and_the_next_record_still_reads()
     {

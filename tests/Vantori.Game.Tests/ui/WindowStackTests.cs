@@ -116,6 +116,43 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void A_deep_stack_closes_each_window_once_and_popping_everything_closes_none_twice()
+    {
+        using var game = Home();
+        UIRootType[] pushed = [UIRootType.StageList, UIRootType.PopItem, UIRootType.LevelDetail, UIRootType.Mail, UIRootType.Pvp, UIRootType.BackPack];
+        foreach (var type in pushed)
+        {
+            LuaCavManager.PushCavNode(type);
+        }
+        // The translucent mail window stays shown over the level window until the arena covers both.
+        Assert.Equal([1, 1, 1, 1, 1, 0], pushed.Select(t => Screen(t).Closes));
+        var host = GameManager.PopWin!;
+        Assert.False(host.bg!.ActiveSelf || host.BgClick!.SceneObject.ActiveSelf);
+
+        LuaCavManager.PopCavNode(LuaCavManager.PopAll);
+        Assert.Equal([1, 1, 1, 1, 1, 1], pushed.Select(t => Screen(t).Closes));
+        Assert.All(pushed, t => Assert.False(Screen(t).RenderView));
+        Assert.True(LuaCavManager.BG!.RenderView);
+    }
+
+    [Fact]
+    public void A_full_screen_window_shown_by_the_reduced_push_does_not_stop_a_later_push_from_hiding_the_windows_below_it()
+    {
+        using var game = Home();
+        // The level window once hid what was below it; shown again by the reduced push, it hides nothing.
+        LuaCavManager.PushCavNode(UIRootType.LevelDetail);
+        LuaCavManager.PopCavNode(LuaCavManager.PopAll);
+        LuaCavManager.PushCavNodeInRace(UIRootType.StageList, null);
+        LuaCavManager.PushCavNodeInRace(UIRootType.LevelDetail, null);
+        Assert.True(Screen(UIRootType.StageList).RenderView && Screen(UIRootType.LevelDetail).RenderView);
+
+        LuaCavManager.PushCavNode(UIRootType.Pvp);
+        Assert.False(Screen(UIRootType.LevelDetail).RenderView);
+        Assert.False(Screen(UIRootType.StageList).RenderView);
+        Assert.True(Screen(UIRootType.Pvp).RenderView);
+    }
+
+    [Fact]
     public void A_closed_pop_up_over_a_hidden_full_screen_window_re_shows_it()
     {
         using var game = Home();
