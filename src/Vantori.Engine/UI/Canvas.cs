@@ -128,7 +128,21 @@ public sealed class Canvas : Behaviour, IDrawSource
             EngineHost.Current.Rendering.Register(this);
             _registered = true;
         }
+        // The blocks grow out of the storage earlier canvases left, and leave theirs to later ones.
+        _blocks[0].Storage = _blocks[1].Storage = EngineHost.Current.Rendering.Storage;
         DriveRootRect();
+    }
+
+    protected override void OnDestroy()
+    {
+        _lastValid = false;
+        foreach (var block in _blocks)
+        {
+            if (block.Storage is { } storage)
+            {
+                storage.Recycle(block);
+            }
+        }
     }
 
     protected override void OnDisable()
