@@ -20,13 +20,14 @@ internal sealed class IsolatedAssemblyRunner(
     : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
 {
     /// <summary>
-    /// Workers: one a processor but two (those are for the parallel collections and the other test assemblies that run
-    /// beside this one), at most twelve, as each worker compiles the game's code again for its own copy;
-    /// VANTORI_TEST_WORKERS sets another number (1 runs the collection as one serial run, in one copy).
+    /// Workers: half the processors (the rest is for the parallel collections and the other test assemblies), at most
+    /// eight: each worker compiles the game's code again for its own copy, and in turns on this machine (15 processors,
+    /// load average 20-60) thirteen workers took longer than seven. VANTORI_TEST_WORKERS sets another number (1 runs
+    /// the collection as one serial run, in one copy).
     /// </summary>
     private static int WorkerCount => Environment.GetEnvironmentVariable("VANTORI_TEST_WORKERS") is { } s && int.TryParse(s, out var n) && n > 0
         ? n
-        : Math.Clamp(Environment.ProcessorCount - 2, 1, 12);
+        : Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
     {
