@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Vantori.Engine.Rendering;
 
 /// <summary>
 /// The screen pixels that opaque quads cover, gathered quad by quad on a grid of small cells: a cell counts as
 /// covered only when one quad covers all of it, so that a place <see cref="Hides"/> only where every pixel of it is
 /// painted over. An opaque quad is an axis-aligned rectangle of a plain colour or a texture without a see-through
-/// pixel, fully opaque, drawn over what is under it (not added to it).
+/// pixel where the quad samples it, fully opaque, drawn over what is under it (not added to it).
 /// </summary>
 internal sealed class OpaqueCover
 {
@@ -46,7 +48,19 @@ internal sealed class OpaqueCover
         {
             return false;
         }
-        return c.Texture is null || (c.Texture is not RenderTexture && c.Texture.IsOpaque);
+        // A texture counts where the quad samples it: the opaque middle of a framed panel covers, its corners need not.
+        return c.Texture is null || (c.Texture is not RenderTexture && c.Texture.IsOpaqueWithin(UvBounds(in c)));
+    }
+
+    private static Vector4 UvBounds(in DrawCommand c)
+    {
+        if (!c.VertexUvs)
+        {
+            return c.Uv;
+        }
+        var min = Vector2.Min(Vector2.Min(c.Uv0, c.Uv1), Vector2.Min(c.Uv2, c.Uv3));
+        var max = Vector2.Max(Vector2.Max(c.Uv0, c.Uv1), Vector2.Max(c.Uv2, c.Uv3));
+        return new Vector4(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>Adds what an opaque quad covers: its rectangle within its clip, less a pixel round its edges.</summary>

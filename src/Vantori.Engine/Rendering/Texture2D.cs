@@ -1,3 +1,4 @@
+using System.Numerics;
 using StbImageSharp;
 
 namespace Vantori.Engine.Rendering;
@@ -126,6 +127,70 @@ public partial class Texture2D : EngineObject
             }
             return _opaque;
         }
+    }
+
+    private int _clearCountVersion = -1;
+    // How many not fully opaque pixels lie above and to the left of each corner: (Width + 1) x (Height + 1).
+    private int[]? _clearCounts;
+
+    // Past this many pixels the counts are not kept (they take four bytes a pixel): the whole texture is judged.
+    private const int MostCountedPixels = 1 << 20;
+
+    /// <summary>
+    /// Whether every pixel that a quad with these texture coordinates (u0, v0, u1, v1; v up) can sample is fully
+    /// opaque: the texels under the rectangle and one more round it, which a sample near its edge blends in. A
+    /// rectangle whose margin reaches an edge of the texture (where sampling wraps to the far side) is judged by the
+    /// whole texture, as is a texture too large to count.
+    /// </summary>
+    public bool IsOpaqueWithin(Vector4 uv)
+    {
+        if (IsOpaque)
+        {
+            return true;
+        }
+        var (u0, u1) = (MathF.Min(uv.X, uv.Z), MathF.Max(uv.X, uv.Z));
+        var (v0, v1) = (MathF.Min(uv.Y, uv.W), MathF.Max(uv.Y, uv.W));
+        if (!float.IsFinite(u0) || !float.IsFinite(u1) || !float.IsFinite(v0) || !float.IsFinite(v1))
+        {
+            return false;
+        }
+        // Texel columns and rows (rows from the top), with a texel of margin on each side: a sample reaches half a
+        // texel past the rectangle, so a corner a hair off a texel's edge (as coordinates made by division are) is
+        // taken as on it.
+        const float hair = 1e-3f;
+        var x0 = (int)MathF.Floor(u0 * Width + hair) - 1;
+        var x1 = (int)MathF.Ceiling(u1 * Width - hair) + 1;
+        var y0 = (int)MathF.Floor((1 - v1) * Height + hair) - 1;
+        var y1 = (int)MathF.Ceiling((1 - v0) * Height - hair) + 1;
+        if (x0 < 0 || y0 < 0 || x1 > Width || y1 > Height || Width * Height > MostCountedPixels)
+        {
+            return false;
+        }
+        var counts = ClearCounts();
+        var stride = Width + 1;
+        return counts[y1 * stride + x1] - counts[y0 * stride + x1] - counts[y1 * stride + x0] + counts[y0 * stride + x0] == 0;
+    }
+
+    private int[] ClearCounts()
+    {
+        if (_clearCounts is { } kept && _clearCountVersion == Version)
+        {
+            return kept;
+        }
+        var stride = Width + 1;
+        var counts = _clearCounts is { } old && old.Length == stride * (Height + 1) ? old : new int[stride * (Height + 1)];
+        for (var y = 0; y < Height; y++)
+        {
+            var row = 0;
+            for (var x = 0; x < Width; x++)
+            {
+                row += _pixels[(y * Width + x) * 4 + 3] == 255 ? 0 : 1;
+                counts[(y + 1) * stride + x + 1] = counts[y * stride + x + 1] + row;
+            }
+        }
+        _clearCounts = counts;
+        _clearCountVersion = Version;
+        return counts;
     }
 
     public Color GetPixel(int x, int y)

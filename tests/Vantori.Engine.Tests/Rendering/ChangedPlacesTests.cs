@@ -26,8 +26,8 @@ public sealed class ChangedPlacesTests : IDisposable
         return t;
     }
 
-    private static void Quad(DrawList l, float x, float y, float w, float h, Texture2D? t = null, Color? color = null) =>
-        l.AddQuad(t, new Vector4(0, 0, 1, 1), new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color ?? Color.White, "q");
+    private static void Quad(DrawList l, float x, float y, float w, float h, Texture2D? t = null, Color? color = null, Vector4? uv = null) =>
+        l.AddQuad(t, uv ?? new Vector4(0, 0, 1, 1), new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color ?? Color.White, "q");
 
     /// <summary>A screen as a canvas emits one: a full-screen backdrop, a panel, a clipped list row, a timer's text, a badge.</summary>
     private DrawList Screen(Action<DrawList>? change = null, Action<DrawList>? onPanel = null)
@@ -142,11 +142,52 @@ public sealed class ChangedPlacesTests : IDisposable
         return Uploaded(new Texture2D(2, 2, rgba, "one clear pixel"));
     }
 
+    /// <summary>A framed picture, 6 x 6: a see-through ring of texels round an opaque middle of 4 x 4.</summary>
+    private static Texture2D Framed()
+    {
+        var rgba = new byte[6 * 6 * 4];
+        for (var y = 0; y < 6; y++)
+        {
+            for (var x = 0; x < 6; x++)
+            {
+                rgba[(y * 6 + x) * 4 + 3] = (byte)(x is 0 or 5 || y is 0 or 5 ? 0 : 255);
+            }
+        }
+        return Uploaded(new Texture2D(6, 6, rgba, "framed"));
+    }
+
+    public static TheoryData<string, Vector4, bool> Parts_of_a_framed_picture => new()
+    {
+        // The middle two texels, whose samples reach one texel further: still inside the opaque middle.
+        { "its middle", new Vector4(2 / 6f, 2 / 6f, 4 / 6f, 4 / 6f), true },
+        { "its middle, mirrored", new Vector4(4 / 6f, 2 / 6f, 2 / 6f, 4 / 6f), true },
+        // The whole opaque middle: a sample at its edge blends in the ring.
+        { "the whole opaque middle", new Vector4(1 / 6f, 1 / 6f, 5 / 6f, 5 / 6f), false },
+        { "a corner", new Vector4(0, 0, 2 / 6f, 2 / 6f), false },
+        { "all of it", new Vector4(0, 0, 1, 1), false },
+        { "beyond it", new Vector4(-1, 2 / 6f, 4 / 6f, 4 / 6f), false },
+    };
+
+    /// <summary>A texture is opaque where a quad samples it when no texel there, or next to it, lets anything through.</summary>
+    [Theory]
+    [MemberData(nameof(Parts_of_a_framed_picture))]
+    public void A_texture_is_opaque_over_a_part_without_a_see_through_texel_in_or_next_to_it(string what, Vector4 uv, bool opaque)
+    {
+        var framed = Framed();
+        Assert.Equal(opaque, framed.IsOpaqueWithin(uv));
+        // New pixels are judged afresh: a clear texel in the middle makes every part that samples it see-through.
+        var rgba = framed.Pixels.ToArray();
+        rgba[(2 * 6 + 3) * 4 + 3] = 128;
+        framed.SetPixels(rgba);
+        Assert.False(framed.IsOpaqueWithin(uv), what);
+        Assert.True(Opaque().IsOpaqueWithin(uv), what);
+    }
+
     // A window drawn over the screen after everything else, over the badge at (400..430, 20..50) and around it.
     public static TheoryData<string, Action<DrawList>, bool> Covers()
     {
         // One texture each, drawn alike before and after.
-        var (opaque, clearPixel) = (Opaque(), WithOneClearPixel());
+        var (opaque, clearPixel, framed) = (Opaque(), WithOneClearPixel(), Framed());
         return new()
         {
             { "a plain opaque window", l => Quad(l, 380, 0, 70, 70, color: Color.White), true },
@@ -154,6 +195,9 @@ public sealed class ChangedPlacesTests : IDisposable
             // Quads that reach past the screen's edges, or lie beyond them, in the top row of cells and off it.
             { "an opaque window running off the screen, beside others off it", l => { Quad(l, 380, -30, 200, 120, color: Color.White); Quad(l, 600, 760, 50, 50, color: Color.White); Quad(l, -90, 900, 50, 50, color: Color.White); }, true },
             { "a picture with one clear pixel", l => Quad(l, 380, 0, 70, 70, clearPixel), false },
+            // A framed panel's middle piece, cut from the opaque middle of its picture, and the whole picture.
+            { "the opaque middle of a framed picture", l => Quad(l, 380, 0, 70, 70, framed, uv: new Vector4(2 / 6f, 2 / 6f, 4 / 6f, 4 / 6f)), true },
+            { "a framed picture drawn whole", l => Quad(l, 380, 0, 70, 70, framed), false },
             { "a half see-through window", l => Quad(l, 380, 0, 70, 70, color: new Color(1, 1, 1, 0.5f)), false },
             { "a window that covers the badge but not its edges", l => Quad(l, 401, 21, 28, 28, color: Color.White), false },
             { "a window added to what is under it", l => { Quad(l, 380, 0, 70, 70, color: Color.White); l[^1].Effect = DrawEffect.Additive; }, false },
@@ -312,6 +356,68 @@ public sealed class ChangedPlacesTests : IDisposable
         payload.Colors[0] = Color.Black;
         Assert.True(shown.FindChanges(WithMesh(), W, H, _measurer, regions));
         Assert.True(regions.Count == 1 && regions[0] == r, regions.Count == 1 ? regions[0].ToString() : regions.Count.ToString());
+    }
+
+    /// <summary>
+    /// A screen in two cameras: a backdrop of three quads, then the map's camera (tiles) and an opaque bar drawn over
+    /// the lot. What a window needs to keep the backdrop's picture apart: how many commands at the head are drawn as
+    /// before, and where the backdrop itself changed, even under the bar, where the whole picture does not show it.
+    /// </summary>
+    private static DrawList TwoCameras(Action<DrawList>? backdrop = null, Action<DrawList>? map = null)
+    {
+        var l = new DrawList();
+        Quad(l, 0, 0, W, H, color: new Color(0.2f, 0.4f, 0.8f));
+        Quad(l, 50, 700, 60, 40, color: Color.White);
+        Quad(l, 300, 100, 60, 40, color: Color.White);
+        backdrop?.Invoke(l);
+        l.Add(DrawKind.Custom, "map camera").Payload = new CameraPassCommand { Kind = CameraPassKind.Clear, Viewport = new Rect(0, 0, W, H), ClearDepth = true };
+        Quad(l, 100, 300, 60, 60, color: Color.Black);
+        Quad(l, 160, 300, 60, 60, color: Color.Black);
+        map?.Invoke(l);
+        Quad(l, 0, 650, W, 150, color: Color.White);
+        return l;
+    }
+
+    private static void Move(ref DrawCommand c, float dx, float dy)
+    {
+        var d = new Vector2(dx, dy);
+        (c.P0, c.P1, c.P2, c.P3) = (c.P0 + d, c.P1 + d, c.P2 + d, c.P3 + d);
+    }
+
+    public static TheoryData<string, Action<DrawList>?, Action<DrawList>?, int, Rect[]> Head_cases => new()
+    {
+        { "nothing changes", null, null, 7, [] },
+        { "the map scrolls", null, l => { Move(ref l[4], -3, 0); Move(ref l[5], -3, 0); }, 4, [] },
+        { "a tile more comes into view", null, l => Quad(l, 220, 300, 60, 60, color: Color.Black), 6, [] },
+        // A cloud that drifts under the bar: hidden in the whole picture, a change of the backdrop's.
+        { "a cloud drifts under the bar", l => Move(ref l[1], 4, 0), null, 1, [new Rect(48, 698, 68, 44)] },
+        { "a cloud drifts in the open", l => Move(ref l[2], 0, 4), null, 2, [new Rect(298, 98, 64, 48)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Head_cases))]
+    public void The_head_drawn_as_before_and_where_the_head_itself_changed_are_told_apart_from_the_whole(
+        string what, Action<DrawList>? backdrop, Action<DrawList>? map, int lead, Rect[] headChanges)
+    {
+        var shown = new ShownPicture();
+        shown.Remember(TwoCameras(), W, H);
+        var (regions, head) = (new ChangedRegions(), new ChangedRegions());
+        var after = TwoCameras(backdrop, map);
+        shown.FindChanges(after, W, H, _measurer, regions, 3, head);
+        Assert.True(shown.ChangesPlaced, what);
+        Assert.Equal(lead, shown.UnchangedLead);
+        Assert.True(shown.PairedHead > 3, what);
+        var got = Enumerable.Range(0, head.Count).Select(i => head[i]).ToArray();
+        Assert.True(headChanges.SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
+        if (backdrop is not null && headChanges[0].YMin > 650)
+        {
+            // Under the opaque bar, the whole picture has nothing to redraw.
+            Assert.Equal(0, regions.Count);
+        }
+        else
+        {
+            AssertSameOutside(TwoCameras(), after, regions, what);
+        }
     }
 
     public static TheoryData<string, Rect[], Rect[]> Region_cases => new()
