@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
-# usage: bench/startup.sh [RUNS] [screens|start]    (after `dotnet build -c Release Vantori.slnx`; "screens": only the
-# live screens at the end; "start": only the one-frame runs)
+# usage: bench/startup.sh [RUNS] [screens|start|hub]    (after `dotnet build -c Release Vantori.slnx`; "screens": only
+# the live screens at the end; "start": only the one-frame runs; "hub": only the tutorial hub and the hub after it,
+# see the end)
 # Prints, for each case, the median and the range of seconds to the first frame (launch to the moment frame 1 was
 # shown: both programs date their screenshot's file so, having read the frame before showing it and encoded it
 # after), wall seconds of the whole run, peak resident MiB and CPU seconds.
@@ -70,7 +71,7 @@ run_all() {
     VANTORI_FULL_REDRAW=1 measure full-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
   done
 }
-[ "$only" = screens ] || run_all
+[ "$only" = screens ] || [ "$only" = hub ] || run_all
 
 stats() { # column of a file: median [min-max]
   sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.3g [%.3g-%.3g]", m, v[1], v[NR] }'
@@ -78,7 +79,7 @@ stats() { # column of a file: median [min-max]
 # Medians and their ratios, run by run alike.
 med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
-if [ "$only" != screens ]; then
+if [ "$only" != screens ] && [ "$only" != hub ]; then
 printf "%-22s %-22s %-22s %-22s %s\n" case "first frame s" "wall s" "peak MiB" "cpu s"
 for c in "${cases[@]}"; do
   awk '{ printf "%s %.1f %s %s\n", $1, $2 / 1024, $3, $4 }' "$work/$c" > "$work/$c.mib"
@@ -194,7 +195,7 @@ bare_sample() { # appends the bare window's CPU per second at 30 frames a second
   local bpid=$!
   sleep 2; sample "$bpid" >> "$work/bare-30fps"; kill "$bpid"; wait "$bpid" 2>/dev/null || true
 }
-if command -v xdotool >/dev/null 2>&1; then
+if [ "$only" != hub ] && command -v xdotool >/dev/null 2>&1; then
   for i in $(seq 1 "$runs"); do
     bare_sample
     played "" played_screens
@@ -208,5 +209,49 @@ if command -v xdotool >/dev/null 2>&1; then
   echo "screens, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1)"
   for s in login tutorial-hub walking-map battle-auto victory; do
     echo "  $s: kept frame $(stats "$work/$s" 1), drawn whole $(stats "$work/$s-whole" 1); kept / bare $(ratio "$(med "$work/$s" 1)" "$b"), whole / bare $(ratio "$(med "$work/$s-whole" 1)" "$b")"
+  done
+fi
+
+# "hub": the hub a new player first meets (the tutorial's hand moving over the home 3D backdrop), then the same hub
+# once the tutorial's close button was tapped (the backdrop alone), ten seconds each, beside the bare window at 30
+# frames a second, in turns. With VANTORI_BENCH_OTHER naming another build's Vantori.dll (main's, say), that build
+# is measured in the same turns, for a before and after taken at the same load.
+hub_run() { # the build's Vantori.dll: prints "tutorial-hub hub-after"
+  local desktop=$1 hub after
+  start_desktop || return 1
+  clicks "$wid" 225 477 3 || return 1
+  to_tutorial_hub || return 1
+  hub=$(sample "$pid") || return 1
+  clicks "$wid" 411 123 6 || return 1
+  after=$(sample "$pid") || return 1
+  stop_desktop
+  echo "$hub $after"
+}
+hub_turn() { # suffix, build: the build's two figures appended to their files, a failed run tried again twice
+  local figures
+  for attempt in 1 2 3; do
+    if figures=$(hub_run "$2") && [ -n "$figures" ]; then
+      set -- "$1" "$2" $figures
+      echo "$3" >> "$work/tutorial-hub$1"; echo "$4" >> "$work/hub-after$1"
+      return 0
+    fi
+    stop_desktop
+    echo "hub$1 failed (attempt $attempt); the program's log ends:" >&2
+    tail -5 "$work/desktop.log" >&2
+  done
+  exit 1
+}
+if [ "$only" = hub ]; then
+  other=${VANTORI_BENCH_OTHER:-}
+  for i in $(seq 1 "$runs"); do
+    bare_sample
+    hub_turn "" "$desktop"
+    if [ -n "$other" ]; then hub_turn -other "$other"; fi
+  done
+  b=$(med "$work/bare-30fps" 1)
+  echo "hub, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1), load $(cut -d' ' -f1-3 /proc/loadavg)"
+  for s in tutorial-hub hub-after; do
+    echo "  $s: $(stats "$work/$s" 1), / bare $(ratio "$(med "$work/$s" 1)" "$b")"
+    if [ -n "$other" ]; then echo "  $s ($other): $(stats "$work/$s-other" 1), / bare $(ratio "$(med "$work/$s-other" 1)" "$b")"; fi
   done
 fi

@@ -6,7 +6,8 @@ namespace Vantori.Benchmarks;
 
 /// <summary>
 /// One benchmark method called in a tight loop for a while, for a profiler to sample (for example
-/// `perf record` with DOTNET_PerfMapEnabled=1, or dotnet-trace): the set-up runs first, the calls go through a
+/// `perf record` with DOTNET_PerfMapEnabled=3 and DOTNET_EnableWriteXorExecute=0, without which the compiled code is
+/// sampled under an anonymous mapping and shows no names; or dotnet-trace): the set-up runs first, the calls go through a
 /// compiled delegate (no reflection per call), and the calls per second are printed at the end.
 /// usage: Vantori.Benchmarks loop TYPE.METHOD [SECONDS]   (e.g. PacketBenchmark.DispatchOnePacket 20)
 /// </summary>

@@ -18,6 +18,7 @@ public static class Program
         // the window and the first scene for the machine), or never, when the program ends with its first frame.
         var serverWanted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         StartupTrace.Mark("entered");
+        NativeHeap.Settle();
         // The component types the first scene's templates name need no option: they are looked for from the start,
         // beside the rest of the start-up.
         var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));

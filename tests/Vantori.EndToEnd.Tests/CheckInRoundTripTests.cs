@@ -85,7 +85,8 @@ public sealed class CheckInRoundTripTests : IDisposable
         var pack = (BackPackView)LuaCavManager.GetLoaded(UIRootType.BackPack)!.uiScript;
         _game.Step(5);
         var potion = pack.itemGrid!.GetItemsList<ItemShow>()!.Single(c => c.SceneObject.ActiveSelf && c.rm!.code == 105);
-        Tap(potion.btn!);
+        // The backpack asks the server as it opens, and a tap while that request locks the input is dropped.
+        _game.TapWhenIdle(potion.btn!, after: 3);
         _game.Until(() => LuaCavManager.CurrType == UIRootType.PopItem, "the item-use window (top " + LuaCavManager.CurrType + ", button shown " + potion.btn!.SceneObject.ActiveInHierarchy + ")");
         var use = (PopItemPackage)LuaCavManager.GetLoaded(UIRootType.PopItem)!.uiScript;
         Assert.Equal((105, 1, 1), (use.itemId, GameManager._Player.GetItemPacket().HaveItem(105), use.costCount));

@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
     internal override bool IsEnabledSelf => _enabled;
 
     /// <summary>This behaviour's routines that have not ended, so that stopping them need not look at any other.</summary>
-    internal List<Routine>? RunningRoutines;
+    internal List<Vantori.Engine.Routines.RoutineRun>? RunningRoutines;
 
     public bool Enabled
     {

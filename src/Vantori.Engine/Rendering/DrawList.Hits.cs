@@ -128,7 +128,18 @@ public sealed partial class DrawList
     {
         if (_ownHitCount + more > _hits.Length)
         {
-            Array.Resize(ref _hits, Math.Max(_hits.Length * 2, _ownHitCount + more));
+            var length = Math.Max(_hits.Length * 2, _ownHitCount + more);
+            if (Storage is { } storage)
+            {
+                var bigger = storage.RentHits(length);
+                _hits.AsSpan(0, _ownHitCount).CopyTo(bigger);
+                storage.Return(_hits, _ownHitCount);
+                _hits = bigger;
+            }
+            else
+            {
+                Array.Resize(ref _hits, length);
+            }
         }
     }
 

@@ -38,6 +38,9 @@ public sealed partial class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Where this list's storage comes from when it grows, and where the storage it outgrew goes.</summary>
+    public DrawListStorage? Storage { get; set; }
+
     /// <summary>Counts the clears: commands a graphic kept track of are still there while it has not moved on.</summary>
     public int Generation { get; private set; }
 
@@ -230,7 +233,19 @@ public sealed partial class DrawList
     {
         if (_ownCount + more > _commands.Length)
         {
-            Array.Resize(ref _commands, Math.Max(_commands.Length * 2, _ownCount + more));
+            var length = Math.Max(_commands.Length * 2, _ownCount + more);
+            if (Storage is { } storage)
+            {
+                // The array outgrown holds nothing anyone reads but the commands copied out of it.
+                var bigger = storage.RentCommands(length);
+                _commands.AsSpan(0, _ownCount).CopyTo(bigger);
+                storage.Return(_commands, _ownCount);
+                _commands = bigger;
+            }
+            else
+            {
+                Array.Resize(ref _commands, length);
+            }
         }
     }
 
@@ -252,6 +267,19 @@ public sealed partial class DrawList
         _ownCount += count;
         Count += count;
         _changes++;
+    }
+
+    /// <summary>
+    /// Hands this list's storage over to spare storage and leaves it empty: the list is written no more. Commands a
+    /// graphic kept track of in it are gone (a clear).
+    /// </summary>
+    internal void GiveStorageTo(DrawListStorage storage)
+    {
+        Clear();
+        storage.Return(_commands, 0);
+        storage.Return(_hits, 0);
+        _commands = [];
+        _hits = [];
     }
 
     /// <summary>Commands in frame order: this list's own (no block) from a start, or a block of another list.</summary>

@@ -16,6 +16,9 @@ public sealed class RenderPipeline
 
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Spare storage for the lists of canvases that come and go.</summary>
+    public DrawListStorage Storage { get; } = new();
+
     public int SourceCount => _sources.Count;
 
     public void Register(IDrawSource source)
@@ -46,6 +49,8 @@ public sealed class RenderPipeline
     public void Build()
     {
         DrawList.Clear();
+        // The last frame is let go of: lists recycled since can give up their storage.
+        Storage.TakeRecycled();
         for (var i = 0; i < _sources.Count; i++)
         {
             var e = _sources[i];

@@ -5,6 +5,24 @@ namespace Vantori.Engine.Routines;
 /// <summary>A running stepwise routine: a handle to stop it or to wait for it from another routine.</summary>
 public sealed class Routine
 {
+    internal Routine(Behaviour owner) => Owner = owner;
+
+    /// <summary>What runs this routine while it runs; null once it is done (the run then goes on to other routines).</summary>
+    internal RoutineRun? Run;
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the routine has run to its end, failed, or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>
+/// The state of a routine while it runs: its stack of steps and what it waits for. A run that is done is kept by the
+/// scheduler for a later routine, so that starting one makes only its handle; the handle lets go of the run when it
+/// is done, and the run is handed out again only once the scheduler no longer lists it anywhere.
+/// </summary>
+internal sealed class RoutineRun
+{
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal WaitKind Kind;
     internal double ResumeAt;
@@ -15,21 +33,43 @@ public sealed class Routine
     internal object? Awaited;
 
     /// <summary>The routines that yielded this one, woken when it ends; null while there are none.</summary>
-    internal List<Routine>? Waiters;
+    internal List<RoutineRun>? Waiters;
 
     /// <summary>Where this routine sits in its owner's list of running routines; -1 once it left it.</summary>
     internal int OwnerIndex = -1;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine Handle = null!;
+
+    internal Behaviour Owner => Handle.Owner;
+
+    internal bool IsDone;
+
+    /// <summary>Takes on a new routine: nothing of the one before is left.</summary>
+    internal void Begin(Routine handle, IEnumerator body)
     {
-        Owner = owner;
+        Handle = handle;
+        handle.Run = this;
+        Stack.Clear();
         Stack.Push(body);
+        Kind = WaitKind.NextFrame;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        WaitPass = 0;
+        CapAt = double.PositiveInfinity;
+        Condition = null;
+        Awaited = null;
+        Waiters = null;
+        OwnerIndex = -1;
+        IsDone = false;
     }
 
-    public Behaviour Owner { get; }
-
-    /// <summary>True once the routine has run to its end, failed, or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    /// <summary>Marks the routine done: its handle says so and lets go of this run.</summary>
+    internal void End()
+    {
+        IsDone = true;
+        Handle.IsDone = true;
+        Handle.Run = null;
+    }
 
     internal enum WaitKind
     {

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using Kind = Vantori.Engine.Routines.Routine.WaitKind;
+using Kind = Vantori.Engine.Routines.RoutineRun.WaitKind;
 
 namespace Vantori.Engine.Routines;
 
@@ -12,7 +12,11 @@ namespace Vantori.Engine.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly EngineHost _host;
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRun> _routines = new();
+
+    /// <summary>Runs of routines that are done, for routines started later; past <see cref="MostSpareRuns"/> they go.</summary>
+    private readonly Stack<RoutineRun> _spareRuns = new();
+    internal const int MostSpareRuns = 256;
     private readonly List<Invocation> _invocations = new();
     private bool _anyDone;
 
@@ -29,27 +33,30 @@ internal sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner);
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"routine not started: '{owner.Transform.GetPath()}' is inactive or destroyed");
             routine.IsDone = true;
             return routine;
         }
-        _routines.Add(routine);
+        var run = _spareRuns.Count > 0 ? _spareRuns.Pop() : new RoutineRun();
+        run.Begin(routine, body);
+        _routines.Add(run);
         var owned = owner.RunningRoutines ??= [];
-        routine.OwnerIndex = owned.Count;
-        owned.Add(routine);
-        Advance(routine);
+        run.OwnerIndex = owned.Count;
+        owned.Add(run);
+        Advance(run);
         return routine;
     }
 
     public void Stop(Routine routine)
     {
-        if (!routine.IsDone)
+        // A handle that is done has let go of its run, which may run another routine by now.
+        if (!routine.IsDone && routine.Run is { } run)
         {
-            routine.IsDone = true;
-            Release(routine);
+            run.End();
+            Release(run);
             _anyDone = true;
         }
     }
@@ -61,7 +68,7 @@ internal sealed class RoutineScheduler
         {
             foreach (var r in running)
             {
-                r.IsDone = true;
+                r.End();
                 r.OwnerIndex = -1;
             }
             running.Clear();
@@ -107,7 +114,7 @@ internal sealed class RoutineScheduler
         Compact();
     }
 
-    private bool IsReady(Routine r)
+    private bool IsReady(RoutineRun r)
     {
         var clock = _host.Clock;
         if (clock.FrameCount < r.ResumeFrame)
@@ -152,7 +159,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Runs a routine to its next yield and files it under what it waits for.</summary>
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         var clock = _host.Clock;
         while (true)
@@ -225,9 +232,9 @@ internal sealed class RoutineScheduler
                 case Routine other:
                     r.Kind = Kind.Routine;
                     r.Awaited = other;
-                    if (!other.IsDone)
+                    if (!other.IsDone && other.Run is { } otherRun)
                     {
-                        (other.Waiters ??= []).Add(r);
+                        (otherRun.Waiters ??= []).Add(r);
                     }
                     return;
                 case AsyncOperation op:
@@ -246,7 +253,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Takes a routine off its owner's list: the last one takes its place, so the cost never grows.</summary>
-    private static void Release(Routine r)
+    private static void Release(RoutineRun r)
     {
         var owned = r.Owner.RunningRoutines;
         var i = r.OwnerIndex;
@@ -262,9 +269,10 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Ends a routine at a cost that does not grow with the number of routines running.</summary>
-    private void Finish(Routine r)
+    private void Finish(RoutineRun r)
     {
-        r.IsDone = true;
+        var handle = r.Handle;
+        r.End();
         r.Stack.Clear();
         Release(r);
         _anyDone = true;
@@ -278,7 +286,7 @@ internal sealed class RoutineScheduler
         r.Waiters = null;
         foreach (var w in waiters)
         {
-            if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, r))
+            if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, handle))
             {
                 Advance(w);
             }
@@ -289,7 +297,28 @@ internal sealed class RoutineScheduler
     {
         if (_anyDone)
         {
-            _routines.RemoveAll(static r => r.IsDone);
+            // Runs that are done leave the list, and only then go back to the spares: one still listed would be
+            // resumed again under the routine it was handed to.
+            var kept = 0;
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (!r.IsDone)
+                {
+                    _routines[kept++] = r;
+                    continue;
+                }
+                r.Stack.Clear();
+                r.Condition = null;
+                r.Awaited = null;
+                r.Waiters = null;
+                r.Handle = null!;
+                if (_spareRuns.Count < MostSpareRuns)
+                {
+                    _spareRuns.Push(r);
+                }
+            }
+            _routines.RemoveRange(kept, _routines.Count - kept);
             _anyDone = false;
         }
     }

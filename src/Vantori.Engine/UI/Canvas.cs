@@ -128,7 +128,23 @@ public sealed class Canvas : Behaviour, IDrawSource
             EngineHost.Current.Rendering.Register(this);
             _registered = true;
         }
+        // The blocks grow out of the storage earlier canvases left, and leave theirs to later ones.
+        _blocks[0].Storage = _blocks[1].Storage = EngineHost.Current.Rendering.Storage;
         DriveRootRect();
+    }
+
+    protected override void OnDestroy()
+    {
+        _lastValid = false;
+        if (_blocks[0].Storage is { } storage)
+        {
+            storage.Recycle(_blocks[0]);
+            storage.Recycle(_blocks[1]);
+            // Only this canvas reads its stamps, and it draws no more.
+            storage.ReturnArray(_stamps, _stamps.Length);
+            _stamps = [];
+            _stampCount = 0;
+        }
     }
 
     protected override void OnDisable()
@@ -215,7 +231,18 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         if (index == _stamps.Length)
         {
-            Array.Resize(ref _stamps, Math.Max(16, _stamps.Length * 2));
+            var length = Math.Max(16, _stamps.Length * 2);
+            if (_blocks[0].Storage is { } storage)
+            {
+                var bigger = storage.RentArray<DrawStamp>(length);
+                _stamps.AsSpan(0, index).CopyTo(bigger);
+                storage.ReturnArray(_stamps, index);
+                _stamps = bigger;
+            }
+            else
+            {
+                Array.Resize(ref _stamps, length);
+            }
         }
         _stamps[index++] = stamp;
     }

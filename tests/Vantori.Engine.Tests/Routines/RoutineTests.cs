@@ -247,6 +247,49 @@ public sealed class RoutineTests : IDisposable
     {
     }
 
+    [Fact]
+    public void A_routine_started_after_others_ended_does_none_of_their_work_and_their_handles_stay_theirs()
+    {
+        IEnumerator Steps(string name, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _log.Add(Stamp($"{name}{i}"));
+                yield return null;
+            }
+        }
+        IEnumerator Waits(Routine? on, string name)
+        {
+            yield return on;
+            _log.Add(Stamp(name));
+        }
+        // Three ways to end: to its end, stopped by handle, stopped with the rest of its owner's.
+        var ended = _runner.StartRoutine(Steps("ended", 1));
+        var stopped = _runner.StartRoutine(Steps("stopped", 9));
+        var other = new SceneObject("other").AddComponent<Runner>();
+        var all = other.StartRoutine(Steps("all", 9));
+        _f.Step();
+        _runner.StopRoutine(stopped);
+        other.StopAllRoutines();
+        _f.Step();
+        Assert.True(ended.IsDone && stopped.IsDone && all.IsDone);
+        _log.Clear();
+
+        var fresh = Enumerable.Range(0, 3).Select(i => _runner.StartRoutine(Steps($"new{i}-", 3))).ToArray();
+        // Old handles neither stop the new routines nor wait for them.
+        _runner.StopRoutine(ended);
+        _runner.StopRoutine(stopped);
+        other.StopRoutine(all);
+        _runner.StartRoutine(Waits(stopped, "waited on a stopped one"));
+        _runner.StartRoutine(Waits(fresh[1], "waited on new1"));
+        _f.Step(4);
+
+        Assert.All(fresh, r => Assert.True(r.IsDone));
+        Assert.Equal(["new0-0@2", "new1-0@2", "new2-0@2", "new0-1@3", "new1-1@3", "new2-1@3", "waited on a stopped one@3",
+            "new0-2@4", "new1-2@4", "new2-2@4", "waited on new1@5"], _log);
+        Assert.Equal(0, _f.Host.Routines.Count);
+    }
+
     public sealed class FixedCounter : Behaviour, IFixedUpdate
     {
         public int Count;

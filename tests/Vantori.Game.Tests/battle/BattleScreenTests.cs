@@ -73,6 +73,19 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_s_effect_templates_are_ready_when_its_screen_opens_and_its_strikes_register_none()
+    {
+        Enter(whole: true);
+        Assert.True(Vantori.Engine.Pools.PoolManager.TryGet(VantoriConstant.ZR_PREFAB_SKILLEFFECT, out var pool));
+        string[] expected = [GlobalConstant.NORMAL_ATTTACK_PREFAB_NAME, GlobalConstant.NORMAL_ATTTACK_FACE, GlobalConstant.TRANSMIGRATION_PREFAB_NAME, .. Fight.GetSkillBuffNameList()];
+        Assert.All(expected, name => Assert.True(pool.Contains(name), name));
+        var skillTemplates = pool.PrefabPools.Count(p => p.Name.StartsWith(FightCardView.SkillEffectPrefix, StringComparison.Ordinal));
+        _game.Until(() => ResultShown, "the result panel", 120);
+        // Buff marks load as they are met; every skill effect a strike played was there from the start.
+        Assert.Equal(skillTemplates, pool.PrefabPools.Count(p => p.Name.StartsWith(FightCardView.SkillEffectPrefix, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_battle_round_by_round_asks_for_its_first_round_takes_a_choice_then_plays_the_rest_on_auto()
     {
         Enter(whole: false);

@@ -89,8 +89,9 @@ public sealed partial class FightCardView : Behaviour
     }
 
     /// <summary>
-    /// Loads the pictures of both sides' cards, as <see cref="InitCard"/> shows them, the stills of their strikes
-    /// and hits and the frames of their moving portraits into the caches: the battle screen calls it while it opens, so that a card flying onto the field
+    /// Loads the pictures of both sides' cards as <see cref="InitCard"/> shows them (the card's icon with its frame,
+    /// backgrounds, suit and stars), the stills of their strikes and hits and the frames of their moving portraits
+    /// into the caches: the battle screen calls it while it opens, so that a card flying onto the field
     /// or striking does not decode its picture (tens to hundreds of kilobytes) in that frame.
     /// </summary>
     public static void PreloadPictures(FightManager fm)
@@ -108,7 +109,15 @@ public sealed partial class FightCardView : Behaviour
                     if (!icon.isBigPic)
                     {
                         uGUIPlayTool.PreloadSprite(icon.iconPath);
+                        uGUIPlayTool.PreloadSprite(icon.framePath);
                     }
+                    // The rest of the card's icon: its backgrounds, its suit and its stars.
+                    uGUIPlayTool.PreloadSprite(icon.MaskBgPath);
+                    uGUIPlayTool.PreloadSprite(icon.bgPath);
+                    uGUIPlayTool.PreloadSprite(icon.LvbgPath);
+                    uGUIPlayTool.PreloadSprite("BaseUI/poker_big_" + Number(row.suit));
+                    uGUIPlayTool.PreloadSprite("BaseUI/poker_" + Number(row.suit));
+                    uGUIPlayTool.PreloadSprite(uGUICommonIcon.CardStar);
                     // The stills a card shows while it strikes with a skill and while it is hit.
                     var res = Number(row.card_res);
                     uGUIPlayTool.PreloadSprite(SkillPicture + res);
@@ -272,5 +281,5 @@ public sealed partial class FightCardView : Behaviour
         }
     }
 
-    internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(int n) => NumberTexts.Of(n);
 }
