@@ -22,7 +22,9 @@ public class LoopListBenchmark
     private EngineFixture? _fixture;
     private LoopScrollList? _list;
     private readonly List<(RectTransform Rect, BenchRow Row)> _plain = new();
-    private int _row;
+    // Each side scrolls by its own count: in a paired run the two sides take turns in one process, and a shared
+    // count would make the list jump (and refill) by a whole batch at each turn.
+    private int _listRow, _plainRow;
 
     [Params(true, false)]
     public bool Labelled { get; set; }
@@ -84,16 +86,16 @@ public class LoopListBenchmark
     [Benchmark]
     public void RecyclingList()
     {
-        _row = (_row + 1) % (Rows - ViewHeight / RowHeight);
-        _list!.ContentPosition = new Vector2(0, _row * RowHeight);
+        _listRow = (_listRow + 1) % (Rows - ViewHeight / RowHeight);
+        _list!.ContentPosition = new Vector2(0, _listRow * RowHeight);
     }
 
     /// <summary>The visible cells placed and filled for the next row by hand.</summary>
     [Benchmark(Baseline = true)]
     public void PlainMove()
     {
-        _row = (_row + 1) % (Rows - ViewHeight / RowHeight);
-        var first = Math.Max(0, _row - 1);
+        _plainRow = (_plainRow + 1) % (Rows - ViewHeight / RowHeight);
+        var first = Math.Max(0, _plainRow - 1);
         for (var i = 0; i < _plain.Count; i++)
         {
             var (rect, row) = _plain[i];

@@ -136,19 +136,18 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             // Nothing swaps the back buffer, so it still holds the picture on screen: the frame draws over it only the
             // places whose commands changed (when the last picture is known), and shows only those places.
             var w = GetRenderWidth();
-            var partial = _shown.FindChanges(list, w, h, _fonts, _regions, _underEnd, _underChanges);
-            var from = UnderStart(list, w, h);
+            var partial = _shown.FindChanges(list, w, h, _fonts, _regions);
             if (partial)
             {
                 PlaceMeshes(list, w, h);
                 for (var i = 0; i < _regions.Count; i++)
                 {
-                    DrawCommands(list, ref h, _regions[i], from);
+                    DrawCommands(list, ref h, _regions[i]);
                 }
             }
             else
             {
-                DrawCommands(list, ref h, null, from);
+                DrawCommands(list, ref h, null);
             }
             Rlgl.DrawRenderBatchActive();
             CaptureScreenshotIfAsked();
@@ -172,21 +171,19 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         {
             // Drawn into the kept frame: only the places whose commands changed when the last frame is known, then
             // the whole frame copied to the screen as it is (its alpha is not the screen's to blend).
-            var partial = _shown.FindChanges(list, GetRenderWidth(), h, _fonts, _regions, _underEnd, _underChanges);
-            var from = UnderStart(list, GetRenderWidth(), h);
             BeginTextureMode(frame);
             _inFrame = true;
-            if (partial)
+            if (_shown.FindChanges(list, GetRenderWidth(), h, _fonts, _regions))
             {
                 PlaceMeshes(list, GetRenderWidth(), h);
                 for (var i = 0; i < _regions.Count; i++)
                 {
-                    DrawCommands(list, ref h, _regions[i], from);
+                    DrawCommands(list, ref h, _regions[i]);
                 }
             }
             else
             {
-                DrawCommands(list, ref h, null, from);
+                DrawCommands(list, ref h, null);
             }
             _inFrame = false;
             EndTextureMode();
@@ -242,10 +239,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     /// <summary>
     /// Clears and draws the list: all of it, or only within one region (y up), each command's clip cut to it, and
-    /// quads wholly outside it left out. From <paramref name="from"/> on over the kept picture of the commands before
-    /// it (see <see cref="UnderStart"/>), and only up to <paramref name="to"/> when the kept picture is made.
+    /// quads wholly outside it left out.
     /// </summary>
-    private void DrawCommands(DrawList list, ref int h, Rect? region, int from = 0, int to = int.MaxValue)
+    private void DrawCommands(DrawList list, ref int h, Rect? region)
     {
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
         Rlgl.DisableBackfaceCulling();
@@ -256,35 +252,13 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             Scissor(whole, h);
         }
         ClearBackground(new RlColor(0, 0, 0, 255));
-        if (from > 0)
-        {
-            DrawUnder();
-        }
         var effect = DrawEffect.None;
         var meshes = 0;
-        var at = -1;
         // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
-        for (var r = 0; r < list.RunCount && at + 1 < to; r++)
+        for (var r = 0; r < list.RunCount; r++)
         {
             foreach (ref readonly var c in list.Run(r))
             {
-                if (++at >= to)
-                {
-                    break;
-                }
-                if (at < from)
-                {
-                    // In the kept picture: a camera's start still takes its slice of the depth.
-                    if (c.Payload is MeshDrawCommand)
-                    {
-                        meshes++;
-                    }
-                    else if (c.Payload is CameraPassCommand pass)
-                    {
-                        DrawPass(pass, ref h);
-                    }
-                    continue;
-                }
                 if (region is { } part)
                 {
                     if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[meshes].Place.Overlaps(part))
@@ -558,7 +532,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
         _uploaded.Clear();
         DisposeMedia();
-        DisposeUnder();
         if (_frame is { } frame && IsOpen)
         {
             UnloadRenderTexture(frame);

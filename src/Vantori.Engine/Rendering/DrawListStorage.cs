@@ -46,7 +46,25 @@ public sealed class DrawListStorage
         _recycled.Clear();
     }
 
+    /// <summary>Spare arrays of what else a canvas keeps beside its lists, by their element type.</summary>
+    private readonly Dictionary<Type, object> _others = new();
+
     internal DrawCommand[] RentCommands(int length) => Rent(_commands, length);
+
+    /// <summary>An array of at least <paramref name="length"/> for what a canvas keeps beside its lists.</summary>
+    internal T[] RentArray<T>(int length) => Rent(Others<T>(), length);
+
+    /// <summary>Keeps an array of <see cref="RentArray{T}"/>'s kind that nobody reads any more.</summary>
+    internal void ReturnArray<T>(T[] array, int used) => Keep(Others<T>(), array, used);
+
+    private List<T[]> Others<T>()
+    {
+        if (!_others.TryGetValue(typeof(T), out var spares))
+        {
+            _others[typeof(T)] = spares = new List<T[]>();
+        }
+        return (List<T[]>)spares;
+    }
 
     internal HitEntry[] RentHits(int length) => Rent(_hits, length);
 

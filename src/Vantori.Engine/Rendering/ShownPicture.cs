@@ -28,13 +28,6 @@ public sealed class ShownPicture
 
     public bool HasPicture => _count >= 0;
 
-    /// <summary>
-    /// How many commands at the head of the list last compared (by <see cref="FindChanges"/> or <see cref="Matches"/>)
-    /// draw what the remembered ones in their places drew, before the first that differs, has no pair or is gone: the
-    /// picture those commands leave is the one they left before. 0 when nothing remembered can be compared.
-    /// </summary>
-    public int UnchangedLead { get; private set; }
-
     /// <summary>Whether drawing this list at this size would put the same picture on screen as the one remembered.</summary>
     public bool Matches(DrawList list, int width, int height)
     {
@@ -49,43 +42,14 @@ public sealed class ShownPicture
     /// commands in the very same order, so it keeps its colour. False when the whole picture has to be drawn: none
     /// remembered, another size, a pass into a render texture, or changes over most of the screen.
     /// </summary>
-    public bool FindChanges(DrawList list, int width, int height, ITextMeasurer measurer, ChangedRegions regions) =>
-        FindChanges(list, width, height, measurer, regions, 0, null);
-
-    /// <summary>
-    /// As <see cref="FindChanges(DrawList, int, int, ITextMeasurer, ChangedRegions)"/>, and also where the first
-    /// <paramref name="head"/> commands changed, into <paramref name="headChanges"/>: every place one of them covered
-    /// or covers now, hidden in the whole picture or not (what the picture those commands leave alone needs redrawn).
-    /// <see cref="ChangesPlaced"/> tells whether those places are all there is.
-    /// </summary>
-    public bool FindChanges(DrawList list, int width, int height, ITextMeasurer measurer, ChangedRegions regions, int head, ChangedRegions? headChanges)
+    public bool FindChanges(DrawList list, int width, int height, ITextMeasurer measurer, ChangedRegions regions)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(measurer);
         ArgumentNullException.ThrowIfNull(regions);
         regions.Clear();
-        headChanges?.Clear();
-        _head = headChanges is null ? 0 : head;
-        _headChanges = headChanges;
-        var placed = Compare(list, width, height, measurer, regions);
-        ChangesPlaced = placed;
-        return placed && regions.Area <= width * height * MostOfTheScreen;
+        return Compare(list, width, height, measurer, regions) && regions.Area <= width * height * MostOfTheScreen;
     }
-
-    private int _head;
-    private ChangedRegions? _headChanges;
-
-    /// <summary>
-    /// Whether the last <see cref="FindChanges(DrawList, int, int, ITextMeasurer, ChangedRegions, int, ChangedRegions)"/>
-    /// gave every change a place (false when the picture was not known, or a change can only be judged by drawing it).
-    /// </summary>
-    public bool ChangesPlaced { get; private set; }
-
-    /// <summary>
-    /// How many commands at the head of the list last compared were each paired with the remembered one in their place
-    /// (changed or not), before any added or taken away.
-    /// </summary>
-    public int PairedHead { get; private set; }
 
     // Past this share of the screen, one pass over the whole picture costs less than several over parts of it.
     private const float MostOfTheScreen = 0.6f;
@@ -103,8 +67,6 @@ public sealed class ShownPicture
     /// </summary>
     private bool Compare(DrawList list, int width, int height, ITextMeasurer? measurer, ChangedRegions? regions)
     {
-        UnchangedLead = 0;
-        PairedHead = 0;
         if (_count < 0 || width != _width || height != _height || (regions is null && _count != list.Count))
         {
             return false;
@@ -115,9 +77,7 @@ public sealed class ShownPicture
         // The new list's head [0, headNew) is paired with the remembered [0, headKept), each by its place.
         var headNew = list.Count - tail;
         var headKept = _count - tail;
-        PairedHead = Math.Min(headNew, headKept);
         var at = 0;
-        var leadFound = false;
         for (var r = 0; r < list.RunCount && at < headNew; r++)
         {
             foreach (ref readonly var c in list.Run(r))
@@ -129,11 +89,6 @@ public sealed class ShownPicture
                 var paired = at < headKept;
                 if (!paired || !Same(in c, at))
                 {
-                    if (!leadFound)
-                    {
-                        UnchangedLead = at;
-                        leadFound = true;
-                    }
                     if (regions is null || !IsPlaced(in c) || (paired && !IsPlaced(in _commands[at], _meshes[at])))
                     {
                         return false;
@@ -147,11 +102,6 @@ public sealed class ShownPicture
                 at++;
             }
         }
-        if (!leadFound)
-        {
-            // Every command of the head is drawn as before; the first change, if any, is a remembered one gone.
-            UnchangedLead = at < headKept ? headNew : list.Count;
-        }
         // Remembered commands past the new head have no pair: they are gone.
         for (; at < headKept; at++)
         {
@@ -164,16 +114,6 @@ public sealed class ShownPicture
         }
         if (regions is not null)
         {
-            if (_headChanges is { } changes)
-            {
-                foreach (var p in _pending)
-                {
-                    if (p.At < _head)
-                    {
-                        changes.Add(p.Place);
-                    }
-                }
-            }
             AddUncovered(list, regions, headNew);
         }
         return true;

@@ -136,12 +136,14 @@ public sealed class Canvas : Behaviour, IDrawSource
     protected override void OnDestroy()
     {
         _lastValid = false;
-        foreach (var block in _blocks)
+        if (_blocks[0].Storage is { } storage)
         {
-            if (block.Storage is { } storage)
-            {
-                storage.Recycle(block);
-            }
+            storage.Recycle(_blocks[0]);
+            storage.Recycle(_blocks[1]);
+            // Only this canvas reads its stamps, and it draws no more.
+            storage.ReturnArray(_stamps, _stamps.Length);
+            _stamps = [];
+            _stampCount = 0;
         }
     }
 
@@ -229,7 +231,18 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         if (index == _stamps.Length)
         {
-            Array.Resize(ref _stamps, Math.Max(16, _stamps.Length * 2));
+            var length = Math.Max(16, _stamps.Length * 2);
+            if (_blocks[0].Storage is { } storage)
+            {
+                var bigger = storage.RentArray<DrawStamp>(length);
+                _stamps.AsSpan(0, index).CopyTo(bigger);
+                storage.ReturnArray(_stamps, index);
+                _stamps = bigger;
+            }
+            else
+            {
+                Array.Resize(ref _stamps, length);
+            }
         }
         _stamps[index++] = stamp;
     }

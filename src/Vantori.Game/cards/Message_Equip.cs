@@ -69,7 +69,11 @@ public static partial class Message_Equip
             }
         }
         CardReaders.ReadPairs(bm);
-        read.ForEach(Equips.PackEquipInfoDic);
+        var equips = Equips;
+        foreach (var info in read)
+        {
+            equips.PackEquipInfoDic(info);
+        }
     }
 
     /// <summary>Wears a piece on a card; an empty card id takes it off.</summary>

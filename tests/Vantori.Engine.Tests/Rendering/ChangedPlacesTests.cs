@@ -358,68 +358,6 @@ public sealed class ChangedPlacesTests : IDisposable
         Assert.True(regions.Count == 1 && regions[0] == r, regions.Count == 1 ? regions[0].ToString() : regions.Count.ToString());
     }
 
-    /// <summary>
-    /// A screen in two cameras: a backdrop of three quads, then the map's camera (tiles) and an opaque bar drawn over
-    /// the lot. What a window needs to keep the backdrop's picture apart: how many commands at the head are drawn as
-    /// before, and where the backdrop itself changed, even under the bar, where the whole picture does not show it.
-    /// </summary>
-    private static DrawList TwoCameras(Action<DrawList>? backdrop = null, Action<DrawList>? map = null)
-    {
-        var l = new DrawList();
-        Quad(l, 0, 0, W, H, color: new Color(0.2f, 0.4f, 0.8f));
-        Quad(l, 50, 700, 60, 40, color: Color.White);
-        Quad(l, 300, 100, 60, 40, color: Color.White);
-        backdrop?.Invoke(l);
-        l.Add(DrawKind.Custom, "map camera").Payload = new CameraPassCommand { Kind = CameraPassKind.Clear, Viewport = new Rect(0, 0, W, H), ClearDepth = true };
-        Quad(l, 100, 300, 60, 60, color: Color.Black);
-        Quad(l, 160, 300, 60, 60, color: Color.Black);
-        map?.Invoke(l);
-        Quad(l, 0, 650, W, 150, color: Color.White);
-        return l;
-    }
-
-    private static void Move(ref DrawCommand c, float dx, float dy)
-    {
-        var d = new Vector2(dx, dy);
-        (c.P0, c.P1, c.P2, c.P3) = (c.P0 + d, c.P1 + d, c.P2 + d, c.P3 + d);
-    }
-
-    public static TheoryData<string, Action<DrawList>?, Action<DrawList>?, int, Rect[]> Head_cases => new()
-    {
-        { "nothing changes", null, null, 7, [] },
-        { "the map scrolls", null, l => { Move(ref l[4], -3, 0); Move(ref l[5], -3, 0); }, 4, [] },
-        { "a tile more comes into view", null, l => Quad(l, 220, 300, 60, 60, color: Color.Black), 6, [] },
-        // A cloud that drifts under the bar: hidden in the whole picture, a change of the backdrop's.
-        { "a cloud drifts under the bar", l => Move(ref l[1], 4, 0), null, 1, [new Rect(48, 698, 68, 44)] },
-        { "a cloud drifts in the open", l => Move(ref l[2], 0, 4), null, 2, [new Rect(298, 98, 64, 48)] },
-    };
-
-    [Theory]
-    [MemberData(nameof(Head_cases))]
-    public void The_head_drawn_as_before_and_where_the_head_itself_changed_are_told_apart_from_the_whole(
-        string what, Action<DrawList>? backdrop, Action<DrawList>? map, int lead, Rect[] headChanges)
-    {
-        var shown = new ShownPicture();
-        shown.Remember(TwoCameras(), W, H);
-        var (regions, head) = (new ChangedRegions(), new ChangedRegions());
-        var after = TwoCameras(backdrop, map);
-        shown.FindChanges(after, W, H, _measurer, regions, 3, head);
-        Assert.True(shown.ChangesPlaced, what);
-        Assert.Equal(lead, shown.UnchangedLead);
-        Assert.True(shown.PairedHead > 3, what);
-        var got = Enumerable.Range(0, head.Count).Select(i => head[i]).ToArray();
-        Assert.True(headChanges.SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
-        if (backdrop is not null && headChanges[0].YMin > 650)
-        {
-            // Under the opaque bar, the whole picture has nothing to redraw.
-            Assert.Equal(0, regions.Count);
-        }
-        else
-        {
-            AssertSameOutside(TwoCameras(), after, regions, what);
-        }
-    }
-
     public static TheoryData<string, Rect[], Rect[]> Region_cases => new()
     {
         { "an empty place adds nothing", [new Rect(10, 10, 0, 5)], [] },

@@ -19,7 +19,7 @@ public sealed partial class FightCardView
         {
             if (Info.hpAdd > 0 || (skillid != 0 && Info.hpAdd == 0))
             {
-                fighttxt!.SetImgTips("+" + Number(Info.hpAdd), FadeFightTxt.ColorType.Green, TipSeconds);
+                fighttxt!.SetImgTips(NumberTexts.Gain(Info.hpAdd), FadeFightTxt.ColorType.Green, TipSeconds);
             }
             else if (Info.hpAdd < 0)
             {

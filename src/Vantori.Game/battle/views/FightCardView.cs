@@ -281,5 +281,5 @@ public sealed partial class FightCardView : Behaviour
         }
     }
 
-    internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(int n) => NumberTexts.Of(n);
 }

@@ -56,7 +56,7 @@ public abstract class FightSidePanel : Behaviour
 
     /// <summary>The hp bar's text: the side's hp, never shown below 0 (a last hit can take more than was left), over its start.</summary>
     public static string HpText(int hp, int max) =>
-        Math.Max(0, hp).ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+        NumberTexts.Ratio(Math.Max(0, hp), max);
 
     /// <summary>Sets the side's hp total (the battle's end after a skip) and redraws the bar.</summary>
     public void SetHp(int hp)
