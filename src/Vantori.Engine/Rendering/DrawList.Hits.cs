@@ -128,18 +128,7 @@ public sealed partial class DrawList
     {
         if (_ownHitCount + more > _hits.Length)
         {
-            var length = Math.Max(_hits.Length * 2, _ownHitCount + more);
-            if (Storage is { } storage)
-            {
-                var bigger = storage.RentHits(length);
-                _hits.AsSpan(0, _ownHitCount).CopyTo(bigger);
-                storage.Return(_hits, _ownHitCount);
-                _hits = bigger;
-            }
-            else
-            {
-                Array.Resize(ref _hits, length);
-            }
+            DrawListStorage.Grow(Storage, ref _hits, _ownHitCount, Math.Max(_hits.Length * 2, _ownHitCount + more));
         }
     }
 

@@ -233,19 +233,8 @@ public sealed partial class DrawList
     {
         if (_ownCount + more > _commands.Length)
         {
-            var length = Math.Max(_commands.Length * 2, _ownCount + more);
-            if (Storage is { } storage)
-            {
-                // The array outgrown holds nothing anyone reads but the commands copied out of it.
-                var bigger = storage.RentCommands(length);
-                _commands.AsSpan(0, _ownCount).CopyTo(bigger);
-                storage.Return(_commands, _ownCount);
-                _commands = bigger;
-            }
-            else
-            {
-                Array.Resize(ref _commands, length);
-            }
+            // The array outgrown holds nothing anyone reads but the commands copied out of it.
+            DrawListStorage.Grow(Storage, ref _commands, _ownCount, Math.Max(_commands.Length * 2, _ownCount + more));
         }
     }
 

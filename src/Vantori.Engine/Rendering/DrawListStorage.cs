@@ -17,11 +17,12 @@ public sealed class DrawListStorage
     public const int MostSpares = 32;
 
     private readonly List<DrawList> _recycled = new();
-    private readonly List<DrawCommand[]> _commands = new();
-    private readonly List<HitEntry[]> _hits = new();
+
+    /// <summary>Spare arrays by their element type: commands, hits and what else a canvas keeps beside its lists.</summary>
+    private readonly Dictionary<Type, object> _spares = new();
 
     /// <summary>Spare command arrays kept now.</summary>
-    public int SpareCommandArrays => _commands.Count;
+    public int SpareCommandArrays => Spares<DrawCommand>().Count;
 
     /// <summary>
     /// Hands over a list that will never be written again (its canvas is gone). Its storage becomes spare at the
@@ -46,36 +47,28 @@ public sealed class DrawListStorage
         _recycled.Clear();
     }
 
-    /// <summary>Spare arrays of what else a canvas keeps beside its lists, by their element type.</summary>
-    private readonly Dictionary<Type, object> _others = new();
-
-    internal DrawCommand[] RentCommands(int length) => Rent(_commands, length);
-
-    /// <summary>An array of at least <paramref name="length"/> for what a canvas keeps beside its lists.</summary>
-    internal T[] RentArray<T>(int length) => Rent(Others<T>(), length);
-
-    /// <summary>Keeps an array of <see cref="RentArray{T}"/>'s kind that nobody reads any more.</summary>
-    internal void ReturnArray<T>(T[] array, int used) => Keep(Others<T>(), array, used);
-
-    private List<T[]> Others<T>()
+    /// <summary>
+    /// Grows <paramref name="array"/> to at least <paramref name="length"/> places, keeping its first
+    /// <paramref name="used"/>: from the spares of <paramref name="storage"/> (the outgrown array becoming spare), or
+    /// anew without one.
+    /// </summary>
+    internal static void Grow<T>(DrawListStorage? storage, ref T[] array, int used, int length)
     {
-        if (!_others.TryGetValue(typeof(T), out var spares))
+        if (storage is null)
         {
-            _others[typeof(T)] = spares = new List<T[]>();
+            Array.Resize(ref array, length);
+            return;
         }
-        return (List<T[]>)spares;
+        var bigger = storage.Rent<T>(length);
+        array.AsSpan(0, used).CopyTo(bigger);
+        storage.Return(array, used);
+        array = bigger;
     }
 
-    internal HitEntry[] RentHits(int length) => Rent(_hits, length);
-
-    /// <summary>Keeps an array nobody reads any more; its first <paramref name="used"/> places are cleared here.</summary>
-    internal void Return(DrawCommand[] array, int used) => Keep(_commands, array, used);
-
-    internal void Return(HitEntry[] array, int used) => Keep(_hits, array, used);
-
-    // The smallest spare that is long enough, else a new one.
-    private static T[] Rent<T>(List<T[]> spares, int length)
+    /// <summary>An array of at least <paramref name="length"/> places, the smallest spare that is long enough, else a new one.</summary>
+    internal T[] Rent<T>(int length)
     {
+        var spares = Spares<T>();
         var best = -1;
         for (var i = 0; i < spares.Count; i++)
         {
@@ -92,6 +85,18 @@ public sealed class DrawListStorage
         spares[best] = spares[^1];
         spares.RemoveAt(spares.Count - 1);
         return array;
+    }
+
+    /// <summary>Keeps an array nobody reads any more; its first <paramref name="used"/> places are cleared here.</summary>
+    internal void Return<T>(T[] array, int used) => Keep(Spares<T>(), array, used);
+
+    private List<T[]> Spares<T>()
+    {
+        if (!_spares.TryGetValue(typeof(T), out var spares))
+        {
+            _spares[typeof(T)] = spares = new List<T[]>();
+        }
+        return (List<T[]>)spares;
     }
 
     private static void Keep<T>(List<T[]> spares, T[] array, int used)

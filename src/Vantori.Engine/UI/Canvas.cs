@@ -141,7 +141,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             storage.Recycle(_blocks[0]);
             storage.Recycle(_blocks[1]);
             // Only this canvas reads its stamps, and it draws no more.
-            storage.ReturnArray(_stamps, _stamps.Length);
+            storage.Return(_stamps, _stamps.Length);
             _stamps = [];
             _stampCount = 0;
         }
@@ -231,18 +231,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         if (index == _stamps.Length)
         {
-            var length = Math.Max(16, _stamps.Length * 2);
-            if (_blocks[0].Storage is { } storage)
-            {
-                var bigger = storage.RentArray<DrawStamp>(length);
-                _stamps.AsSpan(0, index).CopyTo(bigger);
-                storage.ReturnArray(_stamps, index);
-                _stamps = bigger;
-            }
-            else
-            {
-                Array.Resize(ref _stamps, length);
-            }
+            DrawListStorage.Grow(_blocks[0].Storage, ref _stamps, index, Math.Max(16, _stamps.Length * 2));
         }
         _stamps[index++] = stamp;
     }
