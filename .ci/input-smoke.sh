@@ -4,16 +4,14 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="$(mktemp -d)"
-# Built first (CONFIGURATION, Release unless set: the build the test command makes) unless the caller has just built
-# it (.ci/run, after the test command).
-configuration="${CONFIGURATION:-Release}"
-[ "${1:-}" = "--no-build" ] || dotnet build src/Vantori.Desktop -c "$configuration" -nologo -v q >/dev/null
+# Built first unless the caller has just built it (.ci/run, after the test command).
+[ "${1:-}" = "--no-build" ] || dotnet build src/Vantori.Desktop -nologo -v q >/dev/null
 display=":$(( 90 + RANDOM % 400 ))"
 Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 & xvfb=$!
 trap 'kill $xvfb 2>/dev/null || true' EXIT
 export DISPLAY="$display"
 sleep 1
-dotnet "src/Vantori.Desktop/bin/$configuration/net10.0/Vantori.dll" --scene UiGallery --frames 300 \
+dotnet src/Vantori.Desktop/bin/Debug/net10.0/Vantori.dll --scene UiGallery --frames 300 \
   --screenshot "$out/after.png" --data "$out/data" >"$out/app.log" 2>&1 & app=$!
 wid=""
 for _ in $(seq 1 60); do

@@ -34,7 +34,7 @@ public sealed class DesktopStopTests : IDisposable
         // Started as a desktop launcher or a terminal starts it: with the stop signals at their default handling.
         // A test run started in the background by a non-interactive shell (as CI runners and scripts start it)
         // ignores SIGINT, every child inherits that, and the runtime leaves an ignored SIGINT ignored.
-        var start = new ProcessStartInfo("/usr/bin/env", ["--default-signal=HUP,INT,TERM", "dotnet", RepoPaths.DesktopProgram, "--data", data, "--content", RepoPaths.Content])
+        var start = new ProcessStartInfo("/usr/bin/env", ["--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -89,7 +89,7 @@ public sealed class DesktopStopTests : IDisposable
         using var display = StartDisplay();
         var data = _temp.File("data");
         var shot = _temp.File("first.png");
-        var start = new ProcessStartInfo("dotnet", [RepoPaths.DesktopProgram, "--data", data, "--content", RepoPaths.Content, "--frames", "1", "--screenshot", shot])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vantori.dll"), "--data", data, "--content", RepoPaths.Content, "--frames", "1", "--screenshot", shot])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

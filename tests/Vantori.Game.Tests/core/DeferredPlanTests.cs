@@ -75,10 +75,7 @@ public sealed class DeferredPlanTests
     public void A_wrong_plan_type_is_a_programming_error_before_anything_is_queued()
     {
         using var game = ShellGame.Start().Use();
-        // The mix-up a caller can make: a reward plan handed to the window link. (Not a string literal: the runtime's
-        // optimising compiler, 10.0.12, drops the cast of a literal to a sealed class where it inlines the call, so the
-        // link's fields would be read from the string and the flags set before anything throws.)
-        Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.WinLink, new LuaRewardInfo { tittle = "a reward" }));
+        Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.WinLink, "not a link"));
         Assert.False(GameManager.isOpenTargetUI);
         Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.RewardPop, 5));
         Assert.Throws<NotImplementedException>(() => VantoriEventController.guideFolder[0].ProcessInstance(_ => { }));

@@ -28,19 +28,12 @@ public sealed class SteadyFrameTests
         points.SyncStaminaFromSrv(stamina);
         points.SysServer();
         LuaCavManager.TopBar!.OnUpdata(0);
-        var loading = Vantori.Game.Net.ServerLoadingManager.getInstance();
         game.StepUntil(() => !UIInputLock.IsLocked, 5f, "the hub's start-up lock");
         WarmUp(game);
         // The keep-alive posts after 120 s of game time without a post. A slow start-up (replies late on a loaded
         // machine, frames stepped while waiting for them) brought it among the frames measured, with its form and
         // request (about 5 KB in one frame): traffic, like a reply, not a frame's work. Its clock starts afresh here.
         GameManager.getInstance().lastHttpTime = Vantori.Engine.Core.Time.GameTime;
-        // So does the stamina's countdown: a long warm-up (the same slow replies) used to run it down to its ask for
-        // the next point among the frames measured, a request (about 4 KB) in a frame whose text did not change, or
-        // the answer to an ask sent during the warm-up. That answer is waited for, then the countdown restarts.
-        game.StepWhileWaiting(() => !points.isCheckServer && loading.PendingIds.Count == 0, 30, "the stamina's ask answered");
-        points.SysServer();
-        game.Step();
         return game;
     }
 

@@ -30,9 +30,6 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
 
     public LocalServerNetworkTests(Server server)
     {
-        // The game's own reply handlers read its statics (the current scene, the window stack): not those a class run
-        // before this one on the same worker left behind.
-        GameStatics.Reset();
         _server = server.Local;
         _server.Faults.Clear();
         _server.World.ExceptionReports.Clear();
@@ -71,14 +68,6 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         }
     }
 
-    private List<int> Markers()
-    {
-        lock (_server.World.Sync)
-        {
-            return [.. _role.ClearedSystemMarkers];
-        }
-    }
-
     private void PostActionPoint() => _client.post(
         new Dictionary<string, object?> { ["actId"] = CmdConstant.ACTION_POINT, ["roleId"] = _role.RoleId }, CmdConstant.ACTION_POINT, null);
 
@@ -99,7 +88,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         Assert.Equal(1_766_700_000_000, ServerTime);
         var report = Assert.Single(_server.World.ExceptionReports);
         Assert.Equal("9001", report["actId"]);
-        Assert.True(report["exception"].StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", StringComparison.Ordinal), report["exception"]);
+        Assert.StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", report["exception"]);
         Assert.Equal(Convert.ToBase64String(asset), report["exception_bmdata"]);
         Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
         Assert.Equal(0, _client.failCount);
@@ -137,10 +126,9 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     {
         NetworkModule.PushCipherKeys(_server.World, _role.UserId, "0123456789abcdef", "fedcba9876543210");
         Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
-        // Two requests: the keys ride on the first reply, the marker form is answered by its own; both are waited for.
-        await Pump(() => Keys.Item1 == "0123456789abcdef" && Markers().Count > 0);
+        await Pump(() => Keys.Item1 == "0123456789abcdef");
         Assert.Equal(("0123456789abcdef", "fedcba9876543210"), Keys);
-        Assert.Equal([12], Markers());
+        Assert.Equal([12], _role.ClearedSystemMarkers);
     }
 
     [Theory]
