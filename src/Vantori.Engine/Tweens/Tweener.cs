@@ -24,13 +24,10 @@ public sealed class Tweener<T> : Tween where T : struct
     /// <param name="lerp">Interpolation that does not clamp its fraction, so that back and elastic eases overshoot.</param>
     /// <param name="add">Adds a change to a value, for relative tweens; null where relative makes no sense.</param>
     public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+        : this(end, duration, lerp, add)
     {
         _getter = getter;
         _setter = setter;
-        _end = end;
-        _lerp = lerp;
-        _add = add;
-        Duration = MathF.Max(0f, duration);
         Launch();
     }
 
@@ -39,15 +36,21 @@ public sealed class Tweener<T> : Tween where T : struct
     /// through accessors given the host: with static accessors the tween is the only object made for it.
     /// </summary>
     public Tweener(object host, Func<object, T> getter, Action<object, T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+        : this(end, duration, lerp, add)
     {
         _host = host;
         _hostGetter = getter;
         _hostSetter = setter;
+        Launch();
+    }
+
+    // What both kinds share; each sets its accessors, then launches.
+    private Tweener(T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add)
+    {
         _end = end;
         _lerp = lerp;
         _add = add;
         Duration = MathF.Max(0f, duration);
-        Launch();
     }
 
     public T StartValue => _start;
