@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
-# usage: bench/startup.sh [RUNS] [screens|start|hub]    (after `dotnet build -c Release Vantori.slnx`; "screens": only
-# the live screens at the end; "start": only the one-frame runs; "hub": only the tutorial hub and the hub after it,
-# see the end)
+# usage: bench/startup.sh [RUNS] [screens|start|hub|walk]    (after `dotnet build -c Release Vantori.slnx`; "screens":
+# only the live screens at the end; "start": only the one-frame runs; "hub": only the tutorial hub and the hub after
+# it; "walk": only the world map while the party walks; see the end)
 # Prints, for each case, the median and the range of seconds to the first frame (launch to the moment frame 1 was
 # shown: both programs date their screenshot's file so, having read the frame before showing it and encoded it
 # after), wall seconds of the whole run, peak resident MiB and CPU seconds.
@@ -71,7 +71,7 @@ run_all() {
     VANTORI_FULL_REDRAW=1 measure full-idle-home3d dotnet "$desktop" --frames 120 --data "$work/low" --scene HomeGallery
   done
 }
-[ "$only" = screens ] || [ "$only" = hub ] || run_all
+[ "$only" = screens ] || [ "$only" = hub ] || [ "$only" = walk ] || run_all
 
 stats() { # column of a file: median [min-max]
   sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.3g [%.3g-%.3g]", m, v[1], v[NR] }'
@@ -79,7 +79,7 @@ stats() { # column of a file: median [min-max]
 # Medians and their ratios, run by run alike.
 med() { sort -g <(awk -v c="$2" '{ print $c }' "$1") | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
-if [ "$only" != screens ] && [ "$only" != hub ]; then
+if [ "$only" != screens ] && [ "$only" != hub ] && [ "$only" != walk ]; then
 printf "%-22s %-22s %-22s %-22s %s\n" case "first frame s" "wall s" "peak MiB" "cpu s"
 for c in "${cases[@]}"; do
   awk '{ printf "%s %.1f %s %s\n", $1, $2 / 1024, $3, $4 }' "$work/$c" > "$work/$c.mib"
@@ -195,7 +195,7 @@ bare_sample() { # appends the bare window's CPU per second at 30 frames a second
   local bpid=$!
   sleep 2; sample "$bpid" >> "$work/bare-30fps"; kill "$bpid"; wait "$bpid" 2>/dev/null || true
 }
-if [ "$only" != hub ] && command -v xdotool >/dev/null 2>&1; then
+if [ "$only" != hub ] && [ "$only" != walk ] && command -v xdotool >/dev/null 2>&1; then
   for i in $(seq 1 "$runs"); do
     bare_sample
     played "" played_screens
@@ -254,4 +254,31 @@ if [ "$only" = hub ]; then
     echo "  $s: $(stats "$work/$s" 1), / bare $(ratio "$(med "$work/$s" 1)" "$b")"
     if [ -n "$other" ]; then echo "  $s ($other): $(stats "$work/$s-other" 1), / bare $(ratio "$(med "$work/$s-other" 1)" "$b")"; fi
   done
+fi
+
+# "walk": the world map while the party walks (as in the screens run), beside the bare window at 30 frames a second,
+# in turns; with VANTORI_BENCH_OTHER, that build's walk in the same turns.
+walk_turn() { # suffix, build: the build's walk appended to walking-map + suffix, a failed run tried again twice
+  local desktop=$2 figures
+  for attempt in 1 2 3; do
+    if figures=$(walked_map) && [ -n "$figures" ]; then
+      echo "$figures" >> "$work/walking-map$1"
+      return 0
+    fi
+    echo "walk$1 failed (attempt $attempt); the program's log ends:" >&2
+    tail -5 "$work/desktop.log" >&2
+  done
+  exit 1
+}
+if [ "$only" = walk ]; then
+  other=${VANTORI_BENCH_OTHER:-}
+  for i in $(seq 1 "$runs"); do
+    bare_sample
+    walk_turn "" "$desktop"
+    if [ -n "$other" ]; then walk_turn -other "$other"; fi
+  done
+  b=$(med "$work/bare-30fps" 1)
+  echo "walk, CPU s per s: bare window at 30 fps $(stats "$work/bare-30fps" 1), load $(cut -d' ' -f1-3 /proc/loadavg)"
+  echo "  walking-map: $(stats "$work/walking-map" 1), / bare $(ratio "$(med "$work/walking-map" 1)" "$b")"
+  if [ -n "$other" ]; then echo "  walking-map ($other): $(stats "$work/walking-map-other" 1), / bare $(ratio "$(med "$work/walking-map-other" 1)" "$b")"; fi
 fi
