@@ -28,6 +28,9 @@ public sealed partial class RaylibWindow
     private int _targetHeight;
     // The frame's meshes, placed before its regions are drawn (their corners projected are kept by each mesh).
     private readonly List<MeshPlacement> _meshPlaces = [];
+    // The opaque quads the frame draws after its last mesh: a triangle wholly under them is painted over, so not drawn.
+    private readonly OpaqueCover _overMeshes = new();
+    private bool _overMeshesOn;
 
     /// <summary>Called as a frame begins: the depth slices start again, drawing goes to the screen.</summary>
     private void BeginCustomFrame(int screenHeight)
@@ -120,6 +123,12 @@ public sealed partial class RaylibWindow
             return;
         }
         var corners = m.ProjectedCorners();
+        var screen = new Rect(0, 0, _screenWidth, _screenHeight);
+        if (_overMeshesOn && _overMeshes.Hides(ShownPicture.PlaceOfProjected(corners, vp, screen)))
+        {
+            // Wholly under what is drawn after it: neither lit nor drawn.
+            return;
+        }
         if (region is null || meshIndex >= _meshPlaces.Count)
         {
             // Placed meshes of the frame are not needed again once the whole picture is drawn.
@@ -171,8 +180,15 @@ public sealed partial class RaylibWindow
             {
                 continue;
             }
-            if (MathF.Max(a.X, MathF.Max(b.X, c.X)) < rx0 || MathF.Min(a.X, MathF.Min(b.X, c.X)) > rx1
-                || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < ry0 || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > ry1)
+            var (x0, x1) = (MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)));
+            var (y0, y1) = (MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+            if (x1 < rx0 || x0 > rx1 || y1 < ry0 || y0 > ry1)
+            {
+                continue;
+            }
+            if (_overMeshesOn && _overMeshes.Hides(Rect.MinMax(
+                    vp.X + (x0 * 0.5f + 0.5f) * vp.Width - EdgeSlack, vp.Y + (y0 * 0.5f + 0.5f) * vp.Height - EdgeSlack,
+                    vp.X + (x1 * 0.5f + 0.5f) * vp.Width + EdgeSlack, vp.Y + (y1 * 0.5f + 0.5f) * vp.Height + EdgeSlack)))
             {
                 continue;
             }

@@ -130,6 +130,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             return;
         }
         BeginCustomFrame(h);
+        _overMeshesOn = _overMeshes.BeginOverMeshes(list, GetRenderWidth(), h);
+        // Kept pictures only where this frame plans them.
+        _layersOn = false;
         BeginDrawing();
         if (KeepsFrame && _subBuffer is { } shows)
         {
@@ -137,6 +140,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             // places whose commands changed (when the last picture is known), and shows only those places.
             var w = GetRenderWidth();
             var partial = _shown.FindChanges(list, w, h, _fonts, _regions);
+            DrawLayers(list, partial ? _regions : null, w, h);
             if (partial)
             {
                 PlaceMeshes(list, w, h);
@@ -171,9 +175,11 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         {
             // Drawn into the kept frame: only the places whose commands changed when the last frame is known, then
             // the whole frame copied to the screen as it is (its alpha is not the screen's to blend).
+            var partial = _shown.FindChanges(list, GetRenderWidth(), h, _fonts, _regions);
+            DrawLayers(list, partial ? _regions : null, GetRenderWidth(), h);
             BeginTextureMode(frame);
             _inFrame = true;
-            if (_shown.FindChanges(list, GetRenderWidth(), h, _fonts, _regions))
+            if (partial)
             {
                 PlaceMeshes(list, GetRenderWidth(), h);
                 for (var i = 0; i < _regions.Count; i++)
@@ -239,76 +245,130 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
 
     /// <summary>
     /// Clears and draws the list: all of it, or only within one region (y up), each command's clip cut to it, and
-    /// quads wholly outside it left out.
+    /// quads wholly outside it left out. A stretch with a kept picture (see <see cref="KeptLayers"/>) is put on
+    /// screen from it.
     /// </summary>
     private void DrawCommands(DrawList list, ref int h, Rect? region)
     {
         // Mirrored widgets and filled pieces may wind either way; the UI draws both faces.
         Rlgl.DisableBackfaceCulling();
-        var clipOn = false;
-        Rect clip = default;
+        var state = new DrawState();
         if (region is { } whole)
         {
             Scissor(whole, h);
         }
         ClearBackground(new RlColor(0, 0, 0, 255));
-        var effect = DrawEffect.None;
-        var meshes = 0;
-        // Canvases hand over the blocks they drew into: the list is read run by run, never gathered.
+        // Canvases hand over the blocks they drew into: the list is read run by run, never gathered. A stretch with a
+        // kept picture is put on screen from it, its commands passed over.
+        var layers = _layersOn ? _layers.Count : 0;
+        var (at, next, skipTo) = (0, 0, 0);
         for (var r = 0; r < list.RunCount; r++)
         {
-            foreach (ref readonly var c in list.Run(r))
+            var run = list.Run(r);
+            var from = Math.Max(0, skipTo - at);
+            while (from < run.Length)
             {
-                if (region is { } part)
+                var to = next < layers ? Math.Clamp(_layers[next].Start - at, from, run.Length) : run.Length;
+                DrawRun(run[from..to], ref state, ref h, region, layer: false);
+                from = to;
+                if (from < run.Length)
                 {
-                    if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[meshes].Place.Overlaps(part))
-                    {
-                        meshes += c.Payload is MeshDrawCommand ? 1 : 0;
-                        continue;
-                    }
-                }
-                if (c.Clipped != clipOn || (c.Clipped && c.Clip != clip))
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    clipOn = c.Clipped;
-                    clip = c.Clip;
-                    if (region is { } within)
-                    {
-                        Scissor(clipOn ? ScissorOf(clip, h).Intersect(within) : within, h);
-                    }
-                    else if (clipOn)
-                    {
-                        Scissor(ScissorOf(clip, h), h);
-                    }
-                    else
-                    {
-                        EndScissorMode();
-                    }
-                }
-                if (c.Effect != effect)
-                {
-                    SetEffect(effect, c.Effect);
-                    effect = c.Effect;
-                }
-                switch (c.Kind)
-                {
-                    case DrawKind.Quad:
-                        DrawQuad(in c, h);
-                        break;
-                    case DrawKind.Text:
-                        _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
-                        break;
-                    case DrawKind.Custom:
-                        DrawCustom(in c, ref h, meshes, region);
-                        meshes += c.Payload is MeshDrawCommand ? 1 : 0;
-                        break;
+                    var layer = _layers[next++];
+                    EndState(ref state, region, h, layer: false);
+                    ShowLayer(layer.Slot, h, region);
+                    skipTo = layer.End;
+                    from = skipTo - at;
                 }
             }
+            at += run.Length;
         }
-        SetEffect(effect, DrawEffect.None);
-        if (clipOn || region is not null)
+        EndState(ref state, region, h, layer: false);
+        if (region is not null)
         {
             EndScissorMode();
+        }
+    }
+
+    /// <summary>What the commands drawn so far left set: the clip, the effect, and how many meshes went by.</summary>
+    private struct DrawState
+    {
+        public bool ClipOn;
+        public Rect Clip;
+        public DrawEffect Effect;
+        public int Meshes;
+    }
+
+    private void DrawRun(ReadOnlySpan<DrawCommand> run, ref DrawState state, ref int h, Rect? region, bool layer)
+    {
+        foreach (ref readonly var c in run)
+        {
+            if (region is { } part)
+            {
+                if (c.Kind == DrawKind.Quad ? !Touches(c.Bounds, part) : c.Payload is MeshDrawCommand && !_meshPlaces[state.Meshes].Place.Overlaps(part))
+                {
+                    state.Meshes += c.Payload is MeshDrawCommand ? 1 : 0;
+                    continue;
+                }
+            }
+            if (c.Clipped != state.ClipOn || (c.Clipped && c.Clip != state.Clip))
+            {
+                Rlgl.DrawRenderBatchActive();
+                state.ClipOn = c.Clipped;
+                state.Clip = c.Clip;
+                if (region is { } within)
+                {
+                    Scissor(state.ClipOn ? ScissorOf(state.Clip, h).Intersect(within) : within, h);
+                }
+                else if (state.ClipOn)
+                {
+                    Scissor(ScissorOf(state.Clip, h), h);
+                }
+                else
+                {
+                    EndScissorMode();
+                }
+            }
+            if (c.Effect != state.Effect)
+            {
+                SetEffect(state.Effect, c.Effect, layer);
+                state.Effect = c.Effect;
+            }
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(in c, h);
+                    break;
+                case DrawKind.Text:
+                    _fonts.DrawRun(c.Text!, new Vector2(c.P3.X, h - c.P3.Y), c.FontSize, c.Style, ToRl(c.TopColor), ToRl(c.Color));
+                    break;
+                case DrawKind.Custom:
+                    DrawCustom(in c, ref h, state.Meshes, region);
+                    state.Meshes += c.Payload is MeshDrawCommand ? 1 : 0;
+                    break;
+            }
+        }
+    }
+
+    // Back to no effect and no clip of a command: the region's scissor alone, or none.
+    private void EndState(ref DrawState state, Rect? region, int h, bool layer)
+    {
+        if (state.Effect != DrawEffect.None)
+        {
+            SetEffect(state.Effect, DrawEffect.None, layer);
+            state.Effect = DrawEffect.None;
+        }
+        if (state.ClipOn)
+        {
+            state.ClipOn = false;
+            if (region is { } within)
+            {
+                Scissor(within, h);
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                EndScissorMode();
+            }
         }
     }
 
@@ -388,24 +448,28 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
         }
     }
 
-    private void SetEffect(DrawEffect from, DrawEffect to)
+    private void SetEffect(DrawEffect from, DrawEffect to, bool layer)
     {
         Rlgl.DrawRenderBatchActive();
         if (from == DrawEffect.Grayscale)
         {
             EndShaderMode();
         }
-        else if (from == DrawEffect.Additive)
-        {
-            EndBlendMode();
-        }
         if (to == DrawEffect.Grayscale)
         {
             BeginShaderMode(_grayscale);
         }
+        if (layer)
+        {
+            BlendIntoLayer(additive: to == DrawEffect.Additive);
+        }
         else if (to == DrawEffect.Additive)
         {
             BeginBlendMode(BlendMode.Additive);
+        }
+        else if (from == DrawEffect.Additive)
+        {
+            EndBlendMode();
         }
     }
 
@@ -537,6 +601,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IInputSource, IDispos
             UnloadRenderTexture(frame);
         }
         _frame = null;
+        DisposeLayers();
         DisposeInput();
         _fonts.Dispose();
         if (IsOpen)

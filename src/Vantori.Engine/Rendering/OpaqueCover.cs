@@ -35,6 +35,42 @@ internal sealed class OpaqueCover
         _any = false;
     }
 
+    /// <summary>
+    /// Starts the cover of a screen of this size with the opaque quads drawn after the last mesh of the list, so that
+    /// a mesh's triangle they <see cref="Hides"/> is painted over whatever it drew (its depth too matters only under
+    /// them). False, with nothing covered, when the list draws no mesh, or draws into a render texture (what is drawn
+    /// there is not painted over by the screen's quads).
+    /// </summary>
+    public bool BeginOverMeshes(DrawList list, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Begin(width, height);
+        var meshSeen = false;
+        for (var r = list.RunCount - 1; r >= 0; r--)
+        {
+            var run = list.Run(r);
+            for (var i = run.Length - 1; i >= 0; i--)
+            {
+                ref readonly var c = ref run[i];
+                if (c.Payload is CameraPassCommand { Target: not null })
+                {
+                    Begin(width, height);
+                    return false;
+                }
+                meshSeen |= c.Payload is MeshDrawCommand;
+                if (!meshSeen && IsOpaqueQuad(in c))
+                {
+                    Add(in c);
+                }
+            }
+        }
+        if (!meshSeen)
+        {
+            Begin(width, height);
+        }
+        return meshSeen && _any;
+    }
+
     /// <summary>Whether a command paints every pixel of its rectangle with a fully opaque colour.</summary>
     public static bool IsOpaqueQuad(in DrawCommand c)
     {

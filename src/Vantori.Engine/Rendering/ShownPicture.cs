@@ -23,6 +23,15 @@ public sealed class ShownPicture
     private int _count = -1;
     private int _width;
     private int _height;
+    // Beside each remembered command, the drawn frames in a row it came unchanged, and the mark it carries (a kept
+    // picture's, see KeptLayers); and the same for the list last compared, carried over from its pair when unchanged.
+    private int[] _ages = new int[256];
+    private int[] _marks = new int[256];
+    private int[] _newAges = new int[256];
+    private int[] _newMarks = new int[256];
+    // The list whose ages were found (by FindChanges), and its count then; ages of any other list are all 0.
+    private DrawList? _agedList;
+    private int _agedCount = -1;
 
     /// <summary>Whether something is on screen that a later frame can match.</summary>
 
@@ -48,8 +57,32 @@ public sealed class ShownPicture
         ArgumentNullException.ThrowIfNull(measurer);
         ArgumentNullException.ThrowIfNull(regions);
         regions.Clear();
-        return Compare(list, width, height, measurer, regions) && regions.Area <= width * height * MostOfTheScreen;
+        if (_newAges.Length < list.Count)
+        {
+            _newAges = new int[Math.Max(list.Count, _newAges.Length * 2)];
+            _newMarks = new int[_newAges.Length];
+        }
+        _agedList = null;
+        var compared = Compare(list, width, height, measurer, regions);
+        if (compared)
+        {
+            _agedList = list;
+            _agedCount = list.Count;
+        }
+        return compared && regions.Area <= width * height * MostOfTheScreen;
     }
+
+    /// <summary>
+    /// For each command of the list last given to <see cref="FindChanges"/>, the drawn frames in a row it has drawn
+    /// the same (0: new or changed this frame). Empty when that list could not be compared with the last picture.
+    /// </summary>
+    public ReadOnlySpan<int> Ages => _agedList is null ? default : _newAges.AsSpan(0, _agedCount);
+
+    /// <summary>
+    /// A mark for each command of the list last given to <see cref="FindChanges"/>, which a command keeps from frame
+    /// to frame while it draws the same (0: none; a changed command loses it). Set them before the list is remembered.
+    /// </summary>
+    public Span<int> Marks => _agedList is null ? default : _newMarks.AsSpan(0, _agedCount);
 
     // Past this share of the screen, one pass over the whole picture costs less than several over parts of it.
     private const float MostOfTheScreen = 0.6f;
@@ -87,7 +120,12 @@ public sealed class ShownPicture
                     break;
                 }
                 var paired = at < headKept;
-                if (!paired || !Same(in c, at))
+                var same = paired && Same(in c, at);
+                if (regions is not null)
+                {
+                    (_newAges[at], _newMarks[at]) = same ? (_ages[at] + 1, _marks[at]) : (0, 0);
+                }
+                if (!same)
                 {
                     if (regions is null || !IsPlaced(in c) || (paired && !IsPlaced(in _commands[at], _meshes[at])))
                     {
@@ -114,6 +152,12 @@ public sealed class ShownPicture
         }
         if (regions is not null)
         {
+            // The tail draws what the remembered tail drew, command for command.
+            for (var i = 0; i < tail; i++)
+            {
+                var kept = _count - tail + i;
+                (_newAges[headNew + i], _newMarks[headNew + i]) = (_ages[kept] + 1, _marks[kept]);
+            }
             AddUncovered(list, regions, headNew);
         }
         return true;
@@ -213,7 +257,7 @@ public sealed class ShownPicture
         _meshes[at] is { } shot ? shot.Place : Place(in _commands[at], measurer, screen);
 
     /// <summary>The screen pixels a command can touch, within its clip.</summary>
-    private static Rect Place(in DrawCommand c, ITextMeasurer measurer, Rect screen)
+    internal static Rect Place(in DrawCommand c, ITextMeasurer measurer, Rect screen)
     {
         if (c.Payload is MeshDrawCommand mesh)
         {
@@ -321,6 +365,22 @@ public sealed class ShownPicture
             Array.Resize(ref _passes, size);
             Array.Resize(ref _meshes, size);
         }
+        if (ReferenceEquals(_agedList, list) && _agedCount == list.Count)
+        {
+            (_ages, _newAges) = (_newAges, _ages);
+            (_marks, _newMarks) = (_newMarks, _marks);
+        }
+        if (_ages.Length < list.Count)
+        {
+            _ages = new int[_commands.Length];
+            _marks = new int[_commands.Length];
+        }
+        else if (!ReferenceEquals(_agedList, list) || _agedCount != list.Count)
+        {
+            Array.Clear(_ages, 0, list.Count);
+            Array.Clear(_marks, 0, list.Count);
+        }
+        _agedList = null;
         var screen = new Rect(0, 0, width, height);
         var at = 0;
         for (var r = 0; r < list.RunCount; r++)

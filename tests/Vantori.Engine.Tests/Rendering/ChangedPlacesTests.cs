@@ -323,6 +323,47 @@ public sealed class ChangedPlacesTests : IDisposable
         Assert.False(find(shown, Screen(), new ChangedRegions()), what);
     }
 
+    private static void Backdrop(DrawList l) => l.Add(DrawKind.Custom, "backdrop").Payload = new MeshDrawCommand
+    {
+        Mesh = Mesh.Primitive(PrimitiveType.Quad),
+        WorldPositions = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
+        Colors = [Color.White, Color.White, Color.White, Color.White],
+        View = Matrix4x4.Identity,
+        Projection = Matrix4x4.Identity,
+        Viewport = new Rect(0, 0, W, H),
+    };
+
+    private static void TopBar(DrawList l) => Quad(l, 0, 650, W, 150, color: Color.White);
+
+    public static TheoryData<string, Action<DrawList>, bool> Frames_over_a_backdrop => new()
+    {
+        { "a bar drawn after the backdrop", l => { Backdrop(l); TopBar(l); }, true },
+        { "a bar drawn after a second mesh", l => { Backdrop(l); Backdrop(l); TopBar(l); }, true },
+        { "a bar drawn before the backdrop", l => { TopBar(l); Backdrop(l); }, false },
+        { "a bar between two meshes", l => { Backdrop(l); TopBar(l); Backdrop(l); }, false },
+        { "a half see-through bar", l => { Backdrop(l); Quad(l, 0, 650, W, 150, color: new Color(1, 1, 1, 0.5f)); }, false },
+        { "a bar and no mesh", TopBar, false },
+        { "a bar after a pass into a render texture", l => { l.Add(DrawKind.Custom, "camera").Payload = new CameraPassCommand { Kind = CameraPassKind.BeginTarget, Target = new RenderTexture(8, 8) }; Backdrop(l); TopBar(l); }, false },
+    };
+
+    /// <summary>
+    /// What hides a mesh's triangles: opaque quads drawn after every mesh of the frame paint over whatever the meshes
+    /// drew under them, so a triangle wholly under them need not be drawn; anything else could show through.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Frames_over_a_backdrop))]
+    public void Only_opaque_quads_drawn_after_every_mesh_hide_a_meshs_triangles(string what, Action<DrawList> frame, bool hidden)
+    {
+        var l = new DrawList();
+        frame(l);
+        var cover = new OpaqueCover();
+        Assert.Equal(hidden, cover.BeginOverMeshes(l, W, H));
+        Assert.Equal(hidden, cover.Hides(new Rect(100, 700, 40, 40)));
+        // Nothing hides what lies beside the bar, nor what reaches out from under it.
+        Assert.False(cover.Hides(new Rect(100, 600, 40, 40)), what);
+        Assert.False(cover.Hides(new Rect(100, 640, 40, 40)), what);
+    }
+
     /// <summary>A mesh is seen through its camera: what it covers is where its corners land in its viewport.</summary>
     [Fact]
     public void A_mesh_changes_only_where_its_triangles_were_and_are_and_a_still_one_changes_nothing()
