@@ -208,9 +208,7 @@ public sealed partial class HttpClient
                 return;
             }
             // The packets share the reply's buffer; the reply is not touched while they are dispatched.
-            bm.Lend(body, p + PACK_HEAD_LENTH, n);
-            var id = bm.readShort();
-            bm.actId = id;
+            var id = bm.LendPacket(body, p + PACK_HEAD_LENTH, n);
             var route = bus.RouteOf(id);
             // A route has handlers only under a name.
             if (route.Handlers is { } handlers
