@@ -23,45 +23,19 @@ public sealed partial class FightGroudView
     private FightCardView? CardOf(RoundAttackInfo? record) =>
         record is null ? null : GetFightCard(record.isPlayer, record.roldCardId);
 
-    private IEnumerator WaitFor(FightCardView? view) => view == null ? Empty() : WaitForCard(view!);
+    private IEnumerator WaitFor(FightCardView? view) => view == null ? Steps.None : WaitForCard(view!);
 
-    private static IEnumerator Empty()
-    {
-        yield break;
-    }
-
+    // Yielded at once by every caller: the scroll starts as the step is yielded, as it did on the step's first move.
     private IEnumerator ScrollTo(RoundAttackInfo record)
     {
         GetPos(record.isPlayer, record.roldCardId);
-        yield return WaitForScroll();
+        return WaitForScroll();
     }
 
     private IEnumerator ScrollToFocus(RoundFightInfo info)
     {
         GetPos(info);
-        yield return WaitForScroll();
-    }
-
-    private static IEnumerator WaitForPanels()
-    {
-        var start = Time.GameTime;
-        while ((EnemyPanel is { isAni: true }) || (Hand is { isAni: true }))
-        {
-            if (Time.GameTime - start > BattleCaps.View)
-            {
-                Log.Warning($"a battle side panel stayed busy past {BattleCaps.View} s; the replay goes on");
-                if (EnemyPanel is { } e)
-                {
-                    e.isAni = false;
-                }
-                if (Hand is { } h)
-                {
-                    h.isAni = false;
-                }
-                break;
-            }
-            yield return null;
-        }
+        return WaitForScroll();
     }
 
     private static IEnumerator WaitForPanel(FightSidePanel? panel)
@@ -192,7 +166,7 @@ public sealed partial class FightGroudView
         {
             var banner = techAni!.SceneObject;
             FightEffects.Show(banner);
-            yield return FightEffects.WaitTo(banner, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, banner, 1f);
             FightEffects.Hide(banner);
         }
         foreach (var target in tech.attackedInfo)
@@ -438,7 +412,7 @@ public sealed partial class FightGroudView
             if (actor is not null && (actor.actType == ActionType.Dead || actor.nowtHp <= 0) && CardOf(actor) is { } dying)
             {
                 yield return ScrollTo(actor);
-                dying.ShowDeathAni(() => LeaveRow(actor.isPlayer, dying));
+                dying.ShowDeathAni(LeavingRow(actor.isPlayer, dying));
                 yield return WaitFor(dying);
             }
             foreach (var target in info.Attacked)
@@ -467,7 +441,7 @@ public sealed partial class FightGroudView
                 else if (target.nowtHp <= 0 && !StillNeeded(target.roldCardId) && view != null && view!.GetCardInfoDead(target))
                 {
                     yield return ScrollTo(target);
-                    view.ShowDeathAni(() => LeaveRow(target.isPlayer, view));
+                    view.ShowDeathAni(LeavingRow(target.isPlayer, view));
                     yield return WaitFor(view);
                 }
             }
@@ -489,6 +463,9 @@ public sealed partial class FightGroudView
     }
 
     private static bool StillNeeded(string id) => BattleFightUIView.instance is { } ui && ui.isOnStageNextAction(id);
+
+    // Made only for a card that dies: a closure over the closing's own locals would be made for every action.
+    private Action LeavingRow(bool isPlayer, FightCardView view) => () => LeaveRow(isPlayer, view);
 
     private void LeaveRow(bool isPlayer, FightCardView view)
     {
