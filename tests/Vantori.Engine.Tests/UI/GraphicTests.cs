@@ -27,6 +27,49 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(20, segments[^1].Size);
     }
 
+    [Theory]
+    [InlineData(0f, "7", "1234", "-56")]
+    [InlineData(60f, "two words", "a longer line that wraps", "x")]
+    [InlineData(0f, "<b>7</b>", "1<color=red>2</color>", "a<br>b")]
+    public void Text_laid_out_again_in_turn_keeps_its_lines_and_text_without_markup_allocates_nothing(float width, string a, string b, string c)
+    {
+        var measurer = new HeadlessTextMeasurer();
+        var segments = new List<RichText.Segment>();
+        var lines = new List<TextLayout.Line>();
+        var runs = new List<TextLayout.Run>();
+        (string, TextLayout.Line[], TextLayout.Run[]) Lay(string content)
+        {
+            var plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+            TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+            return (plain, lines.ToArray(), runs.ToArray());
+        }
+        string[] contents = [a, b, c];
+        var first = contents.Select(Lay).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < contents.Length; i++)
+            {
+                var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
+                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
+                {
+                    // One line of one run: the line's and the run's text are the plain text itself.
+                    Assert.Equal(0, bytes);
+                }
+                Assert.Equal(first[i].Item1, plain);
+                Assert.Equal(first[i].Item2, lines);
+                Assert.Equal(first[i].Item3, runs);
+            }
+        }
+        if (width > 0)
+        {
+            Assert.True(first[1].Item2.Length > 1, "the long line wraps");
+        }
+    }
+
     [Fact]
     public void A_text_draws_one_run_per_style_and_a_line_per_break()
     {
