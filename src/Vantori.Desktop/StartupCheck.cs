@@ -9,9 +9,19 @@ public static class StartupCheck
     /// <summary>The resource store and the data folder to run with, or a <see cref="StartupError"/> saying why not.</summary>
     public static (string Content, string Data) Run(DesktopOptions options)
     {
+        var content = Content(options);
+        return (content, DataFolder(options.DataFolder));
+    }
+
+    /// <summary>
+    /// The resource store to run with, once the scenes named and the screenshot's file are found sound, or a
+    /// <see cref="StartupError"/> saying why not.
+    /// </summary>
+    public static string Content(DesktopOptions options)
+    {
         var content = Content(options.ContentRoot);
         var scenes = SceneNames(content);
-        if (!scenes.Contains(options.Scene, StringComparer.Ordinal))
+        if (!Contains(scenes, options.Scene))
         {
             throw StartupError.BadOption($"--scene: no scene named '{options.Scene}' in {content}; the scenes are {string.Join(", ", scenes)}");
         }
@@ -27,7 +37,20 @@ public static class StartupCheck
         {
             throw StartupError.BadOption($"--screenshot names a folder, not a file: '{shot}'");
         }
-        return (content, DataFolder(options.DataFolder));
+        return content;
+    }
+
+    // A plain loop: the sequence operators' search would be compiled at run time, on the way to the window.
+    private static bool Contains(string[] names, string name)
+    {
+        foreach (var n in names)
+        {
+            if (string.Equals(n, name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string Content(string? given)
@@ -49,7 +72,7 @@ public static class StartupCheck
     }
 
     /// <summary>The scenes of the store: the templates in its Scenes folder.</summary>
-    public static IReadOnlyList<string> SceneNames(string content)
+    public static string[] SceneNames(string content)
     {
         var folder = Path.Combine(content, "Scenes");
         if (!Directory.Exists(folder))
@@ -66,7 +89,8 @@ public static class StartupCheck
         return names;
     }
 
-    private static string DataFolder(string? given)
+    /// <summary>The data folder to run with (the one given, else the user's), made where missing, or a <see cref="StartupError"/> saying why not.</summary>
+    public static string DataFolder(string? given)
     {
         var folder = given ?? ClientSetup.DefaultDataFolder();
         if (File.Exists(folder))

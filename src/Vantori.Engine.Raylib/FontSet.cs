@@ -53,6 +53,13 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                 return p;
             }
         }
+        return AskFontconfig(family, requireName);
+    }
+
+    // A method of its own: the process machinery it needs is loaded only where a font is not where it is expected.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static string? AskFontconfig(string family, string? requireName)
+    {
         try
         {
             using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", family])
