@@ -247,10 +247,12 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    /// <summary>What this graphic's output depends on, for a canvas that checks whether a frame can be reused whole.</summary>
-    internal DrawStamp Stamp(in CanvasDrawState state)
+    /// <summary>
+    /// What this graphic's output depends on, for a canvas that checks whether a frame can be reused whole; the
+    /// canvas passes the graphic's rectangle (null on a plain transform), which it keeps beside it.
+    /// </summary>
+    internal DrawStamp Stamp(in CanvasDrawState state, RectTransform? rt)
     {
-        var rt = Transform as UI.RectTransform;
         var multiply = _tint with { A = _tint.A * state.Alpha };
         return new DrawStamp(this, rt is null ? -1 : rt.Version, _meshDirty ? -1 : _meshVersion, multiply, _effect,
             multiply.A > 0 && ShouldDraw, _raycastTarget && state.BlocksRaycasts, default);

@@ -8,7 +8,8 @@ namespace Vantori.Game.Cards;
 /// <summary>
 /// One card as the server reports it: an owned card (with its record id), a piece entry of a card not yet owned, or
 /// an atlas entry. Star and display values come from the config tables; the step rows are caches that
-/// <see cref="SetStep"/> keeps in step with <see cref="cardStep"/>.
+/// <see cref="SetStep"/> keeps in step with <see cref="cardStep"/>. A card read from a reply, or given a step, looks
+/// its step rows up at their first read (a card list reads hundreds of cards whose rows few screens ever show).
 /// </summary>
 public sealed class CardInfo
 {
@@ -22,8 +23,31 @@ public sealed class CardInfo
     public int cardEvoLevel;
     public DataCard dataCard;
     public DataCardSplit? cardSplit;
-    public DataCardStep? dataCardStep;
-    public DataCardStep? dataNextCardStep;
+
+    /// <summary>The step row of <see cref="cardStep"/>: none for a piece or atlas entry, or a step the table lacks.</summary>
+    public DataCardStep? dataCardStep
+    {
+        get
+        {
+            LookUpDueSteps();
+            return _step;
+        }
+    }
+
+    /// <summary>The step row of the step after <see cref="cardStep"/>, as <see cref="dataCardStep"/>.</summary>
+    public DataCardStep? dataNextCardStep
+    {
+        get
+        {
+            LookUpDueSteps();
+            return _nextStep;
+        }
+    }
+
+    private DataCardStep? _step;
+    private DataCardStep? _nextStep;
+    // Set while the step rows are still to be looked up for cardStep.
+    private bool _stepsDue;
 
     /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
     public Dictionary<int, int> SkillOwnIdDic
@@ -49,7 +73,12 @@ public sealed class CardInfo
 
     /// <summary>Reads a card record: record id, card id, level, step, evolve level, skills text. The card id must be in the card table.</summary>
     public CardInfo(ByteMessage bm)
-        : this(CardWire.Read(bm), null, ConfigDataModel.getInstance())
+        : this(CardWire.Read(bm), ConfigDataModel.getInstance())
+    {
+    }
+
+    private CardInfo(CardWire wire, ConfigDataModel tables)
+        : this(wire, tables.getCard(wire.CardId))
     {
     }
 
@@ -94,11 +123,11 @@ public sealed class CardInfo
         cardStar = datacard.star;
     }
 
-    private CardInfo(CardWire wire, DataCard? row, ConfigDataModel tables)
+    private CardInfo(CardWire wire, DataCard row)
     {
         roldCardId = wire.RoleCardId;
         cardId = wire.CardId;
-        dataCard = row ?? tables.getCard(cardId);
+        dataCard = row;
         cardLevel = wire.Level;
         cardStep = wire.Step;
         cardStar = dataCard.star;
@@ -107,7 +136,7 @@ public sealed class CardInfo
         {
             _skillsText = wire.Skills.ToArray();
         }
-        LookUpSteps(tables);
+        _stepsDue = true;
     }
 
     /// <summary>
@@ -126,7 +155,7 @@ public sealed class CardInfo
             Log.Warning($"card {wire.CardId} (record {wire.RoleCardId}) is not in the card table; it is left out");
             return null;
         }
-        return new CardInfo(wire, row, tables);
+        return new CardInfo(wire, row);
     }
 
     /// <summary>
@@ -329,11 +358,11 @@ public sealed class CardInfo
 
 
 
-    /// <summary>Sets the step and looks both step rows up again.</summary>
+    /// <summary>Sets the step; both step rows are looked up again (at their next read).</summary>
     public void SetStep(int step)
     {
         cardStep = step;
-        LookUpSteps();
+        _stepsDue = true;
     }
 
     /// <summary>
@@ -350,10 +379,12 @@ public sealed class CardInfo
         CanCompose = Core.GameManager._Player.GetItemPacket().HaveItem(cardSplit.normal_id) >= cardSplit.need_normal_count;
     }
 
-    private void LookUpSteps() => LookUpSteps(ConfigDataModel.getInstance());
-
-    private void LookUpSteps(ConfigDataModel tables)
+    private void LookUpDueSteps()
     {
-        (dataCardStep, dataNextCardStep) = tables.getCardStepAndNext(dataCard.step_group, cardStep);
+        if (_stepsDue)
+        {
+            (_step, _nextStep) = ConfigDataModel.getInstance().getCardStepAndNext(dataCard.step_group, cardStep);
+            _stepsDue = false;
+        }
     }
 }

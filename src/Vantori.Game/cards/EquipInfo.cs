@@ -4,9 +4,11 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Cards;
 
 /// <summary>
-/// One piece of equipment as the server reports it, or a piece entry of equipment not owned. The four row
-/// references are caches: whoever changes the level, step or star looks the matching row up again
-/// (<see cref="RefreshLevelRow"/>, <see cref="RefreshStepRow"/>, <see cref="RefreshStarRow"/>).
+/// One piece of equipment as the server reports it, or a piece entry of equipment not owned. The level, step and
+/// star rows are caches: whoever changes the level, step or star looks the matching row up again
+/// (<see cref="RefreshLevelRow"/>, <see cref="RefreshStepRow"/>, <see cref="RefreshStarRow"/>). A piece read from a
+/// reply looks each row up at its first read (an equipment list reads hundreds of pieces whose rows few screens
+/// ever show).
 /// </summary>
 public sealed class EquipInfo
 {
@@ -20,10 +22,60 @@ public sealed class EquipInfo
     public int skillId;
     public int equipPiece;
     public DataEquip dataEquip;
-    public DataEquipLevelup? dataEquiplevelUp;
-    public DataEquipStep? dataEquipStep;
-    public DataEquipStar? dataEquipStar;
     public DataEquipSplit? equipSplit;
+
+    /// <summary>The growth row of <see cref="equipLevel"/>; none for a piece entry, or a level the table lacks.</summary>
+    public DataEquipLevelup? dataEquiplevelUp
+    {
+        get
+        {
+            if ((_due & Rows.Level) != 0)
+            {
+                RefreshLevelRow();
+            }
+            return _levelRow;
+        }
+    }
+
+    /// <summary>The growth row of <see cref="equipStep"/>, as <see cref="dataEquiplevelUp"/>.</summary>
+    public DataEquipStep? dataEquipStep
+    {
+        get
+        {
+            if ((_due & Rows.Step) != 0)
+            {
+                RefreshStepRow();
+            }
+            return _stepRow;
+        }
+    }
+
+    /// <summary>The growth row of <see cref="equipStar"/>, as <see cref="dataEquiplevelUp"/>.</summary>
+    public DataEquipStar? dataEquipStar
+    {
+        get
+        {
+            if ((_due & Rows.Star) != 0)
+            {
+                RefreshStarRow();
+            }
+            return _starRow;
+        }
+    }
+
+    private DataEquipLevelup? _levelRow;
+    private DataEquipStep? _stepRow;
+    private DataEquipStar? _starRow;
+    // The rows still to be looked up, at their first read.
+    private Rows _due;
+
+    [Flags]
+    private enum Rows : byte
+    {
+        Level = 1,
+        Step = 2,
+        Star = 4,
+    }
     public bool CanCompose;
 
     /// <summary>Reads a full record: the seven fields of the short one, then the wearer's card record id and the skill id.</summary>
@@ -71,9 +123,7 @@ public sealed class EquipInfo
         equipPiece = wire.Piece;
         roleCardId = wire.RoleCardId;
         skillId = wire.SkillId;
-        dataEquiplevelUp = tables.getEquipLevel(dataEquip.level_group, equipLevel);
-        dataEquipStep = tables.getEquipStep(dataEquip.step_group, equipStep);
-        dataEquipStar = tables.getEquipStar(dataEquip.star_group, equipStar);
+        _due = Rows.Level | Rows.Step | Rows.Star;
     }
 
     /// <summary>
@@ -101,11 +151,23 @@ public sealed class EquipInfo
     /// <summary>A piece entry can be composed once it holds the recipe's pieces; without a recipe it never can.</summary>
     public void CheckCanCompose() => CanCompose = equipSplit is not null && equipPiece >= equipSplit.need_count;
 
-    public void RefreshLevelRow() => dataEquiplevelUp = ConfigDataModel.getInstance().getEquipLevel(dataEquip.level_group, equipLevel);
+    public void RefreshLevelRow()
+    {
+        _levelRow = ConfigDataModel.getInstance().getEquipLevel(dataEquip.level_group, equipLevel);
+        _due &= ~Rows.Level;
+    }
 
-    public void RefreshStepRow() => dataEquipStep = ConfigDataModel.getInstance().getEquipStep(dataEquip.step_group, equipStep);
+    public void RefreshStepRow()
+    {
+        _stepRow = ConfigDataModel.getInstance().getEquipStep(dataEquip.step_group, equipStep);
+        _due &= ~Rows.Step;
+    }
 
-    public void RefreshStarRow() => dataEquipStar = ConfigDataModel.getInstance().getEquipStar(dataEquip.star_group, equipStar);
+    public void RefreshStarRow()
+    {
+        _starRow = ConfigDataModel.getInstance().getEquipStar(dataEquip.star_group, equipStar);
+        _due &= ~Rows.Star;
+    }
 
     /// <summary>The piece's full attack: base row plus the level, star and step rows (a missing row adds nothing).</summary>
     public int TotalAttack => dataEquip.attack + GrowthAttack;

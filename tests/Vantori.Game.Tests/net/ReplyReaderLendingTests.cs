@@ -77,11 +77,13 @@ public sealed class ReplyReaderLendingTests : IDisposable
         });
 
         _client.DispatchReply(0, Reply("14 04 01", "14 04 02", "14 04 03"));
+        Assert.False(notes[0].isUsing);
+        _client.DispatchReply(0, Reply("14 04 04"));
 
-        Assert.Equal(3, notes.Count);
+        // The next reply lends the same record again: failures leave nothing in use and make nothing new.
+        Assert.Equal(4, notes.Count);
         Assert.Single(notes.Distinct());
         Assert.False(notes[0].isUsing);
-        Assert.Same(notes[0], NotificationPool.Instance.GetNote());
         Assert.Single(readers.Distinct());
         Assert.Equal(0, readers[0].getLength());
     }

@@ -43,6 +43,9 @@ public sealed partial class FightCardView
 
     private StepTweens? _steps;
 
+    /// <summary>The card's waits for its effects, taken again at every strike and hit.</summary>
+    private readonly StepPool<FightEffects.EffectWait> _effectWaits = new();
+
     /// <summary>
     /// The tweens of a card's step forward: a scale pulse (to 1, pressed to 0.9, grown to 1.1, settled at 1.05) or a
     /// hop. Each is run again at the next step when the runner has let it go, so it takes the place a new one would;
@@ -214,7 +217,7 @@ public sealed partial class FightCardView
         if (effect != null)
         {
             FightEffects.Show(effect);
-            yield return FightEffects.WaitTo(effect, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, effect, 1f);
             Reset();
             ResetActing();
             FightEffects.Hide(effect);
@@ -231,7 +234,7 @@ public sealed partial class FightCardView
         if (!Defended(stype))
         {
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 1f);
             FightEffects.Hide(normal);
             if (skill != 0)
             {
@@ -240,7 +243,7 @@ public sealed partial class FightCardView
                 if (effect != null)
                 {
                     FightEffects.Show(effect);
-                    yield return FightEffects.WaitTo(effect, 0.75f);
+                    yield return FightEffects.WaitTo(_effectWaits, effect, 0.75f);
                     FightEffects.Hide(effect);
                 }
                 else
@@ -254,7 +257,7 @@ public sealed partial class FightCardView
             if (!(stype == StatusType.IceHauberk && SkillRes(skill) != 115))
             {
                 FightEffects.Show(normal);
-                yield return FightEffects.WaitTo(normal, 0.75f);
+                yield return FightEffects.WaitTo(_effectWaits, normal, 0.75f);
             }
             var effect = SkillEffect(skill);
             if (effect != null)
@@ -299,7 +302,7 @@ public sealed partial class FightCardView
                 Shake();
                 FightEffects.BringToFront(effect);
                 FightEffects.Show(effect);
-                yield return FightEffects.WaitTo(effect, 1f);
+                yield return FightEffects.WaitTo(_effectWaits, effect, 1f);
                 FightEffects.Hide(effect);
             }
         }
@@ -310,7 +313,7 @@ public sealed partial class FightCardView
             if (attackEffect != null)
             {
                 FightEffects.Show(attackEffect);
-                yield return FightEffects.WaitTo(attackEffect, 0.75f);
+                yield return FightEffects.WaitTo(_effectWaits, attackEffect, 0.75f);
             }
             if (effect != null)
             {
@@ -360,7 +363,7 @@ public sealed partial class FightCardView
         if (defended && normalAction)
         {
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 0.75f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 0.75f);
             yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: true, hitPictures: false);
         }
         else if (defended)
@@ -371,7 +374,7 @@ public sealed partial class FightCardView
         {
             SetStill(dfIconPath);
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 1f);
             FightEffects.Hide(normal);
             yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
         }
@@ -396,7 +399,10 @@ public sealed partial class FightCardView
     /// the next one reaches <paramref name="hideAt"/>; the last is hidden at its end. With
     /// <paramref name="hideNormalAtStart"/> the first effect to reach 0.3 also hides the normal effect and rests the body.
     /// </summary>
-    private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
+    private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures) =>
+        skills.Count == 0 ? Steps.None : EffectChainSteps(skills, hideAt, hideNormalAtStart, hitPictures);
+
+    private IEnumerator EffectChainSteps(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
     {
         SceneObject? shownBefore = null;
         var reachedMark = false;
