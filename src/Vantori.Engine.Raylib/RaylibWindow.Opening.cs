@@ -60,7 +60,7 @@ public sealed partial class RaylibWindow
     private void OpenNow()
     {
         SetConfigFlags(Multisampled ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        WarningsOnly();
         InitWindow(_requestedWidth, _requestedHeight, _title);
         if (!IsWindowReady())
         {
@@ -84,14 +84,20 @@ public sealed partial class RaylibWindow
     public T OpenBeside<T>(Func<T> build, Action<string>? step = null)
     {
         var running = Task.Run(build);
+        // The glyphs of the characters every scene draws are rasterised on a pool thread while the window opens, and
+        // their atlas is uploaded once it is open, while the build goes on, rather than in the first frame; characters
+        // that the build's text adds make it again, as they would have. The library is set to print only warnings
+        // before, so that nothing changes its settings while the glyphs are made.
+        WarningsOnly();
+        var glyphs = Task.Run(_fonts.MakeAhead);
         try
         {
             step?.Invoke("window opening");
             Open();
             step?.Invoke("window open");
-            // The glyph atlas of the characters every scene draws is made while the build goes on, rather than in
-            // the first frame; characters that the build's text adds make it again, as they would have.
+            glyphs.GetAwaiter().GetResult();
             _fonts.Refresh();
+            step?.Invoke("glyph atlas made");
         }
         finally
         {
@@ -120,8 +126,23 @@ public sealed partial class RaylibWindow
         {
             return;
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        WarningsOnly();
         Interlocked.CompareExchange(ref _audioOpening, Task.Run(static () => new RaylibAudio()), null);
+    }
+
+    private static bool _warningsOnly;
+
+    /// <summary>
+    /// Sets the library to print only warnings and errors, once: on the thread that opens windows, before any work
+    /// that calls the library goes on beside it (which then only reads the setting).
+    /// </summary>
+    private static void WarningsOnly()
+    {
+        if (!_warningsOnly)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            _warningsOnly = true;
+        }
     }
 
     // The sound device opened early, waited for; null when none was started.
