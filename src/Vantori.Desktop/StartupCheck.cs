@@ -20,13 +20,13 @@ public static class StartupCheck
     public static string Content(DesktopOptions options)
     {
         var content = Content(options.ContentRoot);
-        var scenes = SceneNames(content);
-        if (!Contains(scenes, options.Scene))
+        if (!HasScene(content, options.Scene))
         {
-            throw StartupError.BadOption($"--scene: no scene named '{options.Scene}' in {content}; the scenes are {string.Join(", ", scenes)}");
+            throw StartupError.BadOption($"--scene: no scene named '{options.Scene}' in {content}; the scenes are {string.Join(", ", SceneNames(content))}");
         }
         if (options.ChangeTo is { } target)
         {
+            var scenes = SceneNames(content);
             var shown = Vantori.Game.Core.GameManager.iScenceMap.Values.Distinct().Where(scenes.Contains).ToArray();
             if (!shown.Contains(target, StringComparer.Ordinal))
             {
@@ -40,18 +40,12 @@ public static class StartupCheck
         return content;
     }
 
-    // A plain loop: the sequence operators' search would be compiled at run time, on the way to the window.
-    private static bool Contains(string[] names, string name)
-    {
-        foreach (var n in names)
-        {
-            if (string.Equals(n, name, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>
+    /// Whether the store has a scene of that name: a template in its Scenes folder, named by its file's name alone (a
+    /// name with a folder in it names none). One look at one file: listing the folder is left for the error message.
+    /// </summary>
+    public static bool HasScene(string content, string name) =>
+        name.Length > 0 && name.IndexOfAny(['/', '\\', '\0']) < 0 && File.Exists(Path.Combine(content, "Scenes", name + ".json"));
 
     private static string Content(string? given)
     {
@@ -79,7 +73,6 @@ public static class StartupCheck
         {
             return [];
         }
-        // A plain array sort: the sequence operators' ordering would be compiled at run time, on the way to the window.
         var names = Directory.GetFiles(folder, "*.json");
         for (var i = 0; i < names.Length; i++)
         {
