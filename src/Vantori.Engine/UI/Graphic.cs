@@ -123,6 +123,9 @@ public abstract class Graphic : Behaviour
 
     protected override void OnDisable() => SetLayoutDirty();
 
+    /// <summary>The destroyed graphic's mesh storage goes to the host's spares, for graphics made later.</summary>
+    protected override void OnDestroy() => _mesh.GiveBack();
+
     /// <summary>Whether a pointer at this screen point hits this graphic; subclasses and filters may say no.</summary>
     public virtual bool IsRaycastable(Vector2 screenPoint)
     {

@@ -27,6 +27,98 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(20, segments[^1].Size);
     }
 
+    [Theory]
+    [InlineData(0f, "7", "1234", "-56")]
+    [InlineData(60f, "two words", "a longer line that wraps", "x")]
+    [InlineData(0f, "<b>7</b>", "1<color=red>2</color>", "a<br>b")]
+    public void Text_laid_out_again_in_turn_keeps_its_lines_and_text_without_markup_allocates_nothing(float width, string a, string b, string c)
+    {
+        var measurer = new HeadlessTextMeasurer();
+        var segments = new List<RichText.Segment>();
+        var lines = new List<TextLayout.Line>();
+        var runs = new List<TextLayout.Run>();
+        (string, TextLayout.Line[], TextLayout.Run[]) Lay(string content)
+        {
+            var plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+            TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+            return (plain, lines.ToArray(), runs.ToArray());
+        }
+        string[] contents = [a, b, c];
+        var first = contents.Select(Lay).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < contents.Length; i++)
+            {
+                var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
+                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
+                {
+                    // One line of one run: the line's and the run's text are the plain text itself.
+                    Assert.Equal(0, bytes);
+                }
+                Assert.Equal(first[i].Item1, plain);
+                Assert.Equal(first[i].Item2, lines);
+                Assert.Equal(first[i].Item3, runs);
+            }
+        }
+        if (width > 0)
+        {
+            Assert.True(first[1].Item2.Length > 1, "the long line wraps");
+        }
+    }
+
+    [Fact]
+    public void A_graphic_made_after_one_was_destroyed_builds_into_the_storage_that_one_had_grown_to_and_draws_the_same()
+    {
+        var canvas = Canvas();
+        Text Make()
+        {
+            var t = Child(canvas, "Txt", Vector2.Zero, new Vector2(300, 100)).SceneObject.AddComponent<Text>();
+            t.Content = "a <b>b</b> c <i>d</i> e <b>f</b> g";
+            t.SceneObject.AddComponent<Outline>();
+            return t;
+        }
+        var first = Make();
+        _f.Step();
+        var grown = first.Mesh.Vertices;
+        Assert.True(grown.Capacity > VertexHelper.FirstCapacity, "an outlined text of seven runs grows its mesh");
+        var vertices = grown.ToArray();
+        var drawn = _f.Backend.From(first).Select(r => (r.Text, r.Bounds)).ToList();
+        EngineObject.Destroy(first.SceneObject);
+        _f.Step();
+        var second = Make();
+        _f.Step();
+        Assert.Same(grown, second.Mesh.Vertices);
+        Assert.Equal(vertices, second.Mesh.Vertices);
+        Assert.Equal(drawn, _f.Backend.From(second).Select(r => (r.Text, r.Bounds)));
+    }
+
+    [Fact]
+    public void Spare_vertex_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
+    {
+        var spares = new SpareVertices();
+        List<UIVertex> Grown(int capacity) => new(capacity);
+        var (small, middle, large) = (Grown(32), Grown(64), Grown(256));
+        spares.Give(large);
+        spares.Give(small);
+        spares.Give(middle);
+        spares.Give(Grown(VertexHelper.FirstCapacity));
+        Assert.Equal(3, spares.Count);
+        Assert.Null(spares.Take(300));
+        Assert.Same(middle, spares.Take(40));
+        Assert.Same(small, spares.Take(1));
+        Assert.Same(large, spares.Take(1));
+        Assert.Null(spares.Take(1));
+        for (var i = 0; i < SpareVertices.MostKept + 5; i++)
+        {
+            spares.Give(Grown(32));
+        }
+        Assert.Equal(SpareVertices.MostKept, spares.Count);
+    }
+
     [Fact]
     public void A_text_draws_one_run_per_style_and_a_line_per_break()
     {
