@@ -20,12 +20,17 @@ namespace Vantori.Benchmarks;
 /// With "types" after BATTLES, the steady frames are counted by the bytes they allocate, and the runtime's allocation
 /// samples (one about every 100 KB) taken in the steady frames of every replay after the first are printed by type,
 /// largest first.
-/// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES [types]]]
+/// With "stacks" in its place, the steady frames of every replay after the first are marked for an event-pipe session
+/// on this process, and their allocations are printed by call stack (see <see cref="AllocationStacks"/>); the frames
+/// are then 10 ms apart (a battle takes about a minute), so that the runtime samples nearly every allocation.
+/// usage: Vantori.Benchmarks battle-replay [ROUNDS [BATTLES [types|stacks]]]
 /// </summary>
 public static class BattleReplay
 {
-    public static void Run(int rounds, int battles = 2, bool types = false)
+    public static void Run(int rounds, int battles = 2, string? mode = null)
     {
+        var types = mode == "types";
+        using var stacks = mode == "stacks" ? AllocationStacks.Start() : null;
         using var game = new HeadlessGame(withServer: false);
         game.LoadScene("GameLogin");
         game.Step(2);
@@ -46,7 +51,7 @@ public static class BattleReplay
         for (var battle = 1; battle <= battles; battle++)
         {
             frames.Clear();
-            Replay(game, rounds, frames, battle > 1 && types ? steadyTimes : null);
+            Replay(game, rounds, frames, battle > 1 && types ? steadyTimes : null, stacks is null ? null : battle > 1);
             if (battles > 2 && (battle == 1 || battle % 10 == 0 || battle == battles))
             {
                 var now = Memory();
@@ -65,6 +70,7 @@ public static class BattleReplay
         System.Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{rounds} rounds in {frames.Count} frames ({frames.Count / 30.0:F0} s at 30 frames a second, speed 2): frame cost mean {ms.Average():F3} ms, p99 {ms[(int)(ms.Count * 0.99)]:F3} ms, max {ms[^1]:F3} ms against 33.3 ms"
             + $"; bytes a frame: mean {frames.Average(f => f.Bytes):F0}; steady frames {steady.Count}: median {steadyBytes[steadyBytes.Count / 2]} B, mean {steady.Average(f => f.Bytes):F0} B, {zero} of them ({100.0 * zero / Math.Max(1, steady.Count):F0} %) allocate nothing"));
+        stacks?.Print();
         if (samples is not null)
         {
             System.Console.Out.WriteLine("steady frames by the bytes they allocate (frames, bytes in all):");
@@ -98,7 +104,7 @@ public static class BattleReplay
         }
     }
 
-    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames, List<(DateTime From, DateTime To)>? steadyTimes)
+    private static void Replay(HeadlessGame game, int rounds, List<(double Ms, long Bytes, bool Steady)> frames, List<(DateTime From, DateTime To)>? steadyTimes, bool? marked = null)
     {
         FightManager.getInstance().ClearData();
         Vantori.Game.Net.HttpClient.getInstance().DispatchReply(CmdConstant.BATTLE_START, Reply(rounds));
@@ -111,11 +117,24 @@ public static class BattleReplay
             var round = ui.nowRound;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var from = TimeProvider.System.GetUtcNow().UtcDateTime;
+            if (marked is not null)
+            {
+                // Frames apart in real time, so that the runtime's per-type sampling (at most about 100 a second for a
+                // type) takes every allocation of a type allocated less than once a frame.
+#pragma warning disable RS0030
+                Thread.Sleep(10);
+#pragma warning restore RS0030
+                AllocationStacks.Begin();
+            }
             clock.Restart();
             game.Step();
             clock.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var steady = ReferenceEquals(action, ui.roundFightInfo) && round == ui.nowRound;
+            if (marked is not null)
+            {
+                AllocationStacks.End(steady && marked.Value);
+            }
             frames.Add((clock.Elapsed.TotalMilliseconds, bytes, steady));
             if (steady && steadyTimes is not null)
             {

@@ -12,6 +12,9 @@ namespace Vantori.Benchmarks;
 /// <summary>
 /// The packet codec and the reply dispatch: a 64 KB reply of 500 packets split and dispatched to handlers that read
 /// every field, and 10,000 mixed fields read in a row, each beside a plain BinaryPrimitives loop over the same bytes.
+/// The dispatch is also set beside a plain loop that reaches each packet's handler as a hand-written dispatch would
+/// (a table of handlers by command id, each reading its packet's fields from a span): the same split, look-up, call
+/// and reads, without the bus, the pending commands or the fault guard.
 /// </summary>
 [MemoryDiagnoser]
 public class PacketBenchmark
@@ -27,6 +30,10 @@ public class PacketBenchmark
     private ByteMessage _fieldReader = new();
     private long _sink;
 
+    private delegate long PlainHandler(ReadOnlySpan<byte> packet);
+
+    private readonly PlainHandler?[] _plainHandlers = new PlainHandler?[1 << 16];
+
     [GlobalSetup]
     public void Setup()
     {
@@ -36,6 +43,8 @@ public class PacketBenchmark
         Singleton.Init();
         CmdMessage.init();
         _client = HttpClient.getInstance();
+        _plainHandlers[(ushort)CmdConstant.CARD_LEVELUP] = PlainFields;
+        _plainHandlers[(ushort)CmdConstant.CARD_STAR] = PlainFields;
         var bus = NotificationDelegateCenter.getInstance();
         bus.AddObserver("doCARD_LEVELUP", n => _sink += ReadPacketFields(n.GetBm()!));
         bus.AddObserver("doCARD_STAR", n => _sink += ReadPacketFields(n.GetBm()!));
@@ -105,6 +114,45 @@ public class PacketBenchmark
             sum += Encoding.UTF8.GetString(packet.Slice(q, len)).Length;
             p += 4 + n;
         }
+        return sum;
+    }
+
+    [Benchmark]
+    public long PlainReplyThroughHandlers() => PlainHandlerLoop(_reply);
+
+    [Benchmark]
+    public long PlainOnePacketThroughHandlers() => PlainHandlerLoop(_onePacket);
+
+    private long PlainHandlerLoop(byte[] reply)
+    {
+        long sum = 0;
+        var body = reply.AsSpan();
+        var p = 0;
+        while (p < body.Length)
+        {
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            var packet = body.Slice(p + 4, n);
+            if (_plainHandlers[(ushort)BinaryPrimitives.ReadInt16LittleEndian(packet)] is { } handler)
+            {
+                sum += handler(packet);
+            }
+            p += 4 + n;
+        }
+        return sum;
+    }
+
+    // The plain handler of both commands: the fields the bus's handler reads, from the packet's span.
+    private static long PlainFields(ReadOnlySpan<byte> packet)
+    {
+        long sum = BinaryPrimitives.ReadInt16LittleEndian(packet);
+        var q = 2;
+        sum += packet[q]; q += 1;
+        sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+        sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+        sum += BinaryPrimitives.ReadInt64LittleEndian(packet[q..]); q += 8;
+        sum += (long)BinaryPrimitives.ReadSingleLittleEndian(packet[q..]); q += 4;
+        int len = BinaryPrimitives.ReadInt16LittleEndian(packet[q..]); q += 2;
+        sum += Encoding.UTF8.GetString(packet.Slice(q, len)).Length;
         return sum;
     }
 

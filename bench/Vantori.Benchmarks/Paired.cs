@@ -19,6 +19,9 @@ public static class Paired
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainReplyLoop), nameof(PacketBenchmark.DispatchReply)),
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainOnePacketLoop), nameof(PacketBenchmark.DispatchOnePacket)),
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainFieldLoop), nameof(PacketBenchmark.ByteMessageFields)),
+        // The dispatch beside a plain loop that also reaches a handler per packet (a table by command id).
+        (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainReplyThroughHandlers), nameof(PacketBenchmark.DispatchReply)),
+        (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainOnePacketThroughHandlers), nameof(PacketBenchmark.DispatchOnePacket)),
         (typeof(UiBenchmark), nameof(UiBenchmark.PlainLoop), nameof(UiBenchmark.NothingChanged)),
         (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.EngineFrame)),
         // The same frame beside a loop that reaches the behaviours through their interface: the engine's own cost.

@@ -18,7 +18,7 @@ public static class Program
         if (args is ["battle-replay", ..])
         {
             BattleReplay.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30,
-                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 2, args is [_, _, _, "types", ..]);
+                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 2, args.Length > 3 ? args[3] : null);
             return;
         }
         if (args is ["allocations", var name, ..])

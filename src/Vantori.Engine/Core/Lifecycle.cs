@@ -145,6 +145,7 @@ internal sealed class Lifecycle
         if (should && !c._enabledState)
         {
             c._enabledState = true;
+            so!.Transform.NoteTreeChanged();
             if (c is IApplicationEvents)
             {
                 _appEvents.Add(c);
@@ -201,6 +202,7 @@ internal sealed class Lifecycle
             return;
         }
         so._activeInHierarchy = now;
+        so.Transform.NoteTreeChanged();
         var host = EngineHost.Current;
         var life = host.Lifecycle;
         // Hooks may add, destroy or move components and children while this runs: walk what was there at
@@ -406,6 +408,10 @@ internal sealed class Lifecycle
         if (c._enabledState)
         {
             c._enabledState = false;
+            if (c.SceneObjectOrNull is { } owner)
+            {
+                owner.Transform.NoteTreeChanged();
+            }
             UnregisterTicks(c);
             _appEvents.Remove(c);
             Guard(c, static x => x.CallOnDisable());

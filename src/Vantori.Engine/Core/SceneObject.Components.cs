@@ -33,13 +33,18 @@ public sealed partial class SceneObject
         }
         c.Bind(this);
         _components.Add(c);
+        _transform.NoteTreeChanged();
         if (_activeInHierarchy && IsLive)
         {
             EngineHost.Current.Lifecycle.Activate(c);
         }
     }
 
-    internal void DetachComponent(Component c) => _components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        _components.Remove(c);
+        _transform.NoteTreeChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

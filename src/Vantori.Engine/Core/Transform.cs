@@ -18,6 +18,7 @@ public class Transform : Component
     private bool _worldDirty = true;
     private bool _subtreeMarked;
     private int _version;
+    private int _treeVersion;
 
     internal void Attach(SceneObject owner) => Bind(owner);
 
@@ -36,6 +37,22 @@ public class Transform : Component
 
     /// <summary>Bumped whenever this transform or an ancestor moves; draw caches compare it.</summary>
     public int Version => _version;
+
+    /// <summary>
+    /// Bumped whenever the shape of the tree at or below this transform changes: a child added, taken away or moved
+    /// among its siblings, an object activated or deactivated, a component added, taken away, enabled or disabled.
+    /// A canvas keeps the list of what it draws while its own stays.
+    /// </summary>
+    internal int TreeVersion => _treeVersion;
+
+    /// <summary>Tells this transform and every one above it that the tree below them changed shape.</summary>
+    internal void NoteTreeChanged()
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            t._treeVersion++;
+        }
+    }
 
     public Transform Root
     {
@@ -220,9 +237,11 @@ public class Transform : Component
     /// <summary>Changes the parent links only; the lifecycle decides what the move means for activation and scenes.</summary>
     internal void SetParentRaw(Transform? parent)
     {
+        _parent?.NoteTreeChanged();
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        NoteTreeChanged();
         MarkDirty();
     }
 
@@ -254,7 +273,9 @@ public class Transform : Component
             siblings.Slice(to, from - to).CopyTo(siblings.Slice(to + 1));
         }
         siblings[to] = this;
-        _parent.OnChildOrderChanged();
+        // Layout groups and draw caches see the new order through the parent's version.
+        _parent._version++;
+        _parent.NoteTreeChanged();
     }
 
     private int IndexByReference(List<Transform> siblings)
@@ -272,12 +293,6 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    /// <summary>Called when the order of the children changed; layout groups listen.</summary>
-    protected virtual void OnChildOrderChanged()
-    {
-        _version++;
-    }
 
     public bool IsChildOf(Transform other)
     {

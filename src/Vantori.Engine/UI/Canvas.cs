@@ -34,6 +34,16 @@ public sealed class Canvas : Behaviour, IDrawSource
     private int _stampCount;
     private bool _lastValid;
 
+    // The walk as a list of steps, listed again whenever the tree below the canvas changes shape; the states the
+    // canvas groups make along it, and per object that clips, whether it clipped in this walk.
+    private WalkStep[] _steps = [];
+    private int _stepCount;
+    private int _stepsShape = -1;
+    private CanvasDrawState[] _states = new CanvasDrawState[1];
+    private int _stateCount;
+    private bool[] _clipped = [];
+    private int _scopeCount;
+
     public RenderMode RenderMode
     {
         get => _renderMode;
@@ -62,7 +72,19 @@ public sealed class Canvas : Behaviour, IDrawSource
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            if (_overrideSorting == value)
+            {
+                return;
+            }
+            _overrideSorting = value;
+            // The canvas above draws this one's tree, or no longer does.
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Transform.NoteTreeChanged();
+            }
+        }
     }
 
     /// <summary>The camera that draws this canvas (camera and world-space modes); without one a camera canvas draws as an overlay.</summary>
@@ -145,6 +167,8 @@ public sealed class Canvas : Behaviour, IDrawSource
             _stamps = [];
             _stampCount = 0;
         }
+        _steps = [];
+        _stepCount = 0;
     }
 
     protected override void OnDisable()
@@ -201,30 +225,123 @@ public sealed class Canvas : Behaviour, IDrawSource
         var root = isRoot ? this : RootCanvas;
         var projection = root._renderMode == RenderMode.WorldSpace ? root.RenderCamera : null;
         var state = new CanvasDrawState(alpha, blocks, projection);
+        // The steps of the walk are listed once and kept while the tree below stays the same shape, so that a frame
+        // walks an array rather than every object and component under the canvas.
+        var shape = Transform.TreeVersion;
+        if (shape != _stepsShape)
+        {
+            ListSteps();
+            _stepsShape = shape;
+        }
         // A frame where nothing this canvas draws has changed hands over the last frame's block again; the walk
         // that finds out compares, step by step, what each graphic depends on.
-        if (projection is null && _lastValid)
+        if (projection is null && _lastValid && Walk(null, state, check: true))
         {
-            var index = 0;
-            if (Walk(SceneObject, null, isRoot: true, state, check: true, ref index) && index == _stampCount)
-            {
-                var kept = _blocks[_front];
-                list.AddBlock(kept);
-                list.AddBlockHits(kept);
-                return;
-            }
+            var kept = _blocks[_front];
+            list.AddBlock(kept);
+            list.AddBlockHits(kept);
+            return;
         }
         var block = _blocks[_front ^ 1];
         block.Clear();
-        var count = 0;
         // The walk overwrites the stamps as it goes: one that fails half-way must not leave them looking reusable.
         _lastValid = false;
-        Walk(SceneObject, block, isRoot: true, state, check: false, ref count);
-        _stampCount = count;
+        Walk(block, state, check: false);
         _front ^= 1;
         list.AddBlock(block);
         list.AddBlockHits(block);
         _lastValid = projection is null;
+    }
+
+    private void ListSteps()
+    {
+        var before = _stepCount;
+        _stepCount = 0;
+        _stateCount = 1;
+        _scopeCount = 0;
+        AddSteps(SceneObject, isRoot: true, state: 0);
+        if (_stepCount < before)
+        {
+            // Steps no longer listed hold on to nothing.
+            Array.Clear(_steps, _stepCount, before - _stepCount);
+        }
+        if (_clipped.Length < _scopeCount)
+        {
+            _clipped = new bool[Math.Max(_scopeCount, _clipped.Length * 2)];
+        }
+        if (_states.Length < _stateCount)
+        {
+            _states = new CanvasDrawState[Math.Max(_stateCount, _states.Length * 2)];
+        }
+    }
+
+    /// <summary>Lists the steps of an object and its subtree in drawing order; later siblings draw on top.</summary>
+    private void AddSteps(SceneObject so, bool isRoot, int state)
+    {
+        if (!so.ActiveInHierarchy)
+        {
+            return;
+        }
+        var comps = so._components;
+        var stepsBefore = _stepCount;
+        var statesBefore = _stateCount;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                var made = _stateCount++;
+                AddStep(new WalkStep(StepKind.Group, g, null, made, state));
+                state = made;
+            }
+            else if (!isRoot && c is Canvas nested && nested.IsActiveAndEnabled && nested._overrideSorting)
+            {
+                // Drawn on its own, in its own place of the frame.
+                _stepCount = stepsBefore;
+                _stateCount = statesBefore;
+                return;
+            }
+        }
+        var scope = -1;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c._isGraphic)
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    AddStep(new WalkStep(StepKind.Graphic, c, so.Transform as RectTransform, state, 0));
+                }
+            }
+            else if (c is IClipRegion && c.IsActiveAndEnabled)
+            {
+                // The first region of the object that has a rectangle clips what comes after it on the object and
+                // below it; which one that is can change from frame to frame.
+                if (scope < 0)
+                {
+                    scope = _scopeCount++;
+                }
+                AddStep(new WalkStep(StepKind.Clip, c, null, scope, 0));
+            }
+        }
+        var children = so.Transform._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AddSteps(children[i].SceneObject, isRoot: false, state);
+        }
+        if (scope >= 0)
+        {
+            AddStep(new WalkStep(StepKind.EndClip, null, null, scope, 0));
+        }
+    }
+
+    private void AddStep(in WalkStep step)
+    {
+        if (_stepCount == _steps.Length)
+        {
+            Array.Resize(ref _steps, Math.Max(16, _steps.Length * 2));
+        }
+        _steps[_stepCount++] = step;
     }
 
     private void Stamp(in DrawStamp stamp, ref int index)
@@ -237,88 +354,76 @@ public sealed class Canvas : Behaviour, IDrawSource
     }
 
     /// <summary>
-    /// Walks the tree in drawing order. Drawing (<paramref name="check"/> off), it emits and records a stamp per
-    /// step; checking, it compares each step with the recorded one and stops at the first difference.
+    /// Goes through the steps in drawing order. Drawing (<paramref name="check"/> off), it emits and records a stamp
+    /// per step; checking, it compares each step with the recorded one and stops at the first difference.
     /// </summary>
-    private bool Walk(SceneObject so, DrawList? list, bool isRoot, CanvasDrawState state, bool check, ref int index)
+    private bool Walk(DrawList? list, CanvasDrawState root, bool check)
     {
-        if (!so.ActiveInHierarchy)
+        var states = _states;
+        states[0] = root;
+        var clipped = _clipped;
+        Array.Clear(clipped, 0, _scopeCount);
+        var steps = _steps;
+        var count = _stepCount;
+        var index = 0;
+        for (var i = 0; i < count; i++)
         {
-            return true;
-        }
-        var comps = so._components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is CanvasGroup g && g.IsActiveAndEnabled)
+            ref readonly var step = ref steps[i];
+            switch (step.Kind)
             {
-                state = g.IgnoreParentGroups
-                    ? state.With(g.Alpha, g.BlocksRaycasts)
-                    : state.With(state.Alpha * g.Alpha, state.BlocksRaycasts && g.BlocksRaycasts);
-            }
-            else if (!isRoot && c is Canvas nested && nested.IsActiveAndEnabled && nested._overrideSorting)
-            {
-                // Drawn on its own, in its own place of the frame.
-                return true;
-            }
-        }
-        var clipped = false;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c._isGraphic && System.Runtime.CompilerServices.Unsafe.As<Graphic>(c) is var graphic && graphic.IsActiveAndEnabled)
-            {
-                if (!GraphicStep(graphic, list, state, check, ref index))
+                case StepKind.Graphic:
                 {
-                    return false;
+                    var graphic = System.Runtime.CompilerServices.Unsafe.As<Graphic>(step.Component!);
+                    if (check)
+                    {
+                        if (index >= _stampCount || _stamps[index] != graphic.Stamp(states[step.State], step.Rect))
+                        {
+                            return false;
+                        }
+                        index++;
+                    }
+                    else
+                    {
+                        graphic.EmitDraw(list!, states[step.State]);
+                        Stamp(graphic.Stamp(states[step.State], step.Rect), ref index);
+                    }
+                    break;
                 }
-            }
-            else if (c is IClipRegion clip && c.IsActiveAndEnabled && !clipped && clip.TryGetClipRect(out var rect))
-            {
-                clipped = true;
-                if (!ClipStep(rect, list, check, ref index))
+                case StepKind.Group:
                 {
-                    return false;
+                    var g = System.Runtime.CompilerServices.Unsafe.As<CanvasGroup>(step.Component!);
+                    var from = states[step.From];
+                    states[step.State] = g.IgnoreParentGroups
+                        ? from.With(g.Alpha, g.BlocksRaycasts)
+                        : from.With(from.Alpha * g.Alpha, from.BlocksRaycasts && g.BlocksRaycasts);
+                    break;
                 }
+                case StepKind.Clip:
+                    if (!clipped[step.State] && ((IClipRegion)step.Component!).TryGetClipRect(out var rect))
+                    {
+                        clipped[step.State] = true;
+                        if (!ClipStep(rect, list, check, ref index))
+                        {
+                            return false;
+                        }
+                    }
+                    break;
+                default:
+                    if (clipped[step.State] && !check)
+                    {
+                        list!.PopClip();
+                    }
+                    break;
             }
         }
-        var children = so.Transform._children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (!Walk(children[i].SceneObject, list, isRoot: false, state, check, ref index))
-            {
-                return false;
-            }
-        }
-        if (clipped && !check)
-        {
-            list!.PopClip();
-        }
-        return true;
-    }
-
-    // The steps that make and compare stamps stay out of the walk itself: inlined there, their stamp temporaries
-    // made every object's frame of the recursion large and zeroed at each entry, graphic or not.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private bool GraphicStep(Graphic graphic, DrawList? list, CanvasDrawState state, bool check, ref int index)
-    {
         if (check)
         {
-            if (index >= _stampCount || _stamps[index] != graphic.Stamp(state))
-            {
-                return false;
-            }
-            index++;
+            return index == _stampCount;
         }
-        else
-        {
-            graphic.EmitDraw(list!, state);
-            Stamp(graphic.Stamp(state), ref index);
-        }
+        _stampCount = index;
         return true;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private bool ClipStep(Rect rect, DrawList? list, bool check, ref int index)
     {
         var stamp = new DrawStamp(null, 0, 0, default, default, false, false, rect);
@@ -337,4 +442,22 @@ public sealed class Canvas : Behaviour, IDrawSource
         }
         return true;
     }
+
+    private enum StepKind : byte
+    {
+        /// <summary>A graphic draws in a state.</summary>
+        Graphic,
+
+        /// <summary>A canvas group makes a state out of the one it starts from.</summary>
+        Group,
+
+        /// <summary>A clip region of an object clips the rest of it, unless an earlier one of the object did.</summary>
+        Clip,
+
+        /// <summary>The end of the subtree of an object that may have clipped.</summary>
+        EndClip,
+    }
+
+    /// <summary>One step of the walk: what it is, the component it reads, and the states (or the clip scope) it uses.</summary>
+    private readonly record struct WalkStep(StepKind Kind, Component? Component, RectTransform? Rect, int State, int From);
 }

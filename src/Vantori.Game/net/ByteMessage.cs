@@ -96,8 +96,43 @@ public sealed class ByteMessage
         actId = 0;
     }
 
+    /// <summary>
+    /// Lends the reader a packet of a reply as <see cref="Lend"/> does and reads its command id, as
+    /// <see cref="readShort"/> would read it, into <see cref="actId"/>: the reply dispatch's one step per packet.
+    /// The packet must hold at least the id's two bytes.
+    /// </summary>
+    internal short LendPacket(byte[] buffer, int start, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfLessThan(length, 2);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, buffer.Length - start);
+        if (!ReferenceEquals(_data, buffer))
+        {
+            _data = buffer;
+        }
+        _start = start;
+        _length = length;
+        _shared = true;
+        var id = BinaryPrimitives.ReadInt16LittleEndian(new ReadOnlySpan<byte>(buffer, start, 2));
+        // The read position after the id; a packet of its id alone has nothing more, and the position is back at 0.
+        var more = length > 2;
+        offset = more ? 2 : 0;
+        hasData = more;
+        actId = id;
+        return id;
+    }
+
     /// <summary>Lets go of a lent reply buffer: the reader is empty until it is lent again.</summary>
-    internal void Release() => Lend([], 0, 0);
+    internal void Release()
+    {
+        _data = [];
+        _start = 0;
+        _length = 0;
+        _shared = true;
+        offset = 0;
+        hasData = true;
+        actId = 0;
+    }
 
     /// <summary>The packet's command id.</summary>
     public short actId { get; set; }

@@ -61,12 +61,18 @@ internal struct HandlerFaultBatch
     }
 
     /// <summary>Sends the one report of the reply, if anything failed, and starts over.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Send()
     {
-        if (_firstError is null)
+        if (_firstError is not null)
         {
-            return;
+            SendReport();
         }
+    }
+
+    private void SendReport()
+    {
+        var error = _firstError!;
         if (_count > LoggedOneByOne)
         {
             Log.Warning($"{_count} reply handlers of one reply failed; {_count - LoggedOneByOne} are not logged one by one");
@@ -74,12 +80,12 @@ internal struct HandlerFaultBatch
         string text;
         try
         {
-            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + _firstError;
+            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + error;
         }
         catch (Exception e)
         {
             // An error whose own text fails is still reported, by its type.
-            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + _firstError.GetType().FullName
+            text = "error cmdId=" + _firstId.ToString(CultureInfo.InvariantCulture) + " message=" + _firstName + " e=" + error.GetType().FullName
                    + " (its text failed: " + e.GetType().Name + ")";
         }
         if (_others is not null)

@@ -133,9 +133,19 @@ public sealed partial class HttpClient
         Repost(cmdId, form, bm);
     }
 
-    // The readers lent to the packets of a reply, one per level of dispatch (a handler may dispatch a reply itself).
-    private readonly List<ByteMessage> _replyReaders = [];
+    // What each level of dispatch lends the handlers of its packets (a handler may dispatch a reply itself): one
+    // reader and one notification, both re-used packet after packet, and the gathered failures of its reply.
+    private readonly List<ReplyLevel> _replyLevels = [];
     private int _dispatchDepth;
+
+    private sealed class ReplyLevel
+    {
+        public readonly ByteMessage Reader = new();
+
+        public readonly Notification Note = new();
+
+        public HandlerFaultBatch Faults;
+    }
 
     /// <summary>
     /// Splits a reply body into packets and posts each on the bus under its command's name, in body order. A
@@ -154,84 +164,59 @@ public sealed partial class HttpClient
         ArgumentNullException.ThrowIfNull(body);
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
-        var faults = new HandlerFaultBatch();
+        var level = _dispatchDepth < _replyLevels.Count ? _replyLevels[_dispatchDepth] : NewLevel();
+        _dispatchDepth++;
         try
         {
-            Dispatch(reqCmdId, body, bus, loading, ref faults);
-        }
-        finally
-        {
-            faults.Send();
-        }
-    }
-
-    private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
-    {
-        if (_dispatchDepth == _replyReaders.Count)
-        {
-            _replyReaders.Add(new ByteMessage());
-        }
-        var bm = _replyReaders[_dispatchDepth++];
-        try
-        {
-            DispatchPackets(reqCmdId, body, bus, loading, bm, ref faults);
+            DispatchPackets(reqCmdId, body, bus, loading, level);
         }
         finally
         {
             // The reply's buffer is not kept alive by the reader.
-            bm.Release();
+            level.Reader.Release();
             _dispatchDepth--;
+            level.Faults.Send();
         }
     }
 
-    // The packet loop, outside any exception handler (variables live across one stay out of registers).
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void DispatchPackets(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ByteMessage bm, ref HandlerFaultBatch faults)
+    private ReplyLevel NewLevel()
     {
-        var notes = NotificationPool.Instance;
-        // One record for the reply's packets, as one reader: it is free again whenever a post has returned.
-        Notification? note = null;
+        var level = new ReplyLevel();
+        _replyLevels.Add(level);
+        return level;
+    }
+
+    // The packet loop, outside any exception handler (variables live across one stay out of registers); what
+    // happens only to a broken or failing packet is done out of line, so that the loop keeps its state in registers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DispatchPackets(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ReplyLevel level)
+    {
+        var bm = level.Reader;
+        var note = level.Note;
+        ref var faults = ref level.Faults;
         var p = 0;
         while (p < body.Length)
         {
-            if (body.Length - p < PACK_HEAD_LENTH)
+            var left = body.Length - p;
+            int n;
+            if (left < PACK_HEAD_LENTH || (n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p))) < 2 || n > left - PACK_HEAD_LENTH)
             {
-                Malformed(loading, reqCmdId, $"{body.Length - p} stray bytes at {p}");
-                return;
-            }
-            var n = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p));
-            if (n < 2 || n > body.Length - p - PACK_HEAD_LENTH)
-            {
-                Malformed(loading, reqCmdId, $"packet length {n} at {p} of {body.Length}");
+                Malformed(loading, reqCmdId, body, p);
                 return;
             }
             // The packets share the reply's buffer; the reply is not touched while they are dispatched.
-            bm.Lend(body, p + PACK_HEAD_LENTH, n);
-            var id = bm.readShort();
-            bm.actId = id;
+            var id = bm.LendPacket(body, p + PACK_HEAD_LENTH, n);
             var route = bus.RouteOf(id);
-            if (route.Name is { } name)
+            // A route has handlers only under a name.
+            if (route.Handlers is { } handlers
+                && (route.FirstReads is not { } reads || n - 2 >= reads.SureFrom || LeadingReadsPass(bm, reads, route.Name!, ref faults)))
             {
-                if (route.FirstReads is { } reads && n - 2 < reads.SureFrom && !bm.TryLeadingReads(reads.Reads, out var failure))
+                note.InitPacket(route.Name!, bm);
+                if (DeliverOrCatch(handlers, note) is { } e)
                 {
-                    // The first handler would throw before changing anything: the packet fails as it would,
-                    // without the throw.
-                    faults.AddTooShort(id, name, failure, body.AsSpan(p + PACK_HEAD_LENTH, n));
-                }
-                else
-                {
-                    if (note is null || note.isUsing)
-                    {
-                        note = notes.GetNote();
-                    }
-                    note.InitPacket(name, bm);
-                    if (DeliverOrCatch(route.Handlers, note) is { } e)
-                    {
-                        // The bus leaves the record of a failed post in use; the dispatch owns it and gives it back,
-                        // so that a run of failing packets cannot grow the pool.
-                        note.isUsing = false;
-                        faults.Add(id, name, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
-                    }
+                    // The bus leaves the record of a failed post in use; the dispatch owns it and takes it back.
+                    note.isUsing = false;
+                    faults.Add(id, route.Name!, e, body.AsSpan(p + PACK_HEAD_LENTH, n));
                 }
             }
             loading.RemoveServerCmd(id);
@@ -239,9 +224,22 @@ public sealed partial class HttpClient
         }
     }
 
+    // A packet shorter than the reads its first handler is marked with: false when one of them would throw, and the
+    // packet is then gathered as failing as the handler would have made it, without the throw.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool LeadingReadsPass(ByteMessage bm, ReadsFirstAttribute reads, string name, ref HandlerFaultBatch faults)
+    {
+        if (bm.TryLeadingReads(reads.Reads, out var failure))
+        {
+            return true;
+        }
+        faults.AddTooShort(bm.actId, name, failure, bm.data);
+        return false;
+    }
+
     // A handler's error is caught here and handed back, so that the packet loop holds no handler of its own.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static Exception? DeliverOrCatch(OnNotificationDelegate? handlers, Notification note)
+    private static Exception? DeliverOrCatch(OnNotificationDelegate handlers, Notification note)
     {
         try
         {
@@ -272,8 +270,13 @@ public sealed partial class HttpClient
         }
     }
 
-    private static void Malformed(ServerLoadingManager loading, short reqCmdId, string what)
+    // The framing at p does not add up: a head cut short, or a length below the id's two bytes or past the end.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Malformed(ServerLoadingManager loading, short reqCmdId, byte[] body, int p)
     {
+        var what = body.Length - p < PACK_HEAD_LENTH
+            ? $"{body.Length - p} stray bytes at {p}"
+            : $"packet length {BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(p))} at {p} of {body.Length}";
         Log.Error($"reply to {reqCmdId} is malformed ({what}); the rest of it is dropped");
         loading.RemoveServerCmd(reqCmdId);
     }

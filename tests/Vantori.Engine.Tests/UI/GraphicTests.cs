@@ -27,6 +27,101 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(20, segments[^1].Size);
     }
 
+    [Theory]
+    [InlineData(0f, "7", "1234", "-56")]
+    [InlineData(60f, "two words", "a longer line that wraps", "x")]
+    [InlineData(0f, "<b>7</b>", "1<color=red>2</color>", "a<br>b")]
+    public void Text_laid_out_again_in_turn_keeps_its_lines_and_text_without_markup_allocates_nothing(float width, string a, string b, string c)
+    {
+        var measurer = new HeadlessTextMeasurer();
+        var segments = new List<RichText.Segment>();
+        var lines = new List<TextLayout.Line>();
+        var runs = new List<TextLayout.Run>();
+        (string, TextLayout.Line[], TextLayout.Run[]) Lay(string content)
+        {
+            var plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+            TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+            return (plain, lines.ToArray(), runs.ToArray());
+        }
+        string[] contents = [a, b, c];
+        var first = contents.Select(Lay).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < contents.Length; i++)
+            {
+                var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
+                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
+                {
+                    // One line of one run: the line's and the run's text are the plain text itself.
+                    Assert.Equal(0, bytes);
+                }
+                Assert.Equal(first[i].Item1, plain);
+                Assert.Equal(first[i].Item2, lines);
+                Assert.Equal(first[i].Item3, runs);
+            }
+        }
+        if (width > 0)
+        {
+            Assert.True(first[1].Item2.Length > 1, "the long line wraps");
+        }
+    }
+
+    [Fact]
+    public void A_graphic_made_after_one_was_destroyed_builds_into_the_storage_that_one_had_grown_to_and_draws_the_same()
+    {
+        var canvas = Canvas();
+        Text Make()
+        {
+            var t = Child(canvas, "Txt", Vector2.Zero, new Vector2(300, 100)).SceneObject.AddComponent<Text>();
+            t.Content = "a <b>b</b> c <i>d</i> e <b>f</b> g";
+            t.SceneObject.AddComponent<Outline>();
+            return t;
+        }
+        var first = Make();
+        _f.Step();
+        var grown = first.Mesh.Vertices;
+        Assert.True(grown.Capacity > VertexHelper.FirstCapacity, "an outlined text of seven runs grows its mesh");
+        var vertices = grown.ToArray();
+        var (runs, laidOut) = (first.Runs, first.Runs.ToArray());
+        var drawn = _f.Backend.From(first).Select(r => (r.Text, r.Bounds)).ToList();
+        EngineObject.Destroy(first.SceneObject);
+        _f.Step();
+        var second = Make();
+        _f.Step();
+        Assert.Same(grown, second.Mesh.Vertices);
+        Assert.Equal(vertices, second.Mesh.Vertices);
+        Assert.Same(runs, second.Runs);
+        Assert.Equal(laidOut, second.Runs);
+        Assert.Equal(drawn, _f.Backend.From(second).Select(r => (r.Text, r.Bounds)));
+    }
+
+    [Fact]
+    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
+    {
+        var spares = new SpareLists<UIVertex>();
+        List<UIVertex> Grown(int capacity) => new(capacity);
+        var (small, middle, large) = (Grown(32), Grown(64), Grown(256));
+        spares.Give(large, VertexHelper.FirstCapacity);
+        spares.Give(small, VertexHelper.FirstCapacity);
+        spares.Give(middle, VertexHelper.FirstCapacity);
+        spares.Give(Grown(VertexHelper.FirstCapacity), VertexHelper.FirstCapacity);
+        Assert.Equal(3, spares.Count);
+        Assert.Null(spares.Take(300));
+        Assert.Same(middle, spares.Take(40));
+        Assert.Same(small, spares.Take(1));
+        Assert.Same(large, spares.Take(1));
+        Assert.Null(spares.Take(1));
+        for (var i = 0; i < SpareLists<UIVertex>.MostKept + 5; i++)
+        {
+            spares.Give(Grown(32), VertexHelper.FirstCapacity);
+        }
+        Assert.Equal(SpareLists<UIVertex>.MostKept, spares.Count);
+    }
+
     [Fact]
     public void A_text_draws_one_run_per_style_and_a_line_per_break()
     {
@@ -253,6 +348,16 @@ public sealed class GraphicTests : IDisposable
     [InlineData("group lets the pointer through")]
     [InlineData("taken out of the mask")]
     [InlineData("mask graphic hidden")]
+    [InlineData("switched off")]
+    [InlineData("destroyed")]
+    [InlineData("graphic added")]
+    [InlineData("child added")]
+    [InlineData("shown")]
+    [InlineData("shown after a change while hidden")]
+    [InlineData("mask switched off")]
+    [InlineData("group switched off")]
+    [InlineData("drawn on its own")]
+    [InlineData("change under a canvas drawn on its own")]
     public void A_frame_after_unchanged_frames_still_shows_every_change(string change)
     {
         var canvas = Canvas();
@@ -265,6 +370,15 @@ public sealed class GraphicTests : IDisposable
         var frame = inner.SceneObject.AddComponent<Image>();
         var panelMask = inner.SceneObject.AddComponent<Mask>();
         var texture = new Texture2D(2, 2);
+        // An object with nothing to draw yet, a hidden one with a picture, a group of its own over the last image,
+        // and a canvas on the first image's object that the outer canvas draws until it sorts on its own.
+        var empty = Child(panel, "Empty", new Vector2(0, -100), new Vector2(50, 50));
+        var hidden = Child(canvas, "Hidden", new Vector2(0, 150), new Vector2(50, 50));
+        var hiddenImage = hidden.SceneObject.AddComponent<Image>();
+        hidden.SceneObject.SetActive(false);
+        var lastGroup = images[2].SceneObject.AddComponent<CanvasGroup>();
+        var nested = images[0].SceneObject.AddComponent<Canvas>();
+        var underNested = Child(images[0].RectTransform, "UnderNested", Vector2.Zero, new Vector2(10, 10));
         _f.Step(3);
         switch (change)
         {
@@ -281,6 +395,37 @@ public sealed class GraphicTests : IDisposable
             case "group lets the pointer through": group.BlocksRaycasts = false; break;
             case "taken out of the mask": images[2].Transform.SetParent(canvas, worldPositionStays: true); break;
             case "mask graphic hidden": panelMask.ShowMaskGraphic = false; break;
+            case "switched off": images[1].Enabled = false; break;
+            case "destroyed":
+                // Gone at the end of the frame.
+                EngineObject.Destroy(images[1]);
+                _f.Step();
+                break;
+            case "graphic added": empty.SceneObject.AddComponent<Image>(); break;
+            case "child added": Child(empty, "New", Vector2.Zero, new Vector2(20, 20)).SceneObject.AddComponent<Image>(); break;
+            case "shown": hidden.SceneObject.SetActive(true); break;
+            case "shown after a change while hidden":
+                hiddenImage.Enabled = false;
+                Child(hidden, "New", Vector2.Zero, new Vector2(20, 20)).SceneObject.AddComponent<Image>();
+                _f.Step();
+                hidden.SceneObject.SetActive(true);
+                break;
+            case "mask switched off": mask.Enabled = false; break;
+            case "group switched off":
+                lastGroup.Alpha = 0.5f;
+                _f.Step(2);
+                lastGroup.Enabled = false;
+                break;
+            case "drawn on its own":
+                nested.OverrideSorting = true;
+                nested.SortingOrder = 1;
+                break;
+            case "change under a canvas drawn on its own":
+                nested.OverrideSorting = true;
+                nested.SortingOrder = 1;
+                _f.Step(2);
+                underNested.SceneObject.AddComponent<Image>();
+                break;
         }
         _f.Step();
         var drawn = _f.Backend.LastFrame.Where(c => c.Source is Image).ToList();
@@ -308,6 +453,33 @@ public sealed class GraphicTests : IDisposable
                 Assert.False(hits.Single(h => ReferenceEquals(h.Target, images[2])).Clipped);
                 break;
             case "mask graphic hidden": Assert.DoesNotContain(drawn, c => ReferenceEquals(c.Source, frame)); break;
+            case "switched off" or "destroyed":
+                Assert.DoesNotContain(drawn, c => ReferenceEquals(c.Source, images[1]));
+                Assert.DoesNotContain(hits, h => ReferenceEquals(h.Target, images[1]));
+                break;
+            case "graphic added":
+                Assert.True(drawn.Single(c => ReferenceEquals(((Image)c.Source!).SceneObject, empty.SceneObject)).Clipped);
+                break;
+            case "child added":
+                Assert.Equal(5, drawn.Count);
+                Assert.True(drawn[^1].Clipped);
+                Assert.Equal("New", ((Image)drawn[^1].Source!).Name);
+                break;
+            case "shown": Assert.Same(hiddenImage, drawn[^1].Source); break;
+            case "shown after a change while hidden":
+                Assert.DoesNotContain(drawn, c => ReferenceEquals(c.Source, hiddenImage));
+                Assert.Equal("New", ((Image)drawn[^1].Source!).Name);
+                break;
+            case "mask switched off": Assert.All(drawn.Take(3), c => Assert.False(c.Clipped)); break;
+            case "group switched off": Assert.Equal(1f, drawn[2].Color.A); break;
+            case "drawn on its own":
+                Assert.Same(images[0], drawn[^1].Source);
+                Assert.Single(drawn, c => ReferenceEquals(c.Source, images[0]));
+                break;
+            case "change under a canvas drawn on its own":
+                Assert.Equal("UnderNested", ((Image)drawn[^1].Source!).Name);
+                Assert.Same(images[0], drawn[^2].Source);
+                break;
         }
     }
 

@@ -30,6 +30,44 @@ public sealed class CardStoreTests : IDisposable
         Assert.Equal((2, 3), (card.dataCardStep!.step_level, card.dataNextCardStep!.step_level));
     }
 
+    // The step rows of a card read from a reply wait for their first read; a piece, atlas or battle entry has none
+    // until it is given a step. Whether the rows were read before a step change must not matter.
+    public static TheoryData<string, bool, int?, string> StepRowCases => new()
+    {
+        // kind, rows read before the step is set, step set (none: no change), the rows then ("-" for none)
+        { "reply", false, null, "5 -" },
+        { "reply", true, 2, "2 3" },
+        { "reply", false, 2, "2 3" },
+        { "piece", false, null, "- -" },
+        { "piece", true, 0, "0 1" },
+        { "atlas", false, null, "- -" },
+        { "battle", true, 4, "4 5" },
+        { "battle", false, null, "- -" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepRowCases))]
+    public void A_card_s_step_rows_are_those_of_its_step_whenever_they_are_read(string kind, bool readFirst, int? step, string expected)
+    {
+        var tables = Vantori.Game.Data.ConfigDataModel.getInstance();
+        var card = kind switch
+        {
+            "reply" => new CardInfo(new ByteMessage(Bytes(Card("c9", 1007, 12, 5, 1, "")))),
+            "piece" => new CardInfo(1007, 3),
+            "atlas" => new CardInfo(1007, 0, tables.getCard(1007)),
+            _ => new CardInfo(new Vantori.Game.Battle.FightCardInfo("f1", 1007, 1, 0, 0, 0, 0, [])),
+        };
+        if (readFirst)
+        {
+            _ = (card.dataCardStep, card.dataNextCardStep);
+        }
+        if (step is { } s)
+        {
+            card.SetStep(s);
+        }
+        Assert.Equal(expected, $"{card.dataCardStep?.step_level.ToString() ?? "-"} {card.dataNextCardStep?.step_level.ToString() ?? "-"}");
+    }
+
     [Theory]
     [InlineData("1_1001,5_0,10_1003", "", "1:1001 10:1003")]
     [InlineData("1_1001,5_0,10_1003", "1_2001", "1:2001 10:1003")]

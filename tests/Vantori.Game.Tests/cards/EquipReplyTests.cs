@@ -72,6 +72,31 @@ public sealed class EquipReplyTests : IDisposable
         Assert.Equal(3, sword.equipLevel);
     }
 
+    // A piece read from a reply looks its rows up at their first read: a row read before a level-up, or never, reads
+    // the same afterwards; a piece entry has no rows.
+    [Theory]
+    [InlineData("", "3 0 1")]
+    [InlineData("level", "3 0 1")]
+    [InlineData("step star", "3 0 1")]
+    [InlineData("level step star", "3 0 1")]
+    [InlineData("entry", "- - -")]
+    public void A_piece_s_rows_are_those_of_its_level_step_and_star_whenever_they_are_read(string readFirst, string expected)
+    {
+        var sword = readFirst == "entry" ? new EquipInfo(3001, 2) : _g.OwnEquip(F.Sword, 3001);
+        string Rows(params string[] which) => string.Join(" ", which.Select(row => row switch
+        {
+            "level" => sword.dataEquiplevelUp?.equip_level,
+            "step" => sword.dataEquipStep?.step_level,
+            _ => sword.dataEquipStar?.star_level,
+        }).Select(v => v?.ToString() ?? "-"));
+        _ = Rows(readFirst.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        if (readFirst != "entry")
+        {
+            CardGame.Deliver(Message_Equip.OnEquipLevelUpRcv, "01" + I(3) + I(7), CmdConstant.EQUIP_LEVELUP, F.Sword);
+        }
+        Assert.Equal(expected, Rows("level", "step", "star"));
+    }
+
     [Fact]
     public void A_star_up_without_pairs_keeps_the_pieces_and_the_material_leaves_the_store()
     {

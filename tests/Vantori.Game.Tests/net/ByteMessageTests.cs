@@ -187,5 +187,31 @@ public sealed class ByteMessageTests
         Assert.Equal(Hex("13 04 01 07"), bm.getData());
         Assert.Equal(Hex("AA 13 04 01 BB"), reply);
     }
-}
 
+    [Theory]
+    // A lent packet's id is read as readShort reads it: a packet of its id alone is then read to its end.
+    [InlineData(1, 2, 1043, false, 2, 0x13)]
+    [InlineData(1, 3, 1043, true, 1, 0x01)]
+    [InlineData(2, 3, 0x0104, true, 1, 0xBB)]
+    public void A_packet_lent_from_a_reply_is_read_on_from_after_its_id(int start, int length, int id, bool hasData, int remaining, int next)
+    {
+        var reply = Hex("AA 13 04 01 BB");
+        var bm = new ByteMessage();
+        bm.writeInt(5);
+        Assert.Equal((short)id, bm.LendPacket(reply, start, length));
+        Assert.Equal((short)id, bm.actId);
+        Assert.Equal(hasData, bm.hasData);
+        Assert.Equal(remaining, bm.Remaining);
+        Assert.Equal(next, bm.readByte());
+    }
+
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(1, 1)]
+    [InlineData(4, 2)]
+    public void A_packet_lent_outside_its_reply_or_without_room_for_its_id_is_refused(int start, int length)
+    {
+        var bm = new ByteMessage();
+        Assert.Throws<ArgumentOutOfRangeException>(() => bm.LendPacket(Hex("AA 13 04 01 BB"), start, length));
+    }
+}

@@ -33,9 +33,7 @@ public sealed class ReplyReaderLendingTests : IDisposable
         var reply = Reply(Enumerable.Range(0, 400).Select(i => $"13 04 {i % 256:X2} 00 00 00").ToArray());
         _client.DispatchReply(0, reply);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _client.DispatchReply(0, reply);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Of(() => _client.DispatchReply(0, reply));
 
         Assert.Equal(2 * Enumerable.Range(0, 400).Sum(i => i % 256), sum);
         // A reader or a record per packet would be at least 400 objects of 24 bytes or more.
@@ -77,11 +75,13 @@ public sealed class ReplyReaderLendingTests : IDisposable
         });
 
         _client.DispatchReply(0, Reply("14 04 01", "14 04 02", "14 04 03"));
+        Assert.False(notes[0].isUsing);
+        _client.DispatchReply(0, Reply("14 04 04"));
 
-        Assert.Equal(3, notes.Count);
+        // The next reply lends the same record again: failures leave nothing in use and make nothing new.
+        Assert.Equal(4, notes.Count);
         Assert.Single(notes.Distinct());
         Assert.False(notes[0].isUsing);
-        Assert.Same(notes[0], NotificationPool.Instance.GetNote());
         Assert.Single(readers.Distinct());
         Assert.Equal(0, readers[0].getLength());
     }

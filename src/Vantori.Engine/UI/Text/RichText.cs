@@ -23,6 +23,12 @@ public static class RichText
             segments.Add(new Segment(0, text.Length, null, baseSize, baseStyle));
             return text;
         }
+        return ParseMarkup(text, baseSize, baseStyle, segments);
+    }
+
+    // Apart from the plain case above, so that text without markup (numbers set every frame) makes no closure.
+    private static string ParseMarkup(string text, float baseSize, FontStyle baseStyle, List<Segment> segments)
+    {
         var plain = new StringBuilder(text.Length);
         var colors = new List<Color>();
         var sizes = new List<float>();

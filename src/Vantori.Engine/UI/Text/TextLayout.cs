@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vantori.Engine.Rendering;
 
 namespace Vantori.Engine.UI;
@@ -20,7 +21,25 @@ public static class TextLayout
     {
         lines.Clear();
         runs.Clear();
-        var styleOf = new int[plain.Length];
+        // Scratch per character, rented: text laid out again as it changes (a number counting) makes no arrays.
+        var styleBuffer = ArrayPool<int>.Shared.Rent(plain.Length);
+        var widthBuffer = ArrayPool<float>.Shared.Rent(plain.Length);
+        try
+        {
+            Break(plain, segments, maxWidth, wrap, lineSpacing, measurer, lines, runs, styleBuffer.AsSpan(0, plain.Length), widthBuffer.AsSpan(0, plain.Length));
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(styleBuffer);
+            ArrayPool<float>.Shared.Return(widthBuffer);
+        }
+    }
+
+    private static void Break(string plain, List<RichText.Segment> segments, float maxWidth, bool wrap, float lineSpacing,
+        ITextMeasurer measurer, List<Line> lines, List<Run> runs, Span<int> styleOf, Span<float> widths)
+    {
+        // Characters no segment covers take the first style, as in a fresh array.
+        styleOf.Clear();
         for (var s = 0; s < segments.Count; s++)
         {
             for (var k = 0; k < segments[s].Length; k++)
@@ -28,7 +47,6 @@ public static class TextLayout
                 styleOf[segments[s].Start + k] = s;
             }
         }
-        var widths = new float[plain.Length];
         Span<char> one = stackalloc char[1];
         for (var k = 0; k < plain.Length; k++)
         {
@@ -51,8 +69,8 @@ public static class TextLayout
         }
     }
 
-    private static void BreakParagraph(string text, int from, int to, float[] widths, bool wrap, float maxWidth, List<RichText.Segment> segments,
-        int[] styleOf, float lineSpacing, float baseSize, ITextMeasurer measurer, List<Line> lines, List<Run> runs)
+    private static void BreakParagraph(string text, int from, int to, ReadOnlySpan<float> widths, bool wrap, float maxWidth, List<RichText.Segment> segments,
+        ReadOnlySpan<int> styleOf, float lineSpacing, float baseSize, ITextMeasurer measurer, List<Line> lines, List<Run> runs)
     {
         if (from >= to)
         {
@@ -98,7 +116,7 @@ public static class TextLayout
         }
     }
 
-    private static void AddLine(string text, int from, int to, List<RichText.Segment> segments, int[] styleOf, float lineSpacing, float baseSize,
+    private static void AddLine(string text, int from, int to, List<RichText.Segment> segments, ReadOnlySpan<int> styleOf, float lineSpacing, float baseSize,
         ITextMeasurer measurer, List<Line> lines, List<Run> runs)
     {
         var first = runs.Count;

@@ -43,14 +43,20 @@ public sealed partial class FightCardView
 
     private StepTweens? _steps;
 
+    /// <summary>The card's waits for its effects, taken again at every strike and hit.</summary>
+    private readonly StepPool<FightEffects.EffectWait> _effectWaits = new();
+
     /// <summary>
     /// The tweens of a card's step forward: a scale pulse (to 1, pressed to 0.9, grown to 1.1, settled at 1.05) or a
     /// hop. Each is run again at the next step when the runner has let it go, so it takes the place a new one would;
-    /// while it still runs or the runner still holds it, a new one is made, as at the first step.
+    /// while it still runs or the runner still holds it, a new one is made, as at the first step. The grow and the
+    /// settle are kept two each: a step that cuts the last pulse short kills its tweens, which the runner lets go only
+    /// at the end of its tick, and the new press (a twentieth of a second) may end, and grow, in that very tick.
     /// </summary>
     private sealed class StepTweens
     {
-        private Tweener<Vector3>? _rest, _press, _grow, _settle;
+        private Tweener<Vector3>? _rest, _press;
+        private readonly Tweener<Vector3>?[] _grows = new Tweener<Vector3>?[2], _settles = new Tweener<Vector3>?[2];
         private Tweener<float>? _hop;
         private readonly Action _growStep, _settleStep;
 
@@ -87,23 +93,29 @@ public sealed partial class FightCardView
 
         private void Grow()
         {
-            if (_grow is { IsIdle: true })
+            if (IdleOf(_grows) is { } again)
             {
-                _grow.Rerun(new Vector3(1.1f), 0.15f);
+                again.Rerun(new Vector3(1.1f), 0.15f);
                 return;
             }
-            _grow = Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep);
+            Keep(_grows, Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep));
         }
 
         private void Settle()
         {
-            if (_settle is { IsIdle: true })
+            if (IdleOf(_settles) is { } again)
             {
-                _settle.Rerun(new Vector3(1.05f), 0.05f);
+                again.Rerun(new Vector3(1.05f), 0.05f);
                 return;
             }
-            _settle = Body.TweenScale(new Vector3(1.05f), 0.05f);
+            Keep(_settles, Body.TweenScale(new Vector3(1.05f), 0.05f));
         }
+
+        private static Tweener<Vector3>? IdleOf(Tweener<Vector3>?[] pair) =>
+            pair[0] is { IsIdle: true } ? pair[0] : pair[1] is { IsIdle: true } ? pair[1] : null;
+
+        // Into an empty place, else over the first (both still held: it stays with the runner until it lets it go).
+        private static void Keep(Tweener<Vector3>?[] pair, Tweener<Vector3> made) => pair[pair[0] is null ? 0 : pair[1] is null ? 1 : 0] = made;
     }
 
     /// <summary>
@@ -214,7 +226,7 @@ public sealed partial class FightCardView
         if (effect != null)
         {
             FightEffects.Show(effect);
-            yield return FightEffects.WaitTo(effect, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, effect, 1f);
             Reset();
             ResetActing();
             FightEffects.Hide(effect);
@@ -231,7 +243,7 @@ public sealed partial class FightCardView
         if (!Defended(stype))
         {
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 1f);
             FightEffects.Hide(normal);
             if (skill != 0)
             {
@@ -240,7 +252,7 @@ public sealed partial class FightCardView
                 if (effect != null)
                 {
                     FightEffects.Show(effect);
-                    yield return FightEffects.WaitTo(effect, 0.75f);
+                    yield return FightEffects.WaitTo(_effectWaits, effect, 0.75f);
                     FightEffects.Hide(effect);
                 }
                 else
@@ -254,7 +266,7 @@ public sealed partial class FightCardView
             if (!(stype == StatusType.IceHauberk && SkillRes(skill) != 115))
             {
                 FightEffects.Show(normal);
-                yield return FightEffects.WaitTo(normal, 0.75f);
+                yield return FightEffects.WaitTo(_effectWaits, normal, 0.75f);
             }
             var effect = SkillEffect(skill);
             if (effect != null)
@@ -299,7 +311,7 @@ public sealed partial class FightCardView
                 Shake();
                 FightEffects.BringToFront(effect);
                 FightEffects.Show(effect);
-                yield return FightEffects.WaitTo(effect, 1f);
+                yield return FightEffects.WaitTo(_effectWaits, effect, 1f);
                 FightEffects.Hide(effect);
             }
         }
@@ -310,7 +322,7 @@ public sealed partial class FightCardView
             if (attackEffect != null)
             {
                 FightEffects.Show(attackEffect);
-                yield return FightEffects.WaitTo(attackEffect, 0.75f);
+                yield return FightEffects.WaitTo(_effectWaits, attackEffect, 0.75f);
             }
             if (effect != null)
             {
@@ -360,7 +372,7 @@ public sealed partial class FightCardView
         if (defended && normalAction)
         {
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 0.75f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 0.75f);
             yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: true, hitPictures: false);
         }
         else if (defended)
@@ -371,7 +383,7 @@ public sealed partial class FightCardView
         {
             SetStill(dfIconPath);
             FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(normal, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, normal, 1f);
             FightEffects.Hide(normal);
             yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
         }
@@ -396,7 +408,10 @@ public sealed partial class FightCardView
     /// the next one reaches <paramref name="hideAt"/>; the last is hidden at its end. With
     /// <paramref name="hideNormalAtStart"/> the first effect to reach 0.3 also hides the normal effect and rests the body.
     /// </summary>
-    private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
+    private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures) =>
+        skills.Count == 0 ? Steps.None : EffectChainSteps(skills, hideAt, hideNormalAtStart, hitPictures);
+
+    private IEnumerator EffectChainSteps(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
     {
         SceneObject? shownBefore = null;
         var reachedMark = false;

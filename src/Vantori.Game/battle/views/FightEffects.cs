@@ -65,14 +65,49 @@ public static class FightEffects
         return anim.IsInTransition(0) ? -1f : anim.GetCurrentAnimatorStateInfo(0).NormalizedTime;
     }
 
-    /// <summary>A routine step: shows nothing, waits once per frame (at its end) until the effect has played to <paramref name="mark"/>.</summary>
-    public static IEnumerator WaitTo(SceneObject? effect, float mark)
+    /// <summary>
+    /// A routine step, taken from the caller's <paramref name="waits"/>: shows nothing, waits once per frame (at its
+    /// end) until the effect has played to <paramref name="mark"/>, then to the end of one frame more.
+    /// </summary>
+    public static IEnumerator WaitTo(StepPool<EffectWait> waits, SceneObject? effect, float mark)
     {
-        var start = Time.GameTime;
-        while (Progress(effect, start) < mark)
+        ArgumentNullException.ThrowIfNull(waits);
+        return waits.Take().For(effect, mark);
+    }
+
+    /// <summary>The wait of <see cref="WaitTo"/>, made once and taken again.</summary>
+    public sealed class EffectWait : ReusedStep
+    {
+        private SceneObject? _effect;
+        private float _mark;
+        private float _start;
+        private bool _started, _reached;
+
+        internal EffectWait For(SceneObject? effect, float mark)
         {
-            yield return Wait.EndOfFrame;
+            (_effect, _mark, _started, _reached) = (effect, mark, false, false);
+            return this;
         }
-        yield return Wait.EndOfFrame;
+
+        protected override bool Step()
+        {
+            if (!_started)
+            {
+                (_start, _started) = (Time.GameTime, true);
+            }
+            if (!_reached && Progress(_effect, _start) < _mark)
+            {
+                Current = Wait.EndOfFrame;
+                return true;
+            }
+            if (!_reached)
+            {
+                _reached = true;
+                Current = Wait.EndOfFrame;
+                return true;
+            }
+            _effect = null;
+            return false;
+        }
     }
 }

@@ -23,45 +23,19 @@ public sealed partial class FightGroudView
     private FightCardView? CardOf(RoundAttackInfo? record) =>
         record is null ? null : GetFightCard(record.isPlayer, record.roldCardId);
 
-    private IEnumerator WaitFor(FightCardView? view) => view == null ? Empty() : WaitForCard(view!);
+    private IEnumerator WaitFor(FightCardView? view) => view == null ? Steps.None : WaitForCard(view!);
 
-    private static IEnumerator Empty()
-    {
-        yield break;
-    }
-
+    // Yielded at once by every caller: the scroll starts as the step is yielded, as it did on the step's first move.
     private IEnumerator ScrollTo(RoundAttackInfo record)
     {
         GetPos(record.isPlayer, record.roldCardId);
-        yield return WaitForScroll();
+        return WaitForScroll();
     }
 
     private IEnumerator ScrollToFocus(RoundFightInfo info)
     {
         GetPos(info);
-        yield return WaitForScroll();
-    }
-
-    private static IEnumerator WaitForPanels()
-    {
-        var start = Time.GameTime;
-        while ((EnemyPanel is { isAni: true }) || (Hand is { isAni: true }))
-        {
-            if (Time.GameTime - start > BattleCaps.View)
-            {
-                Log.Warning($"a battle side panel stayed busy past {BattleCaps.View} s; the replay goes on");
-                if (EnemyPanel is { } e)
-                {
-                    e.isAni = false;
-                }
-                if (Hand is { } h)
-                {
-                    h.isAni = false;
-                }
-                break;
-            }
-            yield return null;
-        }
+        return WaitForScroll();
     }
 
     private static IEnumerator WaitForPanel(FightSidePanel? panel)
@@ -144,8 +118,46 @@ public sealed partial class FightGroudView
         switch (info.actType)
         {
             case ActionType.NormalAttack:
-                yield return NormalAttack(info);
+            {
+                // The normal attack, and the closing below, are written out in this one routine: an action's steps
+                // then make one object, when the action starts, and none as they play.
+                var actorView = CardOf(actor);
+                if (actor is not null && actor.Skills.Count > 0)
+                {
+                    actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+                    yield return Pause.Tenth;
+                    foreach (var s in actor.Skills)
+                    {
+                        actorView?.ShowAni(s, true, ActionType.NormalAttack, actor.state, 0);
+                        yield return WaitFor(actorView);
+                    }
+                    foreach (var target in info.Attacked)
+                    {
+                        Hit(target);
+                    }
+                    Tips(actor, 0);
+                }
+                if (actor is not null)
+                {
+                    actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+                }
+                yield return Pause.Tenth;
+                foreach (var target in info.Attacked)
+                {
+                    Hit(target);
+                }
+                SideHp(info);
+                yield return WaitForPanels();
+                foreach (var target in info.Attacked)
+                {
+                    yield return WaitFor(CardOf(target));
+                }
+                foreach (var target in info.Attacked)
+                {
+                    Tips(target, 0);
+                }
                 break;
+            }
             case ActionType.SkillAttack or ActionType.OnStage or ActionType.Dead:
                 yield return SkillAttack(info);
                 break;
@@ -160,7 +172,67 @@ public sealed partial class FightGroudView
                 }
                 break;
         }
-        yield return Closing(info);
+        // The closing: buff marks, deaths and leavers, then the next action.
+        foreach (var target in info.Attacked)
+        {
+            if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
+            {
+                CardOf(target)?.ShowBuffPrefab(target.actType, target.Buffs);
+            }
+        }
+        if (actor is not { state: StatusType.Transmigration })
+        {
+            if (actor is not null && (actor.actType == ActionType.Dead || actor.nowtHp <= 0) && CardOf(actor) is { } dying)
+            {
+                yield return ScrollTo(actor);
+                dying.ShowDeathAni(LeavingRow(actor.isPlayer, dying));
+                yield return WaitFor(dying);
+            }
+            foreach (var target in info.Attacked)
+            {
+                var view = CardOf(target);
+                if (target.state == StatusType.Return)
+                {
+                    if (view != null)
+                    {
+                        LeaveRow(target.isPlayer, view!);
+                        if (view.ShakingAni != null)
+                        {
+                            view.ShakingAni!.RuntimeAnimatorController = null;
+                        }
+                    }
+                    if (target.isPlayer)
+                    {
+                        fm.SetCdRoleCardIdList(target.roldCardId);
+                        Hand?.InitCard(target.roldCardId);
+                    }
+                    else
+                    {
+                        EnemyPanel?.Add(1);
+                    }
+                }
+                else if (target.nowtHp <= 0 && !StillNeeded(target.roldCardId) && view != null && view!.GetCardInfoDead(target))
+                {
+                    yield return ScrollTo(target);
+                    view.ShowDeathAni(LeavingRow(target.isPlayer, view));
+                    yield return WaitFor(view);
+                }
+            }
+            yield return Pause.Tenth;
+        }
+        InitFightShow(false);
+        yield return Pause.Tenth;
+        if (cardview != null)
+        {
+            cardview!.Reset();
+        }
+        if (BattleFightUIView.instance is { } ui)
+        {
+            ui.isAttackSides = false;
+            ui.isDoingRoundFight = true;
+            ui.roundFightInfo = null;
+            ui.FightInfoExcute();
+        }
     }
 
     private IEnumerator TechShow(Cards.TechInfo tech)
@@ -192,50 +264,10 @@ public sealed partial class FightGroudView
         {
             var banner = techAni!.SceneObject;
             FightEffects.Show(banner);
-            yield return FightEffects.WaitTo(banner, 1f);
+            yield return FightEffects.WaitTo(_effectWaits, banner, 1f);
             FightEffects.Hide(banner);
         }
         foreach (var target in tech.attackedInfo)
-        {
-            Tips(target, 0);
-        }
-    }
-
-    private IEnumerator NormalAttack(RoundFightInfo info)
-    {
-        var actor = info.attackInfo;
-        var actorView = CardOf(actor);
-        if (actor is not null && actor.Skills.Count > 0)
-        {
-            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-            yield return Pause.Tenth;
-            foreach (var s in actor.Skills)
-            {
-                actorView?.ShowAni(s, true, ActionType.NormalAttack, actor.state, 0);
-                yield return WaitFor(actorView);
-            }
-            foreach (var target in info.Attacked)
-            {
-                Hit(target);
-            }
-            Tips(actor, 0);
-        }
-        if (actor is not null)
-        {
-            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-        }
-        yield return Pause.Tenth;
-        foreach (var target in info.Attacked)
-        {
-            Hit(target);
-        }
-        SideHp(info);
-        yield return WaitForPanels();
-        foreach (var target in info.Attacked)
-        {
-            yield return WaitFor(CardOf(target));
-        }
-        foreach (var target in info.Attacked)
         {
             Tips(target, 0);
         }
@@ -423,72 +455,10 @@ public sealed partial class FightGroudView
         }
     }
 
-    private IEnumerator Closing(RoundFightInfo info)
-    {
-        var actor = info.attackInfo;
-        foreach (var target in info.Attacked)
-        {
-            if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
-            {
-                CardOf(target)?.ShowBuffPrefab(target.actType, target.Buffs);
-            }
-        }
-        if (actor is not { state: StatusType.Transmigration })
-        {
-            if (actor is not null && (actor.actType == ActionType.Dead || actor.nowtHp <= 0) && CardOf(actor) is { } dying)
-            {
-                yield return ScrollTo(actor);
-                dying.ShowDeathAni(() => LeaveRow(actor.isPlayer, dying));
-                yield return WaitFor(dying);
-            }
-            foreach (var target in info.Attacked)
-            {
-                var view = CardOf(target);
-                if (target.state == StatusType.Return)
-                {
-                    if (view != null)
-                    {
-                        LeaveRow(target.isPlayer, view!);
-                        if (view.ShakingAni != null)
-                        {
-                            view.ShakingAni!.RuntimeAnimatorController = null;
-                        }
-                    }
-                    if (target.isPlayer)
-                    {
-                        fm.SetCdRoleCardIdList(target.roldCardId);
-                        Hand?.InitCard(target.roldCardId);
-                    }
-                    else
-                    {
-                        EnemyPanel?.Add(1);
-                    }
-                }
-                else if (target.nowtHp <= 0 && !StillNeeded(target.roldCardId) && view != null && view!.GetCardInfoDead(target))
-                {
-                    yield return ScrollTo(target);
-                    view.ShowDeathAni(() => LeaveRow(target.isPlayer, view));
-                    yield return WaitFor(view);
-                }
-            }
-            yield return Pause.Tenth;
-        }
-        InitFightShow(false);
-        yield return Pause.Tenth;
-        if (cardview != null)
-        {
-            cardview!.Reset();
-        }
-        if (BattleFightUIView.instance is { } ui)
-        {
-            ui.isAttackSides = false;
-            ui.isDoingRoundFight = true;
-            ui.roundFightInfo = null;
-            ui.FightInfoExcute();
-        }
-    }
-
     private static bool StillNeeded(string id) => BattleFightUIView.instance is { } ui && ui.isOnStageNextAction(id);
+
+    // Made only for a card that dies: a closure over the closing's own locals would be made for every action.
+    private Action LeavingRow(bool isPlayer, FightCardView view) => () => LeaveRow(isPlayer, view);
 
     private void LeaveRow(bool isPlayer, FightCardView view)
     {

@@ -48,35 +48,6 @@ public sealed partial class FightGroudView
         cor = StartRoutine(ShowCardMoveAni(null));
     }
 
-    private IEnumerator WaitForCard(FightCardView view)
-    {
-        var start = Time.GameTime;
-        while (view != null && view.isAni)
-        {
-            if (Time.GameTime - start > BattleCaps.View)
-            {
-                Log.Warning($"battle card '{view.rolecardId}' stayed busy past {BattleCaps.View} s; the replay goes on");
-                view.isAni = false;
-                break;
-            }
-            yield return null;
-        }
-    }
-
-    private IEnumerator WaitForScroll()
-    {
-        var start = Time.GameTime;
-        while (isDoMoving)
-        {
-            if (Time.GameTime - start > BattleCaps.Scroll)
-            {
-                isDoMoving = false;
-                break;
-            }
-            yield return null;
-        }
-    }
-
     private IEnumerator ShowPlayerGotoStage(List<string> ids)
     {
         var present = PlayerCards.Where(v => v.IsBound).Select(v => v.rolecardId).ToHashSet(StringComparer.Ordinal);
