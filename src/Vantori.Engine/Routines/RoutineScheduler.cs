@@ -323,11 +323,17 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Calls the owner's parameterless method of that name (one that returns nothing) after <paramref name="delay"/>
+    /// seconds of game time, and then every <paramref name="repeat"/> seconds if that is above zero. The call is bound
+    /// here, once: a call through reflection builds its invoker on the method's second call, a kilobyte and a half in
+    /// whatever frame that falls.
+    /// </summary>
     public void Invoke(Behaviour owner, string methodName, float delay, float repeat)
     {
         var method = FindMethod(owner.GetType(), methodName)
-            ?? throw new MissingMethodException($"{owner.GetType().Name} on '{owner.Transform.GetPath()}' has no parameterless method '{methodName}'");
-        _invocations.Add(new Invocation(owner, methodName, method, _host.Clock.GameTime + Math.Max(0, delay), repeat, _host.Clock.FrameCount + 1));
+            ?? throw new MissingMethodException($"{owner.GetType().Name} on '{owner.Transform.GetPath()}' has no parameterless method '{methodName}' that returns nothing");
+        _invocations.Add(new Invocation(owner, methodName, method.CreateDelegate<Action>(owner), _host.Clock.GameTime + Math.Max(0, delay), repeat, _host.Clock.FrameCount + 1));
     }
 
     public void CancelInvoke(Behaviour owner, string? methodName)
@@ -378,7 +384,7 @@ internal sealed class RoutineScheduler
             {
                 try
                 {
-                    inv.Method.Invoke(inv.Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
+                    inv.Call();
                 }
                 catch (Exception e)
                 {
@@ -402,7 +408,7 @@ internal sealed class RoutineScheduler
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null)
+            if (m is not null && m.ReturnType == typeof(void))
             {
                 return m;
             }
@@ -410,11 +416,11 @@ internal sealed class RoutineScheduler
         return null;
     }
 
-    private sealed class Invocation(Behaviour owner, string methodName, MethodInfo method, double at, float repeat, long notBeforeFrame)
+    private sealed class Invocation(Behaviour owner, string methodName, Action call, double at, float repeat, long notBeforeFrame)
     {
         public Behaviour Owner { get; } = owner;
         public string MethodName { get; } = methodName;
-        public MethodInfo Method { get; } = method;
+        public Action Call { get; } = call;
         public double At { get; set; } = at;
         public float Repeat { get; } = repeat;
         public long NotBeforeFrame { get; } = notBeforeFrame;

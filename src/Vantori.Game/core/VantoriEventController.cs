@@ -19,7 +19,7 @@ public static partial class VantoriEventController
     {
         if (type == GuideType.WinLink)
         {
-            var link = (LinkWndPara)para;
+            var link = LinkWndPara.Of(para);
             GameManager.targetUI = (int)link.wndType;
             GameManager.isOpenTargetUI = true;
         }

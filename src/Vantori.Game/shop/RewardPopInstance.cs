@@ -15,7 +15,11 @@ public sealed class RewardPopInstance : EventInstance
 
     public override void AddPlan(object para)
     {
-        var info = (LuaRewardInfo)para;
+        // A type test, not a cast: see LinkWndPara.Of.
+        if (para is not LuaRewardInfo info)
+        {
+            throw new InvalidCastException($"a reward plan is a {nameof(LuaRewardInfo)}, not a {para?.GetType().Name ?? "null"}");
+        }
         _queue.Clear();
         _queue.Enqueue(info);
         if (!GameManager.IsSceneDone && GameManager.CurrState == GameStateType.Game_Homeland && LuaCavManager.CurrType != UIRootType.RewardPop)

@@ -308,12 +308,13 @@ public sealed class LoopScrollListTests : IDisposable
             _list.ContentPosition = new Vector2(0, row * RowHeight);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var row = 20; row < 900; row++)
+        var allocated = ThreadAllocations.Of(() =>
         {
-            _list.ContentPosition = new Vector2(0, row * RowHeight);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var row = 20; row < 900; row++)
+            {
+                _list.ContentPosition = new Vector2(0, row * RowHeight);
+            }
+        });
 
         Assert.Equal(0, allocated);
         var (index, cell) = _list.VisibleCells[0];

@@ -47,9 +47,7 @@ public sealed class DrawListStorageTests : IDisposable
         Assert.True(_f.Host.Rendering.Storage.SpareCommandArrays > 0, "the destroyed canvas's storage is kept");
 
         var (_, again) = Crowd("B", 40);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        _f.Step(2);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var bytes = ThreadAllocations.Of(() => _f.Step(2));
         Assert.Equal(again, Drawn());
         Assert.Equal(again, Hit());
         // Grown afresh, its two lists would make arrays of 32 and 64 commands each.

@@ -241,6 +241,22 @@ public sealed class RoutineTests : IDisposable
         _f.Step(5, 0.1f);
         Assert.Equal(3, counter.Ticks);
         Assert.Throws<MissingMethodException>(() => counter.Invoke("Nope", 0));
+        // A method that returns something is not one to call by name and drop its result.
+        Assert.Throws<MissingMethodException>(() => counter.Invoke(nameof(FixedCounter.TickCount), 0));
+    }
+
+    [Fact]
+    public void A_repeating_invoke_allocates_nothing_on_its_later_calls()
+    {
+        var counter = new SceneObject("inv").AddComponent<FixedCounter>();
+        counter.InvokeRepeating("Tick", 0f, 0.1f);
+        _f.Step(1, 0.1f);
+        Assert.Equal(1, counter.Ticks);
+        // The second call is where a call through reflection built its invoker.
+        var meter = new ThreadAllocations();
+        var bytes = Enumerable.Range(0, 4).Select(_ => meter.Measure(() => _f.Step(1, 0.1f))).ToList();
+        Assert.Equal(5, counter.Ticks);
+        Assert.Equal([0L, 0L, 0L, 0L], bytes);
     }
 
     public sealed class Runner : Behaviour
@@ -298,5 +314,7 @@ public sealed class RoutineTests : IDisposable
         public void FixedUpdate() => Count++;
 
         private void Tick() => Ticks++;
+
+        public int TickCount() => Ticks;
     }
 }

@@ -130,9 +130,8 @@ public sealed class TweenTests : IDisposable
         a.Transform.TweenScale(1f, 1f);
         a.Transform.KillTweens();
         a.Transform.TweenScale(1f, 1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var killed = a.Transform.KillTweens() + b.Transform.KillTweens();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var killed = 0;
+        Assert.Equal(0, ThreadAllocations.Of(() => killed = a.Transform.KillTweens() + b.Transform.KillTweens()));
         Assert.Equal(1, killed);
     }
 
@@ -232,11 +231,11 @@ public sealed class TweenTests : IDisposable
         _f.Step();
         (so.Transform.LocalScale, so.Transform.LocalPosition) = (new Vector3(2f), new Vector3(2f));
         (so.RectTransform!.AnchoredPosition, so.RectTransform.SizeDelta) = (new Vector2(2f), new Vector2(2f));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var tween = start(so).SetEase(Ease.Linear);
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Tween? made = null;
+        var bytes = ThreadAllocations.Of(() => made = start(so).SetEase(Ease.Linear));
+        var tween = made!;
         // The tween object is about 200 B; a getter and a setter closing over the object would add about 150.
-        Assert.True(made <= 256, $"{name}: {made} B for one tween");
+        Assert.True(bytes <= 256, $"{name}: {bytes} B for one tween");
         _f.Step(5);
         Assert.Equal(half, value(so), 2);
         _f.Step(10);

@@ -1,4 +1,5 @@
 using Vantori.Game.Battle;
+using Vantori.Testing;
 
 namespace Vantori.Game.Tests.Battle;
 
@@ -55,9 +56,9 @@ public sealed class FewItemsTests
 
         // Read once first, so that what the runtime makes on a first use (the default comparer) is not counted.
         Read(items);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var (sum, last, hasFirst, hasOther) = Read(items);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        (int, int, bool, bool) got = default;
+        Assert.Equal(0, ThreadAllocations.Of(() => got = Read(items)));
+        var (sum, last, hasFirst, hasOther) = got;
 
         Assert.Equal(0, sum);
         Assert.Equal(count > 0 ? expected[^1] : -1, last);

@@ -75,9 +75,13 @@ public sealed class DeferredPlanTests
     public void A_wrong_plan_type_is_a_programming_error_before_anything_is_queued()
     {
         using var game = ShellGame.Start().Use();
+        // String literals too: where the optimising compiler inlines the call, it dropped a cast of one to the plan's
+        // class, so an optimised build read the link's fields from the string and set the flags.
         Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.WinLink, "not a link"));
         Assert.False(GameManager.isOpenTargetUI);
         Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.RewardPop, 5));
+        Assert.Throws<InvalidCastException>(() => VantoriEventController.AddPlan(GuideType.RewardPop, "not a reward"));
+        Assert.False(VantoriEventController.guideFolder[(int)GuideType.RewardPop].HavePlan);
         Assert.Throws<NotImplementedException>(() => VantoriEventController.guideFolder[0].ProcessInstance(_ => { }));
         VantoriEventController.FireAwakeEvent(); // nothing queued: nothing happens
     }

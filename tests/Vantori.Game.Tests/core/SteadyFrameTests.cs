@@ -48,65 +48,44 @@ public sealed class SteadyFrameTests
         game.StepWhileWaiting(() => loading.PendingIds.Count == 0 && ++frames > WarmUpFrames, 30, "the scene's requests answered");
     }
 
-    /// <summary>
-    /// Runs a measurement on fresh scenes until it passes, three times at most. On a heavily loaded machine the
-    /// keep-alive's post used to land among the measured frames (now kept out, see <see cref="Hub"/>); the retries
-    /// stay for other traffic such a machine may bring in. A frame that allocates every time, or at the same point,
-    /// still fails every attempt.
-    /// </summary>
-    private static void Steadily(Action measurement)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                measurement();
-                return;
-            }
-            catch (Xunit.Sdk.XunitException) when (attempt < 3)
-            {
-            }
-        }
-    }
-
-    private static long BytesOf(Action frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        frames();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
-    public void A_thousand_frames_of_the_login_scene_allocate_nothing() => Steadily(() =>
+    public void A_thousand_frames_of_the_login_scene_allocate_nothing()
     {
         using var game = ShellGame.Start();
         WarmUp(game);
-        Assert.Equal(0, BytesOf(() => game.Step(1000)));
-    });
+        Assert.Equal(0, ThreadAllocations.Of(() => game.Step(1000)));
+    }
 
     [Fact]
-    public void A_thousand_frames_of_the_hub_with_nothing_counting_down_allocate_nothing() => Steadily(() =>
+    public void A_thousand_frames_of_the_hub_with_nothing_counting_down_allocate_nothing()
     {
         using var game = Hub(stamina: 60);
-        Assert.Equal(0, BytesOf(() => game.Step(1000)));
-    });
+        Assert.Equal(0, ThreadAllocations.Of(() => game.Step(1000)));
+    }
 
     [Fact]
-    public void On_the_hub_with_the_stamina_counting_down_only_the_frames_that_change_its_text_allocate() => Steadily(() =>
+    public void On_the_hub_with_the_stamina_counting_down_only_the_frames_that_change_its_text_allocate()
     {
         using var game = Hub(stamina: 42);
         var countdown = LuaCavManager.TopBar!.lbApCountDown1!;
         var (allocating, changes) = (0, 0);
+        // One meter and one delegate for every frame: nothing is allocated between the frames, so the meter need not
+        // empty the thread's allocation context again before a frame that follows one that allocated nothing.
+        var meter = new ThreadAllocations();
+        Action step = () => game.Step();
         for (var i = 0; i < 1000; i++)
         {
             var shown = countdown.Content;
-            var bytes = BytesOf(() => game.Step());
+            var bytes = meter.Measure(step);
             var changed = !ReferenceEquals(shown, countdown.Content);
-            Assert.True(bytes == 0 || changed, $"frame {i} allocated {bytes} B and changed no text");
+            if (bytes != 0 && !changed)
+            {
+                Assert.Fail($"frame {i} allocated {bytes} B and changed no text");
+            }
             (allocating, changes) = (allocating + (bytes > 0 ? 1 : 0), changes + (changed ? 1 : 0));
         }
         // The countdown shows whole seconds: about one change for 30 frames.
         Assert.InRange(changes, 30, 36);
         Assert.InRange(allocating, 1, changes);
-    });
+    }
 }

@@ -33,9 +33,7 @@ public sealed class ReplyReaderLendingTests : IDisposable
         var reply = Reply(Enumerable.Range(0, 400).Select(i => $"13 04 {i % 256:X2} 00 00 00").ToArray());
         _client.DispatchReply(0, reply);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _client.DispatchReply(0, reply);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Of(() => _client.DispatchReply(0, reply));
 
         Assert.Equal(2 * Enumerable.Range(0, 400).Sum(i => i % 256), sum);
         // A reader or a record per packet would be at least 400 objects of 24 bytes or more.

@@ -15,7 +15,7 @@ public sealed class WndLinkInstance : Core.EventInstance
     public override bool HavePlan => wndParaQueue.Count > 0;
 
     /// <summary>Queues a plan; the parameter must be a <see cref="LinkWndPara"/>.</summary>
-    public override void AddPlan(object para) => wndParaQueue.Enqueue((LinkWndPara)para);
+    public override void AddPlan(object para) => wndParaQueue.Enqueue(LinkWndPara.Of(para));
 
     private static IWndLinkRoad Road => EngineHost.Current.GetService<IWndLinkRoad>() ?? GameWndLinkRoad.Instance;
 
