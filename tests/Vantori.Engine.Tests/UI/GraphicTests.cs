@@ -50,10 +50,13 @@ public sealed class GraphicTests : IDisposable
             for (var i = 0; i < contents.Length; i++)
             {
                 var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
-                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var content = contents[i];
+                var plain = "";
+                var bytes = ThreadAllocations.Of(() =>
+                {
+                    plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+                    TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                });
                 if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
                 {
                     // One line of one run: the line's and the run's text are the plain text itself.
