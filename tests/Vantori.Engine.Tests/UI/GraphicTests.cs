@@ -103,7 +103,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
+    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limits()
     {
         var spares = new SpareLists<UIVertex>();
         List<UIVertex> Grown(int capacity) => new(capacity);
@@ -112,6 +112,7 @@ public sealed class GraphicTests : IDisposable
         spares.Give(small, VertexHelper.FirstCapacity);
         spares.Give(middle, VertexHelper.FirstCapacity);
         spares.Give(Grown(VertexHelper.FirstCapacity), VertexHelper.FirstCapacity);
+        spares.Give(Grown(SpareLists<UIVertex>.MostItems + 1), VertexHelper.FirstCapacity);
         Assert.Equal(3, spares.Count);
         Assert.Null(spares.Take(300));
         Assert.Same(middle, spares.Take(40));
