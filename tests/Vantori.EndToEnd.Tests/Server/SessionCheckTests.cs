@@ -9,44 +9,91 @@ using static Vantori.Testing.CardReplyBytes;
 namespace Vantori.EndToEnd.Tests.Server;
 
 /// <summary>
-/// Every command the module table answers, sent over real HTTP for another user's role: without a cookie, with a
-/// forged one and with the attacker's own session, each is refused (status 0 and the sign-in alert) and the world
-/// stays as it was. The role's own session is let through.
+/// A world of two users over real HTTP: a victim with a role, cards, a team and an unpaid order, and an attacker with
+/// a role of its own; with the forms and byte posts that name the victim everywhere a command can read it.
 /// </summary>
-public sealed class SessionCheckTests : IDisposable
+public sealed class SessionCheckWorld : IDisposable
 {
     private readonly ServerHttp _http = new(new LocalServerOptions { ContentRoot = RepoPaths.Content });
-    private readonly Role _victim;
-    private readonly PayOrder _order;
-    private readonly string _victimSession;
-    private readonly string _attackerSession;
 
-    public SessionCheckTests()
+    public SessionCheckWorld()
     {
         var world = _http.Server.World;
         lock (world.Sync)
         {
             var account = world.AddAccount("victim", "victim-pass");
-            _victim = world.AddRole(account.UserId, "Victim");
-            _victim.Assets[101] = 5000;
-            _victim.Assets[102] = 500;
-            _victim.Assets[NetworkModule.StaminaCode] = 60;
-            _victim.Teams.Add(new OwnedTeam(world.NewId(), 1) { IsCurrent = true });
-            _victim.Teams[0].Cards.Add(_victim.Cards[0].RecordId);
-            _order = world.AddOrder(_victim, "com.vantori.diamond60", 0);
-            world.KeepCipherKeys(_victim.UserId, Key, Iv);
+            Victim = world.AddRole(account.UserId, "Victim");
+            Victim.Assets[101] = 5000;
+            Victim.Assets[102] = 500;
+            Victim.Assets[NetworkModule.StaminaCode] = 60;
+            Victim.Teams.Add(new OwnedTeam(world.NewId(), 1) { IsCurrent = true });
+            Victim.Teams[0].Cards.Add(Victim.Cards[0].RecordId);
+            Order = world.AddOrder(Victim, "com.vantori.diamond60", 0);
+            world.KeepCipherKeys(Victim.UserId, Key, Iv);
             var attacker = world.AddAccount("attacker", "attacker-pass");
             world.AddRole(attacker.UserId, "Attacker");
         }
-        _victimSession = _http.SessionOf(_victim.UserId);
-        _attackerSession = _http.SessionOf(_http.Server.World.FindAccount("attacker")!.UserId);
+        VictimSession = _http.SessionOf(Victim.UserId);
+        AttackerSession = _http.SessionOf(_http.Server.World.FindAccount("attacker")!.UserId);
     }
 
     public void Dispose() => _http.Dispose();
 
     private const string Key = "0123456789abcdef", Iv = "fedcba9876543210";
 
-    private string Proof => Vantori.Game.Core.Encryption.Encrypt(System.Text.Encoding.UTF8.GetBytes(_order.OrderId), Key, Iv);
+    public ServerHttp Http => _http;
+
+    public Role Victim { get; }
+
+    public PayOrder Order { get; }
+
+    public string VictimSession { get; }
+
+    public string AttackerSession { get; }
+
+    public string Proof => Vantori.Game.Core.Encryption.Encrypt(System.Text.Encoding.UTF8.GetBytes(Order.OrderId), Key, Iv);
+
+    public string? Cookie(string kind) => kind switch
+    {
+        "none" => null,
+        "forged" => "forged-" + VictimSession[..8],
+        _ => AttackerSession,
+    };
+
+    public string WorldText() => _http.WorldText();
+
+    // A form that names the victim everywhere a form can, with the fields the commands read.
+    public (string, string)[] VictimForm(short cmd) =>
+    [
+        ("actId", cmd.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ("roleId", Victim.RoleId), ("userId", Victim.UserId), ("loginId", Victim.UserId), ("visitorId", Victim.UserId),
+        ("name", "Stolen"), ("cardId", Victim.Cards[0].RecordId), ("cardIds", Victim.Cards[0].RecordId), ("num", "1"), ("cnt", "10"),
+        ("stageId", "101"), ("levelId", "1011"), ("chapterType", "1"), ("chapterId", "1"), ("shopItemId", "1"), ("guideId", "9"),
+        ("productCode", "pc.60"), ("packageId", "3"), ("accountId", "stolen"), ("password", "stolen-pass"), ("token", "t"),
+        ("typeNumber", "1"), ("messageType0", "5"), ("number5", "1"), ("systemCode0", "12"),
+    ];
+
+    public byte[] VictimBytes(short cmd)
+    {
+        var w = new ByteMessage(cmd);
+        w.writeString(Victim.UserId);
+        w.writeString(Victim.RoleId);
+        w.writeString(Order.OrderId);
+        w.writeString(Proof);
+        return w.getData();
+    }
+}
+
+/// <summary>
+/// Every command the module table answers, sent over real HTTP for another user's role: without a cookie, with a
+/// forged one and with the attacker's own session, each is refused (status 0 and the sign-in alert) and the world
+/// stays as it was. The refusals share one world (each compares the world before and after itself, so a refusal that
+/// changed anything fails where it did); the role's own session, which changes the world, is let through in a world
+/// of its own (<see cref="OwnSessionTests"/>).
+/// </summary>
+public sealed class SessionCheckTests(SessionCheckWorld world) : IClassFixture<SessionCheckWorld>
+{
+    private readonly ServerHttp _http = world.Http;
 
     private static readonly ModuleTable Table = ModuleTable.Discover();
 
@@ -64,36 +111,6 @@ public sealed class SessionCheckTests : IDisposable
         return data;
     }
 
-    private string? Cookie(string kind) => kind switch
-    {
-        "none" => null,
-        "forged" => "forged-" + _victimSession[..8],
-        _ => _attackerSession,
-    };
-
-    private string WorldText() => _http.WorldText();
-
-    // A form that names the victim everywhere a form can, with the fields the commands read.
-    private (string, string)[] VictimForm(short cmd) =>
-    [
-        ("actId", cmd.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ("roleId", _victim.RoleId), ("userId", _victim.UserId), ("loginId", _victim.UserId), ("visitorId", _victim.UserId),
-        ("name", "Stolen"), ("cardId", _victim.Cards[0].RecordId), ("cardIds", _victim.Cards[0].RecordId), ("num", "1"), ("cnt", "10"),
-        ("stageId", "101"), ("levelId", "1011"), ("chapterType", "1"), ("chapterId", "1"), ("shopItemId", "1"), ("guideId", "9"),
-        ("productCode", "pc.60"), ("packageId", "3"), ("accountId", "stolen"), ("password", "stolen-pass"), ("token", "t"),
-        ("typeNumber", "1"), ("messageType0", "5"), ("number5", "1"), ("systemCode0", "12"),
-    ];
-
-    private byte[] VictimBytes(short cmd)
-    {
-        var w = new ByteMessage(cmd);
-        w.writeString(_victim.UserId);
-        w.writeString(_victim.RoleId);
-        w.writeString(_order.OrderId);
-        w.writeString(Proof);
-        return w.getData();
-    }
-
     private static void AssertRefused(short cmd, byte[] reply)
     {
         var packets = ReplyFraming.Split(reply);
@@ -106,23 +123,23 @@ public sealed class SessionCheckTests : IDisposable
     [MemberData(nameof(GuardedCommands))]
     public async Task A_form_for_another_users_role_is_refused_and_changes_nothing(short cmd, string cookie)
     {
-        var before = WorldText();
+        var before = world.WorldText();
 
-        using var reply = await _http.PostFormAs(Cookie(cookie), VictimForm(cmd));
+        using var reply = await _http.PostFormAs(world.Cookie(cookie), world.VictimForm(cmd));
 
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         AssertRefused(cmd, await reply.Content.ReadAsByteArrayAsync());
-        Assert.Equal(before, WorldText());
-        Assert.False(_order.Paid);
+        Assert.Equal(before, world.WorldText());
+        Assert.False(world.Order.Paid);
     }
 
     [Theory]
     [MemberData(nameof(GuardedCommands))]
     public async Task A_byte_post_for_another_users_role_is_refused_and_changes_nothing(short cmd, string cookie)
     {
-        var before = WorldText();
+        var before = world.WorldText();
 
-        using var reply = await _http.PostBytesAs(Cookie(cookie), VictimBytes(cmd));
+        using var reply = await _http.PostBytesAs(world.Cookie(cookie), world.VictimBytes(cmd));
 
         // A command that reads a form cannot read a byte post at all (400); one that reads its role from the body
         // is refused for the session as a form is.
@@ -134,38 +151,17 @@ public sealed class SessionCheckTests : IDisposable
         {
             Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
         }
-        Assert.Equal(before, WorldText());
-        Assert.False(_order.Paid);
-    }
-
-    [Fact]
-    public async Task The_roles_own_session_is_let_through()
-    {
-        using var points = await _http.PostFormAs(_victimSession, ("actId", "1070"), ("roleId", _victim.RoleId));
-        var packets = ReplyFraming.Split(await points.Content.ReadAsByteArrayAsync());
-        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(60) + I(300))), Convert.ToHexString(packets[0]));
-
-        using var rename = await _http.PostFormAs(_victimSession, ("actId", "1007"), ("roleId", _victim.RoleId), ("name", "Renamed"));
-        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CHANGE_NAME, "01")), Convert.ToHexString(ReplyFraming.Split(await rename.Content.ReadAsByteArrayAsync())[0]));
-        Assert.Equal("Renamed", _victim.Name);
-
-        var paid = new ByteMessage(CmdConstant.PayEMResult);
-        foreach (var s in new[] { _victim.UserId, _victim.RoleId, _order.OrderId, Proof })
-        {
-            paid.writeString(s);
-        }
-        using var result = await _http.PostBytesAs(_victimSession, paid.getData());
-        Assert.Equal(1, ReplyFraming.Split(await result.Content.ReadAsByteArrayAsync())[0][2]);
-        Assert.True(_order.Paid);
+        Assert.Equal(before, world.WorldText());
+        Assert.False(world.Order.Paid);
     }
 
     [Fact]
     public async Task A_role_command_whose_form_names_no_role_is_a_bad_request_even_with_a_session()
     {
-        var before = WorldText();
-        using var reply = await _http.PostFormAs(_victimSession, ("actId", "1007"), ("name", "Nameless"));
+        var before = world.WorldText();
+        using var reply = await _http.PostFormAs(world.VictimSession, ("actId", "1007"), ("name", "Nameless"));
         Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
-        Assert.Equal(before, WorldText());
+        Assert.Equal(before, world.WorldText());
     }
 
     [Fact]
@@ -178,5 +174,34 @@ public sealed class SessionCheckTests : IDisposable
             CmdConstant.GameException, CmdConstant.GamePrewarm, CmdConstant.ACCOUNT_REGIST, CmdConstant.ACCOUNT_SIGN, CmdConstant.ServerTessarTime,
         ];
         Assert.Equal(expected.Order(), open);
+    }
+}
+
+/// <summary>The role's own session is let through: its commands change the world, so each test has a world of its own.</summary>
+public sealed class OwnSessionTests : IDisposable
+{
+    private readonly SessionCheckWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public async Task The_roles_own_session_is_let_through()
+    {
+        using var points = await _world.Http.PostFormAs(_world.VictimSession, ("actId", "1070"), ("roleId", _world.Victim.RoleId));
+        var packets = ReplyFraming.Split(await points.Content.ReadAsByteArrayAsync());
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.ACTION_POINT, "01" + I(60) + I(300))), Convert.ToHexString(packets[0]));
+
+        using var rename = await _world.Http.PostFormAs(_world.VictimSession, ("actId", "1007"), ("roleId", _world.Victim.RoleId), ("name", "Renamed"));
+        Assert.Equal(Convert.ToHexString(Packet(CmdConstant.CHANGE_NAME, "01")), Convert.ToHexString(ReplyFraming.Split(await rename.Content.ReadAsByteArrayAsync())[0]));
+        Assert.Equal("Renamed", _world.Victim.Name);
+
+        var paid = new ByteMessage(CmdConstant.PayEMResult);
+        foreach (var s in new[] { _world.Victim.UserId, _world.Victim.RoleId, _world.Order.OrderId, _world.Proof })
+        {
+            paid.writeString(s);
+        }
+        using var result = await _world.Http.PostBytesAs(_world.VictimSession, paid.getData());
+        Assert.Equal(1, ReplyFraming.Split(await result.Content.ReadAsByteArrayAsync())[0][2]);
+        Assert.True(_world.Order.Paid);
     }
 }

@@ -86,6 +86,7 @@ public sealed class GraphicTests : IDisposable
         var grown = first.Mesh.Vertices;
         Assert.True(grown.Capacity > VertexHelper.FirstCapacity, "an outlined text of seven runs grows its mesh");
         var vertices = grown.ToArray();
+        var (runs, laidOut) = (first.Runs, first.Runs.ToArray());
         var drawn = _f.Backend.From(first).Select(r => (r.Text, r.Bounds)).ToList();
         EngineObject.Destroy(first.SceneObject);
         _f.Step();
@@ -93,30 +94,32 @@ public sealed class GraphicTests : IDisposable
         _f.Step();
         Assert.Same(grown, second.Mesh.Vertices);
         Assert.Equal(vertices, second.Mesh.Vertices);
+        Assert.Same(runs, second.Runs);
+        Assert.Equal(laidOut, second.Runs);
         Assert.Equal(drawn, _f.Backend.From(second).Select(r => (r.Text, r.Bounds)));
     }
 
     [Fact]
-    public void Spare_vertex_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
+    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
     {
-        var spares = new SpareVertices();
+        var spares = new SpareLists<UIVertex>();
         List<UIVertex> Grown(int capacity) => new(capacity);
         var (small, middle, large) = (Grown(32), Grown(64), Grown(256));
-        spares.Give(large);
-        spares.Give(small);
-        spares.Give(middle);
-        spares.Give(Grown(VertexHelper.FirstCapacity));
+        spares.Give(large, VertexHelper.FirstCapacity);
+        spares.Give(small, VertexHelper.FirstCapacity);
+        spares.Give(middle, VertexHelper.FirstCapacity);
+        spares.Give(Grown(VertexHelper.FirstCapacity), VertexHelper.FirstCapacity);
         Assert.Equal(3, spares.Count);
         Assert.Null(spares.Take(300));
         Assert.Same(middle, spares.Take(40));
         Assert.Same(small, spares.Take(1));
         Assert.Same(large, spares.Take(1));
         Assert.Null(spares.Take(1));
-        for (var i = 0; i < SpareVertices.MostKept + 5; i++)
+        for (var i = 0; i < SpareLists<UIVertex>.MostKept + 5; i++)
         {
-            spares.Give(Grown(32));
+            spares.Give(Grown(32), VertexHelper.FirstCapacity);
         }
-        Assert.Equal(SpareVertices.MostKept, spares.Count);
+        Assert.Equal(SpareLists<UIVertex>.MostKept, spares.Count);
     }
 
     [Fact]

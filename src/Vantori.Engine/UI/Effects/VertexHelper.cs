@@ -32,24 +32,17 @@ public sealed class VertexHelper
     {
         var storage = _vertices;
         _vertices = new List<UIVertex>();
-        SpareVertices.Current?.Give(storage);
+        SpareLists<UIVertex>.Current?.Give(storage, FirstCapacity);
     }
 
     // Room for `more` vertices: storage a destroyed graphic had grown to when there is some, else the list grows.
+    // What the list would grow to is asked for, so that a mesh growing a quad at a time does not trade at every quad.
     private void Reserve(int more)
     {
         var needed = _vertices.Count + more;
-        if (needed <= _vertices.Capacity || SpareVertices.Current is not { } spares)
+        if (needed > _vertices.Capacity)
         {
-            return;
-        }
-        // Ask for what the list would grow to, so that a mesh growing a quad at a time does not trade at every quad.
-        if (spares.Take(Math.Max(needed, _vertices.Capacity * 2)) is { } larger)
-        {
-            larger.AddRange(_vertices);
-            var outgrown = _vertices;
-            _vertices = larger;
-            spares.Give(outgrown);
+            _vertices = SpareLists<UIVertex>.Roomy(_vertices, Math.Max(needed, _vertices.Capacity * 2), FirstCapacity);
         }
     }
 
