@@ -33,7 +33,9 @@ public sealed class CheckInRoundTripTests : IDisposable
 
     private void Tap(Component widget)
     {
-        _game.Until(() => GameManager.CurrEvent is { Enabled: true }, "input");
+        // A request still waiting holds the wait layer over the screen, which takes the tap: a window that asks the
+        // server as it opens (the background's notices) is answered first.
+        _game.Until(() => GameManager.CurrEvent is { Enabled: true } && ServerLoadingManager.getInstance().PendingIds.Count == 0, "input, with no request waiting");
         _game.Tap(widget, after: 3, before: 3);
     }
 

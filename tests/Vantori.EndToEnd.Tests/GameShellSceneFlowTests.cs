@@ -75,6 +75,14 @@ public sealed class GameShellSceneFlowTests
         Assert.Contains(title, game.Backend.Texts());
         // Input is locked while the scene starts and unlocked 1.5 s after its bar reached 100.
         game.StepUntil(() => GameManager.CurrEvent is { Enabled: true }, 5f, "input unlocked");
+        if (target == GameStateType.Game_Homeland)
+        {
+            // This client is not signed in: the background's notice request is refused, and the error box lets input
+            // through, before the hub's controller has started if the refusal comes early. The controller's first
+            // start after the login, which clears the first-login flag, is waited for, so that it does not run after
+            // the return to login asked below.
+            game.StepUntil(() => !GameManager.FlagFirstLogin, 5f, "the hub's first start after the login");
+        }
 
         GameManager.QuitApp();
         StepUntilState(game, GameStateType.Game_Login);

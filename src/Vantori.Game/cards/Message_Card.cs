@@ -73,10 +73,7 @@ public static partial class Message_Card
 
     public static void ResquestCardList(Action? act) => RoleRequest.Post(CmdConstant.CARD_LIST, act);
 
-    /// <summary>
-    /// CARD_LIST 1040: int16 n, n card records; int16 m, m (card id, pieces). Adds or replaces; removes nothing. The
-    /// current team then holds the stored records of its cards.
-    /// </summary>
+    /// <summary>CARD_LIST 1040: int16 n, n card records; int16 m, m (card id, pieces). Adds or replaces; removes nothing.</summary>
     [ReadsFirst(Field.Status, Field.Short)]
     public static void OnCardListRcv(Notification note)
     {
@@ -103,11 +100,6 @@ public static partial class Message_Card
         foreach (var (id, count) in pieces)
         {
             cm.PackPiece(id, count);
-        }
-        // The current team's list holds records of the store: those the list replaced give way to the new ones.
-        if (cm.groupInfo is { } team)
-        {
-            cm.PackGroupOnStageCardList(team.CardList);
         }
         KelUtil.DoAction(Waiting.Of(CmdConstant.CARD_LIST) as Action);
     }

@@ -31,8 +31,8 @@ public sealed class CardReplyTests : IDisposable
         Assert.Equal(1, ran);
     }
 
-    // The card list window shows the current team first, from the team's own list of records: once the list
-    // replaces a team card's record, a change to the stored record must show there too.
+    // The card list window and the team strip show the current team from the team's own list of records: once a
+    // reply replaces a team card's record in the store, the team's list holds the new one, and later changes show.
     [Fact]
     public void After_the_card_list_the_current_team_holds_the_stored_records()
     {

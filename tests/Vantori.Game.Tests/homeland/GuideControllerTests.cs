@@ -258,7 +258,8 @@ public sealed class GuideControllerTests : IDisposable
 
         // The hub that comes back may still be starting up: a step whose widget is not there yet is tried again until it shows.
         Guide.ExcuteGuide();
-        _game.StepUntil(() => Mask != null && Copies() is ["CardBtn"], 5f, "the step on the hub that came back");
+        // On a loaded machine that took longer than 5 s of game time stepped at full speed: the wait gives real time too.
+        _game.StepWhileWaiting(() => Mask != null && Copies() is ["CardBtn"], 10, "the step on the hub that came back");
         Assert.True(Mask.Transform.IsChildOf(_game.Find("HomelandWin/Hang/Cav_TopBar").Transform));
     }
 }

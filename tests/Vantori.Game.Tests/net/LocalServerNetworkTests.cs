@@ -30,6 +30,9 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
 
     public LocalServerNetworkTests(Server server)
     {
+        // The game's own reply handlers read its statics (the current scene, the window stack): not those a class run
+        // before this one on the same worker left behind.
+        GameStatics.Reset();
         _server = server.Local;
         _server.Faults.Clear();
         _server.World.ExceptionReports.Clear();
@@ -56,15 +59,43 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
 
     private static (string?, string?) Keys => (GameManager.encKey, GameManager.encIV);
 
-    private async Task Pump(Func<bool> until, float dt = 0.02f, int maxFrames = 500, bool realWait = true)
+    /// <summary>
+    /// Steps frames of 0.02 s, with real time between them for the server, until the condition holds; fails after 500
+    /// frames (10 s of game time, within the client's own time-out), naming what it waited for, rather than leaving the
+    /// assertions after it to fail on a reply that had not come.
+    /// </summary>
+    private async Task Pump(Func<bool> until, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(until))] string what = "")
     {
-        for (var i = 0; i < maxFrames && !until(); i++)
+        const int MaxFrames = 500;
+        for (var i = 0; !until(); i++)
+        {
+            if (i == MaxFrames)
+            {
+                throw new TimeoutException($"not met within {MaxFrames} frames: {what}");
+            }
+            _f.Step(1, 0.02f);
+            await Task.Delay(2);
+        }
+    }
+
+    /// <summary>Steps a number of frames, with real time between them unless <paramref name="realWait"/> is false.</summary>
+    private async Task StepFor(int frames, float dt, bool realWait = true)
+    {
+        for (var i = 0; i < frames; i++)
         {
             _f.Step(1, dt);
             if (realWait)
             {
                 await Task.Delay(2);
             }
+        }
+    }
+
+    private List<int> Markers()
+    {
+        lock (_server.World.Sync)
+        {
+            return [.. _role.ClearedSystemMarkers];
         }
     }
 
@@ -88,7 +119,7 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         Assert.Equal(1_766_700_000_000, ServerTime);
         var report = Assert.Single(_server.World.ExceptionReports);
         Assert.Equal("9001", report["actId"]);
-        Assert.StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", report["exception"]);
+        Assert.True(report["exception"].StartsWith("error cmdId=2000 message=doPlayerAsset e=System.InvalidOperationException: asset fault", StringComparison.Ordinal), report["exception"]);
         Assert.Equal(Convert.ToBase64String(asset), report["exception_bmdata"]);
         Assert.Empty(_shell.GetSingleton<ServerLoadingManager>().PendingIds);
         Assert.Equal(0, _client.failCount);
@@ -126,9 +157,10 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
     {
         NetworkModule.PushCipherKeys(_server.World, _role.UserId, "0123456789abcdef", "fedcba9876543210");
         Vantori.Game.Core.NewStatusManager.Instance.PushSystemOpenToSrv(12);
-        await Pump(() => Keys.Item1 == "0123456789abcdef");
+        // Two requests: the keys ride on the first reply, the marker form is answered by its own; both are waited for.
+        await Pump(() => Keys.Item1 == "0123456789abcdef" && Markers().Count > 0);
         Assert.Equal(("0123456789abcdef", "fedcba9876543210"), Keys);
-        Assert.Equal([12], _role.ClearedSystemMarkers);
+        Assert.Equal([12], Markers());
     }
 
     [Theory]
@@ -159,13 +191,13 @@ public sealed class LocalServerNetworkTests : IDisposable, IClassFixture<LocalSe
         if (kind == Kind.Timeout)
         {
             await Pump(() => Requests() > 0);
-            await Pump(() => false, 0.1f, 210, realWait: false);
+            await StepFor(210, 0.1f, realWait: false);
         }
         else
         {
             await Pump(() => Requests() == 1 + reposts && _shell.Boxes.Count == (box == "none" ? 0 : 1)
                 && _client.failCount == after && loading.IsPending(cmd) == pending);
-            await Pump(() => false, 0.02f, 10);
+            await StepFor(10, 0.02f);
         }
 
         Assert.Equal(1 + reposts, Requests());

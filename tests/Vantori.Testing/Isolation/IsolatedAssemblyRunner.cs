@@ -7,8 +7,9 @@ namespace Vantori.Testing.Isolation;
 
 /// <summary>
 /// Runs a serial collection's test classes on isolated workers (see <see cref="IsolatedTestFramework"/>): each worker
-/// takes the next class from a queue, largest first, and runs its tests one at a time in its own load context, so the
-/// tests of one class always share one set of statics, as they would in a serial run.
+/// takes the next class (or part of a class) from a queue, the longest expected first (<see cref="WorkPlan"/>, from the
+/// times of the run before, <see cref="ClassTimes"/>), and runs its tests one at a time in its own load context. A
+/// worker's context outlives the classes it runs, as one serial run's statics outlive its classes.
 /// </summary>
 internal sealed class IsolatedAssemblyRunner(
     ITestAssembly testAssembly,
@@ -20,7 +21,9 @@ internal sealed class IsolatedAssemblyRunner(
 {
     /// <summary>
     /// Workers: half the processors (the rest is for the parallel collections and the other test assemblies), at most
-    /// eight; VANTORI_TEST_WORKERS sets another number (1 runs the collection as one serial run, in one copy).
+    /// eight: each worker compiles the game's code again for its own copy, and in turns on this machine (15 processors,
+    /// load average 20-60) thirteen workers took longer than seven. VANTORI_TEST_WORKERS sets another number (1 runs
+    /// the collection as one serial run, in one copy).
     /// </summary>
     private static int WorkerCount => Environment.GetEnvironmentVariable("VANTORI_TEST_WORKERS") is { } s && int.TryParse(s, out var n) && n > 0
         ? n
@@ -33,19 +36,25 @@ internal sealed class IsolatedAssemblyRunner(
             return base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
         }
         var all = testCases.ToList();
-        var classes = all.GroupBy(t => t.TestMethod.TestClass.Class.Name)
-            .OrderByDescending(g => g.Count())
-            .Select(g => g.ToList());
-        var queue = new ConcurrentQueue<List<IXunitTestCase>>(classes);
+        var folder = Path.GetDirectoryName(typeof(IsolatedLoadContext).Assembly.Location)!;
+        var assemblyName = Path.GetFileNameWithoutExtension(TestAssembly.Assembly.AssemblyPath);
+        var times = ClassTimes.Load(folder, assemblyName);
+        var workerCount = WorkerCount;
+        var plan = WorkPlan.Make(
+            all.GroupBy(t => t.TestMethod.TestClass.Class.Name).Select(g => (g.Key, (IReadOnlyList<IXunitTestCase>)g.ToList())),
+            times.Estimate,
+            workerCount);
+        var queue = new ConcurrentQueue<WorkPlan.Part<IXunitTestCase>>(plan);
+        var measured = new ConcurrentDictionary<string, (double Seconds, int Tests)>(StringComparer.Ordinal);
         // Every worker's run of a class starts and finishes the collection; the bus hears that once, around them all.
         var workerBus = new WithoutCollectionEvents(messageBus);
         if (!messageBus.QueueMessage(new TestCollectionStarting(all, testCollection)))
         {
             cancellationTokenSource.Cancel();
         }
-        var workers = Enumerable.Range(0, Math.Min(WorkerCount, queue.Count))
+        var workers = Enumerable.Range(0, Math.Min(workerCount, queue.Count))
             .Select(i => Task.Factory.StartNew(
-                () => RunWorker(i, queue, workerBus, cancellationTokenSource),
+                () => RunWorker(i, queue, measured, workerBus, cancellationTokenSource),
                 CancellationToken.None,
                 TaskCreationOptions.LongRunning,
                 TaskScheduler.Default))
@@ -58,25 +67,32 @@ internal sealed class IsolatedAssemblyRunner(
                 {
                     summary.Aggregate(s);
                 }
+                if (!cancellationTokenSource.IsCancellationRequested)
+                {
+                    times.Save(folder, assemblyName, measured);
+                }
                 messageBus.QueueMessage(new TestCollectionFinished(all, testCollection, summary.Time, summary.Total, summary.Failed, summary.Skipped));
                 return summary;
             },
             TaskScheduler.Default);
     }
 
-    private RunSummary RunWorker(int index, ConcurrentQueue<List<IXunitTestCase>> queue, IMessageBus messageBus, CancellationTokenSource cancellation)
+    private RunSummary RunWorker(int index, ConcurrentQueue<WorkPlan.Part<IXunitTestCase>> queue, ConcurrentDictionary<string, (double Seconds, int Tests)> measured, IMessageBus messageBus, CancellationTokenSource cancellation)
     {
         var summary = new RunSummary();
         var context = new IsolatedLoadContext($"tests-{index}", Path.GetDirectoryName(typeof(IsolatedLoadContext).Assembly.Location)!);
         // Outside any synchronisation context: xunit's own (which limits the parallel collections' threads) must
         // not hold back the workers, and a worker's continuations may run on any thread, as its statics are its own.
         SynchronizationContext.SetSynchronizationContext(null);
-        while (!cancellation.IsCancellationRequested && queue.TryDequeue(out var cases))
+        while (!cancellation.IsCancellationRequested && queue.TryDequeue(out var part))
         {
-            var isolated = context.Copy(cases);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var isolated = context.Copy(part.Cases);
             var collection = isolated[0].TestMethod.TestClass.TestCollection;
             var runner = new XunitTestCollectionRunner(collection, isolated, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellation);
             summary.Aggregate(runner.RunAsync().GetAwaiter().GetResult());
+            var seconds = clock.Elapsed.TotalSeconds;
+            measured.AddOrUpdate(part.ClassName, (seconds, part.Cases.Count), (_, before) => (before.Seconds + seconds, before.Tests + part.Cases.Count));
         }
         return summary;
     }
