@@ -3,7 +3,7 @@
 # run alternately under one virtual display so that both see the same machine load.
 # usage: bench/startup.sh [RUNS] [screens|start|hub]    (after `dotnet build -c Release Vantori.slnx`; "screens": only
 # the live screens at the end; "start": only the one-frame runs; "hub": only the tutorial hub and the hub after it,
-# see the end)
+# see the end; with VANTORI_BENCH_OTHER, "start" and "hub" measure that build too, in the same turns)
 # Prints, for each case, the median and the range of seconds to the first frame (launch to the moment frame 1 was
 # shown: both programs date their screenshot's file so, having read the frame before showing it and encoded it
 # after), wall seconds of the whole run, peak resident MiB and CPU seconds.
@@ -49,13 +49,23 @@ measure() { # name, then the command: appends "wall rss_kib cpu first_frame" to 
 
 cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa desktop-idle-low desktop-idle-high desktop-idle-hub
   desktop-idle-home3d full-idle-low full-idle-hub full-idle-home3d)
+# "start" with VANTORI_BENCH_OTHER naming another build's Vantori.dll (main's, say): that build's one-frame runs too,
+# in the same turns (on a data folder of its own), for a before and after taken at the same load.
+other=${VANTORI_BENCH_OTHER:-}
 [ "$only" = start ] && cases=(bare-start desktop-start desktop-start-remote)
+[ "$only" = start ] && [ -n "$other" ] && cases+=(other-start other-start-remote) && mkdir -p "$work/other"
 run_all() {
   for i in $(seq 1 "$runs"); do
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
     measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low" --screenshot "$work/shot.png"
+    if [ "$only" = start ] && [ -n "$other" ]; then
+      measure other-start dotnet "$other" --frames 1 --data "$work/other" --screenshot "$work/shot.png"
+    fi
     # Without the embedded server: a given address is not contacted before the first frame.
     measure desktop-start-remote dotnet "$desktop" --frames 1 --data "$work/low" --server http://127.0.0.1:9/ --screenshot "$work/shot.png"
+    if [ "$only" = start ] && [ -n "$other" ]; then
+      measure other-start-remote dotnet "$other" --frames 1 --data "$work/other" --server http://127.0.0.1:9/ --screenshot "$work/shot.png"
+    fi
     [ "$only" = start ] && continue
     measure bare-idle dotnet "$bare" --frames 120 --fps 30
     measure bare-idle-msaa dotnet "$bare" --frames 120 --fps 30 --msaa
@@ -89,7 +99,14 @@ echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"
-[ "$only" = start ] && echo "peak memory at the login (one-frame run), desktop / bare: $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }')" && exit 0
+if [ "$only" = start ]; then
+  echo "peak memory at the login (one-frame run), desktop / bare: $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }')"
+  if [ -n "$other" ]; then
+    echo "$other / bare: first frame $(ratio "$(med "$work/other-start" 4)" "$(med "$work/bare-start" 4)"), without the embedded server $(ratio "$(med "$work/other-start-remote" 4)" "$(med "$work/bare-start" 4)"), start-up wall $(ratio "$(med "$work/other-start" 1)" "$(med "$work/bare-start" 1)"), peak memory $(ratio "$(med "$work/other-start" 2)" "$(med "$work/bare-start" 2)")"
+  fi
+  echo "load $(cut -d' ' -f1-3 /proc/loadavg)"
+  exit 0
+fi
 # Peak resident memory at the login: over the one-frame run (the embedded server starts after the first frame, so
 # not in it), and over the 120 frames of the idle login (the server started and the login's patch check answered).
 echo "peak memory at the login, desktop / bare: first frame $(awk -v a="$(med "$work/desktop-start" 2)" -v b="$(med "$work/bare-start" 2)" 'BEGIN { printf "%.2f", a / b }'), over 120 frames with the server up $(awk -v a="$(med "$work/desktop-idle-low" 2)" -v b="$(med "$work/bare-idle" 2)" 'BEGIN { printf "%.2f", a / b }')"

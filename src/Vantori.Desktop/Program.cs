@@ -8,21 +8,31 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        finally
+        {
+            StartupTrace.Flush();
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         DesktopOptions options;
         string content;
         string data;
         Task<Vantori.LocalServer.LocalGameServer?> starting;
         Task addressKnown;
         DataFolderLock folderLock;
+        FilePreferenceStore preferences;
         // The embedded server starts once the first frame is on the screen (what it loads would only compete with
         // the window and the first scene for the machine), or never, when the program ends with its first frame.
         var serverWanted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         StartupTrace.Mark("entered");
         NativeHeap.Settle();
-        // The component types the first scene's templates name need no option: they are looked for from the start,
-        // beside the rest of the start-up.
-        var components = Task.Run(() => ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies));
-        StartupWarmUp.Begin();
+        Task<bool> multisample;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -31,13 +41,20 @@ public static class Program
                 System.Console.Out.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
-            (content, data) = StartupCheck.Run(options);
+            data = StartupCheck.DataFolder(options.DataFolder);
             // One copy per data folder: a second one would write the same world, preferences and logins.
             folderLock = DataFolderLock.Take(data);
             StartupJit.Begin(data);
+            // What the window needs to open, the picture quality stored, is read on a pool thread while the rest of
+            // the command line is checked.
+            preferences = FilePreferenceStore.InDataFolder(data);
+            multisample = Task.Run(() => ClientSetup.Multisamples(preferences));
+            content = StartupCheck.Content(options);
             (addressKnown, starting) = StartServer(options, content, data, serverWanted.Task);
-            // The command line is sound and the window is to open: its graphics driver loads beside what comes first.
+            // The command line is sound and this copy holds its folder: the window is to open, so its graphics driver
+            // and the sound device start loading beside the rest.
             RaylibWindow.LoadDriverEarly();
+            RaylibWindow.OpenAudioEarly();
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
@@ -60,11 +77,10 @@ public static class Program
         // Declared before the window, so that at the end the window closes first and the server stops after it.
         using var server = new ServerStart(starting, serverWanted);
         var log = new TextWriterLogSink(System.Console.Error);
-        var preferences = FilePreferenceStore.InDataFolder(data);
         RaylibWindow made;
         try
         {
-            made = RaylibWindow.Unopened("Vantori", options.Width, options.Height, ClientSetup.Multisamples(preferences));
+            made = RaylibWindow.Unopened("Vantori", options.Width, options.Height, multisample.GetAwaiter().GetResult());
         }
         catch (InvalidOperationException e)
         {
@@ -73,7 +89,8 @@ public static class Program
         }
         using var window = made;
         StartupTrace.Mark("window made (not open)");
-        // The sound device starts on this thread, before the first scene (which plays music) is built.
+        // The sound device (opening since the command line was found sound) is taken before the first scene, which
+        // plays music, is built.
         var audio = window.Audio;
         EngineHost built;
         try
@@ -84,7 +101,10 @@ public static class Program
             built = window.OpenBeside(() =>
             {
                 StartupTrace.Mark("scene build begins");
-                var registry = components.GetAwaiter().GetResult();
+                StartupWarmUp.Begin();
+                // The component types, looked for here rather than from the program's entry: there the scan's type
+                // loading held up the checks and the picture quality's reading, which the window's opening waits for.
+                var registry = ComponentRegistry.Of(Vantori.Samples.SamplesAssembly.ComponentAssemblies);
                 StartupTrace.Mark("component types found");
                 var host = new EngineHost(new EngineHostOptions
                 {
@@ -181,6 +201,7 @@ public static class Program
             if (frames == 0)
             {
                 StartupTrace.Mark("first frame drawn");
+                StartupTrace.Flush();
             }
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;

@@ -9,14 +9,24 @@ public static class StartupCheck
     /// <summary>The resource store and the data folder to run with, or a <see cref="StartupError"/> saying why not.</summary>
     public static (string Content, string Data) Run(DesktopOptions options)
     {
+        var content = Content(options);
+        return (content, DataFolder(options.DataFolder));
+    }
+
+    /// <summary>
+    /// The resource store to run with, once the scenes named and the screenshot's file are found sound, or a
+    /// <see cref="StartupError"/> saying why not.
+    /// </summary>
+    public static string Content(DesktopOptions options)
+    {
         var content = Content(options.ContentRoot);
-        var scenes = SceneNames(content);
-        if (!scenes.Contains(options.Scene, StringComparer.Ordinal))
+        if (!HasScene(content, options.Scene))
         {
-            throw StartupError.BadOption($"--scene: no scene named '{options.Scene}' in {content}; the scenes are {string.Join(", ", scenes)}");
+            throw StartupError.BadOption($"--scene: no scene named '{options.Scene}' in {content}; the scenes are {string.Join(", ", SceneNames(content))}");
         }
         if (options.ChangeTo is { } target)
         {
+            var scenes = SceneNames(content);
             var shown = Vantori.Game.Core.GameManager.iScenceMap.Values.Distinct().Where(scenes.Contains).ToArray();
             if (!shown.Contains(target, StringComparer.Ordinal))
             {
@@ -27,8 +37,15 @@ public static class StartupCheck
         {
             throw StartupError.BadOption($"--screenshot names a folder, not a file: '{shot}'");
         }
-        return (content, DataFolder(options.DataFolder));
+        return content;
     }
+
+    /// <summary>
+    /// Whether the store has a scene of that name: a template in its Scenes folder, named by its file's name alone (a
+    /// name with a folder in it names none). One look at one file: listing the folder is left for the error message.
+    /// </summary>
+    public static bool HasScene(string content, string name) =>
+        name.Length > 0 && name.IndexOfAny(['/', '\\', '\0']) < 0 && File.Exists(Path.Combine(content, "Scenes", name + ".json"));
 
     private static string Content(string? given)
     {
@@ -49,14 +66,13 @@ public static class StartupCheck
     }
 
     /// <summary>The scenes of the store: the templates in its Scenes folder.</summary>
-    public static IReadOnlyList<string> SceneNames(string content)
+    public static string[] SceneNames(string content)
     {
         var folder = Path.Combine(content, "Scenes");
         if (!Directory.Exists(folder))
         {
             return [];
         }
-        // A plain array sort: the sequence operators' ordering would be compiled at run time, on the way to the window.
         var names = Directory.GetFiles(folder, "*.json");
         for (var i = 0; i < names.Length; i++)
         {
@@ -66,7 +82,8 @@ public static class StartupCheck
         return names;
     }
 
-    private static string DataFolder(string? given)
+    /// <summary>The data folder to run with (the one given, else the user's), made where missing, or a <see cref="StartupError"/> saying why not.</summary>
+    public static string DataFolder(string? given)
     {
         var folder = given ?? ClientSetup.DefaultDataFolder();
         if (File.Exists(folder))

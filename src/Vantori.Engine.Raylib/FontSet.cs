@@ -10,7 +10,7 @@ namespace Vantori.Engine.Raylib;
 /// a CJK fallback; each character is drawn with the first font that covers it. Glyph atlases are
 /// rebuilt when text shows characters they have not seen. Without any TTF the built-in font is used.
 /// </summary>
-internal sealed class FontSet : ITextMeasurer, IDisposable
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     private const int BaseSize = 48;
     private readonly string? _primaryPath;
@@ -53,6 +53,13 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                 return p;
             }
         }
+        return AskFontconfig(family, requireName);
+    }
+
+    // A method of its own: the process machinery it needs is loaded only where a font is not where it is expected.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static string? AskFontconfig(string family, string? requireName)
+    {
         try
         {
             using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", family])
@@ -118,25 +125,157 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                 return;
             }
             _dirty = false;
-            Reload(ref _primary, ref _primaryLoaded, _primaryPath, _primaryCodepoints);
-            Reload(ref _fallback, ref _fallbackLoaded, _fallbackPath, _fallbackCodepoints);
+            Reload(ref _primary, ref _primaryLoaded, ref _primaryMade, _primaryPath, _primaryCodepoints);
+            Reload(ref _fallback, ref _fallbackLoaded, ref _fallbackMade, _fallbackPath, _fallbackCodepoints);
         }
     }
 
-    private static void Reload(ref Font font, ref bool loaded, string? path, HashSet<int> codepoints)
+    // Glyphs rasterised and packed ahead on another thread (see MakeAhead), for the window's thread to upload.
+    private Made? _primaryMade;
+    private Made? _fallbackMade;
+
+    /// <summary>
+    /// Rasterises the characters seen so far and packs them into their atlases on the calling thread, so that the
+    /// next <see cref="Refresh"/> on the window's thread only uploads the atlases as textures. Rasterising some three
+    /// hundred glyphs is the most of an atlas's making; at start-up it is done while the window opens rather than
+    /// after. Characters seen after this make the atlas again whole, as they would have.
+    /// </summary>
+    public void MakeAhead()
     {
+        lock (_gate)
+        {
+            if (!_dirty)
+            {
+                return;
+            }
+            Replace(ref _primaryMade, Made.Of(_primaryPath, _primaryCodepoints));
+            Replace(ref _fallbackMade, Made.Of(_fallbackPath, _fallbackCodepoints));
+        }
+    }
+
+    private static void Replace(ref Made? slot, Made? made)
+    {
+        slot?.Free();
+        slot = made;
+    }
+
+    private static void Reload(ref Font font, ref bool loaded, ref Made? made, string? path, HashSet<int> codepoints)
+    {
+        var ahead = made;
+        made = null;
         if (path is null || codepoints.Count == 0)
         {
+            ahead?.Free();
             return;
         }
         if (loaded)
         {
             UnloadFont(font);
         }
-        var cps = codepoints.ToArray();
-        font = LoadFontEx(path, BaseSize, cps, cps.Length);
+        if (ahead is not null && ahead.Covers(codepoints))
+        {
+            font = ahead.Upload();
+        }
+        else
+        {
+            ahead?.Free();
+            var cps = codepoints.ToArray();
+            font = LoadFontEx(path, BaseSize, cps, cps.Length);
+        }
         SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         loaded = font.GlyphCount > 0;
+    }
+
+    /// <summary>
+    /// A font's glyphs and atlas made without the graphics context: what the library's own loading of a TTF font
+    /// does before and after its one upload (glyphs rasterised, packed with the same padding, each glyph's image cut
+    /// from the atlas), so that the font uploaded is the one the library would have loaded.
+    /// </summary>
+    private sealed class Made
+    {
+        // The library's padding around each glyph of a TTF font's atlas.
+        private const int Padding = 4;
+
+        private readonly int[] _codepoints;
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private Image _atlas;
+
+        private Made(int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+        {
+            _codepoints = codepoints;
+            _glyphs = glyphs;
+            _recs = recs;
+            _atlas = atlas;
+        }
+
+        public static Made? Of(string? path, HashSet<int> codepoints)
+        {
+            if (path is null || codepoints.Count == 0)
+            {
+                return null;
+            }
+            // Read as the library reads a font file, into its own memory, freed once the glyphs are rasterised.
+            var size = 0;
+            var data = LoadFileData(path, ref size);
+            if (data is null)
+            {
+                // Left to the window's own load, which reports it.
+                return null;
+            }
+            var cps = codepoints.ToArray();
+            GlyphInfo* glyphs;
+            fixed (int* c = cps)
+            {
+                glyphs = LoadFontData(data, size, BaseSize, c, cps.Length, FontType.Default);
+            }
+            UnloadFileData(data);
+            if (glyphs is null)
+            {
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, Padding, 0);
+            for (var i = 0; i < cps.Length; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+            }
+            return new Made(cps, glyphs, recs, atlas);
+        }
+
+        public bool Covers(HashSet<int> codepoints) => codepoints.Count == _codepoints.Length && codepoints.SetEquals(_codepoints);
+
+        /// <summary>The font, its atlas uploaded; on the window's thread. The font then owns the glyphs.</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = _codepoints.Length,
+                GlyphPadding = Padding,
+                Texture = LoadTextureFromImage(_atlas),
+                Recs = _recs,
+                Glyphs = _glyphs,
+            };
+            UnloadImage(_atlas);
+            _glyphs = null;
+            _recs = null;
+            return font;
+        }
+
+        /// <summary>Frees what was made, where it was not uploaded.</summary>
+        public void Free()
+        {
+            if (_glyphs is not null)
+            {
+                UnloadFontData(_glyphs, _codepoints.Length);
+                MemFree(_recs);
+                UnloadImage(_atlas);
+                _glyphs = null;
+                _recs = null;
+            }
+        }
     }
 
     private Font FontFor(bool fallback) => fallback && _fallbackLoaded ? _fallback : _primaryLoaded ? _primary : GetFontDefault();
@@ -284,6 +423,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _primaryMade?.Free();
+        _fallbackMade?.Free();
         if (_primaryLoaded)
         {
             UnloadFont(_primary);

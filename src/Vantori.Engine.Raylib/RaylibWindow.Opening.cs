@@ -41,6 +41,7 @@ public sealed partial class RaylibWindow
         {
             throw new InvalidOperationException("the window opens on the thread that made it");
         }
+        TakeAudioOpening();
         try
         {
             OpenNow();
@@ -55,7 +56,7 @@ public sealed partial class RaylibWindow
     private void OpenNow()
     {
         SetConfigFlags(Multisampled ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        WarningsOnly();
         InitWindow(_requestedWidth, _requestedHeight, _title);
         if (!IsWindowReady())
         {
@@ -79,14 +80,21 @@ public sealed partial class RaylibWindow
     public T OpenBeside<T>(Func<T> build, Action<string>? step = null)
     {
         var running = Task.Run(build);
+        // The glyphs of the characters every scene draws are rasterised on a pool thread while the window opens, and
+        // their atlas is uploaded once it is open, while the build goes on, rather than in the first frame; characters
+        // that the build's text adds make it again, as they would have. The library is set to print only warnings
+        // before, so that nothing changes its settings while the glyphs are made.
+        TakeAudioOpening();
+        WarningsOnly();
+        var glyphs = Task.Run(_fonts.MakeAhead);
         try
         {
             step?.Invoke("window opening");
             Open();
             step?.Invoke("window open");
-            // The glyph atlas of the characters every scene draws is made while the build goes on, rather than in
-            // the first frame; characters that the build's text adds make it again, as they would have.
+            glyphs.GetAwaiter().GetResult();
             _fonts.Refresh();
+            step?.Invoke("glyph atlas made");
         }
         finally
         {
@@ -99,6 +107,53 @@ public sealed partial class RaylibWindow
 
     // The driver load started for the next window to open (see LoadDriverEarly), ended once it is open.
     private static GraphicsDriverLoad? _driverLoad;
+
+    // The sound device opening for the next window to take (see OpenAudioEarly).
+    private static Task<RaylibAudio>? _audioOpening;
+
+    /// <summary>
+    /// Starts opening the sound device on a pool thread, for the next window's <see cref="Audio"/> to take: looking
+    /// for a device (the sound servers, then the sound cards) takes tens of milliseconds, which otherwise wait for the
+    /// window. The window's library is set to print only warnings first, on this thread, before the device's opening
+    /// quiets it for its while; the window takes the device before it opens, so that the two never print at once.
+    /// </summary>
+    public static void OpenAudioEarly()
+    {
+        if (Volatile.Read(ref _audioOpening) is not null)
+        {
+            return;
+        }
+        WarningsOnly();
+        Interlocked.CompareExchange(ref _audioOpening, Task.Run(static () => new RaylibAudio()), null);
+    }
+
+    private static bool _warningsOnly;
+
+    /// <summary>
+    /// Sets the library to print only warnings and errors, once: on the thread that opens windows, before any work
+    /// that calls the library goes on beside it (which then only reads the setting).
+    /// </summary>
+    private static void WarningsOnly()
+    {
+        if (!_warningsOnly)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            _warningsOnly = true;
+        }
+    }
+
+    // A sound device opening beside the start-up is taken (waited for) before the window's library prints or works
+    // beside it: its opening sets the library's print level for its while.
+    private void TakeAudioOpening()
+    {
+        if (_audio is null && TakeEarlyAudio() is { } early)
+        {
+            _audio = early;
+        }
+    }
+
+    // The sound device opened early, waited for; null when none was started.
+    private static RaylibAudio? TakeEarlyAudio() => Interlocked.Exchange(ref _audioOpening, null)?.GetAwaiter().GetResult();
 
     /// <summary>
     /// Starts loading the display's graphics driver on a pool thread, for the window to find loaded when it opens. With
@@ -114,7 +169,8 @@ public sealed partial class RaylibWindow
         {
             return;
         }
-        if (GraphicsDriverLoad.Start() is { } load && Interlocked.CompareExchange(ref _driverLoad, load, null) is not null)
+        var load = GraphicsDriverLoad.Start();
+        if (Interlocked.CompareExchange(ref _driverLoad, load, null) is not null)
         {
             load.Dispose();
         }
@@ -127,16 +183,13 @@ public sealed partial class RaylibWindow
     /// </summary>
     private sealed unsafe class GraphicsDriverLoad : IDisposable
     {
-        private readonly Task<IntPtr> _loading;
-        private readonly delegate* unmanaged[Cdecl]<IntPtr, int> _close;
+        // The early connection and the library's call that closes it; none where a library or a call is missing.
+        private readonly Task<(IntPtr Display, IntPtr Close)> _loading;
 
-        private GraphicsDriverLoad(Task<IntPtr> loading, delegate* unmanaged[Cdecl]<IntPtr, int> close)
-        {
-            _loading = loading;
-            _close = close;
-        }
+        private GraphicsDriverLoad(Task<(IntPtr, IntPtr)> loading) => _loading = loading;
 
-        public static GraphicsDriverLoad? Start()
+        /// <summary>Starts the load; the libraries themselves are looked for on the pool thread too.</summary>
+        public static GraphicsDriverLoad Start() => new(Task.Run(static () =>
         {
             if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
                 || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
@@ -144,28 +197,24 @@ public sealed partial class RaylibWindow
                 || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
                 || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions))
             {
-                return null;
+                return (IntPtr.Zero, IntPtr.Zero);
             }
-            var loading = Task.Run(() =>
+            var display = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (display != IntPtr.Zero)
             {
-                var display = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (display != IntPtr.Zero)
-                {
-                    var screen = ((delegate* unmanaged[Cdecl]<IntPtr, int>)defaultScreen)(display);
-                    _ = ((delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
-                }
-                return display;
-            });
-            return new GraphicsDriverLoad(loading, (delegate* unmanaged[Cdecl]<IntPtr, int>)close);
-        }
+                var screen = ((delegate* unmanaged[Cdecl]<IntPtr, int>)defaultScreen)(display);
+                _ = ((delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr>)queryExtensions)(display, screen);
+            }
+            return (display, close);
+        }));
 
         /// <summary>Waits for the load to end, then closes its connection (the driver stays, held by the window's).</summary>
         public void Dispose()
         {
-            var display = _loading.GetAwaiter().GetResult();
+            var (display, close) = _loading.GetAwaiter().GetResult();
             if (display != IntPtr.Zero)
             {
-                _ = _close(display);
+                _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
             }
         }
     }

@@ -146,6 +146,24 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("", error);
     }
 
+    [Theory]
+    [InlineData("Main", true)]
+    [InlineData("Main.json", false)]
+    [InlineData("main", false)]
+    [InlineData("", false)]
+    [InlineData("../outside", false)]
+    [InlineData("sub/Inner", false)]
+    public void A_scene_is_named_by_its_templates_file_name_alone(string name, bool found)
+    {
+        // A store whose Scenes folder has one template and a folder of its own; a template beside the folder.
+        var store = _temp.File("store");
+        Directory.CreateDirectory(Path.Combine(store, "Scenes", "sub"));
+        File.WriteAllText(Path.Combine(store, "Scenes", "Main.json"), "{}");
+        File.WriteAllText(Path.Combine(store, "Scenes", "sub", "Inner.json"), "{}");
+        File.WriteAllText(Path.Combine(store, "outside.json"), "{}");
+        Assert.Equal(found, StartupCheck.HasScene(store, name));
+    }
+
     [Fact]
     public void A_sound_command_line_passes_the_check_and_makes_the_data_folder()
     {

@@ -273,8 +273,9 @@ public class Transform : Component
             siblings.Slice(to, from - to).CopyTo(siblings.Slice(to + 1));
         }
         siblings[to] = this;
+        // Layout groups and draw caches see the new order through the parent's version.
+        _parent._version++;
         _parent.NoteTreeChanged();
-        _parent.OnChildOrderChanged();
     }
 
     private int IndexByReference(List<Transform> siblings)
@@ -292,12 +293,6 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    /// <summary>Called when the order of the children changed; layout groups listen.</summary>
-    protected virtual void OnChildOrderChanged()
-    {
-        _version++;
-    }
 
     public bool IsChildOf(Transform other)
     {

@@ -16,7 +16,7 @@ public abstract class Graphic : Behaviour
     [Serialized] private DrawEffect _effect;
 
     private readonly VertexHelper _mesh = new();
-    private readonly List<QuadShape> _shapes = new();
+    private List<QuadShape> _shapes = new();
     private bool _meshDirty = true;
     private Vector2 _meshSize = new(float.NaN, float.NaN);
     private Color _tint = Color.White;
@@ -123,6 +123,14 @@ public abstract class Graphic : Behaviour
 
     protected override void OnDisable() => SetLayoutDirty();
 
+    /// <summary>The destroyed graphic's mesh storage goes to the host's spares, for graphics made later.</summary>
+    protected override void OnDestroy()
+    {
+        _mesh.GiveBack();
+        SpareLists<QuadShape>.Current?.Give(_shapes, 0);
+        _shapes = new List<QuadShape>();
+    }
+
     /// <summary>Whether a pointer at this screen point hits this graphic; subclasses and filters may say no.</summary>
     public virtual bool IsRaycastable(Vector2 screenPoint)
     {
@@ -171,6 +179,7 @@ public abstract class Graphic : Behaviour
         // What each quad needs when drawn, worked out once per rebuild rather than every frame.
         _shapes.Clear();
         var verts = _mesh.Vertices;
+        _shapes = SpareLists<QuadShape>.Roomy(_shapes, verts.Count / 4, 0);
         for (var i = 0; i + 3 < verts.Count; i += 4)
         {
             var bl = verts[i];

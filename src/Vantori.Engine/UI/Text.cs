@@ -21,9 +21,13 @@ public class Text : Graphic
     [Serialized] private bool _richText = true;
     [Serialized] private FontStyle _fontStyle;
 
-    private readonly List<TextLayout.Line> _lines = new();
-    private readonly List<TextLayout.Run> _runs = new();
-    private readonly List<RichText.Segment> _segments = new();
+    private List<TextLayout.Line> _lines = new();
+    private List<TextLayout.Run> _runs = new();
+    private List<RichText.Segment> _segments = new();
+
+    // The lines and runs of the width without wrapping, worked out and read at once: shared by the thread's texts.
+    [ThreadStatic] private static List<TextLayout.Line>? t_unwrappedLines;
+    [ThreadStatic] private static List<TextLayout.Run>? t_unwrappedRuns;
     private string _plain = "";
     private bool _layoutDirty = true;
     private float _laidOutWidth = -1;
@@ -116,8 +120,8 @@ public class Text : Graphic
             if (_preferredWidth < 0 || _layoutDirty || !ReferenceEquals(measurer, _laidOutMeasurer))
             {
                 EnsureLayout(measurer, RectTransform.Rect.Width);
-                var lines = new List<TextLayout.Line>();
-                TextLayout.Break(_plain, _segments, 0, false, _lineSpacing, measurer, lines, new List<TextLayout.Run>());
+                var lines = t_unwrappedLines ??= new List<TextLayout.Line>();
+                TextLayout.Break(_plain, _segments, 0, false, _lineSpacing, measurer, lines, t_unwrappedRuns ??= new List<TextLayout.Run>());
                 var w = 0f;
                 foreach (var l in lines)
                 {
@@ -162,11 +166,28 @@ public class Text : Graphic
         {
             return;
         }
+        if (_lines.Capacity == 0)
+        {
+            // A new text's first layout: storage a destroyed text had grown to, when the host keeps some.
+            _lines = SpareLists<TextLayout.Line>.Roomy(_lines, 1, 0);
+            _runs = SpareLists<TextLayout.Run>.Roomy(_runs, 1, 0);
+            _segments = SpareLists<RichText.Segment>.Roomy(_segments, 1, 0);
+        }
         _plain = RichText.Parse(_content, _fontSize, _fontStyle, _richText, _segments);
         TextLayout.Break(_plain, _segments, width, _horizontalOverflow == HorizontalWrapMode.Wrap, _lineSpacing, measurer, _lines, _runs);
         _layoutDirty = false;
         _laidOutWidth = width;
         _laidOutMeasurer = measurer;
+    }
+
+    /// <summary>The destroyed text's layout storage goes to the host's spares with its mesh's, for texts made later.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        SpareLists<TextLayout.Line>.Current?.Give(_lines, 0);
+        SpareLists<TextLayout.Run>.Current?.Give(_runs, 0);
+        SpareLists<RichText.Segment>.Current?.Give(_segments, 0);
+        (_lines, _runs, _segments) = (new(), new(), new());
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)

@@ -7,9 +7,9 @@ namespace Vantori.Game.Cards;
 
 /// <summary>
 /// One card as the server reports it: an owned card (with its record id), a piece entry of a card not yet owned, or
-/// an atlas entry. Star and display values come from the config tables; the step rows are caches that
-/// <see cref="SetStep"/> keeps in step with <see cref="cardStep"/>. A card read from a reply, or given a step, looks
-/// its step rows up at their first read (a card list reads hundreds of cards whose rows few screens ever show).
+/// an atlas entry. Star and display values come from the config tables. A card read from a reply, or given a step
+/// (<see cref="SetStep"/>), has the step rows of <see cref="cardStep"/>, looked up as they are read: a card list
+/// reads hundreds of cards whose rows few screens ever show, and a card kept small is cheap to read.
 /// </summary>
 public sealed class CardInfo
 {
@@ -24,30 +24,14 @@ public sealed class CardInfo
     public DataCard dataCard;
     public DataCardSplit? cardSplit;
 
-    /// <summary>The step row of <see cref="cardStep"/>: none for a piece or atlas entry, or a step the table lacks.</summary>
-    public DataCardStep? dataCardStep
-    {
-        get
-        {
-            LookUpDueSteps();
-            return _step;
-        }
-    }
+    /// <summary>The step row of <see cref="cardStep"/>: none for an entry never given a step, or a step the table lacks.</summary>
+    public DataCardStep? dataCardStep => StepRow(cardStep);
 
     /// <summary>The step row of the step after <see cref="cardStep"/>, as <see cref="dataCardStep"/>.</summary>
-    public DataCardStep? dataNextCardStep
-    {
-        get
-        {
-            LookUpDueSteps();
-            return _nextStep;
-        }
-    }
+    public DataCardStep? dataNextCardStep => StepRow(cardStep + 1);
 
-    private DataCardStep? _step;
-    private DataCardStep? _nextStep;
-    // Set while the step rows are still to be looked up for cardStep.
-    private bool _stepsDue;
+    // Whether the card has step rows: a piece, atlas or battle entry has none until it is given a step.
+    private bool _hasSteps;
 
     /// <summary>The card's skills: unlock level → skill id, in the order the skills text named them.</summary>
     public Dictionary<int, int> SkillOwnIdDic
@@ -55,19 +39,26 @@ public sealed class CardInfo
         get
         {
             TakeSkillsText();
-            return _skills ??= _fewSkills.ToDictionary();
+            if (_skillsStore is Dictionary<int, int> skills)
+            {
+                return skills;
+            }
+            var made = _fewSkills.ToDictionary();
+            _skillsStore = made;
+            return made;
         }
     }
 
-    // A card read from a reply keeps its few skills in place; the dictionary is made when it is first asked for
-    // (most cards of a list never are), and is the only store from then on.
+    // A card keeps its few skills in place; the dictionary is made when it is first asked for (most cards of a list
+    // never are), and is the only store from then on. A card read from a reply keeps its skills text as the record's
+    // bytes until its skills are first read or changed (most cards of a list never are): they are parsed then, with
+    // the same warnings, and dropped. A short text waits in the room of the pairs it becomes; a longer one in an
+    // array of its own.
     private FewSkills _fewSkills;
-    private Dictionary<int, int>? _skills;
 
-    // A card read from a reply keeps its skills text as the record's bytes until its skills are first read or
-    // changed (most cards of a list never are): they are parsed then, with the same warnings, and dropped. A short
-    // text waits in the room of the pairs it becomes; a longer one in an array of its own.
-    private byte[]? _skillsText;
+    // The dictionary of skills or the longer skills text (byte[]): a card never holds both, since the text is
+    // parsed before any dictionary is made.
+    private object? _skillsStore;
 
     public bool CanCompose;
 
@@ -134,9 +125,9 @@ public sealed class CardInfo
         cardEvoLevel = wire.EvoLevel;
         if (!wire.Skills.IsEmpty && !_fewSkills.TryHold(wire.Skills))
         {
-            _skillsText = wire.Skills.ToArray();
+            _skillsStore = wire.Skills.ToArray();
         }
-        _stepsDue = true;
+        _hasSteps = true;
     }
 
     /// <summary>
@@ -244,7 +235,7 @@ public sealed class CardInfo
     // The skills text the record came with, merged first (once) so that later changes apply over it.
     private void TakeSkillsText()
     {
-        if (_fewSkills.HoldsText || _skillsText is not null)
+        if (_fewSkills.HoldsText || _skillsStore is byte[])
         {
             ParseSkillsText();
         }
@@ -258,9 +249,9 @@ public sealed class CardInfo
             var length = _fewSkills.TakeText(text);
             SetSkills<byte>(text[..length]);
         }
-        else if (_skillsText is { } longer)
+        else if (_skillsStore is byte[] longer)
         {
-            _skillsText = null;
+            _skillsStore = null;
             SetSkills<byte>(longer);
         }
     }
@@ -268,13 +259,15 @@ public sealed class CardInfo
     private void SetSkillOf(int level, int skill)
     {
         TakeSkillsText();
-        if (_skills is null && !_fewSkills.TrySet(level, skill))
+        var skills = _skillsStore as Dictionary<int, int>;
+        if (skills is null && !_fewSkills.TrySet(level, skill))
         {
-            _skills = _fewSkills.ToDictionary();
+            skills = _fewSkills.ToDictionary();
+            _skillsStore = skills;
         }
-        if (_skills is not null)
+        if (skills is not null)
         {
-            _skills[level] = skill;
+            skills[level] = skill;
         }
     }
 
@@ -290,8 +283,8 @@ public sealed class CardInfo
         public const int TextRoom = 2 * Room * sizeof(int);
 
         private Pairs _pairs;
-        private int _count;
-        private int _textLength;
+        private byte _count;
+        private byte _textLength;
 
         public readonly bool HoldsText => _textLength > 0;
 
@@ -303,7 +296,7 @@ public sealed class CardInfo
                 return false;
             }
             text.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes((Span<int>)_pairs));
-            _textLength = text.Length;
+            _textLength = (byte)text.Length;
             return true;
         }
 
@@ -358,11 +351,11 @@ public sealed class CardInfo
 
 
 
-    /// <summary>Sets the step; both step rows are looked up again (at their next read).</summary>
+    /// <summary>Sets the step; the card has the step rows of its step from then on.</summary>
     public void SetStep(int step)
     {
         cardStep = step;
-        _stepsDue = true;
+        _hasSteps = true;
     }
 
     /// <summary>
@@ -379,12 +372,5 @@ public sealed class CardInfo
         CanCompose = Core.GameManager._Player.GetItemPacket().HaveItem(cardSplit.normal_id) >= cardSplit.need_normal_count;
     }
 
-    private void LookUpDueSteps()
-    {
-        if (_stepsDue)
-        {
-            (_step, _nextStep) = ConfigDataModel.getInstance().getCardStepAndNext(dataCard.step_group, cardStep);
-            _stepsDue = false;
-        }
-    }
+    private DataCardStep? StepRow(int step) => _hasSteps ? ConfigDataModel.getInstance().getCardStep(dataCard.step_group, step) : null;
 }

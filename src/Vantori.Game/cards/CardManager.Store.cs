@@ -6,11 +6,27 @@ namespace Vantori.Game.Cards;
 
 public sealed partial class CardManager
 {
-    /// <summary>Stores a card under its record id, replacing a card stored under that id (in its place).</summary>
+    /// <summary>
+    /// Stores a card under its record id, replacing a card stored under that id (in its place, and in the current
+    /// team's cards, which are records of the store).
+    /// </summary>
     public void PackCardInfoDic(CardInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        CardDic[info.roldCardId] = info;
+        if (CardDic.TryAdd(info.roldCardId, info, out var index))
+        {
+            return;
+        }
+        var replaced = CardDic.GetAt(index).Value;
+        CardDic.SetAt(index, info);
+        var onStage = GroupOnStageCardList;
+        for (var i = 0; i < onStage.Count; i++)
+        {
+            if (ReferenceEquals(onStage[i], replaced))
+            {
+                onStage[i] = info;
+            }
+        }
     }
 
     /// <summary>Sets the pieces owned of a card (the card list reply); a new card id gets a piece entry.</summary>

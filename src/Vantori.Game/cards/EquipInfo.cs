@@ -4,11 +4,11 @@ using Vantori.Game.Net;
 namespace Vantori.Game.Cards;
 
 /// <summary>
-/// One piece of equipment as the server reports it, or a piece entry of equipment not owned. The level, step and
-/// star rows are caches: whoever changes the level, step or star looks the matching row up again
-/// (<see cref="RefreshLevelRow"/>, <see cref="RefreshStepRow"/>, <see cref="RefreshStarRow"/>). A piece read from a
-/// reply looks each row up at its first read (an equipment list reads hundreds of pieces whose rows few screens
-/// ever show).
+/// One piece of equipment as the server reports it, or a piece entry of equipment not owned. A piece read from a
+/// reply has the level, step and star rows of its level, step and star, looked up as they are read (an equipment
+/// list reads hundreds of pieces whose rows few screens ever show); whoever changes one of those calls the matching
+/// <see cref="RefreshLevelRow"/>, <see cref="RefreshStepRow"/> or <see cref="RefreshStarRow"/>, which gives a piece
+/// entry that row too.
 /// </summary>
 public sealed class EquipInfo
 {
@@ -25,49 +25,20 @@ public sealed class EquipInfo
     public DataEquipSplit? equipSplit;
 
     /// <summary>The growth row of <see cref="equipLevel"/>; none for a piece entry, or a level the table lacks.</summary>
-    public DataEquipLevelup? dataEquiplevelUp
-    {
-        get
-        {
-            if ((_due & Rows.Level) != 0)
-            {
-                RefreshLevelRow();
-            }
-            return _levelRow;
-        }
-    }
+    public DataEquipLevelup? dataEquiplevelUp =>
+        (_rows & Rows.Level) != 0 ? ConfigDataModel.getInstance().getEquipLevel(dataEquip.level_group, equipLevel) : null;
 
     /// <summary>The growth row of <see cref="equipStep"/>, as <see cref="dataEquiplevelUp"/>.</summary>
-    public DataEquipStep? dataEquipStep
-    {
-        get
-        {
-            if ((_due & Rows.Step) != 0)
-            {
-                RefreshStepRow();
-            }
-            return _stepRow;
-        }
-    }
+    public DataEquipStep? dataEquipStep =>
+        (_rows & Rows.Step) != 0 ? ConfigDataModel.getInstance().getEquipStep(dataEquip.step_group, equipStep) : null;
 
     /// <summary>The growth row of <see cref="equipStar"/>, as <see cref="dataEquiplevelUp"/>.</summary>
-    public DataEquipStar? dataEquipStar
-    {
-        get
-        {
-            if ((_due & Rows.Star) != 0)
-            {
-                RefreshStarRow();
-            }
-            return _starRow;
-        }
-    }
+    public DataEquipStar? dataEquipStar =>
+        (_rows & Rows.Star) != 0 ? ConfigDataModel.getInstance().getEquipStar(dataEquip.star_group, equipStar) : null;
 
-    private DataEquipLevelup? _levelRow;
-    private DataEquipStep? _stepRow;
-    private DataEquipStar? _starRow;
-    // The rows still to be looked up, at their first read.
-    private Rows _due;
+    // The growth rows the piece has: a piece read from a reply has all three, a piece entry none until it is given
+    // one (Refresh...Row).
+    private Rows _rows;
 
     [Flags]
     private enum Rows : byte
@@ -76,6 +47,7 @@ public sealed class EquipInfo
         Step = 2,
         Star = 4,
     }
+
     public bool CanCompose;
 
     /// <summary>Reads a full record: the seven fields of the short one, then the wearer's card record id and the skill id.</summary>
@@ -123,7 +95,7 @@ public sealed class EquipInfo
         equipPiece = wire.Piece;
         roleCardId = wire.RoleCardId;
         skillId = wire.SkillId;
-        _due = Rows.Level | Rows.Step | Rows.Star;
+        _rows = Rows.Level | Rows.Step | Rows.Star;
     }
 
     /// <summary>
@@ -151,23 +123,14 @@ public sealed class EquipInfo
     /// <summary>A piece entry can be composed once it holds the recipe's pieces; without a recipe it never can.</summary>
     public void CheckCanCompose() => CanCompose = equipSplit is not null && equipPiece >= equipSplit.need_count;
 
-    public void RefreshLevelRow()
-    {
-        _levelRow = ConfigDataModel.getInstance().getEquipLevel(dataEquip.level_group, equipLevel);
-        _due &= ~Rows.Level;
-    }
+    /// <summary>After a change of the level: the piece has the level row of its level from then on.</summary>
+    public void RefreshLevelRow() => _rows |= Rows.Level;
 
-    public void RefreshStepRow()
-    {
-        _stepRow = ConfigDataModel.getInstance().getEquipStep(dataEquip.step_group, equipStep);
-        _due &= ~Rows.Step;
-    }
+    /// <summary>After a change of the step, as <see cref="RefreshLevelRow"/>.</summary>
+    public void RefreshStepRow() => _rows |= Rows.Step;
 
-    public void RefreshStarRow()
-    {
-        _starRow = ConfigDataModel.getInstance().getEquipStar(dataEquip.star_group, equipStar);
-        _due &= ~Rows.Star;
-    }
+    /// <summary>After a change of the star, as <see cref="RefreshLevelRow"/>.</summary>
+    public void RefreshStarRow() => _rows |= Rows.Star;
 
     /// <summary>The piece's full attack: base row plus the level, star and step rows (a missing row adds nothing).</summary>
     public int TotalAttack => dataEquip.attack + GrowthAttack;

@@ -123,7 +123,16 @@ public sealed class ByteMessage
     }
 
     /// <summary>Lets go of a lent reply buffer: the reader is empty until it is lent again.</summary>
-    internal void Release() => Lend([], 0, 0);
+    internal void Release()
+    {
+        _data = [];
+        _start = 0;
+        _length = 0;
+        _shared = true;
+        offset = 0;
+        hasData = true;
+        actId = 0;
+    }
 
     /// <summary>The packet's command id.</summary>
     public short actId { get; set; }

@@ -134,7 +134,7 @@ public sealed partial class HttpClient
     }
 
     // What each level of dispatch lends the handlers of its packets (a handler may dispatch a reply itself): one
-    // reader and one notification, both re-used packet after packet.
+    // reader and one notification, both re-used packet after packet, and the gathered failures of its reply.
     private readonly List<ReplyLevel> _replyLevels = [];
     private int _dispatchDepth;
 
@@ -143,6 +143,8 @@ public sealed partial class HttpClient
         public readonly ByteMessage Reader = new();
 
         public readonly Notification Note = new();
+
+        public HandlerFaultBatch Faults;
     }
 
     /// <summary>
@@ -162,41 +164,36 @@ public sealed partial class HttpClient
         ArgumentNullException.ThrowIfNull(body);
         var bus = NotificationDelegateCenter.getInstance();
         var loading = ServerLoadingManager.getInstance();
-        var faults = new HandlerFaultBatch();
+        var level = _dispatchDepth < _replyLevels.Count ? _replyLevels[_dispatchDepth] : NewLevel();
+        _dispatchDepth++;
         try
         {
-            Dispatch(reqCmdId, body, bus, loading, ref faults);
+            DispatchPackets(reqCmdId, body, bus, loading, level);
         }
         finally
         {
-            faults.Send();
+            // The reply's buffer is not kept alive by the reader.
+            level.Reader.Release();
+            _dispatchDepth--;
+            level.Faults.Send();
         }
     }
 
-    private void Dispatch(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ref HandlerFaultBatch faults)
+    private ReplyLevel NewLevel()
     {
-        if (_dispatchDepth == _replyLevels.Count)
-        {
-            _replyLevels.Add(new ReplyLevel());
-        }
-        var level = _replyLevels[_dispatchDepth++];
-        try
-        {
-            DispatchPackets(reqCmdId, body, bus, loading, level.Reader, level.Note, ref faults);
-        }
-        finally
-        {
-            // The reply's buffer is not kept alive by the reader or the notification.
-            level.Reader.Release();
-            _dispatchDepth--;
-        }
+        var level = new ReplyLevel();
+        _replyLevels.Add(level);
+        return level;
     }
 
     // The packet loop, outside any exception handler (variables live across one stay out of registers); what
     // happens only to a broken or failing packet is done out of line, so that the loop keeps its state in registers.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void DispatchPackets(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ByteMessage bm, Notification note, ref HandlerFaultBatch faults)
+    private static void DispatchPackets(short reqCmdId, byte[] body, NotificationDelegateCenter bus, ServerLoadingManager loading, ReplyLevel level)
     {
+        var bm = level.Reader;
+        var note = level.Note;
+        ref var faults = ref level.Faults;
         var p = 0;
         while (p < body.Length)
         {

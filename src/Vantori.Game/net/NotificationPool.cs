@@ -1,8 +1,8 @@
 namespace Vantori.Game.Net;
 
 /// <summary>
-/// A pool of reusable notification records. The reply dispatch posts every packet through it; a record is free
-/// again once its post has returned.
+/// A pool of reusable notification records for posters of their own; a record is free again once its post has
+/// returned. (The reply dispatch lends each level of dispatch a record of its own instead.)
 /// </summary>
 public sealed class NotificationPool
 {

@@ -50,10 +50,13 @@ public sealed class GraphicTests : IDisposable
             for (var i = 0; i < contents.Length; i++)
             {
                 var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
-                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var content = contents[i];
+                var plain = "";
+                var bytes = ThreadAllocations.Of(() =>
+                {
+                    plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+                    TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                });
                 if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
                 {
                     // One line of one run: the line's and the run's text are the plain text itself.
@@ -68,6 +71,59 @@ public sealed class GraphicTests : IDisposable
         {
             Assert.True(first[1].Item2.Length > 1, "the long line wraps");
         }
+    }
+
+    [Fact]
+    public void A_graphic_made_after_one_was_destroyed_builds_into_the_storage_that_one_had_grown_to_and_draws_the_same()
+    {
+        var canvas = Canvas();
+        Text Make()
+        {
+            var t = Child(canvas, "Txt", Vector2.Zero, new Vector2(300, 100)).SceneObject.AddComponent<Text>();
+            t.Content = "a <b>b</b> c <i>d</i> e <b>f</b> g";
+            t.SceneObject.AddComponent<Outline>();
+            return t;
+        }
+        var first = Make();
+        _f.Step();
+        var grown = first.Mesh.Vertices;
+        Assert.True(grown.Capacity > VertexHelper.FirstCapacity, "an outlined text of seven runs grows its mesh");
+        var vertices = grown.ToArray();
+        var (runs, laidOut) = (first.Runs, first.Runs.ToArray());
+        var drawn = _f.Backend.From(first).Select(r => (r.Text, r.Bounds)).ToList();
+        EngineObject.Destroy(first.SceneObject);
+        _f.Step();
+        var second = Make();
+        _f.Step();
+        Assert.Same(grown, second.Mesh.Vertices);
+        Assert.Equal(vertices, second.Mesh.Vertices);
+        Assert.Same(runs, second.Runs);
+        Assert.Equal(laidOut, second.Runs);
+        Assert.Equal(drawn, _f.Backend.From(second).Select(r => (r.Text, r.Bounds)));
+    }
+
+    [Fact]
+    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limits()
+    {
+        var spares = new SpareLists<UIVertex>();
+        List<UIVertex> Grown(int capacity) => new(capacity);
+        var (small, middle, large) = (Grown(32), Grown(64), Grown(256));
+        spares.Give(large, VertexHelper.FirstCapacity);
+        spares.Give(small, VertexHelper.FirstCapacity);
+        spares.Give(middle, VertexHelper.FirstCapacity);
+        spares.Give(Grown(VertexHelper.FirstCapacity), VertexHelper.FirstCapacity);
+        spares.Give(Grown(SpareLists<UIVertex>.MostItems + 1), VertexHelper.FirstCapacity);
+        Assert.Equal(3, spares.Count);
+        Assert.Null(spares.Take(300));
+        Assert.Same(middle, spares.Take(40));
+        Assert.Same(small, spares.Take(1));
+        Assert.Same(large, spares.Take(1));
+        Assert.Null(spares.Take(1));
+        for (var i = 0; i < SpareLists<UIVertex>.MostKept + 5; i++)
+        {
+            spares.Give(Grown(32), VertexHelper.FirstCapacity);
+        }
+        Assert.Equal(SpareLists<UIVertex>.MostKept, spares.Count);
     }
 
     [Fact]

@@ -86,6 +86,30 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_effects_a_battle_took_from_its_pool_go_back_when_it_is_left_and_the_next_battle_copies_none()
+    {
+        Enter(whole: true);
+        _game.Until(() => ResultShown, "the result panel", 120);
+        Assert.True(Vantori.Engine.Pools.PoolManager.TryGet(VantoriConstant.ZR_PREFAB_SKILLEFFECT, out var pool));
+        int Spawned() => pool.PrefabPools.Sum(p => p.SpawnedCount);
+        int Made() => pool.PrefabPools.Sum(p => p.TotalCount);
+        Assert.True(Spawned() > 0, "the cards took their effects from the pool");
+        // The playback's waits were taken again action after action: a whole battle made a few of each.
+        var waits = FightGroudView.Current!.WaitsMade;
+        Assert.True(waits is { Card: <= 3, Scroll: <= 2, Panels: <= 2, Effect: <= 2 }, $"waits made: {waits}");
+        var made = Made();
+        Screen.winResult!.OnBackHomeland();
+        _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland, "the way back to the hub", 60);
+        _game.Step();
+        // Every effect is back in the pool, none went down with the battle scene.
+        Assert.Equal((0, made), (Spawned(), Made()));
+        Enter(whole: true);
+        _game.Until(() => ResultShown, "the result panel", 120);
+        Assert.True(Spawned() > 0, "the second battle's cards took effects too");
+        Assert.Equal(made, Made());
+    }
+
+    [Fact]
     public void A_battle_round_by_round_asks_for_its_first_round_takes_a_choice_then_plays_the_rest_on_auto()
     {
         Enter(whole: false);

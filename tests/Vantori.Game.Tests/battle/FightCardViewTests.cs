@@ -161,7 +161,8 @@ public sealed class FightCardViewTests : IDisposable
     }
 
     // The card body's scale and height, frame by frame, over half a second of a step forward.
-    private List<(float Scale, float Y)> Step(ActionType type)
+    /// <summary>The step forward frame by frame; with <paramref name="cutAt"/>, the next step starts at that frame, cutting it short.</summary>
+    private List<(float Scale, float Y)> Step(ActionType type, int cutAt = -1)
     {
         var body = _view.cardTran!;
         _view.Reset();
@@ -169,6 +170,10 @@ public sealed class FightCardViewTests : IDisposable
         var trace = new List<(float, float)>();
         for (var frame = 0; frame < 15; frame++)
         {
+            if (frame == cutAt)
+            {
+                _view.ShowUpAni(true, type);
+            }
             _b.Game.Step();
             trace.Add((MathF.Round(body.LocalScale.X, 4), MathF.Round(body.LocalPosition.Y, 3)));
         }
@@ -194,13 +199,19 @@ public sealed class FightCardViewTests : IDisposable
         Assert.All(next.Take(20), f => Assert.Equal("-9", f.Text));
         Assert.Equal((40f, 0f, ""), next[^1]);
 
-        // The step forward: a pulse or a hop, the same again once the last has ended.
-        foreach (var type in new[] { ActionType.SkillAttack, ActionType.NormalAttack })
+        // The step forward: a pulse or a hop, the same again once the last has ended, and a pulse cut short by the
+        // next step (as an action's second step does) the same each time it is cut.
+        // At twice the speed the new press ends in the tick that lets the cut pulse's tweens go.
+        foreach (var (type, cutAt, speed) in new[] { (ActionType.SkillAttack, -1, 1f), (ActionType.NormalAttack, -1, 1f), (ActionType.SkillAttack, 2, 1f), (ActionType.SkillAttack, 3, 2f) })
         {
-            var step = Step(type);
+            Time.TimeScale = speed;
+            var step = Step(type, cutAt);
             Assert.Contains(step, f => type == ActionType.NormalAttack ? f.Y != 0f : f.Scale > 1.05f);
             _b.Run(0.5f);
-            Assert.Equal(step, Step(type));
+            Assert.Equal(step, Step(type, cutAt));
+            _b.Run(0.5f);
+            Assert.Equal(step, Step(type, cutAt));
+            Time.TimeScale = 1f;
         }
     }
 }

@@ -31,6 +31,21 @@ public sealed class CardReplyTests : IDisposable
         Assert.Equal(1, ran);
     }
 
+    // The card list window and the team strip show the current team from the team's own list of records: once a
+    // reply replaces a team card's record in the store, the team's list holds the new one, and later changes show.
+    [Fact]
+    public void After_the_card_list_the_current_team_holds_the_stored_records()
+    {
+        _g.Own(F.Hero, 1001, level: 9);
+        _g.Team(1, true, F.Hero);
+        CardGame.Deliver(Message_Card.OnCardListRcv, F.CardList, CmdConstant.CARD_LIST, (Action)(() => { }));
+        Assert.Same(_g.Cards.CardDic[F.Hero], Assert.Single(_g.Cards.GroupOnStageCardList));
+
+        CardGame.Deliver(Message_Card.OnCardStepRcv, "01" + I(2) + H(0) + H(0), CmdConstant.CARD_STEP, F.Hero);
+        _g.Cards.packAllCardList();
+        Assert.Equal((0, 2), (_g.Cards.AllCardDic[F.Hero].cardLevel, _g.Cards.AllCardDic[F.Hero].cardStep));
+    }
+
     [Fact]
     public void A_card_list_cut_short_leaves_the_store_as_it_was()
     {

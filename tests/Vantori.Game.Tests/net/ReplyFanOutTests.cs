@@ -62,6 +62,34 @@ public sealed class ReplyFanOutTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_dispatched_by_a_handler_reports_its_own_failures_apart_from_the_reply_around_it()
+    {
+        var levelUps = 0;
+        _bus.AddObserver("doCARD_STAR", _ => throw new InvalidOperationException("bad star"));
+        _bus.AddObserver("doCARD_LEVELUP", _ =>
+        {
+            if (levelUps++ == 0)
+            {
+                _client.DispatchReply(0, Reply("14 04 01", "14 04 02"));
+            }
+            throw new InvalidOperationException("bad level-up");
+        });
+
+        _client.DispatchReply(0, Reply("13 04 01", "14 04 03", "13 04 02"));
+
+        // The inner reply's report goes when it ends, inside the first level-up's handler; the outer one's at its end.
+        Assert.Equal(2, _wire.Posts.Count);
+        var inner = _wire.Posts[0].Field("exception")!;
+        Assert.StartsWith("error cmdId=1044 message=doCARD_STAR e=System.InvalidOperationException: bad star", inner);
+        Assert.Contains("and 1 more failed in the same reply: cmdId=1044 x1", inner);
+        Assert.Equal(Convert.ToBase64String(Hex("14 04 01")), _wire.Posts[0].Field("exception_bmdata"));
+        var outer = _wire.Posts[1].Field("exception")!;
+        Assert.StartsWith("error cmdId=1043 message=doCARD_LEVELUP e=System.InvalidOperationException: bad level-up", outer);
+        Assert.Contains("and 2 more failed in the same reply: cmdId=1043 x1 cmdId=1044 x1", outer);
+        Assert.Equal(Convert.ToBase64String(Hex("13 04 01")), _wire.Posts[1].Field("exception_bmdata"));
+    }
+
+    [Fact]
     public void A_broken_framing_after_failing_packets_still_sends_their_report()
     {
         var body = Reply("08 27", "08 27").Concat(Hex("ff 00 00 00 01")).ToArray();

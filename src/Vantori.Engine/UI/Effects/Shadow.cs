@@ -12,7 +12,10 @@ public class Shadow : BaseMeshEffect
     [Serialized] private Color _effectColor = new(0, 0, 0, 0.5f);
     [Serialized] private Vector2 _effectDistance = new(1, -1);
     [Serialized] private bool _useGraphicAlpha = true;
-    private readonly List<UIVertex> _stream = new();
+
+    // The triangle stream a shadow is worked in, shared by every shadow and outline of the thread: it is used only
+    // inside one ModifyMesh, so a shadow made for a new screen does not grow one of its own.
+    [ThreadStatic] private static List<UIVertex>? t_stream;
 
     public Color EffectColor
     {
@@ -56,10 +59,12 @@ public class Shadow : BaseMeshEffect
         {
             return;
         }
-        vh.GetUIVertexStream(_stream);
-        ModifyVertices(_stream);
+        var stream = t_stream ??= new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+        ModifyVertices(stream);
         vh.Clear();
-        vh.AddUIVertexTriangleStream(_stream);
+        vh.AddUIVertexTriangleStream(stream);
+        stream.Clear();
     }
 
     protected virtual void ModifyVertices(List<UIVertex> verts) => ApplyShadow(verts, _effectColor, 0, verts.Count, _effectDistance.X, _effectDistance.Y);

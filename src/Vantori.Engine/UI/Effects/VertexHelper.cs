@@ -10,7 +10,10 @@ namespace Vantori.Engine.UI;
 /// </summary>
 public sealed class VertexHelper
 {
-    private readonly List<UIVertex> _vertices = new(16);
+    /// <summary>The vertices a new mesh has room for: four quads.</summary>
+    internal const int FirstCapacity = 16;
+
+    private List<UIVertex> _vertices = new(FirstCapacity);
 
     /// <summary>The number of quads.</summary>
     public int QuadCount => _vertices.Count / 4;
@@ -21,8 +24,31 @@ public sealed class VertexHelper
 
     public void Clear() => _vertices.Clear();
 
+    /// <summary>
+    /// Hands the mesh's storage to the host's spares (its graphic is destroyed); the mesh is left empty, and grows
+    /// afresh if it is ever built again.
+    /// </summary>
+    internal void GiveBack()
+    {
+        var storage = _vertices;
+        _vertices = new List<UIVertex>();
+        SpareLists<UIVertex>.Current?.Give(storage, FirstCapacity);
+    }
+
+    // Room for `more` vertices: storage a destroyed graphic had grown to when there is some, else the list grows.
+    // What the list would grow to is asked for, so that a mesh growing a quad at a time does not trade at every quad.
+    private void Reserve(int more)
+    {
+        var needed = _vertices.Count + more;
+        if (needed > _vertices.Capacity)
+        {
+            _vertices = SpareLists<UIVertex>.Roomy(_vertices, Math.Max(needed, _vertices.Capacity * 2), FirstCapacity);
+        }
+    }
+
     public void AddQuad(in UIVertex bottomLeft, in UIVertex topLeft, in UIVertex topRight, in UIVertex bottomRight)
     {
+        Reserve(4);
         _vertices.Add(bottomLeft);
         _vertices.Add(topLeft);
         _vertices.Add(topRight);
@@ -65,6 +91,7 @@ public sealed class VertexHelper
         {
             throw new ArgumentException($"a triangle stream of quads has six vertices per quad, not {stream.Count}", nameof(stream));
         }
+        Reserve(stream.Count / 6 * 4);
         for (var i = 0; i < stream.Count; i += 6)
         {
             _vertices.Add(stream[i]);

@@ -49,11 +49,14 @@ public sealed partial class FightCardView
     /// <summary>
     /// The tweens of a card's step forward: a scale pulse (to 1, pressed to 0.9, grown to 1.1, settled at 1.05) or a
     /// hop. Each is run again at the next step when the runner has let it go, so it takes the place a new one would;
-    /// while it still runs or the runner still holds it, a new one is made, as at the first step.
+    /// while it still runs or the runner still holds it, a new one is made, as at the first step. The grow and the
+    /// settle are kept two each: a step that cuts the last pulse short kills its tweens, which the runner lets go only
+    /// at the end of its tick, and the new press (a twentieth of a second) may end, and grow, in that very tick.
     /// </summary>
     private sealed class StepTweens
     {
-        private Tweener<Vector3>? _rest, _press, _grow, _settle;
+        private Tweener<Vector3>? _rest, _press;
+        private readonly Tweener<Vector3>?[] _grows = new Tweener<Vector3>?[2], _settles = new Tweener<Vector3>?[2];
         private Tweener<float>? _hop;
         private readonly Action _growStep, _settleStep;
 
@@ -90,23 +93,29 @@ public sealed partial class FightCardView
 
         private void Grow()
         {
-            if (_grow is { IsIdle: true })
+            if (IdleOf(_grows) is { } again)
             {
-                _grow.Rerun(new Vector3(1.1f), 0.15f);
+                again.Rerun(new Vector3(1.1f), 0.15f);
                 return;
             }
-            _grow = Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep);
+            Keep(_grows, Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep));
         }
 
         private void Settle()
         {
-            if (_settle is { IsIdle: true })
+            if (IdleOf(_settles) is { } again)
             {
-                _settle.Rerun(new Vector3(1.05f), 0.05f);
+                again.Rerun(new Vector3(1.05f), 0.05f);
                 return;
             }
-            _settle = Body.TweenScale(new Vector3(1.05f), 0.05f);
+            Keep(_settles, Body.TweenScale(new Vector3(1.05f), 0.05f));
         }
+
+        private static Tweener<Vector3>? IdleOf(Tweener<Vector3>?[] pair) =>
+            pair[0] is { IsIdle: true } ? pair[0] : pair[1] is { IsIdle: true } ? pair[1] : null;
+
+        // Into an empty place, else over the first (both still held: it stays with the runner until it lets it go).
+        private static void Keep(Tweener<Vector3>?[] pair, Tweener<Vector3> made) => pair[pair[0] is null ? 0 : pair[1] is null ? 1 : 0] = made;
     }
 
     /// <summary>

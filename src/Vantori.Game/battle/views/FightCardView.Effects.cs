@@ -154,6 +154,30 @@ public sealed partial class FightCardView
         return spawned == null ? null : spawned!.SceneObject;
     }
 
+    /// <summary>
+    /// The card view goes (the battle scene is left): the effects it took from the battle's pool go back to it, hidden,
+    /// before the scene takes them down, so that the next battle's views take them again instead of copying the
+    /// templates anew in the frames their first strikes play. The pool keeps at most its limit of each.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (!PoolManager.TryGet(VantoriConstant.ZR_PREFAB_SKILLEFFECT, out var pool))
+        {
+            return;
+        }
+        foreach (var map in (ReadOnlySpan<Dictionary<string, SceneObject>>)[SkilleffectDic, effectDic])
+        {
+            foreach (var effect in map.Values)
+            {
+                if (effect != null && pool.IsSpawned(effect.Transform))
+                {
+                    pool.Despawn(effect.Transform);
+                }
+            }
+            map.Clear();
+        }
+    }
+
     internal static void Place(SceneObject effect, Transform anchor)
     {
         effect.Transform.SetParent(anchor, false);

@@ -90,8 +90,8 @@ public sealed partial class FightCardView : Behaviour
 
     /// <summary>
     /// Loads the pictures of both sides' cards as <see cref="InitCard"/> shows them (the card's icon with its frame,
-    /// backgrounds, suit and stars), the stills of their strikes and hits and the frames of their moving portraits
-    /// into the caches: the battle screen calls it while it opens, so that a card flying onto the field
+    /// backgrounds, suit and stars), the stills of their strikes and hits, the frames of their moving portraits and
+    /// the shake they are given as they land into the caches: the battle screen calls it while it opens, so that a card flying onto the field
     /// or striking does not decode its picture (tens to hundreds of kilobytes) in that frame.
     /// </summary>
     public static void PreloadPictures(FightManager fm)
@@ -127,6 +127,9 @@ public sealed partial class FightCardView : Behaviour
                 }
             }
         }
+        // The shake every card is given as it lands on the field (the scene change before the battle empties the
+        // store's cache, so the first card to land read it from its file otherwise).
+        EngineHost.Current.Resources.Load<AnimatorController>(GameManager.Path + FightGroudView.CardController);
     }
 
     private void Bind(FightCardInfo card)
