@@ -19,6 +19,7 @@ internal sealed class AllocationStacks : IDisposable
     private readonly EventPipeSession session;
     private readonly string file;
     private readonly Task copy;
+    private string? etlx;
 
     private const string StartupConfig = "Microsoft-Windows-DotNETRuntime:0x200000:5";
 
@@ -86,7 +87,7 @@ internal sealed class AllocationStacks : IDisposable
     {
         session.Stop();
         copy.Wait();
-        var etlx = TraceLog.CreateFromEventPipeDataFile(file);
+        etlx = TraceLog.CreateFromEventPipeDataFile(file);
         using var log = new TraceLog(etlx);
         var source = log.Events.GetSource();
         var pending = new Dictionary<int, List<(string Stack, long Count, long Bytes)>>();
@@ -169,7 +170,10 @@ internal sealed class AllocationStacks : IDisposable
     {
         session.Dispose();
         File.Delete(file);
-        File.Delete(Path.ChangeExtension(file, ".etlx"));
+        if (etlx is not null)
+        {
+            File.Delete(etlx);
+        }
     }
 
     [EventSource(Name = Name)]

@@ -45,16 +45,16 @@ public static class Program
             // One copy per data folder: a second one would write the same world, preferences and logins.
             folderLock = DataFolderLock.Take(data);
             StartupJit.Begin(data);
-            // The command line's form is sound and this copy holds its folder: the window is to open unless the
-            // resource store is wrong, so its graphics driver and the sound device start loading beside the rest.
-            RaylibWindow.LoadDriverEarly();
-            RaylibWindow.OpenAudioEarly();
             // What the window needs to open, the picture quality stored, is read on a pool thread while the rest of
             // the command line is checked.
             preferences = FilePreferenceStore.InDataFolder(data);
             multisample = Task.Run(() => ClientSetup.Multisamples(preferences));
             content = StartupCheck.Content(options);
             (addressKnown, starting) = StartServer(options, content, data, serverWanted.Task);
+            // The command line is sound and this copy holds its folder: the window is to open, so its graphics driver
+            // and the sound device start loading beside the rest.
+            RaylibWindow.LoadDriverEarly();
+            RaylibWindow.OpenAudioEarly();
             StartupTrace.Mark("options read, data folder held, server start handed to the pool");
             if (StartupTrace.On)
             {
@@ -89,8 +89,8 @@ public static class Program
         }
         using var window = made;
         StartupTrace.Mark("window made (not open)");
-        // The sound device (opening since the data folder was taken) is taken before the first scene, which plays
-        // music, is built.
+        // The sound device (opening since the command line was found sound) is taken before the first scene, which
+        // plays music, is built.
         var audio = window.Audio;
         EngineHost built;
         try
@@ -170,7 +170,6 @@ public static class Program
             }
             if (frames == 1)
             {
-                StartupJit.End();
                 serverWanted.TrySetResult(true);
             }
             window.SyncTo(host);
@@ -202,6 +201,9 @@ public static class Program
             {
                 StartupTrace.Mark("first frame drawn");
                 StartupTrace.Flush();
+                // The record of methods to compile ahead ends with the first frame, also where the run ends with it:
+                // what the program compiles on its way out is no part of a start.
+                StartupJit.End();
             }
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;

@@ -215,23 +215,21 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             {
                 return null;
             }
-            byte[] data;
-            try
-            {
-                data = File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // Read as the library reads a font file, into its own memory, freed once the glyphs are rasterised.
+            var size = 0;
+            var data = LoadFileData(path, ref size);
+            if (data is null)
             {
                 // Left to the window's own load, which reports it.
                 return null;
             }
             var cps = codepoints.ToArray();
             GlyphInfo* glyphs;
-            fixed (byte* d = data)
             fixed (int* c = cps)
             {
-                glyphs = LoadFontData(d, data.Length, BaseSize, c, cps.Length, FontType.Default);
+                glyphs = LoadFontData(data, size, BaseSize, c, cps.Length, FontType.Default);
             }
+            UnloadFileData(data);
             if (glyphs is null)
             {
                 return null;

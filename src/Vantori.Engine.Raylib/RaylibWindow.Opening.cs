@@ -41,11 +41,7 @@ public sealed partial class RaylibWindow
         {
             throw new InvalidOperationException("the window opens on the thread that made it");
         }
-        // A sound device opening beside the start-up is over before the window's library starts printing.
-        if (_audio is null && TakeEarlyAudio() is { } early)
-        {
-            _audio = early;
-        }
+        TakeAudioOpening();
         try
         {
             OpenNow();
@@ -88,6 +84,7 @@ public sealed partial class RaylibWindow
         // their atlas is uploaded once it is open, while the build goes on, rather than in the first frame; characters
         // that the build's text adds make it again, as they would have. The library is set to print only warnings
         // before, so that nothing changes its settings while the glyphs are made.
+        TakeAudioOpening();
         WarningsOnly();
         var glyphs = Task.Run(_fonts.MakeAhead);
         try
@@ -142,6 +139,16 @@ public sealed partial class RaylibWindow
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             _warningsOnly = true;
+        }
+    }
+
+    // A sound device opening beside the start-up is taken (waited for) before the window's library prints or works
+    // beside it: its opening sets the library's print level for its while.
+    private void TakeAudioOpening()
+    {
+        if (_audio is null && TakeEarlyAudio() is { } early)
+        {
+            _audio = early;
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vantori.Testing;
 
 /// <summary>
@@ -13,10 +11,6 @@ namespace Vantori.Testing;
 /// workers in one process, frames that allocated nothing read 0.5 to 8 KB. A thread whose context is empty cannot be
 /// credited so; a blocking collection empties it in the balanced way, and code that allocates nothing does not fill
 /// it again. A real allocation takes a new context and still counts at least its own size.
-/// </para>
-/// <para>
-/// The measured delegate's own method is compiled before the count starts: compiling it allocates on the thread that
-/// calls it first (a few hundred bytes), which is not the measured code's doing.
 /// </para>
 /// </summary>
 public sealed class ThreadAllocations
@@ -36,7 +30,6 @@ public sealed class ThreadAllocations
     public long Measure(Action code)
     {
         ArgumentNullException.ThrowIfNull(code);
-        RuntimeHelpers.PrepareMethod(code.Method.MethodHandle);
         var before = GC.GetAllocatedBytesForCurrentThread();
         if (before != _emptyAt)
         {

@@ -117,9 +117,11 @@ public sealed partial class LoopScrollList
             return (0, -1);
         }
         var step = MathF.Max(1, Along(size) + Along(_spacing));
+        // The view's length is read first, so that the two divisions do not wait on each other across the call.
+        var view = ViewLengthOf(scroll);
         var offset = OffsetOf(content);
         var firstLine = Math.Max(0, (int)MathF.Floor(offset / step) - _margin);
-        var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + ViewLengthOf(scroll)) / step) + _margin);
+        var lastLine = Math.Min(Lines - 1, (int)MathF.Floor((offset + view) / step) + _margin);
         return _cellsPerLine == 1
             ? (firstLine, Math.Min(_total - 1, lastLine))
             : (firstLine * _cellsPerLine, Math.Min(_total - 1, (lastLine + 1) * _cellsPerLine - 1));

@@ -4,11 +4,13 @@ namespace Vantori.Engine.UI;
 /// The list storage that destroyed graphics had grown to (their mesh's vertices and quad shapes, a text's lines, runs
 /// and styles), kept by the host for graphics made later: a screen made again (a battle's card views, every battle)
 /// then builds into storage of the right size instead of growing new arrays in the frames its graphics first show.
-/// Only storage grown past what a new graphic starts with is kept, and at most <see cref="MostKept"/> lists of a kind.
+/// Only storage grown past what a new graphic starts with, and not past <see cref="MostItems"/>, is kept (a rare huge
+/// mesh is not held for ever), and at most <see cref="MostKept"/> lists of a kind.
 /// </summary>
 internal sealed class SpareLists<T>
 {
     internal const int MostKept = 128;
+    internal const int MostItems = 4096;
 
     private readonly List<List<T>> _kept = new();
 
@@ -38,11 +40,11 @@ internal sealed class SpareLists<T>
         return taken;
     }
 
-    /// <summary>Keeps a list that is done with, when it grew past <paramref name="firstCapacity"/> (what a new one starts with) and there is room.</summary>
+    /// <summary>Keeps a list that is done with, when it grew past <paramref name="firstCapacity"/> (what a new one starts with) but not past <see cref="MostItems"/>, and there is room.</summary>
     public void Give(List<T> storage, int firstCapacity)
     {
         storage.Clear();
-        if (storage.Capacity > firstCapacity && _kept.Count < MostKept)
+        if (storage.Capacity > firstCapacity && storage.Capacity <= MostItems && _kept.Count < MostKept)
         {
             _kept.Add(storage);
         }

@@ -137,12 +137,18 @@ public sealed class PatchSamples
 
     public static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
-    /// <summary>The stand-alone LZMA layout: 5 property bytes, the size as int64 little-endian, the stream.</summary>
+    /// <summary>
+    /// The stand-alone LZMA layout: 5 property bytes, the size as int64 little-endian, the stream. The dictionary is
+    /// the smallest power of two that holds the whole input (4 KiB to 1 MiB, the encoder's own size): every match
+    /// an input of that size has is still within reach, and the encoder's match finder, some ten times the
+    /// dictionary, is made for what the piece needs (the login's word piece, 135 KB, made 12 MB of it with the
+    /// encoder's 1 MiB); the decoder's window follows the size the properties give.
+    /// </summary>
     internal static byte[] Lzma(byte[] plain)
     {
         using var body = new MemoryStream();
         byte[] properties;
-        using (var lzma = LzmaStream.Create(new LzmaEncoderProperties(), false, body))
+        using (var lzma = LzmaStream.Create(new LzmaEncoderProperties(eos: false, dictionary: LzmaDictionary(plain.Length)), false, body))
         {
             properties = lzma.Properties;
             lzma.Write(plain, 0, plain.Length);
@@ -152,6 +158,14 @@ public sealed class PatchSamples
         file.Write(BitConverter.GetBytes((long)plain.Length));
         file.Write(body.ToArray());
         return file.ToArray();
+    }
+
+    /// <summary>The dictionary size for an LZMA stream of <paramref name="length"/> bytes: see <see cref="Lzma"/>.</summary>
+    internal static int LzmaDictionary(int length)
+    {
+        const int Smallest = 1 << 12;
+        const int Largest = 1 << 20;
+        return length <= Smallest ? Smallest : length >= Largest ? Largest : (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length);
     }
 
     internal static byte[] Zip(IEnumerable<(string Name, string? Text)> entries)

@@ -50,10 +50,13 @@ public sealed class GraphicTests : IDisposable
             for (var i = 0; i < contents.Length; i++)
             {
                 var plainText = !contents[i].Contains('<', StringComparison.Ordinal);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var plain = RichText.Parse(contents[i], 20, FontStyle.Normal, true, segments);
-                TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var content = contents[i];
+                var plain = "";
+                var bytes = ThreadAllocations.Of(() =>
+                {
+                    plain = RichText.Parse(content, 20, FontStyle.Normal, true, segments);
+                    TextLayout.Break(plain, segments, width, width > 0, 1f, measurer, lines, runs);
+                });
                 if (plainText && !lines.Any(l => l.Text.Length != plain.Length))
                 {
                     // One line of one run: the line's and the run's text are the plain text itself.
@@ -100,7 +103,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limit()
+    public void Spare_storage_hands_out_the_smallest_that_fits_and_keeps_only_grown_storage_up_to_its_limits()
     {
         var spares = new SpareLists<UIVertex>();
         List<UIVertex> Grown(int capacity) => new(capacity);
@@ -109,6 +112,7 @@ public sealed class GraphicTests : IDisposable
         spares.Give(small, VertexHelper.FirstCapacity);
         spares.Give(middle, VertexHelper.FirstCapacity);
         spares.Give(Grown(VertexHelper.FirstCapacity), VertexHelper.FirstCapacity);
+        spares.Give(Grown(SpareLists<UIVertex>.MostItems + 1), VertexHelper.FirstCapacity);
         Assert.Equal(3, spares.Count);
         Assert.Null(spares.Take(300));
         Assert.Same(middle, spares.Take(40));

@@ -94,6 +94,9 @@ public sealed class BattleScreenTests : IDisposable
         int Spawned() => pool.PrefabPools.Sum(p => p.SpawnedCount);
         int Made() => pool.PrefabPools.Sum(p => p.TotalCount);
         Assert.True(Spawned() > 0, "the cards took their effects from the pool");
+        // The playback's waits were taken again action after action: a whole battle made a few of each.
+        var waits = FightGroudView.Current!.WaitsMade;
+        Assert.True(waits is { Card: <= 3, Scroll: <= 2, Panels: <= 2, Effect: <= 2 }, $"waits made: {waits}");
         var made = Made();
         Screen.winResult!.OnBackHomeland();
         _game.Until(() => GameManager.CurrState == GameStateType.Game_Homeland, "the way back to the hub", 60);

@@ -259,7 +259,15 @@ public sealed class GuideControllerTests : IDisposable
         // The hub that comes back may still be starting up: a step whose widget is not there yet is tried again until it shows.
         Guide.ExcuteGuide();
         // On a loaded machine that took longer than 5 s of game time stepped at full speed: the wait gives real time too.
-        _game.StepWhileWaiting(() => Mask != null && Copies() is ["CardBtn"], 10, "the step on the hub that came back");
+        try
+        {
+            _game.StepWhileWaiting(() => Mask != null && Copies() is ["CardBtn"], 10, "the step on the hub that came back");
+        }
+        catch (TimeoutException e)
+        {
+            // It has failed in about one full run of twelve, however long it waited: say what the guide found.
+            throw new TimeoutException($"{e.Message}; the guide said: {string.Join(" | ", _game.Log.Lines.Where(l => l.Message.Contains("tutorial step", StringComparison.Ordinal)).Select(l => l.Message))}", e);
+        }
         Assert.True(Mask.Transform.IsChildOf(_game.Find("HomelandWin/Hang/Cav_TopBar").Transform));
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class FightGroudView
     private readonly StepPool<PanelsWait> _panelsWaits = new();
     private readonly StepPool<FightEffects.EffectWait> _effectWaits = new();
 
+    /// <summary>How many waits of each kind the field has made: a few, however long the battle.</summary>
+    internal (int Card, int Scroll, int Panels, int Effect) WaitsMade => (_cardWaits.Count, _scrollWaits.Count, _panelsWaits.Count, _effectWaits.Count);
+
     /// <summary>Waits a frame at a time while the card plays an animation; past the cap it warns and lets the card go.</summary>
     private IEnumerator WaitForCard(FightCardView view) => _cardWaits.Take().For(view);
 
