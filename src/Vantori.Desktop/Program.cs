@@ -170,7 +170,6 @@ public static class Program
             }
             if (frames == 1)
             {
-                StartupJit.End();
                 serverWanted.TrySetResult(true);
             }
             window.SyncTo(host);
@@ -202,6 +201,9 @@ public static class Program
             {
                 StartupTrace.Mark("first frame drawn");
                 StartupTrace.Flush();
+                // The record of methods to compile ahead ends with the first frame, also where the run ends with it:
+                // what the program compiles on its way out is no part of a start.
+                StartupJit.End();
             }
             serverCheck?.Poll(ServerCheck.ShowFailure);
             frames++;
