@@ -250,22 +250,26 @@ public sealed class GuideControllerTests : IDisposable
         Guide.InitCurGuideInfo();
         Guide.ExcuteGuide();
         var before = Mask;
-        ShellGame.ChangeTo(_game, GameStateType.Game_Login);
+        // This round plays an edition that runs the tutorial. The login scene reads the skip flag again, on its start
+        // and from its patch list, whose answer comes in real time and so at times only after the change back to the
+        // hub has begun: set after the change to the login scene, the flag was turned back on in about one run of
+        // twelve, the hub's top bar then kept the tutorial's host to itself and the step never showed.
+        Vantori.Game.Login.LoginScene.SkipGuideOverride = false;
         GameManager.isSkipGuide = false;
+        ShellGame.ChangeTo(_game, GameStateType.Game_Login);
         ShellGame.ChangeTo(_game, GameStateType.Game_Homeland);
         Assert.True(before == null);
         Assert.Equal((true, 1), (Guide.isGuideRun, Guide.curGuideIndex));
 
         // The hub that comes back may still be starting up: a step whose widget is not there yet is tried again until it shows.
         Guide.ExcuteGuide();
-        // On a loaded machine that took longer than 5 s of game time stepped at full speed: the wait gives real time too.
         try
         {
             _game.StepWhileWaiting(() => Mask != null && Copies() is ["CardBtn"], 10, "the step on the hub that came back");
         }
         catch (TimeoutException e)
         {
-            // It has failed in about one full run of twelve, however long it waited: say what the guide found.
+            // Say what the guide found about the step.
             throw new TimeoutException($"{e.Message}; the guide said: {string.Join(" | ", _game.Log.Lines.Where(l => l.Message.Contains("tutorial step", StringComparison.Ordinal)).Select(l => l.Message))}", e);
         }
         Assert.True(Mask.Transform.IsChildOf(_game.Find("HomelandWin/Hang/Cav_TopBar").Transform));
