@@ -26,6 +26,9 @@ public sealed partial class ServerWorld
     /// </summary>
     internal Func<IReadOnlyCollection<Role>, IReadOnlyCollection<string>, Task>? Keeper { get; set; }
 
+    /// <summary>Runs on the queue's thread just before it waits for <see cref="Sync"/> to run a run (a test's window).</summary>
+    internal Action? BeforeTakingTheLock { get; set; }
+
     /// <summary>What a turn asks to be kept: the roles its request touched and its field values (guild ids among them).</summary>
     internal readonly record struct KeptBy(IEnumerable<Role> Roles, IEnumerable<string> Named);
 
@@ -116,24 +119,20 @@ public sealed partial class ServerWorld
         while (HasMore());
     }
 
-    // One run: the turns queued now (up to MostPerTurn) under one taking of the lock, then one commit for their changes.
+    // One run: the turns queued once the lock is taken (up to MostPerTurn), then one commit for their changes. The run
+    // is taken from the queue under the lock, not before it: what was queued while another holder kept the world
+    // joins this run, instead of waiting for the next run and its commit.
     private void RunOnce(bool locked)
     {
         var run = new List<Turn>(Math.Min(MostPerTurn, 16));
-        lock (_queueGate)
-        {
-            while (run.Count < MostPerTurn && _queued.TryDequeue(out var next))
-            {
-                run.Add(next);
-            }
-        }
-        var durable = Task.CompletedTask;
+        Task durable;
         if (locked)
         {
             durable = RunLocked(run);
         }
         else
         {
+            BeforeTakingTheLock?.Invoke();
             lock (Sync)
             {
                 durable = RunLocked(run);
@@ -152,8 +151,16 @@ public sealed partial class ServerWorld
         }
     }
 
+    // Under Sync: takes the run from the queue, runs it, and asks for the commit of what it touched.
     private Task RunLocked(List<Turn> run)
     {
+        lock (_queueGate)
+        {
+            while (run.Count < MostPerTurn && _queued.TryDequeue(out var next))
+            {
+                run.Add(next);
+            }
+        }
         List<Role>? roles = null;
         List<string>? named = null;
         foreach (var turn in run)

@@ -98,18 +98,23 @@ public sealed class WorldTurnTests
             commits.Add((roles.ToArray(), named.ToArray(), done));
             return done.Task;
         };
+        using var atTheLock = new ManualResetEventSlim();
+        _world.BeforeTakingTheLock = atTheLock.Set;
         Role first, second;
         Task<Task> keptFirst, keptSecond, readOnly, failing;
         lock (_world.Sync)
         {
             first = _world.AddRole(_world.AddVisitor(), "First");
             second = _world.AddRole(_world.AddVisitor(), "Second");
-            // Queued while the lock is held: they run in one run when it is let go.
+            // Queued while the lock is held: they run in one run when it is let go, even those queued after the
+            // queue's thread has come to the lock and waits for it.
             keptFirst = _world.InTurnKept(() => new ServerWorld.KeptBy([first], ["a"]));
+            Assert.True(atTheLock.Wait(TimeSpan.FromSeconds(10)), "the queue's thread did not come to the lock");
             readOnly = _world.InTurnKept(() => null);
             failing = _world.InTurnKept(() => throw new InvalidOperationException("the module broke"));
             keptSecond = _world.InTurnKept(() => new ServerWorld.KeptBy([second], ["b"]));
         }
+        _world.BeforeTakingTheLock = null;
         var (durableFirst, durableSecond) = (await keptFirst, await keptSecond);
 
         var commit = Assert.Single(commits);
