@@ -8,12 +8,8 @@ namespace Vantori.Engine.Rendering;
 /// </summary>
 public sealed class LayerCover
 {
-    // Pixels a cell is wide and tall.
-    private const int Cell = 8;
-
-    private bool[] _cells = [];
-    private int _columns;
-    private int _rows;
+    private const int Cell = CellGrid.Cell;
+    private CellGrid _grid = new() { Cells = [] };
     private readonly List<Rect> _rects = [];
     // Runs of the row of cells below, each still open to be joined by the same run in the next row; and this row's.
     private List<(int From, int To, int Rect)> _open = [];
@@ -29,17 +25,7 @@ public sealed class LayerCover
     /// <summary>Starts an empty cover of a screen of this size.</summary>
     public void Begin(int width, int height)
     {
-        _columns = Math.Max(1, (width + Cell - 1) / Cell);
-        _rows = Math.Max(1, (height + Cell - 1) / Cell);
-        var n = _columns * _rows;
-        if (_cells.Length < n)
-        {
-            _cells = new bool[n];
-        }
-        else
-        {
-            Array.Clear(_cells, 0, n);
-        }
+        _grid.Begin(width, height);
         _rects.Clear();
     }
 
@@ -52,13 +38,13 @@ public sealed class LayerCover
         }
         var x0 = Math.Max(0, (int)MathF.Floor(place.X / Cell));
         var y0 = Math.Max(0, (int)MathF.Floor(place.Y / Cell));
-        var x1 = Math.Min(_columns, (int)MathF.Ceiling(place.XMax / Cell));
-        var y1 = Math.Min(_rows, (int)MathF.Ceiling(place.YMax / Cell));
+        var x1 = Math.Min(_grid.Columns, (int)MathF.Ceiling(place.XMax / Cell));
+        var y1 = Math.Min(_grid.Rows, (int)MathF.Ceiling(place.YMax / Cell));
         for (var y = y0; y < y1; y++)
         {
             if (x1 > x0)
             {
-                _cells.AsSpan(y * _columns + x0, x1 - x0).Fill(true);
+                _grid.Cells.AsSpan(y * _grid.Columns + x0, x1 - x0).Fill(true);
             }
         }
     }
@@ -70,11 +56,11 @@ public sealed class LayerCover
         var screen = new Rect(0, 0, width, height);
         var (open, now) = (_open, _now);
         open.Clear();
-        for (var y = 0; y < _rows; y++)
+        for (var y = 0; y < _grid.Rows; y++)
         {
             now.Clear();
-            var row = _cells.AsSpan(y * _columns, _columns);
-            for (var x = 0; x < _columns;)
+            var row = _grid.Cells.AsSpan(y * _grid.Columns, _grid.Columns);
+            for (var x = 0; x < _grid.Columns;)
             {
                 if (!row[x])
                 {
@@ -82,7 +68,7 @@ public sealed class LayerCover
                     continue;
                 }
                 var from = x;
-                while (x < _columns && row[x])
+                while (x < _grid.Columns && row[x])
                 {
                     x++;
                 }

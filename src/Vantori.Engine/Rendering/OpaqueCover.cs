@@ -10,28 +10,14 @@ namespace Vantori.Engine.Rendering;
 /// </summary>
 internal sealed class OpaqueCover
 {
-    // Pixels a cell is wide and tall: small enough for the tiles and panels of a screen to cover their cells.
-    private const int Cell = 8;
-
-    private bool[] _cells = [];
-    private int _columns;
-    private int _rows;
+    private const int Cell = CellGrid.Cell;
+    private CellGrid _grid = new() { Cells = [] };
     private bool _any;
 
     /// <summary>Starts an empty cover of a screen of this size.</summary>
     public void Begin(int width, int height)
     {
-        _columns = Math.Max(1, (width + Cell - 1) / Cell);
-        _rows = Math.Max(1, (height + Cell - 1) / Cell);
-        var n = _columns * _rows;
-        if (_cells.Length < n)
-        {
-            _cells = new bool[n];
-        }
-        else
-        {
-            Array.Clear(_cells, 0, n);
-        }
+        _grid.Begin(width, height);
         _any = false;
     }
 
@@ -114,14 +100,14 @@ internal sealed class OpaqueCover
         var y1 = (int)MathF.Floor((r.YMax - 1) / Cell);
         // Within the screen: a quad may reach past it, or lie wholly off it.
         (x0, y0) = (Math.Max(x0, 0), Math.Max(y0, 0));
-        (x1, y1) = (Math.Min(x1, _columns), Math.Min(y1, _rows));
+        (x1, y1) = (Math.Min(x1, _grid.Columns), Math.Min(y1, _grid.Rows));
         if (x1 <= x0 || y1 <= y0)
         {
             return;
         }
         for (var y = y0; y < y1; y++)
         {
-            _cells.AsSpan(y * _columns + x0, x1 - x0).Fill(true);
+            _grid.Cells.AsSpan(y * _grid.Columns + x0, x1 - x0).Fill(true);
         }
         _any = true;
     }
@@ -137,13 +123,13 @@ internal sealed class OpaqueCover
         var y0 = (int)MathF.Floor(place.Y / Cell);
         var x1 = (int)MathF.Ceiling(place.XMax / Cell);
         var y1 = (int)MathF.Ceiling(place.YMax / Cell);
-        if (x0 < 0 || y0 < 0 || x1 > _columns || y1 > _rows)
+        if (x0 < 0 || y0 < 0 || x1 > _grid.Columns || y1 > _grid.Rows)
         {
             return false;
         }
         for (var y = y0; y < y1; y++)
         {
-            if (_cells.AsSpan(y * _columns + x0, x1 - x0).Contains(false))
+            if (_grid.Cells.AsSpan(y * _grid.Columns + x0, x1 - x0).Contains(false))
             {
                 return false;
             }
