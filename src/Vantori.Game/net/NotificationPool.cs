@@ -1,8 +1,8 @@
 namespace Vantori.Game.Net;
 
 /// <summary>
-/// A pool of reusable notification records for posters of their own; a record is free again once its post has
-/// returned. (The reply dispatch lends each level of dispatch a record of its own instead.)
+/// A pool of reusable notification records, one shared instance; a record is free again once its post has returned.
+/// Nothing in the game posts through it: the reply dispatch lends each level of dispatch a record of its own.
 /// </summary>
 public sealed class NotificationPool
 {
@@ -24,15 +24,6 @@ public sealed class NotificationPool
         var fresh = new Notification();
         _notes.Add(fresh);
         return fresh;
-    }
-
-    /// <summary>A free record carrying one packet under a name, as <see cref="Notification.ForPacket"/> makes one.</summary>
-    public Notification GetNote(string name, ByteMessage packet)
-    {
-        ArgumentNullException.ThrowIfNull(packet);
-        var note = GetNote();
-        note.InitPacket(name, packet);
-        return note;
     }
 
     public Notification GetNote(int name)
