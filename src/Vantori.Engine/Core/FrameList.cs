@@ -85,12 +85,18 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
     /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
     /// an exception is logged with the object's path and the pass goes on with the next item.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<TKind>
     {
-        if (_count == 0)
+        // Tested where the phase runs, so that a phase with nothing in it costs no call.
+        if (_count > 0)
         {
-            return;
+            Walk(tick);
         }
+    }
+
+    private void Walk<TTick>(TTick tick) where TTick : struct, ITick<TKind>
+    {
         _iterating++;
         var items = _items;
         var n = _count;
