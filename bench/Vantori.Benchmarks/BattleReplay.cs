@@ -111,6 +111,7 @@ public static class BattleReplay
         game.StepUntil(() => BattleFightUIView.instance is { PlayerSide.info: not null } ui && !ui.winResult!.SceneObject.ActiveSelf && !ui.loseResult!.SceneObject.ActiveSelf, 20f, "the battle screen");
         var ui = BattleFightUIView.instance!;
         var clock = new Stopwatch();
+        var shell = GameManager.getInstance();
         for (var i = 0; i < 200_000 && !(ui.winResult!.SceneObject.ActiveSelf || ui.loseResult!.SceneObject.ActiveSelf); i++)
         {
             var action = ui.roundFightInfo;
@@ -126,6 +127,10 @@ public static class BattleReplay
 #pragma warning restore RS0030
                 AllocationStacks.Begin();
             }
+            // No server answers here: the keep-alive (a post after two minutes of game time without one) would fail
+            // and open the "Could not reach" dialog among the battle's frames. It is traffic, as a reply is, not the
+            // battle's work, so its clock is held at the last frame.
+            shell.lastHttpTime = Vantori.Engine.Core.Time.GameTime;
             clock.Restart();
             game.Step();
             clock.Stop();

@@ -36,6 +36,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a stepwise routine; it runs to its first yield inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine) => EngineHost.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine under <paramref name="reuse"/>, a handle of this behaviour's earlier routine, once that one has
+    /// ended (stop it first to end it now); a handle still running, or none, gets a new one. Only for a handle that
+    /// nothing but the caller keeps: whoever kept it sees the new routine's state.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => EngineHost.Current.Routines.Start(this, routine, reuse);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

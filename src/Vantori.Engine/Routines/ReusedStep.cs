@@ -5,12 +5,16 @@ namespace Vantori.Engine.Routines;
 /// <summary>
 /// A routine step written by hand (a wait a view takes at every action) so that it runs again and again without a
 /// new object each time, as a nested step does: yielded, it runs at once and the routine goes on when it ends. Take it
-/// from a <see cref="StepPool{T}"/>, set it up and yield it; it is free again once it has ended. One whose routine
-/// was stopped half way stays taken, and the pool makes another in its place.
+/// from a <see cref="StepPool{T}"/>, set it up and yield it (or start it as a routine of its own); it is free again
+/// once it has ended, or once the routine it ran in has ended half way (stopped, failed, or its owner gone).
 /// </summary>
 public abstract class ReusedStep : IEnumerator
 {
-    internal bool Taken { get; set; }
+    internal bool Taken { get; private set; }
+
+    // Set while Step runs, and when the step's routine ended in the meantime (the step stopped its own routine):
+    // it is freed as Step returns, so that nothing takes it, and sets it up afresh, while it still runs.
+    private bool _running, _released;
 
     /// <summary>What the step yields now: null for the next frame, or any wait a routine may yield.</summary>
     public object? Current { get; protected set; }
@@ -22,13 +26,41 @@ public abstract class ReusedStep : IEnumerator
         {
             return false;
         }
-        if (Step())
+        bool more;
+        _running = true;
+        try
+        {
+            more = Step();
+        }
+        finally
+        {
+            _running = false;
+        }
+        if (more && !_released)
         {
             return true;
         }
+        Release();
+        return false;
+    }
+
+    internal void Claim()
+    {
+        Taken = true;
+        _released = false;
+    }
+
+    /// <summary>Frees the step: at once, or as its Step returns when it is running now.</summary>
+    internal void Release()
+    {
+        if (_running)
+        {
+            _released = true;
+            return;
+        }
         Current = null;
         Taken = false;
-        return false;
+        _released = false;
     }
 
     /// <summary>Runs to the step's next wait (set <see cref="Current"/> and return true) or to its end (false).</summary>
@@ -49,11 +81,12 @@ public sealed class StepPool<T> where T : ReusedStep, new()
         {
             if (!step.Taken)
             {
-                step.Taken = true;
+                step.Claim();
                 return step;
             }
         }
-        var made = new T { Taken = true };
+        var made = new T();
+        made.Claim();
         _steps.Add(made);
         return made;
     }

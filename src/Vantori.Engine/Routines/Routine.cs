@@ -2,10 +2,17 @@ using System.Collections;
 
 namespace Vantori.Engine.Routines;
 
-/// <summary>A running stepwise routine: a handle to stop it or to wait for it from another routine.</summary>
+/// <summary>
+/// A running stepwise routine: a handle to stop it or to wait for it from another routine. A handle whose routine has
+/// ended may be given to <see cref="Behaviour.StartRoutine(IEnumerator, Routine?)"/> to run its owner's next routine;
+/// a routine that yielded it before then waited for the routine it ran then, and goes on as that one has ended.
+/// </summary>
 public sealed class Routine
 {
     internal Routine(Behaviour owner) => Owner = owner;
+
+    /// <summary>Counts the routines this handle has run: a wait on the handle is a wait on the routine it ran then.</summary>
+    internal int Serial;
 
     /// <summary>What runs this routine while it runs; null once it is done (the run then goes on to other routines).</summary>
     internal RoutineRun? Run;
@@ -31,6 +38,9 @@ internal sealed class RoutineRun
     internal double CapAt = double.PositiveInfinity;
     internal Func<bool>? Condition;
     internal object? Awaited;
+
+    /// <summary>The serial of the routine handle <see cref="Awaited"/> when this routine yielded it.</summary>
+    internal int AwaitedSerial;
 
     /// <summary>The routines that yielded this one, woken when it ends; null while there are none.</summary>
     internal List<RoutineRun>? Waiters;
@@ -63,12 +73,22 @@ internal sealed class RoutineRun
         IsDone = false;
     }
 
-    /// <summary>Marks the routine done: its handle says so and lets go of this run.</summary>
+    /// <summary>
+    /// Marks the routine done: its handle says so and lets go of this run, and the reused steps on its stack are
+    /// free again, however it ended (a routine stopped half way leaves no step taken for good).
+    /// </summary>
     internal void End()
     {
         IsDone = true;
         Handle.IsDone = true;
         Handle.Run = null;
+        foreach (var step in Stack)
+        {
+            if (step is ReusedStep reused)
+            {
+                reused.Release();
+            }
+        }
     }
 
     internal enum WaitKind

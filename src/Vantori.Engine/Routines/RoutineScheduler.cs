@@ -30,14 +30,33 @@ internal sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/> on <paramref name="owner"/>, under <paramref name="reuse"/> when that is a
+    /// handle of the same owner whose routine has ended (else under a new handle).
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner);
+        Routine routine;
+        if (reuse is { IsDone: true } && ReferenceEquals(reuse.Owner, owner))
+        {
+            routine = reuse;
+            routine.Serial++;
+            routine.IsDone = false;
+        }
+        else
+        {
+            routine = new Routine(owner);
+        }
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"routine not started: '{owner.Transform.GetPath()}' is inactive or destroyed");
             routine.IsDone = true;
+            // A reused step given as the body never runs: it is free again.
+            if (body is ReusedStep step)
+            {
+                step.Release();
+            }
             return routine;
         }
         var run = _spareRuns.Count > 0 ? _spareRuns.Pop() : new RoutineRun();
@@ -148,7 +167,8 @@ internal sealed class RoutineScheduler
                 }
                 return met;
             case Kind.Routine:
-                return ((Routine)r.Awaited!).IsDone;
+                var awaited = (Routine)r.Awaited!;
+                return awaited.IsDone || awaited.Serial != r.AwaitedSerial;
             case Kind.Async:
                 return ((AsyncOperation)r.Awaited!).IsDone;
             case Kind.Custom:
@@ -232,6 +252,7 @@ internal sealed class RoutineScheduler
                 case Routine other:
                     r.Kind = Kind.Routine;
                     r.Awaited = other;
+                    r.AwaitedSerial = other.Serial;
                     if (!other.IsDone && other.Run is { } otherRun)
                     {
                         (otherRun.Waiters ??= []).Add(r);
@@ -272,6 +293,8 @@ internal sealed class RoutineScheduler
     private void Finish(RoutineRun r)
     {
         var handle = r.Handle;
+        // A waiter woken below may start its owner's next routine under this handle.
+        var serial = handle.Serial;
         r.End();
         r.Stack.Clear();
         Release(r);
@@ -286,7 +309,7 @@ internal sealed class RoutineScheduler
         r.Waiters = null;
         foreach (var w in waiters)
         {
-            if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, handle))
+            if (!w.IsDone && w.Kind == Kind.Routine && ReferenceEquals(w.Awaited, handle) && w.AwaitedSerial == serial)
             {
                 Advance(w);
             }

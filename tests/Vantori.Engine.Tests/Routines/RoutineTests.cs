@@ -306,6 +306,44 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(0, _f.Host.Routines.Count);
     }
 
+    [Fact]
+    public void A_handle_given_again_runs_the_next_routine_and_a_wait_on_its_earlier_routine_ends_with_that_one()
+    {
+        IEnumerator Steps(string name, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _log.Add(Stamp($"{name}{i}"));
+                yield return null;
+            }
+        }
+        IEnumerator Waits(Routine on, string name)
+        {
+            yield return on;
+            _log.Add(Stamp(name));
+        }
+        var handle = _runner.StartRoutine(Steps("first", 9));
+        _runner.StartRoutine(Waits(handle, "waited on first"));
+        _f.Step();
+        // Stopped and given again before its waiter looks: the waiter goes on as the first has ended, not with the second.
+        _runner.StopRoutine(handle);
+        var again = _runner.StartRoutine(Steps("second", 3), handle);
+        _runner.StartRoutine(Waits(handle, "waited on second"));
+        // A handle still running is not taken over, nor one of another owner.
+        var other = new SceneObject("other").AddComponent<Runner>();
+        var running = _runner.StartRoutine(Steps("third", 2), handle);
+        var foreign = other.StartRoutine(Steps("foreign", 1), running);
+        _f.Step(4);
+
+        Assert.Same(handle, again);
+        Assert.NotSame(handle, running);
+        Assert.NotSame(running, foreign);
+        Assert.Equal(["first0@0", "first1@1", "second0@1", "third0@1", "foreign0@1", "waited on first@2", "second1@2", "third1@2",
+            "second2@3", "waited on second@4"], _log);
+        Assert.True(handle.IsDone && running.IsDone && foreign.IsDone);
+        Assert.Equal(0, _f.Host.Routines.Count);
+    }
+
     public sealed class FixedCounter : Behaviour, IFixedUpdate
     {
         public int Count;

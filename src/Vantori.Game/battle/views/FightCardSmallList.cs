@@ -1,4 +1,3 @@
-using System.Collections;
 using Vantori.Engine.UI;
 using Vantori.Game.Data;
 using Vantori.Game.Net;
@@ -132,7 +131,47 @@ public sealed class FightCardSmallList : FightSidePanel
         }
         StepCooldowns();
         nowRound = round;
-        StartRoutine(isDoing ? StepLater() : ReadyCheckLater());
+        var later = _later.Take().For(this, isDoing);
+        later.Handle = StartRoutine(later, later.Handle);
+    }
+
+    private readonly StepPool<HalfLater> _later = new();
+
+    /// <summary>Half a second after a round's cooldown step: the replay goes on, or the check for a ready card.</summary>
+    private sealed class HalfLater : ReusedStep
+    {
+        private FightCardSmallList _panel = null!;
+        private bool _goOn, _waited;
+
+        /// <summary>The handle of the routine this step ran as last: ended whenever the step is free.</summary>
+        public Routine? Handle;
+
+        public HalfLater For(FightCardSmallList panel, bool goOn)
+        {
+            (_panel, _goOn, _waited) = (panel, goOn, false);
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = Pause.Half;
+                return true;
+            }
+            var panel = _panel;
+            _panel = null!;
+            if (_goOn)
+            {
+                BattleFightUIView.instance?.FightInfoExcute();
+            }
+            else
+            {
+                panel.AutoCheck();
+            }
+            return false;
+        }
     }
 
     private void StepCooldowns()
@@ -144,18 +183,6 @@ public sealed class FightCardSmallList : FightSidePanel
                 slot.SetCdNum();
             }
         }
-    }
-
-    private static IEnumerator StepLater()
-    {
-        yield return Pause.Half;
-        BattleFightUIView.instance?.FightInfoExcute();
-    }
-
-    private IEnumerator ReadyCheckLater()
-    {
-        yield return Pause.Half;
-        AutoCheck();
     }
 
     /// <summary>After the cooldown step: go on at once after a request for the rest, send an empty choice when no card is ready, or ask for one.</summary>

@@ -31,7 +31,8 @@ public sealed partial class FightCardView
         }
         if (type != ActionType.NormalAttack)
         {
-            StartRoutine(SkillPictureRoutine());
+            var picture = _pictures.Take().For(this);
+            picture.Handle = StartRoutine(picture, picture.Handle);
             _steps.Pulse();
         }
         else
@@ -132,19 +133,19 @@ public sealed partial class FightCardView
         {
             cardTran!.LocalEulerAngles = Vector3.Zero;
         }
-        IEnumerator? routine = isAttack ? AttackRoutine(Skill)
+        // The routine before is stopped first, so that its step is free to be taken again.
+        StopRoutine(cor);
+        IEnumerator? routine = isAttack ? _strikes.Take().For(this, Skill)
             : type == ActionType.SkillAttack ? SkillHitRoutine(Skill, stype, AttackskillId)
             : type == ActionType.NormalAttack ? NormalHitRoutine(Skill, stype)
             : null;
-        StopRoutine(cor);
-        cor = null;
         if (routine is null)
         {
             isAni = false;
             return;
         }
         isAni = true;
-        cor = StartRoutine(routine);
+        cor = StartRoutine(routine, cor);
     }
 
     /// <summary>A target is hit by the action recorded in <paramref name="info"/>.</summary>
@@ -157,7 +158,7 @@ public sealed partial class FightCardView
         }
         StopRoutine(cor);
         isAni = true;
-        cor = StartRoutine(HitRoutine(info));
+        cor = StartRoutine(_hits.Take().For(this, info), cor);
     }
 
     /// <summary>The card dies; <paramref name="act"/> runs when the animation has ended.</summary>
@@ -211,28 +212,6 @@ public sealed partial class FightCardView
         {
             stage.cardview!.Reset();
         }
-    }
-
-    private IEnumerator SkillPictureRoutine()
-    {
-        SetStill(skillIconPath);
-        yield return Pause.SecondAndHalf;
-        RestorePortrait();
-    }
-
-    private IEnumerator AttackRoutine(int skill)
-    {
-        var effect = SkillEffect(skill);
-        if (effect != null)
-        {
-            FightEffects.Show(effect);
-            yield return FightEffects.WaitTo(_effectWaits, effect, 1f);
-            Reset();
-            ResetActing();
-            FightEffects.Hide(effect);
-        }
-        yield return Wait.EndOfFrame;
-        isAni = false;
     }
 
     private IEnumerator NormalHitRoutine(int skill, StatusType stype)
@@ -361,111 +340,13 @@ public sealed partial class FightCardView
         StopShake();
     }
 
-    private IEnumerator HitRoutine(RoundAttackInfo info)
-    {
-        isAni = true;
-        yield return Pause.Tenth;
-        Shake();
-        var defended = Defended(info.state);
-        var normalAction = info.actType == ActionType.NormalAttack;
-        var normal = NormalEffect();
-        if (defended && normalAction)
-        {
-            FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(_effectWaits, normal, 0.75f);
-            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: true, hitPictures: false);
-        }
-        else if (defended)
-        {
-            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
-        }
-        else if (normalAction)
-        {
-            SetStill(dfIconPath);
-            FightEffects.Show(normal);
-            yield return FightEffects.WaitTo(_effectWaits, normal, 1f);
-            FightEffects.Hide(normal);
-            yield return EffectChain(info.Skills, 0.3f, hideNormalAtStart: false, hitPictures: false);
-        }
-        else
-        {
-            yield return EffectChain(info.Skills, 0.75f, hideNormalAtStart: false, hitPictures: true);
-        }
-        StopShake();
-        RestorePortrait();
-        if (cardTran != null)
-        {
-            cardTran!.LocalEulerAngles = Vector3.Zero;
-        }
-        yield return Wait.EndOfFrame;
-        Reset();
-        ResetActing();
-        isAni = false;
-    }
-
     /// <summary>
     /// Plays the effects of a target's skills one after another. Each but the last waits to 0.75 and stays shown until
     /// the next one reaches <paramref name="hideAt"/>; the last is hidden at its end. With
     /// <paramref name="hideNormalAtStart"/> the first effect to reach 0.3 also hides the normal effect and rests the body.
     /// </summary>
     private IEnumerator EffectChain(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures) =>
-        skills.Count == 0 ? Steps.None : EffectChainSteps(skills, hideAt, hideNormalAtStart, hitPictures);
-
-    private IEnumerator EffectChainSteps(FewItems<int> skills, float hideAt, bool hideNormalAtStart, bool hitPictures)
-    {
-        SceneObject? shownBefore = null;
-        var reachedMark = false;
-        var normalHidden = !hideNormalAtStart;
-        for (var i = 0; i < skills.Count; i++)
-        {
-            if (hitPictures && SkillRes(skills[i]) is not (101 or 109 or 124))
-            {
-                SetStill(dfIconPath);
-            }
-            var effect = SkillEffect(skills[i]);
-            if (effect == null)
-            {
-                continue;
-            }
-            var last = i == skills.Count - 1;
-            FightEffects.BringToFront(effect);
-            FightEffects.Show(effect);
-            var start = Time.GameTime;
-            var previous = shownBefore;
-            var previousHidden = false;
-            while (true)
-            {
-                var t = FightEffects.Progress(effect, start);
-                if (!normalHidden && t >= 0.3f)
-                {
-                    normalHidden = true;
-                    FightEffects.Hide(NormalEffect());
-                    Reset();
-                }
-                if (!previousHidden && t >= hideAt && reachedMark)
-                {
-                    previousHidden = true;
-                    if (previous != null && !ReferenceEquals(previous, effect))
-                    {
-                        FightEffects.Hide(previous);
-                    }
-                }
-                if (t >= 0.75f && !last)
-                {
-                    break;
-                }
-                if (t >= 1f && last)
-                {
-                    FightEffects.Hide(effect);
-                    break;
-                }
-                yield return Wait.EndOfFrame;
-            }
-            yield return Wait.EndOfFrame;
-            reachedMark = true;
-            shownBefore = effect;
-        }
-    }
+        skills.Count == 0 ? Steps.None : _chains.Take().For(this, skills, hideAt, hideNormalAtStart, hitPictures);
 
     private IEnumerator DeathRoutine(Action? act)
     {

@@ -43,6 +43,7 @@ public sealed partial class FightCardView : Behaviour
     [NotSerialized] public AnimatorController? rac;
     [NotSerialized] public string dfIconPath = "";
     [NotSerialized] public string skillIconPath = "";
+    /// <summary>The card's strike or hit routine (ended once it is over); its handle is given again to the next one.</summary>
     [NotSerialized] public Routine? cor;
     [NotSerialized] public bool isAni;
     [NotSerialized] public string rolecardId = "";

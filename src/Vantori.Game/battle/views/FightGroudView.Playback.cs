@@ -119,8 +119,8 @@ public sealed partial class FightGroudView
         {
             case ActionType.NormalAttack:
             {
-                // The normal attack, and the closing below, are written out in this one routine: an action's steps
-                // then make one object, when the action starts, and none as they play.
+                // The normal attack, the skill attack and the closing below are written out in this one routine: an
+                // action's steps then make one object, when the action starts, and none as they play.
                 var actorView = CardOf(actor);
                 if (actor is not null && actor.Skills.Count > 0)
                 {
@@ -159,8 +159,117 @@ public sealed partial class FightGroudView
                 break;
             }
             case ActionType.SkillAttack or ActionType.OnStage or ActionType.Dead:
-                yield return SkillAttack(info);
+            {
+                var actorView = CardOf(actor);
+                if (info.actType == ActionType.SkillAttack && actor is not null)
+                {
+                    actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+                    yield return Pause.Tenth;
+                }
+                if (SkillOnce(info))
+                {
+                    actorView?.ShowUpAni(actor!.isPlayer, actor.actType);
+                    yield return Pause.Tenth;
+                    actorView?.ShowAni(actor!.SkillId, true, ActionType.SkillAttack, actor.state, 0);
+                    foreach (var target in info.Attacked)
+                    {
+                        Hit(target);
+                    }
+                    SideHp(info);
+                    yield return WaitForPanels();
+                    yield return WaitFor(actorView);
+                    foreach (var target in info.Attacked)
+                    {
+                        yield return WaitFor(CardOf(target));
+                    }
+                    Tips(actor, actor!.SkillId);
+                    foreach (var target in info.Attacked)
+                    {
+                        Tips(target, 0);
+                    }
+                }
+                else
+                {
+                    if (info.actType != ActionType.Dead)
+                    {
+                        if (actor is not null)
+                        {
+                            foreach (var s in actor.Skills)
+                            {
+                                actorView?.ShowUpAni(actor.isPlayer, actor.actType);
+                                yield return Pause.Tenth;
+                                actorView?.ShowAni(s, true, ActionType.SkillAttack, actor.state, 0);
+                                yield return WaitFor(actorView);
+                                Tips(actor, s);
+                            }
+                        }
+                        yield return Pause.Tenth;
+                    }
+                    if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
+                    {
+                        yield return ScrollToFocus(info);
+                        yield return Pause.Tenth;
+                    }
+                    foreach (var target in info.Attacked)
+                    {
+                        if (target.state == StatusType.ReviveOther)
+                        {
+                            yield return Transmigrate(actor, target);
+                            var panelOwner = actor ?? target;
+                            if (panelOwner.isPlayer)
+                            {
+                                fm.SethalfCdRoleCardIdList(target.roldCardId);
+                                Hand?.InitCard(target.roldCardId);
+                            }
+                            else
+                            {
+                                EnemyPanel?.Add(1);
+                            }
+                        }
+                        else if (target.state == StatusType.Revive)
+                        {
+                            yield return Transmigrate(actor, target);
+                            if ((actor ?? target).isPlayer)
+                            {
+                                // A loop, not a query: a closure over the loop's target would be made at every target.
+                                foreach (var view in PlayerCards)
+                                {
+                                    if (view.rolecardId == target.roldCardId)
+                                    {
+                                        view.ClearCardInfo();
+                                    }
+                                }
+                                InitPlayerCard(target.roldCardId);
+                            }
+                            else
+                            {
+                                InitEnemyCard(target.roldCardId);
+                            }
+                        }
+                        else
+                        {
+                            Hit(target);
+                        }
+                    }
+                    SideHp(info);
+                    yield return WaitForPanels();
+                    foreach (var target in info.Attacked)
+                    {
+                        if (!Revives(target.state))
+                        {
+                            yield return WaitFor(CardOf(target));
+                        }
+                    }
+                    foreach (var target in info.Attacked)
+                    {
+                        if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
+                        {
+                            Tips(target, 0);
+                        }
+                    }
+                }
                 break;
+            }
             case ActionType.Assist:
                 yield return Assist(info);
                 break;
@@ -290,113 +399,6 @@ public sealed partial class FightGroudView
             }
         }
         return false;
-    }
-
-    private IEnumerator SkillAttack(RoundFightInfo info)
-    {
-        var actor = info.attackInfo;
-        var actorView = CardOf(actor);
-        if (info.actType == ActionType.SkillAttack && actor is not null)
-        {
-            actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-            yield return Pause.Tenth;
-        }
-        if (SkillOnce(info))
-        {
-            actorView?.ShowUpAni(actor!.isPlayer, actor.actType);
-            yield return Pause.Tenth;
-            actorView?.ShowAni(actor!.SkillId, true, ActionType.SkillAttack, actor.state, 0);
-            foreach (var target in info.Attacked)
-            {
-                Hit(target);
-            }
-            SideHp(info);
-            yield return WaitForPanels();
-            yield return WaitFor(actorView);
-            foreach (var target in info.Attacked)
-            {
-                yield return WaitFor(CardOf(target));
-            }
-            Tips(actor, actor!.SkillId);
-            foreach (var target in info.Attacked)
-            {
-                Tips(target, 0);
-            }
-            yield break;
-        }
-        if (info.actType != ActionType.Dead)
-        {
-            if (actor is not null)
-            {
-                foreach (var s in actor.Skills)
-                {
-                    actorView?.ShowUpAni(actor.isPlayer, actor.actType);
-                    yield return Pause.Tenth;
-                    actorView?.ShowAni(s, true, ActionType.SkillAttack, actor.state, 0);
-                    yield return WaitFor(actorView);
-                    Tips(actor, s);
-                }
-            }
-            yield return Pause.Tenth;
-        }
-        if (info.Attacked.Count > 0 && !Revives(info.Attacked[0].state))
-        {
-            yield return ScrollToFocus(info);
-            yield return Pause.Tenth;
-        }
-        foreach (var target in info.Attacked)
-        {
-            if (target.state == StatusType.ReviveOther)
-            {
-                yield return Transmigrate(actor, target);
-                var panelOwner = actor ?? target;
-                if (panelOwner.isPlayer)
-                {
-                    fm.SethalfCdRoleCardIdList(target.roldCardId);
-                    Hand?.InitCard(target.roldCardId);
-                }
-                else
-                {
-                    EnemyPanel?.Add(1);
-                }
-            }
-            else if (target.state == StatusType.Revive)
-            {
-                yield return Transmigrate(actor, target);
-                if ((actor ?? target).isPlayer)
-                {
-                    foreach (var view in PlayerCards.Where(v => v.rolecardId == target.roldCardId).ToList())
-                    {
-                        view.ClearCardInfo();
-                    }
-                    InitPlayerCard(target.roldCardId);
-                }
-                else
-                {
-                    InitEnemyCard(target.roldCardId);
-                }
-            }
-            else
-            {
-                Hit(target);
-            }
-        }
-        SideHp(info);
-        yield return WaitForPanels();
-        foreach (var target in info.Attacked)
-        {
-            if (!Revives(target.state))
-            {
-                yield return WaitFor(CardOf(target));
-            }
-        }
-        foreach (var target in info.Attacked)
-        {
-            if (target.state is not (StatusType.ReviveOther or StatusType.Return or StatusType.Revive))
-            {
-                Tips(target, 0);
-            }
-        }
     }
 
     /// <summary>The transmigration effect on the panel of the actor's side (the target's side for an action without an actor).</summary>
