@@ -159,6 +159,14 @@ public sealed partial class LoopScrollList
         {
             return;
         }
+        MoveCells(wanted, size, content, forceFill);
+    }
+
+    // Any other change of the records shown: the cells of records that left are handed to those that came, the rest
+    // are hidden or made. Kept out of the scroll's own step, whose few locals it would weigh down.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MoveCells((int First, int Last) wanted, Vector2 size, RectTransform content, bool forceFill)
+    {
         // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped). Those of
         // records before the range are the content's first children, ahead of the cells kept.
         _leavingCount = 0;
