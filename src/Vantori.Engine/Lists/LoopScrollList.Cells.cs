@@ -289,14 +289,14 @@ public sealed partial class LoopScrollList
             int leaving, entering, from, to;
             if (shift > 0)
             {
-                // Down: the first cell goes to the end.
+                // Down: the first cell goes to the end of the run (hidden spares may follow it).
                 (leaving, entering, from, to) = (_spanFirst, _spanLast + 1, 0, count - 1);
                 _spanFirst++;
                 _spanLast++;
             }
             else
             {
-                // Up: the last cell comes to the front.
+                // Up: the last cell of the run comes to the front.
                 (leaving, entering, from, to) = (_spanLast, _spanFirst - 1, count - 1, 0);
                 _spanFirst--;
                 _spanLast--;
@@ -305,9 +305,10 @@ public sealed partial class LoopScrollList
             var cell = slot!;
             slot = null;
             cells[entering & mask] = cell;
+            // Moved first, so that a fill that throws leaves the order whole.
+            cell.Transform.MoveAmongSiblings(from, to);
             Place(cell, entering, size);
             Fill(cell, entering);
-            cell.Transform.MoveAmongSiblings(from, to);
         }
         _shown = wanted;
         return true;
