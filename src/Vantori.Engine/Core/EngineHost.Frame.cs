@@ -71,9 +71,18 @@ public sealed partial class EngineHost
         }
     }
 
+    // Most phases have no systems: the test is inlined where the phase is, and only a phase with work makes a call.
     private void RunSystems(FramePhase phase)
     {
         var list = _systems[(int)phase];
+        if (list.Count > 0)
+        {
+            RunSystems(list, phase);
+        }
+    }
+
+    private static void RunSystems(List<Action> list, FramePhase phase)
+    {
         for (var i = 0; i < list.Count; i++)
         {
             try

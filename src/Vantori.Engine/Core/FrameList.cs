@@ -7,6 +7,10 @@ namespace Vantori.Engine.Core;
 /// to the end, so a pass that is running sees neither: it never breaks, and a component added during
 /// a pass is first ticked in the next one. Holes are closed after each pass. Allocates nothing in steady state.
 /// <para>
+/// A hole holds a stand-in whose ticks do nothing, so that a pass reads each slot and calls it, with no test
+/// between: the walk is one load and one call an item.
+/// </para>
+/// <para>
 /// The list is made for one kind (a struct, so that its passes are compiled for that kind alone rather than
 /// shared with every other list): the kind says which components belong, and only those are let in, so a
 /// tick can call the kind's method without testing each item's type again.
@@ -58,14 +62,14 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
         {
             return;
         }
-        _items[slot] = null;
+        _items[slot] = FrameListHole.Instance;
         if (_replaced is { Count: > 0 } replaced)
         {
             foreach (var old in replaced)
             {
                 if (slot < old.Length)
                 {
-                    old[slot] = null;
+                    old[slot] = FrameListHole.Instance;
                 }
             }
         }
@@ -81,7 +85,17 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
     /// Ticks each item present when the pass began. The tick is a struct so that the call is direct;
     /// an exception is logged with the object's path and the pass goes on with the next item.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ForEach<TTick>(TTick tick) where TTick : struct, ITick<TKind>
+    {
+        // Tested where the phase runs, so that a phase with nothing in it costs no call.
+        if (_count > 0)
+        {
+            Walk(tick);
+        }
+    }
+
+    private void Walk<TTick>(TTick tick) where TTick : struct, ITick<TKind>
     {
         _iterating++;
         var items = _items;
@@ -100,8 +114,8 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
                 }
                 catch (Exception e)
                 {
-                    var failed = items[at];
-                    Log.Exception(e, failed is null ? typeof(TKind).Name : failed.SceneObjectOrNull?.Transform.GetPath() ?? failed.GetType().Name);
+                    var failed = items[at]!;
+                    Log.Exception(e, failed.SceneObjectOrNull?.Transform.GetPath() ?? failed.GetType().Name);
                     i = at + 1;
                 }
             }
@@ -120,20 +134,30 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
         }
     }
 
-    // The loop itself, kept out of the handler's method. A tick may take items out (their slots are cleared in
-    // this array too) or add some (after n, and in a new array when this one is full).
+    // The loop itself, kept out of the handler's method. A tick may take items out (their slots take the stand-in
+    // in this array too) or add some (after n, and in a new array when this one is full).
+    // Four items a turn: a loop of one call a turn pays its own jump and, when the compiled loop happens to straddle
+    // a 64-byte line of code, a fetch more per item (up to 15 % of a pass of cheap updates, by where the method
+    // landed); four calls a turn pay that once for four.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Run<TTick>(ref TTick tick, Component?[] items, int i, int n, ref int at) where TTick : struct, ITick<TKind>
     {
         var span = items.AsSpan(0, n);
+        for (; i + 3 < span.Length; i += 4)
+        {
+            at = i;
+            tick.Tick(span[i]!);
+            at = i + 1;
+            tick.Tick(span[i + 1]!);
+            at = i + 2;
+            tick.Tick(span[i + 2]!);
+            at = i + 3;
+            tick.Tick(span[i + 3]!);
+        }
         for (; i < span.Length; i++)
         {
             at = i;
-            var item = span[i];
-            if (item is not null)
-            {
-                tick.Tick(item);
-            }
+            tick.Tick(span[i]!);
         }
         return n;
     }
@@ -143,8 +167,8 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
         var w = 0;
         for (var r = 0; r < _count; r++)
         {
-            var item = _items[r];
-            if (item is null)
+            var item = _items[r]!;
+            if (item is FrameListHole)
             {
                 continue;
             }
@@ -158,5 +182,30 @@ internal sealed class FrameList<TKind> where TKind : struct, IFrameKind
         Array.Clear(_items, w, _count - w);
         _count = w;
         _holes = 0;
+    }
+}
+
+/// <summary>
+/// What a removed component's slot holds until its list is compacted: it implements every kind's interface and does
+/// nothing. Its constructor is private, so that the component scan never lists it as a component of templates.
+/// </summary>
+internal sealed class FrameListHole : Component, IUpdate, ILateUpdate, IFixedUpdate, IApplicationEvents
+{
+    public static readonly FrameListHole Instance = new();
+
+    private FrameListHole()
+    {
+    }
+
+    public void Update()
+    {
+    }
+
+    public void LateUpdate()
+    {
+    }
+
+    public void FixedUpdate()
+    {
     }
 }

@@ -99,7 +99,17 @@ internal sealed class Lifecycle
     public void SendQuit() => _appEvents.ForEach(new TickQuit());
 
     /// <summary>Runs Start for every component enabled since the last start phase, and for those that enable others in their Start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void RunStarts()
+    {
+        // Tested where the phase runs: most frames start nothing.
+        if (_startQueue.Count > 0)
+        {
+            RunQueuedStarts();
+        }
+    }
+
+    private void RunQueuedStarts()
     {
         for (var pass = 0; pass < 16 && _startQueue.Count > 0; pass++)
         {
@@ -318,7 +328,17 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Commits the destroys asked for this frame and the delayed ones that fell due.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void CommitDestroys()
+    {
+        // Tested where the phase runs: most frames destroy nothing.
+        if (_delayed.Count > 0 || _pendingDestroy.Count > 0)
+        {
+            CommitQueuedDestroys();
+        }
+    }
+
+    private void CommitQueuedDestroys()
     {
         if (_delayed.Count > 0)
         {

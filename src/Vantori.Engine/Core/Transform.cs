@@ -9,7 +9,7 @@ namespace Vantori.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
-    internal readonly List<Transform> _children = new(2);
+    internal readonly ChildList _children = new();
     private Transform? _parent;
     private protected Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -262,32 +262,17 @@ public class Transform : Component
         {
             return;
         }
-        // The siblings between the two places shift by one in place: one copy, no checked store of this transform.
-        var siblings = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        if (from < to)
-        {
-            siblings.Slice(from + 1, to - from).CopyTo(siblings.Slice(from));
-        }
-        else
-        {
-            siblings.Slice(to, from - to).CopyTo(siblings.Slice(to + 1));
-        }
-        siblings[to] = this;
+        // The siblings between the two places keep their order; the ring shifts those on the shorter side.
+        list.Move(from, to);
         // Layout groups and draw caches see the new order through the parent's version.
         _parent._version++;
         _parent.NoteTreeChanged();
     }
 
-    private int IndexByReference(List<Transform> siblings)
+    private int IndexByReference(ChildList siblings)
     {
-        for (var i = 0; i < siblings.Count; i++)
-        {
-            if (ReferenceEquals(siblings[i], this))
-            {
-                return i;
-            }
-        }
-        throw new InvalidOperationException($"{GetPath()} is not among its parent's children");
+        var index = siblings.IndexOf(this);
+        return index >= 0 ? index : throw new InvalidOperationException($"{GetPath()} is not among its parent's children");
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

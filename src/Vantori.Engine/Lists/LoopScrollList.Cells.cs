@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantori.Engine.Content;
 using Vantori.Engine.UI;
 
@@ -39,6 +40,7 @@ public sealed partial class LoopScrollList
 
     private Vector2 Size
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (_cellSize.X > 0 && _cellSize.Y > 0)
@@ -52,20 +54,31 @@ public sealed partial class LoopScrollList
     }
 
     // The length along the scroll direction.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Along(Vector2 v) => _vertical ? v.Y : v.X;
 
     private float LineStep => Along(Size) + Along(_spacing);
 
-    private int Lines => _cellsPerLine == 1 ? _total : (_total + _cellsPerLine - 1) / _cellsPerLine;
+    private int Lines
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _cellsPerLine == 1 ? _total : (_total + _cellsPerLine - 1) / _cellsPerLine;
+    }
 
     private float ViewLength => ViewLengthOf(Scroll);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float ViewLengthOf(ScrollRect scroll) => Along((scroll.Viewport is { IsAlive: true } viewport ? viewport : (RectTransform)scroll.Transform).Rect.Size);
 
     /// <summary>How far the list has scrolled from its start, never below 0.</summary>
     private float Offset => OffsetOf(Content);
 
-    private float OffsetOf(RectTransform content) => MathF.Max(0, _vertical ? content.AnchoredPosition.Y : -content.AnchoredPosition.X);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float OffsetOf(RectTransform content)
+    {
+        var offset = _vertical ? content.AnchoredPosition.Y : -content.AnchoredPosition.X;
+        return offset > 0 ? offset : 0;
+    }
 
     private float MaxOffset => MathF.Max(0, ContentLength() - ViewLength);
 
@@ -110,13 +123,12 @@ public sealed partial class LoopScrollList
         }
     }
 
+    // The records whose lines reach into the view, with the margin's lines on each side.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private (int First, int Last) WantedRange(ScrollRect scroll, RectTransform content, Vector2 size)
     {
-        if (_total == 0 || _cellTemplate is not { IsAlive: true })
-        {
-            return (0, -1);
-        }
-        var step = MathF.Max(1, Along(size) + Along(_spacing));
+        var along = Along(size) + Along(_spacing);
+        var step = along > 1 ? along : 1;
         // The view's length is read first, so that the two divisions do not wait on each other across the call.
         var view = ViewLengthOf(scroll);
         var offset = OffsetOf(content);
@@ -137,10 +149,12 @@ public sealed partial class LoopScrollList
         UpdateCells(scroll, ContentOf(scroll), forceFill);
     }
 
+    // Compiled on its own (not into each caller), with room to take in the small steps it calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void UpdateCells(ScrollRect scroll, RectTransform content, bool forceFill)
     {
         var size = Size;
-        var wanted = WantedRange(scroll, content, size);
+        var wanted = _total == 0 || _cellTemplate is not { IsAlive: true } ? (First: 0, Last: -1) : WantedRange(scroll, content, size);
         if (!forceFill && wanted == _shown)
         {
             return;
@@ -256,17 +270,13 @@ public sealed partial class LoopScrollList
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Place(SceneObject cell, int index, Vector2 size)
     {
-        var rt = cell.RectTransform!;
         var (line, across) = _cellsPerLine == 1 ? (index, 0) : (index / _cellsPerLine, index % _cellsPerLine);
-        rt.AnchorMin = new Vector2(0, 1);
-        rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = _vertical
+        cell.RectTransform!.PlaceAtTopLeft(size, _vertical
             ? new Vector2(across * (size.X + _spacing.X), -line * (size.Y + _spacing.Y))
-            : new Vector2(line * (size.X + _spacing.X), -across * (size.Y + _spacing.Y));
+            : new Vector2(line * (size.X + _spacing.X), -across * (size.Y + _spacing.Y)));
     }
 
     private void Fill(SceneObject cell, int index)

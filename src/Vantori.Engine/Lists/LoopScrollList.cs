@@ -78,17 +78,12 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
         }
     }
 
-    public ScrollRect Scroll
+    public ScrollRect Scroll => _scroll is { IsAlive: true } scroll ? scroll : FindScroll();
+
+    private ScrollRect FindScroll()
     {
-        get
-        {
-            if (_scroll is { IsAlive: true } scroll)
-            {
-                return scroll;
-            }
-            _scroll = GetComponent<ScrollRect>();
-            return _scroll != null ? _scroll : throw new InvalidOperationException($"{nameof(LoopScrollList)} on '{Transform.GetPath()}' needs a {nameof(ScrollRect)} on the same object");
-        }
+        _scroll = GetComponent<ScrollRect>();
+        return _scroll != null ? _scroll : throw new InvalidOperationException($"{nameof(LoopScrollList)} on '{Transform.GetPath()}' needs a {nameof(ScrollRect)} on the same object");
     }
 
     /// <summary>The scroll view's value-changed event: the normalised position, whenever the content moves.</summary>
@@ -109,9 +104,9 @@ public sealed partial class LoopScrollList : Behaviour, ILateUpdate
 
     private RectTransform Content => ContentOf(Scroll);
 
-    private RectTransform ContentOf(ScrollRect scroll) => scroll.Content is { IsAlive: true } c
-        ? c
-        : throw new InvalidOperationException($"the scroll view on '{Transform.GetPath()}' has no content");
+    private RectTransform ContentOf(ScrollRect scroll) => scroll.Content is { IsAlive: true } c ? c : throw NoContent();
+
+    private InvalidOperationException NoContent() => new($"the scroll view on '{Transform.GetPath()}' has no content");
 
     // The scroll view may come after this component on the object, so it is looked up when first needed.
     protected override void OnEnable() => TryHook();

@@ -4,9 +4,10 @@ namespace Vantori.Engine.Rendering;
 /// Which stretches of a frame's draw list the window draws from a kept picture of their own. A stretch of at least
 /// <see cref="MinCommands"/> consecutive quads and text runs, each drawn the same for <see cref="SteadyFrames"/>
 /// drawn frames in a row (as <see cref="ShownPicture"/> pairs them), is drawn once into a transparent picture
-/// (premultiplied colour and coverage) in a frame drawn whole, and from then on put on screen as one textured quad
-/// per place it covers, wherever a frame draws it, until one of its commands changes, goes or has another come
-/// between. A frame that redraws only some places makes no picture: the commands there cost less than all of them. A toolbar over
+/// (premultiplied colour and coverage) in a frame drawn whole or over most of the screen, and from then on put on
+/// screen as one textured quad per place it covers, wherever a frame draws it, until one of its commands changes, goes
+/// or has another come between. A frame that redraws only some smaller places makes no picture: the commands there
+/// cost less than all of them. A toolbar over
 /// a scrolling map is then blended once a frame instead of piece by piece, and a canvas with one moving part keeps
 /// the pictures of what lies before and after that part.
 /// <para>
@@ -66,7 +67,8 @@ public sealed class KeptLayers
 
     /// <summary>
     /// Works out this frame's pictures. <paramref name="regions"/>: the places the frame redraws, or null when it draws
-    /// whole. A picture is made only in a frame drawn whole, and used in any frame that draws where it covers.
+    /// whole. A picture is made only in a frame drawn whole or over most of the screen, and used in any frame that
+    /// draws where it covers.
     /// </summary>
     public void Plan(DrawList list, ShownPicture shown, ChangedRegions? regions, ITextMeasurer measurer, int width, int height)
     {
@@ -105,20 +107,26 @@ public sealed class KeptLayers
         }
         FindStretches(list, ages);
         var screen = new Rect(0, 0, width, height);
+        var makes = regions is null || ShownPicture.RedrawsMostOf(regions, width, height);
         foreach (var (start, end) in _stretches)
         {
             // The pictures standing within the stretch are used as they are; a part between them (or beside them)
-            // long enough gets a picture of its own, made only in a frame drawn whole: one that redraws only some
-            // places draws the commands there for less than a picture of them all would cost.
+            // long enough gets a picture of its own, made only in a frame that draws most of the screen, and there
+            // (as pictures are used) only where the frame draws: one that redraws only some smaller places draws the
+            // commands there for less than a picture of them all would cost.
             var at = start;
             while (at < end)
             {
                 var kept = StandingFrom(at, end);
                 var gapEnd = kept is null ? end : kept.First;
-                if (regions is null && gapEnd - at >= MinCommands && FreeSlot() is { } slot)
+                if (makes && gapEnd - at >= MinCommands && FreeSlot() is { } slot
+                    && (regions is null || Cover(list, at, gapEnd, measurer, screen, slot.Cover).Touches(regions)))
                 {
                     var index = Array.IndexOf(_slots, slot);
-                    Cover(list, at, gapEnd, measurer, screen, slot.Cover);
+                    if (regions is null)
+                    {
+                        Cover(list, at, gapEnd, measurer, screen, slot.Cover);
+                    }
                     slot.Mark = NextMark(index);
                     (slot.Length, slot.First, slot.Last, slot.Width, slot.Height) = (gapEnd - at, at, gapEnd - 1, width, height);
                     marks.Slice(at, gapEnd - at).Fill(slot.Mark);
@@ -224,7 +232,8 @@ public sealed class KeptLayers
         return null;
     }
 
-    private static void Cover(DrawList list, int start, int end, ITextMeasurer measurer, Rect screen, LayerCover cover)
+    // The places a stretch covers, gathered into a slot's cover.
+    private static LayerCover Cover(DrawList list, int start, int end, ITextMeasurer measurer, Rect screen, LayerCover cover)
     {
         cover.Begin((int)screen.Width, (int)screen.Height);
         var at = 0;
@@ -238,6 +247,7 @@ public sealed class KeptLayers
             at += run.Length;
         }
         cover.End((int)screen.Width, (int)screen.Height);
+        return cover;
     }
 
     /// <summary>A picture: the mark its commands carry (0: none), how many there are, and the places they cover.</summary>

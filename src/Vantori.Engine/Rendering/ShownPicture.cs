@@ -49,7 +49,8 @@ public sealed class ShownPicture
     /// its place (or has no counterpart), the place it covered and the place it covers now, widened a little for
     /// what a rasteriser rounds out and text overhangs. A pixel outside every such place is drawn by the very same
     /// commands in the very same order, so it keeps its colour. False when the whole picture has to be drawn: none
-    /// remembered, another size, a pass into a render texture, or changes over most of the screen.
+    /// remembered, another size, a pass into a render texture, or changes over most of the screen in several places
+    /// (changes in one place, however large, are drawn under one scissor: one pass, and no more pixels than it needs).
     /// </summary>
     public bool FindChanges(DrawList list, int width, int height, ITextMeasurer measurer, ChangedRegions regions)
     {
@@ -69,7 +70,7 @@ public sealed class ShownPicture
             _agedList = list;
             _agedCount = list.Count;
         }
-        return compared && regions.Area <= width * height * MostOfTheScreen;
+        return compared && (regions.Count <= 1 || !RedrawsMostOf(regions, width, height));
     }
 
     /// <summary>
@@ -86,6 +87,13 @@ public sealed class ShownPicture
 
     // Past this share of the screen, one pass over the whole picture costs less than several over parts of it.
     private const float MostOfTheScreen = 0.6f;
+
+    /// <summary>Whether the places cover most of a screen of this size: past that, drawing them is as dear as drawing it whole.</summary>
+    public static bool RedrawsMostOf(ChangedRegions regions, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(regions);
+        return regions.Area > width * height * MostOfTheScreen;
+    }
 
     // Pixels a command may reach past its corners: edges rounded out and sampled between texels.
     private const float EdgeSlack = 2;

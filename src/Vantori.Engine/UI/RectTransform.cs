@@ -156,6 +156,31 @@ public sealed class RectTransform : Transform
         MarkDirty();
     }
 
+    private static readonly Vector2 TopLeft = new(0, 1);
+
+    /// <summary>
+    /// Anchors and pivot at the parent's top left corner, with a size and a position from there, in one change (the
+    /// subtree is marked once, and not at all when all of it stays).
+    /// </summary>
+    internal void PlaceAtTopLeft(Vector2 size, Vector2 position)
+    {
+        if (Same(_anchorMin, TopLeft) && Same(_anchorMax, TopLeft) && Same(_pivot, TopLeft) && Same(_sizeDelta, size)
+            && Same(_anchoredPosition, position))
+        {
+            return;
+        }
+        _anchorMin = TopLeft;
+        _anchorMax = TopLeft;
+        _pivot = TopLeft;
+        _sizeDelta = size;
+        _anchoredPosition = position;
+        MarkDirty();
+    }
+
+    // The same bits: no change to mark (a -0 for a 0 marks one that was not needed).
+    private static bool Same(Vector2 a, Vector2 b) =>
+        System.Runtime.CompilerServices.Unsafe.As<Vector2, long>(ref a) == System.Runtime.CompilerServices.Unsafe.As<Vector2, long>(ref b);
+
     /// <summary>Sets the width (axis 0) or height (axis 1) whatever the anchors' span.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {

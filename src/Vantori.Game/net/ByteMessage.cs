@@ -306,12 +306,47 @@ public sealed class ByteMessage
         {
             throw NegativeCount(actId, count);
         }
-        var bytes = Take(count);
-        // Most texts of a reply are ASCII (record ids, names): those widen byte by byte, the same text the UTF-8
-        // decode makes, without its validation pass.
-        var value = System.Text.Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+        var value = Text(Take(count));
         EndCheck();
         return value;
+    }
+
+    /// <summary>
+    /// The text of UTF-8 bytes, as <see cref="Encoding.UTF8"/> decodes them. Most texts of a reply are ASCII (record
+    /// ids, names): those are checked and widened into the new string in one pass, where the UTF-8 decode first counts
+    /// the characters in a pass of its own. A text that turns out not to be ASCII is decoded as UTF-8 after all; one
+    /// that starts with a byte above ASCII goes there at once.
+    /// </summary>
+    internal static string Text(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+        {
+            return "";
+        }
+        if (bytes[0] < 0x80)
+        {
+            var notAscii = false;
+            var text = string.Create(bytes.Length, new Widening(bytes, ref notAscii), static (chars, w) =>
+            {
+                if (System.Text.Ascii.ToUtf16(w.Bytes, chars, out _) != System.Buffers.OperationStatus.Done)
+                {
+                    w.NotAscii = true;
+                }
+            });
+            if (!notAscii)
+            {
+                return text;
+            }
+        }
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    // The bytes a new string widens, and where it says that one of them was not ASCII.
+    private readonly ref struct Widening(ReadOnlySpan<byte> bytes, ref bool notAscii)
+    {
+        public readonly ReadOnlySpan<byte> Bytes = bytes;
+
+        public readonly ref bool NotAscii = ref notAscii;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

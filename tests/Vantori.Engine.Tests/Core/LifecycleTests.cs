@@ -198,6 +198,63 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    [Theory]
+    // Behind the one acting, in its own group of four or the next, or in the last ones.
+    [InlineData(0, "disable", 1, "0 2 3 4 5 6 7 8", "0 2 3 4 5 6 7 8")]
+    [InlineData(0, "disable", 3, "0 1 2 4 5 6 7 8", "0 1 2 4 5 6 7 8")]
+    [InlineData(3, "disable", 4, "0 1 2 3 5 6 7 8", "0 1 2 3 5 6 7 8")]
+    [InlineData(2, "disable", 5, "0 1 2 3 4 6 7 8", "0 1 2 3 4 6 7 8")]
+    [InlineData(7, "disable", 8, "0 1 2 3 4 5 6 7", "0 1 2 3 4 5 6 7")]
+    [InlineData(4, "destroy now", 6, "0 1 2 3 4 5 7 8", "0 1 2 3 4 5 7 8")]
+    // Already ticked in this pass: only the next one goes without it.
+    [InlineData(5, "disable", 2, "0 1 2 3 4 5 6 7 8", "0 1 3 4 5 6 7 8")]
+    [InlineData(1, "disable", 1, "0 1 2 3 4 5 6 7 8", "0 2 3 4 5 6 7 8")]
+    // Every other one at once, and a failure right after a change.
+    [InlineData(6, "disable", -1, "0 1 2 3 4 5 6", "6")]
+    [InlineData(0, "disable, throw", 2, "0 1 3 4 5 6 7 8", "0 1 3 4 5 6 7 8")]
+    [InlineData(2, "disable, throw", 6, "0 1 2 3 4 5 7 8", "0 1 2 3 4 5 7 8")]
+    [InlineData(3, "disable, throw", 8, "0 1 2 3 4 5 6 7", "0 1 2 3 4 5 6 7")]
+    public void A_pass_ticks_once_each_behaviour_still_there_when_its_turn_comes(
+        int actor, string act, int target, string thisPass, string nextPass)
+    {
+        var probes = Enumerable.Range(0, 9).Select(i => AddProbe(new SceneObject("o" + i), i.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        _f.Step();
+        var done = false;
+        probes[actor].OnUpdateDo = self =>
+        {
+            if (done)
+            {
+                return;
+            }
+            done = true;
+            foreach (var p in target < 0 ? probes.Where(p => p != self) : [probes[target]])
+            {
+                if (act.StartsWith("destroy now", StringComparison.Ordinal))
+                {
+                    EngineObject.DestroyImmediate(p.SceneObject);
+                }
+                else
+                {
+                    p.Enabled = false;
+                }
+            }
+            if (act.EndsWith("throw", StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("after the change");
+            }
+        };
+        Probe.Journal.Clear();
+
+        _f.Step();
+        Assert.Equal(thisPass, Updates());
+        Probe.Journal.Clear();
+        _f.Step();
+        Assert.Equal(nextPass, Updates());
+        Assert.Equal(act.EndsWith("throw", StringComparison.Ordinal) ? 1 : 0, _f.Log.Lines.Count(l => l.Level == LogLevel.Error));
+
+        static string Updates() => string.Join(' ', Probe.Journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(':', StringComparison.Ordinal)]));
+    }
+
     [Fact]
     public void A_listener_that_throws_after_a_nested_pass_of_its_own_list_is_the_one_logged()
     {

@@ -74,6 +74,98 @@ public sealed class TransformTests : IDisposable
         Assert.All(root.Transform.Children, t => Assert.Same(root.Transform, t.Parent));
     }
 
+    // Children are kept in a ring: after many moves to the ends the first child sits anywhere in it, wrapping past its
+    // end, and a list of 4 or 8 fills it. Each step is checked against a plain list doing the same.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 4)]
+    [InlineData(13, 5)]
+    [InlineData(16, 6)]
+    public void Children_stay_in_order_through_moves_removals_and_additions(int count, int seed)
+    {
+        var root = new SceneObject("root");
+        var model = new List<Transform>();
+        var next = 0;
+        void AddChild()
+        {
+            var child = new SceneObject("c" + next++);
+            child.Transform.SetParent(root.Transform);
+            model.Add(child.Transform);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            AddChild();
+        }
+        var random = new RandomSource((ulong)seed);
+        var elsewhere = new SceneObject("elsewhere");
+        for (var step = 0; step < 400; step++)
+        {
+            var roll = random.Range(0, 10);
+            if (model.Count == 0 || roll == 0)
+            {
+                AddChild();
+            }
+            else if (roll < 7)
+            {
+                // Mostly to or from the ends, as a recycled list moves its cells; sometimes anywhere.
+                var from = roll < 3 ? 0 : roll < 5 ? model.Count - 1 : random.Range(0, model.Count);
+                var to = roll == 3 || roll == 5 ? 0 : roll < 5 ? model.Count - 1 : random.Range(-1, model.Count + 1);
+                var moved = model[from];
+                moved.SetSiblingIndex(to);
+                model.RemoveAt(from);
+                model.Insert(Math.Clamp(to, 0, model.Count), moved);
+            }
+            else if (roll == 7)
+            {
+                var leaving = model[random.Range(0, model.Count)];
+                leaving.SetParent(elsewhere.Transform);
+                model.Remove(leaving);
+            }
+            else if (roll == 8)
+            {
+                var destroyed = model[random.Range(0, model.Count)];
+                EngineObject.DestroyImmediate(destroyed.SceneObject);
+                model.Remove(destroyed);
+            }
+            else
+            {
+                // Keep the list near its starting size.
+                while (model.Count < count)
+                {
+                    AddChild();
+                }
+            }
+
+            Assert.Equal(model.Count, root.Transform.ChildCount);
+            Assert.Equal(model.Select(t => t.SceneObject.Name), root.Transform.Children.Select(t => t.SceneObject.Name));
+            for (var i = 0; i < model.Count; i++)
+            {
+                Assert.Same(model[i], root.Transform.GetChild(i));
+                Assert.Equal(i, model[i].GetSiblingIndex());
+            }
+        }
+    }
+
+    [Fact]
+    public void Children_changed_while_they_are_walked_stop_the_walk()
+    {
+        var root = new SceneObject("root");
+        foreach (var name in "ABC")
+        {
+            new SceneObject(name.ToString()).Transform.SetParent(root.Transform);
+        }
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var child in root.Transform.Children)
+            {
+                child.SetAsLastSibling();
+            }
+        });
+    }
+
     [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {

@@ -159,6 +159,32 @@ public sealed class LoopScrollListTests : IDisposable
         AssertShowsItsRowsInOrder(ViewHeight, tallestView: 3_000);
     }
 
+    // Each step carries cells from one end of the shown run to the other (the content's children turn round), a
+    // step of several rows carries several, and the way back carries them round again.
+    [Theory]
+    [InlineData(100f, 40)]
+    [InlineData(37f, 60)]
+    [InlineData(250f, 16)]
+    [InlineData(600f, 8)]
+    public void Scrolling_step_by_step_down_and_back_keeps_the_cells_in_view_first_in_record_order(float step, int steps)
+    {
+        _list.TotalCount = 1_000;
+        _list.RefillCells(0);
+        _f.Step();
+
+        for (var i = 0; i < steps; i++)
+        {
+            _list.ContentPosition += new Vector2(0, step);
+            AssertShowsItsRowsInOrder(ViewHeight);
+        }
+        for (var i = 0; i < steps; i++)
+        {
+            _list.ContentPosition -= new Vector2(0, step);
+            AssertShowsItsRowsInOrder(ViewHeight);
+        }
+        Assert.Equal(0f, _list.ContentPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(5_000, 4_999, 500_000f)]
     [InlineData(0, 0, 0f)]

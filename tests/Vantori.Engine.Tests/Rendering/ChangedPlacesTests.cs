@@ -293,6 +293,16 @@ public sealed class ChangedPlacesTests : IDisposable
         Assert.Equal(1, regions.Count);
         Assert.True(regions[0].YMin >= 310 && regions[0].YMax <= 410 && regions[0].XMin >= 60 && regions[0].XMax <= 390, regions[0].ToString());
 
+        // A map scrolling under the bars changes most of the screen in one place: drawn under one scissor, the rest kept.
+        var unscrolled = Screen(onPanel: l => Tiles(l, 0, 40));
+        var scrolled = Screen(onPanel: l => { Quad(l, 0, 180, W, 600, color: Color.Black); Tiles(l, 0, 40); });
+        (partial, regions) = Changes(unscrolled, scrolled);
+        Assert.True(partial);
+        Assert.Equal(1, regions.Count);
+        Assert.True(regions.Area > W * H * 0.6f && regions[0].YMin >= 170, regions[0].ToString());
+        Assert.False(Covered(regions, 225, 100));
+        AssertSameOutside(unscrolled, scrolled, regions, "a map scrolling under the bars");
+
         // Nothing changed: nothing to redraw, and still a kept frame to draw over.
         (partial, regions) = Changes(Screen(), Screen());
         Assert.True(partial);
@@ -303,7 +313,15 @@ public sealed class ChangedPlacesTests : IDisposable
     {
         { "nothing remembered", (s, l, r) => { s.Forget(); return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r); } },
         { "another size", (s, l, r) => s.FindChanges(l, W, H - 1, new HeadlessTextMeasurer(), r) },
-        { "most of the screen changed", (s, l, r) => { l[0].Color = Color.Black; return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r); } },
+        {
+            "most of the screen changed, in places apart",
+            (s, l, r) =>
+            {
+                Quad(l, 0, 0, W, 300, color: Color.Black);
+                Quad(l, 0, 500, W, 300, color: Color.Black);
+                return s.FindChanges(l, W, H, new HeadlessTextMeasurer(), r);
+            }
+        },
         {
             "a camera drawing into a texture",
             (s, l, r) =>

@@ -34,17 +34,17 @@ public sealed class KeptLayersTests : IDisposable
         l.AddQuad(t, new Vector4(0, 0, 1, 1), new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color ?? Color.White, "q");
 
     /// <summary>
-    /// A map screen: tiles over most of it scrolled by <paramref name="scroll"/> pixels (a frame that scrolls them is
-    /// drawn whole; one more tile in view past 20), then a bar of
-    /// <see cref="Bar"/> button pieces along the top with a label in its middle; <paramref name="change"/> edits it.
+    /// A map screen: tiles over most of it scrolled by <paramref name="scroll"/> pixels (a frame that scrolls them
+    /// redraws most of the screen; one more tile in view past 20), then a bar of <see cref="Bar"/> button pieces over
+    /// them along the top with a label in its middle; <paramref name="change"/> edits it.
     /// </summary>
     private DrawList Map(float scroll, Action<DrawList>? change = null, Texture2D? barTexture = null, int pieces = Bar)
     {
         var l = new DrawList();
-        var tiles = scroll > 20 ? 11 : 10;
+        var tiles = scroll > 20 ? 13 : 12;
         for (var i = 0; i < tiles; i++)
         {
-            Quad(l, i * 40 - scroll, 100, 40, 560, color: Color.Black);
+            Quad(l, i * 40 - scroll, 100, 40, 680, color: Color.Black);
         }
         for (var i = 0; i < pieces; i++)
         {
@@ -150,11 +150,24 @@ public sealed class KeptLayersTests : IDisposable
 
     private DrawList Still(int pieces = Bar, Action<DrawList>? change = null) => Map(0, change, pieces: pieces);
 
+    // A bar of button pieces along the top, below it a panel over most of the screen in another colour each frame.
+    private static DrawList BarAbove(Texture2D buttons, Color flashing)
+    {
+        var l = new DrawList();
+        Quad(l, 0, 0, W, 600, color: flashing);
+        for (var i = 0; i < Bar; i++)
+        {
+            Quad(l, i * 22, 700, 20, 60, buttons);
+        }
+        return l;
+    }
+
     public static TheoryData<string, Func<KeptLayersTests, int, DrawList>> Frames_with_nothing_to_keep => new()
     {
         { "fewer commands than a picture is worth", (t, f) => t.Map(f * 4, pieces: KeptLayers.MinCommands - 2) },
         { "a render texture among them", (t, f) => t.Map(f * 4, l => l[BarStart(l) + 5].Texture = new RenderTexture(4, 4)) },
         { "a window of another size each frame", (t, f) => t.Map(f * 4) },
+        { "most of the screen redrawn each frame, away from them", (t, f) => BarAbove(t._buttons, flashing: f % 2 == 0 ? Color.Black : Color.White) },
         { "a pass of a camera among them", (t, f) => t.Map(f * 4, l => l[BarStart(l) + 5] = new DrawCommand { Kind = DrawKind.Custom, Payload = new CameraPassCommand() }) },
     };
 
@@ -182,7 +195,7 @@ public sealed class KeptLayersTests : IDisposable
         {
             Assert.Empty(Frame(Still(change: l => Hand(l, 100 + f))));
         }
-        // The map scrolls: the frame is drawn whole, the bar from a picture made now.
+        // The map scrolls: the frame redraws most of the screen, the bar from a picture made now.
         Assert.True(Assert.Single(Frame(Map(12, l => Hand(l, 120)))).MustDraw);
         // The map stops and the hand moves on: the bar is redrawn about it from the same picture.
         Assert.False(Assert.Single(Frame(Map(12, l => Hand(l, 160)))).MustDraw);

@@ -95,6 +95,28 @@ public sealed class ByteMessageTests
         Assert.Equal(expected, new ByteMessage(Hex(hex)).readString());
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(33)]
+    [InlineData(64)]
+    [InlineData(99)]
+    public void A_long_text_with_one_character_above_ascii_anywhere_reads_whole(int at)
+    {
+        // Long enough that the widening works on whole vectors: a non-ASCII character in any of them, or in the
+        // tail after them, must not leave a text widened only up to it.
+        var text = string.Concat(Enumerable.Range(0, 100).Select(i => i == at ? "é" : ((char)('a' + i % 26)).ToString()));
+        var bm = new ByteMessage();
+        bm.writeString(text);
+        bm.writeByte(0xAB);
+        var read = new ByteMessage(bm.getData());
+        Assert.Equal(text, read.readString());
+        Assert.Equal(0xAB, read.readByte());
+    }
+
     [Fact]
     public void A_request_body_starts_with_its_command_id_and_writers_report_the_new_length()
     {
