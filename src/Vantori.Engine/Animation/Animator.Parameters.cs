@@ -67,8 +67,10 @@ public sealed partial class Animator
         {
             return;
         }
-        foreach (var p in _controller.Parameters)
+        var parameters = _controller.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
+            var p = parameters[i];
             _values[p.Name] = p.Type == AnimatorParameterType.Trigger ? 0f : p.DefaultValue;
             _names[StringToHash(p.Name)] = p.Name;
             if (p.Type == AnimatorParameterType.Trigger)

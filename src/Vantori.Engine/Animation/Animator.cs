@@ -45,6 +45,28 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes, without playing it, the tables that playing <paramref name="controller"/> needs: room for its
+    /// parameters and the entries of the values its clips write. An animator given the controller later (a card as it
+    /// lands) then makes none of them in that frame.
+    /// </summary>
+    public void Prepare(AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var count = controller.Parameters.Count;
+        _values.EnsureCapacity(count);
+        _names.EnsureCapacity(count);
+        _triggers.EnsureCapacity(count);
+        var states = controller.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip)
+            {
+                _pose.Prepare(clip, Transform);
+            }
+        }
+    }
+
     /// <summary>Loads a controller from the store and plays it; a missing one leaves the animator without one (and logs it).</summary>
     public void SetController(string path)
     {

@@ -64,6 +64,30 @@ internal sealed class ClipPose
         }
     }
 
+    /// <summary>
+    /// Makes the entries of the values <paramref name="clip"/> writes under <paramref name="root"/>, with the objects
+    /// they are written to, without writing anything: its first playing then makes none of them.
+    /// </summary>
+    public void Prepare(AnimationClip clip, Transform root)
+    {
+        var curves = clip.Curves;
+        for (var ci = 0; ci < curves.Count; ci++)
+        {
+            var curve = curves[ci];
+            var key = (curve.Path, curve.Property);
+            if (!_entries.TryGetValue(key, out var e))
+            {
+                e = new Entry();
+                _entries[key] = e;
+            }
+            if (e.Target == null && root.Find(curve.Path) is { } target)
+            {
+                e.Target = target;
+                e.Alpha = curve.Property == ClipProperty.Alpha ? AlphaSetter(target.SceneObject) : null;
+            }
+        }
+    }
+
     public void ApplyTo(Transform root)
     {
         foreach (var ((path, property), e) in _entries)

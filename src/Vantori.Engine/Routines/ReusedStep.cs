@@ -91,6 +91,20 @@ public sealed class StepPool<T> where T : ReusedStep, new()
         return made;
     }
 
+    /// <summary>
+    /// Makes steps until the pool holds <paramref name="count"/> (as a screen opens), so that the first takes make
+    /// none; each is handed to <paramref name="made"/> when given (to make what it keeps ahead as well).
+    /// </summary>
+    public void Prepare(int count, Action<T>? made = null)
+    {
+        while (_steps.Count < count)
+        {
+            var step = new T();
+            made?.Invoke(step);
+            _steps.Add(step);
+        }
+    }
+
     /// <summary>How many steps the pool has made.</summary>
     public int Count => _steps.Count;
 }

@@ -17,6 +17,16 @@ public sealed class Routine
     /// <summary>What runs this routine while it runs; null once it is done (the run then goes on to other routines).</summary>
     internal RoutineRun? Run;
 
+    /// <summary>
+    /// A handle that has run nothing and counts as ended, made ahead (as a screen opens) for the owner's first
+    /// <see cref="Behaviour.StartRoutine(IEnumerator, Routine?)"/> to take.
+    /// </summary>
+    public static Routine Ended(Behaviour owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return new Routine(owner) { IsDone = true };
+    }
+
     public Behaviour Owner { get; }
 
     /// <summary>True once the routine has run to its end, failed, or was stopped.</summary>

@@ -250,6 +250,75 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_animator_prepared_for_a_controller_plays_it_as_one_that_was_not_and_makes_nothing_as_its_states_first_play()
+    {
+        File.WriteAllText(Path.Combine(_f.ContentFolder, "Anim", "Shake.json"), """
+            { "kind": "animator", "entry": "Rest",
+              "parameters": [ { "name": "shake", "type": "Trigger" }, { "name": "die", "type": "Trigger" } ],
+              "clips": {
+                "Rest": { "length": 1, "curves": [ { "path": "Body", "property": "localScale", "keys": [[0, [1, 1, 1]]] } ] },
+                "Shake": { "length": 0.3, "curves": [ { "path": "Body", "property": "localPosition", "keys": [[0, [0, 0, 0]], [0.3, [6, 0, 0]]] },
+                                                     { "path": "Body/Face", "property": "alpha", "keys": [[0, 1], [0.3, 0.5]] } ] },
+                "Death": { "length": 0.5, "curves": [ { "path": "Body/Face", "property": "active", "keys": [[0, true], [0.4, false]] } ] }
+              },
+              "states": [ { "name": "Rest", "clip": "Rest" }, { "name": "Shake", "clip": "Shake" }, { "name": "Death", "clip": "Death" } ],
+              "transitions": [
+                { "from": "Rest", "to": "Shake", "conditions": [ { "parameter": "shake", "mode": "If" } ] },
+                { "from": "Shake", "to": "Death", "conditions": [ { "parameter": "die", "mode": "If" } ] } ] }
+            """);
+        var controller = _f.Host.Resources.Load<AnimatorController>("Anim/Shake")!;
+        (Animator Animator, Transform Body, Vantori.Engine.UI.Image Face) Card(string name)
+        {
+            var card = new SceneObject(name, rect: true);
+            var body = new SceneObject("Body", rect: true);
+            body.Transform.SetParent(card.Transform);
+            var face = new SceneObject("Face", rect: true);
+            face.Transform.SetParent(body.Transform);
+            return (card.AddComponent<Animator>(), body.Transform, face.AddComponent<Vantori.Engine.UI.Image>());
+        }
+        var meter = new ThreadAllocations();
+        List<(Vector3, Vector3, float, bool, long)> Play((Animator Animator, Transform Body, Vantori.Engine.UI.Image Face) card)
+        {
+            _f.Step(2);
+            var trace = new List<(Vector3, Vector3, float, bool, long)>();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                var bytes = meter.Measure(() =>
+                {
+                    switch (frame)
+                    {
+                        case 0:
+                            card.Animator.RuntimeAnimatorController = controller;
+                            break;
+                        case 5:
+                            card.Animator.SetTrigger("shake");
+                            break;
+                        case 15:
+                            card.Animator.SetTrigger("die");
+                            break;
+                    }
+                    _f.Step();
+                });
+                trace.Add((card.Body.LocalScale, card.Body.LocalPosition, card.Face.Alpha, card.Face.SceneObject.ActiveSelf, bytes));
+            }
+            card.Animator.SceneObject.SetActive(false);
+            return trace;
+        }
+        _animator.SceneObject.SetActive(false);
+        var plain = Play(Card("plain"));
+        var prepared = Card("prepared");
+        prepared.Animator.Prepare(controller);
+        var played = Play(prepared);
+
+        Assert.Equal(plain.Select(f => (f.Item1, f.Item2, f.Item3, f.Item4)), played.Select(f => (f.Item1, f.Item2, f.Item3, f.Item4)));
+        Assert.Contains(played, f => f.Item3 < 1f);
+        Assert.Contains(played, f => !f.Item4);
+        // Each state's first frame makes its entries, unless they were made ahead.
+        Assert.True(plain.Sum(f => f.Item5) > 0);
+        Assert.Equal(0, played.Sum(f => f.Item5));
+    }
+
+    [Fact]
     public void Clips_key_rectangles_alpha_and_sprites_of_ui_objects()
     {
         File.WriteAllBytes(Path.Combine(_f.ContentFolder, "Anim", "a.png"), TinyPng.Make(2, 2));

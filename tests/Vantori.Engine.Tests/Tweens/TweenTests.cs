@@ -165,6 +165,48 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Kept_tweens_move_as_new_ones_would_and_make_one_more_only_while_the_others_still_run()
+    {
+        var kept = new SceneObject("kept").Transform;
+        var fresh = new SceneObject("fresh").Transform;
+        var completed = 0;
+        var tweens = new KeptTweens<float>((end, duration) => kept.TweenLocalMoveY(end, duration).SetEase(Ease.OutCirc).OnComplete(() => completed++));
+        tweens.Prepare(2);
+        _f.Step();
+        // Prepared: nothing moved, nothing completed.
+        Assert.Equal(0f, kept.LocalPosition.Y);
+        Assert.Equal(0, completed);
+        Assert.Equal(2, tweens.Count);
+
+        // Frame for frame as a tween made there and then, with no tween made; and once more from where it stands.
+        var meter = new ThreadAllocations();
+        foreach (var (end, duration) in new[] { (40f, 0.5f), (-10f, 0.25f) })
+        {
+            Assert.Equal(0, meter.Measure(() => tweens.Run(end, duration)));
+            fresh.TweenLocalMoveY(end, duration).SetEase(Ease.OutCirc);
+            for (var i = 0; i < 20; i++)
+            {
+                _f.Step(1, 0.05f);
+                Assert.Equal(fresh.LocalPosition.Y, kept.LocalPosition.Y, 4);
+            }
+        }
+        Assert.Equal(-10f, kept.LocalPosition.Y, 4);
+        Assert.Equal(2, completed);
+
+        // A run while another still runs, or was killed this frame and is still held, takes another, or makes one.
+        tweens.Run(5f, 1f);
+        kept.KillTweens();
+        tweens.Run(6f, 1f);
+        tweens.Run(7f, 1f);
+        Assert.Equal(3, tweens.Count);
+        for (var i = 0; i < KeptTweens<float>.MostKept + 2; i++)
+        {
+            tweens.Run(8f, 1f);
+        }
+        Assert.Equal(KeptTweens<float>.MostKept, tweens.Count);
+    }
+
+    [Fact]
     public void A_tween_inside_a_sequence_cannot_be_rerun_on_its_own()
     {
         var value = 0f;

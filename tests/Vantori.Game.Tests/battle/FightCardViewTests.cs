@@ -111,6 +111,61 @@ public sealed class FightCardViewTests : IDisposable
     }
 
     [Fact]
+    public void Strikes_hits_steps_forward_and_numbers_played_again_make_nothing_and_leave_the_card_as_they_did()
+    {
+        var hit = new RoundAttackInfo { roldCardId = "p1", isPlayer = true, state = StatusType.Normal, actType = ActionType.SkillAttack, skillList = [Fire101, Holy124], nowtHp = 100, hpAdd = -25 };
+        var normal = new RoundAttackInfo { roldCardId = "p1", isPlayer = true, state = StatusType.Dodge, actType = ActionType.NormalAttack, skillList = [Fire101], nowtHp = 75, hpAdd = 25 };
+        var body = _view.cardTran!;
+        // An action's turns on one card, each cut short by the next as the stage's actions do: the skill picture and
+        // pulse, the strike, a hit, a second hit, a normal attack's hop and hit, the floating numbers. What is made
+        // is counted around the game's calls and frames, not the trace.
+        var meter = new ThreadAllocations();
+        long bytes = 0;
+        void Measured(Action a) => bytes += meter.Measure(a);
+        Action run02 = () => _b.Run(0.2f), run01 = () => _b.Run(0.1f), run03 = () => _b.Run(0.3f), step = () => _b.Game.Step();
+        Action turns1 = () =>
+        {
+            _view.ShowUpAni(true, ActionType.SkillAttack);
+            _view.ShowAni(Fire101, true, ActionType.SkillAttack, StatusType.Normal, 0);
+        };
+        Action turns2 = () => _view.ShowAni(hit);
+        Action turns3 = () =>
+        {
+            _view.ShowAni(hit);
+            _view.ShowTips(hit, 0);
+        };
+        Action turns4 = () =>
+        {
+            _view.ShowUpAni(true, ActionType.NormalAttack);
+            _view.ShowAni(normal);
+            _view.ShowTips(normal, 0);
+        };
+        List<string> Act()
+        {
+            var trace = new List<string>();
+            foreach (var a in new[] { turns1, run02, turns2, run01, turns3, run03, turns4 })
+            {
+                Measured(a);
+            }
+            for (var frame = 0; frame < 120; frame++)
+            {
+                Measured(step);
+                trace.Add($"{_view.isAni} {MathF.Round(body.LocalScale.X, 3)} {MathF.Round(body.LocalPosition.Y, 2)} {_view.AniIcon!.Sprite?.Name} {_view.fighttxt!.Tips!.Content}"
+                    + string.Concat(_view.SkilleffectDic.Values.Select(e => e.ActiveSelf ? "1" : "0")));
+            }
+            return trace;
+        }
+        var first = Act();
+        Assert.Contains(first, f => f.StartsWith("True", StringComparison.Ordinal));
+        Assert.StartsWith("False 1 0", first[^1], StringComparison.Ordinal);
+        var made = _view.StepsMade;
+        bytes = 0;
+        Assert.Equal(first, Act());
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, _view.StepsMade);
+    }
+
+    [Fact]
     public void Death_plays_to_its_end_then_runs_its_action_and_hides_the_buff_marks()
     {
         var mark = BattleStage.Effect("effect_201", 1f);

@@ -110,6 +110,10 @@ public sealed partial class BattleFightUIView : Behaviour
         EnemySide?.InitCard(fm.playerInfoList[1]);
         PlayerSide?.InitCard(fm.playerInfoList[0]);
         FightCardView.PreloadPictures(fm);
+        if (fightStage != null)
+        {
+            fightStage!.PrepareCards();
+        }
         StartRoutine(FightExcute());
     }
 

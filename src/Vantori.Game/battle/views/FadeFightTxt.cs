@@ -51,35 +51,50 @@ public sealed class FadeFightTxt : Behaviour
         var tips = Tips!;
         tips.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         tips.KillTweens();
-        if (duration > 0f && _last is { } last && ReferenceEquals(last.Tips, tips)
-            && last.Hide.IsIdle && last.Show.IsIdle && last.Rise.IsIdle && last.Clear.IsIdle)
-        {
-            // The last number's tweens have all ended and left the runner: run again, they take the places new
-            // ones would, in the same order.
-            last.Hide.Rerun(0f, 0f);
-            last.Show.Rerun(1f, 0f);
-            last.Rise.Rerun(40f, duration);
-            last.Clear.Rerun(0f, 0f).SetDelay(duration);
-            return;
-        }
-        _last = (tips, tips.TweenFade(0f, 0f), tips.TweenFade(1f, 0f), tips.Transform.TweenLocalMoveY(40f, duration).SetEase(Ease.OutCirc),
-            tips.TweenFade(0f, 0f).SetDelay(duration).OnComplete(ClearOf(tips)));
+        var moves = MovesOf(tips);
+        moves.Hide.Run(0f, 0f);
+        moves.Show.Run(1f, 0f);
+        moves.Rise.Run(40f, duration);
+        moves.Clear.Run(0f, 0f).SetDelay(duration);
     }
 
-    // The tweens of the last number shown. While one of them still runs (a number within the rise of the one
-    // before, whose rise goes on) or is still held by the runner, the next number makes new ones.
-    private (Text Tips, Tweener<float> Hide, Tweener<float> Show, Tweener<float> Rise, Tweener<float> Clear)? _last;
-
-    // The clear at the end of a rise, made once for the text rather than at every number.
-    private (Text Tips, Action Clear)? _clear;
-
-    private Action ClearOf(Text tips)
+    /// <summary>Makes the tweens of two numbers ahead, as the battle opens: a number may come within the last one's rise.</summary>
+    public void Prepare()
     {
-        if (_clear is not { } clear || !ReferenceEquals(clear.Tips, tips))
+        if (Tips != null)
         {
-            clear = (tips, () => tips.Content = "");
-            _clear = clear;
+            var moves = MovesOf(Tips!);
+            moves.Hide.Prepare(2);
+            moves.Show.Prepare(2);
+            moves.Rise.Prepare(2);
+            moves.Clear.Prepare(2);
         }
-        return clear.Clear;
     }
+
+    // A number's tweens, kept for the text and run again once they have ended (and made anew while they still run:
+    // a number within the rise of the one before, whose rise goes on).
+    private Moves? _moves;
+
+    private Moves MovesOf(Text tips)
+    {
+        if (_moves is not { } moves || !ReferenceEquals(moves.Tips, tips))
+        {
+            moves = MakeMoves(tips);
+            _moves = moves;
+        }
+        return moves;
+    }
+
+    // Apart from MovesOf: the closures over the text are made only here, not at every number.
+    private static Moves MakeMoves(Text tips)
+    {
+        Action clear = () => tips.Content = "";
+        return new Moves(tips,
+            new((alpha, duration) => tips.TweenFade(alpha, duration)),
+            new((alpha, duration) => tips.TweenFade(alpha, duration)),
+            new((y, duration) => tips.Transform.TweenLocalMoveY(y, duration).SetEase(Ease.OutCirc)),
+            new((alpha, duration) => tips.TweenFade(alpha, duration).OnComplete(clear)));
+    }
+
+    private sealed record Moves(Text Tips, KeptTweens<float> Hide, KeptTweens<float> Show, KeptTweens<float> Rise, KeptTweens<float> Clear);
 }

@@ -48,6 +48,8 @@ public sealed class FightCardSmallList : FightSidePanel
             }
         }
         ExtensionFunction.SetText(RoundTxt, FightCardView.Number(BattleFightUIView.instance is { } ui ? ui.nowRound : 1));
+        // The rounds' half-second waits, with their handles, made before the first round needs one.
+        _later.Prepare(1, later => later.Handle = Routine.Ended(this));
     }
 
     /// <summary>The battle's end after a skip: the side's hp and the cards left in the hand, in the side's card order.</summary>
@@ -81,7 +83,7 @@ public sealed class FightCardSmallList : FightSidePanel
     /// <summary>A card comes back into the first hidden slot (with the cooldown its note in the battle model gives).</summary>
     public void InitCard(string roleCardId)
     {
-        var slot = Icon.Find(s => !s.SceneObject.ActiveSelf);
+        var slot = Icon.Find(static s => !s.SceneObject.ActiveSelf);
         var card = info?.cardInfoList.Find(c => c.cardRoleId == roleCardId);
         if (slot == null || card is null)
         {
@@ -94,7 +96,7 @@ public sealed class FightCardSmallList : FightSidePanel
     /// <summary>Hides the visible slot of a card that has flown to the stage and moves it to the end of the hand.</summary>
     public void RemoveCard(string roleCardId)
     {
-        var slot = Icon.Find(s => s.SceneObject.ActiveSelf && s.info?.cardRoleId == roleCardId);
+        var slot = SlotOf(roleCardId, shownOnly: true);
         if (slot == null)
         {
             return;
@@ -110,7 +112,20 @@ public sealed class FightCardSmallList : FightSidePanel
         {
             grid!.Enabled = false;
         }
-        return Icon.Find(s => s.info?.cardRoleId == roleCardId);
+        return SlotOf(roleCardId, shownOnly: false);
+    }
+
+    // A loop rather than a search with a predicate: a card flying out of the hand makes nothing.
+    private FightCardSmallItem? SlotOf(string roleCardId, bool shownOnly)
+    {
+        foreach (var slot in Icon)
+        {
+            if ((!shownOnly || slot.SceneObject.ActiveSelf) && slot.info?.cardRoleId == roleCardId)
+            {
+                return slot;
+            }
+        }
+        return null;
     }
 
     public void InitGrayCard(string roleCardId)

@@ -25,98 +25,79 @@ public sealed partial class FightCardView
         }
         var body = cardTran!;
         body.KillTweens();
-        if (_steps is null || !ReferenceEquals(_steps.Body, body))
-        {
-            _steps = new StepTweens(body);
-        }
+        var steps = StepTweensOf(body);
         if (type != ActionType.NormalAttack)
         {
             var picture = _pictures.Take().For(this);
             picture.Handle = StartRoutine(picture, picture.Handle);
-            _steps.Pulse();
+            steps.Pulse();
         }
         else
         {
-            _steps.Hop(isPlayer ? 20f : -20f);
+            steps.Hop(isPlayer ? 20f : -20f);
         }
         ExtensionFunction.Visible(attImg, true);
     }
 
     private StepTweens? _steps;
 
+    private StepTweens StepTweensOf(Transform body)
+    {
+        if (_steps is null || !ReferenceEquals(_steps.Body, body))
+        {
+            _steps = new StepTweens(body);
+        }
+        return _steps;
+    }
+
     /// <summary>The card's waits for its effects, taken again at every strike and hit.</summary>
     private readonly StepPool<FightEffects.EffectWait> _effectWaits = new();
 
     /// <summary>
     /// The tweens of a card's step forward: a scale pulse (to 1, pressed to 0.9, grown to 1.1, settled at 1.05) or a
-    /// hop. Each is run again at the next step when the runner has let it go, so it takes the place a new one would;
-    /// while it still runs or the runner still holds it, a new one is made, as at the first step. The grow and the
-    /// settle are kept two each: a step that cuts the last pulse short kills its tweens, which the runner lets go only
-    /// at the end of its tick, and the new press (a twentieth of a second) may end, and grow, in that very tick.
+    /// hop, each kept and run again at the next step once it has ended (see <see cref="KeptTweens{T}"/>). A step that
+    /// cuts the last pulse short kills its tweens, which the runner lets go only at the end of its tick, and the new
+    /// press (a twentieth of a second) may end, and grow, in that very tick: the grow and the settle are made two each.
     /// </summary>
     private sealed class StepTweens
     {
-        private Tweener<Vector3>? _rest, _press;
-        private readonly Tweener<Vector3>?[] _grows = new Tweener<Vector3>?[2], _settles = new Tweener<Vector3>?[2];
-        private Tweener<float>? _hop;
-        private readonly Action _growStep, _settleStep;
+        private readonly KeptTweens<Vector3> _rest, _press, _grow, _settle;
+        private readonly KeptTweens<float> _hop;
 
         public StepTweens(Transform body)
         {
             Body = body;
-            _growStep = Grow;
-            _settleStep = Settle;
+            Action grow = Grow, settle = Settle;
+            _rest = new((end, duration) => body.TweenScale(end, duration));
+            _press = new((end, duration) => body.TweenScale(end, duration).OnComplete(grow));
+            _grow = new((end, duration) => body.TweenScale(end, duration).OnComplete(settle));
+            _settle = new((end, duration) => body.TweenScale(end, duration));
+            _hop = new((end, duration) => body.TweenLocalMoveY(end, duration).SetEase(Ease.InOutElastic));
         }
 
         public Transform Body { get; }
 
+        /// <summary>Makes the tweens of a step ahead, as the battle opens.</summary>
+        public void Prepare()
+        {
+            _rest.Prepare(1);
+            _press.Prepare(1);
+            _grow.Prepare(2);
+            _settle.Prepare(2);
+            _hop.Prepare(1);
+        }
+
         public void Pulse()
         {
-            if (_rest is { IsIdle: true } && _press is { IsIdle: true })
-            {
-                _rest.Rerun(Vector3.One, 0f);
-                _press.Rerun(new Vector3(0.9f), 0.05f);
-                return;
-            }
-            _rest = Body.TweenScale(Vector3.One, 0f);
-            _press = Body.TweenScale(new Vector3(0.9f), 0.05f).OnComplete(_growStep);
+            _rest.Run(Vector3.One, 0f);
+            _press.Run(new Vector3(0.9f), 0.05f);
         }
 
-        public void Hop(float y)
-        {
-            if (_hop is { IsIdle: true })
-            {
-                _hop.Rerun(y, 0.25f);
-                return;
-            }
-            _hop = Body.TweenLocalMoveY(y, 0.25f).SetEase(Ease.InOutElastic);
-        }
+        public void Hop(float y) => _hop.Run(y, 0.25f);
 
-        private void Grow()
-        {
-            if (IdleOf(_grows) is { } again)
-            {
-                again.Rerun(new Vector3(1.1f), 0.15f);
-                return;
-            }
-            Keep(_grows, Body.TweenScale(new Vector3(1.1f), 0.15f).OnComplete(_settleStep));
-        }
+        private void Grow() => _grow.Run(new Vector3(1.1f), 0.15f);
 
-        private void Settle()
-        {
-            if (IdleOf(_settles) is { } again)
-            {
-                again.Rerun(new Vector3(1.05f), 0.05f);
-                return;
-            }
-            Keep(_settles, Body.TweenScale(new Vector3(1.05f), 0.05f));
-        }
-
-        private static Tweener<Vector3>? IdleOf(Tweener<Vector3>?[] pair) =>
-            pair[0] is { IsIdle: true } ? pair[0] : pair[1] is { IsIdle: true } ? pair[1] : null;
-
-        // Into an empty place, else over the first (both still held: it stays with the runner until it lets it go).
-        private static void Keep(Tweener<Vector3>?[] pair, Tweener<Vector3> made) => pair[pair[0] is null ? 0 : pair[1] is null ? 1 : 0] = made;
+        private void Settle() => _settle.Run(new Vector3(1.05f), 0.05f);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantori.Engine.Tweens;
 using Vantori.Game.Data;
 
 namespace Vantori.Game.Battle;
@@ -14,6 +15,58 @@ public sealed partial class FightCardView
     private readonly StepPool<HitStep> _hits = new();
     private readonly StepPool<EffectChainStep> _chains = new();
     private readonly StepPool<PictureStep> _pictures = new();
+
+    /// <summary>The card's flight onto the field, kept with it.</summary>
+    internal FightGroudView.CardFlight? flight;
+
+    private KeptTweens<float>? _slide;
+
+    /// <summary>Slides the card along its row to <paramref name="x"/>.</summary>
+    internal void SlideTo(float x, float duration) => Slide().Run(x, duration);
+
+    private KeptTweens<float> Slide()
+    {
+        if (_slide is null)
+        {
+            var moved = Transform;
+            _slide = new((to, seconds) => moved.TweenLocalMoveX(to, seconds));
+        }
+        return _slide;
+    }
+
+    /// <summary>
+    /// Makes, as the battle opens, what the card's first actions would make: the steps of its strike, hit, effect
+    /// chain and skill picture with their routine handles, the tweens of its step forward, its floating number, its
+    /// flight and its slide, so that the frames in which it first lands and acts make nothing.
+    /// </summary>
+    internal void PrepareForBattle()
+    {
+        _strikes.Prepare(1);
+        _hits.Prepare(1);
+        _chains.Prepare(1);
+        _pictures.Prepare(1, picture => picture.Handle = Routine.Ended(this));
+        _effectWaits.Prepare(2);
+        cor ??= Routine.Ended(this);
+        if (cardTran != null)
+        {
+            StepTweensOf(cardTran!).Prepare();
+        }
+        if (fighttxt != null)
+        {
+            fighttxt!.Prepare();
+        }
+        if (CardIcon != null)
+        {
+            FightGroudView.FlightOf(this, CardIcon!.Transform).Prepare();
+        }
+        Slide().Prepare(2);
+        effectDic.EnsureCapacity(8);
+        SkilleffectDic.EnsureCapacity(8);
+        if (ShakingAni != null && EngineHost.Current.Resources.Load<Vantori.Engine.Animation.AnimatorController>(GameManager.Path + FightGroudView.CardController) is { } shake)
+        {
+            ShakingAni!.Prepare(shake);
+        }
+    }
 
     /// <summary>How many steps of each kind the card has made: a few, however long the battle.</summary>
     internal (int Strike, int Hit, int Chain, int Picture, int EffectWait) StepsMade =>

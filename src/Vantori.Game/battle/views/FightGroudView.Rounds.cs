@@ -50,7 +50,7 @@ public sealed partial class FightGroudView
 
     private IEnumerator ShowPlayerGotoStage(List<string> ids)
     {
-        var present = PlayerCards.Where(v => v.IsBound).Select(v => v.rolecardId).ToHashSet(StringComparer.Ordinal);
+        var present = PresentOn(PlayerCards);
         foreach (var id in ids)
         {
             if (present.Contains(id))
@@ -112,7 +112,7 @@ public sealed partial class FightGroudView
             SlideToPlace(EnemyCards[p], p);
         }
         yield return Pause.Half;
-        var present = EnemyCards.Where(v => v.IsBound).Select(v => v.rolecardId).ToHashSet(StringComparer.Ordinal);
+        var present = PresentOn(EnemyCards);
         foreach (var id in ids)
         {
             if (present.Contains(id))
@@ -167,7 +167,7 @@ public sealed partial class FightGroudView
             return;
         }
         view.Transform.KillTweens();
-        view.Transform.TweenLocalMoveX(view.Transform.LocalPosition.X + pos1 * (view.index - p), 0.5f);
+        view.SlideTo(view.Transform.LocalPosition.X + pos1 * (view.index - p), 0.5f);
     }
 
     private void ShowFlyAni(FightCardView view)
@@ -182,20 +182,7 @@ public sealed partial class FightGroudView
             return;
         }
         picture!.Position = item!.Transform.Position;
-        var id = view.rolecardId;
-        picture.TweenLocalMoveX(picture.LocalPosition.X - 50f, 0f).OnComplete(() =>
-        {
-            ExtensionFunction.Visible(view.CardIcon, true);
-            if (Hand is { } h)
-            {
-                h.RemoveCard(id);
-            }
-            picture.TweenLocalMove(Vector3.Zero, 0.3f).OnComplete(() =>
-            {
-                GiveCardController(view);
-                view.isAni = false;
-            });
-        });
+        FlightOf(view, picture).Fly(view.rolecardId, null);
     }
 
     private void ShowEnemyFlyAni(FightCardView view)
@@ -211,16 +198,74 @@ public sealed partial class FightGroudView
         }
         var back = panel.bgs[Math.Clamp(panel.GetCardsIndex(), 0, panel.bgs.Length - 1)];
         picture!.Position = back.Transform.Position;
-        picture.TweenLocalMoveX(picture.LocalPosition.X - 50f, 0f).OnComplete(() =>
+        FlightOf(view, picture).Fly(view.rolecardId, panel);
+    }
+
+    internal static CardFlight FlightOf(FightCardView view, Transform picture)
+    {
+        if (view.flight is not { } flight || !ReferenceEquals(flight.Picture, picture))
         {
-            ExtensionFunction.Visible(view.CardIcon, true);
-            panel.RemoveCard(1);
-            picture.TweenLocalMove(Vector3.Zero, 0.3f).OnComplete(() =>
+            flight = new CardFlight(view, picture);
+            view.flight = flight;
+        }
+        return flight;
+    }
+
+    /// <summary>
+    /// A card's picture flying onto the field: put 50 units short of its place, shown (its slot in the hand or a
+    /// back of the enemy's panel taken away), moved to its place over 0.3 s; then it is given its shake and is free.
+    /// Its tweens are kept with the card and run again at its next flight.
+    /// </summary>
+    internal sealed class CardFlight
+    {
+        private readonly FightCardView _view;
+        private readonly KeptTweens<float> _start;
+        private readonly KeptTweens<Vector3> _home;
+        private string _id = "";
+        private EnemySideItem? _panel;
+
+        public CardFlight(FightCardView view, Transform picture)
+        {
+            (_view, Picture) = (view, picture);
+            Action shown = Shown, landed = Landed;
+            _start = new((x, duration) => picture.TweenLocalMoveX(x, duration).OnComplete(shown));
+            _home = new((to, duration) => picture.TweenLocalMove(to, duration).OnComplete(landed));
+        }
+
+        public Transform Picture { get; }
+
+        public void Prepare()
+        {
+            _start.Prepare(1);
+            _home.Prepare(1);
+        }
+
+        /// <summary>The flight of the card <paramref name="id"/>, from the hand or, with <paramref name="panel"/>, from the enemy's panel.</summary>
+        public void Fly(string id, EnemySideItem? panel)
+        {
+            (_id, _panel) = (id, panel);
+            _start.Run(Picture.LocalPosition.X - 50f, 0f);
+        }
+
+        private void Shown()
+        {
+            ExtensionFunction.Visible(_view.CardIcon, true);
+            if (_panel is { } panel)
             {
-                GiveCardController(view);
-                view.isAni = false;
-            });
-        });
+                panel.RemoveCard(1);
+            }
+            else if (Hand is { } h)
+            {
+                h.RemoveCard(_id);
+            }
+            _home.Run(Vector3.Zero, 0.3f);
+        }
+
+        private void Landed()
+        {
+            GiveCardController(_view);
+            _view.isAni = false;
+        }
     }
 
     private IEnumerator ShowCardMoveAni(Action? then)

@@ -115,13 +115,67 @@ public sealed partial class FightGroudView : Behaviour
             else
             {
                 content.KillTweens();
-                content.Transform.TweenLocalMoveX(ScrollTarget(k), 0.3f).OnComplete(() => isDoMoving = false);
+                ScrollOf(content.Transform).Run(ScrollTarget(k), 0.3f);
             }
         }
         if (!matched)
         {
             isDoMoving = false;
         }
+    }
+
+    /// <summary>Makes ahead, as the battle opens, what the cards' first landings and actions would make.</summary>
+    internal void PrepareCards()
+    {
+        foreach (var view in PlayerCards)
+        {
+            view.PrepareForBattle();
+        }
+        foreach (var view in EnemyCards)
+        {
+            view.PrepareForBattle();
+        }
+        if (Content != null)
+        {
+            ScrollOf(Content!.Transform).Prepare(1);
+        }
+        _present.EnsureCapacity(PlayerCards.Count + EnemyCards.Count);
+    }
+
+    // The cards on a row as a round begins, kept from round to round.
+    private readonly HashSet<string> _present = new(StringComparer.Ordinal);
+
+    private HashSet<string> PresentOn(List<FightCardView> row)
+    {
+        _present.Clear();
+        foreach (var view in row)
+        {
+            if (view.IsBound)
+            {
+                _present.Add(view.rolecardId);
+            }
+        }
+        return _present;
+    }
+
+    // The field's scroll, kept for its content and run again at the next scroll; it ends the scroll's wait.
+    private (Transform Content, KeptTweens<float> Tweens)? _scroll;
+
+    private KeptTweens<float> ScrollOf(Transform content)
+    {
+        if (_scroll is not { } scroll || !ReferenceEquals(scroll.Content, content))
+        {
+            scroll = (content, MakeScroll(content));
+            _scroll = scroll;
+        }
+        return scroll.Tweens;
+    }
+
+    // Apart from ScrollOf: the closures over the content are made only here, not at every scroll.
+    private KeptTweens<float> MakeScroll(Transform content)
+    {
+        Action done = () => isDoMoving = false;
+        return new KeptTweens<float>((x, duration) => content.TweenLocalMoveX(x, duration).OnComplete(done));
     }
 
     /// <summary>Scrolls to the focus of an action: its first target, or its last when the actor stands beyond the first five slots.</summary>
@@ -173,7 +227,7 @@ public sealed partial class FightGroudView : Behaviour
             }
             var target = view.index <= VisibleSlots - 1 ? PosOne : PosOne + pos1 * (p - (VisibleSlots - 1));
             Content!.KillTweens();
-            Content.Transform.TweenLocalMoveX(target, 0.3f).OnComplete(() => isDoMoving = false);
+            ScrollOf(Content.Transform).Run(target, 0.3f);
         }
     }
 
