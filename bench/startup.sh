@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Start-up and idle cost of the desktop program beside the bare Raylib-cs window (bench/Vantori.BareWindow),
 # run alternately under one virtual display so that both see the same machine load.
-# usage: bench/startup.sh [RUNS] [screens|start|hub|walk]    (after `dotnet build -c Release Vantori.slnx`; "screens":
-# only the live screens at the end; "start": only the one-frame runs; "hub": only the tutorial hub and the hub after
-# it; "walk": only the world map while the party walks; see the end; with VANTORI_BENCH_OTHER, "start", "hub" and
-# "walk" measure that build too, in the same turns)
+# usage: bench/startup.sh [RUNS] [screens|start|login|hub|walk]    (after `dotnet build -c Release Vantori.slnx`;
+# "screens": only the live screens at the end; "start": only the one-frame runs; "login": only the idle login over 120
+# frames with the embedded server up, for its memory; "hub": only the tutorial hub and the hub after it; "walk": only
+# the world map while the party walks; see the end; with VANTORI_BENCH_OTHER, "start", "login", "hub" and "walk"
+# measure that build too, in the same turns)
 # Prints, for each case, the median and the range of seconds to the first frame (launch to the moment frame 1 was
 # shown: both programs date their screenshot's file so, having read the frame before showing it and encoded it
 # after), wall seconds of the whole run, peak resident MiB and CPU seconds.
@@ -55,8 +56,18 @@ cases=(bare-start desktop-start desktop-start-remote bare-idle bare-idle-msaa de
 other=${VANTORI_BENCH_OTHER:-}
 [ "$only" = start ] && cases=(bare-start desktop-start desktop-start-remote)
 [ "$only" = start ] && [ -n "$other" ] && cases+=(other-start other-start-remote) && mkdir -p "$work/other"
+[ "$only" = login ] && cases=(bare-idle desktop-idle-low)
+[ "$only" = login ] && [ -n "$other" ] && cases+=(other-idle-low) && mkdir -p "$work/other"
 run_all() {
   for i in $(seq 1 "$runs"); do
+    if [ "$only" = login ]; then
+      measure bare-idle dotnet "$bare" --frames 120 --fps 30
+      measure desktop-idle-low dotnet "$desktop" --frames 120 --data "$work/low"
+      if [ -n "$other" ]; then
+        measure other-idle-low dotnet "$other" --frames 120 --data "$work/other"
+      fi
+      continue
+    fi
     measure bare-start dotnet "$bare" --frames 1 --screenshot "$work/shot.png"
     measure desktop-start dotnet "$desktop" --frames 1 --data "$work/low" --screenshot "$work/shot.png"
     if [ "$only" = start ] && [ -n "$other" ]; then
@@ -96,6 +107,14 @@ for c in "${cases[@]}"; do
   awk '{ printf "%s %.1f %s %s\n", $1, $2 / 1024, $3, $4 }' "$work/$c" > "$work/$c.mib"
   printf "%-22s %-22s %-22s %-22s %s\n" "$c" "$(stats "$work/$c.mib" 4)" "$(stats "$work/$c.mib" 1)" "$(stats "$work/$c.mib" 2)" "$(stats "$work/$c.mib" 3)"
 done
+if [ "$only" = login ]; then
+  echo "peak memory at the login over 120 frames with the server up, desktop / bare: $(ratio "$(med "$work/desktop-idle-low" 2)" "$(med "$work/bare-idle" 2)")"
+  if [ -n "$other" ]; then
+    echo "$other / bare: $(ratio "$(med "$work/other-idle-low" 2)" "$(med "$work/bare-idle" 2)")"
+  fi
+  echo "load $(cut -d' ' -f1-3 /proc/loadavg)"
+  exit 0
+fi
 echo "first frame, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "first frame, desktop without the embedded server / bare: $(awk -v a="$(med "$work/desktop-start-remote" 4)" -v b="$(med "$work/bare-start" 4)" 'BEGIN { printf "%.2f", a / b }')"
 echo "start-up wall, desktop / bare: $(awk -v a="$(med "$work/desktop-start" 1)" -v b="$(med "$work/bare-start" 1)" 'BEGIN { printf "%.2f", a / b }')"

@@ -13,8 +13,11 @@ namespace Vantori.Engine.Raylib;
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     private const int BaseSize = 48;
-    private readonly string? _primaryPath;
-    private readonly string? _fallbackPath;
+    // The font files, looked for on a pool thread from the set's making: where a font is not at its usual path the
+    // look asks fontconfig's fc-match, a process of its own, which would otherwise hold up the window's opening on
+    // every start of a machine without the fallback font. Waited for where a path is first needed.
+    private readonly Task<FontFiles> _finding;
+    private FontFiles? _found;
     private readonly HashSet<int> _primaryCodepoints = new();
     private readonly HashSet<int> _fallbackCodepoints = new();
     private Font _primary;
@@ -31,8 +34,14 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public FontSet(Action<Action> onWindowThread)
     {
         _onWindowThread = onWindowThread;
-        _primaryPath = FindFont("DejaVu Sans", ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"]);
-        _fallbackPath = FindFont("Droid Sans Fallback", ["/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"], requireName: "Droid");
+        _finding = Task.Run(static () =>
+        {
+            var files = new FontFiles(
+                FindFont("DejaVu Sans", ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"]),
+                FindFont("Droid Sans Fallback", ["/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"], requireName: "Droid"));
+            Log.Info($"fonts: primary {files.Primary ?? "built-in"}, fallback {files.Fallback ?? "none"}");
+            return files;
+        });
         for (var c = 32; c < 127; c++)
         {
             _primaryCodepoints.Add(c);
@@ -41,8 +50,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         {
             _primaryCodepoints.Add(c);
         }
-        Log.Info($"fonts: primary {_primaryPath ?? "built-in"}, fallback {_fallbackPath ?? "none"}");
     }
+
+    private sealed record FontFiles(string? Primary, string? Fallback);
+
+    // The files found, waited for once: a reference, so a drawing thread that reads it outside the gate sees it whole.
+    private FontFiles Found => _found ??= _finding.GetAwaiter().GetResult();
 
     private static string? FindFont(string family, string[] knownPaths, string? requireName = null)
     {
@@ -87,7 +100,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return null;
     }
 
-    private bool UsesFallback(int codepoint) => _fallbackPath is not null && HeadlessTextMeasurer.IsWide((char)Math.Min(codepoint, 0xFFFF));
+    private bool UsesFallback(int codepoint) => Found.Fallback is not null && HeadlessTextMeasurer.IsWide((char)Math.Min(codepoint, 0xFFFF));
 
     /// <summary>Notes the characters of a text so that the next <see cref="Refresh"/> loads their glyphs.</summary>
     public void Require(ReadOnlySpan<char> text)
@@ -125,8 +138,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 return;
             }
             _dirty = false;
-            Reload(ref _primary, ref _primaryLoaded, ref _primaryMade, _primaryPath, _primaryCodepoints);
-            Reload(ref _fallback, ref _fallbackLoaded, ref _fallbackMade, _fallbackPath, _fallbackCodepoints);
+            Reload(ref _primary, ref _primaryLoaded, ref _primaryMade, Found.Primary, _primaryCodepoints);
+            Reload(ref _fallback, ref _fallbackLoaded, ref _fallbackMade, Found.Fallback, _fallbackCodepoints);
         }
     }
 
@@ -148,8 +161,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             {
                 return;
             }
-            Replace(ref _primaryMade, Made.Of(_primaryPath, _primaryCodepoints));
-            Replace(ref _fallbackMade, Made.Of(_fallbackPath, _fallbackCodepoints));
+            Replace(ref _primaryMade, Made.Of(Found.Primary, _primaryCodepoints));
+            Replace(ref _fallbackMade, Made.Of(Found.Fallback, _fallbackCodepoints));
         }
     }
 

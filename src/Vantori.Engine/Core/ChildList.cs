@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Vantori.Engine.Core;
 
@@ -26,15 +28,19 @@ internal sealed class ChildList : IReadOnlyList<Transform>, ICollection<Transfor
 
     public Transform this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if ((uint)index >= (uint)_count)
             {
-                throw new ArgumentOutOfRangeException(nameof(index), index, $"{_count} children");
+                ThrowOutside(index);
             }
             return _slots[(_head + index) & (_slots.Length - 1)].Item!;
         }
     }
+
+    [DoesNotReturn]
+    private void ThrowOutside(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"{_count} children");
 
     private ref Transform? At(int index) => ref _slots[(_head + index) & (_slots.Length - 1)].Item;
 
@@ -115,15 +121,15 @@ internal sealed class ChildList : IReadOnlyList<Transform>, ICollection<Transfor
     /// <summary>Moves the child at <paramref name="from"/> to <paramref name="to"/>; the siblings between keep their order.</summary>
     public void Move(int from, int to)
     {
-        if ((uint)from >= (uint)_count || (uint)to >= (uint)_count)
+        var last = _count - 1;
+        if ((uint)from > (uint)last || (uint)to > (uint)last)
         {
-            throw new ArgumentOutOfRangeException(nameof(to), $"a move from {from} to {to} among {_count} children");
+            ThrowMoveOutside(from, to);
         }
         if (from == to)
         {
             return;
         }
-        var last = _count - 1;
         var mask = _slots.Length - 1;
         if (from == 0 && to == last)
         {
@@ -136,9 +142,8 @@ internal sealed class ChildList : IReadOnlyList<Transform>, ICollection<Transfor
                 _slots[first].Item = null;
             }
             _version++;
-            return;
         }
-        if (from == last && to == 0)
+        else if (from == last && to == 0)
         {
             // The last child comes round to the front.
             var back = (_head + last) & mask;
@@ -149,8 +154,21 @@ internal sealed class ChildList : IReadOnlyList<Transform>, ICollection<Transfor
                 _slots[back].Item = null;
             }
             _version++;
-            return;
         }
+        else
+        {
+            MoveBetween(from, to);
+        }
+    }
+
+    [DoesNotReturn]
+    private void ThrowMoveOutside(int from, int to) =>
+        throw new ArgumentOutOfRangeException(nameof(to), $"a move from {from} to {to} among {_count} children");
+
+    // A move that is not round the ring's ends: the siblings on the shorter side of it shift by one.
+    private void MoveBetween(int from, int to)
+    {
+        var last = _count - 1;
         var child = At(from);
         if (from < to)
         {

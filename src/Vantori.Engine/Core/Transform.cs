@@ -254,9 +254,27 @@ public class Transform : Component
             SceneObject.Scene?.MoveRoot(SceneObject, index);
             return;
         }
-        var list = _parent._children;
-        // Found by reference: the engine's equality would visit every sibling's alive check.
-        var from = IndexByReference(list);
+        MoveAmongSiblings(IndexByReference(_parent._children), index);
+    }
+
+    /// <summary>
+    /// Moves this transform among its siblings from <paramref name="from"/>, the place its caller knows it holds (it
+    /// is looked for when it is not there), to <paramref name="index"/>.
+    /// </summary>
+    internal void MoveAmongSiblings(int from, int index)
+    {
+        var parent = _parent;
+        if (parent is null)
+        {
+            SetSiblingIndex(index);
+            return;
+        }
+        var list = parent._children;
+        if ((uint)from >= (uint)list.Count || !ReferenceEquals(list[from], this))
+        {
+            // Found by reference: the engine's equality would visit every sibling's alive check.
+            from = IndexByReference(list);
+        }
         var to = Math.Clamp(index, 0, list.Count - 1);
         if (from == to)
         {
@@ -265,8 +283,8 @@ public class Transform : Component
         // The siblings between the two places keep their order; the ring shifts those on the shorter side.
         list.Move(from, to);
         // Layout groups and draw caches see the new order through the parent's version.
-        _parent._version++;
-        _parent.NoteTreeChanged();
+        parent._version++;
+        parent.NoteTreeChanged();
     }
 
     private int IndexByReference(ChildList siblings)

@@ -155,10 +155,18 @@ public sealed partial class LoopScrollList
     {
         var size = Size;
         var wanted = _total == 0 || _cellTemplate is not { IsAlive: true } ? (First: 0, Last: -1) : WantedRange(scroll, content, size);
-        if (!forceFill && wanted == _shown)
+        if (!forceFill && (wanted == _shown || CarryCells(wanted, size, content)))
         {
             return;
         }
+        MoveCells(wanted, size, content, forceFill);
+    }
+
+    // Any other change of the records shown: the cells of records that left are handed to those that came, the rest
+    // are hidden or made. Kept out of the scroll's own step, whose few locals it would weigh down.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MoveCells((int First, int Last) wanted, Vector2 size, RectTransform content, bool forceFill)
+    {
         // The cells of records out of the wanted range leave, in record order (a destroyed one is dropped). Those of
         // records before the range are the content's first children, ahead of the cells kept.
         _leavingCount = 0;
@@ -250,6 +258,60 @@ public sealed partial class LoopScrollList
         }
         _leavingCount = 0;
         _shown = wanted;
+    }
+
+    /// <summary>
+    /// A scroll by fewer records than the view holds, with every cell in place and as many wanted as shown: the cell
+    /// of each record that scrolled out is carried round to the other end of the run for a record that scrolled in,
+    /// one at a time, so that the run stays the content's first children in record order and the span is whole after
+    /// each step. False, with nothing done, for any other change.
+    /// </summary>
+    private bool CarryCells((int First, int Last) wanted, Vector2 size, RectTransform content)
+    {
+        var count = _spanLast - _spanFirst + 1;
+        var shift = wanted.First - _spanFirst;
+        if (count <= 0 || _cellCount != count || wanted.Last - wanted.First + 1 != count || shift == 0 || Math.Abs(shift) >= count)
+        {
+            return false;
+        }
+        var cells = _cells;
+        var mask = cells.Length - 1;
+        // A destroyed cell has left the content: the general path makes up for it.
+        for (var i = 0; i < Math.Abs(shift); i++)
+        {
+            if (!cells[(shift > 0 ? _spanFirst + i : _spanLast - i) & mask]!.IsAlive)
+            {
+                return false;
+            }
+        }
+        for (var i = 0; i < Math.Abs(shift); i++)
+        {
+            int leaving, entering, from, to;
+            if (shift > 0)
+            {
+                // Down: the first cell goes to the end of the run (hidden spares may follow it).
+                (leaving, entering, from, to) = (_spanFirst, _spanLast + 1, 0, count - 1);
+                _spanFirst++;
+                _spanLast++;
+            }
+            else
+            {
+                // Up: the last cell of the run comes to the front.
+                (leaving, entering, from, to) = (_spanLast, _spanFirst - 1, count - 1, 0);
+                _spanFirst--;
+                _spanLast--;
+            }
+            ref var slot = ref cells[leaving & mask];
+            var cell = slot!;
+            slot = null;
+            cells[entering & mask] = cell;
+            // Moved first, so that a fill that throws leaves the order whole.
+            cell.Transform.MoveAmongSiblings(from, to);
+            Place(cell, entering, size);
+            Fill(cell, entering);
+        }
+        _shown = wanted;
+        return true;
     }
 
     private SceneObject TakeLeaving(int i)

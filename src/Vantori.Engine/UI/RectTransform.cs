@@ -162,6 +162,7 @@ public sealed class RectTransform : Transform
     /// Anchors and pivot at the parent's top left corner, with a size and a position from there, in one change (the
     /// subtree is marked once, and not at all when all of it stays).
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void PlaceAtTopLeft(Vector2 size, Vector2 position)
     {
         if (Same(_anchorMin, TopLeft) && Same(_anchorMax, TopLeft) && Same(_pivot, TopLeft) && Same(_sizeDelta, size)

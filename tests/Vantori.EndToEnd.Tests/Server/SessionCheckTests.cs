@@ -87,9 +87,10 @@ public sealed class SessionCheckWorld : IDisposable
 /// <summary>
 /// Every command the module table answers, sent over real HTTP for another user's role: without a cookie, with a
 /// forged one and with the attacker's own session, each is refused (status 0 and the sign-in alert) and the world
-/// stays as it was. The refusals share one world (each compares the world before and after itself, so a refusal that
-/// changed anything fails where it did); the role's own session, which changes the world, is let through in a world
-/// of its own (<see cref="OwnSessionTests"/>).
+/// stays as it was. The refusals of one kind of post share one world (each compares the world before and after itself,
+/// so a refusal that changed anything fails where it did): the forms here, the byte posts in
+/// <see cref="ByteSessionCheckTests"/>, each class with a world of its own so that the two run at once. The role's own
+/// session, which changes the world, is let through in a world of its own (<see cref="OwnSessionTests"/>).
 /// </summary>
 public sealed class SessionCheckTests(SessionCheckWorld world) : IClassFixture<SessionCheckWorld>
 {
@@ -111,7 +112,7 @@ public sealed class SessionCheckTests(SessionCheckWorld world) : IClassFixture<S
         return data;
     }
 
-    private static void AssertRefused(short cmd, byte[] reply)
+    internal static void AssertRefused(short cmd, byte[] reply)
     {
         var packets = ReplyFraming.Split(reply);
         Assert.Equal(2, packets.Count);
@@ -129,28 +130,6 @@ public sealed class SessionCheckTests(SessionCheckWorld world) : IClassFixture<S
 
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         AssertRefused(cmd, await reply.Content.ReadAsByteArrayAsync());
-        Assert.Equal(before, world.WorldText());
-        Assert.False(world.Order.Paid);
-    }
-
-    [Theory]
-    [MemberData(nameof(GuardedCommands))]
-    public async Task A_byte_post_for_another_users_role_is_refused_and_changes_nothing(short cmd, string cookie)
-    {
-        var before = world.WorldText();
-
-        using var reply = await _http.PostBytesAs(world.Cookie(cookie), world.VictimBytes(cmd));
-
-        // A command that reads a form cannot read a byte post at all (400); one that reads its role from the body
-        // is refused for the session as a form is.
-        if (reply.StatusCode == HttpStatusCode.OK)
-        {
-            AssertRefused(cmd, await reply.Content.ReadAsByteArrayAsync());
-        }
-        else
-        {
-            Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
-        }
         Assert.Equal(before, world.WorldText());
         Assert.False(world.Order.Paid);
     }
@@ -174,6 +153,37 @@ public sealed class SessionCheckTests(SessionCheckWorld world) : IClassFixture<S
             CmdConstant.GameException, CmdConstant.GamePrewarm, CmdConstant.ACCOUNT_REGIST, CmdConstant.ACCOUNT_SIGN, CmdConstant.ServerTessarTime,
         ];
         Assert.Equal(expected.Order(), open);
+    }
+}
+
+/// <summary>
+/// The byte posts of <see cref="SessionCheckTests"/>: every command that needs a session, posted as bytes that name the
+/// victim for each wrong cookie, is refused or cannot be read, and the world of these refusals stays as it was.
+/// </summary>
+public sealed class ByteSessionCheckTests(SessionCheckWorld world) : IClassFixture<SessionCheckWorld>
+{
+    private readonly ServerHttp _http = world.Http;
+
+    [Theory]
+    [MemberData(nameof(SessionCheckTests.GuardedCommands), MemberType = typeof(SessionCheckTests))]
+    public async Task A_byte_post_for_another_users_role_is_refused_and_changes_nothing(short cmd, string cookie)
+    {
+        var before = world.WorldText();
+
+        using var reply = await _http.PostBytesAs(world.Cookie(cookie), world.VictimBytes(cmd));
+
+        // A command that reads a form cannot read a byte post at all (400); one that reads its role from the body
+        // is refused for the session as a form is.
+        if (reply.StatusCode == HttpStatusCode.OK)
+        {
+            SessionCheckTests.AssertRefused(cmd, await reply.Content.ReadAsByteArrayAsync());
+        }
+        else
+        {
+            Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        }
+        Assert.Equal(before, world.WorldText());
+        Assert.False(world.Order.Paid);
     }
 }
 

@@ -214,6 +214,7 @@ public sealed class LifecycleTests : IDisposable
     [InlineData(0, "disable, throw", 2, "0 1 3 4 5 6 7 8", "0 1 3 4 5 6 7 8")]
     [InlineData(2, "disable, throw", 6, "0 1 2 3 4 5 7 8", "0 1 2 3 4 5 7 8")]
     [InlineData(3, "disable, throw", 8, "0 1 2 3 4 5 6 7", "0 1 2 3 4 5 6 7")]
+    [InlineData(8, "disable, throw", 0, "0 1 2 3 4 5 6 7 8", "1 2 3 4 5 6 7 8")]
     public void A_pass_ticks_once_each_behaviour_still_there_when_its_turn_comes(
         int actor, string act, int target, string thisPass, string nextPass)
     {

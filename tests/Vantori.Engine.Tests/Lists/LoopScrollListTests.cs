@@ -93,8 +93,9 @@ public sealed class LoopScrollListTests : IDisposable
     }
 
     // The rows a list of 100-unit rows must show at its position in a view of the given height: one line of margin
-    // beyond each edge, within the records; no more cells made than the tallest view so far needed.
-    private void AssertShowsItsRowsInOrder(int viewHeight, int tallestView = ViewHeight)
+    // beyond each edge, within the records; no more cells made than the tallest view so far needed (and those made
+    // again for cells destroyed).
+    private void AssertShowsItsRowsInOrder(int viewHeight, int tallestView = ViewHeight, int destroyed = 0)
     {
         var y = _list.ContentPosition.Y;
         var first = Math.Max(0, (int)MathF.Floor(y / RowHeight) - 1);
@@ -113,7 +114,7 @@ public sealed class LoopScrollListTests : IDisposable
         }
         Assert.Null(_list.GetCell(first - 1));
         Assert.Null(_list.GetCell(last + 1));
-        var most = Math.Max(viewHeight, tallestView) / RowHeight + 3;
+        var most = Math.Max(viewHeight, tallestView) / RowHeight + 3 + destroyed;
         Assert.True(_list.CreatedCellCount <= most, $"{_list.CreatedCellCount} cells made, {most} at most");
     }
 
@@ -183,6 +184,27 @@ public sealed class LoopScrollListTests : IDisposable
             AssertShowsItsRowsInOrder(ViewHeight);
         }
         Assert.Equal(0f, _list.ContentPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(-100f)]
+    [InlineData(200f)]
+    public void A_cell_destroyed_by_its_screen_is_made_again_when_its_record_scrolls_out_and_back(float step)
+    {
+        _list.TotalCount = 1_000;
+        _list.RefillCells(0);
+        _list.ContentPosition = new Vector2(0, 5_000);
+        _f.Step();
+        // The cell of the record that leaves first in the direction of the scroll.
+        var leaving = step > 0 ? _list.VisibleCells[0] : _list.VisibleCells[^1];
+        EngineObject.DestroyImmediate(leaving.Cell);
+
+        _list.ContentPosition += new Vector2(0, step);
+        AssertShowsItsRowsInOrder(ViewHeight, destroyed: 1);
+        _list.ContentPosition -= new Vector2(0, step);
+        AssertShowsItsRowsInOrder(ViewHeight, destroyed: 1);
+        Assert.All(_list.VisibleCells, c => Assert.True(c.Cell.IsAlive));
     }
 
     [Theory]

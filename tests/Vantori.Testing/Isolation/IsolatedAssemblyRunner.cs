@@ -20,14 +20,15 @@ internal sealed class IsolatedAssemblyRunner(
     : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
 {
     /// <summary>
-    /// Workers: half the processors (the rest is for the parallel collections and the other test assemblies), at most
-    /// eight: each worker compiles the game's code again for its own copy, and in turns on this machine (15 processors,
-    /// load average 20-60) thirteen workers took longer than seven. VANTORI_TEST_WORKERS sets another number (1 runs
-    /// the collection as one serial run, in one copy).
+    /// Workers: three in four processors (the rest is for the parallel collections and the other test assemblies of the
+    /// test command). Each worker compiles the game's code again for its own copy; with the server collector (see the
+    /// test project) the workers no longer stop one another for each collection, and in turns on this machine (15
+    /// processors, load average 30-50) eleven workers took 46-57 s against seven's 68-72 s. VANTORI_TEST_WORKERS sets
+    /// another number (1 runs the collection as one serial run, in one copy).
     /// </summary>
     private static int WorkerCount => Environment.GetEnvironmentVariable("VANTORI_TEST_WORKERS") is { } s && int.TryParse(s, out var n) && n > 0
         ? n
-        : Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        : Math.Max(1, Environment.ProcessorCount * 3 / 4);
 
     protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
     {
