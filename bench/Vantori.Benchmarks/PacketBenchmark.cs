@@ -117,6 +117,40 @@ public class PacketBenchmark
         return sum;
     }
 
+    /// <summary>
+    /// The plain loop decoding each text as the packet reader does (an ASCII text checked and widened in one pass):
+    /// beside it, the dispatch's own cost without the reader's quicker texts making up for part of it.
+    /// </summary>
+    [Benchmark]
+    public long PlainReplyLoopReaderTexts() => PlainLoopReaderTexts(_reply);
+
+    [Benchmark]
+    public long PlainOnePacketLoopReaderTexts() => PlainLoopReaderTexts(_onePacket);
+
+    // PlainLoop with the reader's text decoding in place of the UTF-8 decoder's.
+    private static long PlainLoopReaderTexts(byte[] reply)
+    {
+        long sum = 0;
+        var body = reply.AsSpan();
+        var p = 0;
+        while (p < body.Length)
+        {
+            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
+            var packet = body.Slice(p + 4, n);
+            sum += BinaryPrimitives.ReadInt16LittleEndian(packet);
+            var q = 2;
+            sum += packet[q]; q += 1;
+            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
+            sum += BinaryPrimitives.ReadInt64LittleEndian(packet[q..]); q += 8;
+            sum += (long)BinaryPrimitives.ReadSingleLittleEndian(packet[q..]); q += 4;
+            int len = BinaryPrimitives.ReadInt16LittleEndian(packet[q..]); q += 2;
+            sum += ByteMessage.Text(packet.Slice(q, len)).Length;
+            p += 4 + n;
+        }
+        return sum;
+    }
+
     [Benchmark]
     public long PlainReplyThroughHandlers() => PlainHandlerLoop(_reply);
 

@@ -22,6 +22,9 @@ public static class Paired
         // The dispatch beside a plain loop that also reaches a handler per packet (a table by command id).
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainReplyThroughHandlers), nameof(PacketBenchmark.DispatchReply)),
         (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainOnePacketThroughHandlers), nameof(PacketBenchmark.DispatchOnePacket)),
+        // The dispatch beside a plain loop that decodes its texts as the packet reader does.
+        (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainReplyLoopReaderTexts), nameof(PacketBenchmark.DispatchReply)),
+        (typeof(PacketBenchmark), nameof(PacketBenchmark.PlainOnePacketLoopReaderTexts), nameof(PacketBenchmark.DispatchOnePacket)),
         (typeof(UiBenchmark), nameof(UiBenchmark.PlainLoop), nameof(UiBenchmark.NothingChanged)),
         (typeof(FrameBenchmark), nameof(FrameBenchmark.PlainLoop), nameof(FrameBenchmark.EngineFrame)),
         // The same frame beside a loop that reaches the behaviours through their interface: the engine's own cost.

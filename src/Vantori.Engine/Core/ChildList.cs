@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Vantori.Engine.Core;
 
@@ -27,6 +28,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>, ICollection<Transfor
 
     public Transform this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if ((uint)index >= (uint)_count)
