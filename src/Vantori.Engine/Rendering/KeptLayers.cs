@@ -125,6 +125,7 @@ public sealed class KeptLayers
                     var index = Array.IndexOf(_slots, slot);
                     if (regions is null)
                     {
+                        // Not gathered yet: a frame drawn whole draws every stretch.
                         Cover(list, at, gapEnd, measurer, screen, slot.Cover);
                     }
                     slot.Mark = NextMark(index);
