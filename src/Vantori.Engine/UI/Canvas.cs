@@ -167,6 +167,11 @@ public sealed class Canvas : Behaviour, IDrawSource
             _stamps = [];
             _stampCount = 0;
         }
+        // The walk's steps likewise: the canvases made later list theirs into them.
+        if (_blocks[0].Storage is { } kept)
+        {
+            kept.Return(_steps, _steps.Length);
+        }
         _steps = [];
         _stepCount = 0;
     }
@@ -339,7 +344,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         if (_stepCount == _steps.Length)
         {
-            Array.Resize(ref _steps, Math.Max(16, _steps.Length * 2));
+            DrawListStorage.Grow(_blocks[0].Storage, ref _steps, _stepCount, Math.Max(16, _steps.Length * 2));
         }
         _steps[_stepCount++] = step;
     }

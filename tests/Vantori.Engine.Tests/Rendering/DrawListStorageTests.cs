@@ -55,6 +55,20 @@ public sealed class DrawListStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_made_again_after_one_was_destroyed_makes_nothing_as_it_first_draws()
+    {
+        // The battle's card slots, made again every battle: all that the first ones grew, the next ones take.
+        var (first, _) = Crowd("A", 40);
+        _f.Step(2);
+        SceneObject.DestroyImmediate(first.SceneObject);
+        _f.Step(2);
+        var (_, again) = Crowd("B", 40);
+        var bytes = ThreadAllocations.Of(() => _f.Step(2));
+        Assert.Equal(again, Drawn());
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_graphic_moved_out_of_a_destroyed_canvas_is_drawn_where_it_went_and_nothing_else_of_the_old_one()
     {
         var (first, images) = Crowd("A", 40);

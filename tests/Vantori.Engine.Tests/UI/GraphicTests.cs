@@ -62,6 +62,11 @@ public sealed class GraphicTests : IDisposable
                     // One line of one run: the line's and the run's text are the plain text itself.
                     Assert.Equal(0, bytes);
                 }
+                // A wrapped line of one run is not cut a second time: it reads as its run's very text.
+                foreach (var line in lines.Where(l => l.RunCount == 1))
+                {
+                    Assert.Same(runs[line.FirstRun].Text, line.Text);
+                }
                 Assert.Equal(first[i].Item1, plain);
                 Assert.Equal(first[i].Item2, lines);
                 Assert.Equal(first[i].Item3, runs);

@@ -143,6 +143,8 @@ public static class TextLayout
         {
             height = measurer.LineHeight(from < styleOf.Length ? segments[styleOf[from]].Size : baseSize);
         }
-        lines.Add(new Line(text.Substring(from, to - from), x, height * lineSpacing, first, runs.Count - first));
+        // A line of one run reads as that run: its text is the run's, not a second copy.
+        var lineText = runs.Count - first == 1 && runs[first].Text.Length == to - from ? runs[first].Text : text.Substring(from, to - from);
+        lines.Add(new Line(lineText, x, height * lineSpacing, first, runs.Count - first));
     }
 }

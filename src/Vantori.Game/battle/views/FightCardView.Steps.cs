@@ -37,9 +37,10 @@ public sealed partial class FightCardView
     /// <summary>
     /// Makes, as the battle opens, what the card's first actions would make: the steps of its strike, hit, effect
     /// chain and skill picture with their routine handles, the tweens of its step forward, its floating number, its
-    /// flight and its slide, so that the frames in which it first lands and acts make nothing.
+    /// flight and its slide, room in its effect maps, and the tables of its shake and of the moving portraits it may
+    /// show, so that the frames in which it first lands and acts make nothing.
     /// </summary>
-    internal void PrepareForBattle()
+    internal void PrepareForBattle(IReadOnlyList<Vantori.Engine.Animation.AnimatorController> portraits)
     {
         _strikes.Prepare(1);
         _hits.Prepare(1);
@@ -65,6 +66,13 @@ public sealed partial class FightCardView
         if (ShakingAni != null && EngineHost.Current.Resources.Load<Vantori.Engine.Animation.AnimatorController>(GameManager.Path + FightGroudView.CardController) is { } shake)
         {
             ShakingAni!.Prepare(shake);
+        }
+        if (cardAni != null)
+        {
+            foreach (var portrait in portraits)
+            {
+                cardAni!.Prepare(portrait);
+            }
         }
     }
 

@@ -133,6 +133,10 @@ public sealed partial class FightCardView : Behaviour
         EngineHost.Current.Resources.Load<AnimatorController>(GameManager.Path + FightGroudView.CardController);
     }
 
+    /// <summary>The moving portrait of a card of the card table (loaded and kept by the store), or null.</summary>
+    internal static AnimatorController? PortraitOf(int cardId) =>
+        ConfigDataModel.getInstance().getCardOrNone(cardId) is { } row ? EngineHost.Current.Resources.Load<AnimatorController>(PortraitFolder + Number(row.card_res)) : null;
+
     private void Bind(FightCardInfo card)
     {
         ExtensionFunction.Visible(CardIcon, true);

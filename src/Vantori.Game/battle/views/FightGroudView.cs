@@ -127,13 +127,25 @@ public sealed partial class FightGroudView : Behaviour
     /// <summary>Makes ahead, as the battle opens, what the cards' first landings and actions would make.</summary>
     internal void PrepareCards()
     {
+        // The moving portraits any card of either side may show, for every slot (which card lands where is not known yet).
+        var portraits = new List<AnimatorController>();
+        foreach (var side in FightManager.getInstance().playerInfoList)
+        {
+            foreach (var card in side.cardInfoList)
+            {
+                if (FightCardView.PortraitOf(card.cardId) is { } portrait && !portraits.Contains(portrait))
+                {
+                    portraits.Add(portrait);
+                }
+            }
+        }
         foreach (var view in PlayerCards)
         {
-            view.PrepareForBattle();
+            view.PrepareForBattle(portraits);
         }
         foreach (var view in EnemyCards)
         {
-            view.PrepareForBattle();
+            view.PrepareForBattle(portraits);
         }
         if (Content != null)
         {
