@@ -80,11 +80,11 @@ public class PacketBenchmark
     public int ReplyBytes => _reply.Length;
 
     [Benchmark(Baseline = true)]
-    public long PlainReplyLoop() => PlainLoop(_reply);
+    public long PlainReplyLoop() => PlainLoop<Utf8Texts>(_reply);
 
     /// <summary>A reply of one packet: what the dispatch costs per reply beside what it costs per packet.</summary>
     [Benchmark]
-    public long PlainOnePacketLoop() => PlainLoop(_onePacket);
+    public long PlainOnePacketLoop() => PlainLoop<Utf8Texts>(_onePacket);
 
     [Benchmark]
     public long DispatchOnePacket()
@@ -94,7 +94,7 @@ public class PacketBenchmark
         return _sink;
     }
 
-    private static long PlainLoop(byte[] reply)
+    private static long PlainLoop<TTexts>(byte[] reply) where TTexts : struct, ITextDecoding
     {
         long sum = 0;
         var body = reply.AsSpan();
@@ -111,10 +111,27 @@ public class PacketBenchmark
             sum += BinaryPrimitives.ReadInt64LittleEndian(packet[q..]); q += 8;
             sum += (long)BinaryPrimitives.ReadSingleLittleEndian(packet[q..]); q += 4;
             int len = BinaryPrimitives.ReadInt16LittleEndian(packet[q..]); q += 2;
-            sum += Encoding.UTF8.GetString(packet.Slice(q, len)).Length;
+            sum += TTexts.Decode(packet.Slice(q, len)).Length;
             p += 4 + n;
         }
         return sum;
+    }
+
+    // How the plain loops decode a text: each is a struct, so that every loop is compiled for its own decoder and
+    // calls it directly.
+    private interface ITextDecoding
+    {
+        static abstract string Decode(ReadOnlySpan<byte> bytes);
+    }
+
+    private struct Utf8Texts : ITextDecoding
+    {
+        public static string Decode(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(bytes);
+    }
+
+    private struct ReaderTexts : ITextDecoding
+    {
+        public static string Decode(ReadOnlySpan<byte> bytes) => ByteMessage.Text(bytes);
     }
 
     /// <summary>
@@ -122,34 +139,10 @@ public class PacketBenchmark
     /// beside it, the dispatch's own cost without the reader's quicker texts making up for part of it.
     /// </summary>
     [Benchmark]
-    public long PlainReplyLoopReaderTexts() => PlainLoopReaderTexts(_reply);
+    public long PlainReplyLoopReaderTexts() => PlainLoop<ReaderTexts>(_reply);
 
     [Benchmark]
-    public long PlainOnePacketLoopReaderTexts() => PlainLoopReaderTexts(_onePacket);
-
-    // PlainLoop with the reader's text decoding in place of the UTF-8 decoder's.
-    private static long PlainLoopReaderTexts(byte[] reply)
-    {
-        long sum = 0;
-        var body = reply.AsSpan();
-        var p = 0;
-        while (p < body.Length)
-        {
-            var n = BinaryPrimitives.ReadInt32LittleEndian(body[p..]);
-            var packet = body.Slice(p + 4, n);
-            sum += BinaryPrimitives.ReadInt16LittleEndian(packet);
-            var q = 2;
-            sum += packet[q]; q += 1;
-            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
-            sum += BinaryPrimitives.ReadInt32LittleEndian(packet[q..]); q += 4;
-            sum += BinaryPrimitives.ReadInt64LittleEndian(packet[q..]); q += 8;
-            sum += (long)BinaryPrimitives.ReadSingleLittleEndian(packet[q..]); q += 4;
-            int len = BinaryPrimitives.ReadInt16LittleEndian(packet[q..]); q += 2;
-            sum += ByteMessage.Text(packet.Slice(q, len)).Length;
-            p += 4 + n;
-        }
-        return sum;
-    }
+    public long PlainOnePacketLoopReaderTexts() => PlainLoop<ReaderTexts>(_onePacket);
 
     [Benchmark]
     public long PlainReplyThroughHandlers() => PlainHandlerLoop(_reply);

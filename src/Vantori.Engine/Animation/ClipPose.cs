@@ -26,12 +26,7 @@ internal sealed class ClipPose
         for (var ci = 0; ci < curves.Count; ci++)
         {
             var curve = curves[ci];
-            var key = (curve.Path, curve.Property);
-            if (!_entries.TryGetValue(key, out var e))
-            {
-                e = new Entry();
-                _entries[key] = e;
-            }
+            var e = EntryOf(curve);
             value.Clear();
             curve.Evaluate(localTime, value);
             var sprite = curve.Sprites is { } s ? s[curve.KeyAt(localTime)] : null;
@@ -74,18 +69,24 @@ internal sealed class ClipPose
         for (var ci = 0; ci < curves.Count; ci++)
         {
             var curve = curves[ci];
-            var key = (curve.Path, curve.Property);
-            if (!_entries.TryGetValue(key, out var e))
-            {
-                e = new Entry();
-                _entries[key] = e;
-            }
+            var e = EntryOf(curve);
             if (e.Target == null && root.Find(curve.Path) is { } target)
             {
                 e.Target = target;
                 e.Alpha = curve.Property == ClipProperty.Alpha ? AlphaSetter(target.SceneObject) : null;
             }
         }
+    }
+
+    private Entry EntryOf(ClipCurve curve)
+    {
+        var key = (curve.Path, curve.Property);
+        if (!_entries.TryGetValue(key, out var e))
+        {
+            e = new Entry();
+            _entries[key] = e;
+        }
+        return e;
     }
 
     public void ApplyTo(Transform root)
