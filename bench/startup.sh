@@ -253,8 +253,11 @@ fi
 # once the tutorial's close button was tapped (the backdrop alone), ten seconds each, beside the bare window at 30
 # frames a second, in turns. With VANTORI_BENCH_OTHER naming another build's Vantori.dll (main's, say), that build
 # is measured in the same turns, for a before and after taken at the same load.
-hub_run() { # the build's Vantori.dll: prints "tutorial-hub hub-after"
-  local desktop=$1 hub after
+hub_played() { # prints "tutorial-hub hub-after"; a run that fails stops its program
+  hub_run || { stop_desktop; return 1; }
+}
+hub_run() {
+  local hub after
   start_desktop || return 1
   clicks "$wid" 225 477 3 || return 1
   to_tutorial_hub || return 1
@@ -264,19 +267,29 @@ hub_run() { # the build's Vantori.dll: prints "tutorial-hub hub-after"
   stop_desktop
   echo "$hub $after"
 }
-hub_turn() { # suffix, build: the build's two figures appended to their files, a failed run tried again twice
-  local figures
+in_build() { # a build's Vantori.dll, then a run (hub_played or walked_map): the run, on that build
+  local desktop=$1
+  shift
+  "$@"
+}
+retried() { # a name, then a build and its run: the run's figures, a failed run tried again twice (else the script ends)
+  local name=$1 figures
+  shift
   for attempt in 1 2 3; do
-    if figures=$(hub_run "$2") && [ -n "$figures" ]; then
-      set -- "$1" "$2" $figures
-      echo "$3" >> "$work/tutorial-hub$1"; echo "$4" >> "$work/hub-after$1"
+    if figures=$(in_build "$@") && [ -n "$figures" ]; then
+      echo "$figures"
       return 0
     fi
-    stop_desktop
-    echo "hub$1 failed (attempt $attempt); the program's log ends:" >&2
+    echo "$name failed (attempt $attempt); the program's log ends:" >&2
     tail -5 "$work/desktop.log" >&2
   done
-  exit 1
+  return 1
+}
+hub_turn() { # suffix, build: the build's two figures appended to their files
+  local figures
+  figures=$(retried "hub$1" "$2" hub_played) || exit 1
+  set -- "$1" $figures
+  echo "$2" >> "$work/tutorial-hub$1"; echo "$3" >> "$work/hub-after$1"
 }
 if [ "$only" = hub ]; then
   other=${VANTORI_BENCH_OTHER:-}
@@ -295,17 +308,10 @@ fi
 
 # "walk": the world map while the party walks (as in the screens run), beside the bare window at 30 frames a second,
 # in turns; with VANTORI_BENCH_OTHER, that build's walk in the same turns.
-walk_turn() { # suffix, build: the build's walk appended to walking-map + suffix, a failed run tried again twice
-  local desktop=$2 figures
-  for attempt in 1 2 3; do
-    if figures=$(walked_map) && [ -n "$figures" ]; then
-      echo "$figures" >> "$work/walking-map$1"
-      return 0
-    fi
-    echo "walk$1 failed (attempt $attempt); the program's log ends:" >&2
-    tail -5 "$work/desktop.log" >&2
-  done
-  exit 1
+walk_turn() { # suffix, build: the build's walk appended to walking-map + suffix
+  local figures
+  figures=$(retried "walk$1" "$2" walked_map) || exit 1
+  echo "$figures" >> "$work/walking-map$1"
 }
 if [ "$only" = walk ]; then
   other=${VANTORI_BENCH_OTHER:-}
